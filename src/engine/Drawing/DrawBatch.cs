@@ -1,0 +1,7 @@
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>Where drawing is let through: inside a rectangle, and inside the innermost rounded shape if there is one.</summary>
+public readonly record struct Clip(Rect Bounds, Rect Shape, float CornerRadius);
+
+/// <summary>A run of a <see cref="DrawList"/>'s triangles that share texture, material and clip.</summary>
+public readonly record struct DrawBatch(Texture? Texture, Material? Material, Clip? Clip, int FirstIndex, int IndexCount);

@@ -1,0 +1,34 @@
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>How a shader's result meets what has been drawn before.</summary>
+public enum BlendMode
+{
+    Alpha,
+    Opaque,
+    Additive,
+    Multiply,
+}
+
+/// <summary>
+/// Decides the colour of each pixel. <paramref name="source"/> is GLSL 3.30 that defines <c>vec4 shade()</c> and returns a premultiplied colour.
+/// It can read <c>uv</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and <c>_MainTex_TexelSize</c> (1/width, 1/height,
+/// width, height), and declares one uniform for each further material property.
+/// </summary>
+public sealed class Shader(string name, string source)
+{
+    /// <summary>The texture times the vertex colour: what is used where no material is given.</summary>
+    public static Shader Default { get; } = new("Default", "vec4 shade() { return texture(_MainTex, uv) * tint; }");
+
+    public static Shader Additive { get; } = new("Additive", Default.Source) { Blend = BlendMode.Additive };
+
+    public string Name { get; } = name;
+
+    public string Source { get; } = source;
+
+    public BlendMode Blend { get; init; }
+
+    /// <summary>The properties that a new material starts with.</summary>
+    public IReadOnlyDictionary<string, MaterialValue> Defaults { get; init; } = new Dictionary<string, MaterialValue>();
+
+    public override string ToString() => Name;
+}

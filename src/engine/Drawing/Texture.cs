@@ -1,0 +1,181 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>
+/// Premultiplied pixels in main memory, top row first; texture coordinate (0, 0) is the top left corner.
+/// A texture may be made on any thread. Once it is in use it belongs to the main thread.
+/// </summary>
+public class Texture : IDisposable
+{
+    public const int MaxSize = 8192;
+
+    private const int RememberedChanges = 64;
+
+    private byte[]? _pixels;
+    private PixelRect[]? _changes;
+
+    /// <summary>Makes a transparent texture.</summary>
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba)
+    {
+        if (!IsValidSize(width, height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture has 1 to {MaxSize} pixels a side, not {width} x {height}.");
+        }
+
+        (Width, Height, Format) = (width, height, format);
+    }
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector2 Size => new(Width, Height);
+
+    public TextureFormat Format { get; }
+
+    public int BytesPerPixel => Format == TextureFormat.Rgba ? 4 : 1;
+
+    public TextureFilter Filter { get; set; }
+
+    public TextureWrap Wrap { get; set; }
+
+    /// <summary>Whether every pixel is known to be opaque, which spares the renderer the blending.</summary>
+    public bool IsOpaque { get; internal set; }
+
+    /// <summary>Grows with every change to the content.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A disposed texture draws nothing, and the renderer frees its copy with the next frame.</summary>
+    public bool IsDisposed { get; private set; }
+
+    public ReadOnlySpan<byte> Pixels => Storage;
+
+    internal byte[] Storage
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsDisposed, this);
+            return _pixels ??= new byte[Width * Height * BytesPerPixel];
+        }
+    }
+
+    public static Texture Solid(Color color, int width = 1, int height = 1) => Generate(width, height, (_, _) => color);
+
+    /// <summary>Makes a texture from the colour of each pixel (x, y).</summary>
+    public static Texture Generate(int width, int height, Func<int, int, Color> pixel)
+    {
+        var texture = new Texture(width, height) { IsOpaque = true };
+        var pixels = MemoryMarshal.Cast<byte, Color32>(texture.Storage.AsSpan());
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var color = pixel(i % width, i / width);
+            pixels[i] = new Color(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+            texture.IsOpaque &= color.A >= 1;
+        }
+
+        return texture;
+    }
+
+    /// <summary>Decodes a PNG, JPEG or WebP picture.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no such picture, are damaged, or hold one that is too large.</exception>
+    public static Texture Decode(ReadOnlySpan<byte> bytes) => PictureCodec.Decode(bytes);
+
+    public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Texture? texture)
+    {
+        try
+        {
+            texture = Decode(bytes);
+        }
+        catch (InvalidDataException)
+        {
+            texture = null;
+        }
+
+        return texture is not null;
+    }
+
+    public byte[] EncodePng() => PictureCodec.EncodePng(this);
+
+    /// <summary>The colour of one pixel, with straight alpha.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        RequireInside(new PixelRect(x, y, 1, 1));
+        var pixel = Pixels[(((y * Width) + x) * BytesPerPixel)..];
+        if (Format == TextureFormat.Alpha)
+        {
+            return Color.White.WithAlpha(pixel[0] / 255f);
+        }
+
+        float alpha = pixel[3];
+        return alpha == 0 ? Color.Clear : new Color(pixel[0] / alpha, pixel[1] / alpha, pixel[2] / alpha, alpha / 255);
+    }
+
+    public void SetPixels(ReadOnlySpan<byte> pixels) => SetPixels(new PixelRect(0, 0, Width, Height), pixels);
+
+    /// <summary>Replaces a block. The rows of <paramref name="pixels"/> lie <paramref name="stride"/> bytes apart; 0 means packed.</summary>
+    public void SetPixels(PixelRect area, ReadOnlySpan<byte> pixels, int stride = 0)
+    {
+        RequireInside(area);
+        var rowBytes = area.Width * BytesPerPixel;
+        for (var row = 0; row < area.Height; row++)
+        {
+            pixels.Slice(row * (stride == 0 ? rowBytes : stride), rowBytes)
+                .CopyTo(Storage.AsSpan((((area.Y + row) * Width) + area.X) * BytesPerPixel));
+        }
+
+        MarkChanged(area);
+    }
+
+    /// <summary>Makes every pixel transparent.</summary>
+    public void Clear()
+    {
+        Array.Clear(Storage);
+        MarkChanged(new PixelRect(0, 0, Width, Height));
+    }
+
+    /// <summary>A block that holds every pixel changed since the texture had that <see cref="Version"/>.</summary>
+    public PixelRect ChangedSince(int version)
+    {
+        if (Version - version > RememberedChanges)
+        {
+            return new PixelRect(0, 0, Width, Height);
+        }
+
+        var area = default(PixelRect);
+        for (var change = version; change < Version; change++)
+        {
+            area = area.Union(_changes![change % RememberedChanges]);
+        }
+
+        return area;
+    }
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        _pixels = null;
+        GC.SuppressFinalize(this);
+    }
+
+    internal static bool IsValidSize(int width, int height) => width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
+
+    internal void MarkChanged(PixelRect area)
+    {
+        _changes ??= new PixelRect[RememberedChanges];
+        _changes[Version++ % RememberedChanges] = area;
+        IsOpaque = false;
+    }
+
+    private void RequireInside(PixelRect area)
+    {
+        if (area is not { X: >= 0, Y: >= 0, Width: >= 0, Height: >= 0 } || area.X + area.Width > Width || area.Y + area.Height > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(area), $"{area} reaches outside a texture of {Width} x {Height} pixels.");
+        }
+    }
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>A corner of a flat triangle. Its colour has straight alpha.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public record struct Vertex2D(Vector2 Position, Vector2 Uv, Color32 Color);
