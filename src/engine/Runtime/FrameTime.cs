@@ -1,0 +1,50 @@
+namespace Plotwyn.Engine;
+
+/// <summary>A world's time in seconds. It stands still during a frame.</summary>
+public sealed class FrameTime
+{
+    public const float FixedDelta = 0.02f;
+
+    /// <summary>The most that one frame advances scaled time, so that a stall does not skip a whole animation.</summary>
+    public const float MaximumDelta = 1f / 3;
+
+    private double _unsimulated;
+
+    /// <summary>The number of the current frame: 0 before the first.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>How fast scaled time runs; 0 stops it.</summary>
+    public float Scale { get; set; } = 1;
+
+    /// <summary>Scaled seconds since the previous frame.</summary>
+    public float Delta { get; private set; }
+
+    public float RealDelta { get; private set; }
+
+    /// <summary>Scaled seconds since the world began.</summary>
+    public double Now { get; private set; }
+
+    public double RealNow { get; private set; }
+
+    internal void Advance(TimeSpan elapsed)
+    {
+        var scaled = Math.Min(elapsed.TotalSeconds, MaximumDelta) * Scale;
+        FrameCount++;
+        RealDelta = (float)elapsed.TotalSeconds;
+        RealNow += elapsed.TotalSeconds;
+        Delta = (float)scaled;
+        Now += scaled;
+        _unsimulated += scaled;
+    }
+
+    internal bool TakeFixedStep()
+    {
+        if (_unsimulated < FixedDelta)
+        {
+            return false;
+        }
+
+        _unsimulated -= FixedDelta;
+        return true;
+    }
+}

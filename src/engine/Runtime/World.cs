@@ -1,0 +1,234 @@
+using System.Collections.Concurrent;
+
+namespace Plotwyn.Engine;
+
+/// <summary>One app's engine: its scenes, time, input and frame. A host calls <see cref="Tick"/>; all of it runs on that one thread.</summary>
+public sealed class World : IDisposable
+{
+    private static readonly TimeSpan DefaultFrame = TimeSpan.FromSeconds(1.0 / 60);
+
+    private readonly Action?[] _systems = new Action?[(int)FramePhase.EndOfFrame + 1];
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly Queue<Behaviour> _doomed = new();
+    private readonly List<Task> _quitWork = [];
+    private readonly CancellationTokenSource _lifetime = new();
+    private readonly ILogSink? _log = Log.Sink;
+    private readonly TimeProvider _clock = Clock.Current;
+    private volatile bool _needsRedraw = true;
+    private bool _ticking;
+
+    /// <summary>Makes a world that keeps the log and the clock that are ambient now.</summary>
+    public World()
+    {
+        Services = new Services(this);
+        Screen = new Display(this);
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneManager(this);
+        Lifetime = _lifetime.Token;
+    }
+
+    public event Action? Paused;
+
+    /// <summary>Raised when the app returns from a pause, and once after start-up.</summary>
+    public event Action? Resumed;
+
+    /// <summary>Raised once, before the app ends. Work that needs more frames goes to <see cref="DelayQuit"/>.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Raised on the posting thread, so that a waiting host can wake up.</summary>
+    public event Action? WorkPosted;
+
+    public Services Services { get; }
+
+    public SceneManager Scenes { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public Display Screen { get; }
+
+    public InputQueue Input { get; } = new();
+
+    public int FrameCount => Time.FrameCount;
+
+    /// <summary>Cancelled when the world is disposed: the token for background work.</summary>
+    public CancellationToken Lifetime { get; }
+
+    public bool NeedsRedraw => _needsRedraw;
+
+    public bool HasPostedWork => !_posted.IsEmpty;
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool HasQuitWork => _quitWork.Exists(static work => !work.IsCompleted);
+
+    public bool IsDisposed { get; private set; }
+
+    internal BehaviourList Behaviours { get; } = new();
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Calls <paramref name="system"/> in that phase of every frame, after those added earlier, until the result is disposed.</summary>
+    public IDisposable On(FramePhase phase, Action system)
+    {
+        _systems[(int)phase] += system;
+        return new Disposal(() => _systems[(int)phase] -= system);
+    }
+
+    /// <summary>Notes that the picture has changed. A frame without this mark is not drawn.</summary>
+    public void Invalidate() => _needsRedraw = true;
+
+    /// <summary>Queues work for the start of the next frame. Any thread may call this; a disposed world drops the work.</summary>
+    public void Post(Action work)
+    {
+        if (!Lifetime.IsCancellationRequested)
+        {
+            _posted.Enqueue(work);
+            WorkPosted?.Invoke();
+        }
+    }
+
+    /// <summary>Starts a routine that lives as long as the world. Its first step runs before this returns.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Routines.Start(steps, owner: null);
+
+    public void Pause()
+    {
+        IsPaused = true;
+        Raise(Paused);
+    }
+
+    public void Resume()
+    {
+        IsPaused = false;
+        Invalidate();
+        Raise(Resumed);
+    }
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Called by the host as the app ends.</summary>
+    public void BeginQuit()
+    {
+        if (!IsQuitting)
+        {
+            IsQuitRequested = IsQuitting = true;
+            Raise(Quitting);
+        }
+    }
+
+    /// <summary>Keeps frames running after <see cref="Quitting"/> until the work is done or the host's short patience ends.</summary>
+    public void DelayQuit(Task work) => _quitWork.Add(work);
+
+    /// <summary>Runs one frame of a sixtieth of a second.</summary>
+    public void Tick() => Tick(DefaultFrame);
+
+    /// <summary>Runs one frame. Whatever throws in it is logged, and the frame goes on.</summary>
+    public void Tick(TimeSpan elapsed)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_ticking)
+        {
+            throw new InvalidOperationException("A frame cannot be run from inside another frame.");
+        }
+
+        using var log = Log.Use(_log);
+        using var clock = Clock.Use(_clock);
+        _ticking = true;
+        try
+        {
+            Time.Advance(elapsed);
+            RunFrame();
+        }
+        finally
+        {
+            _ticking = false;
+        }
+    }
+
+    /// <summary>Stops every routine, destroys every object and disposes the systems that the world owns.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        using var log = Log.Use(_log);
+        using var clock = Clock.Use(_clock);
+        IsDisposed = true;
+        Log.Guard(_lifetime.Cancel);
+        Routines.StopAll();
+        Scenes.UnloadAll();
+        Services.DisposeOwned();
+        _posted.Clear();
+        _lifetime.Dispose();
+    }
+
+    internal void DestroyLater(Behaviour behaviour) => _doomed.Enqueue(behaviour);
+
+    private void RunFrame()
+    {
+        Input.Deliver();
+        Run(FramePhase.Input);
+        RunPosted();
+        Scenes.CompleteOperations();
+        Behaviours.Start();
+        while (Time.TakeFixedStep())
+        {
+            Run(FramePhase.FixedUpdate);
+        }
+
+        Behaviours.Update();
+        Run(FramePhase.Update);
+        Routines.Resume(endOfFrame: false);
+        Behaviours.Start();
+        Run(FramePhase.Animation);
+        Behaviours.LateUpdate();
+        Run(FramePhase.LateUpdate);
+        Run(FramePhase.Gui);
+
+        // Before layout, so that what was destroyed in this frame is not drawn beside its replacement.
+        DestroyDoomed();
+        Run(FramePhase.Layout);
+        Run(FramePhase.MeshRebuild);
+        if (_needsRedraw)
+        {
+            _needsRedraw = false;
+            Run(FramePhase.Draw);
+        }
+
+        Routines.Resume(endOfFrame: true);
+        Run(FramePhase.EndOfFrame);
+        DestroyDoomed();
+    }
+
+    private void Run(FramePhase phase) => Log.GuardEach(_systems[(int)phase]);
+
+    private void RunPosted()
+    {
+        // Work posted by this work waits for the next frame, so a callback that posts itself cannot hold the frame.
+        for (var due = _posted.Count; due > 0 && _posted.TryDequeue(out var work); due--)
+        {
+            Log.Guard(work);
+        }
+    }
+
+    private void DestroyDoomed()
+    {
+        while (_doomed.TryDequeue(out var behaviour))
+        {
+            behaviour.DestroyNow();
+        }
+    }
+
+    private void Raise(Action? handlers)
+    {
+        using var log = Log.Use(_log);
+        using var clock = Clock.Use(_clock);
+        Log.GuardEach(handlers);
+    }
+}
