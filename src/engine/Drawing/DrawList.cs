@@ -50,7 +50,7 @@ public sealed class DrawList
     /// <summary>Adds triangles, three <paramref name="indices"/> into <paramref name="vertices"/> each. No texture means white.</summary>
     /// <returns>The list's copy of the vertices, which may be moved or faded in place until the next call.</returns>
     public Span<Vertex2D> AddTriangles(
-        ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> indices, Texture? texture = null, Material? material = null)
+        scoped ReadOnlySpan<Vertex2D> vertices, scoped ReadOnlySpan<int> indices, Texture? texture = null, Material? material = null)
     {
         var clip = CurrentClip;
         if (indices.IsEmpty || clip is { Bounds.IsEmpty: true })
