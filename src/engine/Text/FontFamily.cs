@@ -1,0 +1,31 @@
+namespace Plotwyn.Engine.Text;
+
+/// <summary>The four faces between which the <c>b</c> and <c>i</c> tags choose.</summary>
+public sealed class FontFamily
+{
+    private readonly FontFace[] _faces;
+
+    private FontFamily(params string[] faces) => _faces = [.. faces.Select(name => new FontFace(name))];
+
+    /// <summary>The serif family of story text and titles.</summary>
+    public static FontFamily Literata { get; } = new("Literata-Regular", "Literata-Bold", "Literata-Italic", "Literata-BoldItalic");
+
+    /// <summary>The rounded family of the interface: semi-bold, and extra-bold as its bold.</summary>
+    public static FontFamily Nunito { get; } =
+        new("Nunito-SemiBold", "Nunito-ExtraBold", "Nunito-SemiBoldItalic", "Nunito-ExtraBoldItalic");
+
+    public FontFace Face(bool bold, bool italic) => _faces[(bold ? 1 : 0) + (italic ? 2 : 0)];
+
+    /// <summary>The face that draws a character: the other family's when only that one has it.</summary>
+    internal FontFace FaceFor(int codePoint, bool bold, bool italic)
+    {
+        var own = Face(bold, italic);
+        if (codePoint < 0x100 || own.Has(codePoint))
+        {
+            return own;
+        }
+
+        var other = (this == Literata ? Nunito : Literata).Face(bold, italic);
+        return other.Has(codePoint) ? other : own;
+    }
+}
