@@ -1,0 +1,6 @@
+using Optional;
+
+namespace Plotwyn.Core.Utils;
+
+/// <summary>Looks something up by its id.</summary>
+public delegate Option<T> Getter<T>(string id);
