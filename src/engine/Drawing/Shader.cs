@@ -11,7 +11,7 @@ public enum BlendMode
 
 /// <summary>
 /// Decides the colour of each pixel. <paramref name="source"/> is GLSL 3.30 that defines <c>vec4 shade()</c> and returns a premultiplied colour.
-/// It can read <c>uv</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and <c>_MainTex_TexelSize</c> (1/width, 1/height,
+/// It can read <c>uv</c>, <c>uv2</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and <c>_MainTex_TexelSize</c> (1/width, 1/height,
 /// width, height), and declares one uniform for each further material property.
 /// </summary>
 public sealed class Shader(string name, string source)
