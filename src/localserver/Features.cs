@@ -1,0 +1,18 @@
+using Plotwyn.LocalServer.Accounts;
+using Plotwyn.LocalServer.Content;
+using Plotwyn.LocalServer.Protocol;
+using Plotwyn.LocalServer.Sync;
+
+namespace Plotwyn.LocalServer;
+
+/// <summary>Everything the server answers. A new feature is one class and one line here.</summary>
+internal static class Features
+{
+    public static IFeature[] Create(ServerServices services) =>
+    [
+        new LoginFeature(services),
+        new SyncFeature(services),
+        new PropertiesFeature(services),
+        new DownloadsFeature(services.Content),
+    ];
+}

@@ -1,0 +1,56 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Plotwyn.LocalServer.Protocol;
+
+namespace Plotwyn.LocalServer;
+
+/// <summary>What an app must know to use this server. Made on the first start and kept in a file only its owner can read.</summary>
+public sealed class ServerCredentials(string apiKey, string apiSecret, string ingestionKey)
+{
+    public const string FileName = "credentials.json";
+
+    public string ApiKey => apiKey;
+
+    public string ApiSecret => apiSecret;
+
+    public string IngestionKey => ingestionKey;
+
+    /// <exception cref="InvalidDataException">The file is not a credentials file.</exception>
+    public static ServerCredentials Read(string path)
+    {
+        var json = JsonText.TryParseObject(File.ReadAllText(path));
+        return new(Field("apiKey"), Field("apiSecret"), Field("ingestionKey"));
+
+        string Field(string name) => json?[name] is JValue { Value: string { Length: > 0 } text }
+            ? text
+            : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
+    }
+
+    internal static ServerCredentials ReadOrCreate(string path)
+    {
+        if (!File.Exists(path))
+        {
+            WritePrivately(path, new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() });
+        }
+
+        return Read(path);
+    }
+
+    private static void WritePrivately(string path, JObject json)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        var sibling = path + ".tmp";
+        using (var file = new FileStream(sibling, options))
+        {
+            file.Write(Encoding.UTF8.GetBytes(json.ToString()));
+            file.Flush(flushToDisk: true);
+        }
+
+        File.Move(sibling, path);
+    }
+}

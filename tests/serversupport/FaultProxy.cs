@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Plotwyn.LocalServer.Protocol;
+
+namespace Plotwyn.Testing.Server;
+
+/// <summary>
+/// A loopback proxy that records requests and can lose, delay, repeat or rewrite replies. A request is named by
+/// its event key, or by its "@class" when it has none. Plain HTTP passes untouched.
+/// </summary>
+public sealed class FaultProxy : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly ConcurrentDictionary<TcpClient, bool> _clients = [];
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<ReplyFault>> _planned = [];
+    private readonly ConcurrentQueue<JObject> _requests = [];
+
+    public FaultProxy()
+    {
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptAsync);
+    }
+
+    public int Port { get; }
+
+    /// <summary>Picks the fault for a reply that has none planned, by the name of its request. Called on the proxy's threads.</summary>
+    public Func<string, ReplyFault> ChooseFault { get; set; } = _ => ReplyFaults.Pass;
+
+    /// <summary>Every message that a client has sent, handshakes included, in order.</summary>
+    public IReadOnlyList<JObject> Requests => [.. _requests];
+
+    internal int? TargetPort { get; set; }
+
+    public static string NameOf(JObject request) => (request["eventKey"] ?? request["@class"])?.ToString() ?? "";
+
+    public IReadOnlyList<JObject> RequestsNamed(string name) => [.. _requests.Where(request => NameOf(request) == name)];
+
+    /// <summary>Plans a fault for the next reply to a request of this name; several are used up in order.</summary>
+    public void OnNextReply(string name, ReplyFault fault) => _planned.GetOrAdd(name, _ => []).Enqueue(fault);
+
+    public HeldReply HoldNextReply(string name)
+    {
+        var held = new HeldReply();
+        OnNextReply(name, held.HoldAsync);
+        return held;
+    }
+
+    public void CutConnections()
+    {
+        foreach (var client in _clients.Keys)
+        {
+            client.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Dispose();
+        CutConnections();
+    }
+
+    /// <summary>Ends, with an exception that nobody needs, when the listener is disposed.</summary>
+    private async Task AcceptAsync()
+    {
+        while (true)
+        {
+            _ = RelayAsync(await _listener.AcceptTcpClientAsync());
+        }
+    }
+
+    private async Task RelayAsync(TcpClient client)
+    {
+        using var server = new TcpClient(AddressFamily.InterNetwork) { NoDelay = true };
+        _clients[client] = true;
+        try
+        {
+            if (TargetPort is { } port)
+            {
+                client.NoDelay = true;
+                await server.ConnectAsync(IPAddress.Loopback, port);
+                await RelayAsync(client.GetStream(), server.GetStream());
+            }
+        }
+        catch (Exception error) when (error is IOException or SocketException or InvalidOperationException)
+        {
+            // One side has gone, and closing the other passes that on.
+        }
+        finally
+        {
+            _clients.TryRemove(client, out _);
+            client.Dispose();
+        }
+    }
+
+    private async Task RelayAsync(Stream client, Stream server)
+    {
+        if (!(await PassHeadAsync(client, server)).Contains("Upgrade: websocket", StringComparison.OrdinalIgnoreCase))
+        {
+            await await Task.WhenAny(client.CopyToAsync(server), server.CopyToAsync(client));
+            return;
+        }
+
+        await PassHeadAsync(server, client);
+
+        // The server answers in order and never pushes, so the nth message that follows a request answers the nth request.
+        var unanswered = new ConcurrentQueue<string>();
+        var replies = PassRepliesAsync(server, client, unanswered);
+        await await Task.WhenAny(PassRequestsAsync(client, server, unanswered), replies);
+    }
+
+    private async Task PassRequestsAsync(Stream client, Stream server, ConcurrentQueue<string> unanswered)
+    {
+        while (true)
+        {
+            var frame = await WebSocketFrame.ReadAsync(client);
+            if (frame.Text is not null && JsonText.TryParseObject(frame.Text) is { } request)
+            {
+                _requests.Enqueue(request);
+                unanswered.Enqueue(NameOf(request));
+            }
+
+            await server.WriteAsync(frame.Bytes);
+        }
+    }
+
+    private async Task PassRepliesAsync(Stream server, Stream client, ConcurrentQueue<string> unanswered)
+    {
+        while (true)
+        {
+            var frame = await WebSocketFrame.ReadAsync(server);
+            if (frame.Text is null || !unanswered.TryDequeue(out var name))
+            {
+                await client.WriteAsync(frame.Bytes);
+                continue;
+            }
+
+            var fault = _planned.TryGetValue(name, out var faults) && faults.TryDequeue(out var planned) ? planned : ChooseFault(name);
+            foreach (var message in await fault(frame.Text))
+            {
+                await client.WriteAsync(WebSocketFrame.Encode(message));
+            }
+        }
+    }
+
+    /// <summary>Passes an HTTP head on, reading not a byte beyond it.</summary>
+    private static async Task<string> PassHeadAsync(Stream from, Stream to)
+    {
+        List<byte> head = [];
+        var next = new byte[1];
+        while (head is not [.., (byte)'\r', (byte)'\n', (byte)'\r', (byte)'\n'])
+        {
+            await from.ReadExactlyAsync(next);
+            head.Add(next[0]);
+        }
+
+        await to.WriteAsync(head.ToArray());
+        return Encoding.ASCII.GetString([.. head]);
+    }
+}
