@@ -1,0 +1,43 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Plotwyn.Core.IO;
+
+/// <summary>Strict member reads for record readers: an absent member is null, one of the wrong shape fails the read.</summary>
+public static class JsonRecordExtensions
+{
+    /// <summary>The member converted to text; null when it is absent or a JSON null.</summary>
+    public static string? Text(this JToken json, string key) => (string?)json[key];
+
+    /// <summary>The member as an object; null when it is absent or a JSON null.</summary>
+    public static JObject? OptionalObject(this JToken json, string key) => json.Member<JObject>(key, "an object");
+
+    /// <summary>The member as an array; null when it is absent or a JSON null.</summary>
+    public static JArray? OptionalArray(this JToken json, string key) => json.Member<JArray>(key, "an array");
+
+    public static JObject RequiredObject(this JToken json, string key) => json.OptionalObject(key) ?? throw Missing(json, key);
+
+    public static JArray RequiredArray(this JToken json, string key) => json.OptionalArray(key) ?? throw Missing(json, key);
+
+    /// <summary>Reads every element, in order.</summary>
+    public static T[] ReadEach<T>(this JArray array, Func<JToken, T> itemFromJson)
+    {
+        var items = new T[array.Count];
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i] = itemFromJson(array[i]);
+        }
+
+        return items;
+    }
+
+    private static T? Member<T>(this JToken json, string key, string shape)
+        where T : JToken => json[key] switch
+        {
+            T member => member,
+            null or { Type: JTokenType.Null } => null,
+            var other => throw new JsonSerializationException($"'{other.Path}' must be {shape}."),
+        };
+
+    private static JsonSerializationException Missing(JToken json, string key) => new($"The record at '{json.Path}' has no \"{key}\".");
+}
