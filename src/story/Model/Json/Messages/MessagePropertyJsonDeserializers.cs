@@ -1,0 +1,61 @@
+using Newtonsoft.Json.Linq;
+using Optional;
+using Optional.Collections;
+using Plotwyn.Core.Messages;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Core.IO;
+
+/// <summary>Reads what every message property has: its kind and its usage.</summary>
+public abstract class BaseMessagePropertyJsonDeserializer : IJsonDeserializer<IMessagePropertyData?>
+{
+    public IMessagePropertyData? FromJson(JToken json) => CreateMessageProperty(json.Text("type")!, json.Text("usage")!, json);
+
+    protected abstract IMessagePropertyData? CreateMessageProperty(string type, string usage, JToken json);
+}
+
+public sealed class AssetReferenceMessagePropertyJsonDeserializer : BaseMessagePropertyJsonDeserializer
+{
+    protected override IMessagePropertyData CreateMessageProperty(string type, string usage, JToken json)
+    {
+        var assetId = json.Text("assetId");
+        if (string.IsNullOrWhiteSpace(assetId))
+        {
+            Log.Warning($"Empty asset ID in {nameof(AssetReferenceMessagePropertyJsonDeserializer)}");
+        }
+
+        var referenced = json.RequiredArray("referencedAssetProperties").ReadEach(ReadReferencedProperty);
+        return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Values());
+    }
+
+    private static Option<ReferencedAssetProperty> ReadReferencedProperty(JToken json) =>
+        json.ValueSafe<string>("id").FlatMap(id => json.ValueSafe<string>("type").Map(type => new ReferencedAssetProperty(id, type)));
+}
+
+public sealed class LocalizedTextMessagePropertyJsonDeserializer : BaseMessagePropertyJsonDeserializer
+{
+    protected override IMessagePropertyData CreateMessageProperty(string type, string usage, JToken json) =>
+        new LocalizedTextMessagePropertyData(type, usage, json.Text("textContentId")!);
+}
+
+/// <summary>A broken value gives nothing: the message plays with its default for it.</summary>
+public sealed class ValueMessagePropertyJsonDeserializer<T> : BaseMessagePropertyJsonDeserializer
+{
+    protected override IMessagePropertyData? CreateMessageProperty(string type, string usage, JToken json)
+    {
+        try
+        {
+            return new ValueMessagePropertyData<T>(type, usage, json.Value<T>("value")!);
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            return null;
+        }
+    }
+}
+
+public sealed class NullMessagePropertyJsonDeserializer : IJsonDeserializer<IMessagePropertyData>
+{
+    public IMessagePropertyData FromJson(JToken json) => new NullMessagePropertyData(json.Text("type"), json.Text("usage"));
+}

@@ -1,0 +1,4 @@
+namespace Plotwyn.Core.Messages;
+
+/// <summary>A notification and the content id of its text.</summary>
+public sealed record NotificationData(string Id, string TextContentId);
