@@ -5,6 +5,9 @@ namespace Plotwyn.Engine;
 /// <summary>One app's engine: its scenes, time, input and frame. A host calls <see cref="Tick"/>; all of it runs on that one thread.</summary>
 public sealed class World : IDisposable
 {
+    /// <summary>The longest that a host waits for the work given to <see cref="DelayQuit"/>.</summary>
+    public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
+
     private static readonly TimeSpan DefaultFrame = TimeSpan.FromSeconds(1.0 / 60);
 
     private readonly Action?[] _systems = new Action?[(int)FramePhase.EndOfFrame + 1];
@@ -15,6 +18,7 @@ public sealed class World : IDisposable
     private readonly ILogSink? _log = Log.Sink;
     private readonly TimeProvider _clock = Clock.Current;
     private volatile bool _needsRedraw = true;
+    private int _backgroundWork;
     private bool _ticking;
 
     /// <summary>Makes a world that keeps the log and the clock that are ambient now.</summary>
@@ -35,7 +39,7 @@ public sealed class World : IDisposable
     /// <summary>Raised once, before the app ends. Work that needs more frames goes to <see cref="DelayQuit"/>.</summary>
     public event Action? Quitting;
 
-    /// <summary>Raised on the posting thread, so that a waiting host can wake up.</summary>
+    /// <summary>Raised on any thread when work is posted or background work ends, so that a waiting host can wake up.</summary>
     public event Action? WorkPosted;
 
     public Services Services { get; }
@@ -48,6 +52,8 @@ public sealed class World : IDisposable
 
     public InputQueue Input { get; } = new();
 
+    public AudioMixer Audio { get; } = new();
+
     public int FrameCount => Time.FrameCount;
 
     /// <summary>Cancelled when the world is disposed: the token for background work.</summary>
@@ -56,6 +62,8 @@ public sealed class World : IDisposable
     public bool NeedsRedraw => _needsRedraw;
 
     public bool HasPostedWork => !_posted.IsEmpty;
+
+    public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
 
     public bool IsPaused { get; private set; }
 
@@ -89,6 +97,41 @@ public sealed class World : IDisposable
             _posted.Enqueue(work);
             WorkPosted?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Notes that a result is expected from another thread until the return value is disposed. A host with a stepped clock
+    /// slows down meanwhile, so that time-outs do not outrun real I/O.
+    /// </summary>
+    public IDisposable BeginBackgroundWork()
+    {
+        Interlocked.Increment(ref _backgroundWork);
+        return new Disposal(() =>
+        {
+            Interlocked.Decrement(ref _backgroundWork);
+            WorkPosted?.Invoke();
+        });
+    }
+
+    /// <summary>Runs work on the thread pool, then one of the two callbacks on the main thread.</summary>
+    public void RunInBackground<T>(Func<T> work, Action<T> succeeded, Action<Exception> failed)
+    {
+        var pending = BeginBackgroundWork();
+        Task.Run(() =>
+        {
+            using (pending)
+            {
+                try
+                {
+                    var result = work();
+                    Post(() => succeeded(result));
+                }
+                catch (Exception exception)
+                {
+                    Post(() => failed(exception));
+                }
+            }
+        });
     }
 
     /// <summary>Starts a routine that lives as long as the world. Its first step runs before this returns.</summary>
@@ -172,6 +215,7 @@ public sealed class World : IDisposable
 
     private void RunFrame()
     {
+        Audio.AdvanceWithoutOutput(Time.RealDelta);
         Input.Deliver();
         Run(FramePhase.Input);
         RunPosted();

@@ -1,0 +1,12 @@
+namespace Plotwyn.Engine;
+
+/// <param name="Persistent">The writable folder that outlives the run.</param>
+/// <param name="Shipped">The read-only content that comes with the app.</param>
+public sealed record AppFolders(string Persistent, string Shipped)
+{
+    /// <summary>Where the build puts the shipped content.</summary>
+    public static string DefaultShipped => Path.Combine(AppContext.BaseDirectory, "Shipped");
+
+    /// <summary>The space left for the persistent folder.</summary>
+    public long GetFreeBytes() => new DriveInfo(Persistent).AvailableFreeSpace;
+}

@@ -1,0 +1,114 @@
+namespace Plotwyn.Engine;
+
+/// <summary>Plays a <see cref="Engine.Sequence"/> in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
+public sealed class SequencePlayer(Sequence? sequence = null) : Component
+{
+    private readonly Dictionary<string, SceneObject?> _bindings = [];
+    private IDisposable? _animation;
+
+    /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
+    public event Action? Finished;
+
+    public Sequence? Sequence { get; set; } = sequence;
+
+    public bool Loop { get; set; }
+
+    /// <summary>Whether it plays from the start each time that it becomes live.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>The position in seconds. Setting it shows nothing until the next frame of playing or <see cref="Evaluate"/>.</summary>
+    public float Time { get; set; }
+
+    public float Duration => Sequence?.Duration ?? 0;
+
+    /// <summary>Ties tracks of that name to an object, or to nothing. An unbound track drives the descendant that has its name.</summary>
+    public void Bind(string trackName, SceneObject? target) => _bindings[trackName] = target;
+
+    public void ClearBindings() => _bindings.Clear();
+
+    /// <summary>Plays on from <see cref="Time"/>, or from the start once the end was reached, and shows that frame at once.</summary>
+    public void Play()
+    {
+        Time = Time < Duration ? Time : 0;
+        IsPlaying = Sequence is not null;
+        Evaluate();
+    }
+
+    /// <summary>Plays a sequence from its start.</summary>
+    public void Play(Sequence? sequence)
+    {
+        (Sequence, Time) = (sequence, 0);
+        Play();
+    }
+
+    /// <summary>Stops and rewinds, without showing the first frame.</summary>
+    public void Stop() => (IsPlaying, Time) = (false, 0);
+
+    /// <summary>Stops and shows the first frame.</summary>
+    public void Rewind()
+    {
+        Stop();
+        Evaluate();
+    }
+
+    /// <summary>Stops and shows the last frame.</summary>
+    public void SkipToEnd()
+    {
+        (IsPlaying, Time) = (false, Duration);
+        Evaluate();
+    }
+
+    /// <summary>Shows the frame at <see cref="Time"/>.</summary>
+    public void Evaluate()
+    {
+        var tracks = Sequence?.Tracks ?? [];
+        for (var index = 0; index < tracks.Count; index++)
+        {
+            if (TargetOf(tracks[index].Name) is { IsDestroyed: false } target)
+            {
+                tracks[index].Apply(target, Time);
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _animation = World.On(FramePhase.Animation, Advance);
+        if (PlayOnEnable)
+        {
+            Play(Sequence);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _animation?.Dispose();
+        Stop();
+    }
+
+    private SceneObject? TargetOf(string trackName) =>
+        _bindings.TryGetValue(trackName, out var bound) ? bound
+        : trackName.Length == 0 ? OwnerOrNull
+        : OwnerOrNull?.FindDescendant(trackName);
+
+    private void Advance()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        Time += World.Time.Delta;
+        if (Time < Duration || (Loop && Duration > 0))
+        {
+            Time %= Duration;
+            Evaluate();
+            return;
+        }
+
+        SkipToEnd();
+        Finished?.Invoke();
+    }
+}

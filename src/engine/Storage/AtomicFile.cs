@@ -1,0 +1,75 @@
+using System.Text;
+
+namespace Plotwyn.Engine;
+
+/// <summary>Writes files so that a crash leaves the old content or the new: to a sibling, flushed to disk, then renamed.</summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+
+    /// <param name="ownerOnly">Whether only the current user may read the file.</param>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, bool ownerOnly = false) =>
+        Write(path, stream => stream.Write(bytes.Span), ownerOnly);
+
+    /// <summary>Makes missing folders. If <paramref name="write"/> throws, the file stays as it was.</summary>
+    public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
+    {
+        using var draft = new Draft(path, ownerOnly);
+        write(draft.Stream);
+        draft.Commit();
+    }
+
+    public static async Task WriteAsync(string path, Func<Stream, Task> write)
+    {
+        using var draft = new Draft(path, ownerOnly: false);
+        await write(draft.Stream).ConfigureAwait(false);
+        draft.Commit();
+    }
+
+    /// <summary>Renames a damaged file to a name that is still free, and returns that name.</summary>
+    public static string SetAside(string path)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !Path.Exists(name));
+        File.Move(path, aside);
+        return aside;
+    }
+
+    private sealed class Draft : IDisposable
+    {
+        private readonly string _target;
+
+        public Draft(string path, bool ownerOnly)
+        {
+            _target = Path.GetFullPath(path);
+            var folder = Directory.CreateDirectory(Path.GetDirectoryName(_target)!).FullName;
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            Stream = new FileStream(Path.Combine(folder, $".{Guid.NewGuid():N}.tmp"), options);
+        }
+
+        public FileStream Stream { get; }
+
+        public void Commit()
+        {
+            Stream.Flush(flushToDisk: true);
+            Stream.Dispose();
+            File.Move(Stream.Name, _target, overwrite: true);
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                Stream.Dispose();
+            }
+            finally
+            {
+                File.Delete(Stream.Name);
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Plotwyn.Engine;
+
+/// <summary>The app cannot run here. The message is one sentence or two for the user.</summary>
+public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause);
+
+/// <summary>An app's exclusive hold on its persistent folder, with the stores that live in it.</summary>
+public sealed class DataFolder : IDisposable
+{
+    private readonly FileStream _lock;
+    private SqlitePreferences? _preferences;
+
+    /// <exception cref="StartupException">The folder cannot be written, or another app is using it.</exception>
+    public DataFolder(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        var lockPath = System.IO.Path.Combine(Path, "app.lock");
+        try
+        {
+            Directory.CreateDirectory(Path);
+            File.Create(System.IO.Path.Combine(Path, $".{Guid.NewGuid():N}.tmp"), 0, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw Unwritable(exception);
+        }
+
+        try
+        {
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            throw Unwritable(exception);
+        }
+        catch (IOException exception)
+        {
+            throw new StartupException($"Plotwyn is already running with the data folder {Path}.", exception);
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens the stores, and adds them and the folders to the world's services. A pause saves the preferences.</summary>
+    /// <exception cref="StartupException">The preferences cannot be opened.</exception>
+    public void Provide(World world, string shippedFolder)
+    {
+        try
+        {
+            _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, "preferences.db"));
+            world.Services.Add(DeviceInfo.Load(_preferences));
+        }
+        catch (IOException exception)
+        {
+            throw new StartupException(exception.Message, exception);
+        }
+
+        world.Services.Add(new AppFolders(Path, shippedFolder));
+        world.Services.Add<IPreferences>(_preferences);
+        world.Services.Add<ICredentialStore>(new ProtectedCredentialStore(_preferences, System.IO.Path.Combine(Path, "credentials.key")));
+        world.Paused += Save;
+    }
+
+    /// <summary>Stores the preferences that nobody has saved yet.</summary>
+    public void Save() => _preferences?.Save();
+
+    public void Dispose()
+    {
+        _preferences?.Dispose();
+        _lock.Dispose();
+    }
+
+    private StartupException Unwritable(Exception cause) =>
+        new($"The data folder {Path} cannot be written to. Choose another with --data-dir.", cause);
+}

@@ -1,0 +1,109 @@
+using Microsoft.Data.Sqlite;
+
+namespace Plotwyn.Engine;
+
+/// <summary>Preferences in an SQLite file. Storage failures surface as <see cref="IOException"/>.</summary>
+public sealed class SqlitePreferences : MemoryPreferences, IDisposable
+{
+    private const int GenericError = 1;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
+    private readonly SqliteConnection _connection;
+
+    private SqlitePreferences(SqliteConnection connection, Dictionary<string, object> stored)
+        : base(stored) => _connection = connection;
+
+    /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the preferences start empty.</summary>
+    public static SqlitePreferences Open(string path)
+    {
+        try
+        {
+            try
+            {
+                return Load(path);
+            }
+            catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
+            {
+                var aside = AtomicFile.SetAside(path);
+                foreach (var suffix in new[] { "-wal", "-shm" }.Where(suffix => File.Exists(path + suffix)))
+                {
+                    File.Move(path + suffix, aside + suffix);
+                }
+
+                Log.Error($"The saved settings could not be read ({damage.Message}) and start afresh. The old file is kept as {aside}.");
+                return Load(path);
+            }
+        }
+        catch (SqliteException exception)
+        {
+            throw new IOException($"The saved settings in {path} cannot be opened. {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>Closes the file. Changes that have not been saved are dropped.</summary>
+    public void Dispose() => _connection.Dispose();
+
+    protected override void Store(IReadOnlyDictionary<string, object?> changes)
+    {
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            foreach (var (key, value) in changes)
+            {
+                using var command = _connection.CreateCommand();
+                command.CommandText = value is null
+                    ? "DELETE FROM preferences WHERE key = $key"
+                    : "INSERT OR REPLACE INTO preferences (key, value) VALUES ($key, $value)";
+                command.Parameters.AddWithValue("$key", key);
+                command.Parameters.AddWithValue("$value", value is null or float.NaN ? DBNull.Value : value);
+                command.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+        catch (SqliteException exception)
+        {
+            throw new IOException($"The settings could not be saved. {exception.Message}", exception);
+        }
+    }
+
+    private static SqlitePreferences Load(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+
+            // In WAL mode NORMAL keeps transactions whole without waiting for the disk at each one, which would stall the frame.
+            // The value column has no type, so each value keeps its own.
+            command.CommandText = """
+                PRAGMA journal_mode = WAL;
+                PRAGMA synchronous = NORMAL;
+                CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value);
+                """;
+            command.ExecuteNonQuery();
+            command.CommandText = "SELECT key, value FROM preferences";
+            using var rows = command.ExecuteReader();
+            Dictionary<string, object> stored = [];
+            while (rows.Read())
+            {
+                stored[rows.GetString(0)] = rows.GetValue(1) switch
+                {
+                    long number => (int)number,
+                    double number => (float)number,
+                    DBNull => float.NaN,
+                    var text => text,
+                };
+            }
+
+            return new SqlitePreferences(connection, stored);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Testing;
+
+/// <summary>
+/// Runs a world without a window, on a stepped clock and a temporary data folder. While it lives, its log and its clock are
+/// the ambient ones of the test that made it.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    public static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder _folder = new();
+    private readonly SemaphoreSlim _wake = new(0);
+    private readonly AmbientScope<TimeProvider> _clockScope;
+    private readonly Func<World, IDisposable?>? _startApp;
+    private readonly string _shippedFolder;
+    private DataFolder _data;
+    private IDisposable? _app;
+
+    /// <param name="startApp">Starts the app in a fresh world, now and at each restart.</param>
+    /// <param name="clock">A clock to share, as with a server or a second device.</param>
+    public HeadlessHost(Func<World, IDisposable?>? startApp = null, FakeTimeProvider? clock = null, string? shippedFolder = null)
+    {
+        _startApp = startApp;
+        _shippedFolder = shippedFolder ?? AppFolders.DefaultShipped;
+        Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
+        _clockScope = Engine.Clock.Use(Clock);
+        Launch();
+    }
+
+    public World World { get; private set; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public CapturedLog Log { get; } = new();
+
+    public FakeClipboard Clipboard { get; } = new();
+
+    public FakeUrlOpener Urls { get; } = new();
+
+    public FakeNetwork Network { get; } = new();
+
+    public string DataPath => _folder.Path;
+
+    public Services Services => World.Services;
+
+    public IPreferences Preferences => Services.Get<IPreferences>();
+
+    /// <summary>Puts an object into the active scene, which wakes it.</summary>
+    public T Add<T>(T root)
+        where T : SceneObject => World.Scenes.Active.Add(root);
+
+    /// <summary>Puts a component on a new object in the active scene.</summary>
+    public T AddComponent<T>(T component)
+        where T : Component => Add(new SceneObject(typeof(T).Name)).AddComponent(component);
+
+    public void Step(int frames = 1)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Jump(Frame);
+        }
+    }
+
+    /// <summary>Runs frames until that much time has passed.</summary>
+    public void Advance(TimeSpan duration)
+    {
+        for (var left = duration; left > TimeSpan.Zero; left -= Frame)
+        {
+            Jump(left < Frame ? left : Frame);
+        }
+    }
+
+    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Lets that much time pass in a single frame: the way to skip hours or days.</summary>
+    public void Jump(TimeSpan duration)
+    {
+        using (Engine.Log.Use(Log))
+        using (Engine.Clock.Use(Clock))
+        {
+            Clock.Advance(duration);
+        }
+
+        World.Tick(duration);
+    }
+
+    /// <summary>Runs frames until the condition holds, giving other threads a moment between them.</summary>
+    /// <exception cref="TimeoutException">It does not hold after <paramref name="seconds"/> on the stepped clock.</exception>
+    public void StepUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var deadline = World.Time.RealNow + seconds;
+        while (!condition())
+        {
+            if (World.Time.RealNow > deadline)
+            {
+                throw GiveUp(what);
+            }
+
+            AwaitWork(World.HasBackgroundWork ? 50 : 1);
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames with the clock standing still until the condition holds: for real I/O that no time-out must overtake.</summary>
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > Patience)
+            {
+                throw GiveUp(what);
+            }
+
+            AwaitWork(1);
+            Jump(TimeSpan.Zero);
+        }
+    }
+
+    /// <summary>Ends the app and starts it again on the same data folder.</summary>
+    /// <param name="kill">Whether it ends as in a crash: no quit event, and unsaved preferences are lost.</param>
+    public void Restart(bool kill = false)
+    {
+        if (!kill)
+        {
+            Quit();
+        }
+
+        Shut();
+        Launch();
+    }
+
+    /// <summary>Raises the quit event, lets the quit work finish and saves, as closing the window does.</summary>
+    public void Quit()
+    {
+        World.BeginQuit();
+        var deadline = World.Time.RealNow + World.QuitPatience.TotalSeconds;
+        using (World.BeginBackgroundWork())
+        {
+            StepUntil(() => !World.HasQuitWork || World.Time.RealNow >= deadline);
+        }
+
+        _data.Save();
+    }
+
+    public void Dispose()
+    {
+        Shut();
+        _folder.Dispose();
+        _clockScope.Dispose();
+        Log.Dispose();
+    }
+
+    [MemberNotNull(nameof(World), nameof(_data))]
+    private void Launch()
+    {
+        using var log = Engine.Log.Use(Log);
+        using var clock = Engine.Clock.Use(Clock);
+        _data = new DataFolder(DataPath);
+        World = new World();
+        World.WorkPosted += () => _wake.Release();
+        _data.Provide(World, _shippedFolder);
+        Services.Add<IClipboard>(Clipboard);
+        Services.Add<UrlOpener>(Urls);
+        Services.Add<INetworkStatus>(Network);
+        Services.Add(new Random(Seed: 1));
+        if (_startApp is not null)
+        {
+            _app = _startApp(World);
+            World.Post(World.Resume);
+        }
+    }
+
+    private void Shut()
+    {
+        using var log = Engine.Log.Use(Log);
+        using var clock = Engine.Clock.Use(Clock);
+        _app?.Dispose();
+        _app = null;
+        World.Dispose();
+        _data.Dispose();
+    }
+
+    private void AwaitWork(int milliseconds)
+    {
+        if (!World.HasPostedWork)
+        {
+            _wake.Wait(milliseconds);
+        }
+    }
+
+    private TimeoutException GiveUp(string what) =>
+        new($"Gave up waiting for: {what}\nThe log ends with:\n{string.Join('\n', Log.Entries.TakeLast(25))}");
+}
