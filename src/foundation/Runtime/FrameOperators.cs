@@ -1,0 +1,32 @@
+using System.Reactive.Linq;
+using System.Reactive;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Core.Runtime;
+
+/// <summary>Stream operators that count frames instead of time.</summary>
+public static class FrameOperators
+{
+    /// <summary>One value, <paramref name="frameCount"/> frames after the subscription.</summary>
+    public static IObservable<Unit> TimerFrame(this IEngineRuntime runtime, int frameCount = 1) =>
+        runtime.RoutineStream<Unit>(observer => CountFrames(observer, frameCount));
+
+    /// <summary>Delivers each value <paramref name="frameCount"/> frames later, in order.</summary>
+    public static IObservable<T> DelayFrame<T>(this IObservable<T> source, IEngineRuntime runtime, int frameCount = 1) =>
+        source.SelectMany(value => runtime.TimerFrame(frameCount).Select(_ => value));
+
+    /// <summary>At every <paramref name="frameCount"/>th update, the latest value since the last such update, if there was one.</summary>
+    public static IObservable<T> SampleFrame<T>(this IObservable<T> source, IEngineRuntime runtime, int frameCount = 1) =>
+        source.Sample(runtime.OnUpdateStream().Where((_, index) => (index + 1) % frameCount == 0));
+
+    private static IEnumerator<Wait> CountFrames(IObserver<Unit> observer, int frameCount)
+    {
+        for (var frame = 0; frame < frameCount; frame++)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        observer.OnNext(Unit.Default);
+        observer.OnCompleted();
+    }
+}

@@ -1,0 +1,16 @@
+using System.Reactive.Concurrency;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Core.Runtime;
+
+/// <summary>One app's schedulers. Every timed stream operator takes one: the library's defaults would leave the main thread.</summary>
+/// <param name="MainThread">Runs work in the frame loop; delays count scaled time.</param>
+/// <param name="MainThreadRealTime">The same, counting real time whatever the time scale.</param>
+/// <param name="Worker">The thread pool, for unpacking and parsing.</param>
+public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadRealTime, IScheduler Worker)
+{
+    public static Schedulers Create(World world) => new(
+        new FrameScheduler(world, time => time.Now),
+        new FrameScheduler(world, time => time.RealNow),
+        TaskPoolScheduler.Default.DisableOptimizations(typeof(ISchedulerLongRunning)));
+}
