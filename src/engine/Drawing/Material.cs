@@ -14,9 +14,6 @@ public sealed class Material(Shader shader)
 
     public Shader Shader { get; } = shader;
 
-    /// <summary>Grows with every change to a property.</summary>
-    public int Version { get; private set; }
-
     public Texture? MainTexture
     {
         get => GetTexture(MainTextureProperty);
@@ -34,14 +31,7 @@ public sealed class Material(Shader shader)
     public MaterialValue this[string property]
     {
         get => _properties.GetValueOrDefault(property);
-        set
-        {
-            if (!_properties.TryGetValue(property, out var current) || current != value)
-            {
-                _properties[property] = value;
-                Version++;
-            }
-        }
+        set => _properties[property] = value;
     }
 
     public bool HasProperty(string property) => _properties.ContainsKey(property);
@@ -73,5 +63,19 @@ public sealed class Material(Shader shader)
         }
 
         return copy;
+    }
+
+    internal void CopyFrom(Material? other)
+    {
+        _properties.Clear();
+        if (other is null)
+        {
+            return;
+        }
+
+        foreach (var (property, value) in other._properties)
+        {
+            _properties[property] = value;
+        }
     }
 }

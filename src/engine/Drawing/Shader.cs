@@ -12,7 +12,9 @@ public enum BlendMode
 /// <summary>
 /// Decides the colour of each pixel. <paramref name="source"/> is GLSL 3.30 that defines <c>vec4 shade()</c> and returns a premultiplied colour.
 /// It can read <c>uv</c>, <c>uv2</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and <c>_MainTex_TexelSize</c> (1/width, 1/height,
-/// width, height), and declares one uniform for each further material property.
+/// width, height), and declares one uniform for each further material property. On a mesh it can also read <c>light</c> (all light
+/// that reaches the surface), <c>ambient</c> (the same without the sun), <c>sunColor</c>, <c>sunFacing</c> and <c>eyeFacing</c> (the cosines
+/// between the normal and those directions), and call <c>fogged(color)</c>.
 /// </summary>
 public sealed class Shader(string name, string source)
 {
@@ -26,6 +28,9 @@ public sealed class Shader(string name, string source)
     public string Source { get; } = source;
 
     public BlendMode Blend { get; init; }
+
+    /// <summary>Whether a mesh's triangles also show from behind.</summary>
+    public bool IsTwoSided { get; init; }
 
     /// <summary>The properties that a new material starts with.</summary>
     public IReadOnlyDictionary<string, MaterialValue> Defaults { get; init; } = new Dictionary<string, MaterialValue>();

@@ -28,5 +28,7 @@ public sealed class Sprite(Texture texture, PixelRect area)
     public Rect Uv => new(new Vector2(Area.X, Area.Y) / Texture.Size, Size / Texture.Size);
 
     /// <summary>What the sprite covers around its pivot, in world units.</summary>
-    public Rect Bounds => new(-Pivot * Size / PixelsPerUnit, Size / PixelsPerUnit);
+    public Rect Extent => new(-Pivot * Size / PixelsPerUnit, Size / PixelsPerUnit);
+
+    public Bounds Bounds => new(new Vector3(Extent.Center, 0), new Vector3(Extent.Size, 0));
 }

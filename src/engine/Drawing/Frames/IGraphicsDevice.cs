@@ -1,0 +1,14 @@
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>Turns render passes into pixels.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Draws the passes in order, and keeps none of them.</summary>
+    void Execute(ReadOnlySpan<RenderPass> passes);
+
+    /// <summary>Copies a target's premultiplied pixels, top row first.</summary>
+    void ReadPixels(RenderTarget target, byte[] pixels);
+
+    /// <summary>Frees the copies of textures that were disposed or collected. Called every frame, drawn or not.</summary>
+    void ReleaseUnused();
+}

@@ -1,0 +1,105 @@
+using Plotwyn.Engine.Drawing;
+using Silk.NET.OpenGL;
+using Texture = Plotwyn.Engine.Drawing.Texture;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>The device's copy of a texture. It holds the original weakly, so that one that was never disposed can still be collected.</summary>
+internal sealed class GlTexture : IDisposable
+{
+    private readonly GL _gl;
+    private readonly uint _handle;
+    private readonly WeakReference<Texture> _original;
+    private uint _framebuffer;
+    private int _version;
+    private (TextureFilter, TextureWrap)? _sampling;
+    private bool _hasMipmaps;
+
+    public GlTexture(GL gl, Texture texture)
+    {
+        (_gl, _handle, _original, _version) = (gl, gl.GenTexture(), new WeakReference<Texture>(texture), texture.Version);
+        gl.BindTexture(TextureTarget.Texture2D, _handle);
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        var format = texture.Format == TextureFormat.Alpha ? InternalFormat.R8 : InternalFormat.Rgba8;
+        var pixels = texture is RenderTarget ? default : texture.Pixels;
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, format, (uint)texture.Width, (uint)texture.Height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
+        if (texture.Format == TextureFormat.Alpha)
+        {
+            const int red = (int)GLEnum.Red;
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, (ReadOnlySpan<int>)[red, red, red, red]);
+        }
+    }
+
+    public bool IsAbandoned => !_original.TryGetTarget(out var texture) || texture.IsDisposed;
+
+    /// <summary>Binds the copy to the active texture unit and brings it up to date.</summary>
+    public void Bind(Texture texture)
+    {
+        _gl.BindTexture(TextureTarget.Texture2D, _handle);
+        if (_version != texture.Version && texture is not RenderTarget)
+        {
+            Upload(texture, texture.ChangedSince(_version));
+            (_version, _hasMipmaps) = (texture.Version, false);
+        }
+
+        if (_sampling != (texture.Filter, texture.Wrap))
+        {
+            _sampling = (texture.Filter, texture.Wrap);
+            var magnify = texture.Filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
+            var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+            Set(TextureParameterName.TextureMagFilter, magnify);
+            Set(TextureParameterName.TextureMinFilter, texture.Filter == TextureFilter.Mipmapped ? GLEnum.LinearMipmapNearest : magnify);
+            Set(TextureParameterName.TextureWrapS, wrap);
+            Set(TextureParameterName.TextureWrapT, wrap);
+        }
+
+        if (texture.Filter == TextureFilter.Mipmapped && !_hasMipmaps)
+        {
+            _gl.GenerateMipmap(TextureTarget.Texture2D);
+            _hasMipmaps = true;
+        }
+    }
+
+    /// <summary>The framebuffer through which a render target is drawn into and read.</summary>
+    public uint OpenFramebuffer()
+    {
+        _hasMipmaps = false;
+        if (_framebuffer == 0)
+        {
+            var previous = (uint)_gl.GetInteger(GetPName.DrawFramebufferBinding);
+            _framebuffer = _gl.GenFramebuffer();
+            _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _framebuffer);
+            _gl.FramebufferTexture2D(
+                FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _handle, 0);
+
+            // New storage holds anything; a target starts out transparent.
+            var isClipping = _gl.IsEnabled(EnableCap.ScissorTest);
+            _gl.Disable(EnableCap.ScissorTest);
+            _gl.ClearColor(0, 0, 0, 0);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
+            _gl.Switch(EnableCap.ScissorTest, isClipping);
+            _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, previous);
+        }
+
+        return _framebuffer;
+    }
+
+    public void Dispose()
+    {
+        _gl.DeleteFramebuffer(_framebuffer);
+        _gl.DeleteTexture(_handle);
+    }
+
+    private static PixelFormat LayoutOf(Texture texture) => texture.Format == TextureFormat.Alpha ? PixelFormat.Red : PixelFormat.Rgba;
+
+    private void Upload(Texture texture, PixelRect area)
+    {
+        var pixels = texture.Pixels[(((area.Y * texture.Width) + area.X) * texture.BytesPerPixel)..];
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, texture.Width);
+        _gl.TexSubImage2D(
+            TextureTarget.Texture2D, 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, LayoutOf(texture), PixelType.UnsignedByte, pixels);
+    }
+
+    private void Set(TextureParameterName parameter, GLEnum value) => _gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);
+}

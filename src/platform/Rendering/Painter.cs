@@ -1,0 +1,141 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
+using Silk.NET.OpenGL;
+using Shader = Plotwyn.Engine.Drawing.Shader;
+using Texture = Plotwyn.Engine.Drawing.Texture;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>Draws items into the bound framebuffer, with one call for each batch or mesh.</summary>
+internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
+{
+    private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
+    private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
+
+    // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
+    private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
+
+    public void Draw(RenderPass pass, in Surface surface)
+    {
+        foreach (ref readonly var item in pass.Items)
+        {
+            gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
+            if (item.Mesh is not null)
+            {
+                DrawMesh(item, item.Mesh, pass.Lighting, surface);
+            }
+            else if (item.List is { IsEmpty: false })
+            {
+                DrawList(item, item.List, surface);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _flat.Dispose();
+        _meshes.Dispose();
+        foreach (var program in _programs.Values)
+        {
+            program?.Dispose();
+        }
+    }
+
+    private static bool IsOpaque(DrawList list, in DrawBatch batch)
+    {
+        if (batch is not { Texture.IsOpaque: true, IndexCount: 6, Clip: not { CornerRadius: > 0 } })
+        {
+            return false;
+        }
+
+        foreach (var index in list.Indices.Slice(batch.FirstIndex, batch.IndexCount))
+        {
+            if (list.Vertices[index].Color.A != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void DrawList(in DrawItem item, DrawList list, in Surface surface)
+    {
+        var toDevice = item.ToClip * surface.ToDevice;
+        gl.Disable(EnableCap.CullFace);
+        gl.DepthMask(false);
+        _flat.Upload(list.Vertices, list.Indices);
+        foreach (ref readonly var batch in list.Batches)
+        {
+            var material = batch.Material ?? item.Material;
+            var variant = batch.Clip?.CornerRadius > 0 ? ShaderVariant.RoundedClip : ShaderVariant.Flat;
+            if (Prepare(material, batch.Texture ?? material?.MainTexture, variant, toDevice) is not { } program)
+            {
+                continue;
+            }
+
+            if (batch.Clip is { CornerRadius: > 0 } rounded)
+            {
+                program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
+            }
+
+            SetScissor(batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
+            SetBlend(item.Blend ?? material?.Shader.Blend ?? (IsOpaque(list, batch) ? BlendMode.Opaque : BlendMode.Alpha));
+            _flat.Draw(batch.FirstIndex, batch.IndexCount);
+        }
+    }
+
+    private void DrawMesh(in DrawItem item, Mesh mesh, Lighting lighting, in Surface surface)
+    {
+        var shader = item.Material?.Shader ?? Shader.Default;
+        if (Prepare(item.Material, item.Material?.MainTexture, ShaderVariant.Mesh, item.ToClip * surface.ToDevice) is not { } program)
+        {
+            return;
+        }
+
+        var isMirrored = item.ToWorld.GetDeterminant() < 0 != surface.IsTopDown;
+        program.SetPlacement(item.ToWorld, lighting);
+        gl.Switch(EnableCap.CullFace, !shader.IsTwoSided);
+        gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        gl.DepthMask(shader.Blend == BlendMode.Opaque);
+        SetScissor(surface.Area);
+        SetBlend(shader.Blend);
+        _meshes.Upload(mesh.Vertices, mesh.Indices);
+        _meshes.Draw(0, mesh.Indices.Length);
+    }
+
+    private GlProgram? Prepare(Material? material, Texture? texture, ShaderVariant variant, in Matrix4x4 toDevice)
+    {
+        if (texture is { IsDisposed: true })
+        {
+            return null;
+        }
+
+        var program = ProgramFor(material?.Shader ?? Shader.Default, texture is null ? variant | ShaderVariant.Untextured : variant);
+        program?.Use(toDevice, material, texture, textures);
+        return program;
+    }
+
+    private GlProgram? ProgramFor(Shader shader, ShaderVariant variant)
+    {
+        if (!_programs.TryGetValue((shader.Source, variant), out var program))
+        {
+            // A broken shader throws once; after that its draws are left out and the rest of the frame appears.
+            _programs[(shader.Source, variant)] = null;
+            _programs[(shader.Source, variant)] = program = new GlProgram(gl, shader, variant);
+        }
+
+        return program;
+    }
+
+    private void SetScissor(PixelRect area) => gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+
+    private void SetBlend(BlendMode mode)
+    {
+        gl.Switch(EnableCap.Blend, mode != BlendMode.Opaque);
+        gl.BlendFunc(
+            mode == BlendMode.Multiply ? BlendingFactor.DstColor : BlendingFactor.One,
+            mode == BlendMode.Additive ? BlendingFactor.One : BlendingFactor.OneMinusSrcAlpha);
+    }
+}

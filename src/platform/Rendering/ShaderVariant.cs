@@ -1,0 +1,11 @@
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>The ways in which a shader is compiled, so that no pixel pays for what its draw does not use.</summary>
+[Flags]
+internal enum ShaderVariant
+{
+    Flat = 0,
+    Mesh = 1,
+    Untextured = 2,
+    RoundedClip = 4,
+}
