@@ -12,4 +12,7 @@ public interface IOverlay
 
     /// <summary>Higher orders cover lower ones; of two equal ones the one added later is on top.</summary>
     int SortingOrder { get; }
+
+    /// <summary>The camera whose picture the list is part of. Without one it lies over the pictures of all cameras.</summary>
+    Camera? Camera => null;
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.Engine;
 
@@ -26,6 +27,7 @@ public sealed class World : IDisposable
     {
         Services = new Services(this);
         Screen = new Display(this);
+        Graphics = new Graphics(this);
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(this);
         Lifetime = _lifetime.Token;
@@ -49,6 +51,8 @@ public sealed class World : IDisposable
     public FrameTime Time { get; } = new();
 
     public Display Screen { get; }
+
+    public Graphics Graphics { get; }
 
     public InputQueue Input { get; } = new();
 
@@ -239,9 +243,11 @@ public sealed class World : IDisposable
         DestroyDoomed();
         Run(FramePhase.Layout);
         Run(FramePhase.MeshRebuild);
+        Log.Guard(Graphics, static graphics => graphics.RecordFrame());
         if (_needsRedraw)
         {
             _needsRedraw = false;
+            Log.Guard(Graphics, static graphics => graphics.DrawFrame());
             Run(FramePhase.Draw);
         }
 
