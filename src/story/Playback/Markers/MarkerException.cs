@@ -1,0 +1,4 @@
+namespace Plotwyn.Core.Markers;
+
+/// <summary>Broken marker, condition or feedback data.</summary>
+public sealed class MarkerException(string message) : Exception(message);
