@@ -12,5 +12,5 @@ public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadReal
     public static Schedulers Create(World world) => new(
         new FrameScheduler(world, time => time.Now),
         new FrameScheduler(world, time => time.RealNow),
-        TaskPoolScheduler.Default.DisableOptimizations(typeof(ISchedulerLongRunning)));
+        new WorkerScheduler(world));
 }

@@ -1,0 +1,33 @@
+using Plotwyn.Engine;
+
+namespace Plotwyn.Core.IO;
+
+/// <summary>Receives the body of a response into memory.</summary>
+public class DownloadHandler
+{
+    public byte[] Data { get; private set; } = [];
+
+    /// <summary>The body as UTF-8, or in the encoding that its byte-order mark names.</summary>
+    public string Text
+    {
+        get
+        {
+            using var reader = new StreamReader(new MemoryStream(Data));
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>Runs off the main thread. Calls <paramref name="copyBodyTo"/> once, with the stream that is to take the body.</summary>
+    protected internal virtual async Task ReceiveAsync(Func<Stream, Task> copyBodyTo)
+    {
+        using var buffer = new MemoryStream();
+        await copyBodyTo(buffer).ConfigureAwait(false);
+        Data = buffer.ToArray();
+    }
+}
+
+/// <summary>Receives the body into a file, which changes only once the whole body has arrived.</summary>
+public sealed class DownloadHandlerFile(string path) : DownloadHandler
+{
+    protected internal override Task ReceiveAsync(Func<Stream, Task> copyBodyTo) => AtomicFile.WriteAsync(path, copyBodyTo);
+}

@@ -1,0 +1,7 @@
+namespace Plotwyn.Core.IO;
+
+public interface IInternetStatusChecker
+{
+    /// <summary>Whether the device is online: the latest answer first, then every change.</summary>
+    IObservable<bool> IsOnlineStream { get; }
+}

@@ -1,0 +1,118 @@
+using System.Buffers;
+using System.Net.Http.Headers;
+
+namespace Plotwyn.Core.IO;
+
+/// <summary>One HTTP or file-URL request, to be sent once by the <see cref="WebRequestRunner"/>. Disposing it aborts it.</summary>
+public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
+{
+    private const int FirstErrorStatus = 400;
+    private const int ChunkSize = 64 * 1024;
+
+    private readonly HttpRequestMessage _message = new(method, uri);
+    private readonly HttpContentHeaders _contentHeaders = new ByteArrayContent([]).Headers;
+    private readonly CancellationTokenSource _abort = new();
+    private Task? _transfer;
+    private volatile float _progress;
+
+    public Uri Uri => uri;
+
+    /// <summary>The bytes to send, as they are.</summary>
+    public byte[]? Body { get; set; }
+
+    public DownloadHandler? DownloadHandler { get; set; } = new();
+
+    public bool IsDone => _transfer is { IsCompleted: true };
+
+    /// <summary>The share of the response body that has arrived; 0 while its length is unknown.</summary>
+    public float Progress => _progress;
+
+    internal bool WasSent => _transfer is not null;
+
+    internal bool IsTransportError => _transfer is { IsCompletedSuccessfully: false };
+
+    internal int Status { get; private set; }
+
+    internal HttpError? HttpError { get; private set; }
+
+    internal Dictionary<string, string> ResponseHeaders { get; } = [];
+
+    /// <exception cref="FormatException">The name or the value cannot be sent in a header.</exception>
+    public void SetRequestHeader(string name, string value)
+    {
+        if (value.AsSpan().ContainsAny('\r', '\n', '\0') || !(TrySet(_message.Headers) || TrySet(_contentHeaders)))
+        {
+            throw new FormatException($"The request header '{name}' is not valid.");
+        }
+
+        bool TrySet(HttpHeaders headers) =>
+            headers.TryAddWithoutValidation(name, value) && headers.Remove(name) && headers.TryAddWithoutValidation(name, value);
+    }
+
+    // The token source is left to the collector: it has no timer, and the transfer may still be looking at it.
+    public void Dispose() => _abort.Cancel();
+
+    /// <summary>Starts the transfer on the thread pool.</summary>
+    internal Task Send(Lazy<HttpClient> client) => _transfer = Task.Run(() => uri.IsFile ? ReadFileAsync() : ExchangeAsync(client.Value));
+
+    private async Task ReadFileAsync()
+    {
+        // A question mark is an ordinary character of a file name.
+        var path = new Uri(uri.GetLeftPart(UriPartial.Path)).LocalPath + Uri.UnescapeDataString(uri.Query);
+        if (!File.Exists(path))
+        {
+            HttpError = WebResponseError.Http(404, "Not Found", "");
+            return;
+        }
+
+        using var file = File.OpenRead(path);
+        Status = 200;
+        await ReceiveAsync(DownloadHandler, file, file.Length).ConfigureAwait(false);
+    }
+
+    private async Task ExchangeAsync(HttpClient client)
+    {
+        using var message = _message;
+        message.Content = Body is not null || method == HttpMethod.Post ? CreateContent() : null;
+        using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, _abort.Token).ConfigureAwait(false);
+        Status = (int)response.StatusCode;
+        foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
+        {
+            ResponseHeaders[name] = values.ToString();
+        }
+
+        // An error page goes into memory, never into the caller's file.
+        var isError = Status >= FirstErrorStatus;
+        var receiver = isError && DownloadHandler is not null ? new DownloadHandler() : DownloadHandler;
+        var body = await response.Content.ReadAsStreamAsync(_abort.Token).ConfigureAwait(false);
+        await ReceiveAsync(receiver, body, response.Content.Headers.ContentLength).ConfigureAwait(false);
+        HttpError = isError ? WebResponseError.Http(Status, response.ReasonPhrase ?? "", receiver?.Text) : null;
+    }
+
+    private ByteArrayContent CreateContent()
+    {
+        var content = new ByteArrayContent(Body ?? []);
+        foreach (var (name, values) in _contentHeaders.NonValidated)
+        {
+            content.Headers.TryAddWithoutValidation(name, values);
+        }
+
+        content.Headers.ContentType ??= new MediaTypeHeaderValue("application/octet-stream");
+        return content;
+    }
+
+    private Task ReceiveAsync(DownloadHandler? receiver, Stream body, long? length) =>
+        receiver?.ReceiveAsync(target => CopyAsync(body, length, target)) ?? Task.CompletedTask;
+
+    private async Task CopyAsync(Stream body, long? length, Stream target)
+    {
+        using var chunk = MemoryPool<byte>.Shared.Rent(ChunkSize);
+        long received = 0;
+        while (await body.ReadAsync(chunk.Memory, _abort.Token).ConfigureAwait(false) is > 0 and var count)
+        {
+            await target.WriteAsync(chunk.Memory[..count], _abort.Token).ConfigureAwait(false);
+            received += count;
+            _progress = length > 0 ? Math.Min(1, (float)received / length.Value) : 0;
+        }
+    }
+}
