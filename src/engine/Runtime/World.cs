@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.Engine;
 
@@ -57,6 +58,8 @@ public sealed class World : IDisposable
     public InputQueue Input { get; } = new();
 
     public AudioMixer Audio { get; } = new();
+
+    public UiSystem Ui => field ??= Services.GetOrAdd(static world => new UiSystem(world));
 
     public int FrameCount => Time.FrameCount;
 

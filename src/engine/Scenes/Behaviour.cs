@@ -149,7 +149,11 @@ public abstract class Behaviour
         return isNew;
     }
 
-    internal void NotifyAttached() => Log.Guard(this, static self => self.OnAttached());
+    internal void NotifyAttached()
+    {
+        JoinWorld();
+        Log.Guard(this, static self => self.OnAttached());
+    }
 
     /// <summary>Makes the callbacks catch up with the flags. Each callback may change the flags again, so they are read afresh.</summary>
     internal void SyncLifeCycle()
@@ -216,6 +220,11 @@ public abstract class Behaviour
 
     /// <summary>Only for a behaviour that has woken.</summary>
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The engine's own part of <see cref="OnAttached"/>, which an override of that cannot leave out.</summary>
+    private protected virtual void JoinWorld()
     {
     }
 

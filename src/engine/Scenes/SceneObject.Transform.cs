@@ -8,7 +8,7 @@ public partial class SceneObject
     private Matrix4x4 _worldMatrix;
     private bool _isWorldMatrixCurrent;
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get;
         set => ChangeTransform(ref field, value);
@@ -44,7 +44,7 @@ public partial class SceneObject
         }
     }
 
-    public Matrix4x4 WorldMatrix
+    public virtual Matrix4x4 WorldMatrix
     {
         get
         {

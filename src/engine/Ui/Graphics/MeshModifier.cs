@@ -1,0 +1,21 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Text;
+
+namespace Plotwyn.Engine.Ui;
+
+/// <summary>Changes the vertices of the <see cref="Ui.Graphic"/> that it sits on, each time that graphic's mesh is rebuilt.</summary>
+public abstract class MeshModifier : Component
+{
+    public Graphic? Graphic => OwnerOrNull as Graphic;
+
+    /// <summary>Called only while enabled. Positions are in the space of <paramref name="rect"/>.</summary>
+    public abstract void ModifyMesh(UiMesh mesh, Rect rect);
+
+    /// <summary>To be called after a setting has changed.</summary>
+    public void SetVerticesDirty() => Graphic?.InvalidateMesh();
+
+    protected override void OnEnable() => SetVerticesDirty();
+
+    protected override void OnDisable() => SetVerticesDirty();
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Text;
+
+namespace Plotwyn.Engine.Ui;
+
+/// <summary>
+/// A rectangle in a <see cref="Canvas"/>, in reference units with y up. It fills its parent until it is placed or laid out.
+/// Every node is also a group: its opacity and its input switches hold for all that lies inside it.
+/// </summary>
+public partial class UiNode(string? name = null) : SceneObject(name)
+{
+    private bool? _catchesPointer;
+
+    public float Alpha
+    {
+        get;
+        set => ChangeLook(ref field, Math.Clamp(value, 0, 1));
+    } = 1;
+
+    /// <summary>False switches off the controls from here down. They still stop the pointer.</summary>
+    public bool Interactable
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    } = true;
+
+    /// <summary>False lets the pointer through this node and everything inside it.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether the pointer stops at this node's own rectangle. Unless set, it does if the node paints a shape or handles input.</summary>
+    public bool CatchesPointer
+    {
+        get => _catchesPointer ?? (IsSolid || PointerRouter.Handles<IPointerHandler>(this));
+        set => _catchesPointer = value;
+    }
+
+    /// <summary>Hides, and keeps the pointer from, what reaches outside this node. A panel clips to its rounded corners.</summary>
+    public bool ClipsChildren
+    {
+        get;
+        set => ChangeLook(ref field, value);
+    }
+
+    public UiNode? ParentNode => Parent as UiNode;
+
+    /// <summary>The canvas that draws this node.</summary>
+    public Canvas? Canvas => this as Canvas ?? ParentNode?.Canvas;
+
+    public bool IsInteractable => Interactable && (ParentNode?.IsInteractable ?? true);
+
+    /// <summary>The opacity that is left after those of all ancestors.</summary>
+    public float EffectiveAlpha => Alpha * (ParentNode?.EffectiveAlpha ?? 1);
+
+    /// <summary>The upright box around this node on the screen, in pixels.</summary>
+    public Rect ScreenRect => Rect.Transformed(ToScreen);
+
+    /// <summary>Counts the changes to the picture of a tree; kept at its root.</summary>
+    internal int PictureVersion { get; private set; }
+
+    internal UiNode RootNode => ParentNode?.RootNode ?? this;
+
+    internal virtual float ClipRadius => 0;
+
+    internal virtual float PaintAlpha => Alpha;
+
+    internal virtual Matrix3x2 PaintMatrix => ToParent;
+
+    /// <summary>From this node's space to its parent's, as of the last layout.</summary>
+    internal Matrix3x2 ToParent
+    {
+        get
+        {
+            var turn = LocalRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(LocalRotation);
+            var (scale, position) = (LocalScale, _anchorPoint + AnchoredPosition + Shift);
+            return new Matrix3x2(turn.M11 * scale.X, turn.M12 * scale.X, turn.M21 * scale.Y, turn.M22 * scale.Y, position.X, position.Y);
+        }
+    }
+
+    internal Matrix3x2 ToScreen
+    {
+        get
+        {
+            UpdateLayout();
+            return ToParent * ParentToScreen;
+        }
+    }
+
+    internal Matrix3x2 ParentToScreen => ParentNode?.ToScreen ?? Matrix3x2.CreateScale((this as Canvas)?.ScaleFactor ?? 1);
+
+    private protected virtual bool IsSolid => false;
+
+    public Vector2 LocalToScreen(Vector2 point) => Vector2.Transform(point, ToScreen);
+
+    /// <summary>A screen pixel in the space of <see cref="Rect"/>; the origin when the node is scaled to nothing.</summary>
+    public Vector2 ScreenToLocal(Vector2 pixel) =>
+        Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(pixel, inverse) : Vector2.Zero;
+
+    /// <summary>Has the canvas paint itself again, unless this node is switched off.</summary>
+    protected internal void Repaint()
+    {
+        var node = this;
+        while (node.Active && node.ParentNode is { } parent)
+        {
+            node = parent;
+        }
+
+        node.PictureVersion++;
+    }
+
+    protected override void OnTransformChanged() => Repaint();
+
+    protected override void OnChildrenChanged() => InvalidateLayout();
+
+    protected override void OnParentChanged() => InvalidateLayout();
+
+    private protected static bool Change<T>(ref T current, T value)
+    {
+        var differs = !EqualityComparer<T>.Default.Equals(current, value);
+        current = value;
+        return differs;
+    }
+
+    private protected void ChangeLook<T>(ref T current, T value)
+    {
+        if (Change(ref current, value))
+        {
+            Repaint();
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Text;
+
+namespace Plotwyn.Engine.Ui;
+
+/// <summary>A world's canvases: it routes input to them, lays them out and has them painted.</summary>
+public sealed class UiSystem : IDisposable
+{
+    // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
+    private const int MaxLayoutRounds = 4;
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = [];
+    private readonly Queue<UiNode> _resized = [];
+    private readonly PointerRouter _pointer;
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+        _pointer = new PointerRouter(this);
+        world.Input.Received += Route;
+        world.Screen.Changed += () => _canvases.ForEach(canvas => canvas.InvalidateLayout());
+        world.On(FramePhase.Layout, LayOut);
+        world.On(FramePhase.MeshRebuild, Paint);
+    }
+
+    public TextSheet TextSheet { get; } = new();
+
+    /// <summary>How many pixels a pressed pointer must move before it drags.</summary>
+    public int DragThreshold { get; set; } = 10;
+
+    /// <summary>The field that gets the keys. Changing it ends the edit in the field that had them.</summary>
+    public TextField? Focus
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                (var previous, field) = (field, value);
+                _world.Input.WantsText = value is not null;
+                previous?.EndEdit();
+                value?.BeginEdit();
+            }
+        }
+    }
+
+    /// <summary>The canvases that are shown, the topmost first.</summary>
+    public IEnumerable<Canvas> Canvases => _canvases
+        .Where(canvas => canvas.IsLive && canvas.Camera is null or { IsLive: true })
+        .OrderBy(canvas => (canvas.Camera is null, canvas.Camera?.Order, canvas.SortingOrder))
+        .Reverse();
+
+    internal GlyphAtlas Atlas { get; } = new();
+
+    /// <summary>The topmost node that catches the pointer at a screen pixel.</summary>
+    public UiNode? HitTest(Vector2 pixel) => Canvases
+        .Where(canvas => LetsPointerIn(canvas.ParentNode))
+        .Select(canvas =>
+        {
+            canvas.UpdateLayout();
+            return HitTest(canvas, canvas.ParentToScreen, pixel);
+        })
+        .FirstOrDefault(hit => hit is not null);
+
+    public void Dispose() => Atlas.Dispose();
+
+    internal void Add(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _world.Graphics.Add(canvas);
+        canvas.InvalidateLayout();
+        canvas.Destroyed += () =>
+        {
+            _canvases.Remove(canvas);
+            _world.Graphics.Remove(canvas);
+        };
+    }
+
+    internal void NoteResized(UiNode node) => _resized.Enqueue(node);
+
+    private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
+
+    private static UiNode? HitTest(UiNode node, Matrix3x2 parentMatrix, Vector2 pixel)
+    {
+        var matrix = node.ToParent * parentMatrix;
+        if (!node.BlocksRaycasts || !Matrix3x2.Invert(matrix, out var inverse))
+        {
+            return null;
+        }
+
+        var isInside = node.ArrangedRect.Contains(Vector2.Transform(pixel, inverse));
+        for (var i = node.Children.Count - 1; i >= 0 && (isInside || !node.ClipsChildren); i--)
+        {
+            if (node.Children[i] is UiNode { Active: true } child and not Canvas && HitTest(child, matrix, pixel) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return isInside && node.CatchesPointer ? node : null;
+    }
+
+    private void Route(InputEvent input)
+    {
+        switch (input)
+        {
+            case PointerInput pointer:
+                _pointer.Handle(pointer);
+                break;
+            case WheelInput wheel:
+                _pointer.Handle(wheel);
+                break;
+            case KeyInput { IsDown: true } key:
+                Focus?.Handle(key);
+                break;
+            case TextInput text:
+                Focus?.Insert(text.Text);
+                break;
+        }
+    }
+
+    private void LayOut()
+    {
+        for (var round = 0; round == 0 || (round < MaxLayoutRounds && _resized.Count > 0); round++)
+        {
+            for (var due = _resized.Count; due > 0; due--)
+            {
+                if (_resized.Dequeue() is { IsDestroyed: false } node)
+                {
+                    node.RaiseResized();
+                }
+            }
+
+            foreach (var canvas in _canvases)
+            {
+                if (canvas.IsLive)
+                {
+                    canvas.UpdateLayout();
+                }
+            }
+        }
+    }
+
+    private void Paint()
+    {
+        Atlas.Trim();
+        foreach (var canvas in _canvases)
+        {
+            canvas.Refresh(Atlas.Generation);
+        }
+    }
+}
