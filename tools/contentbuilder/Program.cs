@@ -1,7 +1,26 @@
 using Plotwyn.ContentBuilder;
 using Plotwyn.ContentBuilder.Supply;
 
-var assets = new AssetList(SourceLine.Read(Path.Combine(args[0], "library", "assets.txt")));
-var missing = assets.All.Select(asset => asset.Id).Except(Generators.All(args[0]).Select(artwork => artwork.Id));
-Directory.CreateDirectory(args[1]);
-Console.WriteLine($"No generator makes: {string.Join(", ", missing)}");
+if (args is not [var assetsFolder, var outputFolder])
+{
+    Console.Error.WriteLine("Usage: contentbuilder ASSETS_FOLDER OUTPUT_FOLDER");
+    return 2;
+}
+
+try
+{
+    var library = Library.Build(Path.Combine(assetsFolder, "library"), Generators.All(assetsFolder));
+    if (library.Missing.Count > 0)
+    {
+        Console.WriteLine($"Left out, since no generator makes them: {string.Join(", ", library.Missing.Select(asset => asset.Id))}");
+    }
+
+    library.Shipped.WriteTo(Path.Combine(outputFolder, "shipped"));
+    library.Server.WriteTo(Path.Combine(outputFolder, "server"));
+    return 0;
+}
+catch (ContentException refusal)
+{
+    Console.Error.WriteLine(refusal.Message);
+    return 1;
+}

@@ -23,6 +23,14 @@ internal sealed record ListedAsset(SourceLine Line, AssetKind Kind, string Id, I
         _ => "asset-bundle",
     };
 
+    /// <summary>How a location is stored in its package; null for everything else.</summary>
+    public string? LocationCategory => Kind switch
+    {
+        AssetKind.Backdrop => "2d-sprite",
+        AssetKind.Set => "3d-scene",
+        _ => null,
+    };
+
     /// <summary>The id of the capability by which a location offers the zone. The middle is the one the stage falls back on.</summary>
     public static string ZoneCapabilityId(string zone) => zone == "middle" ? "zo_defaultmiddle" : $"zo_{zone}";
 }
