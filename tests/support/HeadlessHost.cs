@@ -172,6 +172,7 @@ public sealed partial class HeadlessHost : IDisposable
         Services.Add<UrlOpener>(Urls);
         Services.Add<INetworkStatus>(Network);
         Services.Add(new Random(Seed: 1));
+        Services.Add(new LogFilter());
         if (_startApp is not null)
         {
             _app = _startApp(World);

@@ -26,9 +26,9 @@ public sealed class FrameTime
 
     public double RealNow { get; private set; }
 
-    internal void Advance(TimeSpan elapsed)
+    internal void Advance(TimeSpan elapsed, bool isPaused)
     {
-        var scaled = Math.Min(elapsed.TotalSeconds, MaximumDelta) * Scale;
+        var scaled = isPaused ? 0 : Math.Min(elapsed.TotalSeconds, MaximumDelta) * Scale;
         FrameCount++;
         RealDelta = (float)elapsed.TotalSeconds;
         RealNow += elapsed.TotalSeconds;

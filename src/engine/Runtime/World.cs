@@ -72,6 +72,7 @@ public sealed class World : IDisposable
 
     public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
 
+    /// <summary>While the app is paused, frames go on but scaled time stands still and nothing is drawn.</summary>
     public bool IsPaused { get; private set; }
 
     public bool IsQuitRequested { get; private set; }
@@ -190,7 +191,7 @@ public sealed class World : IDisposable
         _ticking = true;
         try
         {
-            Time.Advance(elapsed);
+            Time.Advance(elapsed, IsPaused && !IsQuitting);
             RunFrame();
         }
         finally
@@ -247,7 +248,7 @@ public sealed class World : IDisposable
         Run(FramePhase.Layout);
         Run(FramePhase.MeshRebuild);
         Log.Guard(Graphics, static graphics => graphics.RecordFrame());
-        if (_needsRedraw)
+        if (_needsRedraw && !IsPaused)
         {
             _needsRedraw = false;
             Log.Guard(Graphics, static graphics => graphics.DrawFrame());

@@ -1,0 +1,74 @@
+using Plotwyn.Engine;
+
+namespace Plotwyn.Platform.Hosting;
+
+/// <summary>Writes the log to the data folder, keeping the file before it, and repeats errors on the terminal.</summary>
+internal sealed class FileLog(string folder, LogFilter filter, TextWriter terminal) : ILogSink, IDisposable
+{
+    private const long MaximumBytes = 8 << 20;
+
+    private readonly Lock _gate = new();
+    private StreamWriter? _file;
+    private bool _isClosed;
+
+    public string FilePath { get; } = Path.Combine(folder, "plotwyn.log");
+
+    public void Write(LogEntry entry)
+    {
+        if (entry.Level < filter.MinimumLevel)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (entry.Level is LogLevel.Error)
+            {
+                terminal.WriteLine(entry.Message);
+            }
+
+            try
+            {
+                Append($"{Clock.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                _isClosed = true;
+                terminal.WriteLine($"The log file cannot be written. {exception.Message}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _isClosed = true;
+
+            // Every line has been flushed or has failed, and closing the writer would try a failed one again.
+            _file?.BaseStream.Dispose();
+        }
+    }
+
+    private void Append(string line)
+    {
+        if (_isClosed)
+        {
+            return;
+        }
+
+        if (_file is null || _file.BaseStream.Position > MaximumBytes)
+        {
+            _file?.Dispose();
+            if (File.Exists(FilePath))
+            {
+                File.Move(FilePath, Path.ChangeExtension(FilePath, "previous.log"), overwrite: true);
+            }
+
+            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
+        }
+
+        _file.WriteLine(line);
+        _file.Flush();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Plotwyn.Engine;
+using Plotwyn.Platform.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace Plotwyn.Platform.Hosting;
+
+/// <summary>Paces a world's frames, and passes the window's events on to it.</summary>
+internal sealed class FrameLoop
+{
+    private const int DefaultFrameRate = 60;
+
+    // A minimised app draws nothing, but still has to finish its saving and syncing.
+    private const int PausedFrameRate = 10;
+
+    private readonly World _world;
+    private readonly Window _window;
+    private readonly GlRenderer _renderer;
+    private long _frameStart;
+
+    public FrameLoop(World world, Window window, GlRenderer renderer)
+    {
+        (_world, _window, _renderer) = (world, window, renderer);
+        world.Graphics.Device = renderer;
+        world.On(FramePhase.Draw, window.Present);
+        FitScreen();
+    }
+
+    public void Run()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _world.Post(_world.Resume);
+        RunFrame();
+
+        // Finding a sound device can be slow, so the first picture does not wait for it.
+        using var audio = new AudioOutput(_world.Audio);
+        _world.Paused += audio.Pause;
+        _world.Resumed += audio.Resume;
+        while (!_world.IsQuitRequested)
+        {
+            AwaitNextFrame();
+            RunFrame();
+        }
+
+        audio.Pause();
+        _window.Hide();
+        _world.BeginQuit();
+        var quitStart = Stopwatch.GetTimestamp();
+        while (_world.HasQuitWork && Stopwatch.GetElapsedTime(quitStart) < World.QuitPatience)
+        {
+            AwaitNextFrame();
+            RunFrame();
+        }
+    }
+
+    private unsafe void RunFrame()
+    {
+        var previous = _frameStart;
+        _frameStart = Stopwatch.GetTimestamp();
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if (!_world.IsQuitting)
+            {
+                Handle(e);
+            }
+        }
+
+        _world.Tick(Stopwatch.GetElapsedTime(previous, _frameStart));
+        _window.AcceptsText = _world.Input.WantsText;
+    }
+
+    private void AwaitNextFrame()
+    {
+        var rate = _world is { IsPaused: true, IsQuitting: false } ? PausedFrameRate
+            : _world.Screen.TargetFrameRate > 0 ? _world.Screen.TargetFrameRate
+            : DefaultFrameRate;
+        var rest = TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(_frameStart);
+        if (rest > TimeSpan.Zero)
+        {
+            SDL_DelayNS((ulong)rest.TotalNanoseconds);
+        }
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _world.RequestQuit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN when !_world.IsPaused:
+                _world.Input.Enqueue(new PointerInput(PointerAction.Cancel, _world.Input.PointerPosition));
+                _world.Pause();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+                when _world.IsPaused:
+                _world.Resume();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                FitScreen();
+                break;
+            case var _ when InputTranslator.Translate(e, _window) is { } input:
+                _world.Input.Enqueue(input);
+                break;
+        }
+    }
+
+    private void FitScreen()
+    {
+        _window.Measure();
+        _renderer.Viewport = _window.Viewport;
+        _world.Screen.Dpi = _window.Dpi;
+        _world.Screen.Resize(_window.Viewport.Width, _window.Viewport.Height);
+        _world.Invalidate();
+    }
+}

@@ -1,0 +1,17 @@
+using Plotwyn.Engine;
+
+namespace Plotwyn.Platform.Hosting;
+
+public sealed record HostOptions
+{
+    public string DataFolder { get; init; } = Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Plotwyn");
+
+    public string ShippedFolder { get; init; } = AppFolders.DefaultShipped;
+
+    /// <summary>The window's first size; without one it is fitted to the display.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Whether the backend is on this machine, and so reachable without any network.</summary>
+    public bool HasLocalBackend { get; init; } = true;
+}
