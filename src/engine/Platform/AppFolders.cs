@@ -5,7 +5,7 @@ namespace Plotwyn.Engine;
 public sealed record AppFolders(string Persistent, string Shipped)
 {
     /// <summary>Where the build puts the shipped content.</summary>
-    public static string DefaultShipped => Path.Combine(AppContext.BaseDirectory, "Shipped");
+    public static string DefaultShipped => Path.Combine(AppContext.BaseDirectory, "Content", "shipped");
 
     /// <summary>The space left for the persistent folder.</summary>
     public long GetFreeBytes() => new DriveInfo(Persistent).AvailableFreeSpace;
