@@ -11,18 +11,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Vector3 Max => Center + Extents;
 
-    /// <summary>The smallest box that holds the points.</summary>
-    public static Bounds Around(IEnumerable<Vector3> points)
-    {
-        var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
-        foreach (var point in points)
-        {
-            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
-        }
-
-        return min.X <= max.X ? new Bounds((min + max) / 2, max - min) : default;
-    }
-
     /// <summary>Whether the whole box lies beyond one side of the view that <paramref name="toClip"/> leads into.</summary>
     public bool IsOutside(in Matrix4x4 toClip)
     {

@@ -32,6 +32,9 @@ public sealed class Shader(string name, string source)
     /// <summary>Whether a mesh's triangles also show from behind.</summary>
     public bool IsTwoSided { get; init; }
 
+    /// <summary>Whether a texture that a material lacks is transparent instead of white.</summary>
+    public bool TreatsMissingTexturesAsClear { get; init; }
+
     /// <summary>The properties that a new material starts with.</summary>
     public IReadOnlyDictionary<string, MaterialValue> Defaults { get; init; } = new Dictionary<string, MaterialValue>();
 

@@ -18,7 +18,7 @@ public sealed class Mesh
         }
 
         (_vertices, _indices) = (vertices, indices);
-        Bounds = Bounds.Around(vertices.Select(vertex => vertex.Position));
+        UpdateBounds();
     }
 
     /// <summary>A unit square around the origin that faces a camera looking along +z.</summary>
@@ -35,7 +35,7 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> Indices => _indices;
 
-    public Bounds Bounds { get; }
+    public Bounds Bounds { get; private set; }
 
     /// <summary>Grows when the vertices of a renderer's posed copy move.</summary>
     public int Version { get; private set; }
@@ -46,5 +46,16 @@ public sealed class Mesh
     {
         Version++;
         return _vertices;
+    }
+
+    internal void UpdateBounds()
+    {
+        var (min, max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        foreach (ref readonly var vertex in Vertices)
+        {
+            (min, max) = (Vector3.MinNative(min, vertex.Position), Vector3.MaxNative(max, vertex.Position));
+        }
+
+        Bounds = Vertices.IsEmpty ? default : new Bounds((min + max) / 2, max - min);
     }
 }

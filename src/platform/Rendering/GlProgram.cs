@@ -63,7 +63,7 @@ internal sealed class GlProgram : IDisposable
             };
             if (type == UniformType.Sampler2D)
             {
-                textures.Bind(unit, value.Texture);
+                textures.Bind(unit, value.Texture, material is { Shader.TreatsMissingTexturesAsClear: true });
                 _gl.Uniform1(location, unit++);
             }
             else

@@ -112,7 +112,8 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             return null;
         }
 
-        var program = ProgramFor(material?.Shader ?? Shader.Default, texture is null ? variant | ShaderVariant.Untextured : variant);
+        var shader = material?.Shader ?? Shader.Default;
+        var program = ProgramFor(shader, texture is null && !shader.TreatsMissingTexturesAsClear ? variant | ShaderVariant.Untextured : variant);
         program?.Use(toDevice, material, texture, textures);
         return program;
     }

@@ -11,13 +11,14 @@ internal sealed class TextureStore(GL gl) : IDisposable
     private readonly ConditionalWeakTable<Texture, GlTexture> _copies = [];
     private readonly List<GlTexture> _all = [];
     private readonly Texture _white = Texture.Solid(Color.White);
+    private readonly Texture _clear = Texture.Solid(Color.Clear);
 
     public int Count => _all.Count;
 
-    /// <summary>Binds a texture to a unit; a missing or disposed one is white.</summary>
-    public void Bind(int unit, Texture? texture)
+    /// <summary>Binds a texture to a unit; a missing or disposed one is white or clear.</summary>
+    public void Bind(int unit, Texture? texture, bool isClearIfMissing)
     {
-        texture = texture is { IsDisposed: false } ? texture : _white;
+        texture = texture is { IsDisposed: false } ? texture : isClearIfMissing ? _clear : _white;
         gl.ActiveTexture(TextureUnit.Texture0 + unit);
         CopyOf(texture).Bind(texture);
     }

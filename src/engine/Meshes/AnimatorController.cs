@@ -1,0 +1,21 @@
+namespace Plotwyn.Engine.Meshes;
+
+/// <summary>An idle that loops, and gestures that play once over it. Each gesture's name is also its trigger.</summary>
+public sealed class AnimatorController(AnimationClip idle, IReadOnlyList<AnimationClip> gestures)
+{
+    public const string IdleName = "idle";
+
+    public AnimationClip Idle { get; } = idle;
+
+    public IReadOnlyList<AnimationClip> Gestures { get; } = gestures;
+
+    public float FadeSeconds { get; init; } = 0.25f;
+
+    /// <summary>The clip named "idle", or else the first, loops; the others are gestures. Null if there are no clips.</summary>
+    public static AnimatorController? From(IReadOnlyList<AnimationClip> clips) =>
+        (clips.FirstOrDefault(clip => clip.Name == IdleName) ?? clips.FirstOrDefault()) is { } idle
+            ? new AnimatorController(idle, [.. clips.Where(clip => clip != idle)])
+            : null;
+
+    internal AnimationClip? Find(string name) => Idle.Name == name ? Idle : Gestures.FirstOrDefault(gesture => gesture.Name == name);
+}
