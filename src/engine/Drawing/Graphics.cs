@@ -151,9 +151,8 @@ public sealed class Graphics
     {
         if (Device is not null)
         {
-            var pass = Passes.Begin(target);
-            camera.View.Record(Stage, pass);
-            RecordOverlays(pass, camera);
+            camera.View.Record(Stage, Passes.Begin(target));
+            RecordOverlays(Passes.Begin(target), camera);
         }
     }
 

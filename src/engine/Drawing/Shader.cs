@@ -18,6 +18,9 @@ public enum BlendMode
 /// </summary>
 public sealed class Shader(string name, string source)
 {
+    /// <summary>The outline's width as a share of the picture's height; 0 leaves it out.</summary>
+    public const string OutlineWidthProperty = "_OutlineWidth";
+
     /// <summary>The texture times the vertex colour: what is used where no material is given.</summary>
     public static Shader Default { get; } = new("Default", "vec4 shade() { return texture(_MainTex, uv) * tint; }");
 
@@ -31,6 +34,9 @@ public sealed class Shader(string name, string source)
 
     /// <summary>Whether a mesh's triangles also show from behind.</summary>
     public bool IsTwoSided { get; init; }
+
+    /// <summary>Whether a mesh is drawn once more, as its own outline, with <c>OUTLINE</c> defined.</summary>
+    public bool HasOutline { get; init; }
 
     /// <summary>Whether a texture that a material lacks is transparent instead of white.</summary>
     public bool TreatsMissingTexturesAsClear { get; init; }

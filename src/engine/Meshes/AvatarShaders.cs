@@ -7,15 +7,19 @@ public static class AvatarShaders
 {
     // Three bands of sunlight with soft edges, and a rim that is strongest on the sunny side.
     private const string Toon = """
-        uniform vec4 _Color, _ShadeColor, _RimColor;
+        uniform vec4 _Color, _ShadeColor, _RimColor, _OutlineColor;
 
         float band(float from, float to, float value) { return clamp((value - from) / (to - from), 0.0, 1.0); }
 
         vec3 toon(vec3 albedo) {
-            float sun = 0.78 * band(0.0, 0.14, sunFacing) + 0.22 * band(0.42, 0.62, sunFacing);
-            float rim = band(0.36, 0.24, eyeFacing) * (0.35 + 0.65 * sun) * _RimColor.a;
+        #ifdef OUTLINE
+            return albedo * (0.5 + 0.5 * albedo) * _OutlineColor.rgb * (ambient + sunColor);
+        #else
+            float sun = 0.72 * band(0.1, 0.22, sunFacing) + 0.28 * band(0.52, 0.66, sunFacing);
+            float rim = band(0.44, 0.32, eyeFacing) * band(-0.5, 0.4, sunFacing) * _RimColor.a;
             vec3 shadow = albedo * mix(_ShadeColor.rgb, vec3(1), sun);
-            return shadow * (ambient + sunColor * (0.45 + 0.55 * sun)) + _RimColor.rgb * (0.4 + 0.6 * albedo) * rim;
+            return shadow * (ambient + sunColor * (0.4 + 0.6 * sun)) + _RimColor.rgb * (0.4 + 0.6 * albedo) * rim;
+        #endif
         }
 
         """;
@@ -75,11 +79,14 @@ public static class AvatarShaders
     private static Shader Solid(string name, string source, Color shade) => new(name, source)
     {
         Blend = BlendMode.Opaque,
+        HasOutline = true,
         Defaults = new Dictionary<string, MaterialValue>
         {
             ["_Color"] = Color.White,
             ["_ShadeColor"] = shade,
-            ["_RimColor"] = new Color(1, 0.92f, 0.85f, 0.3f),
+            ["_RimColor"] = new Color(1, 0.92f, 0.85f, 0.22f),
+            ["_OutlineColor"] = new Color(0.52f, 0.4f, 0.46f),
+            [Shader.OutlineWidthProperty] = 1.6f / 960,
         },
     };
 

@@ -37,8 +37,11 @@ internal sealed class GeometryStream<TVertex> : IDisposable
     {
         _gl.BindVertexArray(_layout);
         _firstVertex = _vertices.Append(vertices);
-        _firstIndex = _indices.Append(indices);
+        UploadIndices(indices);
     }
+
+    /// <summary>Sends other indices for the vertices uploaded last.</summary>
+    public void UploadIndices(ReadOnlySpan<int> indices) => _firstIndex = _indices.Append(indices);
 
     /// <summary>Draws a run of the indices uploaded last.</summary>
     public unsafe void Draw(int firstIndex, int count) => _gl.DrawElementsBaseVertex(

@@ -9,14 +9,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly GL _gl;
     private readonly TextureStore _textures;
     private readonly Painter _painter;
-    private readonly DepthBuffers _depthBuffers;
+    private readonly SampleBuffer _samples;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
         _gl = GL.GetApi(getProcAddress);
         _textures = new TextureStore(_gl);
         _painter = new Painter(_gl, _textures);
-        _depthBuffers = new DepthBuffers(_gl);
+        _samples = new SampleBuffer(_gl);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Dither);
@@ -35,7 +35,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     {
         foreach (var pass in passes)
         {
-            if (pass.Target is { IsDisposed: true })
+            if (pass.Target is { IsDisposed: true } || pass is { ClearColor: null, CopiesScreen: false, Items: [] })
             {
                 continue;
             }
@@ -66,7 +66,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        _depthBuffers.Dispose();
+        _samples.Dispose();
         _painter.Dispose();
         _textures.Dispose();
         _gl.Dispose();
@@ -78,31 +78,36 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     private void Draw(RenderPass pass, Surface surface)
     {
+        if (!pass.HasDepth)
+        {
+            Open(surface, pass.ClearColor);
+            _painter.Draw(pass, surface);
+            return;
+        }
+
+        var samples = _samples.Open(surface.Area);
+        Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+        _painter.Draw(pass, samples);
+        Open(surface, null);
+        _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
+    }
+
+    private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0)
+    {
         var area = surface.Area;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
         _gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        _gl.Disable(EnableCap.ScissorTest);
-        if (pass.ClearColor is { } color)
+        _gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+        if (clearColor is { } color)
         {
-            if (area is not { X: 0, Y: 0 })
-            {
-                Clear(Color.Black);
-                _gl.Enable(EnableCap.ScissorTest);
-                _gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-            }
-
-            Clear(color);
+            // Black may spill over a window's letterbox, which is how that gets painted: every frame begins with black.
+            _gl.Switch(EnableCap.ScissorTest, surface.Framebuffer == 0 && color != Color.Black);
+            _gl.DepthMask(true);
+            _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
         }
 
         _gl.Enable(EnableCap.ScissorTest);
-        _depthBuffers.Use(surface, pass.HasDepth);
-        _painter.Draw(pass, surface);
-    }
-
-    private void Clear(Color color)
-    {
-        _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
     private void Copy(Surface source, Surface destination)

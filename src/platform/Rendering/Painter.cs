@@ -12,6 +12,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 {
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
+    private readonly SilhouetteFinder _silhouettes = new();
 
     // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
     private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
@@ -20,15 +21,27 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         foreach (ref readonly var item in pass.Items)
         {
-            gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
-            if (item.Mesh is not null)
+            Draw(item, pass, surface);
+        }
+    }
+
+    public void Draw(in DrawItem item, RenderPass pass, in Surface surface)
+    {
+        gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
+        if (item.Mesh is { Indices.IsEmpty: false })
+        {
+            _meshes.Upload(item.Mesh.Vertices, item.Mesh.Indices);
+            DrawMesh(item, item.Mesh.Indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
+            if (item.Material is { Shader.HasOutline: true } material && material.GetFloat(Shader.OutlineWidthProperty) > 0)
             {
-                DrawMesh(item, item.Mesh, pass.Lighting, surface);
+                var silhouette = _silhouettes.Find(item.Mesh, item.ToWorld, pass.Lighting.Eye);
+                _meshes.UploadIndices(silhouette);
+                DrawMesh(item, silhouette.Length, pass.Lighting, surface, ShaderVariant.Mesh | ShaderVariant.Outline);
             }
-            else if (item.List is { IsEmpty: false })
-            {
-                DrawList(item, item.List, surface);
-            }
+        }
+        else if (item.List is { IsEmpty: false })
+        {
+            DrawList(item, item.List, surface);
         }
     }
 
@@ -86,10 +99,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
     }
 
-    private void DrawMesh(in DrawItem item, Mesh mesh, Lighting lighting, in Surface surface)
+    private void DrawMesh(in DrawItem item, int indexCount, Lighting lighting, in Surface surface, ShaderVariant variant)
     {
         var shader = item.Material?.Shader ?? Shader.Default;
-        if (Prepare(item.Material, item.Material?.MainTexture, ShaderVariant.Mesh, item.ToClip * surface.ToDevice) is not { } program)
+        if (Prepare(item.Material, item.Material?.MainTexture, variant, item.ToClip * surface.ToDevice) is not { } program)
         {
             return;
         }
@@ -97,12 +110,12 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var isMirrored = item.ToWorld.GetDeterminant() < 0 != surface.IsTopDown;
         program.SetPlacement(item.ToWorld, lighting);
         gl.Switch(EnableCap.CullFace, !shader.IsTwoSided);
+        gl.CullFace((variant & ShaderVariant.Outline) != 0 ? TriangleFace.Front : TriangleFace.Back);
         gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
         gl.DepthMask(shader.Blend == BlendMode.Opaque);
         SetScissor(surface.Area);
         SetBlend(shader.Blend);
-        _meshes.Upload(mesh.Vertices, mesh.Indices);
-        _meshes.Draw(0, mesh.Indices.Length);
+        _meshes.Draw(0, indexCount);
     }
 
     private GlProgram? Prepare(Material? material, Texture? texture, ShaderVariant variant, in Matrix4x4 toDevice)

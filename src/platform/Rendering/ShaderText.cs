@@ -27,6 +27,7 @@ internal static class ShaderText
         layout(location = 2) in vec2 vertexUv;
         layout(location = 3) in vec4 vertexColor;
         uniform mat4 toWorld, normalToWorld;
+        uniform float _OutlineWidth;
         out vec3 light, ambient;
         out float sunFacing, eyeFacing, fog;
 
@@ -35,10 +36,14 @@ internal static class ShaderText
             vec3 normal = normalize(mat3(normalToWorld) * vertexNormal);
             vec3 toEye = lighting[0].xyz - position * lighting[0].w;
             gl_Position = toClip * vec4(vertexPosition, 1);
+        #ifdef OUTLINE
+            float width = _OutlineWidth * lighting[1].w * gl_Position.w;
+            gl_Position += toClip * vec4(vertexNormal * width / length(mat3(toWorld) * vertexNormal), 0);
+        #endif
             uv = vertexUv;
             tint = vec4(vertexColor.rgb * vertexColor.a, vertexColor.a);
             ambient = lighting[1].rgb;
-            for (int lamp = 6; lamp < lighting.length(); lamp += 2) {
+            for (int lamp = 6; lamp < lighting.length() && lighting[lamp + 1].w > 0.0; lamp += 2) {
                 vec3 toLamp = lighting[lamp].xyz - position * lighting[lamp].w;
                 float reach = max(length(toLamp), 0.0001);
                 float falloff = max(1.0 - reach * lighting[lamp + 1].w * lighting[lamp].w, 0.0);
@@ -71,7 +76,7 @@ internal static class ShaderText
     private static readonly string LightingUniform = $"uniform vec4 lighting[{new Lighting().Values.Length}];";
 
     public static string Vertex(ShaderVariant variant) => $"""
-        #version 330 core
+        {Header(variant)}
         uniform mat4 toClip;
         out vec2 uv;
         out vec4 tint;
@@ -79,7 +84,7 @@ internal static class ShaderText
         """;
 
     public static string Fragment(Shader shader, ShaderVariant variant) => $$"""
-        #version 330 core
+        {{Header(variant)}}
         uniform sampler2D _MainTex;
         uniform vec4 _MainTex_TexelSize;
         in vec2 uv;
@@ -90,4 +95,6 @@ internal static class ShaderText
         {{(variant.HasFlag(ShaderVariant.Untextured) ? shader.Source.Replace("texture(_MainTex, uv)", "vec4(1)") : shader.Source)}}
         {{(variant.HasFlag(ShaderVariant.RoundedClip) ? RoundedMain : "void main() { pixel = shade(); }")}}
         """;
+
+    private static string Header(ShaderVariant variant) => "#version 330 core" + (variant.HasFlag(ShaderVariant.Outline) ? "\n#define OUTLINE" : "");
 }

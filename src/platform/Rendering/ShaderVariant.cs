@@ -8,4 +8,7 @@ internal enum ShaderVariant
     Mesh = 1,
     Untextured = 2,
     RoundedClip = 4,
+
+    /// <summary>The inside of a slightly swollen mesh, which shows only around its edges.</summary>
+    Outline = 8,
 }

@@ -84,8 +84,9 @@ internal sealed class CameraView(Camera camera)
 
     private void SetLighting(Stage stage, Atmosphere? atmosphere, Lighting lighting)
     {
+        var ambient = atmosphere?.AmbientColor ?? Atmosphere.DefaultAmbient;
         lighting.SetEye(Eye, Forward, camera.IsOrthographic);
-        lighting.SetAmbient(atmosphere?.AmbientColor ?? Atmosphere.DefaultAmbient);
+        lighting.SetAmbient(ambient, viewHeight: 2 / camera.Projection.M22);
         if (atmosphere is not null)
         {
             lighting.SetFog(atmosphere.FogColor, atmosphere.FogStart, atmosphere.FogEnd);
@@ -119,7 +120,7 @@ internal sealed class CameraView(Camera camera)
         if (sun is null)
         {
             var overTheShoulder = Vector3.Transform(Vector3.Normalize(new Vector3(-0.5f, 0.5f, -0.8f)), camera.Owner.WorldRotation);
-            lighting.SetSun(overTheShoulder, Vector4.One - (atmosphere?.AmbientColor ?? Atmosphere.DefaultAmbient).ToVector4());
+            lighting.SetSun(overTheShoulder, Vector4.One - ambient.ToVector4());
         }
 
         _lights.Clear();

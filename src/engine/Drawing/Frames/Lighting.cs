@@ -12,13 +12,18 @@ public sealed class Lighting
     private readonly Vector4[] _values = new Vector4[FirstLamp + (2 * MaxLamps)];
     private int _lamps;
 
-    /// <summary>Eye, ambient colour, sun direction, sun colour, fog colour, fog range; then place and colour of each lamp.</summary>
+    /// <summary>
+    /// Eye; ambient colour and the height of the view at a clip-space w of 1; sun direction; sun colour; fog colour; fog range;
+    /// then place and colour of each lamp.
+    /// </summary>
     public ReadOnlySpan<Vector4> Values => _values;
+
+    public Vector4 Eye => _values[0];
 
     internal void SetEye(Vector3 position, Vector3 forward, bool isOrthographic) =>
         _values[0] = isOrthographic ? new Vector4(-forward, 0) : new Vector4(position, 1);
 
-    internal void SetAmbient(Color color) => _values[1] = color.ToVector4();
+    internal void SetAmbient(Color color, float viewHeight) => _values[1] = color.ToVector4() with { W = viewHeight };
 
     internal void SetSun(Vector3 towardsSun, Vector4 color) => (_values[2], _values[3]) = (new Vector4(towardsSun, 0), color);
 

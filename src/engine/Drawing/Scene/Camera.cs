@@ -54,7 +54,7 @@ public sealed class Camera : Component
 
     internal CameraView View => field ??= new CameraView(this);
 
-    private Matrix4x4 Projection => IsOrthographic
+    internal Matrix4x4 Projection => IsOrthographic
         ? Matrix4x4.CreateOrthographicLeftHanded(2 * OrthographicSize * Aspect, 2 * OrthographicSize, NearPlane, FarPlane)
         : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(Math.Clamp(FieldOfView, 1, 179)), Aspect, NearPlane, FarPlane);
 
