@@ -7,11 +7,22 @@ using Plotwyn.Core.Utils;
 namespace Plotwyn.Core;
 
 /// <summary>A container read from a JSON array, which publishes the whole array again after every change.</summary>
-public class JsonBaseContainer<T>(string? jsonString, IJsonDeserializer<T> deserializer, IJsonSerializer serializer) : IBaseContainer<T>
+public class JsonBaseContainer<T> : IBaseContainer<T>
     where T : class, IPlotwynEntity
 {
-    private readonly BaseContainer<T> _wrappedContainer =
-        new(string.IsNullOrEmpty(jsonString) ? null : JsonParser.ParseArray(jsonString).Select(deserializer.FromJson));
+    private readonly BaseContainer<T> _wrappedContainer;
+    private readonly IJsonSerializer _serializer;
+
+    public JsonBaseContainer(string? jsonString, IJsonDeserializer<T> deserializer, IJsonSerializer serializer)
+        : this(ReadJson(jsonString, deserializer), serializer)
+    {
+    }
+
+    private protected JsonBaseContainer(BaseContainer<T> items, IJsonSerializer serializer)
+    {
+        _wrappedContainer = items;
+        _serializer = serializer;
+    }
 
     public event Action<string>? JsonUpdated;
 
@@ -58,5 +69,8 @@ public class JsonBaseContainer<T>(string? jsonString, IJsonDeserializer<T> deser
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private void UpdateJson() => JsonUpdated?.Invoke(new JArray(_wrappedContainer.Select(item => serializer.ToJson(item))).ToString());
+    private protected static BaseContainer<T> ReadJson(string? jsonString, IJsonDeserializer<T> deserializer) =>
+        new(string.IsNullOrEmpty(jsonString) ? null : JsonParser.ParseArray(jsonString).ReadEach(deserializer.FromJson));
+
+    private void UpdateJson() => JsonUpdated?.Invoke(new JArray(_wrappedContainer.Select(item => _serializer.ToJson(item))).ToString());
 }

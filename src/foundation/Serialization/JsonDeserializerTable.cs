@@ -28,7 +28,7 @@ public abstract class JsonDeserializerTable<TDeserializer>(TDeserializer? nullOb
     protected TDeserializer DeserializerFor(JToken json)
     {
         var type = (getJsonTypeOverride is null ? json.Text("type") : getJsonTypeOverride(json))
-            ?? throw new ArgumentException($"The record at '{json.Path}' has no type.", nameof(json));
+            ?? throw new ArgumentException($"A \"type\" is missing in {json.Describe()}.", nameof(json));
         if (_deserializers.TryGetValue(type, out var deserializer))
         {
             return deserializer;

@@ -25,19 +25,25 @@ public static class JsonRecordExtensions
         var items = new T[array.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = itemFromJson(array[i]);
+            items[i] = itemFromJson(JsonOutline.Expand(array[i]));
         }
 
         return items;
     }
+
+    /// <summary>Names a record in an error message by the nearest id that its author can search for.</summary>
+    internal static string Describe(this JToken json) =>
+        json.AncestorsAndSelf().OfType<JObject>().Select(record => record["id"]).OfType<JValue>().FirstOrDefault() is { } id
+            ? $"the record \"{id}\""
+            : "a record without an id";
 
     private static T? Member<T>(this JToken json, string key, string shape)
         where T : JToken => json[key] switch
         {
             T member => member,
             null or { Type: JTokenType.Null } => null,
-            var other => throw new JsonSerializationException($"'{other.Path}' must be {shape}."),
+            var other => throw new JsonSerializationException($"In {json.Describe()}, \"{key}\" must be {shape}."),
         };
 
-    private static JsonSerializationException Missing(JToken json, string key) => new($"The record at '{json.Path}' has no \"{key}\".");
+    private static JsonSerializationException Missing(JToken json, string key) => new($"There is no \"{key}\" in {json.Describe()}.");
 }

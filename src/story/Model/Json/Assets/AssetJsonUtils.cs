@@ -8,7 +8,8 @@ namespace Plotwyn.Core.IO;
 /// <summary>Reads the lists of assets and asset packages: a book's manifest and the two lists inside an episode package.</summary>
 public static class AssetJsonUtils
 {
-    private const string DefaultPlatform = "default";
+    /// <summary>The platform whose URL serves every platform that has none of its own.</summary>
+    public const string DefaultPlatform = "default";
 
     /// <summary>Packages that have no URL for the platform are left out with a warning.</summary>
     public static AssetPackagesManifest ReadAssetPackagesManifest(string? text, string platformName)

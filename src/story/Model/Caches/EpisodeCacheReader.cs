@@ -1,0 +1,25 @@
+namespace Plotwyn.Core.Episodes;
+
+/// <summary>Reads one cache: the writable one or the one shipped with the app.</summary>
+public sealed class EpisodeCacheReader(EpisodeCacheSettings settings, IReadOnlyContainer<EpisodeMetadata> episodeRegistry, string? tag = null)
+    : IEpisodeCacheReader
+{
+    public string Tag { get; } = tag ?? nameof(EpisodeCacheReader);
+
+    public bool HasCachedEpisode(string episodeId) => episodeRegistry.Contains(episodeId);
+
+    public DownloadedEpisode? GetCachedEpisode(string episodeId)
+    {
+        if (HasCachedEpisode(episodeId) && episodeRegistry.Get(episodeId) is { } entry)
+        {
+            return new DownloadedEpisode(entry, EpisodeCacheUtils.ReadEpisodeAssets(episodeId, settings));
+        }
+
+        Log.Error($"{nameof(EpisodeCacheReader)} does not have a cached episode for ID {episodeId}");
+        return null;
+    }
+
+    public IEnumerable<EpisodeMetadata> GetAllEpisodes() => episodeRegistry.GetAll();
+
+    public override string ToString() => string.Join('\n', GetAllEpisodes().Select(episode => $"  {episode}").Prepend(Tag));
+}

@@ -1,0 +1,46 @@
+namespace Plotwyn.Core.Episodes;
+
+/// <summary>Finds and reads the files of unpacked packages. A missing file reads as the empty text.</summary>
+public static class EpisodeCacheUtils
+{
+    public static JObject ReadEpisodeConfigJson(string episodePath, EpisodeCacheSettings settings) =>
+        JsonParser.ParseObject(ReadFile(episodePath, settings.EpisodeConfigFileName));
+
+    public static string? ReadEpisodeId(string episodePath, EpisodeCacheSettings settings) => ReadConfig(episodePath, settings).Id;
+
+    public static string? ReadEpisodeFormatVersion(string episodePath, EpisodeCacheSettings settings) =>
+        ReadConfig(episodePath, settings).AnyFormatVersion;
+
+    /// <exception cref="UnsafePathException">The id is not one plain path segment.</exception>
+    public static string GetUnzippedEpisodeRelativePath(string episodeId, EpisodeCacheSettings settings) =>
+        SafePath.IsFileName(episodeId) ? Path.Combine(settings.EpisodesDirectory, episodeId) : throw new UnsafePathException(episodeId);
+
+    public static string GetUnzippedEpisodeAbsolutePath(string episodeId, EpisodeCacheSettings settings) =>
+        Path.Combine(settings.RootPath, GetUnzippedEpisodeRelativePath(episodeId, settings));
+
+    public static string GetUnzippedEpisodeUrl(string episodeId, EpisodeCacheSettings settings) =>
+        "file://" + GetUnzippedEpisodeAbsolutePath(episodeId, settings);
+
+    public static string ReadEpisodeAssetsJson(string episodeId, EpisodeCacheSettings settings) =>
+        ReadNamedFile(episodeId, settings, config => config.AssetsPath);
+
+    public static IEnumerable<AssetMetadata> ReadEpisodeAssets(string episodeId, EpisodeCacheSettings settings) =>
+        AssetJsonUtils.ReadEpisodeAssets(ReadEpisodeAssetsJson(episodeId, settings));
+
+    public static string ReadEpisodeAssetPackagesJson(string episodeId, EpisodeCacheSettings settings) =>
+        ReadNamedFile(episodeId, settings, config => config.AssetPackagesPath);
+
+    public static IEnumerable<AssetPackageData> ReadEpisodeAssetPackages(string episodeId, EpisodeCacheSettings settings) =>
+        AssetJsonUtils.ReadEpisodeAssetPackages(ReadEpisodeAssetPackagesJson(episodeId, settings), settings.PlatformName);
+
+    internal static EpisodeConfig ReadConfig(string folder, EpisodeCacheSettings settings) => new(ReadEpisodeConfigJson(folder, settings));
+
+    internal static string ReadFile(string folder, string? relativePath) =>
+        relativePath is null ? "" : FileUtils.ReadAllText(SafePath.Combine(folder, relativePath), isDebug: false);
+
+    private static string ReadNamedFile(string episodeId, EpisodeCacheSettings settings, Func<EpisodeConfig, string?> getPath)
+    {
+        var folder = GetUnzippedEpisodeAbsolutePath(episodeId, settings);
+        return ReadFile(folder, getPath(ReadConfig(folder, settings)));
+    }
+}

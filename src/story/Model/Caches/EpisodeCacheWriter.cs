@@ -1,0 +1,157 @@
+using Plotwyn.Core.Utils;
+
+namespace Plotwyn.Core.Episodes;
+
+/// <summary>
+/// Unpacks and checks a package in a temporary folder on a worker thread, then swaps it in and registers it on the main thread.
+/// A package that is refused, or a swap that fails, leaves the earlier copy and the registry as they were.
+/// </summary>
+public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
+{
+    private const string TempUnzipDirectoryPrefix = "TempUnzip_";
+
+    private readonly EpisodeCacheSettings _settings;
+    private readonly IVersionChecker _formatVersionChecker;
+    private readonly IBaseContainer<EpisodeMetadata> _episodeRegistry;
+    private readonly Schedulers _schedulers;
+    private long _lastTempNumber;
+
+    public EpisodeCacheWriter(
+        EpisodeCacheSettings settings,
+        IVersionChecker formatVersionChecker,
+        IBaseContainer<EpisodeMetadata> episodeRegistry,
+        Schedulers schedulers)
+    {
+        _settings = settings;
+        _formatVersionChecker = formatVersionChecker;
+        _episodeRegistry = episodeRegistry;
+        _schedulers = schedulers;
+        Directory.CreateDirectory(Path.Combine(settings.RootPath, settings.EpisodesDirectory));
+
+        // Left behind by a run that ended while it was unpacking.
+        Directory.GetDirectories(settings.RootPath, TempUnzipDirectoryPrefix + "*").ForEach(Discard);
+    }
+
+    public IPromise<DownloadedEpisode> CacheEpisodeAsync(string episodeZipPath) => Cache(folder =>
+    {
+        ZipUtils.Unzip(episodeZipPath, folder);
+        File.Delete(episodeZipPath);
+    });
+
+    public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) => Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
+
+    public void ClearCache()
+    {
+        foreach (var id in _episodeRegistry.GetAll().Select(episode => episode.Id))
+        {
+            if (SafePath.IsFileName(id))
+            {
+                DirectoryUtils.DeleteDirectory(EpisodeCacheUtils.GetUnzippedEpisodeAbsolutePath(id, _settings));
+            }
+            else
+            {
+                Log.Error($"The episode ID \"{id}\" names no folder of the cache; nothing is deleted for it.");
+            }
+        }
+
+        _episodeRegistry.Clear();
+    }
+
+    private static void Discard(string folder) => Log.Guard(folder, DirectoryUtils.DeleteDirectory);
+
+    private IPromise<DownloadedEpisode> Cache(Action<string> unzipInto)
+    {
+        var folder = NextTempFolder();
+        return _schedulers
+            .RunOnWorker(() =>
+            {
+                unzipInto(folder);
+                return Check(folder);
+            })
+            .Then(package => Install(folder, package))
+            .Finally(() => Discard(folder));
+    }
+
+    private string NextTempFolder()
+    {
+        // Two packages may arrive within one tick of the clock.
+        _lastTempNumber = Math.Max(_lastTempNumber + 1, Clock.UtcNow.ToFileTimeUtc());
+        return Path.Combine(_settings.RootPath, TempUnzipDirectoryPrefix + _lastTempNumber);
+    }
+
+    private CheckedPackage Check(string folder)
+    {
+        var config = EpisodeCacheUtils.ReadConfig(folder, _settings);
+        if (!_formatVersionChecker.IsVersionCompatible(config.AnyFormatVersion))
+        {
+            throw new InvalidEpisodeFormatVersionException(config.AnyFormatVersion);
+        }
+
+        var id = string.IsNullOrEmpty(config.Id) ? throw new InvalidDataException("Failed to read episode ID from zip file.") : config.Id;
+        var relativePath = EpisodeCacheUtils.GetUnzippedEpisodeRelativePath(id, _settings);
+
+        // Nothing reads this file yet, but its path too must stay inside the package.
+        _ = config.AssetPackagesPath;
+        if (config.EpisodePath is { } episodePath)
+        {
+            JsonOutline.Parse(File.ReadAllText(SafePath.Combine(folder, episodePath)));
+        }
+
+        foreach (var textPath in config.TextPaths)
+        {
+            File.ReadAllText(SafePath.Combine(folder, textPath)).ToXmlDocument();
+        }
+
+        var assets = AssetJsonUtils.ReadEpisodeAssets(EpisodeCacheUtils.ReadFile(folder, config.AssetsPath));
+        return new CheckedPackage(id, config.AnyFormatVersion, relativePath, [.. assets]);
+    }
+
+    private DownloadedEpisode Install(string folder, CheckedPackage package)
+    {
+        var destination = EpisodeCacheUtils.GetUnzippedEpisodeAbsolutePath(package.Id, _settings);
+        var url = EpisodeCacheUtils.GetUnzippedEpisodeUrl(package.Id, _settings);
+        var entry = new EpisodeMetadata(package.Id, "", Timestamp.UtcNow, package.FormatVersion, package.RelativePath, url);
+        var earlierCopy = NextTempFolder();
+        if (Directory.Exists(destination))
+        {
+            Directory.Move(destination, earlierCopy);
+        }
+
+        try
+        {
+            Directory.Move(folder, destination);
+            Log.Info($"Saving episode {package.Id} to cache directory {destination}");
+            Register(entry);
+        }
+        catch
+        {
+            Discard(destination);
+            if (Directory.Exists(earlierCopy))
+            {
+                Directory.Move(earlierCopy, destination);
+            }
+
+            throw;
+        }
+
+        Discard(earlierCopy);
+        return new DownloadedEpisode(entry, package.Assets);
+    }
+
+    private void Register(EpisodeMetadata entry)
+    {
+        var earlier = _episodeRegistry.GetOrNone(entry.Id);
+        try
+        {
+            _episodeRegistry.Add(entry);
+        }
+        catch
+        {
+            // The registry changes in memory before its file is written, so the change is taken back even if writing fails again.
+            Log.Guard(() => earlier.Match(_episodeRegistry.Add, () => _episodeRegistry.Remove(entry.Id)));
+            throw;
+        }
+    }
+
+    private sealed record CheckedPackage(string Id, string? FormatVersion, string RelativePath, IReadOnlyList<AssetMetadata> Assets);
+}
