@@ -1,0 +1,75 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Utils;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Foundation.Tests.Serialization;
+
+public sealed class ReaderFrameworkTests
+{
+    [Fact]
+    public void A_group_dispatches_by_type_and_falls_back_to_its_null_object()
+    {
+        using var log = new CapturedLog();
+        var group = new JsonDeserializerGroup<string>(new Constant("null object"));
+        group.SetDeserializer("b", new Constant("first"));
+        group.SetDeserializer("a", new Constant("other"));
+        group.SetDeserializer("b", new Constant("second"));
+
+        Assert.Equal(["b", "a"], group.DeserializerKeys);
+        Assert.Equal("second", group.FromJson(Typed("b")));
+        Assert.Equal("null object", group.FromJson(Typed("B")));
+        Assert.Collection(
+            log.Warnings,
+            warning => Assert.StartsWith("Overriding deserializer for key: b, ", warning),
+            warning => Assert.Equal("Could not find a deserializer for the type name B: returning null object", warning));
+        Assert.Throws<ArgumentException>(() => group.FromJson(new JObject()));
+        Assert.Throws<KeyNotFoundException>(() => new JsonDeserializerGroup<string>().FromJson(Typed("b")));
+    }
+
+    [Fact]
+    public void A_writer_uses_the_serializer_of_the_exact_class_and_puts_the_type_first()
+    {
+        var writer = new JsonWriter();
+        writer.SetSerializer(new ErrorJson(), typeof(Exception));
+
+        Assert.Equal("""{"type":"error","message":"no"}""", writer.ToJson(new Exception("no")).ToString(Formatting.None));
+        Assert.Throws<ArgumentException>(() => writer.ToJson(new IOException()));
+        Assert.Throws<ArgumentException>(() => new ErrorJson().ToJson("not an error"));
+    }
+
+    [Theory]
+    [InlineData("""{"id": "a"}""", 0)]
+    [InlineData("""{"size": "large"}""", 2)]
+    public void Schema_validation_logs_each_fault(string json, int faults)
+    {
+        using var log = new CapturedLog();
+
+        var isValid = JsonUtils.IsJsonValid(json, """{"required": ["id"], "properties": {"size": {"type": "integer"}}}""");
+
+        Assert.Equal((faults == 0, faults), (isValid, log.Errors.Count));
+    }
+
+    [Theory]
+    [InlineData("""{"list": [{"a": [1, -2.5, 1e3, 1.0, 99999999999999999999], "b": {"c": null, "c": true}}, "2020-01-02T03:04:05Z", []]}""")]
+    [InlineData("""{"list": [0], "list": ["\u00e9\n", "ü"]}""")]
+    [InlineData("{list: ['lenient', 1,], /* note */}")]
+    public void An_outline_yields_the_same_records_as_the_usual_parser(string json) => Assert.Equal(
+        JsonParser.Parse(json)["list"]!.ToString(),
+        new JArray(JsonUtils.ReadJsonArray(JsonOutline.Parse(json), "list", record => record)).ToString());
+
+    private static JObject Typed(string type) => new() { ["type"] = type };
+
+    private sealed class Constant(string value) : IJsonDeserializer<string>
+    {
+        public string FromJson(JToken json) => value;
+    }
+
+    private sealed class ErrorJson : BaseJsonSerializer<Exception>
+    {
+        protected override string GetJsonType() => "error";
+
+        protected override void WriteJson(Exception instance, JObject json, IJsonWriter? jsonWriter) => json["message"] = instance.Message;
+    }
+}
