@@ -1,3 +1,6 @@
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core;
 
 /// <summary>

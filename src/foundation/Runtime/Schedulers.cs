@@ -1,4 +1,6 @@
 using System.Reactive.Concurrency;
+using System.Reactive.Linq;
+using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Runtime;
@@ -13,4 +15,7 @@ public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadReal
         new FrameScheduler(world, time => time.Now),
         new FrameScheduler(world, time => time.RealNow),
         new WorkerScheduler(world));
+
+    /// <summary>Runs work on a worker thread; the promise settles on the main thread.</summary>
+    public IPromise<T> RunOnWorker<T>(Func<T> work) => Observable.Start(work, Worker).ObserveOn(MainThread).ToPromise();
 }

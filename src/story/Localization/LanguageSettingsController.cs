@@ -1,3 +1,7 @@
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.Localization;
 
 /// <summary>Starts with the saved language, else the device's, else the default. Only the player's own choice is saved.</summary>

@@ -1,3 +1,5 @@
+using Plotwyn.Core.Assets;
+
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>A cached episode and the assets that must be fetched before it can play.</summary>

@@ -1,3 +1,5 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>Reads one cache: the writable one or the one shipped with the app.</summary>

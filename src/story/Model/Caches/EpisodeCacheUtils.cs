@@ -1,3 +1,9 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>Finds and reads the files of unpacked packages. A missing file reads as the empty text.</summary>

@@ -1,4 +1,9 @@
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Episodes;
 

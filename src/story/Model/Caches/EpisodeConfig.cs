@@ -1,3 +1,7 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>A package's configuration file. Packages come from outside, so one that names a file beyond its folder is refused.</summary>

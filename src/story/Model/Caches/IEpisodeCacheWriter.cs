@@ -1,3 +1,5 @@
+using Plotwyn.Core.Async;
+
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>Stores downloaded episode packages.</summary>

@@ -1,3 +1,4 @@
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Core.Episodes;

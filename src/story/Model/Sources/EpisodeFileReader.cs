@@ -1,4 +1,9 @@
 using System.Xml;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Localization;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Core.Episodes;

@@ -1,4 +1,8 @@
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Localization;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
+using Plotwyn.GraphicNovel.IO;
 
 namespace Plotwyn.Core.Episodes;
 

@@ -1,3 +1,5 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.IO;
 
 /// <summary>The formats of audio files.</summary>

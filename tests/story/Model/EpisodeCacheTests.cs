@@ -1,0 +1,154 @@
+using System.Xml;
+using Newtonsoft.Json;
+using Plotwyn.Core.Episodes;
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Story.Tests.Model;
+
+public sealed class EpisodeCacheTests : IDisposable
+{
+    private const string StoredConfig = $"Episodes/{EpisodeDevice.Id}/episode-config.json";
+
+    private readonly EpisodeDevice _device = new();
+
+    public void Dispose() => _device.Dispose();
+
+    [Theory]
+    [InlineData("formatVersion: '2.0'", typeof(InvalidEpisodeFormatVersionException))]
+    [InlineData("formatVersion: null", typeof(InvalidEpisodeFormatVersionException))]
+    [InlineData("id: ''", typeof(InvalidDataException))]
+    [InlineData("id: '..'", typeof(UnsafePathException))]
+    [InlineData("id: '.'", typeof(UnsafePathException))]
+    [InlineData("id: 'every-record/texts'", typeof(UnsafePathException))]
+    [InlineData("episodePath: '../episodes.json'", typeof(UnsafePathException))]
+    [InlineData("assetsPath: '/etc/hostname'", typeof(UnsafePathException))]
+    [InlineData(@"assetPackagesPath: 'texts\\..\\..\\x'", typeof(UnsafePathException))]
+    [InlineData("localizedEpisodeTextPaths: {en: '../en.xml'}", typeof(UnsafePathException))]
+    [InlineData("episodePath: 'missing.json'", typeof(FileNotFoundException))]
+    [InlineData("", typeof(JsonReaderException), "episode-config.json", null)]
+    [InlineData("", typeof(JsonReaderException), "episode.json", "{\"id\": ")]
+    [InlineData("", typeof(JsonSerializationException), "assets.json", "[{}]")]
+    [InlineData("", typeof(XmlException), "texts/en.xml", "<!DOCTYPE r [<!ENTITY e 'x'>]><r locale='en'>&e;</r>")]
+    public void A_refused_package_leaves_the_cache_as_it_was(string configChanges, Type failure, string file = "unused", string? text = null)
+    {
+        _device.Cache(EpisodeDevice.Package());
+        var before = Snapshot();
+
+        Assert.Throws(failure, () => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
+
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void When_the_registry_cannot_be_written_the_earlier_copy_comes_back()
+    {
+        _device.Cache(EpisodeDevice.Package());
+        File.Delete(_device.Persistent["episodes.json"]);
+        Directory.CreateDirectory(_device.Persistent["episodes.json"]);
+        var before = Snapshot();
+
+        Assert.ThrowsAny<IOException>(() => _device.Cache(EpisodeDevice.Package("formatVersion: '1.9'")));
+
+        Assert.Equal(before, Snapshot());
+        Assert.Equal("1.3", Assert.Single(_device.Library.CacheReader.GetAllEpisodes()).FormatVersion);
+    }
+
+    [Fact]
+    public void A_zip_file_is_deleted_once_unpacked_and_kept_when_broken()
+    {
+        File.WriteAllBytes(_device.Persistent["good.zip"], EpisodeDevice.Package());
+        File.WriteAllText(_device.Persistent["bad.zip"], "not an archive");
+        Directory.CreateDirectory(_device.Persistent["TempUnzip_1/left-by-a-crash"]);
+
+        var good = _device.Library.CacheWriter.CacheEpisodeAsync(_device.Persistent["good.zip"]);
+        var bad = _device.Library.CacheWriter.CacheEpisodeAsync(_device.Persistent["bad.zip"]);
+
+        Assert.Throws<InvalidDataException>(() => _device.Wait(bad));
+        Assert.Equal("hero", Assert.Single(_device.Wait(good).RequiredAssets).Id);
+        Assert.Equal(
+            ["Episodes", "bad.zip", "episodes.json"],
+            Directory.GetFileSystemEntries(_device.Persistent.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_newer_package_replaces_the_whole_folder_and_may_lack_its_assets_list()
+    {
+        _device.Cache(EpisodeDevice.Package());
+
+        var newer = _device.Cache(EpisodeDevice.Package("formatVersion: '1.4'", ("assets.json", null)));
+
+        Assert.Empty(newer.RequiredAssets);
+        Assert.DoesNotContain(_device.Persistent.Files, file => file.EndsWith("assets.json", StringComparison.Ordinal));
+        Assert.Equal("1.4", Assert.Single(_device.Library.CacheReader.GetAllEpisodes()).FormatVersion);
+    }
+
+    [Theory]
+    [InlineData(0, "1.1")]
+    [InlineData(1, "1.2")]
+    public void The_shipped_copy_wins_only_when_it_is_newer(int secondsLater, string winner)
+    {
+        _device.Cache(EpisodeDevice.Package("formatVersion: '1.1'"));
+        _device.Host.Jump(TimeSpan.FromSeconds(secondsLater));
+        _device.Ship(EpisodeDevice.Package("id: 'other'"));
+        _device.Ship(EpisodeDevice.Package("formatVersion: '1.2'"));
+
+        var reader = _device.Library.CacheReader;
+
+        Assert.Equal(winner, reader.GetCachedEpisode(EpisodeDevice.Id)!.Metadata.FormatVersion);
+        Assert.Equal([(EpisodeDevice.Id, winner), ("other", "1.3")], reader.GetAllEpisodes().Select(entry => (entry.Id, entry.FormatVersion!)));
+        Assert.Single(_device.Load("other").Nodes);
+    }
+
+    [Fact]
+    public void Clearing_deletes_the_registered_folders_and_nothing_outside()
+    {
+        _device.Cache(EpisodeDevice.Package());
+        Edit("episodes.json", "[", """[{"_id": "..", "date": "2030-01-01"},""");
+        File.WriteAllText(_device.Persistent["progress"], "");
+        _device.Restart();
+
+        _device.Library.CacheWriter.ClearCache();
+
+        Assert.Equal(["episodes.json", "progress"], _device.Persistent.Files);
+        Assert.Equal("[]", File.ReadAllText(_device.Persistent["episodes.json"]));
+    }
+
+    [Theory]
+    [InlineData("episodes.json", "every-record", "another", "No cached episode for ID every-record")]
+    [InlineData("episodes.json", "\"1.3\"", "\"2.0\"", "Invalid format version 2.0 for cached episode every-record")]
+    [InlineData("episodes.json", "\"path\"", "\"x\"", "Null or empty episode URL for episode every-record in CacheEpisodeSource.LoadEpisodeAsync()")]
+    [InlineData(StoredConfig, "formatVersion", "format-version", "Invalid episode format version: ")]
+    [InlineData(StoredConfig, "texts/de.xml", "../de.xml", "The path '../de.xml' does not stay inside its folder.")]
+    public void A_cached_episode_that_cannot_be_read_rejects_its_load(string file, string find, string replacement, string message)
+    {
+        _device.Cache(EpisodeDevice.Package());
+        Edit(file, find, replacement);
+        _device.Restart();
+
+        var load = _device.Library.Source.LoadEpisodeAsync(EpisodeDevice.Id);
+
+        Assert.Equal(message, Assert.ThrowsAny<Exception>(() => _device.Wait(load)).Message);
+    }
+
+    [Fact]
+    public void The_older_version_key_is_cached_and_other_major_versions_are_not_listed()
+    {
+        Assert.Equal("1", _device.Cache(EpisodeDevice.Package("formatVersion: '', 'format-version': '1'")).Metadata.FormatVersion);
+        Edit("episodes.json", "\"1\"", "\"2\"");
+        _device.Restart();
+
+        Assert.Empty(_device.Library.Source.ListAllAvailableMetadataAsync().Value);
+        Assert.Throws<ArgumentException>(() => _device.Library.Source.LoadEpisodeAsync(""));
+    }
+
+    private void Edit(string file, string find, string replacement) =>
+        File.WriteAllText(_device.Persistent[file], File.ReadAllText(_device.Persistent[file]).Replace(find, replacement));
+
+    private List<(string Path, string? Text)> Snapshot() =>
+    [
+        .. Directory.GetFileSystemEntries(_device.Persistent.Path, "*", SearchOption.AllDirectories)
+            .Order()
+            .Select(path => (path, File.Exists(path) ? File.ReadAllText(path) : null)),
+    ];
+}
