@@ -1,0 +1,6 @@
+namespace Plotwyn.AdminBackend.Authentication;
+
+public interface IAuthenticationStatusObserver
+{
+    void OnNext(AuthenticationStatus status);
+}

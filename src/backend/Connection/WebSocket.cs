@@ -1,0 +1,134 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Reactive;
+using System.Reactive.Subjects;
+using System.Text;
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+
+namespace Plotwyn.GameService;
+
+/// <summary>The platform's WebSocket client as streams. It knows nothing of the backend's protocol.</summary>
+/// <param name="id">A number for the socket's log lines.</param>
+public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWebSocket
+{
+    /// <summary>Far above any real reply; it keeps a broken peer from filling the memory.</summary>
+    private const int ReceiveByteLimit = 32 * 1024 * 1024;
+
+    private readonly ClientWebSocket _webSocket = new();
+    private readonly Subject<string> _received = new();
+    private readonly CancellationTokenSource _closing = new();
+
+    public IObservable<string> ReceiveStream => _received;
+
+    public string Tag => tag ?? "";
+
+    /// <summary>Makes sockets that are numbered from 0.</summary>
+    public static CreateWebSocket CreateFactory()
+    {
+        var idCounter = 0;
+        return (url, tag) => new WebSocket(url, tag, Interlocked.Increment(ref idCounter) - 1);
+    }
+
+    public IObservable<Unit> Connect()
+    {
+        Log.Debug($"{this}: Connect");
+        var opened = new AsyncSubject<Unit>();
+        _ = Task.Run(() => RunAsync(opened));
+        return opened;
+    }
+
+    public IObservable<Unit> Send(string message)
+    {
+        Log.Debug($"{this}: Send: {CredentialRedactor.Excerpt(message)}");
+        var sent = new AsyncSubject<Unit>();
+        _ = SendAsync(message, sent);
+        return sent;
+    }
+
+    public void Dispose()
+    {
+        Log.Debug($"{this}: Dispose");
+        _closing.Cancel();
+        _webSocket.Dispose();
+    }
+
+    public override string ToString() => $"{nameof(WebSocket)} [{Tag}] ID={id}";
+
+    private static void Succeed(IObserver<Unit> result)
+    {
+        result.OnNext(Unit.Default);
+        result.OnCompleted();
+    }
+
+    private async Task RunAsync(IObserver<Unit> opened)
+    {
+        try
+        {
+            // A redirect would lead past the check that the address has passed, and a proxy cannot reach our loopback.
+            var address = new Uri(url);
+            using var http = new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
+            await _webSocket.ConnectAsync(address, http, _closing.Token);
+            Succeed(opened);
+            while (await ReceiveAsync() is { } message)
+            {
+                Log.Debug($"{this}: Receive: {CredentialRedactor.Excerpt(message)}");
+                Log.Guard(message, _received.OnNext);
+            }
+
+            // Answering the peer's close makes the next send fail at once instead of waiting for a reply.
+            await _webSocket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, _closing.Token)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+        catch (Exception error) when (!_closing.IsCancellationRequested)
+        {
+            Log.Error($"{this} Error: {error.Message}, raw: {error}");
+            Log.Guard(error, opened.OnError);
+            Log.Guard(error, _received.OnError);
+        }
+        catch (Exception)
+        {
+            // Disposing aborts whatever was under way, and nobody is waiting for it.
+        }
+    }
+
+    /// <summary>The next text message, or null when the peer has closed the socket.</summary>
+    private async Task<string?> ReceiveAsync()
+    {
+        var bytes = new ArrayBufferWriter<byte>();
+        while (bytes.WrittenCount <= ReceiveByteLimit)
+        {
+            var part = await _webSocket.ReceiveAsync(bytes.GetMemory(4096), _closing.Token);
+            switch (part.MessageType)
+            {
+                case WebSocketMessageType.Close:
+                    return null;
+                case WebSocketMessageType.Text:
+                    bytes.Advance(part.Count);
+                    if (part.EndOfMessage)
+                    {
+                        return Encoding.UTF8.GetString(bytes.WrittenSpan);
+                    }
+
+                    break;
+            }
+        }
+
+        throw new InvalidDataException($"A message is longer than {ReceiveByteLimit} bytes.");
+    }
+
+    private async Task SendAsync(string message, IObserver<Unit> sent)
+    {
+        try
+        {
+            await _webSocket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, _closing.Token).ConfigureAwait(false);
+        }
+        catch (Exception error)
+        {
+            sent.OnError(new Exception($"{nameof(WebSocket)} failed to send message: {CredentialRedactor.Excerpt(message)}", error));
+            return;
+        }
+
+        Succeed(sent);
+    }
+}
