@@ -1,0 +1,122 @@
+using System.Reactive.Concurrency;
+using System.Reactive.Linq;
+using System.Reactive.Subjects;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Runtime;
+using Plotwyn.Engine;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Foundation.Tests;
+
+public sealed class RuntimeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    private IEngineRuntime Runtime => _host.World.Runtime;
+
+    private Schedulers Schedulers => _host.World.Schedulers;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TheRuntimePassesOnFramesAndLifeCycleAcrossSceneChanges()
+    {
+        var frames = Runtime.OnUpdateStream().Select(_ => Runtime.FrameCount).Record();
+        var life = Runtime.OnPauseStream().Select(_ => "pause")
+            .Merge(Runtime.OnResumeStream().Select(_ => "resume"))
+            .Merge(Runtime.OnQuitStream().Select(_ => "quit"))
+            .Record();
+        _host.World.Scenes.Register("Other", _ => { });
+        _host.World.Scenes.LoadAsync("Other", SceneLoadMode.Single);
+
+        _host.Step(2);
+        frames.Dispose();
+        _host.Step();
+        _host.World.Pause();
+        _host.World.Resume();
+        _host.Quit();
+
+        Assert.Equal([1, 2], frames.Values);
+        Assert.Equal(["pause", "resume", "quit"], life.Values);
+    }
+
+    [Fact]
+    public void OneDrainRunsEveryActionInOrderDespiteAFailure()
+    {
+        var dispatcher = new MainThreadDispatcher(Runtime);
+        var ran = new List<int>();
+        dispatcher.Invoke(() => dispatcher.Invoke(() => ran.Add(2)));
+        dispatcher.Invoke(() => throw new IOException("boom"));
+        dispatcher.Invoke(() => ran.Add(1));
+
+        _host.Step();
+
+        Assert.Equal([1, 2], ran);
+        Assert.Equal(["MainThreadDispatcher.OnUpdate: Invoked action threw exception. IOException: boom"], _host.Log.Errors);
+    }
+
+    [Fact]
+    public void WorkerResultsComeBackOnTheMainThread()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        (bool, string?, int)? report = null;
+        new ThreadedTask(Runtime, () => throw new IOException("boom"))
+            .Start((success, error) => report = (success, error?.Message, Environment.CurrentManagedThreadId));
+        var worker = Observable.Start(() => Environment.CurrentManagedThreadId, Schedulers.Worker).ObserveOn(Schedulers.MainThread).Record();
+
+        _host.WaitUntil(() => report is not null && worker.HasEnded);
+
+        Assert.Equal((false, "boom", main), report);
+        Assert.NotEqual(main, worker.Values.Single());
+        Assert.Equal([main], worker.Threads);
+    }
+
+    [Fact]
+    public void ABurstObservedOnTheMainThreadArrivesInOneFrame()
+    {
+        var burst = Observable.Range(0, 50, ImmediateScheduler.Instance).ObserveOn(Schedulers.MainThread).Record();
+        Assert.Empty(burst.Values);
+
+        _host.Step();
+
+        Assert.Equal((50, true), (burst.Values.Count, burst.IsCompleted));
+    }
+
+    [Fact]
+    public void TimersFollowTheirKindOfTime()
+    {
+        var second = TimeSpan.FromSeconds(1);
+        _host.World.Time.Scale = 0.5f;
+        var scaled = Observable.Interval(second, Schedulers.MainThread).Record();
+        var real = Observable.Timer(second, second, Schedulers.MainThreadRealTime).Record();
+        var delayed = Observable.Return(0).Delay(second * 4, Schedulers.MainThreadRealTime).Record();
+        var tomorrow = Observable.Timer(_host.Clock.GetUtcNow().AddDays(1), Schedulers.MainThread).Record();
+        var waited = PromiseUtils.Wait(4, Runtime);
+
+        _host.Advance(3.9);
+        Assert.Equal((1, 3, 0, PromiseState.Pending), (scaled.Values.Count, real.Values.Count, delayed.Values.Count, waited.State));
+        _host.Advance(0.2);
+        Assert.Equal((2, 4, 1, PromiseState.Resolved), (scaled.Values.Count, real.Values.Count, delayed.Values.Count, waited.State));
+        Assert.False(tomorrow.HasEnded);
+
+        _host.Jump(TimeSpan.FromDays(1));
+        _host.Step(5);
+        Assert.Equal((5, true), (real.Values.Count, tomorrow.IsCompleted));
+    }
+
+    [Fact]
+    public void FrameOperatorsDelayAndSample()
+    {
+        var source = new Subject<int>();
+        var (delayed, sampled) = (source.DelayFrame(Runtime, 2).Record(), source.SampleFrame(Runtime).Record());
+        source.OnNext(1);
+        source.OnNext(2);
+
+        _host.Step();
+        Assert.Empty(delayed.Values);
+        _host.Step();
+
+        Assert.Equal([1, 2], delayed.Values);
+        Assert.Equal([2], sampled.Values);
+    }
+}
