@@ -31,7 +31,7 @@ public sealed class ReaderFrameworkTests
     [Fact]
     public void A_writer_uses_the_serializer_of_the_exact_class_and_puts_the_type_first()
     {
-        var writer = new JsonWriter();
+        var writer = new Core.IO.JsonWriter();
         writer.SetSerializer(new ErrorJson(), typeof(Exception));
 
         Assert.Equal("""{"type":"error","message":"no"}""", writer.ToJson(new Exception("no")).ToString(Formatting.None));
