@@ -1,0 +1,23 @@
+using Plotwyn.Bench;
+using Plotwyn.Bench.Story;
+
+var sections = new OrderedDictionary<string, Action<Report>>
+{
+    ["story"] = StoryBench.Run,
+};
+
+if (args.Any(name => !sections.ContainsKey(name)))
+{
+    Console.Error.WriteLine($"Usage: bench.sh [{string.Join("] [", sections.Keys)}]");
+    return 2;
+}
+
+var report = new Report(Console.Out);
+foreach (var (name, run) in sections.Where(section => args.Length == 0 || args.Contains(section.Key)))
+{
+    report.Section(name);
+    run(report);
+}
+
+report.Summary();
+return 0;
