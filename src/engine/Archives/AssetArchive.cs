@@ -1,0 +1,203 @@
+using System.IO.Compression;
+using Newtonsoft.Json;
+
+namespace Plotwyn.Engine.Archives;
+
+/// <summary>
+/// An opened archive: a ZIP file whose index names its assets and at most one scene. Opening and loading may happen on any thread.
+/// Whatever is wrong with the content surfaces as <see cref="InvalidDataException"/>.
+/// </summary>
+public sealed class AssetArchive : IDisposable
+{
+    private const int MaximumEntryBytes = 256 << 20;
+    private const int MaximumReferenceDepth = 32;
+
+    private readonly Lock _gate = new();
+    private readonly ZipArchive _zip;
+    private readonly ArchiveIndex _index;
+    private readonly Dictionary<string, object> _loaded = [];
+    private readonly Stack<string> _loading = [];
+    private SceneManager? _scenes;
+
+    private AssetArchive(byte[] bytes, string name, ArchiveTypes types)
+    {
+        (Name, Types) = (name, types);
+        _zip = new ZipArchive(new MemoryStream(bytes, writable: false));
+        using var json = new JsonTextReader(new StreamReader(new MemoryStream(ReadFile(ArchiveIndex.EntryName))));
+        var serializer = ArchiveJson.CreateSerializer();
+        serializer.MissingMemberHandling = MissingMemberHandling.Ignore;
+        _index = serializer.Deserialize<ArchiveIndex>(json) is { Format: ArchiveIndex.CurrentFormat } index
+            ? index
+            : throw new InvalidDataException($"Its index is not in format {ArchiveIndex.CurrentFormat}.");
+
+        // As with templates, a trial copy does the decoding now and finds the scene's faults.
+        foreach (var root in _index.Scene?.Roots ?? [])
+        {
+            Build(root).DestroyNow();
+        }
+    }
+
+    public string Name { get; }
+
+    public IEnumerable<string> AssetNames => _index.Assets.Keys;
+
+    /// <summary>The path of the archive's scene, if it has one.</summary>
+    public string? ScenePath => _index.Scene?.Path;
+
+    public bool IsDisposed { get; private set; }
+
+    internal ArchiveTypes Types { get; }
+
+    /// <summary>Reads the whole file, which may be replaced or deleted afterwards.</summary>
+    public static AssetArchive Open(string path, ArchiveTypes types) => Open(File.ReadAllBytes(path), Path.GetFileName(path), types);
+
+    public static AssetArchive Open(byte[] bytes, string name, ArchiveTypes types) =>
+        Checked($"The archive '{name}' cannot be opened.", () => new AssetArchive(bytes, name, types));
+
+    public bool Contains(string name) => _index.Assets.ContainsKey(name);
+
+    /// <summary>The asset of that name, the same object each time; null if there is none or it is no <typeparamref name="T"/>.</summary>
+    public T? Load<T>(string name)
+        where T : class => Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => Read(name)) as T : null;
+
+    /// <summary>Makes the archive's scene loadable by <see cref="ScenePath"/> until the archive is disposed.</summary>
+    public void RegisterScene(SceneManager scenes)
+    {
+        if (_index.Scene is not { } stored)
+        {
+            return;
+        }
+
+        _scenes = scenes;
+        scenes.Register(stored.Path, scene =>
+        {
+            foreach (var root in stored.Roots)
+            {
+                scene.Add(Build(root));
+            }
+        });
+    }
+
+    /// <summary>The bytes of an entry, for the reader of an asset type with a file of its own.</summary>
+    public byte[] ReadFile(string entryName)
+    {
+        lock (_gate)
+        {
+            var entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"The entry '{entryName}' is missing.");
+            var bytes = entry.Length <= MaximumEntryBytes ? new byte[entry.Length] : throw new InvalidDataException($"'{entryName}' is too large.");
+            using var stream = entry.Open();
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+    }
+
+    /// <summary>Frees every asset that was loaded from the archive, and unloads its scene. Call it on the main thread.</summary>
+    public void Dispose()
+    {
+        if (_scenes is not null && ScenePath is { } path)
+        {
+            if (_scenes.Find(path) is { } scene)
+            {
+                _scenes.UnloadAsync(scene);
+            }
+
+            _scenes.Unregister(path);
+            _scenes = null;
+        }
+
+        lock (_gate)
+        {
+            IsDisposed = true;
+            foreach (var asset in _loaded.Values.OfType<IDisposable>())
+            {
+                asset.Dispose();
+            }
+
+            _loaded.Clear();
+            _zip.Dispose();
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal object Resolve(string name, Type type) => (Contains(name) ? Read(name) : Types.FindBuiltIn(name)) switch
+    {
+        null => throw new InvalidDataException($"It refers to '{name}', which is not there."),
+        var asset when type.IsInstanceOfType(asset) => asset,
+        _ => throw new InvalidDataException($"It refers to '{name}', which is no {type.Name}."),
+    };
+
+    internal SceneObject Build(ArchiveNode root)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        List<(SceneObject Owner, ArchiveItem Item)> components = [];
+        var tree = BuildObjects(root, components);
+
+        // Components come last, children's first, so that a parent's can refer to any object and to the components below it.
+        foreach (var (owner, item) in components)
+        {
+            owner.Add(Types.ReadComponent(item.Type, new ArchiveValue(this, owner.Name, item.Value, owner)));
+        }
+
+        return tree;
+    }
+
+    // Readers belong to every layer, and each fails on bad data in its own way.
+    private static T Checked<T>(string failure, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"{failure} {exception.Message}", exception);
+        }
+    }
+
+    private SceneObject BuildObjects(ArchiveNode node, List<(SceneObject, ArchiveItem)> components)
+    {
+        var built = node.Source is null ? new SceneObject() : ((Template)Resolve(node.Source, typeof(Template))).Instantiate();
+        built.Name = node.Name;
+        built.Active = node.Active ?? built.Active;
+        built.LocalPosition = node.Position ?? built.LocalPosition;
+        built.LocalRotation = node.Rotation is { } degrees ? Euler.ToRotation(degrees) : built.LocalRotation;
+        built.LocalScale = node.Scale ?? built.LocalScale;
+        if (node.Layer is { } layer)
+        {
+            built.SetLayerRecursively(layer);
+        }
+
+        built.Add(node.Children.Select(child => BuildObjects(child, components)));
+        components.AddRange(node.Components.Select(item => (built, item)));
+        return built;
+    }
+
+    private object Read(string name)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(IsDisposed, this);
+            if (_loaded.TryGetValue(name, out var known))
+            {
+                return known;
+            }
+
+            if (_loading.Contains(name) || _loading.Count == MaximumReferenceDepth)
+            {
+                throw new InvalidDataException($"The references that lead to '{name}' go round in a circle or too deep.");
+            }
+
+            _loading.Push(name);
+            try
+            {
+                var item = _index.Assets[name];
+                return _loaded[name] = Types.ReadAsset(item.Type, new ArchiveValue(this, name, item.Value, owner: null));
+            }
+            finally
+            {
+                _loading.Pop();
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Plotwyn.Engine.Archives;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Engine.Tests.Archives;
+
+public sealed class ArchiveTests
+{
+    private static readonly byte[] Picture = Texture.Solid(Color.White, 8, 4).EncodePng();
+
+    private static readonly Dictionary<string, Func<ArchiveWriter, ArchiveWriter>> Faults = new()
+    {
+        ["'System.Diagnostics.Process' is no known kind of asset"] = w => w.Add("it", "System.Diagnostics.Process"),
+        ["'script' is no known kind of component"] = w => w.AddTemplate("it", new("A") { Components = [new("script")] }),
+        ["'gone', which is not there"] = w => w.AddSprite("it", "gone"),
+        ["'other', which is no Texture"] = w => w.AddSprite("other", Picture).AddSprite("it", "other"),
+        ["does not lie inside"] = w => w.AddTexture("t", Picture).AddSprite("it", "t", new PixelRect(4, 0, 5, 4)),
+        ["in a circle"] = w => w.AddTemplate("it", new("A") { Children = [new("B") { Source = "it" }] }),
+        ["Required property 'cloth'"] = w => w.Add("it", "coat", new { tint = Color.Black }),
+        ["Could not find member 'colour'"] = w => w.AddTemplate("it", new("A") { Components = [new("light", new { colour = 1 })] }),
+        ["no SceneObject at 'Nowhere'"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { anchor = "Nowhere" })] }),
+        ["picture"] = w => w.AddTexture("it", [1, 2, 3]),
+    };
+
+    private readonly ArchiveTypes _types = new ArchiveTypes().AddAsset<Coat>("coat").AddComponent<Zone>("zone");
+
+    public static TheoryData<string> FaultMessages => [.. Faults.Keys];
+
+    [Fact]
+    public void AnArchiveYieldsTemplatesDataSpritesAndASceneAndUnloadingFreesThem()
+    {
+        using var host = new HeadlessHost();
+        var archive = AssetArchive.Open(Harbour().ToArray(), "harbour", _types);
+
+        var sprites = archive.Load<SpriteCollection>("pictures")!.Sprites;
+        Assert.Equal([("left", new Vector2(4, 4)), ("whole", new Vector2(8, 4))], sprites.Select(sprite => (sprite.Name, sprite.Size)));
+
+        var coat = archive.Load<Coat>("coat")!;
+        Assert.Equal((sprites[0].Texture, Color.FromRgb(0xFF0000), 3), (coat.Cloth, coat.Tint, coat.Buttons));
+        Assert.Same(coat, archive.Load<object>("coat"));
+        Assert.Null(archive.Load<Texture>("coat"));
+        Assert.Null(archive.Load<object>("absent"));
+
+        var (first, second) = (coat.Hanger!.Instantiate(), archive.Load<Template>("quay")!.Instantiate());
+        Assert.Same(first.Find("Sign"), first.GetComponent<Zone>()!.Anchor);
+        Assert.Same(second.Find("Sign")!.GetComponent<SpriteRenderer>(), second.GetComponent<Zone>()!.Picture);
+        Assert.Same(sprites[0], second.GetComponent<Zone>()!.Picture!.Sprite);
+
+        archive.RegisterScene(host.World.Scenes);
+        var load = host.World.Scenes.LoadAsync(archive.ScenePath!);
+        host.Step();
+        var root = Assert.Single(load.Scene!.Roots);
+        Assert.Equal(new Vector3(11, 2, 3), root.Find("Sign")!.WorldPosition);
+
+        archive.Dispose();
+        host.Step();
+        Assert.True(root.IsDestroyed && coat.Cloth.IsDisposed);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void TheSameContentGivesTheSameBytes() => Assert.Equal(Harbour().ToArray(), Harbour().ToArray());
+
+    [Theory]
+    [MemberData(nameof(FaultMessages))]
+    public void AFaultyAssetIsRefusedAndTheOthersStillLoad(string message)
+    {
+        using var archive = AssetArchive.Open(Faults[message](new ArchiveWriter()).AddSprite("sound", Picture).ToArray(), "a", _types);
+
+        Assert.Contains(message, Assert.Throws<InvalidDataException>(() => archive.Load<object>("it")).Message);
+        Assert.NotNull(archive.Load<Sprite>("sound"));
+    }
+
+    [Fact]
+    public void ACutOffOrGarbledFileIsInvalidDataAndNothingWorse()
+    {
+        var bytes = Harbour().ToArray();
+        Assert.Throws<InvalidDataException>(() => AssetArchive.Open(bytes[..^30], "a", _types));
+
+        for (var at = 0; at < bytes.Length; at += 7)
+        {
+            byte[] garbled = [.. bytes[..at], (byte)~bytes[at], .. bytes[(at + 1)..]];
+            var failure = Record.Exception(() => AssetArchive.Open(garbled, "a", _types).Load<Coat>("coat"));
+            Assert.True(failure is null or InvalidDataException, failure?.ToString());
+        }
+    }
+
+    private static ArchiveWriter Harbour() => new ArchiveWriter()
+        .AddTexture("sheet", Picture)
+        .AddSprite("left", "sheet", new PixelRect(0, 0, 4, 4))
+        .AddSprite("whole", Picture)
+        .AddSpriteCollection("pictures", "left", "whole")
+        .Add("coat", "coat", new { cloth = "sheet", tint = "#ff0000", hanger = "quay" })
+        .AddTemplate("quay", new("Quay")
+        {
+            Components = [new("zone", new { anchor = "Sign", picture = "Sign" })],
+            Children = [new("Sign") { Position = new(1, 2, 3), Components = [new("sprite-renderer", new { sprite = "left" })] }],
+        })
+        .SetScene("scenes/harbour", new ArchiveNode("Harbour") { Source = "quay", Position = new(10, 0, 0) });
+
+    private sealed record Coat(Texture Cloth, Color Tint, Template? Hanger, int Buttons = 3);
+
+    private sealed class Zone : Component
+    {
+        public SceneObject? Anchor { get; init; }
+
+        public SpriteRenderer? Picture { get; init; }
+    }
+}

@@ -1,0 +1,139 @@
+using Plotwyn.Testing;
+
+namespace Plotwyn.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<int> _frames = [];
+    private bool _cleanedUp;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void EachKindOfWaitEndsInItsFrame()
+    {
+        _host.World.Time.Scale = 0.5f;
+
+        _host.World.StartRoutine(Steps(
+            Wait.NextFrame,
+            Wait.EndOfFrame,
+            Wait.Seconds(0.1f),
+            Wait.RealSeconds(0.1f),
+            Wait.Until(() => true),
+            Wait.Until(() => _host.World.FrameCount == 30),
+            Wait.For(Steps(Wait.Seconds(0)))));
+        _host.Step(40);
+
+        Assert.Equal([0, 1, 1, 13, 19, 19, 30, 30, 31, 31], _frames);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("restart")]
+    public void EndingARoutineEarlyRunsItsFinallyBlocks(string how)
+    {
+        var owner = _host.Add(new SceneObject());
+        var routine = owner.StartRoutine(Steps(Wait.For(Steps(Wait.NextFrame))));
+        Action end = how switch
+        {
+            "stop" => routine.Stop,
+            "deactivate" => () => owner.Active = false,
+            "destroy" => owner.DestroyNow,
+            _ => () => _host.Restart(),
+        };
+
+        end();
+        _host.Step(2);
+
+        Assert.True(_cleanedUp && !routine.IsRunning);
+        Assert.Equal([0, 0], _frames);
+    }
+
+    [Fact]
+    public void ARoutineMayStopItselfOrThrowWhileTheOthersGoOn()
+    {
+        var owner = _host.Add(new SceneObject());
+        owner.StartRoutine(After(() => owner.Active = false));
+        _host.World.StartRoutine(After(() => throw new InvalidOperationException("boom")));
+        _host.World.StartRoutine(Steps(Wait.NextFrame));
+
+        _host.Step(3);
+
+        Assert.Equal([0, 1], _frames);
+        Assert.Equal(["boom"], _host.Log.Errors);
+
+        IEnumerator<Wait> After(Action action)
+        {
+            yield return Wait.NextFrame;
+            action();
+            yield return Wait.NextFrame;
+            _frames.Add(-1);
+        }
+    }
+
+    [Fact]
+    public void BackgroundResultsArriveInAFrameAndEachWorldKeepsItsOwnLog()
+    {
+        using var other = new HeadlessHost();
+        var thread = 0;
+        _host.World.RunInBackground<int>(() => throw new IOException("disk"), _ => { }, failure =>
+        {
+            thread = Environment.CurrentManagedThreadId;
+            Log.Warning(failure.Message);
+        });
+
+        _host.WaitUntil(() => thread != 0);
+
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal(["disk"], _host.Log.Warnings);
+        Assert.Empty(other.Log.Entries);
+    }
+
+    [Fact]
+    public void ASequenceDrivesBoundObjectsLoopsAndEndsOnItsLastFrame()
+    {
+        var (bound, named, finished) = (new SceneObject(), new SceneObject("Named"), 0);
+        var player = new SequencePlayer(new Sequence(
+            new SequenceTrack("Bound").MoveX((0, 10), (1, 20), (2, 0, Ease.Hold)),
+            new SequenceTrack("Named").MoveY((0.5f, 0), (1, 4)),
+            new SequenceTrack("Absent").Scale((0, 0))));
+        _host.Add(new SceneObject { player, named });
+        player.Bind("Bound", bound);
+        player.Finished += () => finished++;
+        (float, float) Pose() => (MathF.Round(bound.LocalPosition.X, 2), MathF.Round(named.LocalPosition.Y, 2));
+
+        player.Play();
+        Assert.Equal((10, 0), Pose());
+        _host.Advance(0.75);
+        Assert.Equal((17.5f, 2), Pose());
+        _host.Advance(1);
+        Assert.Equal((20, 4), Pose());
+        _host.Advance(1);
+        Assert.Equal(((0, 4), false, 1), (Pose(), player.IsPlaying, finished));
+
+        player.Loop = true;
+        player.Play();
+        _host.Advance(2.5);
+        Assert.Equal(((15, 0), true, 1), (Pose(), player.IsPlaying, finished));
+    }
+
+    private IEnumerator<Wait> Steps(params Wait[] waits)
+    {
+        try
+        {
+            _frames.Add(_host.World.FrameCount);
+            foreach (var wait in waits)
+            {
+                yield return wait;
+                _frames.Add(_host.World.FrameCount);
+            }
+        }
+        finally
+        {
+            _cleanedUp = true;
+        }
+    }
+}

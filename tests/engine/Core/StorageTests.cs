@@ -1,0 +1,115 @@
+using System.Text;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Engine.Tests.Core;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly TempFolder _folder = new();
+
+    private IPreferences Preferences => _host.Preferences;
+
+    private ICredentialStore Credentials => _host.Services.Get<ICredentialStore>();
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void SavedPreferencesKeepTheirTypesThroughACrashAndAnOpenBatchIsLostWhole()
+    {
+        var id = _host.Services.Get<DeviceInfo>().Id;
+        Preferences.SetString("text", "007");
+        Preferences.SetString("name", "Zoé \0 🗝");
+        Preferences.SetInt("int", int.MinValue);
+        Preferences.SetFloat("float", 2);
+        Preferences.SetFloat("nan", float.NaN);
+        Preferences.SetInt("gone", 1);
+        Preferences.Save();
+        using (Preferences.Batch())
+        {
+            Preferences.DeleteKey("gone");
+        }
+
+        _ = Preferences.Batch();
+        Preferences.Batch().Dispose();
+        Preferences.SetString("text", "half of a change");
+        Preferences.Save();
+        _host.Restart(kill: true);
+
+        Assert.Equal(("007", "Zoé \0 🗝"), (Preferences.GetString("text"), Preferences.GetString("name")));
+        Assert.Equal((int.MinValue, 2, float.NaN), (Preferences.GetInt("int"), Preferences.GetFloat("float"), Preferences.GetFloat("nan")));
+        Assert.Equal((-1, false), (Preferences.GetInt("text", -1), Preferences.HasKey("gone")));
+        Assert.Equal(id, _host.Services.Get<DeviceInfo>().Id);
+    }
+
+    [Fact]
+    public void ADamagedDatabaseIsSetAsideUntouchedEachTime()
+    {
+        string[] damages = [new('x', 5000), new('y', 5000)];
+        foreach (var damage in damages)
+        {
+            File.WriteAllText(_folder["p.db"], damage);
+            using var preferences = SqlitePreferences.Open(_folder["p.db"]);
+            Assert.Empty(preferences.Keys);
+        }
+
+        Assert.Equal(damages, [File.ReadAllText(_folder["p.db.damaged-1"]), File.ReadAllText(_folder["p.db.damaged-2"])]);
+        Assert.Contains("p.db.damaged-1", _host.Log.Errors[0]);
+    }
+
+    [Fact]
+    public void CredentialsSurviveARestartButAreNeverStoredInTheClearOrReadUnderAnotherName()
+    {
+        Credentials.Write("login", "correct horse");
+        _host.Restart(kill: true);
+        Preferences.SetString("protected/copy", Preferences.GetString("protected/login"));
+        Preferences.SetString("protected/short", "AAAA");
+
+        Assert.Equal(("correct horse", null, null), (Credentials.Read("login"), Credentials.Read("copy"), Credentials.Read("short")));
+        Assert.DoesNotContain("horse", Encoding.Latin1.GetString(Convert.FromBase64String(Preferences.GetString("protected/login"))));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_host.DataPath, "credentials.key")));
+        }
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFileAndNoLitter()
+    {
+        AtomicFile.WriteAllText(_folder["a/b.txt"], "old");
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(_folder["a/b.txt"], stream =>
+        {
+            stream.Write("ne"u8);
+            throw new IOException("cut off");
+        }));
+
+        Assert.Equal("old", File.ReadAllText(_folder["a/b.txt"]));
+        Assert.Single(_folder.Files);
+    }
+
+    [Theory]
+    [InlineData("a.png", true)]
+    [InlineData("a/..b/c..", true)]
+    [InlineData("../cache-2/a", false)]
+    [InlineData("a/../../b", false)]
+    [InlineData("..\\b", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("./", false)]
+    [InlineData("a\0b", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OnlyPathsThatStayInsideAreCombined(string? path, bool isSafe) => Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
+
+    [Theory]
+    [InlineData("https://example.com/terms?a=b", true)]
+    [InlineData("mailto:help@example.com?subject=Hello%20there", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("--help", false)]
+    public void OnlyWebAndMailAddressesAreOpened(string url, bool isOpened) => Assert.Equal(isOpened, _host.Urls.Open(url));
+}
