@@ -57,7 +57,7 @@ public sealed class StorageTests : IDisposable
             Assert.Empty(preferences.Keys);
         }
 
-        Assert.Equal(damages, [File.ReadAllText(_folder["p.db.damaged-1"]), File.ReadAllText(_folder["p.db.damaged-2"])]);
+        Assert.Equal<string>(damages.ToList(), [File.ReadAllText(_folder["p.db.damaged-1"]), File.ReadAllText(_folder["p.db.damaged-2"])]);
         Assert.Contains("p.db.damaged-1", _host.Log.Errors[0]);
     }
 
