@@ -248,12 +248,17 @@ public partial class UiNode
     {
         var slot = new Rect(area.Min + area.Size * AnchorMin, area.Size * (AnchorMax - AnchorMin));
         var width = WidthIn(area.Width);
-        var fits = FitHeight || (PreferredHeight is not null && Spans(1));
+        var fits = FitHeight || (PreferredHeight is not null && YieldsToPreferredSize(1));
         Arrange(slot, new Vector2(width, fits ? MeasureHeight(width) : slot.Height + _sizeDelta.Y));
     }
 
     private float WidthIn(float areaWidth) =>
-        FitWidth || (PreferredWidth is not null && Spans(0)) ? MeasureWidth() : areaWidth * (AnchorMax.X - AnchorMin.X) + _sizeDelta.X;
+        FitWidth || (PreferredWidth is not null && YieldsToPreferredSize(0))
+            ? MeasureWidth()
+            : areaWidth * (AnchorMax.X - AnchorMin.X) + _sizeDelta.X;
+
+    // Anchors that fill the parent, or give no size at all, are what a node has when nobody chose its size by them.
+    private bool YieldsToPreferredSize(int axis) => Spans(axis) || (AnchorMin[axis] == AnchorMax[axis] && _sizeDelta[axis] == 0);
 
     private bool Spans(int axis) => AnchorMin[axis] == 0 && AnchorMax[axis] == 1;
 

@@ -54,7 +54,7 @@ public class Button : Panel, IClickHandler, IPressHandler, IHoverHandler
         }
     }
 
-    void IPressHandler.OnPointerDown(PointerEvent pointer) => IsPressed = true;
+    void IPressHandler.OnPointerDown(PointerEvent pointer) => IsPressed = IsHovered = true;
 
     void IPressHandler.OnPointerUp(PointerEvent pointer) => IsPressed = false;
 

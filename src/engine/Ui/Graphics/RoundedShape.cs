@@ -74,9 +74,9 @@ internal readonly struct RoundedShape(Rect rect, Corners corners, float pixel)
         return to;
     }
 
-    /// <summary>Segments for each corner: enough to stay within a sixth of a pixel of the true arc.</summary>
+    /// <summary>Segments for each corner: enough to stay within a quarter of a pixel of the true arc.</summary>
     private int StepsFor(float growth) =>
-        Math.Clamp((int)MathF.Ceiling(1.35f * MathF.Sqrt((Math.Min(corners.Largest, HalfSide) + growth) / pixel)), 1, 24);
+        Math.Clamp((int)MathF.Ceiling(1.11f * MathF.Sqrt((Math.Min(corners.Largest, HalfSide) + growth) / pixel)), 1, 24);
 
     // Only eight triangles reach the middle: a software rasteriser is slow at long, thin ones.
     private void Cap(UiMesh mesh, int ring, Color color, int steps)
