@@ -39,7 +39,7 @@ public sealed partial class HeadlessHost
     /// <summary>The visible node with this name, else the label with this text, else one that contains it.</summary>
     public UiNode Find(string nameOrText) => Matches(VisibleNodes, nameOrText).FirstOrDefault() ?? throw NotFound($"\"{nameOrText}\"");
 
-    /// <summary>The widget of a type that is, or lies around, the node with this name or text; without one, the first visible one.</summary>
+    /// <summary>The widget of a type that is, or lies around, the node with this name or text; by default the first in view.</summary>
     public T Find<T>(string? nameOrText = null)
         where T : class
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
 
@@ -28,7 +27,7 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     /// <summary>False lets the pointer through this node and everything inside it.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    /// <summary>Whether the pointer stops at this node's own rectangle. Unless set, it does if the node paints a shape or handles input.</summary>
+    /// <summary>Whether the pointer stops at this node's own rectangle. By default, if it paints a shape or handles input.</summary>
     public bool CatchesPointer
     {
         get => _catchesPointer ?? (IsSolid || PointerRouter.Handles<IPointerHandler>(this));

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
-using Plotwyn.Testing;
 
 namespace Plotwyn.Engine.Tests;
 
@@ -52,8 +50,8 @@ public class LayoutTests : UiTest
     public void ARowSharesItsRoomAndSkipsHiddenAndPlacedChildren()
     {
         UiNode icon = new UiNode().Sized(100, 40), narrow = Text("one two three").Flexible(), wide = Text("b").Flexible(3);
-        var row = Host.Show(new Row(gap: 10, padding: 20) { icon, new UiNode { Active = false }.Sized(500), narrow, wide, new UiNode().Fill() }
-            .Wide(960).BottomLeft());
+        UiNode hidden = new UiNode { Active = false }.Sized(500), placed = new UiNode().Fill();
+        var row = Host.Show(new Row(gap: 10, padding: 20) { icon, hidden, narrow, wide, placed }.Wide(960).BottomLeft());
 
         Assert.Equal(160, row.Size.Y);
         Assert.Equal(new Rect(20, 60, 100, 40), icon.ScreenRect);
@@ -65,7 +63,8 @@ public class LayoutTests : UiTest
     public void AColumnGrowsWithItsTextAndTellsOfIt()
     {
         var (label, below, resizes) = (Text("Short"), new UiNode().Sized(100), 0);
-        var card = Host.Show(new Panel { new Column(gap: 10, padding: 20) { new Row { new UiNode().Sized(50), label }, below } }.Wide(400).TopLeft());
+        var column = new Column(gap: 10, padding: 20) { new Row { new UiNode().Sized(50), label }, below };
+        var card = Host.Show(new Panel { column }.Wide(400).TopLeft());
         card.Resized += () => resizes++;
         Assert.Equal(210, card.Size.Y);
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
-using Plotwyn.Testing;
 
 namespace Plotwyn.Engine.Tests;
 

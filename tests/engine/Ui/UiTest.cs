@@ -1,5 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;

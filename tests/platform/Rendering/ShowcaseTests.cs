@@ -63,14 +63,30 @@ public class ShowcaseTests
         Assert.Empty(host.Log.Errors);
     }
 
+    [Fact]
+    public void ACameraCapturesItsOwnCanvasAndNotThePopupAboveIt()
+    {
+        using var host = new HeadlessHost();
+        using var capture = new RenderTarget(54, 96);
+        host.World.UseRenderer().DrawsEveryFrame = true;
+        var camera = host.AddComponent(new Camera());
+        camera.Rendered += () => host.World.Graphics.Capture(camera, capture);
+        host.Add(new Canvas(sortingOrder: 9) { Camera = camera }.Holding(new Panel(Gold)));
+        var popup = host.Show(new Panel(Rose).Sized(600));
+
+        Assert.Equal<Color32>(Rose, host.World.TakePicture().GetPixel(270, 480));
+        Assert.Equal<Color32>(Gold, host.World.Graphics.ReadBack(capture).GetPixel(27, 48));
+        Assert.Same(popup, host.World.Ui.HitTest(new Vector2(270, 480)));
+    }
+
     private static Column Screen(Sprite sky) => new Column(gap: 40, padding: 55)
     {
         new Image(sky, ImageFit.Cover) { Corners = 55, Material = new Material(Lake) }.Named("Sky").Flexible().Holding(
             new Column { new Label(Caption, "Featured"), new Label(Title, "The Last Keeper") }.Bottom((46, 30))),
         new Column(padding: (55, 60, 55, 40))
         {
-            new Label(Story, "“AVAST, Zoé!” <i>Você</i> saw the café’s <b>naïve</b> piñata. To Værøy for <b>12</b> <sprite name=\"gem\">, "
-                + "<color=#F0507E>or <size=130%>Über</size>all?</color>"),
+            new Label(Story, "“AVAST, Zoé!” <i>Você</i> saw the café’s <b>naïve</b> piñata. "
+                + "To Værøy for <b>12</b> <sprite name=\"gem\">, <color=#F0507E>or <size=130%>Über</size>all?</color>"),
             new Panel(Rose, Corners.Round) { new Label(Body, "<b>Maren</b>") }.Padded((50, 10)).TopLeft((40, -36)),
         }.Named("Story").Margined(new(Top: 30)).With(panel => (panel.Color, panel.Corners) = (Paper, 46)),
         new ScrollView(new Row(gap: 24) { Enumerable.Range(1, 6).Select(Day) }, Axis.Horizontal).Named("Shelf"),
@@ -78,7 +94,7 @@ public class ShowcaseTests
         {
             new Panel { Corners = Corners.Round, Border = new(Ice, 12), FillMethod = FillMethod.Clockwise, FillAmount = 0.7f }.Sized(96),
             new Slider(Raised, Rose, handleSize: 50) { Value = 0.6f }.Flexible(),
-            new TextField(Body, "Your name") { Color = Raised, Corners = 32, Border = new(Body.Color.Faded(0.2f), 2.3f), Padding = 32 }.Flexible(),
+            new TextField(Body, "Your name") { Color = Raised, Corners = 32, Border = new(Ice, 2.3f), Padding = 32 }.Flexible(),
         },
         new Label(Body, "A line that is far too long for the room it is given ends in an ellipsis") { MaxLines = 1 },
         new Label(Body, "A line that is far too long for the room it is given may shrink instead") { MaxLines = 1, MinScale = 0.6f },
@@ -114,7 +130,8 @@ public class ShowcaseTests
             StartColor = new ColorSpread(Gold, Color.White),
         };
         host.Add(new SceneObject { new SpriteRenderer { Sprite = new Sprite(dusk), SortingOrder = -1 }, sparks, new ParticleRenderer() });
-        host.AddComponent(new Camera { Target = target, IsOrthographic = true, OrthographicSize = 1.92f }).Owner.LocalPosition = new(0, 0, -5);
+        var camera = host.AddComponent(new Camera { Target = target, IsOrthographic = true, OrthographicSize = 1.92f });
+        camera.Owner.LocalPosition = new Vector3(0, 0, -5);
         return new Sprite(target);
     }
 
@@ -122,6 +139,7 @@ public class ShowcaseTests
     {
         var fromAxis = Math.Abs(x - 47.5f);
         var depth = Math.Min(Math.Min(y - 10, y + 14 - fromAxis), (92 - y) * 0.8f - fromAxis);
-        return Color.Lerp(Ice, Color.White, fromAxis < (y < 33 ? y / 2f : (92 - y) / 3.5f) ? 0.6f : 0).WithAlpha(Math.Clamp(depth / 2, 0, 1));
+        var isFacet = fromAxis < (y < 33 ? y / 2f : (92 - y) / 3.5f);
+        return Color.Lerp(Ice, Color.White, isFacet ? 0.6f : 0).WithAlpha(Math.Clamp(depth / 2, 0, 1));
     }));
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
 
-/// <summary>Shows where a <see cref="ScrollView"/> is, and moves it when dragged. Its handle is hidden while all content is in view.</summary>
+/// <summary>Shows where a <see cref="ScrollView"/> is, and moves it when dragged. Its handle hides while everything is in view.</summary>
 public class Scrollbar : Panel, IPressHandler, IDragHandler
 {
     private const float MinHandleShare = 0.08f;

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;

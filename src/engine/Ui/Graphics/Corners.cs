@@ -1,7 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
-
 namespace Plotwyn.Engine.Ui;
 
 /// <summary>The radius of each corner; one number stands for all four.</summary>

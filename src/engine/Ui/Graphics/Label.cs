@@ -168,7 +168,8 @@ public class Label : Graphic
         {
             var color = glyph.Style.Color == Style.Color ? Color : glyph.Style.Color.Faded(Color.A);
             mesh.Use(image.Texture);
-            mesh.AddQuad(new Rect(corner + (origin + image.Bounds.Min) / pixelsPerUnit, image.Bounds.Size / pixelsPerUnit), image.Uv, color);
+            var area = new Rect(corner + (origin + image.Bounds.Min) / pixelsPerUnit, image.Bounds.Size / pixelsPerUnit);
+            mesh.AddQuad(area, image.Uv, color);
         }
     }
 

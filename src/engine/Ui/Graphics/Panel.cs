@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
 
@@ -66,7 +65,8 @@ public class Panel : Graphic
 
     private protected virtual bool IsOpaque => Color.A >= 1 && FillAmount >= 1 && Gradient is null or { From.A: >= 1, To.A: >= 1 };
 
-    protected override void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit) => BuildShape(mesh, rect, pixelsPerUnit, null, Rect.Unit);
+    protected override void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit) =>
+        BuildShape(mesh, rect, pixelsPerUnit, null, Rect.Unit);
 
     /// <summary>The last word on a colour of the area.</summary>
     private protected virtual Color Shade(Color color) => color;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
-
 namespace Plotwyn.Engine.Ui;
 
 /// <summary>
@@ -34,7 +30,7 @@ public interface IHoverHandler : IPointerHandler
 
 public interface IDragHandler : IPointerHandler
 {
-    /// <summary>False offers a drag in this direction to the ancestors first. A node that is itself a handler speaks for its components.</summary>
+    /// <summary>False offers such a drag to the ancestors first. A node that is a handler speaks for its components.</summary>
     bool Accepts(Axis direction) => true;
 
     /// <summary>The pointer went down somewhere inside the node; a drag may follow.</summary>

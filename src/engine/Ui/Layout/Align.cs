@@ -1,7 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
-
 namespace Plotwyn.Engine.Ui;
 
 /// <summary>Where something lies along one axis. The start is the left or the top.</summary>

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
 
-/// <summary>A distance at each side of a rectangle. Written as <c>24</c>, <c>(horizontal, vertical)</c> or <c>(left, top, right, bottom)</c>.</summary>
+/// <summary>A distance at each side: <c>24</c>, <c>(horizontal, vertical)</c> or <c>(left, top, right, bottom)</c>.</summary>
 public readonly record struct Edges(float Left = 0, float Top = 0, float Right = 0, float Bottom = 0)
 {
     public float Horizontal => Left + Right;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
-
 namespace Plotwyn.Engine.Ui;
 
 /// <summary>What <see cref="Row"/> and <see cref="Column"/> share. Each is a panel, so it can paint its own background.</summary>

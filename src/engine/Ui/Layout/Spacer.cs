@@ -1,7 +1,3 @@
-using System.Numerics;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Text;
-
 namespace Plotwyn.Engine.Ui;
 
 /// <summary>Empty room in a row or column that pushes its neighbours apart.</summary>
