@@ -11,7 +11,7 @@ internal sealed class ContentFolder
 
     public void AddJson(string path, object document) => Add(path, Json.Write(document));
 
-    /// <summary>Makes the folder on disk hold exactly these files. Unchanged files are left alone, so that nothing copies them again.</summary>
+    /// <summary>Makes the folder on disk hold exactly these files. Unchanged ones are left alone, so nothing copies them again.</summary>
     public void WriteTo(string folder)
     {
         Directory.CreateDirectory(folder);

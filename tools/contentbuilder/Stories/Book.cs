@@ -12,12 +12,9 @@ internal sealed class Book
         Tag = header.Translation("@tag");
         IsPromoted = header.All("@promoted").Any();
         Markers = [.. header.All("@marker")];
-        Cast = header.All("@cast").Select(CastMember.Parse).ToDictionary(member => member.Cue);
+        Cast = [.. header.All("@cast").Select(CastMember.Parse)];
         Chapters = [.. chapters.Select((lines, index) => new Chapter($"{id}-{index + 1}", lines))];
-        if (header.Rest.FirstOrDefault() is { } stray)
-        {
-            throw stray.Line.Refuse("A book is described by @title, @tag, @promoted, @marker and @cast.");
-        }
+        header.RefuseRest("A book is described by @title, @tag, @promoted, @marker and @cast.");
 
         // Purchases are remembered by option id for the whole book, and conditions name options of earlier chapters.
         var optionIds = new HashSet<string>();
@@ -40,14 +37,15 @@ internal sealed class Book
 
     public IReadOnlyList<Statement> Markers { get; }
 
-    /// <summary>The cast by the names under which they speak.</summary>
-    public IReadOnlyDictionary<string, CastMember> Cast { get; }
+    public IReadOnlyList<CastMember> Cast { get; }
 
     public IReadOnlyList<Chapter> Chapters { get; }
 
     public IEnumerable<Statement> Script => Chapters.SelectMany(chapter => chapter.Script);
 
     public IEnumerable<Statement> Options => Script.Where(statement => statement.OptionId is not null);
+
+    public CastMember? FindCast(string cue) => Cast.FirstOrDefault(member => member.Cue == cue);
 
     public static Book Read(string folder) => new(
         Path.GetFileName(folder),

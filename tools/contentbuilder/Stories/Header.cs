@@ -16,6 +16,14 @@ internal sealed class Header(IReadOnlyList<SourceLine> lines)
 
     public Statement One(string keyword) => All(keyword) is [var one] ? one : throw lines[0].Refuse($"Expected exactly one {keyword}.");
 
+    public void RefuseRest(string reason)
+    {
+        if (_rest is [var stray, ..])
+        {
+            throw stray.Line.Refuse(reason);
+        }
+    }
+
     public Translation Translation(string keyword)
     {
         var statement = One(keyword);

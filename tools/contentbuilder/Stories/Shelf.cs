@@ -12,8 +12,13 @@ internal sealed class Shelf
         Edition = DateTimeOffset.TryParse(edition.Text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var date)
             ? date
             : throw edition.Line.Refuse("An edition is a date such as 2026-01-31.");
-        Books = [.. header.All("@book").Select(book => Book.Read(Path.Combine(folder, book.Text)))];
+        Books = [.. header.All("@book").Select(ReadBook)];
         Sections = [.. header.All("@section").Select(ParseSection)];
+        header.RefuseRest("A shelf is described by @edition, @book and @section.");
+
+        Book ReadBook(Statement book) => Directory.Exists(Path.Combine(folder, book.Text))
+            ? Book.Read(Path.Combine(folder, book.Text))
+            : throw book.Line.Refuse($"There is no folder '{book.Text}'.");
     }
 
     /// <summary>The time of every catalogue and package. Apps keep the newest copy they have seen, so a release moves it on.</summary>

@@ -25,7 +25,7 @@ internal sealed class StoryAssets(Book book, AssetList list, StoryLogic logic, S
 
     public CastMember UseCast(SourceLine line, string cue)
     {
-        var member = book.Cast.GetValueOrDefault(cue) ?? throw line.Refuse($"{cue} cannot be staged: the book has no such cast member.");
+        var member = book.FindCast(cue) ?? throw line.Refuse($"{cue} cannot be staged: the book has no such cast member.");
         if (!_definitions.ContainsKey(member.AssetId))
         {
             var template = list.Get(member.Line, AvatarTemplate, AssetKind.Character);
@@ -45,7 +45,7 @@ internal sealed class StoryAssets(Book book, AssetList list, StoryLogic logic, S
     /// <summary>Defines the asset that tells the app which character is the reader's, and gives its id; null when there is none.</summary>
     public string? UseSettings()
     {
-        if (!book.Cast.TryGetValue(CastMember.Reader, out var reader))
+        if (book.FindCast(CastMember.Reader) is not { } reader)
         {
             return null;
         }

@@ -99,8 +99,12 @@ internal sealed class StoryLogic
         {
             var words = change.Words();
             var (type, value) = ParseValue(words[2]);
-            Require(line, words[0], words[1] == "=" ? type : "attribute");
             Require(line, words[0], type);
+            if (words[1] != "=")
+            {
+                Require(line, words[0], "attribute");
+            }
+
             _feedback[change] = new { id = change, type = $"{type}-value", targetId = words[0], @operator = words[1][..1], value };
         }
 

@@ -29,7 +29,8 @@ internal sealed partial class StoryTexts(StoryLogic logic)
     public byte[] ToXml(string language)
     {
         var strings = _texts.Select(pair => new XElement("string", new XAttribute("name", pair.Key), Markup(pair.Value.In(language))));
-        return Encoding.UTF8.GetBytes(new XElement("resources", new XAttribute("locale", language), strings).ToString().ReplaceLineEndings("\n"));
+        var resources = new XElement("resources", new XAttribute("locale", language), strings);
+        return Encoding.UTF8.GetBytes(resources.ToString().ReplaceLineEndings("\n"));
     }
 
     private static string Markup(string text) => Placeholder().Replace(Emphasis().Replace(text, "[i]$1[/i]"), "<Marker id=\"$1\"/>");

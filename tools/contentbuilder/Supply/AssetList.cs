@@ -28,5 +28,5 @@ internal sealed class AssetList
     public ListedAsset Get(SourceLine line, string id, params AssetKind[] kinds) =>
         _assets.TryGetValue(id, out var asset) && kinds.Contains(asset.Kind)
             ? asset
-            : throw line.Refuse($"'{id}' cannot be staged: the asset list has no {string.Join(" or ", kinds).ToLowerInvariant()} of that id.");
+            : throw line.Refuse($"'{id}' cannot be staged: it is not listed as {string.Join(" or ", kinds).ToLowerInvariant()}.");
 }
