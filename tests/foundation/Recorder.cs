@@ -8,7 +8,8 @@ internal sealed class Recorder<T> : IDisposable
     private readonly IDisposable _subscription;
 
     public Recorder(IObservable<T> source) =>
-        _subscription = source.Subscribe(value => Note(() => Values.Add(value)), error => Note(() => Error = error), () => IsCompleted = true);
+        _subscription = source.Subscribe(
+            value => Note(() => Values.Add(value)), error => Note(() => Error = error), () => IsCompleted = true);
 
     public List<T> Values { get; } = [];
 

@@ -14,7 +14,9 @@ public sealed class BackwardsNavigationController : IBackwardsNavigationControll
         ArgumentNullException.ThrowIfNull(stateEventHandler);
         ArgumentNullException.ThrowIfNull(backButton);
         _backTrigger = backButton;
-        backButton.TriggerUnit.Where(_ => _blockers.Count == 0).SubscribeGuarded(_ => stateEventHandler.Handle(new NavigateBackwardsEvent()));
+        backButton.TriggerUnit
+            .Where(_ => _blockers.Count == 0)
+            .SubscribeGuarded(_ => stateEventHandler.Handle(new NavigateBackwardsEvent()));
         Start(this);
     }
 

@@ -7,7 +7,13 @@ public sealed class StateEventHandlerProxy : IStateEventHandler
 
     public void SetTarget(IStateEventHandler target) => _target = target;
 
-    public void Handle(IStateEvent ev) =>
-        (_target ?? throw new AppStateMachineException($"Please set proxy target in {nameof(StateEventHandlerProxy)} before calling Handle."))
-        .Handle(ev);
+    public void Handle(IStateEvent ev)
+    {
+        if (_target is null)
+        {
+            throw new AppStateMachineException($"Please set proxy target in {nameof(StateEventHandlerProxy)} before calling Handle.");
+        }
+
+        _target.Handle(ev);
+    }
 }

@@ -37,9 +37,11 @@ public sealed class StateStoreWithCallbacks(IStateStore wrappedStateStore) : ISt
         }
     });
 
-    private static Option<TState> OnlyIn<TState>(AppState state, AppState other) => state.GetItem<TState>().Filter(!other.HasItem<TState>());
+    private static Option<TState> OnlyIn<TState>(AppState state, AppState other) =>
+        state.GetItem<TState>().Filter(!other.HasItem<TState>());
 
-    private CompositeDisposable OnChange<TState>(Func<AppState, AppState, Option<TState>> pickItem, Action<StateCallbackArgs<TState>> callback)
+    private CompositeDisposable OnChange<TState>(
+        Func<AppState, AppState, Option<TState>> pickItem, Action<StateCallbackArgs<TState>> callback)
     {
         var previous = AppState.Empty;
         IStateEvent? latestEvent = null;

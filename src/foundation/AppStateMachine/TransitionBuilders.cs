@@ -36,7 +36,8 @@ public static class TransitionBuilders
 
         public Condition<TEvent> When(Func<bool> test) => AddPredicate((_, _) => test());
 
-        public Condition<TEvent> AddPredicate(Func<AppState, TEvent, bool> test) => new((state, ev) => Predicate(state, ev) && test(state, ev));
+        public Condition<TEvent> AddPredicate(Func<AppState, TEvent, bool> test) =>
+            new((state, ev) => Predicate(state, ev) && test(state, ev));
 
         public Builder<TEvent> To(Func<AppState, TEvent, AppState> getState) => CreateBuilder(getState);
 

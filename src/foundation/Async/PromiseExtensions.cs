@@ -65,7 +65,8 @@ public static class PromiseExtensions
         Chain(promise, () => promise, recover);
 
     /// <summary>Runs the action after either outcome, and passes that outcome on.</summary>
-    public static IPromise Finally(this IPromise promise, Action onSettled) => promise.Then(onSettled, _ => onSettled()).Then(() => promise);
+    public static IPromise Finally(this IPromise promise, Action onSettled) =>
+        promise.Then(onSettled, _ => onSettled()).Then(() => promise);
 
     /// <inheritdoc cref="Finally(IPromise, Action)"/>
     public static IPromise<T> Finally<T>(this IPromise<T> promise, Action onSettled) =>

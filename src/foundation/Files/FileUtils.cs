@@ -10,13 +10,13 @@ public sealed class FileUtils(WebRequestRunner runner)
     /// <summary>The file's text; the empty text when it cannot be read.</summary>
     public static string ReadAllText(string url, bool isDebug = false) =>
         OptionExtensions.InvokeSafe(RunTextRequest, url)
-            .DoIfError(error => DebugUtils.DebugLog(isDebug, $"{typeof(FileUtils).FullName}: url {url} error for ReadAllText with error {error}"))
+            .DoIfError(error => DebugUtils.DebugLog(isDebug, $"{typeof(FileUtils)}: url {url} error for ReadAllText with error {error}"))
             .ValueOr("");
 
     /// <summary>Whether the file can be read.</summary>
     public static bool Exists(string url, bool isDebug = false) =>
         OptionExtensions.InvokeSafe(RunTextRequest, url)
-            .DoIfError(error => DebugUtils.DebugLog(isDebug, $"{typeof(FileUtils).FullName}.Exists failed with error {error}"))
+            .DoIfError(error => DebugUtils.DebugLog(isDebug, $"{typeof(FileUtils)}.Exists failed with error {error}"))
             .HasValue;
 
     /// <summary>The file's text; throws when it cannot be read.</summary>

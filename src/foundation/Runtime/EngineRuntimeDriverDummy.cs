@@ -25,5 +25,6 @@ public sealed class EngineRuntimeDriverDummy : IEngineRuntime
 
     public void StopCoroutine(Routine handle) => throw Unsupported(nameof(StopCoroutine));
 
-    private static NotSupportedException Unsupported(string operation) => new($"{nameof(EngineRuntimeDriverDummy)}.{operation}: Not implemented");
+    private static NotSupportedException Unsupported(string operation) =>
+        new($"{nameof(EngineRuntimeDriverDummy)}.{operation}: Not implemented");
 }

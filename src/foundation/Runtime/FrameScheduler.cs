@@ -68,7 +68,8 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     // This is how the operators find the periodic timer and the stopwatch.
     public object? GetService(Type serviceType) => serviceType.IsInstanceOfType(this) ? this : null;
 
-    private SingleAssignmentDisposable ScheduleTimer<TState>(Func<TimeSpan> remaining, TState state, Func<IScheduler, TState, IDisposable> action)
+    private SingleAssignmentDisposable ScheduleTimer<TState>(
+        Func<TimeSpan> remaining, TState state, Func<IScheduler, TState, IDisposable> action)
     {
         var work = new SingleAssignmentDisposable();
         Post(() => _timers.Add(new Timer(remaining, () => Run(work, state, action), work, Repeats: false)));

@@ -95,7 +95,8 @@ public sealed class LoadingProgressManager
     {
         CurrentDisplayText = displayText;
         var weight = _activeLoaders.Sum(loader => loader.LoadingWeight);
-        _loadingProgress.Value = weight == 0 ? 0 : _activeLoaders.Sum(loader => loader.CurrentLoadingProgress * loader.LoadingWeight) / weight;
+        var done = _activeLoaders.Sum(loader => loader.CurrentLoadingProgress * loader.LoadingWeight);
+        _loadingProgress.Value = weight == 0 ? 0 : done / weight;
     }
 
     private void LogFramed(string text) => LoadingLogUpdated?.Invoke($"{Rule}\n{text}\n{Rule}");

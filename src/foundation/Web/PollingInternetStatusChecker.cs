@@ -8,7 +8,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.Core.IO;
 
-/// <summary>Checks at a fixed interval, while anybody listens, whether a network is reachable and, if enabled, whether a URL answers.</summary>
+/// <summary>While anybody listens, polls whether a network is reachable and, if enabled, whether a URL answers.</summary>
 public sealed class PollingInternetStatusChecker : IInternetStatusChecker
 {
     private readonly Settings _settings;

@@ -18,7 +18,8 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
 {
     private static readonly TimeSpan BlockingPollInterval = TimeSpan.FromMilliseconds(10);
 
-    private readonly Lazy<HttpClient> _client = new(() => new HttpClient(handler ?? CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan });
+    private readonly Lazy<HttpClient> _client =
+        new(() => new HttpClient(handler ?? CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan });
 
     public bool IsRunningInEditMode => world is null;
 
@@ -49,7 +50,11 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
         RunRequest(WebRequestFactories.CreatePostRequest(url, postData, headers), GetTextFromResponseData, timeoutMs, onReportProgress);
 
     public IObservable<string> RunPostRequest(
-        string url, byte[]? postData, IReadOnlyDictionary<string, string>? headers, int timeoutMs, Action<float>? onReportProgress = null) =>
+        string url,
+        byte[]? postData,
+        IReadOnlyDictionary<string, string>? headers,
+        int timeoutMs,
+        Action<float>? onReportProgress = null) =>
         RunRequest(WebRequestFactories.CreatePostRequest(url, postData, headers), GetTextFromResponseData, timeoutMs, onReportProgress);
 
     /// <summary>Runs what a factory built, or fails with the error that stopped the factory.</summary>
@@ -104,7 +109,7 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
         var error = timeoutMs <= 0 ? WebResponseError.Timeout : null as WebResponseError;
         return error is not null || WebRequestErrorHandler.TryGetErrorsFromRequest(request, out error)
             ? Option.None<WebResponseData, Exception>(error)
-            : Option.Some<WebResponseData, Exception>(new WebResponseData(request.Status, request.DownloadHandler!, request.ResponseHeaders));
+            : Option.Some<WebResponseData, Exception>(new(request.Status, request.DownloadHandler!, request.ResponseHeaders));
     }
 
     /// <summary>Reports the progress and yields, again and again, until the request is done or its time is up.</summary>

@@ -84,7 +84,8 @@ public sealed class StreamTests
     [Fact]
     public void SingleOrThrowReplacesEveryFailure()
     {
-        IObservable<int>[] bad = [Observable.Empty<int>(), Observable.Never<int>().StartWith(1, 2), Observable.Throw<int>(new IOException())];
+        IObservable<int>[] bad =
+            [Observable.Empty<int>(), Observable.Never<int>().StartWith(1, 2), Observable.Throw<int>(new IOException())];
 
         Assert.All(bad, source => Assert.Same(_boom, source.SingleOrThrow(_boom).Record().Error));
         Assert.Equal([1], Observable.Return(1).SingleOrThrow(_boom).Record().Values);

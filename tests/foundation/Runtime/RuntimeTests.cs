@@ -62,7 +62,9 @@ public sealed class RuntimeTests : IDisposable
         (bool, string?, int)? report = null;
         new ThreadedTask(Runtime, () => throw new IOException("boom"))
             .Start((success, error) => report = (success, error?.Message, Environment.CurrentManagedThreadId));
-        var worker = Observable.Start(() => Environment.CurrentManagedThreadId, Schedulers.Worker).ObserveOn(Schedulers.MainThread).Record();
+        var worker = Observable.Start(() => Environment.CurrentManagedThreadId, Schedulers.Worker)
+            .ObserveOn(Schedulers.MainThread)
+            .Record();
 
         _host.WaitUntil(() => report is not null && worker.HasEnded);
 

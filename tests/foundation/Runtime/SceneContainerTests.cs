@@ -13,7 +13,8 @@ public sealed class SceneContainerTests : IDisposable
 
     public SceneContainerTests()
     {
-        _loader = new SceneLoader(_host.World, path => path == "stage.zip" ? new Archive(this) : throw new InvalidDataException("Unreadable."));
+        _loader = new SceneLoader(
+            _host.World, path => path == "stage.zip" ? new Archive(this) : throw new InvalidDataException("Unreadable."));
         _loader.Scenes.Register(1, "Stage", Build);
         _loader.Scenes.Register(2, "Broken", _ => throw new InvalidOperationException("Cannot be built."));
     }

@@ -68,7 +68,8 @@ public sealed class VersionedPlayerPrefsTests
         return prefs;
     }
 
-    private sealed record Migration(int SrcVersionNumber, int DestVersionNumber, string SrcKey, string DestKey) : IPlayerPrefsStringMigration
+    private sealed record Migration(int SrcVersionNumber, int DestVersionNumber, string SrcKey, string DestKey)
+        : IPlayerPrefsStringMigration
     {
         public string Migrate(string srcValue) => $"{srcValue}>{DestVersionNumber}";
     }

@@ -30,7 +30,8 @@ internal sealed class ScriptedServer : IDisposable
     public void Dispose() => _listener.Dispose();
 
     private static string Answer(string status, string body, int missingBytes = 0) =>
-        $"HTTP/1.1 {status}\r\nConnection: close\r\nX-Tag: 7\r\nContent-Length: {Encoding.UTF8.GetByteCount(body) + missingBytes}\r\n\r\n{body}";
+        $"HTTP/1.1 {status}\r\nConnection: close\r\nX-Tag: 7\r\n" +
+        $"Content-Length: {Encoding.UTF8.GetByteCount(body) + missingBytes}\r\n\r\n{body}";
 
     private async Task AcceptAsync()
     {
