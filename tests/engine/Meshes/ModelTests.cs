@@ -1,0 +1,118 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
+using Plotwyn.Testing;
+using SharpGLTF.Schema2;
+using Mesh = Plotwyn.Engine.Meshes.Mesh;
+using Skin = Plotwyn.Engine.Meshes.Skin;
+using Texture = Plotwyn.Engine.Drawing.Texture;
+
+namespace Plotwyn.Engine.Tests.Meshes;
+
+public sealed class ModelTests : IDisposable
+{
+    private static readonly Quaternion QuarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+
+    // One triangle: a corner on the body, one on the tip of the arm, and one shared between them.
+    private static readonly Model Puppet = new(
+        [
+            new("Body") { Children = [new("Arm") { Position = Vector3.UnitX }, new("Head")] },
+            new("Sleeve")
+            {
+                Mesh = new Mesh([Corner(0, 0), Corner(2, 1), Corner(2, 0)], [0, 1, 2]),
+                Skin = new Skin(["Body", "Arm"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-1, 0, 0)], [new(0), new(0, 1, 0.5f), new(1)]),
+                Texture = Texture.Solid(Color.Gray, 2, 2),
+            },
+        ],
+        [
+            new("wave", [new("Arm") { Rotations = [new(0, QuarterTurn), new(1, QuarterTurn)] }]),
+            new("idle", [new("Head") { Rotations = [new(0, Quaternion.Identity), new(2, QuarterTurn)] }]),
+        ]);
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void AFileIsRightHandedAndReadsBackAsItWasWritten()
+    {
+        var file = ModelRoot.ParseGLB(Puppet.ToGlb());
+        var primitive = file.LogicalMeshes[0].Primitives[0];
+        var (points, (a, b, c)) = (primitive.GetVertexAccessor("POSITION").AsVector3Array(), primitive.GetTriangleIndices().Single());
+        Assert.Equal(new Vector3(-2, 1, 0), points[1]);
+        Assert.Equal(-Vector3.UnitZ, Vector3.Normalize(Vector3.Cross(points[b] - points[a], points[c] - points[a])));
+
+        var sleeve = Model.FromGlb(Puppet.ToGlb()).Nodes[1];
+        Assert.Equal(Puppet.Nodes[1].Mesh!.Vertices.ToArray(), sleeve.Mesh!.Vertices.ToArray());
+        Assert.Equal([0, 1, 2], sleeve.Mesh.Indices.ToArray());
+        Assert.Equal(2, sleeve.Texture!.Width);
+    }
+
+    [Fact]
+    public void ADamagedFileIsReadOrRefusedButNeverCrashes()
+    {
+        var (bytes, random) = (Puppet.ToGlb(), new Random(1));
+        Assert.All([0, 11, bytes.Length / 2], length => Assert.Throws<InvalidDataException>(() => Model.FromGlb(bytes[..length])));
+        for (var round = 0; round < 500; round++)
+        {
+            byte[] damaged = [.. bytes];
+            damaged[random.Next(bytes.Length)] = (byte)(round % 2 == 0 ? random.Next('0', '9' + 1) : random.Next());
+            var error = Record.Exception(() => Model.FromGlb(damaged).Instantiate("Puppet").GetComponentInChildren<SkinnedMeshRenderer>()?.Pose());
+            Assert.True(error is null or InvalidDataException, error?.ToString());
+        }
+    }
+
+    [Fact]
+    public void AMeshFollowsTheBonesItIsReboundTo()
+    {
+        var (wearer, sleeve) = (Spawn(), Spawn().GetComponentInChildren<SkinnedMeshRenderer>()!);
+        sleeve.Bones = [.. sleeve.Bones.Select(bone => wearer.FindDescendant(bone!.Name))];
+        wearer.LocalPosition = new Vector3(0, 0, 5);
+        wearer.FindDescendant("Arm")!.LocalRotation = QuarterTurn;
+
+        Assert.Equal<Vector3>(
+            [new(0, 0, 5), new(1, 1, 5), new(1, 1, 5)],
+            sleeve.Pose()!.Vertices.ToArray().Select(vertex => Vector3.Round(vertex.Position * 100) / 100));
+    }
+
+    [Fact]
+    public void AGestureFadesInOverTheIdleAndOutAgain()
+    {
+        var puppet = Spawn();
+        var (animator, arm, head) = (puppet.GetComponent<Animator>()!, puppet.FindDescendant("Arm")!, puppet.FindDescendant("Head")!);
+        head.LocalScale = new Vector3(1.2f);
+
+        animator.SetTrigger("wave");
+        _host.Advance(0.12);
+        Assert.InRange(arm.LocalEulerAngles.Z, 20, 70);
+
+        _host.Advance(0.68);
+        Assert.Equal("wave", animator.CurrentState);
+        Assert.Equal(90, arm.LocalEulerAngles.Z, 0.1);
+        Assert.Equal(36, head.LocalEulerAngles.Z, 0.5);
+
+        // What is bent on top of the animation lasts for one frame only.
+        arm.LocalRotation *= QuarterTurn;
+        _host.Advance(1.6);
+        Assert.Equal(("idle", Quaternion.Identity, new Vector3(1.2f)), (animator.CurrentState, arm.LocalRotation, head.LocalScale));
+        Assert.Equal(18, head.LocalEulerAngles.Z, 0.5);
+    }
+
+    [Fact]
+    public void RebindingFindsANewRig()
+    {
+        var puppet = Spawn();
+        _host.Step();
+        puppet.Find("Body")!.DestroyNow();
+        puppet.Add(Spawn().Find("Body")!);
+
+        puppet.GetComponent<Animator>()!.Rebind();
+        _host.Advance(1);
+
+        Assert.Equal(45, puppet.FindDescendant("Head")!.LocalEulerAngles.Z, 1.0);
+    }
+
+    private static MeshVertex Corner(float x, float y) => new(new Vector3(x, y, 0), -Vector3.UnitZ, new Vector2(x, y) / 2, new Color32(9, 99, 199));
+
+    private SceneObject Spawn() => _host.Add(Model.FromGlb(Puppet.ToGlb()).Instantiate("Puppet"));
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+
+namespace Plotwyn.Platform.Tests.Rendering;
+
+public sealed class RendererTests : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    private readonly HeadlessHost _host = new();
+    private readonly Sheet _sheet = new();
+
+    public RendererTests()
+    {
+        World.Screen.Resize(100, 100);
+        World.Graphics.Add(_sheet);
+    }
+
+    private World World => _host.World;
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ListsAreUprightBlendedAndClipped()
+    {
+        var list = _sheet.DrawList;
+        list.AddQuad(Sheet.Whole, Rect.Unit, Color.White, RedOverBlue());
+        list.PushClip(new Rect(0, 50, 50, 50), cornerRadius: 20);
+        list.PushClip(new Rect(0, 0, 40, 100));
+        list.AddQuad(Sheet.Whole, Rect.Unit, Green.WithAlpha(0.5f));
+
+        AssertShows(World.TakePicture(), (25, 25, new Color(0.5f, 0.5f, 0)), (1, 1, Red), (45, 25, Red), (25, 75, Blue));
+    }
+
+    [Fact]
+    public void APatchedAtlasIsDrawnWithItsNewPixels()
+    {
+        var atlas = new Texture(3, 3, TextureFormat.Alpha) { Filter = TextureFilter.Nearest };
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Green, atlas);
+        World.TakePicture();
+
+        atlas.SetPixels(new PixelRect(1, 1, 1, 2), [0, 255]);
+
+        AssertShows(World.TakePicture(), (50, 90, Green), (50, 50, Color.Black), (90, 90, Color.Black));
+    }
+
+    [Fact]
+    public void CamerasDrawInOrderAndOnlyTheirLayers()
+    {
+        AddCamera(new Camera { Order = 1, ClearMode = ClearMode.None, CullingMask = LayerMask.Of(Layers.Characters) });
+        AddCamera(new Camera { BackgroundColor = Blue, CullingMask = LayerMask.Of(Layers.Default) });
+        AddSquare(Red, 50);
+        AddSolid(Green, scale: 0.2f).Layer = Layers.Characters;
+        AddSquare(Color.White, 100).Owner.Layer = Layers.SkinBuilder;
+
+        AssertShows(World.TakePicture(), (5, 5, Blue), (30, 30, Red), (50, 50, Green));
+    }
+
+    [Fact]
+    public void SpritesSortByOrderAndAGroupSortsAsOne()
+    {
+        AddCamera(new Camera());
+        AddSquare(Green, 20).SortingOrder = 2;
+        var (front, back) = (AddSquare(Red, 50), AddSquare(Blue, 100));
+        (front.SortingOrder, back.SortingOrder) = (9, 8);
+        AssertShows(World.TakePicture(), (50, 50, Red));
+
+        _host.Add(new SceneObject { new SortingGroup { SortingOrder = 1 }, front.Owner, back.Owner });
+
+        AssertShows(World.TakePicture(), (50, 50, Green), (30, 30, Red), (5, 5, Blue));
+    }
+
+    [Fact]
+    public void SolidsHideWhatLiesBehindThemMirroredOrNot()
+    {
+        AddCamera(new Camera());
+        AddSolid(Red, scale: 0.3f).LocalScale *= new Vector3(-1, 1, 1);
+        AddSquare(Green, 60).Owner.LocalPosition = Vector3.UnitZ;
+        AddSolid(Blue, scale: 1).LocalPosition = 2 * Vector3.UnitZ;
+
+        AssertShows(World.TakePicture(), (50, 50, Red), (25, 25, Green), (5, 5, Blue));
+    }
+
+    [Fact]
+    public void ARendererThatArrivesLateCatchesUpOnRequestedPictures()
+    {
+        var target = new RenderTarget(100, 100);
+        var camera = AddCamera(new Camera { Enabled = false, Target = target, BackgroundColor = Color.Clear });
+        var square = AddSquare(Red.WithAlpha(0.5f), 50);
+        square.Owner.LocalPosition = new Vector3(0, 0.25f, 0);
+        camera.Render();
+        AssertShows(World.Graphics.ReadBack(target), (50, 10, Color.Clear));
+
+        World.UseRenderer();
+        square.Color = Green;
+        _host.Step();
+        AssertShows(World.Graphics.ReadBack(target), (50, 10, Red.WithAlpha(0.5f)), (50, 90, Color.Clear));
+
+        camera.Render();
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White, target);
+        AssertShows(World.TakePicture(), (50, 10, Green), (50, 90, Color.Black));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void EachBlitOfAFrameKeepsItsOwnMaterialValues(float renderScale)
+    {
+        World.Screen.RenderScale = renderScale;
+        var adding = new Material(new Shader("Add", "uniform vec4 _Color; vec4 shade() { return texture(_MainTex, uv) + _Color; }"));
+        var (first, second) = (new RenderTarget(50, 50), new RenderTarget(50, 50));
+        var camera = AddCamera(new Camera());
+        AddSquare(Color.White, 100).Sprite = new Sprite(RedOverBlue()) { PixelsPerUnit = 2 };
+        camera.Rendered += () =>
+        {
+            World.Graphics.Capture(camera, first);
+            adding.Color = Green;
+            World.Graphics.Blit(first, second, adding);
+            adding.Color = Red;
+            World.Graphics.Blit(second, null, adding);
+        };
+
+        AssertShows(World.TakePicture(), (50, 10, new Color(1, 1, 0)), (50, 90, Color.White));
+    }
+
+    [Fact]
+    public void OnlyAFrameThatLooksDifferentIsDrawnAndAStillOneAllocatesNothing()
+    {
+        var device = World.UseRenderer();
+        device.DrawsEveryFrame = true;
+        var (camera, square, solid) = (AddCamera(new Camera()), AddSquare(Red, 50), AddSolid(Green, 0.2f).GetComponent<Renderer>()!);
+        var light = _host.AddComponent(new Light());
+        var texture = square.Sprite!.Texture;
+        Action[] changes =
+        [
+            () => square.Color = Blue,
+            () => camera.OrthographicSize = 2,
+            () => light.Intensity = 2,
+            () => solid.Material!.Color = Red,
+            () => _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Red),
+            texture.Clear,
+            texture.Dispose,
+        ];
+        _host.Step(2);
+
+        Assert.All(changes, change =>
+        {
+            var drawn = device.DrawCount;
+            change();
+            _host.Step(3);
+            Assert.Equal(drawn + 1, device.DrawCount);
+        });
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        World.Tick();
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void DisposedAndForgottenTexturesLeaveNothingBehind()
+    {
+        var device = World.UseRenderer();
+        World.TakePicture();
+        var before = device.TextureCount;
+        var targets = Enumerable.Range(0, 20).Select(_ => new RenderTarget(8, 8)).ToList();
+        targets.ForEach(FillFromForgottenTexture);
+
+        GC.Collect();
+        Assert.Equal(before + targets.Count, device.TextureCount);
+
+        targets.ForEach(target => target.Dispose());
+        Assert.Equal(before, device.TextureCount);
+    }
+
+    [Fact]
+    public void ABrokenShaderIsReportedOnceAndTheRestIsDrawn()
+    {
+        var target = new RenderTarget(100, 100);
+        World.UseRenderer();
+        var camera = AddCamera(new Camera { Enabled = false, Target = target });
+        AddSquare(Red, 100).Material = new Material(new Shader("Broken", "nonsense"));
+        AddSquare(Green, 50);
+
+        Assert.Contains("Broken", Assert.Throws<InvalidDataException>(camera.Render).Message);
+        camera.Render();
+
+        AssertShows(World.Graphics.ReadBack(target), (50, 50, Green), (5, 5, Color.Black));
+    }
+
+    [Theory]
+    [InlineData("Avatar/RttSkin", "#808080", "#008080")]
+    [InlineData("Avatar/RttSkin", null, "#00FFFF")]
+    [InlineData("Avatar/RttDefault", "#FFFFFF80", "#7F8080")]
+    [InlineData("Avatar/RttDefault", null, "#FF0000")]
+    [InlineData("Avatar/RttFacepaint", "#00FF00", "#00FF00")]
+    [InlineData("Avatar/RttTintGreenMask", "#008000", "#008080")]
+    [InlineData("Avatar/RttTintGreenMask", "#FFFFFF", "#FFFFFF")]
+    [InlineData("Avatar/RttTintGreenMask", null, "#FF0000")]
+    [InlineData("Avatar/DefaultAlpha", "#00000080", "#7F0000")]
+    public void AvatarLayersTintTheirTextureOverWhatLiesBelow(string shader, string? painted, string expected)
+    {
+        AddCamera(new Camera { BackgroundColor = Red });
+        var material = new Material(AvatarShaders.All.Single(each => each.Name == shader))
+        {
+            Color = new Color(0, 1, 1),
+            MainTexture = painted is null ? null : Texture.Solid(Color.Parse(painted)),
+        };
+        _host.AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = material });
+
+        AssertShows(World.TakePicture(), (50, 50, Color.Parse(expected)));
+    }
+
+    private static Texture RedOverBlue()
+    {
+        var texture = Texture.Generate(2, 2, (_, y) => y == 0 ? Red : Blue);
+        texture.Filter = TextureFilter.Nearest;
+        return texture;
+    }
+
+    private static void AssertShows(Texture picture, params (int X, int Y, Color Color)[] pixels) => Assert.All(pixels, pixel =>
+    {
+        var actual = picture.GetPixel(pixel.X, pixel.Y);
+        Assert.True(Vector4.Distance(actual.ToVector4(), pixel.Color.ToVector4()) < 0.02f, $"It shows {actual}.");
+    });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FillFromForgottenTexture(RenderTarget target) => World.Graphics.Blit(Texture.Solid(Red), target);
+
+    /// <summary>Adds a camera to which one unit is the whole picture.</summary>
+    private Camera AddCamera(Camera camera)
+    {
+        (camera.IsOrthographic, camera.OrthographicSize) = (true, 0.5f);
+        _host.AddComponent(camera).Owner.LocalPosition = new Vector3(0, 0, -5);
+        return camera;
+    }
+
+    private SpriteRenderer AddSquare(Color color, int pixels) =>
+        _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(Texture.Solid(Color.White, pixels, pixels)), Color = color });
+
+    private SceneObject AddSolid(Color color, float scale)
+    {
+        var material = new Material(MeshShaders.Unlit) { MainTexture = Texture.Solid(color) };
+        var solid = _host.AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = material }).Owner;
+        solid.LocalScale = new Vector3(scale);
+        return solid;
+    }
+
+    private sealed class Sheet : IOverlay
+    {
+        public static Rect Whole => new(0, 0, 100, 100);
+
+        public DrawList DrawList { get; } = new();
+
+        public Vector2 DrawSize => Whole.Size;
+
+        public int SortingOrder => 0;
+    }
+}
