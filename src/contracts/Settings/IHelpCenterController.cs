@@ -1,0 +1,6 @@
+namespace Plotwyn.GraphicNovelClient.Settings;
+
+public interface IHelpCenterController
+{
+    void OpenHelpCenter();
+}
