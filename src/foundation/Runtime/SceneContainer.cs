@@ -1,6 +1,6 @@
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Archives;
 
 namespace Plotwyn.Core.Runtime;
 
@@ -13,7 +13,7 @@ public sealed class SceneContainer(SceneLoader loader, string? assetBundlePath, 
 {
     private readonly List<Request> _requests = [];
     private Scene? _scene;
-    private ISceneArchive? _archive;
+    private AssetArchive? _archive;
 
     /// <summary>Loads the scene; one that is loaded already is reset instead. Rejects when there is no such scene.</summary>
     public IPromise LoadAsync() => Enqueue(isLoad: true);
@@ -67,8 +67,10 @@ public sealed class SceneContainer(SceneLoader loader, string? assetBundlePath, 
 
         // Someone else may have unloaded the scene, leaving its archive open.
         ReleaseArchive();
-        return Promise.Resolved()
-            .Then(FindScenePath)
+        var scenePath = string.IsNullOrWhiteSpace(assetBundlePath)
+            ? Promise.Resolved().Then(PathInBuildList)
+            : loader.OpenArchiveAsync(assetBundlePath).Then(HoldArchive);
+        return scenePath
             .Then(path => loader.Scenes.Find(path) is { } loaded ? Promise.Resolved(loaded) : loader.LoadSceneAsync(path))
             .Then(Adopt, error =>
             {
@@ -80,20 +82,14 @@ public sealed class SceneContainer(SceneLoader loader, string? assetBundlePath, 
 
     private IPromise Unload() => loader.UnloadSceneAsync(_scene).Then(ReleaseArchive);
 
-    private string FindScenePath()
-    {
-        if (string.IsNullOrWhiteSpace(assetBundlePath))
-        {
-            return loader.Scenes.PathOf(buildIndex)
-                ?? throw new InvalidOperationException($"{nameof(SceneContainer)} could not find scene for build index {buildIndex}");
-        }
+    private string PathInBuildList() => loader.Scenes.PathOf(buildIndex)
+        ?? throw new InvalidOperationException($"{nameof(SceneContainer)} could not find scene for build index {buildIndex}");
 
-        _archive = loader.OpenArchive(assetBundlePath);
-        var path = _archive.ScenePaths is [var first, ..]
-            ? first
-            : throw new InvalidDataException($"{nameof(SceneContainer)} could not find a scene in {assetBundlePath}");
-        loader.Scenes.Register(path, _archive.BuildScene);
-        return path;
+    private string HoldArchive(AssetArchive archive)
+    {
+        _archive = archive;
+        archive.RegisterScene(loader.Scenes);
+        return archive.ScenePath ?? throw new InvalidDataException($"{nameof(SceneContainer)} could not find a scene in {archive.Name}");
     }
 
     private void Adopt(Scene scene)
@@ -111,7 +107,6 @@ public sealed class SceneContainer(SceneLoader loader, string? assetBundlePath, 
         {
             _archive = null;
             Log.Info($"{_scene?.Name} scene: Unloading AssetBundle: {archive.Name} with unloadAllLoadedObjects");
-            archive.ScenePaths.Take(1).ForEach(loader.Scenes.Unregister);
             archive.Dispose();
         }
     }

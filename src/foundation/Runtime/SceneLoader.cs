@@ -1,12 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Archives;
 
 namespace Plotwyn.Core.Runtime;
 
 /// <summary>Runs the engine's scene operations as promises, and knows whether any is under way.</summary>
-/// <param name="openArchive">Opens the archive file at a path, or throws. Only scenes from archives need it.</param>
-public sealed class SceneLoader(World world, Func<string, ISceneArchive>? openArchive = null)
+/// <param name="archiveTypes">What scenes from archives may hold; by default only the engine's own types.</param>
+public sealed class SceneLoader(World world, ArchiveTypes? archiveTypes = null)
 {
     private int _loads;
     private int _unloads;
@@ -47,8 +48,13 @@ public sealed class SceneLoader(World world, Func<string, ISceneArchive>? openAr
 
     public IPromise UnloadSceneAsync(string scenePath) => UnloadSceneAsync(Scenes.Find(scenePath));
 
-    internal ISceneArchive OpenArchive(string path) =>
-        openArchive?.Invoke(path) ?? throw new InvalidOperationException($"{nameof(SceneLoader)} was given no way to open '{path}'.");
+    /// <summary>Opens an archive file off the main thread, since that decodes all that its scene uses.</summary>
+    internal IPromise<AssetArchive> OpenArchiveAsync(string path)
+    {
+        var promise = new Promise<AssetArchive>();
+        world.RunInBackground(() => AssetArchive.Open(path, archiveTypes ?? new ArchiveTypes()), promise.Resolve, promise.Reject);
+        return promise;
+    }
 
     private static Promise<Scene> Follow(SceneOperation operation, Action onEnded)
     {

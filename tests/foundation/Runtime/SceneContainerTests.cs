@@ -1,6 +1,7 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Archives;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Foundation.Tests;
@@ -13,8 +14,7 @@ public sealed class SceneContainerTests : IDisposable
 
     public SceneContainerTests()
     {
-        _loader = new SceneLoader(
-            _host.World, path => path == "stage.zip" ? new Archive(this) : throw new InvalidDataException("Unreadable."));
+        _loader = new SceneLoader(_host.World);
         _loader.Scenes.Register(1, "Stage", Build);
         _loader.Scenes.Register(2, "Broken", _ => throw new InvalidOperationException("Cannot be built."));
     }
@@ -53,16 +53,20 @@ public sealed class SceneContainerTests : IDisposable
     [Theory]
     [InlineData(null, 9, "SceneContainer could not find scene for build index 9")]
     [InlineData(null, 2, "Cannot be built.")]
-    [InlineData("damaged.zip", 1, "Unreadable.")]
+    [InlineData("empty.zip", 1, "SceneContainer could not find a scene in empty.zip")]
+    [InlineData("damaged.zip", 1, "The archive 'damaged.zip' cannot be opened.")]
     public void ASceneThatCannotBeLoadedIsLoggedAndRejectedEveryTime(string? archive, int buildIndex, string message)
     {
-        var container = new SceneContainer(_loader, archive, buildIndex, setActiveOnLoad: true);
+        File.WriteAllText(PathOf("damaged.zip"), "not an archive");
+        File.WriteAllBytes(PathOf("empty.zip"), new ArchiveWriter().ToArray());
+        var container = new SceneContainer(_loader, archive is null ? null : PathOf(archive), buildIndex, setActiveOnLoad: true);
 
         IPromise[] requests = [container.LoadAsync(), container.UnloadAsync(), container.LoadAsync()];
-        _host.Step(3);
+        _host.WaitUntil(() => requests[2].State != PromiseState.Pending);
 
-        Assert.Equal([message, null, message], requests.Select(request => request.Rejection()?.Message));
-        Assert.Contains(message, _host.Log.Errors);
+        Assert.All([requests[0], requests[2]], load => Assert.StartsWith(message, load.Rejection()?.Message));
+        Assert.Equal(PromiseState.Resolved, requests[1].State);
+        Assert.Contains(_host.Log.Errors, error => error.StartsWith(message));
     }
 
     [Fact]
@@ -79,15 +83,21 @@ public sealed class SceneContainerTests : IDisposable
     }
 
     [Fact]
-    public void AnArchiveIsHeldOnlyWhileItsSceneIsLoaded()
+    public void AnArchiveIsReleasedWithItsSceneAndOpenedAnewForTheNextLoad()
     {
-        var container = new SceneContainer(_loader, "stage.zip", 0, setActiveOnLoad: false);
+        var container = new SceneContainer(_loader, PathOf("stage.zip"), 0, setActiveOnLoad: false);
+        foreach (var root in new[] { "Harbour", "Lighthouse" })
+        {
+            File.WriteAllBytes(PathOf("stage.zip"), new ArchiveWriter().SetScene("Packed/Set", new ArchiveNode(root)).ToArray());
+            var loaded = Promise.Sequence(container.UnloadAsync, container.LoadAsync);
+            _host.WaitUntil(() => loaded.State != PromiseState.Pending);
+            Assert.Equal(root, container.GetSceneRootComponent<SceneObject>()?.Name);
+        }
 
-        Promise.Sequence(container.LoadAsync, container.UnloadAsync, container.LoadAsync).Done();
-        _host.Step(4);
-
-        Assert.Equal(["built", "destroyed", "closed", "built"], _events);
+        Assert.Single(_host.Log.Infos, "Set scene: Unloading AssetBundle: stage.zip with unloadAllLoadedObjects");
     }
+
+    private string PathOf(string fileName) => Path.Combine(_host.DataPath, fileName);
 
     private void Build(Scene scene)
     {
@@ -100,16 +110,5 @@ public sealed class SceneContainerTests : IDisposable
         public void ResetScene() => events.Add("reset");
 
         protected override void OnDestroy() => events.Add("destroyed");
-    }
-
-    private sealed class Archive(SceneContainerTests test) : ISceneArchive
-    {
-        public string Name => "stage";
-
-        public IReadOnlyList<string> ScenePaths => ["Packed/Stage"];
-
-        public void BuildScene(Scene scene) => test.Build(scene);
-
-        public void Dispose() => test._events.Add("closed");
     }
 }
