@@ -1,4 +1,5 @@
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.Engine.Archives;
 
@@ -29,8 +30,16 @@ public sealed class ArchiveTypes
         AddAsset(MaterialType, ReadMaterial);
         AddAsset(AudioType, value => AudioClip.Decode(value.Archive.ReadFile(value.As<StoredFile>().File), value.Name));
         AddAsset(TemplateType, ReadTemplate);
-        AddBuiltIn(Shader.Default.Name, Shader.Default);
-        AddBuiltIn(Shader.Additive.Name, Shader.Additive);
+        AddAsset(ModelType, ReadModel);
+        Shader[] shaders = [Shader.Default, Shader.Additive, MeshShaders.VertexColor, MeshShaders.Unlit, .. AvatarShaders.All];
+        foreach (var shader in shaders)
+        {
+            AddBuiltIn(shader.Name, shader);
+        }
+
+        AddBuiltIn("Quad", Mesh.Quad);
+        AddComponent<Camera>("camera");
+        AddComponent<MeshRenderer>("mesh-renderer");
         AddComponent<SpriteRenderer>("sprite-renderer");
         AddComponent<SortingGroup>("sorting-group");
         AddComponent<Light>("light");
@@ -111,6 +120,12 @@ public sealed class ArchiveTypes
                 set(name, setting);
             }
         }
+    }
+
+    private static Template ReadModel(ArchiveValue value)
+    {
+        var model = Model.FromGlb(value.Archive.ReadFile(value.As<StoredFile>().File));
+        return new Template(value.Name, () => model.Instantiate(value.Name));
     }
 
     private static Template ReadTemplate(ArchiveValue value)

@@ -78,7 +78,9 @@ public sealed class DrawList
         return CollectionsMarshal.AsSpan(_vertices)[first..];
     }
 
-    /// <summary>Adds an upright picture: the top left corner of <paramref name="area"/> shows the lowest corner of <paramref name="uv"/>.</summary>
+    /// <summary>
+    /// Adds an upright picture: the top left corner of <paramref name="area"/> shows the lowest corner of <paramref name="uv"/>.
+    /// </summary>
     /// <returns>The corners, clockwise from the bottom left.</returns>
     public Span<Vertex2D> AddQuad(Rect area, Rect uv, Color32 color, Texture? texture = null, Material? material = null) => AddTriangles(
         [

@@ -21,7 +21,8 @@ public sealed class Graphics
     internal Graphics(World world) => _world = world;
 
     /// <summary>
-    /// Without a device nothing is drawn and targets read back transparent. One that arrives late catches up on <see cref="Camera.Render"/>.
+    /// Without a device nothing is drawn and targets read back transparent. One that arrives late catches up on
+    /// <see cref="Camera.Render"/>.
     /// </summary>
     public IGraphicsDevice? Device
     {
@@ -59,7 +60,9 @@ public sealed class Graphics
         Submit(destination);
     }
 
-    /// <summary>Stretches the camera's picture into a target. For a camera on the screen, call it in <see cref="Camera.Rendered"/>.</summary>
+    /// <summary>
+    /// Stretches the camera's picture into a target. For a camera on the screen, call it in <see cref="Camera.Rendered"/>.
+    /// </summary>
     public void Capture(Camera camera, RenderTarget destination)
     {
         if ((camera.Target ?? ScreenOfFrame()) is { } picture)

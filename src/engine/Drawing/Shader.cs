@@ -10,11 +10,12 @@ public enum BlendMode
 }
 
 /// <summary>
-/// Decides the colour of each pixel. <paramref name="source"/> is GLSL 3.30 that defines <c>vec4 shade()</c> and returns a premultiplied colour.
-/// It can read <c>uv</c>, <c>uv2</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and <c>_MainTex_TexelSize</c> (1/width, 1/height,
-/// width, height), and declares one uniform for each further material property. On a mesh it can also read <c>light</c> (all light
-/// that reaches the surface), <c>ambient</c> (the same without the sun), <c>sunColor</c>, <c>sunFacing</c> and <c>eyeFacing</c> (the cosines
-/// between the normal and those directions), and call <c>fogged(color)</c>.
+/// Decides the colour of each pixel. <paramref name="source"/> is GLSL 3.30 that defines <c>vec4 shade()</c> and returns a
+/// premultiplied colour. It can read <c>uv</c>, <c>uv2</c>, <c>tint</c> (the premultiplied vertex colour), <c>_MainTex</c> and
+/// <c>_MainTex_TexelSize</c> (1/width, 1/height, width, height), and declares one uniform for each further material property. On a
+/// mesh it can also read <c>light</c> (all light that reaches the surface), <c>ambient</c> (the same without the sun),
+/// <c>sunColor</c>, <c>sunFacing</c> and <c>eyeFacing</c> (the cosines between the normal and those directions), and call
+/// <c>fogged(color)</c>.
 /// </summary>
 public sealed class Shader(string name, string source)
 {

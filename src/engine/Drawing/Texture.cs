@@ -117,7 +117,9 @@ public class Texture : IDisposable
 
     public void SetPixels(ReadOnlySpan<byte> pixels) => SetPixels(new PixelRect(0, 0, Width, Height), pixels);
 
-    /// <summary>Replaces a block. The rows of <paramref name="pixels"/> lie <paramref name="stride"/> bytes apart; 0 means packed.</summary>
+    /// <summary>
+    /// Replaces a block. The rows of <paramref name="pixels"/> lie <paramref name="stride"/> bytes apart; 0 means packed.
+    /// </summary>
     public void SetPixels(PixelRect area, ReadOnlySpan<byte> pixels, int stride = 0)
     {
         RequireInside(area);

@@ -14,7 +14,8 @@ public sealed record BoneTrack(string Bone)
 
     public BoneKey<Vector3>[] Scales { get; init; } = [];
 
-    internal float Duration => Math.Max(Positions.LastOrDefault().Time, Math.Max(Rotations.LastOrDefault().Time, Scales.LastOrDefault().Time));
+    internal float Duration =>
+        Math.Max(Positions.LastOrDefault().Time, Math.Max(Rotations.LastOrDefault().Time, Scales.LastOrDefault().Time));
 
     internal BonePose Sample(float time, BonePose unkeyed) => new(
         Sample(Positions, time, unkeyed.Position, Vector3.Lerp),

@@ -24,7 +24,8 @@ public static class AvatarShaders
 
         """;
 
-    private const string OpaqueToon = Toon + "vec4 shade() { return fogged(vec4(toon(texture(_MainTex, uv).rgb * tint.rgb * _Color.rgb), 1)); }";
+    private const string OpaqueToon =
+        Toon + "vec4 shade() { return fogged(vec4(toon(texture(_MainTex, uv).rgb * tint.rgb * _Color.rgb), 1)); }";
 
     /// <summary>Clothes: texture times vertex colour times <c>_Color</c>.</summary>
     public static Shader Default { get; } = Solid("Avatar/Default", OpaqueToon, shade: new Color(0.86f, 0.85f, 0.95f));
@@ -44,7 +45,9 @@ public static class AvatarShaders
     /// <summary>Like <see cref="Default"/>, with the warm shadows of skin.</summary>
     public static Shader Skin { get; } = Solid("Avatar/Skin", OpaqueToon, shade: new Color(1.06f, 0.95f, 0.88f));
 
-    /// <summary>The texture's red shades <c>_Color</c>; its green is where <c>_SecondaryColor</c> may shine. Vertex colours multiply both.</summary>
+    /// <summary>
+    /// The texture's red shades <c>_Color</c>; its green is where <c>_SecondaryColor</c> may shine. Vertex colours multiply both.
+    /// </summary>
     public static Shader Hair { get; } = Solid("Avatar/Hair", Toon + """
         uniform vec4 _SecondaryColor;
 
@@ -59,7 +62,8 @@ public static class AvatarShaders
     public static Shader RttDefault { get; } = Layer("Avatar/RttDefault", "return texture(_MainTex, uv) * color;");
 
     /// <summary>The opaque ground of the skin: the texture times the tone in <c>_Color</c>.</summary>
-    public static Shader RttSkin { get; } = Layer("Avatar/RttSkin", "return vec4(texture(_MainTex, uv).rgb * _Color.rgb, 1);", isGround: true);
+    public static Shader RttSkin { get; } =
+        Layer("Avatar/RttSkin", "return vec4(texture(_MainTex, uv).rgb * _Color.rgb, 1);", isGround: true);
 
     /// <summary><c>_SecondaryTex</c>, the face paint, over <c>_MainTex</c>, the contour. Either may be missing.</summary>
     public static Shader RttFacepaint { get; } = Layer("Avatar/RttFacepaint", """
@@ -67,14 +71,17 @@ public static class AvatarShaders
         return (paint + texture(_MainTex, uv) * (1.0 - paint.a)) * color;
         """);
 
-    /// <summary>Eyes and mouths: green that exceeds both red and blue is replaced by that much of <c>_Color</c>; the rest stays as painted.</summary>
+    /// <summary>
+    /// Eyes and mouths: green that exceeds both red and blue is replaced by that much of <c>_Color</c>; the rest stays as painted.
+    /// </summary>
     public static Shader RttTintGreenMask { get; } = Layer("Avatar/RttTintGreenMask", """
         vec4 painted = texture(_MainTex, uv);
         float mask = max(painted.g - max(painted.r, painted.b), 0.0);
         return vec4(painted.rgb + (_Color.rgb - vec3(0, 1, 0)) * mask, painted.a);
         """);
 
-    public static IReadOnlyList<Shader> All { get; } = [Default, DefaultAlpha, Skin, Hair, RttDefault, RttSkin, RttFacepaint, RttTintGreenMask];
+    public static IReadOnlyList<Shader> All { get; } =
+        [Default, DefaultAlpha, Skin, Hair, RttDefault, RttSkin, RttFacepaint, RttTintGreenMask];
 
     private static Shader Solid(string name, string source, Color shade) => new(name, source)
     {

@@ -7,7 +7,9 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Engine.Meshes;
 
-/// <summary>Reads a model. The primitives of a mesh become one, with their base colours moved into the vertices and the first one's texture.</summary>
+/// <summary>
+/// Reads a model. The primitives of a mesh become one, with their base colours moved into the vertices and the first one's texture.
+/// </summary>
 internal sealed class GlbReader
 {
     private const int MaxDepth = 128;
@@ -25,7 +27,8 @@ internal sealed class GlbReader
             var root = context.ReadBinarySchema2(new MemoryStream(bytes));
             var reader = new GlbReader();
             var scene = root.DefaultScene ?? root.LogicalScenes[0];
-            return new Model([.. scene.VisualChildren.Select(node => reader.ReadNode(node, 0))], [.. root.LogicalAnimations.Select(ReadClip)]);
+            var nodes = scene.VisualChildren.Select(node => reader.ReadNode(node, 0));
+            return new Model([.. nodes], [.. root.LogicalAnimations.Select(ReadClip)]);
         }
         catch (Exception exception)
         {
@@ -64,7 +67,8 @@ internal sealed class GlbReader
         var weights = Surfaces(mesh).SelectMany(primitive => primitive.GetVertexAccessor("JOINTS_0").AsVector4Array().Zip(
             primitive.GetVertexAccessor("WEIGHTS_0").AsVector4Array(),
             (bones, shares) => new BoneWeights((int)bones.X, (int)bones.Y, (int)bones.Z, (int)bones.W, shares / Vector4.Sum(shares))));
-        return new Skin([.. joints.Select(joint => NameOf(joint.Joint))], [.. joints.Select(joint => Mirror(joint.InverseBindMatrix))], [.. weights]);
+        var bindPoses = joints.Select(joint => Mirror(joint.InverseBindMatrix));
+        return new Skin([.. joints.Select(joint => NameOf(joint.Joint))], [.. bindPoses], [.. weights]);
     }
 
     private ModelNode ReadNode(Node node, int depth)
@@ -120,9 +124,13 @@ internal sealed class GlbReader
             var first = vertices.Count;
 
             // Mirroring leaves a triangle looking the same from its front, anticlockwise; the engine wants it clockwise.
-            indices.AddRange(primitive.GetTriangleIndices().SelectMany(corners => (int[])[first + corners.A, first + corners.C, first + corners.B]));
+            indices.AddRange(primitive.GetTriangleIndices()
+                .SelectMany(each => (int[])[first + each.A, first + each.C, first + each.B]));
             vertices.AddRange(positions.Select((position, i) => new MeshVertex(
-                Mirror(position), Mirror(normals?[i] ?? Vector3.UnitY), uvs?[i] ?? default, Color.FromVector4((colors?[i] ?? Vector4.One) * baseColor))));
+                Mirror(position),
+                Mirror(normals?[i] ?? Vector3.UnitY),
+                uvs?[i] ?? default,
+                Color.FromVector4((colors?[i] ?? Vector4.One) * baseColor))));
         }
 
         return new Mesh([.. vertices], [.. indices]);

@@ -10,6 +10,8 @@ namespace Plotwyn.Engine.Meshes;
 /// <summary>Writes a model as a standard glb file.</summary>
 internal sealed class GlbWriter
 {
+    private static readonly AttributeFormat PackedColor = new(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, true);
+
     private readonly ModelRoot _root = ModelRoot.CreateModel();
     private readonly List<(ModelNode Source, Node Written)> _nodes = [];
 
@@ -35,7 +37,8 @@ internal sealed class GlbWriter
 
     // The format wants the joint of an unused share to be 0.
     private static IEnumerable<ushort> JointsOf(BoneWeights weights) =>
-        new[] { weights.First, weights.Second, weights.Third, weights.Fourth }.Select((bone, i) => (ushort)(weights.Shares[i] > 0 ? bone : 0));
+        new[] { weights.First, weights.Second, weights.Third, weights.Fourth }
+            .Select((bone, i) => (ushort)(weights.Shares[i] > 0 ? bone : 0));
 
     private Node NodeNamed(string name) =>
         _nodes.Find(node => node.Source.Name == name).Written ?? throw new InvalidOperationException($"The model has no bone \"{name}\".");
@@ -58,7 +61,7 @@ internal sealed class GlbWriter
         WriteAttribute(primitive, "POSITION", vertices.Select(vertex => Mirror(vertex.Position)), new(DimensionType.VEC3));
         WriteAttribute(primitive, "NORMAL", vertices.Select(vertex => Mirror(UnitOrUp(vertex.Normal))), new(DimensionType.VEC3));
         WriteAttribute(primitive, "TEXCOORD_0", vertices.Select(vertex => vertex.Uv), new(DimensionType.VEC2));
-        WriteAttribute(primitive, "COLOR_0", vertices.Select(vertex => vertex.Color), new(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, true));
+        WriteAttribute(primitive, "COLOR_0", vertices.Select(vertex => vertex.Color), PackedColor);
 
         var indices = _root.CreateAccessor();
         var anticlockwise = mesh.Indices.ToArray().Chunk(3).SelectMany(corners => (int[])[corners[0], corners[2], corners[1]]);
@@ -71,7 +74,8 @@ internal sealed class GlbWriter
             WriteAttribute(primitive, "JOINTS_0", weights.SelectMany(JointsOf), new(DimensionType.VEC4, EncodingType.UNSIGNED_SHORT));
             WriteAttribute(primitive, "WEIGHTS_0", weights.Select(each => each.Shares / Vector4.Sum(each.Shares)), new(DimensionType.VEC4));
             var joints = _root.CreateSkin();
-            joints.BindJoints(skin.BoneNames.Select((bone, i) => (NodeNamed(bone), Mirror(skin.InverseBindPoses[i]) with { M44 = 1 })).ToArray());
+            var bones = skin.BoneNames.Select((bone, i) => (NodeNamed(bone), Mirror(skin.InverseBindPoses[i]) with { M44 = 1 }));
+            joints.BindJoints(bones.ToArray());
             written.Skin = joints;
         }
     }
@@ -123,7 +127,8 @@ internal sealed class GlbWriter
 
             if (track.Rotations is not [])
             {
-                animation.CreateRotationChannel(bone, track.Rotations.ToDictionary(key => key.Time, key => Mirror(Quaternion.Normalize(key.Value))));
+                var rotations = track.Rotations.ToDictionary(key => key.Time, key => Mirror(Quaternion.Normalize(key.Value)));
+                animation.CreateRotationChannel(bone, rotations);
             }
 
             if (track.Scales is not [])

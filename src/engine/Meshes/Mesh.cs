@@ -3,7 +3,9 @@ using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.Engine.Meshes;
 
-/// <summary>Triangles in space, which any number of renderers may share. A triangle's corners run clockwise when seen from its front.</summary>
+/// <summary>
+/// Triangles in space, which any number of renderers may share. A triangle's corners run clockwise when seen from its front.
+/// </summary>
 public sealed class Mesh
 {
     private readonly MeshVertex[] _vertices;
@@ -12,7 +14,7 @@ public sealed class Mesh
     /// <summary>Takes over both arrays.</summary>
     public Mesh(MeshVertex[] vertices, int[] indices)
     {
-        if (indices.Length % 3 != 0 || indices.AsSpan().ContainsAnyExceptInRange(0, vertices.Length - 1) || (vertices is [] && indices is not []))
+        if (indices.Length % 3 != 0 || Array.Exists(indices, index => (uint)index >= vertices.Length))
         {
             throw new ArgumentException("A mesh needs three indices a triangle, each naming one of its vertices.", nameof(indices));
         }

@@ -15,7 +15,9 @@ public sealed class Model(IReadOnlyList<ModelNode> nodes, IReadOnlyList<Animatio
 
     public byte[] ToGlb() => GlbWriter.Write(this);
 
-    /// <summary>Builds a fresh tree: a root of that name above the model's nodes, with an <see cref="Animator"/> if there are clips.</summary>
+    /// <summary>
+    /// Builds a fresh tree: a root of that name above the model's nodes, with an <see cref="Animator"/> if there are clips.
+    /// </summary>
     public SceneObject Instantiate(string name)
     {
         var root = new SceneObject(name) { Nodes.Select(Build) };

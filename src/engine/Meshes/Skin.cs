@@ -22,7 +22,7 @@ public sealed class Skin
     private readonly Matrix4x4[] _inverseBindPoses;
     private readonly BoneWeights[] _weights;
 
-    /// <param name="inverseBindPoses">For each bone, from the mesh's space to the bone's, in the pose in which the mesh was modelled.</param>
+    /// <param name="inverseBindPoses">For each bone, from the mesh's space to the bone's, as the mesh was modelled.</param>
     /// <param name="weights">One for each vertex.</param>
     public Skin(IReadOnlyList<string> boneNames, Matrix4x4[] inverseBindPoses, BoneWeights[] weights)
     {

@@ -3,7 +3,9 @@ using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.Engine.Meshes;
 
-/// <summary>Shows a mesh where its bones are; its own object's place plays no part. The mesh is posed only when a camera asks for it.</summary>
+/// <summary>
+/// Shows a mesh where its bones are; its own object's place plays no part. The mesh is posed only when a camera asks for it.
+/// </summary>
 public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     private Matrix4x4[] _matrices = [];
@@ -32,7 +34,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
         for (var i = 0; i < _matrices.Length; i++)
         {
-            var matrix = i < Bones.Length && Bones[i] is { IsDestroyed: false } bone ? Skin.InverseBindPoses[i] * bone.WorldMatrix : Owner.WorldMatrix;
+            var matrix = i < Bones.Length && Bones[i] is { IsDestroyed: false } bone
+                ? Skin.InverseBindPoses[i] * bone.WorldMatrix
+                : Owner.WorldMatrix;
             hasMoved |= matrix != _matrices[i];
             _matrices[i] = matrix;
         }

@@ -11,7 +11,8 @@ public sealed class ParticleRenderer : Renderer
 
     internal override void Submit(CameraView view)
     {
-        if (GetComponent<ParticleSystem>() is not { Particles.IsEmpty: false } system || !Matrix4x4.Invert(Owner.WorldMatrix, out var toLocal))
+        if (GetComponent<ParticleSystem>() is not { Particles.IsEmpty: false } system
+            || !Matrix4x4.Invert(Owner.WorldMatrix, out var toLocal))
         {
             return;
         }

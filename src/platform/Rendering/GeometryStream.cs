@@ -44,8 +44,11 @@ internal sealed class GeometryStream<TVertex> : IDisposable
     public void UploadIndices(ReadOnlySpan<int> indices) => _firstIndex = _indices.Append(indices);
 
     /// <summary>Draws a run of the indices uploaded last.</summary>
-    public unsafe void Draw(int firstIndex, int count) => _gl.DrawElementsBaseVertex(
-        PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)((_firstIndex + firstIndex) * sizeof(int)), _firstVertex);
+    public unsafe void Draw(int firstIndex, int count)
+    {
+        var offset = (void*)((_firstIndex + firstIndex) * sizeof(int));
+        _gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, offset, _firstVertex);
+    }
 
     public void Dispose()
     {

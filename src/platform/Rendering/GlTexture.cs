@@ -4,7 +4,9 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Platform.Rendering;
 
-/// <summary>The device's copy of a texture. It holds the original weakly, so that one that was never disposed can still be collected.</summary>
+/// <summary>
+/// The device's copy of a texture. It holds the original weakly, so that one that was never disposed can still be collected.
+/// </summary>
 internal sealed class GlTexture : IDisposable
 {
     private readonly GL _gl;
@@ -22,8 +24,8 @@ internal sealed class GlTexture : IDisposable
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         var format = texture.Format == TextureFormat.Alpha ? InternalFormat.R8 : InternalFormat.Rgba8;
         var pixels = texture is RenderTarget ? default : texture.Pixels;
-        gl.TexImage2D(
-            TextureTarget.Texture2D, 0, format, (uint)texture.Width, (uint)texture.Height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
+        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
         if (texture.Format == TextureFormat.Alpha)
         {
             const int red = (int)GLEnum.Red;
@@ -97,8 +99,8 @@ internal sealed class GlTexture : IDisposable
     {
         var pixels = texture.Pixels[(((area.Y * texture.Width) + area.X) * texture.BytesPerPixel)..];
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, texture.Width);
-        _gl.TexSubImage2D(
-            TextureTarget.Texture2D, 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, LayoutOf(texture), PixelType.UnsignedByte, pixels);
+        var (width, height) = ((uint)area.Width, (uint)area.Height);
+        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, area.X, area.Y, width, height, LayoutOf(texture), PixelType.UnsignedByte, pixels);
     }
 
     private void Set(TextureParameterName parameter, GLEnum value) => _gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);

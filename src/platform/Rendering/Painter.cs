@@ -126,7 +126,8 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         var shader = material?.Shader ?? Shader.Default;
-        var program = ProgramFor(shader, texture is null && !shader.TreatsMissingTexturesAsClear ? variant | ShaderVariant.Untextured : variant);
+        var isWhite = texture is null && !shader.TreatsMissingTexturesAsClear;
+        var program = ProgramFor(shader, isWhite ? variant | ShaderVariant.Untextured : variant);
         program?.Use(toDevice, material, texture, textures);
         return program;
     }

@@ -17,7 +17,8 @@ internal sealed class SampleBuffer : IDisposable
         uniform sampler2DMS samples;
         vec4 shade() {
             ivec2 at = ivec2(uv);
-            return 0.25 * (texelFetch(samples, at, 0) + texelFetch(samples, at, 1) + texelFetch(samples, at, 2) + texelFetch(samples, at, 3));
+            return 0.25 * (texelFetch(samples, at, 0) + texelFetch(samples, at, 1)
+                + texelFetch(samples, at, 2) + texelFetch(samples, at, 3));
         }
         """);
 
@@ -74,6 +75,7 @@ internal sealed class SampleBuffer : IDisposable
         _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.DepthComponent24, width, height);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         _gl.FramebufferTexture(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, _color, 0);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, _depth);
+        _gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, _depth);
     }
 }

@@ -2,7 +2,9 @@ using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.Platform.Rendering;
 
-/// <summary>The GLSL around a shader's own <c>shade</c> function. Light and fog are worked out for each vertex: pixels are what costs.</summary>
+/// <summary>
+/// The GLSL around a shader's own <c>shade</c> function. Light and fog are worked out for each vertex: pixels are what costs.
+/// </summary>
 internal static class ShaderText
 {
     private const string FlatVertex = """
@@ -53,7 +55,7 @@ internal static class ShaderText
             sunFacing = dot(normal, lighting[2].xyz);
             eyeFacing = dot(normal, normalize(toEye));
             light = ambient + lighting[3].rgb * max(sunFacing, 0.0);
-            fog = clamp((length(toEye) - lighting[5].x) * lighting[5].y, 0.0, 1.0) * lighting[4].a;
+            fog = (gl_Position.w - lighting[5].x) * lighting[5].y;
         }
         """;
 
@@ -61,7 +63,9 @@ internal static class ShaderText
         in vec3 light, ambient;
         in float sunFacing, eyeFacing, fog;
         #define sunColor lighting[3].rgb
-        vec4 fogged(vec4 color) { return vec4(mix(color.rgb, lighting[4].rgb * color.a, fog), color.a); }
+        vec4 fogged(vec4 color) {
+            return vec4(mix(color.rgb, lighting[4].rgb * color.a, clamp(fog, 0.0, 1.0) * lighting[4].a), color.a);
+        }
         """;
 
     private const string RoundedMain = """
@@ -96,5 +100,6 @@ internal static class ShaderText
         {{(variant.HasFlag(ShaderVariant.RoundedClip) ? RoundedMain : "void main() { pixel = shade(); }")}}
         """;
 
-    private static string Header(ShaderVariant variant) => "#version 330 core" + (variant.HasFlag(ShaderVariant.Outline) ? "\n#define OUTLINE" : "");
+    private static string Header(ShaderVariant variant) =>
+        "#version 330 core" + (variant.HasFlag(ShaderVariant.Outline) ? "\n#define OUTLINE" : "");
 }

@@ -4,7 +4,9 @@ using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.Platform.Rendering;
 
-/// <summary>Picks the triangles that are seen nearly edge-on. Only they can show as an outline, and the rest would cost as much again.</summary>
+/// <summary>
+/// Picks the triangles that are seen nearly edge-on. Only they can show as an outline, and the rest would cost as much again.
+/// </summary>
 internal sealed class SilhouetteFinder
 {
     private const float FurthestTurnedAway = -0.4f;

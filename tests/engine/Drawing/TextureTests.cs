@@ -18,7 +18,7 @@ public sealed class TextureTests
 
         Assert.Equal((32, 16, true), (texture.Width, texture.Height, texture.IsOpaque));
         Assert.Equal(0.75, texture.GetPixel(4, 12).G, 0.03);
-        Assert.All([0, 3, 20, bytes.Length / 2], length => Assert.Throws<InvalidDataException>(() => Texture.Decode(bytes.AsSpan(0, length))));
+        Assert.All([0, 3, 20, bytes.Length / 2], length => Assert.Throws<InvalidDataException>(() => Texture.Decode(bytes[..length])));
         var random = new Random(1);
         for (var round = 0; round < 200; round++)
         {

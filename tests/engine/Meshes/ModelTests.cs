@@ -1,8 +1,10 @@
 using System.Numerics;
+using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
 using Plotwyn.Testing;
 using SharpGLTF.Schema2;
+using Camera = Plotwyn.Engine.Drawing.Camera;
 using Mesh = Plotwyn.Engine.Meshes.Mesh;
 using Skin = Plotwyn.Engine.Meshes.Skin;
 using Texture = Plotwyn.Engine.Drawing.Texture;
@@ -20,7 +22,8 @@ public sealed class ModelTests : IDisposable
             new("Sleeve")
             {
                 Mesh = new Mesh([Corner(0, 0), Corner(2, 1), Corner(2, 0)], [0, 1, 2]),
-                Skin = new Skin(["Body", "Arm"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-1, 0, 0)], [new(0), new(0, 1, 0.5f), new(1)]),
+                Skin = new Skin(
+                    ["Body", "Arm"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-1, 0, 0)], [new(0), new(0, 1, 0.5f), new(1)]),
                 Texture = Texture.Solid(Color.Gray, 2, 2),
             },
         ],
@@ -57,7 +60,8 @@ public sealed class ModelTests : IDisposable
         {
             byte[] damaged = [.. bytes];
             damaged[random.Next(bytes.Length)] = (byte)(round % 2 == 0 ? random.Next('0', '9' + 1) : random.Next());
-            var error = Record.Exception(() => Model.FromGlb(damaged).Instantiate("Puppet").GetComponentInChildren<SkinnedMeshRenderer>()?.Pose());
+            var error = Record.Exception(() =>
+                Model.FromGlb(damaged).Instantiate("Puppet").GetComponentInChildren<SkinnedMeshRenderer>()?.Pose());
             Assert.True(error is null or InvalidDataException, error?.ToString());
         }
     }
@@ -99,6 +103,25 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void AnArchiveBuildsModelsQuadsAndCameras()
+    {
+        using var folder = new TempFolder();
+        var booth = new ArchiveNode("Booth")
+        {
+            Components = [new("camera", new { isOrthographic = true }), new("mesh-renderer", new { mesh = "Quad" })],
+            Children = [new ArchiveNode("Puppet") { Source = "puppet" }],
+        };
+        File.WriteAllBytes(folder["booth"], new ArchiveWriter().AddModel("puppet", Puppet.ToGlb()).AddTemplate("booth", booth).ToArray());
+        using var archive = AssetArchive.Open(folder["booth"], new ArchiveTypes());
+
+        var built = archive.Load<Template>("booth")!.Instantiate();
+
+        Assert.True(built.GetComponent<Camera>()!.IsOrthographic);
+        Assert.Same(Mesh.Quad, built.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(["wave"], built.Find("Puppet")!.GetComponent<Animator>()!.Triggers);
+    }
+
+    [Fact]
     public void RebindingFindsANewRig()
     {
         var puppet = Spawn();
@@ -112,7 +135,8 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(45, puppet.FindDescendant("Head")!.LocalEulerAngles.Z, 1.0);
     }
 
-    private static MeshVertex Corner(float x, float y) => new(new Vector3(x, y, 0), -Vector3.UnitZ, new Vector2(x, y) / 2, new Color32(9, 99, 199));
+    private static MeshVertex Corner(float x, float y) =>
+        new(new Vector3(x, y, 0), -Vector3.UnitZ, new Vector2(x, y) / 2, new Color32(9, 99, 199));
 
     private SceneObject Spawn() => _host.Add(Model.FromGlb(Puppet.ToGlb()).Instantiate("Puppet"));
 }

@@ -13,18 +13,22 @@ internal static class Figures
     public static SceneObject Doll(Color dress, Color hair)
     {
         AnimationClip idle = new("idle", [new("Head") { Rotations = [Tilt(0, -0.1f), Tilt(1, 0.1f), Tilt(2, -0.1f)] }]);
+        (Vector3, Vector3) Arm(float x) => (new(x, 1.05f, 0), new(0.045f, 0.3f, 0.05f));
+        var (head, neck) = ((new Vector3(0, 1.55f, 0), new Vector3(0.11f, 0.14f, 0.11f)), (Neck, new Vector3(0.04f, 0.08f, 0.04f)));
+        var braid = (new Vector3(0.12f, 1.45f, 0.05f), new Vector3(0.04f, 0.15f, 0.05f));
         var model = new Model(
             [
                 new("Hips") { Children = [new("Head") { Position = Neck }] },
-                Part("skin", 1, Color.FromRgb(0xF2C4A4), (new(0, 1.55f, 0), new(0.11f, 0.14f, 0.11f)), (Neck, new(0.04f, 0.08f, 0.04f))),
-                Part("hair", 1, Color.White with { G = 0.3f }, (new(0, 1.59f, 0.035f), new(0.135f)), (new(0.12f, 1.45f, 0.05f), new(0.04f, 0.15f, 0.05f))),
-                Part("dress", 0, dress, (new(0, 1, 0), new(0.18f, 0.39f, 0.12f)), (new(0.2f, 1.05f, 0), new(0.045f, 0.3f, 0.05f)), (new(-0.2f, 1.05f, 0), new(0.045f, 0.3f, 0.05f))),
+                Part("skin", 1, Color.FromRgb(0xF2C4A4), head, neck),
+                Part("hair", 1, Color.White with { G = 0.3f }, (new(0, 1.59f, 0.035f), new(0.135f)), braid),
+                Part("dress", 0, dress, (new(0, 1, 0), new(0.18f, 0.39f, 0.12f)), Arm(0.2f), Arm(-0.2f)),
             ],
             [idle]);
         var doll = Model.FromGlb(model.ToGlb()).Instantiate("Doll");
-        doll.Find("skin")!.GetComponent<Renderer>()!.Material = new Material(AvatarShaders.Skin) { MainTexture = Texture.Solid(Color.White, 512, 512) };
-        doll.Find("hair")!.GetComponent<Renderer>()!.Material = new Material(AvatarShaders.Hair) { Color = hair, ["_SecondaryColor"] = Color.White };
-        doll.Find("dress")!.GetComponent<Renderer>()!.Material = new Material(AvatarShaders.Default);
+        void Dress(string part, Material material) => doll.Find(part)!.GetComponent<Renderer>()!.Material = material;
+        Dress("skin", new Material(AvatarShaders.Skin) { MainTexture = Texture.Solid(Color.White, 512, 512) });
+        Dress("hair", new Material(AvatarShaders.Hair) { Color = hair, ["_SecondaryColor"] = Color.White });
+        Dress("dress", new Material(AvatarShaders.Default));
         return doll;
     }
 
@@ -53,7 +57,8 @@ internal static class Figures
                     var (down, around) = (MathF.PI * ring / steps, MathF.Tau * step / steps);
                     var unit = new Vector3(MathF.Sin(down) * MathF.Cos(around), MathF.Cos(down), MathF.Sin(down) * MathF.Sin(around));
                     var (here, below) = (vertices.Count, vertices.Count + steps + 1);
-                    vertices.Add(new MeshVertex(center + (unit * radii), Vector3.Normalize(unit / radii), new Vector2(step, ring) / steps, color));
+                    var uv = new Vector2(step, ring) / steps;
+                    vertices.Add(new MeshVertex(center + (unit * radii), Vector3.Normalize(unit / radii), uv, color));
                     indices.AddRange(ring < steps && step < steps ? [here, here + 1, below + 1, here, below + 1, below] : []);
                 }
             }
@@ -68,6 +73,7 @@ internal static class Figures
     {
         var mesh = Blobs(color, 24, blobs);
         BoneWeights[] weights = [.. Enumerable.Repeat(new BoneWeights(bone), mesh.Vertices.Length)];
-        return new ModelNode(name) { Mesh = mesh, Skin = new Skin(["Hips", "Head"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-Neck)], weights) };
+        var skin = new Skin(["Hips", "Head"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-Neck)], weights);
+        return new ModelNode(name) { Mesh = mesh, Skin = skin };
     }
 }

@@ -38,8 +38,9 @@ public sealed class StagePictureTests : IDisposable
     [Fact]
     public void ACanvasShowsATargetThroughAShaderAndParticlesOverIt()
     {
-        var sepia = new Shader("Sepia", "vec4 shade() { return vec4(vec3(1, 0.8, 0.6) * dot(texture(_MainTex, uv).rgb, vec3(0.4)), 1) * tint; }");
-        var sparks = new ParticleSystem { Bursts = [new(0, 80)], Speed = new(100, 900), Size = new(30, 70), StartColor = new Color(0, 1, 1) };
+        var sepia = new Shader(
+            "Sepia", "vec4 shade() { return vec4(vec3(1, 0.8, 0.6) * dot(texture(_MainTex, uv).rgb, vec3(0.4)), 1) * tint; }");
+        var sparks = new ParticleSystem { Bursts = [new(0, 80)], Speed = new(100, 900), Size = 50, StartColor = new Color(0, 1, 1) };
         _camera.Target = new RenderTarget(540, 540);
         _host.Show(new Image(new Sprite(_camera.Target)) { Material = new Material(sepia), Corners = 55 }.Sized(1100).Center());
         var shown = _host.Show(new ParticleImage(sparks).Center(0, -300));

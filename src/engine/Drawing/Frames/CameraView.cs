@@ -27,10 +27,7 @@ internal sealed class CameraView(Camera camera)
         var own = new SortKey(1, renderer.SortingOrder, -depth, 0, renderer.SortingOrder, -depth, _entries.Count);
 
         // Solids go from near to far, so that hidden pixels are dropped before they are shaded.
-        var key = isSolid ? new SortKey(0, 0, depth, 0, 0, 0, _entries.Count)
-            : SortingGroup.Around(renderer.Owner) is { } group
-                ? own with { GroupOrder = group.SortingOrder, GroupDepth = -DepthOf(group.Owner.WorldPosition), Group = group.GetHashCode() }
-                : own;
+        var key = isSolid ? new SortKey(0, 0, depth, 0, 0, 0, _entries.Count) : Grouped(own, SortingGroup.Around(renderer.Owner));
         _entries.Add((item with { ToClip = item.ToWorld * WorldToClip, TestsDepth = true }, key));
     }
 
@@ -63,6 +60,10 @@ internal sealed class CameraView(Camera camera)
 
         _entries.Clear();
     }
+
+    private SortKey Grouped(SortKey own, SortingGroup? group) => group is null
+        ? own
+        : own with { GroupOrder = group.SortingOrder, GroupDepth = -DepthOf(group.Owner.WorldPosition), Group = group.GetHashCode() };
 
     private float DepthOf(Vector3 point) => Vector3.Dot(point - Eye, Forward);
 

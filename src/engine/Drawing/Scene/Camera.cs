@@ -16,7 +16,9 @@ public enum ClearMode
 /// <summary>Looks along its object's +z. An enabled camera draws in every frame; a disabled one only when asked to.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Raised in each frame once the camera has drawn: the moment for <see cref="Graphics.Blit"/> and <see cref="Graphics.Capture"/>.</summary>
+    /// <summary>
+    /// Raised in each frame once the camera has drawn: the moment for <see cref="Graphics.Blit"/> and <see cref="Graphics.Capture"/>.
+    /// </summary>
     public event Action? Rendered;
 
     /// <summary>Cameras draw from the lowest order to the highest, those with a target before those without.</summary>
@@ -49,14 +51,15 @@ public sealed class Camera : Component
     public Vector2 PixelSize => Target?.Size ?? World.Screen.Size;
 
     /// <summary>From the world to clip space. The object's scale plays no part.</summary>
-    public Matrix4x4 WorldToClip =>
-        Matrix4x4.CreateTranslation(-Owner.WorldPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Owner.WorldRotation)) * Projection;
+    public Matrix4x4 WorldToClip => Matrix4x4.CreateTranslation(-Owner.WorldPosition)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Owner.WorldRotation)) * Projection;
 
     internal CameraView View => field ??= new CameraView(this);
 
     internal Matrix4x4 Projection => IsOrthographic
         ? Matrix4x4.CreateOrthographicLeftHanded(2 * OrthographicSize * Aspect, 2 * OrthographicSize, NearPlane, FarPlane)
-        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(Math.Clamp(FieldOfView, 1, 179)), Aspect, NearPlane, FarPlane);
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+            float.DegreesToRadians(Math.Clamp(FieldOfView, 1, 179)), Aspect, NearPlane, FarPlane);
 
     /// <summary>Where a point appears: (0, 0) is the picture's bottom left corner, (1, 1) its top right.</summary>
     public Vector2 WorldToViewport(Vector3 point)
