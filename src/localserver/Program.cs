@@ -19,7 +19,7 @@ internal static class Program
         var contentFolder = new Option<string>("--content-dir")
         {
             Description = "The server content that the content builder made",
-            DefaultValueFactory = _ => Path.Combine(AppContext.BaseDirectory, "server-content"),
+            DefaultValueFactory = _ => Path.Combine(AppContext.BaseDirectory, "Content", "server"),
         };
         var port = new Option<ushort>("--port")
         {
