@@ -7,7 +7,8 @@ namespace Plotwyn.Core.IO;
 public sealed class StreamingAssetsReader(WebRequestRunner runner, AppFolders folders)
 {
     public IPromise<string> ReadFileStringAsync(string relativePath) =>
-        runner.RunGetRequest(folders.GetStreamingAssetsFileReadUrl(relativePath), null, InternetUtils.DefaultTimeoutThresholdMs).ToPromise();
+        runner.RunGetRequest(folders.GetStreamingAssetsFileReadUrl(relativePath), null, InternetUtils.DefaultTimeoutThresholdMs)
+            .ToPromise();
 
     public IPromise<byte[]> ReadFileBytesAsync(string relativePath) =>
         runner.RunGetDataRequest(folders.GetStreamingAssetsFileReadUrl(relativePath), null, InternetUtils.DefaultTimeoutThresholdMs)

@@ -4,7 +4,9 @@ using Plotwyn.Engine;
 namespace Plotwyn.Core.IO;
 
 /// <summary>The table from type string to reader that both kinds of reader group are built on.</summary>
-public abstract class JsonDeserializerTable<TDeserializer>(TDeserializer? nullObjectDeserializer, Func<JToken, string?>? getJsonTypeOverride)
+public abstract class JsonDeserializerTable<TDeserializer>(
+    TDeserializer? nullObjectDeserializer,
+    Func<JToken, string?>? getJsonTypeOverride)
     where TDeserializer : class
 {
     private readonly OrderedDictionary<string, TDeserializer> _deserializers = [];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Utils;
@@ -5,33 +6,24 @@ using Plotwyn.Core.Utils;
 namespace Plotwyn.Core.IO;
 
 /// <summary>
-/// Parses a large document whose top level holds arrays of records, leaving each record unexpanded until
-/// <see cref="JsonRecordExtensions.ReadEach"/> reaches it. A token tree is some twenty times the size of its text; kept whole,
-/// it costs more in garbage collection than in parsing, while one record's tree dies young.
+/// Parses a large document for record readers. A token tree is some twenty times the size of its text and costs more in garbage
+/// collection than in parsing, so here the objects inside arrays stay views of the text: they answer reads by key
+/// (the indexer, <c>Value</c>, <see cref="JsonRecordExtensions"/>) but are no <see cref="JObject"/> and cannot be walked or changed.
 /// </summary>
-public static class JsonOutline
+public sealed class JsonOutline
 {
-    /// <exception cref="Newtonsoft.Json.JsonReaderException">The text is not exactly one JSON object.</exception>
-    public static JObject Parse(string json)
+    private readonly string?[] _recentTexts = new string?[1024];
+
+    private JsonOutline()
     {
-        if (TryParseStrictly(json) is not { ValueKind: JsonValueKind.Object } root)
-        {
-            // The usual parser is more lenient and has the last word.
-            return JsonParser.ParseObject(json);
-        }
-
-        var outline = new JObject();
-        foreach (var member in root.EnumerateObject())
-        {
-            outline[member.Name] = member.Value.ValueKind == JsonValueKind.Array
-                ? new JArray(member.Value.EnumerateArray().Select(record => new UnexpandedRecord(record)))
-                : ToToken(member.Value);
-        }
-
-        return outline;
     }
 
-    internal static JToken Expand(JToken token) => token is UnexpandedRecord record ? ToToken(record.Element) : token;
+    /// <exception cref="Newtonsoft.Json.JsonReaderException">The text is not exactly one JSON object.</exception>
+    public static JObject Parse(string json) =>
+        // The usual parser is more lenient, and has the last word.
+        TryParseStrictly(json) is { ValueKind: JsonValueKind.Object } root
+            ? new JsonOutline().ToObject(root)
+            : JsonParser.ParseObject(json);
 
     private static JsonElement? TryParseStrictly(string json)
     {
@@ -45,18 +37,27 @@ public static class JsonOutline
         }
     }
 
-    private static JToken ToToken(JsonElement element) => element.ValueKind switch
+    private JToken ToToken(JsonElement element) => element.ValueKind switch
     {
+        JsonValueKind.String => new JValue(ToText(element)),
         JsonValueKind.Object => ToObject(element),
         JsonValueKind.Array => ToArray(element),
-        JsonValueKind.String => new JValue(element.GetString()),
         JsonValueKind.True or JsonValueKind.False => new JValue(element.GetBoolean()),
         JsonValueKind.Number when element.TryGetInt64(out var integer) => new JValue(integer),
         JsonValueKind.Null => JValue.CreateNull(),
         _ => JsonParser.Parse(element.GetRawText()),
     };
 
-    private static JObject ToObject(JsonElement element)
+    /// <summary>Types, usages and speakers recur in every message; sharing their strings halves what an episode keeps.</summary>
+    private string? ToText(JsonElement element)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(JsonMarshal.GetRawUtf8Value(element));
+        ref var slot = ref _recentTexts[(uint)hash.ToHashCode() % _recentTexts.Length];
+        return slot is { } recent && element.ValueEquals(recent) ? recent : slot = element.GetString();
+    }
+
+    private JObject ToObject(JsonElement element)
     {
         var result = new JObject();
         foreach (var member in element.EnumerateObject())
@@ -67,19 +68,30 @@ public static class JsonOutline
         return result;
     }
 
-    private static JArray ToArray(JsonElement element)
+    private JArray ToArray(JsonElement element)
     {
         var result = new JArray();
         foreach (var item in element.EnumerateArray())
         {
-            result.Add(ToToken(item));
+            result.Add(item.ValueKind == JsonValueKind.Object ? new RecordView(this, item) : ToToken(item));
         }
 
         return result;
     }
 
-    private sealed class UnexpandedRecord(JsonElement element) : JValue((object?)null)
+    // The base is the only kind of token that can be derived from without bringing a collection along.
+    internal sealed class RecordView(JsonOutline outline, JsonElement element) : JValue((string?)null)
     {
-        public JsonElement Element { get; } = element;
+        public override JTokenType Type => JTokenType.Object;
+
+        public override JToken? this[object key] =>
+            element.TryGetProperty((string)key, out var member) ? outline.ToToken(member) : null;
+
+        /// <summary>Most reads are of texts, which need no token of their own.</summary>
+        public string? Text(string key) => element.TryGetProperty(key, out var member) && member.ValueKind == JsonValueKind.String
+            ? outline.ToText(member)
+            : (string?)this[key];
+
+        public override string ToString() => element.GetRawText();
     }
 }

@@ -7,7 +7,7 @@ namespace Plotwyn.Core.IO;
 public static class JsonRecordExtensions
 {
     /// <summary>The member converted to text; null when it is absent or a JSON null.</summary>
-    public static string? Text(this JToken json, string key) => (string?)json[key];
+    public static string? Text(this JToken json, string key) => json is JsonOutline.RecordView view ? view.Text(key) : (string?)json[key];
 
     /// <summary>The member as an object; null when it is absent or a JSON null.</summary>
     public static JObject? OptionalObject(this JToken json, string key) => json.Member<JObject>(key, "an object");
@@ -25,7 +25,7 @@ public static class JsonRecordExtensions
         var items = new T[array.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = itemFromJson(JsonOutline.Expand(array[i]));
+            items[i] = itemFromJson(array[i]);
         }
 
         return items;
@@ -33,7 +33,8 @@ public static class JsonRecordExtensions
 
     /// <summary>Names a record in an error message by the nearest id that its author can search for.</summary>
     internal static string Describe(this JToken json) =>
-        json.AncestorsAndSelf().OfType<JObject>().Select(record => record["id"]).OfType<JValue>().FirstOrDefault() is { } id
+        json.AncestorsAndSelf().Select(token => token.Type == JTokenType.Object ? token["id"] : null).FirstOrDefault(id => id is JValue)
+            is { } id
             ? $"the record \"{id}\""
             : "a record without an id";
 

@@ -10,8 +10,8 @@ public sealed class JsonWriter : IJsonWriter
     public JToken ToJson(object instance)
     {
         var type = Require.NotNull(instance).GetType();
-        var serializer = GetSerializer(type)
-            ?? throw new ArgumentException($"You need to register a JSON serializer for type {type.Name} before calling JsonWriter.ToJson()");
+        var serializer = GetSerializer(type) ?? throw new ArgumentException(
+            $"You need to register a JSON serializer for type {type.Name} before calling JsonWriter.ToJson()");
         return serializer.ToJson(instance, this);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Core.IO;
@@ -12,6 +13,12 @@ public class DownloadHandler
     {
         get
         {
+            // Text without a mark is decoded in one piece: an episode can be megabytes long.
+            if (Data is [> 0 and < 0xEF, ..])
+            {
+                return Encoding.UTF8.GetString(Data);
+            }
+
             using var reader = new StreamReader(new MemoryStream(Data));
             return reader.ReadToEnd();
         }

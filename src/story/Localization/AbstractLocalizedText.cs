@@ -11,7 +11,8 @@ public abstract class AbstractLocalizedText : ILocalizedText
     protected AbstractLocalizedText(Func<string?>? getContent, string fallbackText)
     {
         _getContent = getContent;
-        FallbackText = fallbackText ?? throw new ArgumentNullException($"{GetType().Name}:: Failed to construct since fallbackText is null");
+        FallbackText = fallbackText
+            ?? throw new ArgumentNullException($"{GetType().Name}:: Failed to construct since fallbackText is null");
     }
 
     public string? Content => _getContent?.Invoke();

@@ -4,7 +4,8 @@ using Plotwyn.Core.Async;
 namespace Plotwyn.Core.Localization;
 
 /// <inheritdoc cref="ILocalizedTextFactory"/>
-public sealed class LocalizedTextFactory(ILocalizedTextSource textSource, ILanguageSettingsController languageSettings) : ILocalizedTextFactory
+public sealed class LocalizedTextFactory(ILocalizedTextSource textSource, ILanguageSettingsController languageSettings)
+    : ILocalizedTextFactory
 {
     public ReadOnlyReactiveProperty<string> Create(
         string contentId,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Plotwyn.Engine;
@@ -34,7 +35,7 @@ public sealed partial class TextVariableInjector
 
     public void ClearVariables() => _variables = null;
 
-    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(text))]
+    [return: NotNullIfNotNull(nameof(text))]
     public string? InjectVariables(string? text) => _variables is { } variables && text is not null && text.Contains('{')
         ? Placeholder.Replace(text, match => Fill(match, text, variables))
         : text;
@@ -48,12 +49,14 @@ public sealed partial class TextVariableInjector
 
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, "{0" + match.Groups[RegexVariableGroupFormatParams].Value + "}", Evaluate(value));
+            var format = "{0" + match.Groups[RegexVariableGroupFormatParams].Value + "}";
+            return string.Format(CultureInfo.InvariantCulture, format, Evaluate(value));
         }
         catch (Exception error)
         {
             Log.Error(
-                $"Error formatting variable \"{match}\" in string \"{text}\". Failed with exception: {error.GetType()}, \"{error.Message}\"",
+                $"Error formatting variable \"{match}\" in string \"{text}\". "
+                    + $"Failed with exception: {error.GetType()}, \"{error.Message}\"",
                 error);
             return match.Value;
         }

@@ -52,12 +52,16 @@ public sealed class ReaderFrameworkTests
     }
 
     [Theory]
-    [InlineData("""{"list": [{"a": [1, -2.5, 1e3, 1.0, 99999999999999999999], "b": {"c": null, "c": true}}, "2020-01-02T03:04:05Z", []]}""")]
-    [InlineData("""{"list": [0], "list": ["\u00e9\n", "ü"]}""")]
-    [InlineData("{list: ['lenient', 1,], /* note */}")]
-    public void An_outline_yields_the_same_records_as_the_usual_parser(string json) => Assert.Equal(
-        JsonParser.Parse(json)["list"]!.ToString(),
-        new JArray(JsonUtils.ReadJsonArray(JsonOutline.Parse(json), "list", record => record)).ToString());
+    [InlineData("""{"list": [{"value": [1, -2.5, 1e3, 1.0, 99999999999999999999, "2020-01-02T03:04:05Z", []]}]}""")]
+    [InlineData("""{"list": [{"value": 1, "value": {"a": null, "b": 1, "b": true}}, {"Value": 1}, {"value": "\u00e9\nü"}]}""")]
+    [InlineData("{list: [{value: 'lenient'},], /* note */}")]
+    public void The_records_of_an_outline_answer_as_those_of_the_usual_parser(string json)
+    {
+        Assert.Equal(Values(JsonParser.Parse(json)), Values(JsonOutline.Parse(json)));
+
+        static IReadOnlyList<string?> Values(JToken document) =>
+            JsonUtils.ReadJsonArray(document, "list", record => record["value"]?.ToString(Formatting.None));
+    }
 
     private static JObject Typed(string type) => new() { ["type"] = type };
 

@@ -34,7 +34,7 @@ public sealed class AssetJsonTests
 
         var manifest = AssetJsonUtils.ReadAssetPackagesManifest(Manifest, "android");
 
-        Assert.Equal([new(UrlTypes.DownloadableId, "own"), new UrlData(UrlTypes.Absolute, "art")], manifest.AssetPackages.Select(p => p.Url));
+        Assert.Equal([new(UrlTypes.DownloadableId, "own"), new(UrlTypes.Absolute, "art")], manifest.AssetPackages.Select(p => p.Url));
         var music = manifest.AssetPackages.Get("music")!;
         Assert.Equal((AssetPackageTypes.Audio, 2025), (music.Type, music.Timestamp.ToDateTime().Year));
         Assert.Equal([new("type", "ogg"), new KeyValuePair<string, string>("rate", "44100")], Assert.Single(music.Contents).ResolveInfo);
@@ -84,7 +84,7 @@ public sealed class AssetJsonTests
     public void A_package_registry_entry_is_written_back_as_it_was_read()
     {
         const string entry =
-            """{"type":"asset-package-metadata","id":"p","packageType":"image","path":"a/p.png","timestamp":"2024-01-02T03:04:05.1234567Z"}""";
+            """{"type":"asset-package-metadata","id":"p","packageType":"image","path":"f","timestamp":"2024-01-02T03:04:05.1234567Z"}""";
 
         var metadata = new AssetPackageMetadataJsonDeserializer().FromJson(JsonParser.Parse(entry));
 
@@ -108,5 +108,5 @@ public sealed class AssetJsonTests
 
     private static AssetData ReadAsset(string properties) =>
         new AssetDataJsonDeserializer(new CoreAssetPropertyDeserializerFactory().CreateDeserializer())
-            .FromJson(JsonParser.Parse($"{{id: 'a', name: 'A', components: [{{type: 'audio', body: {{assetProperties: [{properties}]}}}}]}}"));
+            .FromJson(JsonParser.Parse($"{{id: 'a', name: 'A', components: [{{body: {{assetProperties: [{properties}]}}}}]}}"));
 }

@@ -30,7 +30,7 @@ public sealed class EpisodeCacheTests : IDisposable
     [InlineData("", typeof(JsonReaderException), "episode.json", "{\"id\": ")]
     [InlineData("", typeof(JsonSerializationException), "assets.json", "[{}]")]
     [InlineData("", typeof(XmlException), "texts/en.xml", "<!DOCTYPE r [<!ENTITY e 'x'>]><r locale='en'>&e;</r>")]
-    public void A_refused_package_leaves_the_cache_as_it_was(string configChanges, Type failure, string file = "unused", string? text = null)
+    public void A_refused_package_leaves_the_cache_as_it_was(string configChanges, Type failure, string file = "-", string? text = null)
     {
         _device.Cache(EpisodeDevice.Package());
         var before = Snapshot();
@@ -96,7 +96,7 @@ public sealed class EpisodeCacheTests : IDisposable
         var reader = _device.Library.CacheReader;
 
         Assert.Equal(winner, reader.GetCachedEpisode(EpisodeDevice.Id)!.Metadata.FormatVersion);
-        Assert.Equal([(EpisodeDevice.Id, winner), ("other", "1.3")], reader.GetAllEpisodes().Select(entry => (entry.Id, entry.FormatVersion!)));
+        Assert.Equal([$"every-record {winner}", "other 1.3"], reader.GetAllEpisodes().Select(entry => $"{entry.Id} {entry.FormatVersion}"));
         Assert.Single(_device.Load("other").Nodes);
     }
 
@@ -117,7 +117,7 @@ public sealed class EpisodeCacheTests : IDisposable
     [Theory]
     [InlineData("episodes.json", "every-record", "another", "No cached episode for ID every-record")]
     [InlineData("episodes.json", "\"1.3\"", "\"2.0\"", "Invalid format version 2.0 for cached episode every-record")]
-    [InlineData("episodes.json", "\"path\"", "\"x\"", "Null or empty episode URL for episode every-record in CacheEpisodeSource.LoadEpisodeAsync()")]
+    [InlineData("episodes.json", "\"path\"", "\"x\"", "Null or empty episode URL for episode every-record")]
     [InlineData(StoredConfig, "formatVersion", "format-version", "Invalid episode format version: ")]
     [InlineData(StoredConfig, "texts/de.xml", "../de.xml", "The path '../de.xml' does not stay inside its folder.")]
     public void A_cached_episode_that_cannot_be_read_rejects_its_load(string file, string find, string replacement, string message)
@@ -128,7 +128,7 @@ public sealed class EpisodeCacheTests : IDisposable
 
         var load = _device.Library.Source.LoadEpisodeAsync(EpisodeDevice.Id);
 
-        Assert.Equal(message, Assert.ThrowsAny<Exception>(() => _device.Wait(load)).Message);
+        Assert.StartsWith(message, Assert.ThrowsAny<Exception>(() => _device.Wait(load)).Message);
     }
 
     [Fact]

@@ -86,6 +86,6 @@ public sealed class EpisodeJsonTests
     }
 
     private static EpisodeData Read(string members) => EpisodeDeserializerFactory.Create().FromJson(
-        JsonParser.Parse($"{{id: 'e', language: 'en', initialNodeId: 'n', {members}}}"),
+        JsonOutline.Parse(JsonParser.Parse($"{{id: 'e', language: 'en', initialNodeId: 'n', {members}}}").ToString()),
         new(new LocalizedTextSource(), null));
 }

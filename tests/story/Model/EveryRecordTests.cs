@@ -40,17 +40,18 @@ public sealed class EveryRecordTests : IDisposable
     public void Nodes_modules_and_messages_are_linked()
     {
         var node = _episode.Nodes.Get(_episode.InitialNodeId)!;
-        Assert.Equal((false, true, "done", "end"), (node.IsEnd, node.IsDeadEnd, node.Transitions[0].TriggerId, node.Transitions[0].DestinationNodeId));
+        Assert.True(node is { IsEnd: false, IsDeadEnd: true, Transitions: [{ TriggerId: "done", DestinationNodeId: "end" }] });
         Assert.Equal("hero".Some(), node.Module.StagingComponent.Map(staging => staging.RequiredAssetInstances[0].AssetId));
 
         var script = Assert.IsType<ScriptComponentData>(Assert.Single(node.Module.Components));
         Assert.Same(_episode.Components.Get("script"), script);
         Assert.Equal(
             [("done", true, "-", "-"), ("guard", false, "c9", "-")],
-            script.Triggers.Select(trigger => (trigger.Id, trigger.IsEnd, trigger.ConditionId.ValueOr("-"), trigger.FeedbackId.ValueOr("-"))));
+            script.Triggers.Select(t => (t.Id, t.IsEnd, t.ConditionId.ValueOr("-"), t.FeedbackId.ValueOr("-"))));
 
         var line = script.Messages[0];
-        Assert.Equal((MessageTypes.Dialogue, "greeting".Some(), "hero".Some()), (line.Type, line.GetTextContentId("message"), line.GetAssetId("character")));
+        Assert.Equal(MessageTypes.Dialogue, line.Type);
+        Assert.Equal(("greeting".Some(), "hero".Some()), (line.GetTextContentId("message"), line.GetAssetId("character")));
         Assert.Equal((true.Some(), 250.Some()), (line.GetValue<bool>("character-off-screen"), line.GetValue<int>("fade-duration")));
         Assert.Equal((0.5f.Some(), "fade".Some()), (line.GetValue<float>("volume"), line.GetValue<string>("transition")));
         Assert.Equal("name", _episode.Components.Get<InputComponentData>("prompt")!.TargetMarkerId);

@@ -3,8 +3,10 @@ using Plotwyn.Engine;
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>Reads one cache: the writable one or the one shipped with the app.</summary>
-public sealed class EpisodeCacheReader(EpisodeCacheSettings settings, IReadOnlyContainer<EpisodeMetadata> episodeRegistry, string? tag = null)
-    : IEpisodeCacheReader
+public sealed class EpisodeCacheReader(
+    EpisodeCacheSettings settings,
+    IReadOnlyContainer<EpisodeMetadata> episodeRegistry,
+    string? tag = null) : IEpisodeCacheReader
 {
     public string Tag { get; } = tag ?? nameof(EpisodeCacheReader);
 

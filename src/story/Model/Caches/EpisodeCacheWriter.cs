@@ -43,7 +43,8 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         File.Delete(episodeZipPath);
     });
 
-    public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) => Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
+    public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) =>
+        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
 
     public void ClearCache()
     {

@@ -4,16 +4,18 @@ using Plotwyn.Core.Utils;
 namespace Plotwyn.Core.Episodes;
 
 /// <summary>Loads episodes from the caches on the device.</summary>
-public sealed class CacheEpisodeSource(IEpisodeCacheReader? cacheReader, EpisodeFileReader? episodeReader, IVersionChecker formatVersionChecker)
-    : IEpisodeSource
+public sealed class CacheEpisodeSource(
+    IEpisodeCacheReader? cacheReader,
+    EpisodeFileReader? episodeReader,
+    IVersionChecker formatVersionChecker) : IEpisodeSource
 {
     private const string LoadName = $"{nameof(CacheEpisodeSource)}.{nameof(LoadEpisodeAsync)}()";
 
     public string SourceName => "_cacheReader";
 
     /// <summary>Leaves out the episodes whose format this app does not read.</summary>
-    public IPromise<IEnumerable<EpisodeMetadata>> ListAllAvailableMetadataAsync() =>
-        Promise.Resolved((cacheReader?.GetAllEpisodes() ?? []).Where(entry => formatVersionChecker.IsVersionCompatible(entry.FormatVersion)));
+    public IPromise<IEnumerable<EpisodeMetadata>> ListAllAvailableMetadataAsync() => Promise.Resolved(
+        (cacheReader?.GetAllEpisodes() ?? []).Where(entry => formatVersionChecker.IsVersionCompatible(entry.FormatVersion)));
 
     /// <exception cref="ArgumentException">The id is empty. Every other failure rejects the promise.</exception>
     public IPromise<EpisodeData> LoadEpisodeAsync(string episodeId) => string.IsNullOrEmpty(episodeId)

@@ -54,7 +54,8 @@ public sealed class EpisodeLibrary(
         yield return new EpisodeCacheReader(SettingsFor(persistentFolder), PersistentRegistry, "PersistentData Episodes");
         if (shippedFolder is not null)
         {
-            yield return new EpisodeCacheReader(SettingsFor(shippedFolder), OpenRegistry(shippedFolder), "StreamingAssets Episodes (readonly)");
+            var registry = OpenRegistry(shippedFolder);
+            yield return new EpisodeCacheReader(SettingsFor(shippedFolder), registry, "StreamingAssets Episodes (readonly)");
         }
     }
 }

@@ -4,7 +4,8 @@ using Plotwyn.Core.Assets;
 namespace Plotwyn.Core.IO;
 
 /// <summary>Reads an asset definition, leaving out the properties for which the property reader gives nothing.</summary>
-public sealed class AssetDataJsonDeserializer(IJsonDeserializer<IAssetPropertyData?> assetPropertyDeserializer) : IJsonDeserializer<AssetData>
+public sealed class AssetDataJsonDeserializer(IJsonDeserializer<IAssetPropertyData?> assetPropertyDeserializer)
+    : IJsonDeserializer<AssetData>
 {
     public AssetData FromJson(JToken json)
     {

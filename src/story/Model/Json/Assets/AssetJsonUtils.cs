@@ -24,12 +24,13 @@ public static class AssetJsonUtils
         var contentsByPackage = contents.ToLookup(string? (content) => content.AssetPackageId);
         var packages = json.RequiredArray("assetPackages")
             .ReadEach(package => ReadPackage(package, platformName, contentsByPackage[package.Text("id")]));
-        return new AssetPackagesManifest(packages.OfType<AssetPackageData>(), contents, Timestamp.FromEpochMs(json.Value<long>("timestamp")));
+        var timestamp = Timestamp.FromEpochMs(json.Value<long>("timestamp"));
+        return new AssetPackagesManifest(packages.OfType<AssetPackageData>(), contents, timestamp);
     }
 
     /// <summary>Packages that have no URL for the platform are left out with a warning.</summary>
     public static IEnumerable<AssetPackageData> ReadEpisodeAssetPackages(string? text, string platformName) => ParseList(text)
-        .Select(json => ReadPackage(json, platformName, JsonUtils.ReadJsonArray(json, "content", item => ReadContent(item, json.Text("id")))))
+        .Select(json => ReadPackage(json, platformName, ReadOwnContents(json)))
         .OfType<AssetPackageData>();
 
     public static IEnumerable<AssetMetadata> ReadEpisodeAssets(string? text) => ParseList(text).Select(ParseAssetJson);
@@ -66,6 +67,9 @@ public static class AssetJsonUtils
             Timestamp.FromRoundtripTimeString(url.Text("timestamp")),
             contents);
     }
+
+    private static IReadOnlyList<AssetContentData> ReadOwnContents(JToken package) =>
+        JsonUtils.ReadJsonArray(package, "content", content => ReadContent(content, package.Text("id")));
 
     private static AssetContentData ReadContent(JToken json, string? packageId) => new(
         json.Text("id")!,

@@ -8,7 +8,7 @@ public abstract class BaseConditionJsonDeserializer : IJsonDeserializer<IConditi
 {
     public IConditionData FromJson(JToken json) => CreateCondition(
         json,
-        new CommonConditionData(json.Text("id")!, json.Text("type"), json.Text("targetId")!, ComparatorType.Parse(json.Text("comparator"))));
+        new(json.Text("id")!, json.Text("type"), json.Text("targetId")!, ComparatorType.Parse(json.Text("comparator"))));
 
     protected abstract IConditionData CreateCondition(JToken json, CommonConditionData data);
 
