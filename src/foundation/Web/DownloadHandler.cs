@@ -29,7 +29,7 @@ public class DownloadHandler
     {
         using var buffer = new MemoryStream();
         await copyBodyTo(buffer).ConfigureAwait(false);
-        Data = buffer.ToArray();
+        Data = buffer.Length == buffer.Capacity ? buffer.GetBuffer() : buffer.ToArray();
     }
 }
 

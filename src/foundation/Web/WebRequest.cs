@@ -106,6 +106,12 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
 
     private async Task CopyAsync(Stream body, long? length, Stream target)
     {
+        // A file's length can be trusted, unlike a server's word, and saves growing the buffer step by step.
+        if (body is FileStream && target is MemoryStream buffer)
+        {
+            buffer.Capacity = checked((int)body.Length);
+        }
+
         using var chunk = MemoryPool<byte>.Shared.Rent(ChunkSize);
         long received = 0;
         while (await body.ReadAsync(chunk.Memory, _abort.Token).ConfigureAwait(false) is > 0 and var count)
