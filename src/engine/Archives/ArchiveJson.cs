@@ -42,21 +42,21 @@ internal static class ArchiveJson
             return property;
         }
 
-        protected override JsonProperty CreatePropertyFromConstructorParameter(JsonProperty? matchingMemberProperty, ParameterInfo parameterInfo)
+        // The serializer notices an absent argument by the member of the same name, and the parameter inherits that member's rules.
+        protected override JsonProperty CreatePropertyFromConstructorParameter(JsonProperty? member, ParameterInfo parameter)
         {
-            var property = base.CreatePropertyFromConstructorParameter(matchingMemberProperty, parameterInfo);
-            if (parameterInfo.HasDefaultValue)
+            if (parameter.HasDefaultValue)
             {
-                property.DefaultValue = parameterInfo.DefaultValue;
-                property.DefaultValueHandling = DefaultValueHandling.Populate;
+                member?.DefaultValue = parameter.DefaultValue;
+                member?.DefaultValueHandling = DefaultValueHandling.Populate;
             }
-            else if (!parameterInfo.ParameterType.IsValueType
-                && new NullabilityInfoContext().Create(parameterInfo).WriteState is NullabilityState.NotNull)
+            else if (!parameter.ParameterType.IsValueType
+                && new NullabilityInfoContext().Create(parameter).WriteState is NullabilityState.NotNull)
             {
-                property.Required = Required.Always;
+                member?.Required = Required.Always;
             }
 
-            return property;
+            return base.CreatePropertyFromConstructorParameter(member, parameter);
         }
     }
 

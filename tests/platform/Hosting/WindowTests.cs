@@ -1,0 +1,184 @@
+using System.Runtime.InteropServices;
+using Plotwyn.Engine;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Platform.Tests.Hosting;
+
+/// <summary>The desktop host as a process of its own in a real window, running the scenes of tests/probe.</summary>
+public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScreen>, IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void InstantClicksAllArriveAndHitTheSameSpotWhenLetterboxed()
+    {
+        using var app = StartFocused();
+
+        screen.Xdotool("mousemove 270 50 click --repeat 20 --delay 0 1 key Escape");
+        app.Await("back");
+        Assert.Equal(20, app.Lines.Count(line => line.StartsWith("clicked")));
+
+        screen.Xdotool($"windowsize {screen.Window} 1000 480");
+        app.Await("screen 270x480");
+        screen.Xdotool("mousemove 355 25 click 1 mousemove 375 25 click 1 mousemove 645 25 click 1 key Escape");
+        app.Await("back");
+        Assert.Equal(21, app.Lines.Count(line => line.StartsWith("clicked")));
+    }
+
+    [Theory]
+    [InlineData(-12, 0, "shelf", "list")]
+    [InlineData(0, -12, "list", "shelf")]
+    public void ADragOnTheShelfMovesTheListOfItsDirectionWhichGlidesOn(int x, int y, string moved, string still)
+    {
+        using var app = StartFocused();
+
+        var moves = string.Join(' ', Enumerable.Repeat($"sleep 0.01 mousemove_relative -- {x} {y}", 12));
+        screen.Xdotool($"mousemove 450 380 mousedown 1 {moves}");
+        app.Await($"{moved} dragged");
+        screen.Xdotool($"{moves} mouseup 1");
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            app.Await($"{moved} glides");
+        }
+
+        Assert.DoesNotContain(app.Lines, line => line.StartsWith(still));
+    }
+
+    [Fact]
+    public void TheWheelScrollsAndTextIsTypedAndPasted()
+    {
+        using var app = StartFocused();
+        screen.Xdotool("mousemove 270 300 click 5");
+        app.Await("list glides");
+
+        screen.Xdotool("mousemove 270 150 click 1");
+        app.Await("editing");
+        screen.Xdotool("type --delay 200 Zoé");
+        app.Await("text Zoé");
+
+        File.WriteAllText(_data["clip.txt"], " Müller");
+        using var clipboard = screen.Start("xclip", ["-selection", "clipboard", "-verbose", _data["clip.txt"]]);
+        clipboard.Await("  Waiting for selection request");
+        screen.Xdotool("key ctrl+v");
+        app.Await("text Zoé Müller");
+    }
+
+    [Fact]
+    public void TakingTheWindowOffTheScreenPausesTheApp()
+    {
+        using var app = StartFocused();
+        var window = screen.Window;
+
+        screen.Xdotool($"windowunmap {window}");
+        app.Await("paused");
+        screen.Xdotool($"windowmap {window}");
+        app.Await("resumed");
+
+        Assert.Equal(["resumed", "paused", "resumed"], app.Lines.Where(line => line is "paused" or "resumed"));
+    }
+
+    [Fact]
+    public void CloseAndSignalsRunTheQuitWorkAndSaveEvenIfOtherWorkNeverEnds()
+    {
+        (string Scene, Action<ChildProcess> Quit)[] runs =
+        [
+            ("input", _ => screen.CloseWindow()),
+            ("input", app => app.Signal("TERM")),
+            ("stubborn", app => app.Signal("TERM")),
+        ];
+        foreach (var (scene, quit) in runs)
+        {
+            using var app = Start(scene);
+            app.Await("ready");
+            quit(app);
+            Assert.Equal(0, app.AwaitExit());
+        }
+
+        using var preferences = SqlitePreferences.Open(_data["preferences.db"]);
+        Assert.Equal(runs.Length, preferences.GetInt("quits"));
+    }
+
+    [Fact]
+    public void BeingKilledWhileSavingLeavesOneWholeGeneration()
+    {
+        for (var run = 0; run < 6; run++)
+        {
+            using var app = Start("saves");
+            var found = app.Await("found");
+            Assert.True(run == 0 || found == "found 1 in the preferences, 1 in a file of 50 lines", found);
+            app.Await($"saved {5 + run}");
+        }
+    }
+
+    [Fact]
+    public void SoundReachesTheDeviceAndWithoutOneStillPlaysToItsEnd()
+    {
+        using (var aloud = Start("sound", ("SDL_AUDIO_DRIVER", "disk"), ("SDL_AUDIO_DISK_OUTPUT_FILE", _data["sound.raw"])))
+        {
+            aloud.Await("played aloud");
+            Assert.Equal(0, aloud.AwaitExit());
+        }
+
+        var samples = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(_data["sound.raw"])).ToArray();
+        Assert.InRange(samples.Max(), 0.45, 0.55);
+
+        using var silent = Start("sound", ("SDL_AUDIO_DRIVER", "none"));
+        silent.Await("played silently");
+        Assert.Equal(0, silent.AwaitExit());
+    }
+
+    [Fact]
+    public void ABadEnvironmentGivesOneClearLine()
+    {
+        AssertRefused("needs a graphical display", Start("input", ("DISPLAY", null), ("SDL_VIDEO_DRIVER", null), ("XDG_RUNTIME_DIR", _data.Path)));
+        AssertRefused("needs OpenGL 3.3", Start("input", ("SDL_OPENGL_LIBRARY", "missing.so")));
+
+        // Permissions do not stop the superuser, but nobody can write here.
+        AssertRefused("The data folder /proc cannot be written to", screen.Start("dotnet", [ProbePath, "input", "/proc"]));
+        using (new DataFolder(_data.Path))
+        {
+            AssertRefused("already running", Start("input"));
+        }
+
+        File.Delete(_data["preferences.db"]);
+        Directory.CreateDirectory(_data["preferences.db"]);
+        AssertRefused("cannot be opened", Start("input"));
+    }
+
+    [Fact]
+    public void DamagedPreferencesAreReportedAndKeptAndTheAppStarts()
+    {
+        File.WriteAllText(_data["preferences.db"], "These are no tables.");
+
+        using var app = Start("input");
+        app.Await("The saved settings could not be read");
+
+        screen.Xdotool($"windowfocus --sync {screen.Window}");
+        Assert.Equal("These are no tables.", File.ReadAllText(_data["preferences.db.damaged-1"]));
+    }
+
+    private static string ProbePath => Path.Combine(AppContext.BaseDirectory, "Plotwyn.Probe.dll");
+
+    private static void AssertRefused(string message, ChildProcess app)
+    {
+        using (app)
+        {
+            Assert.Equal(1, app.AwaitExit());
+            Assert.Contains(message, Assert.Single(app.Lines));
+        }
+    }
+
+    private ChildProcess Start(string scene, params (string, string?)[] environment) =>
+        screen.Start("dotnet", [ProbePath, scene, _data.Path], environment);
+
+    private ChildProcess StartFocused()
+    {
+        var app = Start("input");
+        app.Await("ready");
+        screen.Xdotool($"windowmove {screen.Window} 0 0 windowfocus --sync {screen.Window}");
+        return app;
+    }
+}
