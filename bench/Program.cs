@@ -1,8 +1,10 @@
 using Plotwyn.Bench;
+using Plotwyn.Bench.Hosting;
 using Plotwyn.Bench.Story;
 
 var sections = new OrderedDictionary<string, Action<Report>>
 {
+    ["window"] = WindowBench.Run,
     ["story"] = StoryBench.Run,
 };
 

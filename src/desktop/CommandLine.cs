@@ -35,7 +35,10 @@ internal static class CommandLine
         };
         var devConsole = new Option<bool>("--dev-console") { Description = "Turn the developer console on." };
 
-        var command = new RootCommand("Plotwyn, a reader for interactive graphic novels.") { dataDir, backend, credentials, size, devConsole };
+        var command = new RootCommand("Plotwyn, a reader for interactive graphic novels.")
+        {
+            dataDir, backend, credentials, size, devConsole,
+        };
         command.SetAction(given => launch(new LaunchOptions(
             defaults with
             {
@@ -51,7 +54,8 @@ internal static class CommandLine
 
     private static Uri? ParseAddress(ArgumentResult argument)
     {
-        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address) && address.Scheme is "ws" or "wss" or "http" or "https")
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var address)
+            && address.Scheme is "ws" or "wss" or "http" or "https")
         {
             return address;
         }

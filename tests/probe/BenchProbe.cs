@@ -17,7 +17,7 @@ internal sealed class BenchProbe : SceneObject
     {
         var picture = Texture.Generate(540, 960, (x, y) => new Color(x / 540f, y / 960f, 0.5f));
         var panels = Enumerable.Range(0, 200)
-            .Select(index => new Panel(Color.White.WithAlpha(0.6f), 20).Sized(100, 70).At(0, 0, 20 + (index % 10 * 120), 20 + (index / 10 * 80)))
+            .Select(index => new Panel(Color.White.WithAlpha(0.6f), 20).Sized(100, 70).At(0, 0, index % 10 * 120, index / 10 * 80))
             .ToArray();
         var text = string.Join(' ', Enumerable.Repeat("lighthouse", 30));
         Scene!.Add(new Canvas
@@ -31,12 +31,12 @@ internal sealed class BenchProbe : SceneObject
     }
 
     private static void Report(string figure, double value, double budget, string unit) =>
-        Console.WriteLine($"{figure,-52}{value,9:0.##} {unit,-6}(budget {budget} {unit})");
+        Console.WriteLine(string.Join('\t', figure, value, budget, unit));
 
     private IEnumerator<Wait> Measure(UiNode moving)
     {
         yield return Wait.EndOfFrame;
-        Report("First frame after process start", (Clock.LocalNow - Process.GetCurrentProcess().StartTime).TotalMilliseconds, 800, "ms");
+        Report("first frame after process start", (Clock.LocalNow - Process.GetCurrentProcess().StartTime).TotalMilliseconds, 800, "ms");
 
         var times = new double[Frames];
         for (var frame = 0; frame < Frames; frame++)
@@ -47,15 +47,16 @@ internal sealed class BenchProbe : SceneObject
             times[frame] = _frame.Elapsed.TotalMilliseconds;
         }
 
-        Report("Frame with picture, 200 panels, 300 glyphs (median)", times.Order().ElementAt(Frames / 2), 6, "ms");
+        Report("frame with picture, 200 panels, 300 glyphs (median)", times.Order().ElementAt(Frames / 2), 6, "ms");
 
         // Lets the runtime finish recompiling the hot methods, which would count as the still screen's load.
         yield return Wait.RealSeconds(2);
         var (processor, start, bytes) = (Environment.CpuUsage.TotalTime, World.Time.RealNow, GC.GetAllocatedBytesForCurrentThread());
         yield return Wait.RealSeconds(5);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Report("Still screen, share of one core", (Environment.CpuUsage.TotalTime - processor).TotalSeconds / (World.Time.RealNow - start) * 100, 3, "%");
-        Report("Still screen, allocated in five seconds", bytes, 0, "bytes");
+        var load = (Environment.CpuUsage.TotalTime - processor).TotalSeconds / (World.Time.RealNow - start);
+        Report("still screen, share of one core", load * 100, 3, "%");
+        Report("still screen, allocated in five seconds", bytes, 0, "bytes");
         World.RequestQuit();
     }
 }

@@ -5,7 +5,7 @@ using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.Probe;
 
-/// <summary>From the top of a 540 x 960 window: a button and a text field of 100 pixels each, then a list that begins with a shelf.</summary>
+/// <summary>From the top of the window: a button and a text field of 100 pixels each, then a list that begins with a shelf.</summary>
 internal sealed class InputProbe : LifeCycleProbe
 {
     private const float Band = 230;

@@ -4,7 +4,7 @@ using Plotwyn.Engine.Drawing;
 namespace Plotwyn.Engine.Archives;
 
 /// <summary>An asset or a component: the name of its type in the <see cref="ArchiveTypes"/> table, and its data.</summary>
-/// <param name="Value">When writing, any object, usually an anonymous one, in which other assets and scene objects are named by strings.</param>
+/// <param name="Value">When writing, usually an anonymous object, in which strings name other assets and scene objects.</param>
 public sealed record ArchiveItem(string Type, object? Value = null);
 
 /// <summary>One object of a stored tree.</summary>

@@ -67,15 +67,16 @@ internal static class ArchiveJson
 
         public override bool CanConvert(Type objectType) => Types.Contains(Nullable.GetUnderlyingType(objectType) ?? objectType);
 
-        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => serializer.Serialize(writer, value switch
-        {
-            Vector2 v => [v.X, v.Y],
-            Vector3 v => [v.X, v.Y, v.Z],
-            Vector4 v => [v.X, v.Y, v.Z, v.W],
-            Quaternion q => [q.X, q.Y, q.Z, q.W],
-            Color c => [c.R, c.G, c.B, c.A],
-            _ => (float[]?)null,
-        });
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
+            serializer.Serialize(writer, value switch
+            {
+                Vector2 v => [v.X, v.Y],
+                Vector3 v => [v.X, v.Y, v.Z],
+                Vector4 v => [v.X, v.Y, v.Z, v.W],
+                Quaternion q => [q.X, q.Y, q.Z, q.W],
+                Color c => [c.R, c.G, c.B, c.A],
+                _ => (float[]?)null,
+            });
 
         public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
         {

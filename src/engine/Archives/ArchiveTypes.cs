@@ -1,5 +1,6 @@
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.Engine.Particles;
 
 namespace Plotwyn.Engine.Archives;
 
@@ -20,7 +21,7 @@ public sealed class ArchiveTypes
     private readonly Dictionary<string, Func<ArchiveValue, object>> _assetReaders = [];
     private readonly Dictionary<string, Func<ArchiveValue, Component>> _componentReaders = [];
     private readonly Dictionary<string, object> _builtIns = [];
-    private readonly HashSet<Type> _assetTypes = [];
+    private readonly HashSet<Type> _assetTypes = [typeof(AnimatorController)];
 
     public ArchiveTypes()
     {
@@ -29,8 +30,8 @@ public sealed class ArchiveTypes
         AddAsset<SpriteCollection>(SpriteCollectionType);
         AddAsset(MaterialType, ReadMaterial);
         AddAsset(AudioType, value => AudioClip.Decode(value.Archive.ReadFile(value.As<StoredFile>().File), value.Name));
+        AddAsset(ModelType, value => Model.FromGlb(value.Archive.ReadFile(value.As<StoredFile>().File)));
         AddAsset(TemplateType, ReadTemplate);
-        AddAsset(ModelType, ReadModel);
         Shader[] shaders = [Shader.Default, Shader.Additive, MeshShaders.VertexColor, MeshShaders.Unlit, .. AvatarShaders.All];
         foreach (var shader in shaders)
         {
@@ -44,6 +45,8 @@ public sealed class ArchiveTypes
         AddComponent<SortingGroup>("sorting-group");
         AddComponent<Light>("light");
         AddComponent<Atmosphere>("atmosphere");
+        AddComponent<ParticleSystem>("particle-system");
+        AddComponent<ParticleRenderer>("particle-renderer");
     }
 
     /// <summary>Adds or replaces a kind of data asset. Without a reader, <see cref="ArchiveValue.As{T}"/> makes it.</summary>
@@ -76,8 +79,9 @@ public sealed class ArchiveTypes
 
     internal object? FindBuiltIn(string name) => _builtIns.GetValueOrDefault(name);
 
-    internal object ReadAsset(string type, ArchiveValue value) =>
-        _assetReaders.TryGetValue(type, out var read) ? read(value) : throw new InvalidDataException($"'{type}' is no known kind of asset.");
+    internal object ReadAsset(string type, ArchiveValue value) => _assetReaders.TryGetValue(type, out var read)
+        ? read(value)
+        : throw new InvalidDataException($"'{type}' is no known kind of asset.");
 
     internal Component ReadComponent(string type, ArchiveValue value) => _componentReaders.TryGetValue(type, out var read)
         ? read(value)
@@ -120,12 +124,6 @@ public sealed class ArchiveTypes
                 set(name, setting);
             }
         }
-    }
-
-    private static Template ReadModel(ArchiveValue value)
-    {
-        var model = Model.FromGlb(value.Archive.ReadFile(value.As<StoredFile>().File));
-        return new Template(value.Name, () => model.Instantiate(value.Name));
     }
 
     private static Template ReadTemplate(ArchiveValue value)

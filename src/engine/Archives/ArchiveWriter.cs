@@ -25,7 +25,8 @@ public sealed class ArchiveWriter
         Add(name, ArchiveTypes.TextureType, new StoredTexture(AddFile($"textures/{name}", picture), filter, wrap));
 
     /// <summary>Adds a sprite that is cut from a texture of this archive.</summary>
-    public ArchiveWriter AddSprite(string name, string texture, PixelRect? area = null, Vector2? pivot = null, float? pixelsPerUnit = null) =>
+    public ArchiveWriter AddSprite(
+        string name, string texture, PixelRect? area = null, Vector2? pivot = null, float? pixelsPerUnit = null) =>
         Add(name, ArchiveTypes.SpriteType, new
         {
             texture,
@@ -41,10 +42,12 @@ public sealed class ArchiveWriter
     public ArchiveWriter AddSpriteCollection(string name, params IEnumerable<string> sprites) =>
         Add(name, ArchiveTypes.SpriteCollectionType, new { sprites = sprites.ToArray() });
 
-    public ArchiveWriter AddModel(string name, byte[] glb) => Add(name, ArchiveTypes.ModelType, new StoredFile(AddFile($"models/{name}.glb", glb)));
+    public ArchiveWriter AddModel(string name, byte[] glb) =>
+        Add(name, ArchiveTypes.ModelType, new StoredFile(AddFile($"models/{name}.glb", glb)));
 
     /// <param name="sound">A WAV, Ogg or MP3 file.</param>
-    public ArchiveWriter AddAudio(string name, byte[] sound) => Add(name, ArchiveTypes.AudioType, new StoredFile(AddFile($"audio/{name}", sound)));
+    public ArchiveWriter AddAudio(string name, byte[] sound) =>
+        Add(name, ArchiveTypes.AudioType, new StoredFile(AddFile($"audio/{name}", sound)));
 
     /// <summary>Adds a template. It is loaded by <paramref name="name"/>; its copies are named after <paramref name="root"/>.</summary>
     public ArchiveWriter AddTemplate(string name, ArchiveNode root) => Add(name, ArchiveTypes.TemplateType, root);

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Newtonsoft.Json;
+using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.Engine.Archives;
 
@@ -56,9 +57,13 @@ public sealed class AssetArchive : IDisposable
 
     public bool Contains(string name) => _index.Assets.ContainsKey(name);
 
-    /// <summary>The asset of that name, the same object each time; null if there is none or it is no <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// The asset of that name, read only once; null if there is none or it is no <typeparamref name="T"/>.
+    /// A model also serves as a <see cref="Template"/> of its name and as the <see cref="AnimatorController"/> of its clips.
+    /// </summary>
     public T? Load<T>(string name)
-        where T : class => Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => Read(name)) as T : null;
+        where T : class =>
+        Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => ReadAs(name, typeof(T))) as T : null;
 
     /// <summary>Makes the archive's scene loadable by <see cref="ScenePath"/> until the archive is disposed.</summary>
     public void RegisterScene(SceneManager scenes)
@@ -84,7 +89,9 @@ public sealed class AssetArchive : IDisposable
         lock (_gate)
         {
             var entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"The entry '{entryName}' is missing.");
-            var bytes = entry.Length <= MaximumEntryBytes ? new byte[entry.Length] : throw new InvalidDataException($"'{entryName}' is too large.");
+            var bytes = entry.Length <= MaximumEntryBytes
+                ? new byte[entry.Length]
+                : throw new InvalidDataException($"'{entryName}' is too large.");
             using var stream = entry.Open();
             stream.ReadExactly(bytes);
             return bytes;
@@ -108,7 +115,8 @@ public sealed class AssetArchive : IDisposable
         lock (_gate)
         {
             IsDisposed = true;
-            foreach (var asset in _loaded.Values.OfType<IDisposable>())
+            var modelTextures = _loaded.Values.OfType<Model>().SelectMany(model => TexturesOf(model.Nodes));
+            foreach (var asset in _loaded.Values.Concat(modelTextures).OfType<IDisposable>())
             {
                 asset.Dispose();
             }
@@ -120,7 +128,7 @@ public sealed class AssetArchive : IDisposable
 
     public override string ToString() => Name;
 
-    internal object Resolve(string name, Type type) => (Contains(name) ? Read(name) : Types.FindBuiltIn(name)) switch
+    internal object Resolve(string name, Type type) => (Contains(name) ? ReadAs(name, type) : Types.FindBuiltIn(name)) switch
     {
         null => throw new InvalidDataException($"It refers to '{name}', which is not there."),
         var asset when type.IsInstanceOfType(asset) => asset,
@@ -154,6 +162,16 @@ public sealed class AssetArchive : IDisposable
             throw new InvalidDataException($"{failure} {exception.Message}", exception);
         }
     }
+
+    private static IEnumerable<object?> TexturesOf(IEnumerable<ModelNode> nodes) =>
+        nodes.SelectMany(node => TexturesOf(node.Children).Append(node.Texture));
+
+    private object? ReadAs(string name, Type type) => Read(name) switch
+    {
+        Model model when type == typeof(Template) => new Template(name, () => model.Instantiate(name)),
+        Model model when type == typeof(AnimatorController) => AnimatorController.From(model.Clips),
+        var asset => asset,
+    };
 
     private SceneObject BuildObjects(ArchiveNode node, List<(SceneObject, ArchiveItem)> components)
     {

@@ -1,7 +1,7 @@
 namespace Plotwyn.Engine;
 
 /// <summary>A decoded sound: 16-bit samples, mono or interleaved stereo.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : IDisposable
 {
     public AudioClip(short[] samples, int channels, int sampleRate)
     {
@@ -10,7 +10,7 @@ public sealed class AudioClip
             throw new ArgumentException($"{samples.Length} samples in {channels} channels at {sampleRate} Hz are no playable sound.");
         }
 
-        (Samples, Channels, SampleRate) = (samples, channels, sampleRate);
+        (Samples, Channels, SampleRate, FrameCount) = (samples, channels, sampleRate, samples.Length / channels);
     }
 
     public string Name { get; set; } = "";
@@ -19,12 +19,14 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>In seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    internal short[] Samples { get; }
+    public bool IsDisposed => Samples.Length == 0;
+
+    internal short[] Samples { get; private set; }
 
     /// <summary>Decodes WAV, Ogg Vorbis or MP3, told apart by their bytes. Any thread may call this.</summary>
     /// <exception cref="InvalidDataException">The bytes are no sound in one of these formats.</exception>
@@ -50,4 +52,7 @@ public sealed class AudioClip
         sampleRate);
 
     public byte[] EncodeWav() => WavCodec.Encode(this);
+
+    /// <summary>Releases the samples. Where the clip is playing it ends, and it plays no more.</summary>
+    public void Dispose() => Samples = [];
 }

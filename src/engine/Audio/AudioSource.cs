@@ -56,7 +56,7 @@ public sealed class AudioSource : Component
         {
             Log.Warning($"{this} cannot play, because it is not active in a scene.");
         }
-        else if (clip is not null)
+        else if (clip is { IsDisposed: false })
         {
             World.Audio.Start(this, clip, volumeScale, isOneShot);
         }

@@ -3,6 +3,8 @@ namespace Plotwyn.Engine;
 /// <summary>One playing of a clip. Its position is only touched under the mixer's lock.</summary>
 internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScale, bool isOneShot)
 {
+    // The clip may be disposed on the main thread in the middle of a mix.
+    private readonly short[] _samples = clip.Samples;
     private float? _lastGain;
 
     public AudioSource Source => source;
@@ -23,7 +25,7 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScal
         var gain = _lastGain ?? target;
         var glide = (target - gain) / frames;
         var step = (double)source.Pitch * clip.SampleRate / AudioMixer.SampleRate;
-        var (samples, channels, length, loops) = (clip.Samples, clip.Channels, clip.FrameCount, Loops);
+        var (samples, channels, length, loops) = (_samples, clip.Channels, clip.FrameCount, Loops);
         var position = Seconds * clip.SampleRate;
         for (var frame = 0; frame < frames && (loops || position < length); frame++)
         {
@@ -46,7 +48,7 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScal
     {
         var length = (double)clip.FrameCount / clip.SampleRate;
         Seconds += seconds * source.Pitch;
-        HasEnded = Seconds >= length && !Loops;
+        HasEnded = clip.IsDisposed || (Seconds >= length && !Loops);
         Seconds %= length;
     }
 }

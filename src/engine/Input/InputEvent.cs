@@ -17,7 +17,7 @@ public enum PointerAction
 
 public sealed record PointerInput(PointerAction Action, Vector2 Position) : InputEvent;
 
-/// <summary>A turn of the wheel in notches: positive y is away from the user (towards the top of a list), positive x to the right.</summary>
+/// <summary>A turn of the wheel in notches: positive y is towards the top of a list, positive x to the right.</summary>
 public sealed record WheelInput(Vector2 Position, Vector2 Delta) : InputEvent;
 
 public sealed record KeyInput(Key Key, bool IsDown, KeyModifiers Modifiers = KeyModifiers.None, bool IsRepeat = false) : InputEvent;

@@ -17,7 +17,8 @@ public sealed record DeviceInfo(string Id)
     private const string IdKey = "device.id";
 
     /// <summary>"linux", "windows" or "osx".</summary>
-    public string Platform { get; init; } = System.OperatingSystem.IsWindows() ? "windows" : System.OperatingSystem.IsMacOS() ? "osx" : "linux";
+    public string Platform { get; init; } =
+        System.OperatingSystem.IsWindows() ? "windows" : System.OperatingSystem.IsMacOS() ? "osx" : "linux";
 
     public string OperatingSystem { get; init; } = RuntimeInformation.OSDescription;
 

@@ -13,5 +13,7 @@ public static class Clock
     public static DateTimeOffset LocalNow => Current.GetLocalNow();
 
     /// <summary>Makes <paramref name="clock"/> the calling flow's clock until the result is disposed.</summary>
-    public static AmbientScope<TimeProvider> Use(TimeProvider clock) => new(Ambient, clock);
+    public static AmbientScope<TimeProvider> Use(TimeProvider clock) =>
+        // Leaving the slot empty for the system's clock spares every frame a new execution context.
+        new(Ambient, clock == TimeProvider.System ? null : clock);
 }

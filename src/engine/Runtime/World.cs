@@ -4,7 +4,7 @@ using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.Engine;
 
-/// <summary>One app's engine: its scenes, time, input and frame. A host calls <see cref="Tick"/>; all of it runs on that one thread.</summary>
+/// <summary>One app's engine: its scenes, time, input and frame. All of it runs on the thread from which a host ticks it.</summary>
 public sealed class World : IDisposable
 {
     /// <summary>The longest that a host waits for the work given to <see cref="DelayQuit"/>.</summary>
@@ -87,7 +87,7 @@ public sealed class World : IDisposable
 
     internal RoutineRunner Routines { get; }
 
-    /// <summary>Calls <paramref name="system"/> in that phase of every frame, after those added earlier, until the result is disposed.</summary>
+    /// <summary>Calls a system in that phase of every frame, after those added earlier, until the result is disposed.</summary>
     public IDisposable On(FramePhase phase, Action system)
     {
         _systems[(int)phase] += system;

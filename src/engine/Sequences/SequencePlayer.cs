@@ -1,6 +1,6 @@
 namespace Plotwyn.Engine;
 
-/// <summary>Plays a <see cref="Engine.Sequence"/> in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
+/// <summary>Plays a sequence in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
 public sealed class SequencePlayer(Sequence? sequence = null) : Component
 {
     private readonly Dictionary<string, SceneObject?> _bindings = [];

@@ -12,7 +12,7 @@ public sealed class SequenceTrack(string name = "")
 
     public float Duration { get; private set; }
 
-    /// <summary>Drives the bound object, or its component, of type <typeparamref name="T"/>. An object without one is passed over.</summary>
+    /// <summary>Drives the bound object, or its component, of the given type. An object without one is passed over.</summary>
     public SequenceTrack Animate<T>(Action<T, float> apply, params IEnumerable<Keyframe> keys)
         where T : class
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Engine.Tests.Archives;
@@ -57,6 +58,27 @@ public sealed class ArchiveTests
         host.Step();
         Assert.True(root.IsDestroyed && coat.Cloth.IsDisposed);
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void AModelServesAsATemplateAndCarriesTheEnginesComponents()
+    {
+        var glb = new Model([new ModelNode("Wall") { Mesh = Mesh.Quad, Texture = Texture.Solid(Color.Gray) }]).ToGlb();
+        ArchiveItem[] components =
+            [new("light", new { type = LightType.Point }), new("atmosphere"), new("particle-system", new { rate = 4 })];
+        var bytes = new ArchiveWriter()
+            .AddModel("tower", glb)
+            .AddTemplate("set", new("Set") { Source = "tower", Layer = 3, Components = [.. components, new("particle-renderer")] })
+            .ToArray();
+        var archive = AssetArchive.Open(bytes, "set", _types);
+
+        var set = archive.Load<Template>("set")!.Instantiate();
+        var wall = set.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Equal(("Set/Wall", 3, LightType.Point), (wall.Owner.Path, wall.Owner.Layer, set.GetComponent<Light>()!.Type));
+        Assert.Equal("tower", archive.Load<Template>("tower")!.Instantiate().Name);
+
+        archive.Dispose();
+        Assert.True(wall.Material!.MainTexture!.IsDisposed);
     }
 
     [Fact]

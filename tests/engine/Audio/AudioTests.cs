@@ -31,6 +31,11 @@ public sealed class AudioTests : IDisposable
         Mix(0.01);
         Assert.All(Mix(0.1), sample => Assert.Equal(0, sample));
         Assert.True(source.IsPlaying);
+
+        source.Clip.Dispose();
+        Mix(0.01);
+        source.Play();
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]

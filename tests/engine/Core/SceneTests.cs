@@ -107,7 +107,8 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, draws);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual}");
 
     private Recorder Spy(string name, string? trigger = null, Action? reaction = null) => new(call =>
     {

@@ -73,7 +73,8 @@ public sealed class StorageTests : IDisposable
         Assert.DoesNotContain("horse", Encoding.Latin1.GetString(Convert.FromBase64String(Preferences.GetString("protected/login"))));
         if (!OperatingSystem.IsWindows())
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_host.DataPath, "credentials.key")));
+            var keyMode = File.GetUnixFileMode(Path.Combine(_host.DataPath, "credentials.key"));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, keyMode);
         }
     }
 
@@ -103,7 +104,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("a\0b", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void OnlyPathsThatStayInsideAreCombined(string? path, bool isSafe) => Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
+    public void OnlyPathsThatStayInsideAreCombined(string? path, bool isSafe) =>
+        Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
 
     [Theory]
     [InlineData("https://example.com/terms?a=b", true)]

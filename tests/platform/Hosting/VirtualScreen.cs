@@ -7,7 +7,8 @@ public sealed class VirtualScreen : IDisposable
 {
     private const string Xlib = "libX11.so.6";
 
-    private readonly ChildProcess _server = new("sh", ["-c", "exec Xvfb -displayfd 1 -screen 0 1280x1280x24 -nolisten tcp -noreset 2>/dev/null"]);
+    private readonly ChildProcess _server =
+        new("sh", ["-c", "exec Xvfb -displayfd 1 -screen 0 1280x1280x24 -nolisten tcp -noreset 2>/dev/null"]);
 
     public VirtualScreen() => Display = $":{_server.Await("")}";
 
@@ -16,7 +17,7 @@ public sealed class VirtualScreen : IDisposable
     public string Window => Xdotool("search --sync --onlyvisible --name ^Plotwyn$")[0];
 
     public ChildProcess Start(string program, string[] arguments, params (string, string?)[] environment) =>
-        new(program, arguments, [("DISPLAY", Display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEO_DRIVER", "x11"), ("LC_ALL", "C.UTF-8"), .. environment]);
+        new(program, arguments, [("DISPLAY", Display), ("SDL_VIDEO_DRIVER", "x11"), ("LC_ALL", "C.UTF-8"), .. environment]);
 
     public string[] Xdotool(string command)
     {

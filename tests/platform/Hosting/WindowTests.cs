@@ -133,7 +133,8 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
     [Fact]
     public void ABadEnvironmentGivesOneClearLine()
     {
-        AssertRefused("needs a graphical display", Start("input", ("DISPLAY", null), ("SDL_VIDEO_DRIVER", null), ("XDG_RUNTIME_DIR", _data.Path)));
+        var displayless = Start("input", ("DISPLAY", null), ("SDL_VIDEO_DRIVER", null), ("XDG_RUNTIME_DIR", _data.Path));
+        AssertRefused("needs a graphical display", displayless);
         AssertRefused("needs OpenGL 3.3", Start("input", ("SDL_OPENGL_LIBRARY", "missing.so")));
 
         // Permissions do not stop the superuser, but nobody can write here.
