@@ -10,7 +10,8 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
-        var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var userData = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var dataFolder = new Option<string>("--data-dir")
         {
             Description = "Where the database and the credentials are kept",
@@ -45,7 +46,7 @@ internal static class Program
         {
             using var server = await GameServer.StartAsync(options);
             Console.WriteLine($"Listening on {server.Endpoint}");
-            Console.WriteLine($"Start an app with: --backend {server.Endpoint} --backend-credentials \"{server.Services.CredentialsPath}\"");
+            Console.WriteLine($"App options: --backend {server.Endpoint} --backend-credentials \"{server.Services.CredentialsPath}\"");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }

@@ -8,7 +8,7 @@ internal static class Secrets
 {
     public static string New() => RandomNumberGenerator.GetHexString(48, lowercase: true);
 
-    /// <summary>Every secret comes from <see cref="New"/> and is far too long to guess, so a slow or salted hash would add nothing.</summary>
+    /// <summary>Every secret comes from <see cref="New"/> and is too long to guess, so a slow or salted hash adds nothing.</summary>
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     public static string Sign(string text, string key) =>

@@ -30,7 +30,8 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
     {
         if (!File.Exists(path))
         {
-            WritePrivately(path, new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() });
+            var json = new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() };
+            WritePrivately(path, json);
         }
 
         return Read(path);

@@ -164,7 +164,8 @@ public sealed class ConnectionTests : IDisposable
         _host.WaitUntil(() => backend.IsOnline);
 
         Assert.Equal(21, Diamonds(_host.Finish(backend.Sender.Send(EarnOfSize(ApiConnection.SendMessageByteLimit)))));
-        Assert.IsType<ArgumentOutOfRangeException>(_host.Finish(backend.Sender.Send(EarnOfSize(ApiConnection.SendMessageByteLimit + 1))).Error);
+        var tooLarge = _host.Finish(backend.Sender.Send(EarnOfSize(ApiConnection.SendMessageByteLimit + 1)));
+        Assert.IsType<ArgumentOutOfRangeException>(tooLarge.Error);
 
         var held = _server.Proxy.HoldNextReply("Earn");
         var inFlight = backend.Api.Send(Event("Earn")).Observe();
@@ -257,7 +258,8 @@ public sealed class ConnectionTests : IDisposable
     }
 
     private static GameServiceRequest Event(string eventKey, Action<JObject>? fields = null) =>
-        GameServiceRequestFactory.CreateLogEventRequest(eventKey, RequestPriority.Normal, GameServiceRequestFactory.DefaultTimeoutMs, fields);
+        GameServiceRequestFactory.CreateLogEventRequest(
+            eventKey, RequestPriority.Normal, GameServiceRequestFactory.DefaultTimeoutMs, fields);
 
     private static IObservable<IResponseData> Earn(TestBackend backend) => backend.Sender.Send(Event("Earn"));
 

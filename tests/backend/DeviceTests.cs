@@ -54,7 +54,8 @@ public sealed class DeviceTests
         var reader = new OfflineInitDataReader(new StreamingAssetsReader(host.World.WebRequests, host.Services.Get<AppFolders>()));
         var read = host.Finish(reader.ReadOfflineInitDataAsync(OfflineInitData.JsonFileName).ToObservable());
 
-        Assert.Equal(expected, read.Values.Select(data => $"{data.InitialKeys} {data.InitialDiamonds} {data.Timestamp.ToEpochMs()}").SingleOrDefault());
+        var balances = read.Values.Select(data => $"{data.InitialKeys} {data.InitialDiamonds} {data.Timestamp.ToEpochMs()}");
+        Assert.Equal(expected, balances.SingleOrDefault());
         Assert.Equal(expected is null, read.Error is not null);
     }
 }

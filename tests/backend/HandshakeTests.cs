@@ -90,12 +90,15 @@ public sealed class HandshakeTests
     private Observed<IApiConnection> Connect(string endpoint, string redirect, params string[] answers)
     {
         var settings = new GameServiceSettings(new Uri(endpoint)) { ApiKey = "k/y", ApiSecret = "Jefe", Credential = "" };
-        var runtime = new GameServiceRuntimeSettings("a&b c", "LINUX", "linux", RequestJsonUtils.ToJson, ResponseJsonUtils.FromJson, (url, tag) =>
+        var runtime = new GameServiceRuntimeSettings(
+            "a&b c", "LINUX", "linux", RequestJsonUtils.ToJson, ResponseJsonUtils.FromJson, CreateSocket);
+        return ApiConnection.Create(settings, runtime, timeoutScheduler: _time).Observe();
+
+        IWebSocket CreateSocket(string url, string tag)
         {
             _sockets.Add(new ScriptedSocket(url, tag, new(tag == "API" ? answers : [redirect])));
             return _sockets[^1];
-        });
-        return ApiConnection.Create(settings, runtime, timeoutScheduler: _time).Observe();
+        }
     }
 
     private sealed class ScriptedSocket(string url, string tag, Queue<string> answers) : IWebSocket

@@ -90,7 +90,8 @@ public sealed class WireFormatTests
     [InlineData("""{"wallet":{"VCKEY":7}}""", null)]
     [InlineData("""{"wallet":{"VCKEY":7},"timestamp":null}""", null)]
     public void A_wallet_needs_both_its_balances_and_its_timestamp(string payload, string? balances) => Assert.Equal(
-        balances, WalletUtils.ReadWalletDataFromResponse(JObject.Parse(payload)).Map(wallet => string.Concat(wallet.Balances)).ValueOrDefault());
+        balances,
+        WalletUtils.ReadWalletDataFromResponse(JObject.Parse(payload)).Map(wallet => string.Concat(wallet.Balances)).ValueOrDefault());
 
     [Theory]
     [InlineData("decrement", -1)]

@@ -15,7 +15,8 @@ public sealed class LoginTests : IDisposable
     {
         _server.WriteContent("versions.json", """{ "CL_build": 7 }""");
         using var first = await WireClient.LogInAsync(_server);
-        var resent = await first.RequestAsync(".DeviceAuthenticationRequest", new { deviceId = "phone", requestId = first.Login["requestId"] });
+        var resent = await first.RequestAsync(
+            ".DeviceAuthenticationRequest", new { deviceId = "phone", requestId = first.Login["requestId"] });
         _server.Restart();
         using var later = await WireClient.LogInAsync(_server);
         using var other = await WireClient.LogInAsync(_server, "tablet");

@@ -104,7 +104,9 @@ public sealed class SyncTests : IDisposable
 
     private static async Task<JObject> SyncAsync(WireClient client, object chapters, string? transactionId = null)
     {
-        var payload = new { transactionId = transactionId ?? Guid.NewGuid().ToString(), typePayloads = new { ChapterGameState = chapters } };
-        return (await client.EventAsync("Sync", new { payload })).Object("scriptData").Object("syncResult").Object("typeResponses").Object(Chapters);
+        transactionId ??= Guid.NewGuid().ToString();
+        var payload = new { transactionId, typePayloads = new { ChapterGameState = chapters } };
+        var reply = await client.EventAsync("Sync", new { payload });
+        return reply.Object("scriptData").Object("syncResult").Object("typeResponses").Object(Chapters);
     }
 }

@@ -4,7 +4,7 @@ using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.Testing.Server;
 
-/// <summary>A real local server in a temporary folder, reached through a <see cref="FaultProxy"/> whose address outlives restarts.</summary>
+/// <summary>A real local server in a temporary folder, behind a <see cref="FaultProxy"/> whose address outlives restarts.</summary>
 public sealed class TestServer : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("plotwyn-server-");

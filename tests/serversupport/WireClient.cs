@@ -53,7 +53,8 @@ public sealed class WireClient : IDisposable
     }
 
     /// <summary>Sends an event and gives the whole reply, with its "scriptData" or its "error".</summary>
-    public Task<JObject> EventAsync(string eventKey, object? fields = null) => RequestAsync(".LogEventRequest", Merge(new { eventKey }, fields));
+    public Task<JObject> EventAsync(string eventKey, object? fields = null) =>
+        RequestAsync(".LogEventRequest", Merge(new { eventKey }, fields));
 
     /// <param name="fields">An anonymous or JSON object; a "requestId" in it replaces the fresh one.</param>
     public async Task<JObject> RequestAsync(string type, object? fields = null)

@@ -89,7 +89,8 @@ public sealed class ApiConnection : IApiConnection
     private IObservable<SessionData> Connect(Option<SessionData> previousSession) =>
         from redirect in Open(CreateSocket(SocketUrls.CreateConnectUrl(_settings, _runtimeSettings), "Connect"))
         from greeting in Open(_apiWebSocket = CreateSocket(ReadApiUrl(redirect), "API"))
-        from session in Handshake(HandshakeUtils.Create(_runtimeSettings, previousSession).WithResponseFields(greeting), HandshakeExchangeLimit)
+        let data = HandshakeUtils.Create(_runtimeSettings, previousSession).WithResponseFields(greeting)
+        from session in Handshake(data, HandshakeExchangeLimit)
         select session;
 
     private IWebSocket CreateSocket(string url, string tag) =>
@@ -99,7 +100,8 @@ public sealed class ApiConnection : IApiConnection
 
     private static string ReadApiUrl(string message) => JsonExtensions.ParseSafe(message)
         .FlatMap(json => json.ValueSafe<string>("connectUrl"))
-        .ValueOr(() => throw new Exception($"{nameof(ApiConnection)} couldn't read URL from response: {CredentialRedactor.Excerpt(message)}"));
+        .ValueOr(() => throw new Exception(
+            $"{nameof(ApiConnection)} couldn't read URL from response: {CredentialRedactor.Excerpt(message)}"));
 
     /// <summary>Opens a socket and yields its first message.</summary>
     private IObservable<string> Open(IWebSocket socket) => Exchange(socket.Connect, socket.ReceiveStream, _settings.ApiConnectTimeoutMs);
@@ -121,7 +123,8 @@ public sealed class ApiConnection : IApiConnection
     {
         if (Volatile.Read(ref _isSending))
         {
-            throw new InvalidOperationException($"{nameof(ApiConnection)} can't send request {requestId} since it's already sending a request.");
+            throw new InvalidOperationException(
+                $"{nameof(ApiConnection)} can't send request {requestId} since it's already sending a request.");
         }
 
         if (Encoding.UTF8.GetByteCount(text) > SendMessageByteLimit)

@@ -1,7 +1,7 @@
 namespace Plotwyn.GameService;
 
 /// <summary>The backend's settings for one app. Not a record, whose text form would print the secret.</summary>
-/// <param name="endpoint">A <c>wss</c> address, or a <c>ws</c> one on loopback; anything else is an <see cref="ArgumentException"/>.</param>
+/// <param name="endpoint">A <c>wss</c> address, or a <c>ws</c> one on loopback; any other is refused with an exception.</param>
 /// <param name="previewEndpoint">Used by preview builds, for a backend that has such an environment.</param>
 public sealed class GameServiceSettings(Uri endpoint, Uri? previewEndpoint = null) : IGameServiceSettings
 {

@@ -25,7 +25,10 @@ public sealed class GameServiceWebSocketApi(
     IScheduler? timeBasedScheduler = null) : IRemoteApiRequestSender, IApiStatusEmitter, IDisposable
 {
     private readonly IGameServiceSettings _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-    private readonly GameServiceRuntimeSettings _runtimeSettings = runtimeSettings ?? throw new ArgumentNullException(nameof(runtimeSettings));
+
+    private readonly GameServiceRuntimeSettings _runtimeSettings =
+        runtimeSettings ?? throw new ArgumentNullException(nameof(runtimeSettings));
+
     private readonly IObservable<bool> _isNetworkReachableStream =
         isNetworkReachableStream ?? throw new ArgumentNullException(nameof(isNetworkReachableStream));
 
@@ -111,7 +114,8 @@ public sealed class GameServiceWebSocketApi(
         .Defer(() =>
         {
             Log.Info("try reconnect");
-            return ApiConnection.Create(_settings, _runtimeSettings, LatestSession, _timeBasedScheduler, observeOnScheduler, _connectionCount++);
+            return ApiConnection.Create(
+                _settings, _runtimeSettings, LatestSession, _timeBasedScheduler, observeOnScheduler, _connectionCount++);
         })
         .TakeUntil(_disposed)
         .Do(connection => SetConnection(Option.Some(connection)))

@@ -24,5 +24,6 @@ public sealed class SessionData(string sessionId, Option<AuthenticationData> aut
 
     public SessionData WithAuthentication(AuthenticationData data) => new(sessionId, data);
 
-    public override string ToString() => $"{nameof(SessionData)} [{sessionId}]: UserId = {authentication.Map(data => data.UserId).ValueOr("")}";
+    public override string ToString() =>
+        $"{nameof(SessionData)} [{sessionId}]: UserId = {authentication.Map(data => data.UserId).ValueOr("")}";
 }

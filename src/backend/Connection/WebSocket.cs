@@ -121,7 +121,8 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
     {
         try
         {
-            await _webSocket.SendAsync(Encoding.UTF8.GetBytes(message), WebSocketMessageType.Text, true, _closing.Token).ConfigureAwait(false);
+            var bytes = Encoding.UTF8.GetBytes(message);
+            await _webSocket.SendAsync(bytes, WebSocketMessageType.Text, true, _closing.Token).ConfigureAwait(false);
         }
         catch (Exception error)
         {

@@ -56,7 +56,8 @@ public sealed class DeviceInfoSource(
         }
         else
         {
-            Log.Info($"AdvertisingIdentifierCallback Error: {errorMsg}, advertisingId: {advertisingId}, trackingEnabled: {trackingEnabled}");
+            Log.Info(
+                $"AdvertisingIdentifierCallback Error: {errorMsg}, advertisingId: {advertisingId}, trackingEnabled: {trackingEnabled}");
         }
     }
 }

@@ -30,7 +30,8 @@ public static class GameServiceApiUtils
     public static string GetDeviceOs(DeviceInfo device) => device.Platform switch
     {
         "osx" => "MACOS",
-        "windows" or "ios" or "android" or "linux" or "webgl" or "wsa" or "ps4" or "xboxone" or "tvos" => device.Platform.ToUpperInvariant(),
+        "windows" or "ios" or "android" or "linux" or "webgl" or "wsa" or "ps4" or "xboxone" or "tvos" =>
+            device.Platform.ToUpperInvariant(),
         _ => "UNKNOWN",
     };
 

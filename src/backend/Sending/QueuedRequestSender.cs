@@ -7,7 +7,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.AdminBackend;
 
-/// <summary>Sends requests by priority, one at a time and a cooldown apart. A request is sent even when its caller has lost interest.</summary>
+/// <summary>Sends requests by priority, one at a time and a cooldown apart. A cancelled request is still sent.</summary>
 public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
 {
     private readonly RequestQueue _requestQueue = new();
@@ -18,13 +18,14 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
     private bool _isSendingRequest;
     private TimeSpan? _lastRequestSentAt;
 
-    /// <param name="scheduler">A main-thread scheduler. Its stopwatch measures the cooldown, which a change of the clock cannot stretch.</param>
+    /// <param name="scheduler">A main-thread scheduler. Its stopwatch measures the cooldown, whatever the wall clock does.</param>
     public QueuedRequestSender(IRemoteApiRequestSender wrappedSender, RequestQueueSettings settings, IScheduler scheduler)
         : base(wrappedSender)
     {
         _requestCooldown = settings.RequestCooldown;
         _stopwatch = scheduler.StartStopwatch();
-        _timer = new CompositeDisposable(scheduler.Schedule(CheckQueue), scheduler.SchedulePeriodic(settings.CheckQueueInterval, CheckQueue));
+        _timer = new CompositeDisposable(
+            scheduler.Schedule(CheckQueue), scheduler.SchedulePeriodic(settings.CheckQueueInterval, CheckQueue));
     }
 
     private bool IsCooldownActive => _stopwatch.Elapsed < _lastRequestSentAt + _requestCooldown;
@@ -34,7 +35,10 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
     protected override IObservable<IResponseData> SendInternal(IRequestData request)
     {
         _requestQueue.Enqueue(request);
-        return _responseSubject.FirstAsync(holder => ReferenceEquals(holder.Request, request)).Select(holder => holder.Outcome).Dematerialize();
+        return _responseSubject
+            .FirstAsync(holder => ReferenceEquals(holder.Request, request))
+            .Select(holder => holder.Outcome)
+            .Dematerialize();
     }
 
     private void CheckQueue()

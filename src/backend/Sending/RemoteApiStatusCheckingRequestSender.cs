@@ -6,7 +6,8 @@ namespace Plotwyn.AdminBackend;
 public sealed class RemoteApiStatusCheckingRequestSender(IRemoteApiRequestSender wrappedSender, IRemoteApiProvider remoteApiProvider)
     : RequestSenderLink(wrappedSender)
 {
-    private readonly IRemoteApiProvider _remoteApiProvider = remoteApiProvider ?? throw new ArgumentNullException(nameof(remoteApiProvider));
+    private readonly IRemoteApiProvider _remoteApiProvider =
+        remoteApiProvider ?? throw new ArgumentNullException(nameof(remoteApiProvider));
 
     private IObservable<bool> IsApiAvailableNow => _remoteApiProvider.IsAvailableStream.FirstAsync();
 

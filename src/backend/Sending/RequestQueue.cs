@@ -7,7 +7,8 @@ public sealed class RequestQueue
 
     public int Count => _queue.Count;
 
-    public void Enqueue(IRequestData request) => _queue.Insert(_queue.FindLastIndex(other => other.Priority >= request.Priority) + 1, request);
+    public void Enqueue(IRequestData request) =>
+        _queue.Insert(_queue.FindLastIndex(other => other.Priority >= request.Priority) + 1, request);
 
     public IRequestData Dequeue()
     {

@@ -9,5 +9,6 @@ public sealed class WalletData(IEnumerable<CurrencyBalance>? balances, Timestamp
 
     public Timestamp Timestamp { get; } = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
 
-    public override string ToString() => string.Join('\n', [$"WalletData [{Timestamp}]:", .. Balances.Select(balance => balance.ToString())]);
+    public override string ToString() =>
+        string.Join('\n', [$"WalletData [{Timestamp}]:", .. Balances.Select(balance => balance.ToString())]);
 }

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Plotwyn.LocalServer.Protocol;
 
-/// <summary>Strict readers for what a client sent: a required field that is missing, or any field of the wrong kind, refuses the request.</summary>
+/// <summary>Strict readers for what a client sent: a missing required field, or one of the wrong kind, refuses the request.</summary>
 public static class RequestFields
 {
     extension(JObject json)

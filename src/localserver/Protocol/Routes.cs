@@ -20,7 +20,7 @@ public sealed class Routes
     /// <summary>An event that changes something; the handler gives the "scriptData". A resend gets the remembered reply.</summary>
     public void Command(string eventKey, RequestHandler handler) => AddEvent(eventKey, handler, isRemembered: true);
 
-    /// <summary>An event that is simply run again when resent: it only reads, or its reply holds a secret that must not be stored.</summary>
+    /// <summary>An event that runs again when resent: it only reads, or its reply holds a secret that must not be stored.</summary>
     public void Query(string eventKey, RequestHandler handler) => AddEvent(eventKey, handler, isRemembered: false);
 
     /// <summary>A request with a type of its own; the handler gives the top-level fields of the reply, which is not remembered.</summary>

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Plotwyn.LocalServer.Protocol;
 
-/// <summary>The two sockets of a connection: the connect socket names the API socket, which shakes hands and then answers requests.</summary>
+/// <summary>The connect socket names the API socket, which shakes hands and then answers requests.</summary>
 internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher dispatcher, CancellationToken stopping) : IFeature
 {
     private const string HandshakeReplyType = ".AuthenticatedConnectResponse";
