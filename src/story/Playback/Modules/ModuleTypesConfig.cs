@@ -14,11 +14,11 @@ public sealed class ModuleTypesConfig(
 {
     /// <summary>The module types of the app's episodes.</summary>
     public static ModuleTypesConfig Default { get; } = new(
-        new ModuleType("graphic-novel-3d"),
+        ModuleTypes.Script,
         ModuleTypes.Branching,
-        new ModuleType("graphic-novel-3d-text-choice"),
-        new ModuleType("graphic-novel-image-choice"),
-        new ModuleType("graphic-novel-3d-customization-choice"),
+        ModuleTypes.TextChoice,
+        ModuleTypes.ImageChoice,
+        ModuleTypes.CustomizationChoice,
         ModuleTypes.Input);
 
     public ModuleType Script { get; } = Require.NotNull(script);

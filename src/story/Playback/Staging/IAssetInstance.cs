@@ -36,3 +36,6 @@ public interface IAssetInputCapable
 
 /// <summary>The instance factory: makes one configured instance of an asset.</summary>
 public delegate IObservable<IAssetInstance> GetAssetInstance(IGameState gameState, AssetData asset);
+
+/// <summary>Marks a template or record that describes an asset to the authoring tools.</summary>
+public interface IAssetMetaInformationSource;

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Plotwyn.Avatars.Skins;
+
+/// <summary>How far a body may move, scale and turn the features of its face.</summary>
+public sealed record SkinBuilderSettings(FeaturePairSettings Eyes, MouthSettings Mouth, FeaturePairSettings Eyebrows);
+
+/// <summary>The ranges of the eyes or of the eyebrows.</summary>
+public sealed record FeaturePairSettings(FactorRanges FactorRanges, TransformRanges LeftTransformRanges, TransformRanges RightTransformRanges);
+
+public sealed record MouthSettings(FactorRanges FactorRanges, TransformRanges TransformRanges);
+
+/// <summary>Where the four raw values of an item detail are expected.</summary>
+public sealed record FactorRanges(Range<float> Width, Range<float> Height, Range<float> Scale, Range<float> Rotation);
+
+/// <summary>What those values make of a quad's local transform.</summary>
+public sealed record TransformRanges(Range<Vector3> Position, Range<Vector3> Scale, Range<Vector3> EulerAngles);
+
+public readonly record struct Range<T>(T Min, T Max);
