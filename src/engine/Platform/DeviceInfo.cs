@@ -34,6 +34,9 @@ public sealed record DeviceInfo(string Id)
 
     public HardwareTier GraphicsTier { get; init; } = HardwareTier.Tier3;
 
+    /// <summary>Null on every other system.</summary>
+    public int? AndroidApiLevel { get; init; }
+
     /// <summary>The user's preferred language and region, such as "en-US".</summary>
     public string Locale { get; init; } = "en-US";
 

@@ -1,0 +1,37 @@
+using System.Reactive;
+using Plotwyn.Core;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Localization;
+using Plotwyn.Engine;
+
+namespace Plotwyn.UI;
+
+/// <summary>Gives scene objects the interface texts and the language. A world has one: <c>World.Localization</c>.</summary>
+public sealed class LocalizationAccessor
+{
+    public const string UiSourceName = "ui";
+
+    public LocalizationAccessor(World world, ILanguageSettingsController languageSettingsController, UiLocalizedTextSource uiTextSource)
+    {
+        if (world.Services.Find<LocalizationAccessor>() is not null)
+        {
+            throw new InvalidOperationException($"{GetType()} singleton is instantiated more than once");
+        }
+
+        (LanguageSettingsController, UiTextSource) = (languageSettingsController, uiTextSource);
+        world.Services.Add(this);
+    }
+
+    public ILanguageSettingsController LanguageSettingsController { get; }
+
+    public ILocalizedTextSource UiTextSource { get; }
+
+    /// <summary>Yields at once, and then for each change of language.</summary>
+    public IObservable<Unit> LanguageChangedStream => LanguageSettingsController.CurrentLanguageId.AsUnitObservable();
+
+    public ILocalizedTextSource GetTextSource(string name) => Require.NotNull(name).ToLowerInvariant() == UiSourceName
+        ? UiTextSource
+        : throw new KeyNotFoundException(NoSuchSource(name));
+
+    internal static string NoSuchSource(string name) => $"Could not get text source with name \"{name}\"";
+}
