@@ -1,3 +1,5 @@
+using Plotwyn.ContentBuilder.Art;
+
 namespace Plotwyn.ContentBuilder.Supply;
 
 /// <summary>The generators of pictures, sounds, locations and avatars.</summary>
@@ -6,5 +8,6 @@ internal static class Generators
     /// <summary>Lists what can be made from the sources under <paramref name="assetsFolder"/>; nothing is made yet.</summary>
     public static IReadOnlyList<Artwork> All(string assetsFolder) =>
     [
+        .. Illustrations.All(assetsFolder),
     ];
 }
