@@ -1,0 +1,28 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Plotwyn.Core.Async;
+using Plotwyn.Database.Sync;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Currencies;
+
+namespace Plotwyn.GraphicNovelClient.Database;
+
+/// <summary>The app's sync. Offline wallet changes are sent first, because the sync's answer replaces the local wallet.</summary>
+public sealed class WalletAndCollectionsSyncService(ISyncService wrappedSyncService, IWalletOfflineQueueManager walletOfflineQueueManager)
+    : ISyncService, IRefreshableWallet
+{
+    public event Action? WalletSynced;
+
+    public IObservable<Unit> Sync(SyncConfig config)
+    {
+        var sync = wrappedSyncService.Sync(config);
+        return walletOfflineQueueManager.SendOfflineQueue()
+            .SingleAsync()
+            .Catch(Observable.Return(Unit.Default))
+            .SelectMany(sync)
+            .Do(_ => Log.GuardEach(WalletSynced));
+    }
+
+    public void RefreshWallet() => Sync(SyncConfigs.Quick)
+        .Subscribe(_ => { }, error => Log.Warning($"{nameof(WalletAndCollectionsSyncService)}: refresh wallet failed: {error}"));
+}

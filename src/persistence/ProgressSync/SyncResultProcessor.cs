@@ -1,0 +1,87 @@
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Utils;
+using Plotwyn.Database;
+using Plotwyn.Database.Sync;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Currencies;
+
+namespace Plotwyn.GraphicNovelClient.Database;
+
+/// <summary>Applies a finished transaction to the wallet and the documents, in one save. The server's copy always wins.</summary>
+public sealed class SyncResultProcessor(
+    SyncedDocumentUpdaters documentUpdaters, DataRepositories dataRepositories, IWalletUpdater walletUpdater, IPreferences preferences)
+    : ISyncResultProcessor
+{
+    private const string Name = nameof(SyncResultProcessor);
+
+    public void Process(SyncResult result)
+    {
+        switch (result)
+        {
+            case SyncSuccessResult success:
+                ProcessSyncSuccessResult(success.Request, success.Response);
+                break;
+            case SyncFailureResult { Error: NoInternetException }:
+                break;
+            case SyncFailureResult failure:
+                Log.Error($"{Name}: sync failed for transaction {failure.Request.TransactionId}: {failure.Error}");
+                break;
+            default:
+                throw new DatabaseException($"Invalid {nameof(SyncResult)} in {Name}: {result}");
+        }
+    }
+
+    private void ProcessSyncSuccessResult(SyncRequest request, SyncResponse response)
+    {
+        response.EnsureAnswers(request);
+        using var batch = preferences.Batch();
+        response.WalletData.MatchSome(wallet => walletUpdater.TryUpdate(wallet));
+
+        var received = response.TypeResponses.Values.SelectMany(answer => answer.Fetched.Concat(answer.Conflicts)).ToList();
+        received.ForEach(SaveDocument);
+
+        var unconfirmed = received.Concat(response.UnsentDocuments).Select(document => document.GetKey()).ToHashSet();
+        foreach (var (type, payload) in request.TypePayloads)
+        {
+            payload.DocumentsToUpdate
+                .Where(document => !unconfirmed.Contains(document.GetKey()))
+                .ForEach(document => SaveDocument(document.WithTimestamp(response.TypeResponses[type].Timestamp)));
+        }
+
+        // Last: what lies before a collection's timestamp is never fetched again.
+        foreach (var (type, answer) in response.TypeResponses)
+        {
+            documentUpdaters.Timestamp.Update(new(SyncUtils.GetCollectionTimestampId(type), answer.Timestamp));
+        }
+    }
+
+    private void SaveDocument(IDocument document)
+    {
+        switch (document)
+        {
+            case BookWasSeenFlag flag:
+                documentUpdaters.BookWasSeenFlag.Update(flag);
+                break;
+            case BookMetaState state:
+                documentUpdaters.BookMetaState.Update(state);
+                dataRepositories.BookGameState.MarkFetchRequired(state.BookId);
+                break;
+            case BookGameState state:
+                documentUpdaters.BookGameState.Update(state);
+                break;
+            case ChapterGameState state:
+                documentUpdaters.ChapterGameState.Update(state);
+                break;
+            case PlayerStats stats:
+                documentUpdaters.PlayerStats.Update(stats);
+                break;
+            case AchievementState state:
+                documentUpdaters.AchievementState.Update(state);
+                break;
+            default:
+                Log.Error($"Invalid document type in {Name}: {document}");
+                break;
+        }
+    }
+}
