@@ -53,6 +53,17 @@ public static class Bindings
         public T Showing(IObservable<string?> texts) => piece.Bind(texts, (target, text) => target.Label.Text = text);
     }
 
+    extension<T>(T button)
+        where T : TextButton
+    {
+        /// <summary>Takes the button's text from a view model, and hands its clicks to it.</summary>
+        public T For(IButtonViewModel viewModel)
+        {
+            button.GetOrAddComponent<ButtonView>().Init(viewModel);
+            return button;
+        }
+    }
+
     extension(Label label)
     {
         public Label Showing(IObservable<string?> texts) => label.Bind(texts, (target, text) => target.Text = text);
