@@ -70,7 +70,7 @@ public class JsonBaseContainer<T> : IBaseContainer<T>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     private protected static BaseContainer<T> ReadJson(string? jsonString, IJsonDeserializer<T> deserializer) =>
-        new(string.IsNullOrEmpty(jsonString) ? null : JsonParser.ParseArray(jsonString).ReadEach(deserializer.FromJson));
+        new(string.IsNullOrEmpty(jsonString) ? null : JsonParser.ParseArray(jsonString).ReadEach(deserializer.FromJson).OfType<T>());
 
     private void UpdateJson() => JsonUpdated?.Invoke(new JArray(_wrappedContainer.Select(item => _serializer.ToJson(item))).ToString());
 }

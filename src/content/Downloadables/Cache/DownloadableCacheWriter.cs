@@ -1,0 +1,82 @@
+using Plotwyn.Core;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Episodes;
+using Plotwyn.Engine;
+
+namespace Plotwyn.AdminBackend;
+
+/// <inheritdoc/>
+public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
+{
+    private readonly Settings _settings;
+    private readonly IBaseContainer<IDownloadableMetadata> _registry;
+    private readonly IEpisodeCacheWriter _episodeCacheWriter;
+
+    public DownloadableCacheWriter(
+        Settings settings, IBaseContainer<IDownloadableMetadata> downloadableRegistry, IEpisodeCacheWriter episodeCacheWriter)
+    {
+        (_settings, _registry, _episodeCacheWriter) = (Require.NotNull(settings), downloadableRegistry, episodeCacheWriter);
+        Directory.CreateDirectory(Folder(settings.ImageDirectoryName));
+        Directory.CreateDirectory(Folder(settings.TextDirectoryName));
+    }
+
+    public void CacheImage(byte[] imageBytes, string downloadCode) => Write(CreateCacheItemForImage(downloadCode), imageBytes);
+
+    public ImageDownloadableCacheItem CreateCacheItemForImage(string downloadCode)
+    {
+        var (relativePath, absolutePath) = Locate(_settings.ImageDirectoryName, downloadCode);
+        var item = new ImageDownloadableCacheItem(new(downloadCode, relativePath, absolutePath));
+        item.WriteConfirmed += () => _registry.Add(item.Metadata);
+        return item;
+    }
+
+    public void CacheText(byte[] textBytes, string downloadCode) => Write(CreateCacheItemForText(downloadCode), textBytes);
+
+    public TextDownloadableCacheItem CreateCacheItemForText(string downloadCode)
+    {
+        var (relativePath, absolutePath) = Locate(_settings.TextDirectoryName, downloadCode);
+        var item = new TextDownloadableCacheItem(new(downloadCode, relativePath, absolutePath));
+        item.WriteConfirmed += () => _registry.Add(item.Metadata);
+        return item;
+    }
+
+    public IPromise<DownloadedEpisode> CacheEpisodeAsync(string episodeZipPath, string downloadCode) =>
+        _episodeCacheWriter.CacheEpisodeAsync(episodeZipPath).Then(episode => Register(episode, downloadCode));
+
+    public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBytes, string downloadCode) =>
+        _episodeCacheWriter.CacheEpisodeAsync(episodeZipBytes).Then(episode => Register(episode, downloadCode));
+
+    public void ClearCache()
+    {
+        foreach (var entry in _registry.OfType<FileDownloadableMetadata>())
+        {
+            var folder = Folder(entry is ImageDownloadableMetadata ? _settings.ImageDirectoryName : _settings.TextDirectoryName);
+            if (SafePath.TryCombine(folder, entry.Id, out var path))
+            {
+                ContentFiles.Delete(path);
+            }
+        }
+
+        _registry.Clear();
+    }
+
+    private static void Write<T>(CacheItem<T> item, byte[] bytes)
+    {
+        AtomicFile.WriteAllBytes(item.CachePath, bytes);
+        item.ConfirmWriteToCache();
+    }
+
+    private string Folder(string name) => Path.Join(_settings.AbsoluteRootPath, _settings.DownloadablesDirectoryName, name);
+
+    private (string Relative, string Absolute) Locate(string folderName, string code) =>
+        ($"{_settings.DownloadablesDirectoryName}/{folderName}/{code}", SafePath.Combine(Folder(folderName), code));
+
+    private DownloadedEpisode Register(DownloadedEpisode episode, string code)
+    {
+        _registry.Add(new EpisodeDownloadableMetadata(code, episode.Metadata.Id));
+        return episode;
+    }
+
+    public sealed record Settings(string AbsoluteRootPath, string DownloadablesDirectoryName, string ImageDirectoryName, string TextDirectoryName);
+}

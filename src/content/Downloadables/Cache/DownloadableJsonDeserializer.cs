@@ -1,0 +1,31 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+
+namespace Plotwyn.AdminBackend;
+
+/// <summary>
+/// Reads an entry of the downloadables registry. One of an unknown type, or with a path that leaves the registry's folder,
+/// is logged and read as null, which the registry skips.
+/// </summary>
+public sealed class DownloadableJsonDeserializer(string rootPath) : IJsonDeserializer<IDownloadableMetadata>
+{
+    public IDownloadableMetadata FromJson(JToken json)
+    {
+        var (type, id, path) = (json.Value<string>("type"), json.Value<string>("id")!, json.Value<string>("path")!);
+        return type switch
+        {
+            "episode" => new EpisodeDownloadableMetadata(id, json.Value<string>("episodeId")!),
+            "image" when SafePath.TryCombine(rootPath, path, out var file) => new ImageDownloadableMetadata(id, path, file),
+            "text" when SafePath.TryCombine(rootPath, path, out var file) => new TextDownloadableMetadata(id, path, file),
+            "image" or "text" => Skip($"The path '{path}' of the downloadable {id} does not stay inside the cache."),
+            _ => Skip($"Invalid JSON type in {GetType().FullName}: {type}"),
+        };
+    }
+
+    private static IDownloadableMetadata Skip(string reason)
+    {
+        Log.Error(reason);
+        return null!;
+    }
+}

@@ -1,0 +1,9 @@
+using Plotwyn.Core.Async;
+
+namespace Plotwyn.Core.Assets;
+
+public interface IAssetPackageDownloader
+{
+    /// <summary>The cached copy of the package, downloaded first unless it is current. The promise reports progress.</summary>
+    IPromise<AssetPackageCacheItem> DownloadAssetPackageAsync(AssetPackageData assetPackage);
+}
