@@ -13,7 +13,7 @@ public sealed class OfferElementLayout
 
     public string? Position { get; init; }
 
-    public Func<IPromise<Sprite>>? LoadImage { get; init; }
+    public Func<IPromise<Sprite?>>? LoadImage { get; init; }
 
     public IReadOnlySet<string> Effects { get; init; } = new HashSet<string>();
 

@@ -1,3 +1,6 @@
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Offers;
+
 namespace Plotwyn.GraphicNovelClient.Analytics;
 
 /// <summary>The words that analytics events are made of.</summary>
@@ -63,6 +66,9 @@ public static class AnalyticsConstants
         public const string Special = "specialOffer";
         public const string Key = "keyPack";
         public const string Diamond = "diamondPack";
+
+        public static string GetPackageType(Offer offer) =>
+            offer.IsSpecialOffer ? Special : offer.GetCurrencyValue(CurrencyCodes.Diamonds) < 1 ? Key : Diamond;
     }
 
     public static class PurchaseEvent

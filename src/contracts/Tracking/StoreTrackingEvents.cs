@@ -51,4 +51,25 @@ public static class StoreTrackingEvents
 
         public override string ToString() => $"flow:{Flow}, currency:{Currency}, amount:{Amount}, itemType:{Type}, ID:{Item}";
     }
+
+    /// <summary>An offer was bought for money.</summary>
+    public sealed class InAppPurchase : BaseCurrencyEvent
+    {
+        public InAppPurchase(ShopPurchaseData data)
+            : base(data.PurchaseData.Offer.IsoCurrency, data.Price, data.ItemType, data.PurchaseData.Offer.ProductId)
+        {
+            Tag = AnalyticsUtils.MergeTags(AnalyticsConstants.PurchaseEvent.TagValue.Business, AnalyticsConstants.PurchaseEvent.TagValue.Iap);
+            CartType = data.CartType;
+            Receipt = data.PurchaseData.Receipt;
+            TransactionId = data.PurchaseData.TransactionId;
+        }
+
+        public string CartType { get; }
+
+        public string Receipt { get; }
+
+        public string TransactionId { get; }
+
+        public override string ToString() => $"(currency:{Currency}, amount:{Amount}, type:{Type}, item:{Item}, cartType:{CartType})";
+    }
 }

@@ -1,0 +1,6 @@
+namespace Plotwyn.GraphicNovelClient.Currencies;
+
+public interface ICurrenciesUpdateEventEmitter
+{
+    event Action<CurrencyUpdateEvent>? CurrenciesUpdated;
+}

@@ -1,0 +1,20 @@
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.Async;
+
+namespace Plotwyn.GraphicNovelClient.Currencies;
+
+/// <summary>The wallet changes that were made while the backend could not be reached, oldest first.</summary>
+public interface IMutationQueue
+{
+    int Count { get; }
+
+    void Enqueue(MutationObject? mutation);
+
+    /// <summary>Sends what is queued now as one batch. Success removes that batch from the queue; a failure leaves it.</summary>
+    IPromise<WalletData> SendToServerAsync();
+
+    /// <summary>Gives up the batch that was sent last, and keeps what has been queued since.</summary>
+    void DropSentBatch();
+
+    void Clear();
+}

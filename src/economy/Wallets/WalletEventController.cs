@@ -1,0 +1,215 @@
+using System.Runtime.CompilerServices;
+using Plotwyn.AdminBackend;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Modules;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Achievements;
+using Plotwyn.GraphicNovelClient.Statistics;
+
+namespace Plotwyn.GraphicNovelClient.Currencies;
+
+/// <summary>
+/// The one way for game events to change the wallet. A change is applied at once, counted in the statistics, and then sent to the
+/// backend, whose wallet replaces the local one; without a connection it waits in the offline queue.
+/// </summary>
+public sealed class WalletEventController : IBookWalletEventController, ICurrenciesUpdateEventEmitter
+{
+    private readonly IReadOnlyWallet _wallet;
+    private readonly IWalletMutator _mutator;
+    private readonly IWalletMutatingRemoteApi _remoteApi;
+    private readonly IWalletUpdater _walletUpdater;
+    private readonly IMutationQueue _offlineQueue;
+    private readonly IPlayerStatsEventHandler _stats;
+    private bool _isRemoteApiAvailable;
+
+    public WalletEventController(
+        IReadOnlyWallet wallet,
+        IWalletMutator mutator,
+        IWalletMutatingRemoteApi remoteApi,
+        IWalletUpdater walletUpdater,
+        IMutationQueue offlineQueue,
+        IPlayerStatsEventHandler playerStatsEventHandler,
+        IRemoteApiProvider remoteApiProvider)
+    {
+        _wallet = wallet;
+        _mutator = mutator;
+        _remoteApi = remoteApi;
+        _walletUpdater = walletUpdater;
+        _offlineQueue = offlineQueue;
+        _stats = playerStatsEventHandler;
+        wallet.WasInitializedFirstTime += data => data.Balances.ForEach(balance => CountReceived(balance.Code, balance.Value));
+        remoteApiProvider.IsAvailableStream.SubscribeGuarded(isAvailable => _isRemoteApiAvailable = isAvailable);
+    }
+
+    public event Action<CurrencyUpdateEvent>? CurrenciesUpdated;
+
+    public bool TrySelectOption(ChapterData chapter, IOptionData option)
+    {
+        if (!_mutator.TrySelectOption(option, out var cost))
+        {
+            return false;
+        }
+
+        Report([cost], () => _remoteApi.SelectOptionAsync(option.Id, option.PremiumTierId.ValueOr(""), chapter.Id, chapter.BookId));
+        return true;
+    }
+
+    // In this event and the next two, the backend expects the book's id as "chapterId" and the chapter's as "bookId".
+    public bool TryStartChapter(ChapterData chapter)
+    {
+        if (!_mutator.TryStartChapter(chapter, out var cost))
+        {
+            return false;
+        }
+
+        Report([cost], () => _remoteApi.StartChapterAsync(chapter.BookId, chapter.Id));
+        return true;
+    }
+
+    public bool TryRestartChapter(ChapterData chapter)
+    {
+        if (!_mutator.TryRestartChapter(chapter, out var cost))
+        {
+            return false;
+        }
+
+        Report([cost], () => _remoteApi.RestartChapterAsync(chapter.BookId, chapter.Id));
+        return true;
+    }
+
+    public void FinishChapterReward(ChapterData chapter, bool watchedVideo)
+    {
+        _mutator.FinishChapterReward(chapter, watchedVideo, out var reward);
+        CurrenciesUpdated?.Invoke(new CurrencyReceivedEvent(CurrencyUtils.GetCurrencies(reward), _wallet.Balances));
+        Report(reward is null ? [] : [reward], () => _remoteApi.FinishChapterRewardAsync(chapter.BookId, chapter.Id, watchedVideo));
+    }
+
+    public void CollectAchievementReward(Achievement achievement, AchievementTier.Reward reward)
+    {
+        _mutator.CollectAchievementReward(achievement, reward, out var mutations);
+        CurrenciesUpdated?.Invoke(new CurrencyReceivedEvent(mutations.Select(CurrencyUtils.GetCurrency), _wallet.Balances));
+        Report(mutations, () => _remoteApi.CollectAchievementRewardAsync(achievement.Id, reward.ToJson()));
+    }
+
+    public bool TryGenerateKeys(uint quantity)
+    {
+        if (!_mutator.TryGenerateKeys(quantity, out var keys))
+        {
+            return false;
+        }
+
+        ReportGenerated(keys, () => _remoteApi.GenerateKeysAsync(keys.Amount, _wallet.Timestamp));
+        return true;
+    }
+
+    public bool TryGenerateCurrency(uint quantity, string currencyType)
+    {
+        if (!_mutator.TryGenerateCurrency(quantity, currencyType, out var currency))
+        {
+            return false;
+        }
+
+        ReportGenerated(currency, () => _remoteApi.GenerateCurrencyAsync(currency.Amount, currencyType, _wallet.Timestamp));
+        return true;
+    }
+
+    public bool TrySpendKeys(uint quantity, string reason)
+    {
+        if (!_mutator.TrySpendKeys(quantity, out var cost))
+        {
+            return false;
+        }
+
+        Report([cost], () => _remoteApi.SpendKeysAsync(cost.Amount, _wallet.Timestamp, reason));
+        return true;
+    }
+
+    /// <summary>The reward exists only once the backend grants it, so a claim is refused offline and while offline changes wait.</summary>
+    public IPromise ClaimVideoReward(string rewardId) =>
+        Claim("video", new PlayerStatsEvents.VideoRewardsClaimed(), () => _remoteApi.ClaimVideoRewardAsync(rewardId));
+
+    /// <inheritdoc cref="ClaimVideoReward"/>
+    public IPromise ClaimDailyReward(string rewardId, bool watchedVideo) =>
+        Claim("daily", new PlayerStatsEvents.DailyRewardsClaimed(), () => _remoteApi.ClaimDailyRewardAsync(rewardId, watchedVideo));
+
+    private IPromise Claim<TEvent>(
+        string kind, TEvent claimed, Func<IPromise<ClaimRewardResult>> send, [CallerMemberName] string operation = "")
+        where TEvent : IPlayerStatsEvent
+    {
+        if (!_isRemoteApiAvailable)
+        {
+            return Refuse("Remote API is not available.");
+        }
+
+        if (_offlineQueue.Count > 0)
+        {
+            return Refuse("Offline mutation queue is not empty.");
+        }
+
+        return send().Then(result =>
+        {
+            TakeOver(result.WalletData);
+            _stats.Handle(claimed);
+            result.RewardedCurrencies.ForEach(currency => CountReceived(currency.Code, currency.Amount));
+            CurrenciesUpdated?.Invoke(new CurrencyReceivedEvent(result.RewardedCurrencies, result.WalletData.Balances));
+        });
+
+        IPromise Refuse(string reason) => Promise.Rejected(
+            new InvalidOperationException($"{nameof(WalletEventController)}.{operation}: Unable to claim {kind} reward. {reason}"));
+    }
+
+    private void ReportGenerated(MutationObject mutation, Func<IPromise<WalletData>> send)
+    {
+        if (mutation.Amount > 0)
+        {
+            var received = new CurrencyReceivedEvent(CurrencyUtils.GetCurrencies(mutation), _wallet.Balances);
+            Report([mutation], send);
+            CurrenciesUpdated?.Invoke(received);
+        }
+    }
+
+    private void Report(IReadOnlyList<MutationObject> mutations, Func<IPromise<WalletData>> send)
+    {
+        mutations.ForEach(Count);
+        if (_isRemoteApiAvailable)
+        {
+            send().Then(TakeOver, error => Recover(mutations, error)).Done();
+        }
+        else
+        {
+            mutations.ForEach(_offlineQueue.Enqueue);
+        }
+    }
+
+    private void Recover(IReadOnlyList<MutationObject> mutations, Exception error)
+    {
+        if (error is NoInternetException)
+        {
+            mutations.ForEach(_offlineQueue.Enqueue);
+            return;
+        }
+
+        // Should the refresh fail too, the next sync brings the backend's wallet.
+        Log.Warning($"Refreshing wallet after encountering request error: {error}");
+        _remoteApi.RefreshWalletAsync().Then(TakeOver, _ => { });
+    }
+
+    private void TakeOver(WalletData wallet) => _walletUpdater.TryUpdate(wallet);
+
+    private void Count(MutationObject mutation)
+    {
+        if (mutation.Modifier == MutationObject.Decrement)
+        {
+            _stats.Handle(new PlayerStatsEvents.CurrencySpentEvent(new Currency(mutation.Currency), mutation.Amount));
+        }
+        else if (mutation.Modifier == MutationObject.Increment)
+        {
+            CountReceived(mutation.Currency, mutation.Amount);
+        }
+    }
+
+    private void CountReceived(string code, int amount) =>
+        _stats.Handle(new PlayerStatsEvents.CurrencyReceivedEvent(new Currency(code), amount));
+}
