@@ -28,7 +28,8 @@ public sealed class UiFixture : IDisposable, IStateEventHandler, ISfxPlayer
         preferences.Init(1);
         var savedLanguage = new VersionedPlayerPrefsSavedString(preferences, "LanguageSetting");
         Languages = new LanguageSettingsController(new(localization.SupportedLanguages, "en", "English", savedLanguage));
-        Texts = new UiLocalizedTextSource(new WatchedSource(localization.LocalizedTextSourceSetting.CreateSource(Languages), _missingTexts));
+        var texts = localization.LocalizedTextSourceSetting.CreateSource(Languages);
+        Texts = new UiLocalizedTextSource(new WatchedSource(texts, _missingTexts));
         _ = new LocalizationAccessor(World, Languages, Texts);
 
         Store.RegisterTransition<Change>((history, change) => Observable.Return(change.Apply(history)));

@@ -22,7 +22,11 @@ public sealed class GalleryTests : IDisposable
     {
         _ui.Show(new Screen("dashboard-shop-button")
         {
-            new Row { new TabHeader("achievements-tablabel-general") { IsSelected = true }.Flexible(), new TabHeader("achievements-tablabel-completed").Flexible() },
+            new Row
+            {
+                new TabHeader("achievements-tablabel-general") { IsSelected = true }.Flexible(),
+                new TabHeader("achievements-tablabel-completed").Flexible(),
+            },
             new Card(gap: 0, padding: Theme.SmallGap)
             {
                 new ListRow(Icons.Music, "settings-audio-ingame-headline", "settings-audio-ingame-subtitle") { new Toggle { IsOn = true } },

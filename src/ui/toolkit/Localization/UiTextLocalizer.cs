@@ -24,7 +24,8 @@ public sealed class UiTextLocalizer : Component
     /// <summary>Without one, the label shows the text that it started with.</summary>
     public ILocalizedText? Content { get; private set; }
 
-    public static UiTextLocalizer Create(Label text, ILocalizedText? content) => text.AddComponent(new UiTextLocalizer { Content = content });
+    public static UiTextLocalizer Create(Label text, ILocalizedText? content) =>
+        text.AddComponent(new UiTextLocalizer { Content = content });
 
     public void SetContent(ILocalizedText? content)
     {

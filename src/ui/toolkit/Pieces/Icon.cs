@@ -8,9 +8,9 @@ namespace Plotwyn.UI;
 /// <summary>One of the <see cref="Icons"/> at a height, drawn for the size it has on the screen.</summary>
 public sealed class Icon : Graphic
 {
-    private const int PixelStep = 16;
+    private const int PixelStep = 4;
     private const int MaxPixels = 1024;
-    private const float Oversampling = 1.25f;
+    private const float Oversampling = 1.15f;
 
     public Icon(IconArt? art = null, float size = Theme.IconSize, Color? color = null) =>
         (Art, PreferredHeight, Color) = (art, size, color ?? Color.White);

@@ -9,7 +9,7 @@ public sealed class InputField : TextField
     public InputField(string? placeholderId = null)
         : base(Theme.Strong)
     {
-        (Color, Corners, Border) = (Theme.Background, Theme.SmallCorners, Theme.Outline);
+        (Color, Corners, Border) = (Theme.Raised, Theme.SmallCorners, Theme.Outline);
         (Padding, PreferredHeight, Placeholder.TextId) = ((40, 0), Theme.ButtonHeight, placeholderId);
         EditBegan += () => Border = new(Theme.Coral, 5);
         EditEnded += _ => Border = Theme.Outline;

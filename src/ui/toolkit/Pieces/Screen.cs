@@ -1,4 +1,3 @@
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;
@@ -9,7 +8,7 @@ public class Screen : Column, ILabelled
     public Screen(string? titleId = null)
         : base(Theme.Gap, (Theme.Margin, Theme.AppBarHeight + Theme.SmallGap, Theme.Margin, 0))
     {
-        Gradient = Engine.Ui.Gradient.Vertical(Color.Lerp(Theme.Background, Theme.Raised, 0.45f), Theme.Background);
+        Color = Theme.Background;
         Label = AddChild(new Label(Theme.Display) { TextId = titleId, MaxLines = 1, MinScale = 0.6f });
     }
 

@@ -1,0 +1,183 @@
+using System.Numerics;
+using System.Reactive.Subjects;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.IO;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovel.UI;
+using Plotwyn.GraphicNovelClient.ContentHints;
+using Plotwyn.Testing;
+using Plotwyn.UI;
+
+namespace Plotwyn.Ui.Toolkit.Tests;
+
+public sealed class SharedWidgetTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+
+    private HeadlessHost Host => _ui.Host;
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void InputStaysBlockedUntilBothBlockersLetGo()
+    {
+        var (first, second, clicks) = (new object(), new object(), 0);
+        var button = _ui.Show(new PrimaryButton("generic-button-ok", () => clicks++).Center());
+        _ui.InputBlocker.DisableInput(first, new(IsVisible: true, IsSpinnerEnabled: true, "app-processing-generic"));
+        _ui.InputBlocker.DisableInput(second);
+        _ui.InputBlocker.DisableInput(second);
+        _ui.InputBlocker.ResumeInput(first);
+
+        Assert.Equal((0, 0), TryInput());
+        Assert.True(Host.Sees("One moment…"));
+
+        _ui.InputBlocker.ResumeInput(second);
+        Assert.Equal((1, 1), TryInput());
+
+        _ui.InputBlocker.DisableInput(first);
+        _ui.Settle();
+        Assert.False(Host.Sees("One moment…"));
+
+        (int Clicks, int Backs) TryInput()
+        {
+            Host.ClickAt(Host.CenterOf(button));
+            Host.Press(Key.Escape);
+            _ui.Settle();
+            return (clicks, _ui.Events.Count);
+        }
+    }
+
+    [Fact]
+    public void ASecondCopyRestartsTheNoticesTime()
+    {
+        var (button, code, notice) = (new SecondaryButton("generic-button-ok"), new Label(Theme.Body, "K7XQ2"), new Badge());
+        var transition = new CanvasGroupStateTransition(notice);
+        _ui.Show(new Column { button, code, notice, transition, new CopyTextToClipboard(button, code, transition, 1000) });
+
+        Host.Click(button);
+        Host.Advance(0.7);
+        Host.Click(button);
+        Host.Advance(0.7);
+        Assert.Equal(("K7XQ2", true), (Host.Clipboard.Text, transition.IsEnabled));
+
+        Host.Advance(0.5);
+        Assert.False(transition.IsEnabled);
+    }
+
+    [Fact]
+    public void ATooltipClosesAfterItsDelayOrWithItsScreen()
+    {
+        var (button, bubble) = (new IconButton(Icons.Info), new Badge());
+        var transition = new CanvasGroupStateTransition(bubble);
+        var screen = _ui.Show(new UiNode { new Column { button, bubble, transition, new InfoTooltipUI(button, null, transition, 3) } });
+
+        Host.Click(button);
+        Host.Advance(2.5);
+        Assert.True(transition.IsEnabled);
+        Host.Advance(0.6);
+        Assert.False(transition.IsEnabled);
+
+        Host.Click(button);
+        screen.Alpha = 0;
+        Host.Step();
+        Assert.False(transition.IsEnabled);
+    }
+
+    [Fact]
+    public void AClampedTextGrowsOnlyUpToItsLimit()
+    {
+        var label = new Label(Theme.Body, "Short");
+        var box = _ui.Show(new UiNode { label, new ClampTextSizeLayoutElement(label, new Vector2(400, 0)) }.Center());
+        Assert.InRange(box.Size.X, 50, 200);
+
+        label.Text = "A text that is far wider than the box may ever become";
+        Host.Step();
+        Assert.Equal(400, box.Size.X);
+        Assert.False(label.IsCutOff);
+    }
+
+    [Fact]
+    public void AScrollViewIsTakenToItsEnd()
+    {
+        var view = new ScrollView(new UiNode().High(6000));
+        var tween = _ui.Show(view).AddComponent(new ScrollToBottomTween(view));
+
+        tween.ScrollToBottom();
+
+        Host.StepUntil(() => view.NormalizedPosition.Y == 0);
+    }
+
+    [Fact]
+    public void OnlyThePictureAskedForLastIsShown()
+    {
+        var (stale, fresh, sprite) = (new Promise<Sprite>(), new Promise<Sprite>(), new Sprite(Texture.Solid(Theme.Gold)));
+        var picture = _ui.Show(new AsyncImage().Load(stale).Load(fresh));
+
+        fresh.Resolve(sprite);
+        stale.Resolve(new Sprite(Texture.Solid(Theme.Done)));
+        Assert.Equal((sprite, 0), (picture.Image.Sprite, picture.Image.Alpha));
+
+        _ui.Settle();
+        Assert.Equal(1, picture.Image.Alpha);
+    }
+
+    [Fact]
+    public void ARowIsClickedByItsTitleAndItsToggleByItself()
+    {
+        var (isOn, rowClicks) = (new ReactiveProperty<bool>(), 0);
+        var toggle = new Toggle(isOn, () => isOn.Value = !isOn.Value);
+        _ui.Show(new ListRow(Icons.Bell, "settings-push-notifications-headline", clicked: () => rowClicks++) { toggle }.Middle());
+
+        Host.Click("Reminders");
+        Host.Click(toggle);
+
+        Assert.Equal((1, true), (rowClicks, toggle.IsOn));
+    }
+
+    [Theory]
+    [InlineData("mine", 9, "9")]
+    [InlineData("mine", 10, "New")]
+    [InlineData("mine", 0, null)]
+    [InlineData("other", 5, "1")]
+    public void AHintBadgeShowsItsOwnCountUpToNine(string id, int count, string? expected)
+    {
+        var emitter = new Emitter();
+        emitter.Hints.OnNext(new("mine", 1));
+        _ui.Show(new ContentHintUI("mine", labelTextLocalizationId: "new-content-generic-label").SetEmitter(emitter).Center());
+
+        emitter.Hints.OnNext(new(id, count));
+
+        Assert.Equal(expected, Host.VisibleTexts.SingleOrDefault(), ignoreCase: true);
+    }
+
+    [Fact]
+    public void DisposingASceneEndsOnlyItsOwnBindingsAndCanBeRepeated()
+    {
+        var scenes = new SceneDisposingModel();
+        var factory = new VisibleFactory(scenes, _ui.Languages);
+        var model = factory.CreateVisibleModel(PlotwynScene.Main);
+        var lasting = factory.SetupVisibleView(new VisibleView(), model, PlotwynScene.CoreUi);
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var controller = factory.CreateVisibleController(model, PlotwynScene.InGameUi);
+            controller.Close();
+            var passing = factory.SetupVisibleView(new VisibleView(), model, PlotwynScene.InGameUi);
+
+            new SceneDisposingController(scenes).DisposeScene(PlotwynScene.InGameUi);
+            controller.Open();
+
+            Assert.Equal((true, false), (lasting.Active, passing.Active));
+        }
+    }
+
+    private sealed class Emitter : IContentHintEmitter
+    {
+        public ReplaySubject<ContentHintData> Hints { get; } = new();
+
+        public IReadOnlyReactiveProperty<int> TotalCount { get; } = new ReactiveProperty<int>();
+
+        public IObservable<ContentHintData> ContentHintStream => Hints;
+    }
+}
