@@ -1,4 +1,4 @@
 using Plotwyn.Desktop;
 using Plotwyn.Platform.Hosting;
 
-return CommandLine.Run(args, options => DesktopHost.Run(options.Host, startApp: world => null));
+return CommandLine.Run(args, options => DesktopHost.Run(options.Host, world => Launcher.Start(world, options)));

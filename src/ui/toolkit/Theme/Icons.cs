@@ -8,6 +8,7 @@ public static class Icons
 {
     public static readonly IconArt Diamond = new("diamond");
     public static readonly IconArt Key = new("key", Aspect: 66 / 48f);
+    public static readonly IconArt Logo = new("logo");
 
     public static readonly IconArt ArrowLeft = new("arrow-left");
     public static readonly IconArt ArrowLeftRight = new("arrow-left-right");

@@ -9,7 +9,7 @@ namespace Plotwyn.UI;
 public sealed class ApplicationInputController : Canvas
 {
     /// <summary>Above every screen and popup.</summary>
-    public const int Order = 900;
+    public const int Order = CanvasOrder.InputBlocker;
 
     public static readonly UiConfig DefaultUiConfig = new(IsVisible: true, IsSpinnerEnabled: false, ProcessLabelLocalizationId: null);
 

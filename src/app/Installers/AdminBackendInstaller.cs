@@ -1,0 +1,55 @@
+using System.Reactive.Concurrency;
+using System.Reactive.Linq;
+using Plotwyn.AdminBackend;
+using Plotwyn.AdminBackend.Authentication;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Runtime;
+using Plotwyn.Engine;
+using Plotwyn.GameService;
+using Plotwyn.GraphicNovelClient.AccountTransfer;
+using Plotwyn.GraphicNovelClient.AdminBackend;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>The connection to the backend, the one request sender, and the account.</summary>
+public sealed class AdminBackendInstaller(MainInstaller main) : Installer
+{
+    private const string AppVersion = "1.0.0";
+    private const float RetryAuthenticationIntervalSeconds = 10;
+
+    private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(1);
+
+    public override IEnumerable<object> Eager => [AccountManager];
+
+    public GameServiceWebSocketApi Api => field ??= new GameServiceWebSocketApi(
+        main.BackendSettings.GameService, new GameServiceRuntimeSettings(Device, main.World), IsNetworkReachableStream(), Timers, Timers)
+        .AddTo(main.Disposables);
+
+    public IRemoteApiProvider Provider => field ??= new GameServiceApiProvider(Api, AuthenticationStatus);
+
+    public IRemoteApiRequestSender Sender =>
+        field ??= new RemoteApiRequestSenderFactory(Provider, Api, main.BackendSettings.RequestQueue, Timers).Create();
+
+    public AuthenticationStatusSubject AuthenticationStatus { get; } = new();
+
+    public DeviceInfoSource DeviceInfoSource =>
+        field ??= new(main.AppSettings, main.Story.Language, new DeviceInfoUtil(main.World.Services.Get<DeviceInfo>(), Network, AppVersion));
+
+    public GameServiceAccountManager AccountManager => field ??= new(
+        new AccountManagerConfig(Protected("AuthenticationMethod"), Protected("AccountTransferStatus"), RetryAuthenticationIntervalSeconds),
+        new GameServiceAuthenticator(DeviceInfoSource, Api, Device),
+        AuthenticationStatus,
+        Api.CurrentStatus.OfType<PendingAuthenticationStatus>().AsUnitObservable(),
+        Timers);
+
+    private DeviceIdentity Device => field ??= DeviceIdentity.Of(main.World.Services.Get<DeviceInfo>(), main.World.Services.Get<IPreferences>());
+
+    private INetworkStatus Network => main.World.Services.Get<INetworkStatus>();
+
+    private IScheduler Timers => main.World.Schedulers.MainThreadRealTime;
+
+    private ProtectedJsonEntry Protected(string key) => new(main.World.Services.Get<ICredentialStore>(), key);
+
+    private ReadOnlyReactiveProperty<bool> IsNetworkReachableStream() =>
+        Observable.Interval(ReachabilityInterval, Timers).Select(_ => Network.IsReachable).ToReadOnlyReactiveProperty(Network.IsReachable);
+}

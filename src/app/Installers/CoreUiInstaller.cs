@@ -1,0 +1,67 @@
+using Plotwyn.Engine;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Startup;
+using Plotwyn.UI;
+using PrefabData = Plotwyn.GraphicNovelClient.Startup.CoreUiLazyInitializer.PrefabData;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>The scene with the app bar, the side bar and every screen and popup.</summary>
+public sealed class CoreUiInstaller(MainInstaller main)
+{
+    private readonly Canvas _screens = new(CanvasOrder.Screens) { Name = "Screens" };
+    private readonly Canvas _popups = new(CanvasOrder.Popups) { Name = "Popups" };
+    private readonly Canvas _loadingOverlay = new(CanvasOrder.LoadingOverlay) { Name = "LoadingOverlay" };
+
+    private WindowViewModelConfig Windows => main.App.Windows;
+
+    private PrefabData[] BookStoreViews =>
+    [
+    ];
+
+    private PrefabData[] ChapterViews =>
+    [
+    ];
+
+    private PrefabData[] ShopViews =>
+    [
+    ];
+
+    private PrefabData[] RewardViews =>
+    [
+    ];
+
+    private PrefabData[] ShellViews =>
+    [
+    ];
+
+    private PrefabData[] TransferViews =>
+    [
+    ];
+
+    /// <summary>These share one view; of two that are visible, the earlier one is shown.</summary>
+    private (Type State, Func<IConfirmationDialogViewModel> Create)[] Dialogs =>
+    [
+    ];
+
+    private PrefabData DialogView => new(
+        () => new ConfirmationDialogPopupUI(new CompositeConfirmationDialogViewModel([.. Dialogs.Select(dialog => dialog.Create())])),
+        _popups,
+        [.. Dialogs.Select(dialog => dialog.State)]);
+
+    public void Install(Scene scene)
+    {
+        scene.Add(_screens);
+        scene.Add(_popups);
+        scene.Add(_loadingOverlay);
+        _ = (Windows, Screen<InitStateItem>(() => new()), Popup<InitStateItem>(() => new()));
+
+        PrefabData[] views = [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. ShellViews, .. TransferViews, DialogView];
+        new CoreUiLazyInitializer(views, main.States.Store).Initialize();
+    }
+
+    private PrefabData Screen<TState>(Func<UiNode> create) => new(create, _screens, typeof(TState));
+
+    private PrefabData Popup<TState>(Func<UiNode> create) => new(create, _popups, typeof(TState));
+}

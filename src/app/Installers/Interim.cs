@@ -1,0 +1,79 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Optional;
+using Plotwyn.BookStore;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Markers;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>Holds the places of the features that are not composed yet.</summary>
+internal static class Interim
+{
+    public static NoWallet Wallet => new();
+
+    public static NoBookStore BookStore => new();
+
+    public static ISfxPlayer Sounds => new NoSounds();
+
+    public static AssetContentSettings ContentSettings => new(_ => Option.Some<AssetContentType, AssetException>(AssetContentType.Prefab));
+
+    public static NoTransition<TEvent> Transition<TEvent>()
+        where TEvent : IStateEvent => new();
+
+    public static void RefreshKeys()
+    {
+    }
+
+    public static void SaveCurrentChapterState()
+    {
+    }
+
+    public static IObservable<Unit> CheckPendingAccountTransfer() => Observable.Return(Unit.Default);
+
+    public static IObservable<IAssetInstance> GetAssetInstance(IGameState gameState, AssetData asset) => Observable.Empty<IAssetInstance>();
+
+    internal sealed class NoTransition<TEvent> : ITransition<TEvent>, ITransition
+        where TEvent : IStateEvent
+    {
+        public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, TEvent ev) =>
+            Observable.Return(state.SetState(AppStateFactory.BookStore, clearBackStack: true));
+
+        IObservable<AppStateHistory> ITransition.HandleEvent(AppStateHistory state, IStateEvent ev) => HandleEvent(state, (TEvent)ev);
+    }
+
+    internal sealed class NoWallet : IWalletUpdater, IWalletOfflineQueueManager
+    {
+        public bool TryUpdate(WalletData data) => true;
+
+        public IObservable<Unit> SendOfflineQueue() => Observable.Return(Unit.Default);
+    }
+
+    internal sealed class NoBookStore : IBookStoreDataSource, IRemoteProgressChecker
+    {
+        public IObservable<BookStoreData> BookStoreStream => Observable.Return(BookStoreData.Empty);
+
+        public IReadOnlyContainer<BookData> GetAllBooks() => BookStoreData.Empty.Books;
+
+        public Option<BookData> GetBook(string id) => default;
+
+        public IObservable<bool> CheckRemoteSavedProgress() => Observable.Return(false);
+
+        public void Refresh()
+        {
+        }
+    }
+
+    private sealed class NoSounds : ISfxPlayer
+    {
+        public void Play(string id)
+        {
+        }
+    }
+}

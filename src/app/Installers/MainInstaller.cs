@@ -1,0 +1,114 @@
+using System.Reactive.Disposables;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.GraphicNovel.Settings;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.PlayerPrefsMigrations;
+using Plotwyn.GraphicNovelClient.Settings;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>The composition root: the settings, and the installers through which every app-wide service is reached.</summary>
+public sealed class MainInstaller(World world, AppOptions options)
+{
+    private const int PlayerPrefsVersionNumber = 2;
+
+    public World World => world;
+
+    public AppOptions Options => options;
+
+    public bool IsInstalled { get; private set; }
+
+    /// <summary>What ends with the app.</summary>
+    public CompositeDisposable Disposables { get; } = [];
+
+    public AppFolders Folders => world.Services.Get<AppFolders>();
+
+    public BackendSettings BackendSettings => options.Backend.GetAwaiter().GetResult();
+
+    public VersionedPlayerPrefs Prefs => field ??= OpenPreferences();
+
+    public LocalizationConfig LocalizationConfig => LocalizationConfig.Default;
+
+    public MobileAppSettings AppSettings => field ??= new()
+    {
+        BookStoreVersion = 1,
+        BuildNumber = 1,
+        PlotwynFormatVersion = "1.0",
+        GameServiceAPIVersion = 1,
+        AndroidAppStoreURL = Page("store.html"),
+        AndroidBetaURL = Page("store.html"),
+        PrivacyURL = Page("privacy.html"),
+        EulaURL = Page("terms.html"),
+    };
+
+    public IVersionChecker FormatVersionChecker => field ??= new RequireEqualMajorVersionChecker(AppSettings.PlotwynFormatVersion);
+
+    public MobileGraphicsController Graphics => field ??= new(new MobileGraphicSettings(), world);
+
+    public ApplicationInputController InputController => field ??= new(States.BackwardsNavigation);
+
+    public AppManagementInstaller App => field ??= new(this);
+
+    public AppStateMachineInstaller States => field ??= new(this);
+
+    public PlotwynCoreInstaller Story => field ??= new(this);
+
+    public AdminBackendInstaller Backend => field ??= new(this);
+
+    public CacheInstaller Caches => field ??= new(this);
+
+    public BookStoreInstaller BookStore => field ??= new(this);
+
+    public IAPInstaller Shop => field ??= new(this);
+
+    public CurrencyInstaller Currency => field ??= new(this);
+
+    public AudioInstaller Audio => field ??= new(this);
+
+    public NotificationsInstaller Notifications => field ??= new(this);
+
+    public AchievementsInstaller Achievements => field ??= new(this);
+
+    public SettingsInstaller Settings => field ??= new(this);
+
+    public DailyRewardsInstaller DailyRewards => field ??= new(this);
+
+    public UnlockBookInstaller UnlockBook => field ??= new(this);
+
+    public FtueInstaller Ftue => field ??= new(this);
+
+    public TrackingInstaller Tracking => field ??= new(this);
+
+    public AdvertisingInstaller Advertising => field ??= new(this);
+
+    /// <summary>Builds the main scene and starts the app.</summary>
+    public void Install(Scene scene)
+    {
+        Theme.Install(world);
+        new MobileGeneralSettings().ApplySettings(world);
+        _ = (Prefs, Graphics);
+        scene.Add(InputController);
+
+        Installer[] installers =
+        [
+            App, States, Story, Backend, Caches, BookStore, Shop, Currency, Audio,
+            Notifications, Achievements, Settings, DailyRewards, UnlockBook, Ftue, Tracking, Advertising,
+        ];
+        installers.SelectMany(installer => installer.Eager).OfType<IDisposable>().ForEach(Disposables.Add);
+        installers.SelectMany(installer => installer.Initializers).ForEach(initialize => initialize());
+        IsInstalled = true;
+    }
+
+    private VersionedPlayerPrefs OpenPreferences()
+    {
+        var prefs = new VersionedPlayerPrefs(world.Services.Get<IPreferences>());
+        prefs.RegisterMigration(new AppStatePlayerPrefsMigration());
+        prefs.Init(PlayerPrefsVersionNumber);
+        return prefs;
+    }
+
+    private string Page(string name) => new Uri(BackendSettings.WebRoot, $"pages/{name}").AbsoluteUri;
+}

@@ -1,0 +1,38 @@
+using Optional;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Localization;
+using Plotwyn.Core.Playback;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovel;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>The story engine: language, staging, the players, and the view models that turn playback into what is shown.</summary>
+public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
+{
+    public override IEnumerable<object> Eager => [EpisodePlayer];
+
+    public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
+        main.LocalizationConfig.SupportedLanguages,
+        main.LocalizationConfig.DefaultLanguageId,
+        SystemLanguageName,
+        new VersionedPlayerPrefsSavedString(main.Prefs, "LanguageSetting")));
+
+    public StagingManager Staging { get; } = new();
+
+    public MessagePlayer MessagePlayer { get; } = new();
+
+    public EpisodePlayer EpisodePlayer => field ??= new(new ModulePlayerFactory(MessagePlayer).Create(), new ModuleLoader(Staging));
+
+    public StagingFactory Stagings => field ??= new(Interim.GetAssetInstance, GetCurrentEpisode, main.World.Scenes);
+
+    public IEpisodeLoader EpisodeLoader => field ??= new EpisodeLoader(
+        Staging, main.Caches.Content.Repository, main.Caches.Content.ContentLoader, main.Caches.Episodes.Source, Stagings.Create);
+
+    /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
+    private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages
+        .FirstOrDefault(language => main.World.Services.Get<DeviceInfo>().Locale.Split('-')[0] == language.Id)?.SystemName ?? "Unknown";
+
+    public Option<PlayingEpisode> GetCurrentEpisode() => EpisodePlayer.CurrentPlayingEpisode;
+}

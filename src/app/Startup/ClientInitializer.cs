@@ -1,0 +1,47 @@
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Runtime;
+using Plotwyn.Engine;
+using Plotwyn.GameService;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Scenes;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Startup;
+
+/// <summary>Starts the app's work once it is composed, and follows it into the background and back.</summary>
+public sealed class ClientInitializer
+{
+    private readonly AppLifeCycleStateMachineManager _stateMachineManager;
+    private readonly GraphicNovelSceneManager _sceneManager;
+    private readonly Action _refreshKeys;
+    private readonly DeviceInfoSource _deviceInfoSource;
+    private readonly GameServiceWebSocketApi _gameServiceApi;
+
+    public ClientInitializer(
+        AppLifeCycleStateMachineManager stateMachineManager,
+        GraphicNovelSceneManager sceneManager,
+        Action refreshKeys,
+        DeviceInfoSource deviceInfoSource,
+        GameServiceWebSocketApi gameServiceApi,
+        IEngineRuntime runtime)
+    {
+        _stateMachineManager = stateMachineManager;
+        _sceneManager = sceneManager;
+        _refreshKeys = refreshKeys;
+        _deviceInfoSource = deviceInfoSource;
+        _gameServiceApi = gameServiceApi;
+        runtime.OnQuit += stateMachineManager.OnLeaveApplication;
+        runtime.OnPause += stateMachineManager.OnLeaveApplication;
+        runtime.OnResume += refreshKeys;
+    }
+
+    /// <summary>None of these steps waits for another: the first requests wait for the connection by themselves.</summary>
+    public void Initialize()
+    {
+        _stateMachineManager.Init();
+        _deviceInfoSource.Init();
+        _gameServiceApi.Init();
+        _sceneManager.LoadSceneAsync(PlotwynScene.CoreUi).Catch(error => Log.Exception(error)).Done();
+        _refreshKeys();
+    }
+}

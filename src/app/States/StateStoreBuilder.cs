@@ -1,0 +1,146 @@
+using Optional.Unsafe;
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
+using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
+using static Plotwyn.Core.AppStateMachine.TransitionFactory;
+using Popups = Plotwyn.GraphicNovelClient.AppStateMachine.StateItemFactory.Popups;
+
+namespace Plotwyn.GraphicNovelClient.AppStateMachine;
+
+/// <summary>The table of every state event and where it leads. Whatever the app shows follows from it.</summary>
+public sealed class StateStoreBuilder(
+    IRemoteApiProvider remoteApiProvider,
+    ITransition<OpenBookStoreEvent> openBookStoreTransition,
+    ITransition<LoadChapterEvent> loadChapterTransition,
+    ITransition loadFtueChapterTransition,
+    ITransition<OpenDailyRewardsPopupEvent> openDailyRewardsTransition,
+    ITransition<ChapterPlaybackFinishedEvent> chapterEndTransition,
+    ITransition<ChapterRewardFinishedEvent> chapterRewardFinishedTransition,
+    ITransition<PurchaseOfferEvent> purchaseOfferTransition,
+    ITransition<UnlockBookEvent> unlockBookTransition,
+    ITransition<ChapterPlaybackErrorEvent> chapterPlaybackErrorTransition,
+    ITransition<TransferAccountEvent> transferAccountTransition,
+    ITransition<InitAppEvent> initAppTransition)
+{
+    private readonly IReadOnlyReactiveProperty<bool> _isOnline = remoteApiProvider.IsAvailableStream.ToReadOnlyReactiveProperty(false);
+
+    private readonly StateStore _stateStore = new(AppStateHistory.Create(
+        AppState.Empty.With(AppStateKeys.Container, StateItemFactory.Containers.Init),
+        emptyBackStackTransition: state => state.WithoutPopup(),
+        ignoreCurrentInBackStack: true));
+
+    private bool IsOnline => _isOnline.Value;
+
+    public StateStore Build()
+    {
+        _stateStore.RegisterTransition(CreateBackTransition<NavigateBackwardsEvent>());
+        Transition(initAppTransition);
+        BookStore();
+        Playback();
+        ChapterEnd();
+        Shop();
+        Rewards();
+        Settings();
+        Alerts();
+        return _stateStore;
+    }
+
+    private static TransitionBuilders.Condition<TEvent> WhilePlaying<TEvent>()
+        where TEvent : IStateEvent => On<TEvent>().FromAll(typeof(InGameSceneStateItem), typeof(ChapterPlaybackStateItem));
+
+    /// <summary>The update prompt drops what was on screen, but it must not be a way around the consent.</summary>
+    private static AppState BehindUpdatePrompt(AppState state) =>
+        state.HasItem<GdprDialogStateItem>() ? AppStateFactory.GdprDialog : AppStateFactory.BookStore;
+
+    private void BookStore()
+    {
+        _stateStore.RegisterTransition<ButtonClickEvent<GdprDialogStateItem, ButtonIds.Ok>>(loadFtueChapterTransition.HandleEvent);
+        Transition(openBookStoreTransition);
+        Transition(On<OpenChapterSelectionEvent>().From<BookStoreStateItem>().To(ev => AppStateFactory.ChapterSelection(ev.BookId)));
+        Transition(loadChapterTransition);
+        Transition(On<RequestRestartChapterEvent>().FromAny(typeof(BookStoreStateItem), typeof(InGameSceneStateItem))
+            .To((state, ev) => state.WithPopup(Popups.ConfirmRestartChapter(ev.Chapter))));
+        Transition(unlockBookTransition);
+    }
+
+    private void Playback()
+    {
+        Transition(WhilePlaying<ShowPremiumChoiceEvent>()
+            .To((state, _) => AppStateFactory.PremiumChoice(state.GetItem<ChapterPlaybackStateItem>().ValueOrFailure())).ClearBackStack());
+        Transition(On<HidePremiumChoiceEvent>().From<PremiumChoiceStateItem>().To((state, _) => state.Remove(AppStateKeys.SubContainer)));
+        Transition(ChooseFirstMatch(
+            WhilePlaying<OutOfDiamondsEvent>().When(() => IsOnline)
+                .To((state, ev) => state.WithPopup(Popups.OutOfDiamonds(ev.ItemCost))).IgnoreInBackStack(),
+            WhilePlaying<OutOfDiamondsEvent>().To(AppStateKeys.Popup, Popups.NoInternet)));
+        Transition(chapterEndTransition);
+        Transition(chapterPlaybackErrorTransition);
+    }
+
+    private void ChapterEnd()
+    {
+        Transition(chapterRewardFinishedTransition);
+        Transition(On<ChapterRewardVideoNotAvailableEvent>().From<ChapterRewardStateItem>()
+            .To(ev => AppStateFactory.ChapterRewardVideoNotAvailable(ev.Chapter)));
+        Transition(On<NotificationsAllowedEvent>().From<NotificationPermissionPopupStateItem>()
+            .To(ev => AppStateFactory.ChapterEndPopup(ev.AllowedAtChapter)).ClearBackStack());
+        Transition(On<NotificationsDeniedEvent>().From<NotificationPermissionPopupStateItem>()
+            .To(ev => AppStateFactory.ChapterEndPopup(ev.DeniedAtChapter)).ClearBackStack());
+        Transition(On<StoreRatingPopupEvent>().From<ChapterEndPopupStateItem>().To(ev => AppStateFactory.StoreRatingPopup(ev.Chapter)));
+        Transition(On<LowRatingPopupEvent>().From<StoreRatingStateItem>().To(ev => AppStateFactory.LowRatingPopup(ev.Chapter)));
+        LeaveLowRatingOn<ButtonIds.Ok>();
+        LeaveLowRatingOn<ButtonIds.Cancel>();
+
+        void LeaveLowRatingOn<TButton>()
+            where TButton : IButtonId => Transition(On<ButtonClickEvent<LowRatingStateItem, TButton>>().From<LowRatingStateItem>()
+                .To(ev => AppStateFactory.ChapterSelection(ev.StateItem.CurrentChapter.BookId)).ClearBackStack());
+    }
+
+    private void Shop()
+    {
+        Transition(On<OpenShopEvent>().To((state, _) =>
+            IsOnline ? state.WithoutPopup().WithScreen(StateItemFactory.Screens.Shop) : state.WithPopup(Popups.NoInternet)));
+        Transition(purchaseOfferTransition);
+        Transition(On<RewardVideoNotAvailableEvent>()
+            .FromAny(typeof(ShopStateItem), typeof(DailyRewardClaimStateItem), typeof(DailyRewardsStateItem))
+            .To(AppStateKeys.Popup, Popups.RewardVideoNotAvailable));
+    }
+
+    private void Rewards()
+    {
+        Transition(On<OpenAchievementsEvent>().To(AppStateKeys.Screen, StateItemFactory.Screens.Achievements));
+        Transition(On<CollectAchievementEvent>().From<AchievementsStateItem>()
+            .To((state, ev) => state.WithPopup(Popups.AchievementReward(ev))));
+        Transition(openDailyRewardsTransition);
+        Transition(On<OpenClaimDailyRewardPopupEvent>().From<DailyRewardsStateItem>().To(AppStateKeys.Popup, Popups.ClaimDailyReward));
+    }
+
+    private void Settings()
+    {
+        Transition(On<OpenSettingsEvent>().To(AppStateKeys.Popup, Popups.Settings));
+        Transition(On<NotificationSettingEnabledEvent>().From<SettingsStateItem>().To(AppStateKeys.Popup, Popups.NotificationsEnabled));
+        Transition(On<NotificationSettingDisabledEvent>().From<SettingsStateItem>().To(AppStateKeys.Popup, Popups.NotificationsDisabled));
+        Transition(On<ShowCreditsEvent>().From<SettingsStateItem>().To(AppStateKeys.Popup, Popups.AppCredits));
+        Transition(On<OpenAccountTransferEvent>()
+            .To((state, _) => state.WithScreen(StateItemFactory.Screens.AccountTransfer).WithoutPopup()));
+        Transition(transferAccountTransition);
+        Transition(On<ButtonClickEvent<AccountTransferSuccessStateItem, ButtonIds.Ok>>().To(AppStateFactory.BookStore).ClearBackStack());
+    }
+
+    private void Alerts()
+    {
+        Transition(On<ShowErrorPopupEvent>().To((state, ev) => state.WithPopup(Popups.Error(ev.ShouldOpenBookStore))));
+        Transition(On<ShowNoInternetPopupEvent>().To(AppStateKeys.Popup, Popups.NoInternet));
+        Transition(On<RequestUpdateAppEvent>()
+            .To((state, ev) => BehindUpdatePrompt(state).WithPopup(Popups.UpdateApp(ev.AllowSkipUpdate))).ClearBackStack());
+        Transition(On<RequestHideUpdateAppEvent>().From<UpdateAppPromptStateItem>()
+            .To((state, _) => BehindUpdatePrompt(state)).ClearBackStack());
+    }
+
+    private void Transition<TEvent>(IStateTransitionBuilder<TEvent> builder)
+        where TEvent : IStateEvent => _stateStore.RegisterTransition(builder.Build());
+
+    private void Transition<TEvent>(ITransition<TEvent> transition)
+        where TEvent : IStateEvent => _stateStore.RegisterTransition<TEvent>(transition.HandleEvent);
+}

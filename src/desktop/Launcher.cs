@@ -1,0 +1,59 @@
+using System.Reactive.Disposables;
+using Plotwyn.AdminBackend;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient;
+using Plotwyn.LocalServer;
+
+namespace Plotwyn.Desktop;
+
+/// <summary>Starts the app in the window's world, with the local server beside it unless another backend is named.</summary>
+internal static class Launcher
+{
+    public static IDisposable Start(World world, LaunchOptions options)
+    {
+        var running = new CompositeDisposable();
+        var backend = options.Backend is { } address
+            ? Task.FromResult(Describe(address, ReadCredentials(address, options.BackendCredentials), RequestQueueSettings.Default))
+            : StartLocalServer(world, running);
+        running.Add(new PlotwynApp(world, new AppOptions(backend) { DevConsole = options.DevConsole }));
+        return running;
+    }
+
+    private static async Task<BackendSettings> StartLocalServer(World world, CompositeDisposable running)
+    {
+        var dataFolder = Path.Join(world.Services.Get<AppFolders>().Persistent, "server");
+        var contentFolder = Path.Join(AppContext.BaseDirectory, "Content", "server");
+        try
+        {
+            var server = await GameServer.StartAsync(new(dataFolder, contentFolder) { ReportError = message => Log.Error(message) });
+            running.Add(server);
+            return Describe(server.Endpoint, server.Credentials, RequestQueueSettings.InProcess);
+        }
+        catch (Exception error)
+        {
+            // The shipped chapter and all that is cached can still be read, so the app goes on with a backend that never answers.
+            Log.Error($"The local server could not start, so Plotwyn stays offline: {error.Message}", error);
+            return new BackendSettings(new Uri("ws://127.0.0.1:0/"), apiKey: "", apiSecret: "", ingestionKey: "");
+        }
+    }
+
+    private static ServerCredentials ReadCredentials(Uri address, FileInfo? file)
+    {
+        if (!address.IsLoopback && address.Scheme is not ("wss" or "https"))
+        {
+            throw new StartupException("A backend on another machine needs a wss:// or https:// address.");
+        }
+
+        try
+        {
+            return ServerCredentials.Read(file?.FullName ?? throw new StartupException("--backend needs --backend-credentials FILE."));
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            throw new StartupException(error.Message);
+        }
+    }
+
+    private static BackendSettings Describe(Uri address, ServerCredentials credentials, RequestQueueSettings queue) =>
+        new(address, credentials.ApiKey, credentials.ApiSecret, credentials.IngestionKey) { RequestQueue = queue };
+}

@@ -1,0 +1,91 @@
+using Microsoft.Extensions.Time.Testing;
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Localization;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient;
+using Plotwyn.GraphicNovelClient.Installers;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+using Plotwyn.Testing.Server;
+
+namespace Plotwyn.Journeys;
+
+/// <summary>The whole app on a headless host, as a player has it on one device.</summary>
+public sealed partial class Device : IDisposable
+{
+    private readonly TestServer _server;
+
+    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare)
+    {
+        _server = server;
+        var isPrepared = prepare is null;
+        Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, clock);
+        if (prepare is not null)
+        {
+            prepare(Host);
+            isPrepared = true;
+            Host.Restart();
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The services of the current run, for arranging and checking what no screen shows.</summary>
+    public MainInstaller Main { get; private set; } = null!;
+
+    public AppState State => Main.States.Store.CurrentState.Value;
+
+    /// <summary>Starts the app and waits until the splash has gone.</summary>
+    /// <param name="prepare">Puts the device into a state, such as stored preferences or no network, before the first start.</param>
+    public static Device Start(Backend backend, Action<HeadlessHost>? prepare = null)
+    {
+        var device = new Device(backend.Server, backend.Clock, prepare);
+        device.WaitUntilOpen();
+        return device;
+    }
+
+    /// <param name="kill">Whether the app ends as in a crash, without the chance to save.</param>
+    public void Restart(bool kill = false)
+    {
+        Host.Restart(kill);
+        WaitUntilOpen();
+    }
+
+    /// <summary>Clicks the widget with this name or visible text, as soon as it can be clicked.</summary>
+    public void Click(string nameOrText) => Host.Click(nameOrText);
+
+    public void WaitFor(string nameOrText) => Host.WaitFor(nameOrText);
+
+    public void WaitFor<TState>()
+        where TState : StateItem => Host.StepUntil(() => State.HasItem<TState>(), what: typeof(TState).Name);
+
+    public void Post(IStateEvent ev) => Main.States.Events.Handle(ev);
+
+    /// <summary>An interface text in the current language.</summary>
+    public string Text(string id) => new LocalizedText(Main.App.UiTexts, id).GetLocalizedText();
+
+    /// <summary>Lets the screen settle, then saves its picture in artifacts/screens.</summary>
+    public void Picture(string name)
+    {
+        Host.StepUntil(() => !Host.World.HasBackgroundWork);
+        Host.Advance(0.6);
+        Host.World.SavePicture(name);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private PlotwynApp Launch(World world)
+    {
+        var keys = _server.Credentials;
+        var backend = new BackendSettings(_server.Endpoint, keys.ApiKey, keys.ApiSecret, keys.IngestionKey)
+        {
+            RequestQueue = RequestQueueSettings.InProcess,
+        };
+        var app = new PlotwynApp(world, new AppOptions(Task.FromResult(backend)) { LogLevel = LogLevel.Info });
+        Main = app.Main;
+        return app;
+    }
+
+    private void WaitUntilOpen() => Host.StepUntil(() => Main.IsInstalled && Host.World.Scenes.Find("Splash") is null);
+}
