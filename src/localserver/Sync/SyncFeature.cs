@@ -8,7 +8,7 @@ internal sealed class SyncFeature(ServerServices services) : IFeature
 {
     private const int PageSize = 50;
 
-    private readonly DocumentStore _documents = new(services.Database);
+    private readonly ServerDocuments _documents = new(services.Database);
 
     public void Register(Routes routes) => routes.Command("Sync", Sync);
 

@@ -23,9 +23,11 @@ public sealed class DocumentStore(IPreferences preferences)
     public BookWasSeenFlagRepository BookWasSeenFlags =>
         field ??= new(_stored.CreateBookWasSeenFlags(), _held.CreateBookWasSeenFlags(), SyncStatus);
 
-    public BookMetaStateRepository BookMetaStates => field ??= new(_stored.CreateBookMetaStates(), _held.CreateBookMetaStates(), SyncStatus);
+    public BookMetaStateRepository BookMetaStates =>
+        field ??= new(_stored.CreateBookMetaStates(), _held.CreateBookMetaStates(), SyncStatus);
 
-    public BookGameStateRepository BookGameStates => field ??= new(_stored.CreateBookGameStates(), _held.CreateBookGameStates(), SyncStatus);
+    public BookGameStateRepository BookGameStates =>
+        field ??= new(_stored.CreateBookGameStates(), _held.CreateBookGameStates(), SyncStatus);
 
     public ChapterGameStateRepository ChapterGameStates =>
         field ??= new(ChapterSettings, _stored.CreateChapterGameStates(), _held.CreateChapterGameStates(), SyncStatus, BookGameStates);

@@ -43,7 +43,10 @@ public sealed class PlayerPrefsCollectionFactories(PlayerPrefsUtils storage, IMi
         where TDoc : IDocument => Create(toJson, fromJson, BookIdIndexEntryToJson, BookIdIndexEntryFromJson);
 
     private PlayerPrefsCollection<TDoc, TInd> Create<TDoc, TInd>(
-        DocumentSerializer<TDoc> toJson, DocumentDeserializer<TDoc> fromJson, Func<TInd, JToken> entryToJson, Func<JToken, TInd> entryFromJson)
+        DocumentSerializer<TDoc> toJson,
+        DocumentDeserializer<TDoc> fromJson,
+        Func<TInd, JToken> entryToJson,
+        Func<JToken, TInd> entryFromJson)
         where TDoc : IDocument
         where TInd : IDocumentIndexEntry
     {

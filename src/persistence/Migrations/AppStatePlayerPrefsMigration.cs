@@ -36,7 +36,9 @@ public sealed class AppStatePlayerPrefsMigration : IPlayerPrefsStringMigration
             ("ChapterEnd", "Container", Item("ChapterEndStateItem")),
             ("ChapterReward", "Popup", Item("ChapterRewardStateItem")),
         ];
-        return new(slots.Where(slot => state.Contains(slot.Marker, StringComparison.Ordinal)).Select(slot => new JProperty(slot.Slot, slot.Item)));
+        return new(slots
+            .Where(slot => state.Contains(slot.Marker, StringComparison.Ordinal))
+            .Select(slot => new JProperty(slot.Slot, slot.Item)));
     }
 
     private static JObject Item(string type) => new() { ["type"] = type };

@@ -67,7 +67,8 @@ public static class BookStateJsonUtils
         json.ReadId("bookId"),
         json.ReadOptional<JObject>("episodeSaveState") is { } saveState ? SaveStateJsonUtils.EpisodeSaveStateFromJson(saveState) : null);
 
-    public static int ReadCurrentChapterNumber(JToken json) => json.Value<int?>("currentChapterNumber") is { } number and not 0 ? number : 1;
+    public static int ReadCurrentChapterNumber(JToken json) =>
+        json.Value<int?>("currentChapterNumber") is { } number and not 0 ? number : 1;
 
     /// <summary>Only a state's exact name counts; anything else is <see cref="CurrentChapterState.Unlocked"/>.</summary>
     public static CurrentChapterState ReadCurrentChapterState(JToken json) =>

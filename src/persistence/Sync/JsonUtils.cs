@@ -19,7 +19,8 @@ public static class JsonUtils
     public static JObject ToJson(SyncRequest request, DocumentToJson documentToJson) => new()
     {
         ["transactionId"] = request.TransactionId,
-        ["typePayloads"] = new JObject(request.TypePayloads.Select(pair => new JProperty(pair.Key.Name, ToJson(pair.Value, documentToJson)))),
+        ["typePayloads"] = new JObject(
+            request.TypePayloads.Select(pair => new JProperty(pair.Key.Name, ToJson(pair.Value, documentToJson)))),
     };
 
     public static JObject ToJson(TypeSyncPayload payload, DocumentToJson documentToJson)

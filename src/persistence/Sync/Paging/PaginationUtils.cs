@@ -15,7 +15,9 @@ public static class PaginationUtils
             return [request];
         }
 
-        var remaining = request.TypePayloads.Select(pair => (Type: pair.Key, Payloads: PaginateTypePayload(pair.Value, byteLimit))).ToList();
+        var remaining = request.TypePayloads
+            .Select(pair => (Type: pair.Key, Payloads: PaginateTypePayload(pair.Value, byteLimit)))
+            .ToList();
         var pages = new List<SyncRequest>();
         while (remaining.Exists(type => type.Payloads.Count > 0))
         {

@@ -9,11 +9,11 @@ namespace Plotwyn.LocalServer.Sync;
 internal sealed record StoredDocument(string Key, JObject Json, long Timestamp, string TransactionId, string DeviceId);
 
 /// <summary>The players' synced documents, by type and key.</summary>
-internal sealed class DocumentStore
+internal sealed class ServerDocuments
 {
     private readonly Database _database;
 
-    public DocumentStore(Database database)
+    public ServerDocuments(Database database)
     {
         _database = database;
         database.Execute($"""
