@@ -46,13 +46,16 @@ public sealed class ContentLibrary(
     public IEpisodeDownloader EpisodeDownloader => field ??= new GameServiceEpisodeDownloader(
         UrlResolver, DownloadableCacheReader, DownloadableCacheWriter, formatVersionChecker, folders.Persistent, world);
 
-    public IImageLoader ImageLoader => field ??= new GameServiceImageLoader(DownloadableCacheReader, DownloadableCacheWriter, UrlResolver, world);
+    public IImageLoader ImageLoader =>
+        field ??= new GameServiceImageLoader(DownloadableCacheReader, DownloadableCacheWriter, UrlResolver, world);
 
-    public ITextLoader TextLoader => field ??= new GameServiceTextLoader(DownloadableCacheReader, DownloadableCacheWriter, UrlResolver, world);
+    public ITextLoader TextLoader =>
+        field ??= new GameServiceTextLoader(DownloadableCacheReader, DownloadableCacheWriter, UrlResolver, world);
 
     public IAssetPackageCacheReader PackageCacheReader => field ??= new CompositeAssetPackageCacheReader(
         new AssetPackageCacheReader(PackagesIn(folders.Persistent), Packages, "PersistentData Asset Packages"),
-        new AssetPackageCacheReader(PackagesIn(folders.Shipped), OpenPackages(folders.Shipped), "StreamingAssets Asset Packages (readonly)"));
+        new AssetPackageCacheReader(
+            PackagesIn(folders.Shipped), OpenPackages(folders.Shipped), "StreamingAssets Asset Packages (readonly)"));
 
     public IAssetPackageCacheWriter PackageCacheWriter => field ??= new AssetPackageCacheWriter(PackagesIn(folders.Persistent), Packages);
 
@@ -75,7 +78,8 @@ public sealed class ContentLibrary(
 
     /// <summary>The shipped placeholders. Their archive stays open for as long as the app runs.</summary>
     public PlaceholderAssetDataSource Placeholders => field ??=
-        PlaceholderAssetDataSource.FromArchive(AssetArchive.Open(Path.Join(folders.Shipped, PlaceholderAssetDataSource.FileName), archiveTypes));
+        PlaceholderAssetDataSource.FromArchive(
+            AssetArchive.Open(Path.Join(folders.Shipped, PlaceholderAssetDataSource.FileName), archiveTypes));
 
     private JsonFileBaseContainer<IDownloadableMetadata> Downloadables => field ??= OpenDownloadables(folders.Persistent);
 

@@ -36,7 +36,8 @@ public sealed class AssetContentLoader(AssetContentSettings settings, IAssetPack
     private static AssetBundleScene ReadScene(AssetArchive archive) =>
         AssetBundleScene.Create(archive.ScenePath ?? throw new AssetException($"Asset bundle doesn't contain scene path: {archive}"));
 
-    private IObservable<object> LoadUncached(Getter<AssetPackageData> getAssetPackage, Getter<AssetContentData> getAssetContent, string id) =>
+    private IObservable<object> LoadUncached(
+        Getter<AssetPackageData> getAssetPackage, Getter<AssetContentData> getAssetContent, string id) =>
         getAssetContent(id).ToObservable(() => new AssetException($"Missing asset content: {id}")).SelectMany(content =>
             getAssetPackage(content.AssetPackageId)
                 .ToObservable(() => new AssetException($"Missing asset package: {content.AssetPackageId}"))

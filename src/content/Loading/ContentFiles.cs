@@ -14,7 +14,8 @@ internal static class ContentFiles
     {
         /// <summary>Reports progress. The file appears at the path only when it is complete.</summary>
         public IPromise DownloadAsync(IUrlResolver resolver, UrlData url, string path) =>
-            resolver.ResolveUrlAsync(url).Then(address => world.FileDownloader.DownloadFileAsync(ParseWebAddress(address).OriginalString, path));
+            resolver.ResolveUrlAsync(url)
+                .Then(address => world.FileDownloader.DownloadFileAsync(ParseWebAddress(address).OriginalString, path));
 
         public IPromise<string> ReadTextAsync(string path) =>
             world.WebRequests.RunGetRequest(UrlUtils.GetFileReadUrl(path), headers: null, ReadTimeoutMs).ToPromise();

@@ -14,5 +14,6 @@ public static class PlaceholderAssetExtensions
         dataSource.PlaceholderAssets.OfType<T>().OfType<IPlaceholderAsset>().Select(each => (T)each.CreateCopy()));
 
     public static T FirstOrError<T>(IEnumerable<T> values)
-        where T : class => values.FirstOrDefault() ?? throw new AssetException($"Placeholder was not found for asset type: {typeof(T).Name}");
+        where T : class =>
+            values.FirstOrDefault() ?? throw new AssetException($"Placeholder was not found for asset type: {typeof(T).Name}");
 }

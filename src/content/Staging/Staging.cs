@@ -48,9 +48,11 @@ public sealed partial class Staging(
     public float LoadingWeight => 1;
 
     /// <summary>Lazy assets and those staged by earlier runs count in the divisor, so a run may end below 1.</summary>
-    public float CurrentLoadingProgress => _requiredAssetInstances.Count == 0 ? 0 : (float)_loadedAssetCount / _requiredAssetInstances.Count;
+    public float CurrentLoadingProgress =>
+        _requiredAssetInstances.Count == 0 ? 0 : (float)_loadedAssetCount / _requiredAssetInstances.Count;
 
-    public void RegisterRequiredAssets(IEnumerable<AssetInstanceConfig> assetInstances) => _requiredAssetInstances.UnionWith(assetInstances);
+    public void RegisterRequiredAssets(IEnumerable<AssetInstanceConfig> assetInstances) =>
+        _requiredAssetInstances.UnionWith(assetInstances);
 
     /// <inheritdoc/>
     /// <exception cref="AssetException">The asset has no definition. Every other failure travels in the stream.</exception>

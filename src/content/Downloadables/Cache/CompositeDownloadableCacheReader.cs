@@ -13,7 +13,8 @@ public sealed class CompositeDownloadableCacheReader(params IReadOnlyList<IDownl
     public DownloadedEpisode? GetCachedEpisode(string downloadCode) =>
         children.LastOrDefault(child => child.HasCachedEpisodeDownloadable(downloadCode))?.GetCachedEpisode(downloadCode);
 
-    public bool HasCachedEpisodeDownloadable(string? downloadCode) => children.Any(child => child.HasCachedEpisodeDownloadable(downloadCode));
+    public bool HasCachedEpisodeDownloadable(string? downloadCode) =>
+        children.Any(child => child.HasCachedEpisodeDownloadable(downloadCode));
 
     public TextDownloadableMetadata? GetCachedText(string downloadCode) =>
         children.LastOrDefault(child => child.HasCachedTextDownloadable(downloadCode))?.GetCachedText(downloadCode);

@@ -78,5 +78,6 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
         return episode;
     }
 
-    public sealed record Settings(string AbsoluteRootPath, string DownloadablesDirectoryName, string ImageDirectoryName, string TextDirectoryName);
+    public sealed record Settings(
+        string AbsoluteRootPath, string DownloadablesDirectoryName, string ImageDirectoryName, string TextDirectoryName);
 }

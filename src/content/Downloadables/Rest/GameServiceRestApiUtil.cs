@@ -41,16 +41,23 @@ public sealed class GameServiceRestApiUtil(WebRequestRunner runner)
     public IPromise<string> RequestPlayerAuthenticationAsync(
         GameServiceSession session, string username, string password, int timeoutMs = DefaultAuthTimeoutMs) => LogIn(timeoutMs, () => Post(
         Require.NotNull(session).PlayerAuthenticationUrl,
-        new() { ["@class"] = ".AuthenticationRequest", ["userName"] = Require.NotNull(username), ["password"] = Require.NotNull(password) }));
+        new()
+        {
+            ["@class"] = ".AuthenticationRequest",
+            ["userName"] = Require.NotNull(username),
+            ["password"] = Require.NotNull(password),
+        }));
 
     public IPromise<string> RequestPlayerDeviceAuthenticationAsync(
         GameServiceSession session, string deviceId, string deviceOs, int timeoutMs = DefaultAuthTimeoutMs) => LogIn(timeoutMs, () =>
     {
         var (url, system) = (Require.NotNull(session).PlayerDeviceAuthenticationUrl, Require.NotNull(deviceOs));
-        return Post(url, new() { ["@class"] = ".DeviceAuthenticationRequest", ["deviceId"] = Require.NotNull(deviceId), ["deviceOS"] = system });
+        return Post(
+            url, new() { ["@class"] = ".DeviceAuthenticationRequest", ["deviceId"] = Require.NotNull(deviceId), ["deviceOS"] = system });
     });
 
-    public IPromise AuthenticatePlayerAsync(GameServiceSession session, string username, string password, int timeoutMs = DefaultAuthTimeoutMs) =>
+    public IPromise AuthenticatePlayerAsync(
+        GameServiceSession session, string username, string password, int timeoutMs = DefaultAuthTimeoutMs) =>
         RequestPlayerAuthenticationAsync(session, username, password, timeoutMs).Then(reply => SetPlayer(session, reply));
 
     public IPromise AuthenticatePlayerDeviceAsync(
@@ -73,11 +80,16 @@ public sealed class GameServiceRestApiUtil(WebRequestRunner runner)
             .Then(reply => RequestJwtTokenAsync(session, ExtractAccessToken(reply)))
             .Then(reply => { session.JwtSessionToken = ExtractJwtToken(reply); });
 
-    public IPromise<string> RequestDownloadableUrlAsync(GameServiceSession session, string downloadableId, int timeoutMs = DefaultFileTimeoutMs) =>
+    public IPromise<string> RequestDownloadableUrlAsync(
+        GameServiceSession session, string downloadableId, int timeoutMs = DefaultFileTimeoutMs) =>
         Send(timeoutMs, () =>
-            Get(Require.NotNull(session).GetDownloadableDownloadUrlRequestUrl(Require.NotNull(downloadableId)), JwtKey, session.JwtSessionToken));
+            Get(
+                Require.NotNull(session).GetDownloadableDownloadUrlRequestUrl(Require.NotNull(downloadableId)),
+                JwtKey,
+                session.JwtSessionToken));
 
-    public IPromise<string> RequestDownloadableInfoAsync(GameServiceSession session, string downloadableId, int timeoutMs = DefaultFileTimeoutMs) =>
+    public IPromise<string> RequestDownloadableInfoAsync(
+        GameServiceSession session, string downloadableId, int timeoutMs = DefaultFileTimeoutMs) =>
         Send(timeoutMs, () =>
             Get(Require.NotNull(session).GetDownloadableInfoRequestUrl(Require.NotNull(downloadableId)), JwtKey, session.JwtSessionToken));
 
@@ -132,7 +144,8 @@ public sealed class GameServiceRestApiUtil(WebRequestRunner runner)
     private IPromise<string> LogIn(int timeoutMs, Func<WebRequest> create) => Send(timeoutMs, create).Catch(error =>
         Promise.Rejected<string>(error is HttpError http ? WebResponseError.Http(http.Status, http.Error, Withheld) : error));
 
-    private IPromise<string> Send(int timeoutMs, Func<WebRequest> create) => Send(timeoutMs, create, WebRequestRunner.GetTextFromResponseData);
+    private IPromise<string> Send(int timeoutMs, Func<WebRequest> create) =>
+        Send(timeoutMs, create, WebRequestRunner.GetTextFromResponseData);
 
     private IPromise<T> Send<T>(int timeoutMs, Func<WebRequest> create, Func<WebResponseData, T> read) =>
         Observable.Defer(() => runner.RunRequest(create(), read, timeoutMs)).ToPromise();

@@ -31,7 +31,8 @@ public sealed class AssetPackageCacheReader(
 
     public override string ToString() => string.Join('\n', _registry.Select(entry => $"  {entry}").Prepend(Tag));
 
-    private AssetPackageMetadata? Find(string? id) => _registry.Contains(id) && _registry.Get(id!) is { } entry && HasFile(entry) ? entry : null;
+    private AssetPackageMetadata? Find(string? id) =>
+        _registry.Contains(id) && _registry.Get(id!) is { } entry && HasFile(entry) ? entry : null;
 
     private bool HasFile(AssetPackageMetadata entry) => File.Exists(AssetPackageUtils.FindPath(entry, _settings));
 }

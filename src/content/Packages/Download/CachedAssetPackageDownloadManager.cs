@@ -5,7 +5,8 @@ using Plotwyn.Engine;
 namespace Plotwyn.Core.Assets;
 
 /// <summary>Downloads a chapter's packages one after another, with two attempts each, and reports to the loading screen.</summary>
-public sealed class CachedAssetPackageDownloadManager(CachedAssetPackageDownloadManager.Settings settings, IAssetPackageDownloader downloader)
+public sealed class CachedAssetPackageDownloadManager(
+    CachedAssetPackageDownloadManager.Settings settings, IAssetPackageDownloader downloader)
     : IAssetPackageDownloadManager, IProgressItemLoader
 {
     private const int Attempts = 2;
@@ -62,7 +63,8 @@ public sealed class CachedAssetPackageDownloadManager(CachedAssetPackageDownload
 
         IPromise Retry(Exception error)
         {
-            Log.Warning($"Caught error while trying to download asset package {step.Package.Id}, {attemptsLeft} retries remaining: {error}");
+            Log.Warning(
+                $"Caught error while trying to download asset package {step.Package.Id}, {attemptsLeft} retries remaining: {error}");
             return RunStep(step, run, attemptsLeft - 1);
         }
     }

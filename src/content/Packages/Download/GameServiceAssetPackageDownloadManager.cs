@@ -27,7 +27,8 @@ public sealed class GameServiceAssetPackageDownloadManager(
             .Then(converted => _wrappedDownloadManager.DownloadAssetPackagesAsync(converted));
     }
 
-    private static List<AssetPackageData> ConvertToAbsoluteUrls(List<AssetPackageData> packages, IEnumerable<DownloadableData> downloadables)
+    private static List<AssetPackageData> ConvertToAbsoluteUrls(
+        List<AssetPackageData> packages, IEnumerable<DownloadableData> downloadables)
     {
         var urls = downloadables.ToDictionary(each => each.DownloadCode!, each => each.Url);
         return packages.ConvertAll(package =>
@@ -42,9 +43,12 @@ public sealed class GameServiceAssetPackageDownloadManager(
 
     private IPromise<IReadOnlyList<DownloadableData>> FetchDownloadUrlsForAssetPackages(List<AssetPackageData> packages)
     {
-        var codes = packages.Where(package => DownloadableUtils.IsValidUrlType(package.Url) && !_cacheReader.HasCachedAssetPackage(package.Id))
+        var codes = packages
+            .Where(package => DownloadableUtils.IsValidUrlType(package.Url) && !_cacheReader.HasCachedAssetPackage(package.Id))
             .Select(package => package.Url.Value)
             .ToList();
-        return codes is [] ? Promise.Resolved<IReadOnlyList<DownloadableData>>([]) : DownloadableUtils.GetDownloadables(_requestSender, codes);
+        return codes is []
+            ? Promise.Resolved<IReadOnlyList<DownloadableData>>([])
+            : DownloadableUtils.GetDownloadables(_requestSender, codes);
     }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.Testing;
+using static Plotwyn.Content.Tests.ContentDevice;
+
+namespace Plotwyn.Content.Tests;
+
+public sealed class DownloadableTests : IDisposable
+{
+    private const string Registry = "gameservice-downloadables.json";
+
+    private readonly ContentDevice _device = new();
+
+    private HeadlessHost Host => _device.Host;
+
+    private ContentLibrary Content => _device.Content;
+
+    private string[] CachedFiles =>
+        Directory.GetFiles(Path.Join(Host.DataPath, "GameServiceDownloadables"), "*", SearchOption.AllDirectories);
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void AFailedPictureIsTriedAgainAndOverlappingRequestsShareOneLoad()
+    {
+        Assert.ThrowsAny<Exception>(() => Host.Await(Content.ImageLoader.GetImageAsync(Code("cover"))));
+        _device.Serve("cover", Picture);
+
+        var (first, second) = (Content.ImageLoader.GetImageAsync(Code("cover")), Content.ImageLoader.GetImageAsync(Code("cover")));
+
+        Assert.Equal(new Vector2(3, 2), Host.Await(first)!.Size);
+        Assert.Same(first.Value, Host.Await(second));
+        Assert.Equal(2, _device.Count(SingleLookUp));
+    }
+
+    [Fact]
+    public void AnEmptyCodeOrAFileThatIsNoPictureGivesNothing()
+    {
+        _device.Serve("words", "no picture"u8.ToArray());
+
+        Assert.Null(Host.Await(Content.TextLoader.GetTextAsync(Code(""))));
+        Assert.Null(Host.Await(Content.ImageLoader.GetImageAsync(Code(""))));
+        Assert.Null(Host.Await(Content.ImageLoader.GetImageAsync(Code("words"))));
+    }
+
+    [Fact]
+    public void ATextIsKeptForGoodUnlessItsFileIsGone()
+    {
+        _device.Serve("note", "old"u8.ToArray());
+        Assert.Equal("old", Text("books/note"));
+
+        _device.Serve("note", "new"u8.ToArray());
+        _device.Reopen();
+        Assert.Equal("old", Text("books/note"));
+
+        File.Delete(Assert.Single(CachedFiles));
+        Assert.Equal("new", Text("books/note"));
+    }
+
+    [Fact]
+    public void TheShippedCopyWinsAndBadEntriesBesideItAreSkipped()
+    {
+        File.WriteAllText(Path.Join(_device.Shipped, "note"), "shipped");
+        File.WriteAllText(Path.Join(_device.Shipped, Registry), """
+            [{"type":"video","id":"clip"}, {"type":"text","id":"out","path":"../note"}, {"type":"text","id":"note","path":"note"}]
+            """);
+        Content.DownloadableCacheWriter.CacheText("downloaded"u8.ToArray(), "note");
+
+        Assert.Equal("shipped", Text("note"));
+        Assert.Equal("note", Assert.Single(Content.DownloadableCacheReader.GetAllDownloadables()).Id);
+    }
+
+    [Fact]
+    public void ClearingDeletesPicturesAndTextsAndNothingOutside()
+    {
+        File.WriteAllText(Path.Join(Host.DataPath, "precious"), "");
+        File.WriteAllText(Path.Join(Host.DataPath, Registry), """[{"type":"image","id":"../../precious","path":"precious"}]""");
+        Content.DownloadableCacheWriter.CacheImage(Picture, "cover");
+        Content.DownloadableCacheWriter.CacheText([], "note");
+        Assert.Contains(
+            """{"type":"text","id":"note","path":"GameServiceDownloadables/Text/note"}""", ReadRegistry().ToString(Formatting.None));
+
+        Content.DownloadableCacheWriter.ClearCache();
+
+        Assert.Empty(CachedFiles);
+        Assert.Empty(ReadRegistry());
+        Assert.True(File.Exists(Path.Join(Host.DataPath, "precious")));
+    }
+
+    [Fact]
+    public void EveryLoaderRefusesAWrongUrlTypeAndACodeThatLeavesTheCache()
+    {
+        Func<UrlData, IPromise>[] loaders =
+            [Content.EpisodeDownloader.DownloadEpisodeAsync, Content.ImageLoader.GetImageAsync, Content.TextLoader.GetTextAsync];
+
+        Assert.All(loaders, load => Host.Fails<ArgumentException>(load(new(UrlTypes.Absolute, "http://localhost/a"))));
+        Assert.All(loaders, load => Host.Fails<UnsafePathException>(load(Code("../../escaped"))));
+        Assert.Equal(0, _device.Count(SingleLookUp));
+    }
+
+    [Fact]
+    public void ACorruptEpisodeLeavesNeitherItsArchiveNorAnEntry()
+    {
+        _device.Serve("chapter", [1, 2, 3]);
+
+        Host.Fails<InvalidDataException>(Content.EpisodeDownloader.DownloadEpisodeAsync(Code("chapter")));
+
+        Assert.Empty(Directory.GetFiles(Host.DataPath, "Temp*"));
+        Assert.Empty(Content.DownloadableCacheReader.GetAllDownloadables());
+    }
+
+    private string? Text(string code) => Host.Await(Content.TextLoader.GetTextAsync(Code(code)));
+
+    private JArray ReadRegistry() => JsonParser.ParseArray(File.ReadAllText(Path.Join(Host.DataPath, Registry)));
+}
