@@ -1,5 +1,4 @@
 using Plotwyn.Core.Async;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.Testing.Server;
 
