@@ -1,7 +1,9 @@
 using Plotwyn.LocalServer.Accounts;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Protocol;
+using Plotwyn.LocalServer.Shop;
 using Plotwyn.LocalServer.Sync;
+using Plotwyn.LocalServer.Wallets;
 
 namespace Plotwyn.LocalServer;
 
@@ -13,6 +15,9 @@ internal static class Features
         new LoginFeature(services),
         new SyncFeature(services),
         new PropertiesFeature(services),
+        new WalletFeature(services),
+        new ReadingFeature(services),
+        new ShopFeature(services),
         new DownloadsFeature(services.Content),
     ];
 }

@@ -21,6 +21,7 @@ public sealed class ServerServices : IDisposable
         Players = new(Database);
         Sessions = new(Database);
         Wallets = new(Records, Content, Clock);
+        Ledger = new(Wallets, Records, Content);
     }
 
     public ServerOptions Options { get; }
@@ -40,6 +41,8 @@ public sealed class ServerServices : IDisposable
     public PlayerStore Players { get; }
 
     public WalletStore Wallets { get; }
+
+    public WalletLedger Ledger { get; }
 
     internal SessionStore Sessions { get; }
 

@@ -58,7 +58,8 @@ public static class StoreTrackingEvents
         public InAppPurchase(ShopPurchaseData data)
             : base(data.PurchaseData.Offer.IsoCurrency, data.Price, data.ItemType, data.PurchaseData.Offer.ProductId)
         {
-            Tag = AnalyticsUtils.MergeTags(AnalyticsConstants.PurchaseEvent.TagValue.Business, AnalyticsConstants.PurchaseEvent.TagValue.Iap);
+            Tag = AnalyticsUtils.MergeTags(
+                AnalyticsConstants.PurchaseEvent.TagValue.Business, AnalyticsConstants.PurchaseEvent.TagValue.Iap);
             CartType = data.CartType;
             Receipt = data.PurchaseData.Receipt;
             TransactionId = data.PurchaseData.TransactionId;

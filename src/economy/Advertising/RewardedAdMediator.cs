@@ -3,7 +3,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Advertising;
 
-/// <summary>Keeps one video loaded, shows it on request and tells the caller whether the reward was earned. Offers no interstitials.</summary>
+/// <summary>Keeps one video loaded, shows it on request and tells the caller whether the reward was earned.</summary>
 public sealed class RewardedAdMediator : IAdMediator
 {
     private const int MaxBackOffExponent = 6;

@@ -14,7 +14,8 @@ public sealed class CurrencyGenerationWalletUpdater(string expectedCurrencyCode,
         }
         else
         {
-            Log.Error($"Invalid currency code in {nameof(CurrencyGenerationWalletUpdater)}: {currencyCode}. Expected {expectedCurrencyCode}");
+            Log.Error(
+                $"Invalid currency code in {nameof(CurrencyGenerationWalletUpdater)}: {currencyCode}. Expected {expectedCurrencyCode}");
         }
     }
 }

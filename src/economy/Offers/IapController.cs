@@ -68,7 +68,8 @@ public sealed class IapController : IIapController
         Offers.Update(offers);
         if (!_store.IsInitialized)
         {
-            _store.Initialize([.. offers.Where(offer => offer.Type == OfferType.Purchasable).Select(offer => offer.ProductId).OfType<string>()]);
+            var purchasable = offers.Where(offer => offer.Type == OfferType.Purchasable);
+            _store.Initialize([.. purchasable.Select(offer => offer.ProductId).OfType<string>()]);
         }
 
         OffersUpdated?.Invoke();

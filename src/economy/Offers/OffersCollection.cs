@@ -36,7 +36,11 @@ public sealed class OffersCollection(IEnumerable<Offer>? offers = null)
     /// <summary>The smallest packs of a section that grant at least the required amount of a currency.</summary>
     public IReadOnlyList<Offer> GetBestOffersForCurrency(
         string section, string currencyCode, int requiredValue, int numberOfOffers, params OfferType[]? offerTypes) =>
-        [.. GetOffersForSection(section, offerTypes).Where(offer => offer.GetCurrencyValue(currencyCode) >= requiredValue).Take(numberOfOffers)];
+    [
+        .. GetOffersForSection(section, offerTypes)
+            .Where(offer => offer.GetCurrencyValue(currencyCode) >= requiredValue)
+            .Take(numberOfOffers),
+    ];
 
     private void ApplyStoreIapData()
     {

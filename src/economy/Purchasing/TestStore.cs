@@ -9,7 +9,7 @@ using Plotwyn.GraphicNovelClient.Currencies;
 
 namespace Plotwyn.GraphicNovelClient.Offers;
 
-/// <summary>Stands in for a phone's store: the prices are shipped with the app, no money is charged, and the backend credits the offer.</summary>
+/// <summary>Stands in for a phone's store: the prices are shipped, no money is charged, and the backend credits the offer.</summary>
 public sealed class TestStore(
     OffersCollection offers,
     StreamingAssetsReader shippedFiles,

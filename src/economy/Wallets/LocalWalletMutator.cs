@@ -47,7 +47,7 @@ public sealed class LocalWalletMutator(IMutator wallet, StoreProperties storePro
         mutations =
         [
             .. reward.CurrencyAmounts
-                .Select(entry => new MutationObject(entry.Value, MutationObject.Increment, entry.Key, $"AchievementReward_{achievement.Id}"))
+                .Select(part => new MutationObject(part.Value, MutationObject.Increment, part.Key, $"AchievementReward_{achievement.Id}"))
                 .Where(mutation => TryApply(mutation)),
         ];
 

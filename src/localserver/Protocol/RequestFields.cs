@@ -20,6 +20,10 @@ public static class RequestFields
             _ => throw RefusedException.InvalidField(key),
         };
 
+        /// <summary>An amount of currency: a 32-bit integer that is not negative.</summary>
+        public int Amount(string key) =>
+            json.Integer(key) is >= 0 and <= int.MaxValue and var amount ? (int)amount : throw RefusedException.InvalidField(key);
+
         public bool Flag(string key) => (bool?)json.Field(key, JTokenType.Boolean) ?? false;
 
         public JObject Object(string key) => json.OptionalObject(key) ?? throw RefusedException.InvalidField(key);

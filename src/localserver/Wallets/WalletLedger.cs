@@ -1,0 +1,102 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.LocalServer.Content;
+using Plotwyn.LocalServer.Protocol;
+using Plotwyn.LocalServer.Storage;
+
+namespace Plotwyn.LocalServer.Wallets;
+
+/// <summary>Books changes on the caller's wallet, and gives the reply that reports them.</summary>
+public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, ContentFolder content)
+{
+    private const string AchievementPrefix = "AchievementReward_";
+    private const int JournalLength = 500;
+
+    /// <summary>Books the changes, or none of them when one would overdraw the wallet.</summary>
+    /// <returns>The wallet, with a "tracking" entry under the item's type and id for each balance that moved.</returns>
+    public JObject Book(Request request, IReadOnlyList<WalletChange> changes, string itemType, string itemId)
+    {
+        var before = wallets.Get(request.PlayerId);
+        var after = changes.Aggregate(before, (wallet, change) =>
+            change.ApplyTo(wallet[change.Currency]) < 0 ? throw new RefusedException("The balance is too low.") : Apply(wallet, change));
+        return Reply(before, changes.Count == 0 ? before : Save(request, after, changes), itemType, itemId);
+    }
+
+    /// <summary>Books a reward that the client claims. The reply also lists it under "reward".</summary>
+    public JObject Grant(Request request, IReadOnlyList<WalletChange> reward, string itemType, string itemId)
+    {
+        var reply = Book(request, reward, itemType, itemId);
+        var currencies = reward.Select(part => new { code = part.Currency, amount = part.Amount });
+        reply["reward"] = JObject.FromObject(new { currencies });
+        return reply;
+    }
+
+    /// <summary>Books an achievement's reward (currency code to amount), unless the player has had it, online or offline.</summary>
+    public JObject BookAchievement(Request request, string achievementId, JObject reward)
+    {
+        var descriptor = AchievementPrefix + achievementId;
+        var changes = reward.Properties().Select(part => WalletChange.Increment(reward.Amount(part.Name), part.Name, descriptor));
+        return Book(request, records.TryClaim(request.PlayerId, descriptor) ? [.. changes] : [], "achievement", achievementId);
+    }
+
+    /// <summary>Books what a device did offline, in order. It cannot be refused any more, so an overdraft stops at 0.</summary>
+    /// <param name="knownTimestamp">The timestamp of the last wallet that the device received.</param>
+    internal JObject BookOfflineBatch(Request request, IEnumerable<WalletChange> batch, long knownTimestamp)
+    {
+        // A change whose reply was lost comes again, from an earlier batch or from a request that the device took for failed.
+        var unconfirmed = Journal(request).Where(entry => entry.Timestamp > knownTimestamp).Select(entry => entry.Change).ToList();
+        var changes = batch.Where(change => !unconfirmed.Remove(change)).ToList();
+        var collectedBefore = changes.Select(change => change.EventDescriptor).Distinct()
+            .Where(name => name.StartsWith(AchievementPrefix, StringComparison.Ordinal) && !records.TryClaim(request.PlayerId, name))
+            .ToHashSet();
+
+        var before = wallets.Get(request.PlayerId);
+        var after = changes.Where(change => !collectedBefore.Contains(change.EventDescriptor)).Aggregate(before, Apply);
+        return Reply(before, Save(request, after, changes), "offline", "batch");
+    }
+
+    /// <summary>Refuses a request made in ignorance of another device's change. A device's own often outrun their replies.</summary>
+    internal void RequireCurrent(Request request, long knownTimestamp)
+    {
+        if (wallets.Get(request.PlayerId) is { ChangedBy: { } device } wallet
+            && device != request.DeviceId && wallet.Timestamp > knownTimestamp)
+        {
+            throw RefusedException.InvalidTimestamp();
+        }
+    }
+
+    private static JObject Reply(Wallet before, Wallet after, string itemType, string itemId)
+    {
+        var reply = after.ToReply();
+        reply["tracking"] = JArray.FromObject(
+            from currency in after.Balances.Keys
+            let difference = after[currency] - before[currency]
+            where difference != 0
+            select new { flowType = difference > 0 ? "source" : "sink", currency, amount = Math.Abs(difference), itemType, itemId });
+        return reply;
+    }
+
+    private static string JournalName(Request request) => $"wallet-journal:{request.DeviceId}";
+
+    private Wallet Apply(Wallet wallet, WalletChange change)
+    {
+        var balance = wallet[change.Currency];
+        var limit = change.EventDescriptor is WalletFeature.KeyGeneration or WalletFeature.CurrencyGeneration
+            ? Math.Max(balance, new PriceList(content).GenerationCap(change.Currency))
+            : int.MaxValue;
+        return wallet.Balances.ContainsKey(change.Currency)
+            ? wallet.With(change.Currency, (int)Math.Clamp(change.ApplyTo(balance), 0, limit))
+            : throw new RefusedException("There is no such currency.");
+    }
+
+    private Wallet Save(Request request, Wallet wallet, IEnumerable<WalletChange> changes)
+    {
+        var saved = wallets.Save(request, wallet);
+        var journal = Journal(request).Concat(changes.Select(change => new JournalEntry(saved.Timestamp, change)));
+        records.Put(request.PlayerId, JournalName(request), journal.TakeLast(JournalLength).ToList());
+        return saved;
+    }
+
+    private List<JournalEntry> Journal(Request request) => records.Get<List<JournalEntry>>(request.PlayerId, JournalName(request)) ?? [];
+
+    private sealed record JournalEntry(long Timestamp, WalletChange Change);
+}
