@@ -15,9 +15,9 @@ public abstract class BaseEffect(string trackGroupId, bool looping) : IEffect
 
     public bool Looping { get; } = looping;
 
-    public bool IsPlaying { get; protected set; }
+    public virtual bool IsPlaying { get; protected set; }
 
-    public bool IsStopped { get; protected set; }
+    public virtual bool IsStopped { get; protected set; }
 
     protected static Wait WaitForEndOfFrame => Wait.EndOfFrame;
 

@@ -42,6 +42,7 @@ public sealed class ArchiveTypes
         AddComponent<Camera>("camera");
         AddComponent<MeshRenderer>("mesh-renderer");
         AddComponent<SpriteRenderer>("sprite-renderer");
+        AddComponent<TextRenderer>("text-renderer");
         AddComponent<SortingGroup>("sorting-group");
         AddComponent<Light>("light");
         AddComponent<Atmosphere>("atmosphere");

@@ -14,9 +14,11 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipX { get; set; }
 
+    public bool FlipY { get; set; }
+
     internal override void Submit(CameraView view)
     {
-        var toWorld = FlipX ? Matrix4x4.CreateScale(-1, 1, 1) * Owner.WorldMatrix : Owner.WorldMatrix;
+        var toWorld = Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * Owner.WorldMatrix;
         if (Sprite is null || Color.A <= 0 || !view.Sees(Sprite.Bounds, toWorld))
         {
             return;

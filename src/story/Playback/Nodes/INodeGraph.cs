@@ -20,6 +20,9 @@ public interface INodeGraph
 
     /// <summary>Ends the walk without an event. Unlike unsubscribing, this also works before the subscribing call has returned.</summary>
     void Stop();
+
+    /// <summary>Ends the walk with an error, once the event being delivered has reached all its listeners.</summary>
+    void Abort(Exception error);
 }
 
 /// <summary>Where a walk starts: at an episode's first node, or at a saved node with its module's saved states.</summary>

@@ -51,6 +51,9 @@ public sealed partial class NodeGraph
             Resume();
         }
 
+        /// <summary>The walk fails as if the module that it waits for had.</summary>
+        public void Abort(Exception error) => OnError(_moduleError ?? error);
+
         protected override void Start() => Resume();
 
         protected override void Release() => _module?.Dispose();

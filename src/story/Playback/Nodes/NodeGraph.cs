@@ -45,6 +45,8 @@ public sealed partial class NodeGraph(
 
     public void Stop() => _walk?.Cancel();
 
+    public void Abort(Exception error) => _walk?.Abort(error);
+
     public override string ToString() =>
         $"{nameof(NodeGraph)} [Current Node = {_currentNode.Value.Map(node => node.Id)}, Initial Node = {_initData.InitialNodeId}]";
 

@@ -1,0 +1,8 @@
+using Plotwyn.Core.Localization;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+
+namespace Plotwyn.GraphicNovel.Messages;
+
+/// <summary>A picture that stays on the screen until the reader confirms it.</summary>
+public readonly record struct ImageMessageViewData(string MessageId, Sprite Image, ILocalizedText Title, ILocalizedText ConfirmText);
