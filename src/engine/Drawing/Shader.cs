@@ -31,6 +31,12 @@ public sealed class Shader(string name, string source)
 
     public string Source { get; } = source;
 
+    /// <summary>
+    /// For flat drawing: GLSL that defines <c>void prepare(vec2 data)</c>, which gets each vertex's second texture coordinate before it
+    /// is interpolated and hands values on through <c>out</c> variables of its own.
+    /// </summary>
+    public string VertexSource { get; init; } = "void prepare(vec2 data) {}";
+
     public BlendMode Blend { get; init; }
 
     /// <summary>Whether a mesh's triangles also show from behind.</summary>

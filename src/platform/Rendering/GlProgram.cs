@@ -26,7 +26,7 @@ internal sealed class GlProgram : IDisposable
     public GlProgram(GL gl, Shader shader, ShaderVariant variant)
     {
         (_gl, _handle) = (gl, gl.CreateProgram());
-        var messages = Attach(ShaderType.VertexShader, ShaderText.Vertex(variant))
+        var messages = Attach(ShaderType.VertexShader, ShaderText.Vertex(shader, variant))
             + Attach(ShaderType.FragmentShader, ShaderText.Fragment(shader, variant));
         gl.LinkProgram(_handle);
         if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)

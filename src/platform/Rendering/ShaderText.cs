@@ -20,6 +20,7 @@ internal static class ShaderText
             uv2 = vertexUv2;
             tint = vec4(vertexColor.rgb * vertexColor.a, vertexColor.a);
             localPosition = vertexPosition;
+            prepare(vertexUv2);
         }
         """;
 
@@ -79,12 +80,12 @@ internal static class ShaderText
 
     private static readonly string LightingUniform = $"uniform vec4 lighting[{new Lighting().Values.Length}];";
 
-    public static string Vertex(ShaderVariant variant) => $"""
+    public static string Vertex(Shader shader, ShaderVariant variant) => $"""
         {Header(variant)}
         uniform mat4 toClip;
         out vec2 uv;
         out vec4 tint;
-        {(variant.HasFlag(ShaderVariant.Mesh) ? LightingUniform + MeshVertex : FlatVertex)}
+        {(variant.HasFlag(ShaderVariant.Mesh) ? LightingUniform + MeshVertex : shader.VertexSource + FlatVertex)}
         """;
 
     public static string Fragment(Shader shader, ShaderVariant variant) => $$"""

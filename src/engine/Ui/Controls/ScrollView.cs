@@ -34,6 +34,15 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
     /// <summary>Raised with the <see cref="NormalizedPosition"/>, once in a frame in which the content has moved or changed size.</summary>
     public event Action<Vector2>? Scrolled;
 
+    public event Action<PointerEvent>? DragBegan;
+
+    public event Action<PointerEvent>? Dragged;
+
+    public event Action<PointerEvent>? DragEnded;
+
+    /// <summary>Raised before the content has moved, so <see cref="StopMovement"/> takes the turn back.</summary>
+    public event Action<PointerEvent>? WheelTurned;
+
     public UiNode Content { get; }
 
     public bool Horizontal { get; set; }
@@ -122,6 +131,7 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
         IsDragging = true;
         _grabbedPointer = ScreenToLocal(pointer.Position - pointer.Delta);
         _grabbedContent = _lastPosition = Content.AnchoredPosition;
+        DragBegan?.Invoke(pointer);
     }
 
     void IDragHandler.OnDrag(PointerEvent pointer)
@@ -137,9 +147,10 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
             ? overshoot * RubberStiffness / (Vector2.One + Vector2.Abs(overshoot) * RubberStiffness / Vector2.Max(Size, Vector2.One))
             : Vector2.Zero;
         Content.AnchoredPosition += stretch - overshoot;
+        Dragged?.Invoke(pointer);
     }
 
-    void IDragHandler.OnEndDrag(PointerEvent pointer) => IsDragging = false;
+    void IDragHandler.OnEndDrag(PointerEvent pointer) => EndDrag(pointer);
 
     void IWheelHandler.OnWheel(PointerEvent pointer)
     {
@@ -149,6 +160,14 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
             : new Vector2(pointer.Direction is Axis.Horizontal ? pointer.Wheel.X : -pointer.Wheel.Y, 0);
         Velocity = Vector2.Zero;
         _wheelDistance -= notches * WheelStep;
+        WheelTurned?.Invoke(pointer);
+    }
+
+    /// <summary>Lets go of the content, whether or not the pointer has.</summary>
+    protected void EndDrag(PointerEvent pointer)
+    {
+        IsDragging = false;
+        DragEnded?.Invoke(pointer);
     }
 
     protected override float MeasureContentWidth() => Content.MeasureWidth();

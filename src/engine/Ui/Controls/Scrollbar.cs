@@ -8,11 +8,12 @@ public class Scrollbar : Panel, IPressHandler, IDragHandler
 {
     private const float MinHandleShare = 0.08f;
 
-    private readonly ScrollView _view;
+    private readonly ScrollView? _view;
     private readonly int _axis;
     private float _grip;
 
-    public Scrollbar(ScrollView view, Color handle, Axis axis = Axis.Vertical)
+    /// <param name="view">Without one the bar is an indicator that keeps its own value and handle share.</param>
+    public Scrollbar(ScrollView? view, Color handle, Axis axis = Axis.Vertical)
         : base(Color.Clear, Corners.Round)
     {
         (_view, _axis) = (view, (int)axis);
@@ -24,11 +25,20 @@ public class Scrollbar : Panel, IPressHandler, IDragHandler
     /// <summary>The view's normalised position on this axis: 0 is the left or the bottom.</summary>
     public float Value
     {
-        get => Math.Clamp(_view.NormalizedPosition[_axis], 0, 1);
-        set => _view.NormalizedPosition = _view.NormalizedPosition.WithElement(_axis, Math.Clamp(value, 0, 1));
+        get => Math.Clamp(_view?.NormalizedPosition[_axis] ?? field, 0, 1);
+        set
+        {
+            field = Math.Clamp(value, 0, 1);
+            _view?.NormalizedPosition = _view.NormalizedPosition.WithElement(_axis, field);
+        }
     }
 
-    private float HandleShare => Math.Clamp(_view.Size[_axis] / Math.Max(1, _view.Content.Size[_axis]), MinHandleShare, 1);
+    /// <summary>The handle's length as a share of the bar's. With a view it is the share of the content that shows.</summary>
+    public float HandleShare
+    {
+        get => _view is null ? field : Math.Clamp(_view.Size[_axis] / Math.Max(1, _view.Content.Size[_axis]), MinHandleShare, 1);
+        set;
+    } = 1;
 
     void IPressHandler.OnPointerDown(PointerEvent pointer)
     {
@@ -46,7 +56,7 @@ public class Scrollbar : Panel, IPressHandler, IDragHandler
     protected override void LateUpdate()
     {
         var start = Value * (1 - HandleShare);
-        Handle.Active = HandleShare < 1;
+        Handle.Active = _view is null || HandleShare < 1;
         Handle.AnchorMin = Vector2.Zero.WithElement(_axis, start);
         Handle.AnchorMax = Vector2.One.WithElement(_axis, start + HandleShare);
     }

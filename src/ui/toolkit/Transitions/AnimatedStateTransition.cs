@@ -1,4 +1,5 @@
 using Plotwyn.Engine;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovel.UI;
 
