@@ -2,7 +2,7 @@ using Plotwyn.Core.Assets;
 
 namespace Plotwyn.Avatars.Records;
 
-/// <summary>An authored record that is its own asset instance: it is never copied, shown by itself or parked.</summary>
+/// <summary>An authored record that is its own asset instance: it is never shown by itself or parked.</summary>
 public abstract class AvatarRecord : IAssetInstance
 {
     public string AssetId { get; private set; } = "";
