@@ -11,6 +11,7 @@ internal static class Illustrations
         return
         [
             .. sketchbook.Pictures("store").Select(picture => picture.ToArtwork()),
+            .. sketchbook.Pictures("pictures").Select(picture => picture.ToArtwork()),
         ];
     }
 }

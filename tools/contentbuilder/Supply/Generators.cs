@@ -1,4 +1,5 @@
 using Plotwyn.ContentBuilder.Art;
+using Plotwyn.ContentBuilder.Sound;
 
 namespace Plotwyn.ContentBuilder.Supply;
 
@@ -9,5 +10,8 @@ internal static class Generators
     public static IReadOnlyList<Artwork> All(string assetsFolder) =>
     [
         .. Illustrations.All(assetsFolder),
+        .. InterfaceSounds.All(),
+        .. Music.All(),
+        .. StorySounds.All(),
     ];
 }
