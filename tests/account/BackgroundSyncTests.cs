@@ -73,14 +73,16 @@ public sealed class BackgroundSyncTests : ISyncService, IRemoteApiProvider, IRea
         using var host = new HeadlessHost();
         using var backend = new TestBackend(host.World, server);
         var wallet = new WalletWithRefusedQueue();
-        using var persistence = new PersistenceInstaller(host.World, () => backend.Sender, () => wallet, () => wallet);
-        persistence.SyncService.WalletSynced += () => wallet.Events.Add("synced");
-        persistence.StartBackgroundSync(backend.Provider, this);
+        var documents = new DocumentStore(host.Preferences);
+        var remoteApi = new RemoteSyncApiFactory(backend.Sender, host.World.Schedulers).Create();
+        var sync = new WalletAndCollectionsSyncService(documents.CreateSyncService(remoteApi, wallet), wallet);
+        sync.WalletSynced += () => wallet.Events.Add("synced");
+        using var scheduler = new BackgroundSyncScheduler(new(60), sync, backend.Provider, host.World, this);
         host.WaitUntil(() => backend.IsOnline);
         host.StepUntil(() => wallet.Events.Contains("synced"));
         wallet.Events.Clear();
 
-        var chapters = persistence.Documents.ChapterGameStates;
+        var chapters = documents.ChapterGameStates;
         _state.Value = AppStateFactory.ChapterPlayback(Chapter, LoadingType.StartChapter);
         host.World.Runtime.OnQuit += () => chapters.Update(ChapterGameState.CreateLocal("c", "b"));
         host.Quit();
