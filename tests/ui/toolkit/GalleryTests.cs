@@ -39,7 +39,7 @@ public sealed class GalleryTests : IDisposable
             },
             new Row(Theme.Gap) { Cover(0, "new-content-book-label"), Cover(1, "book-store-resume-book"), Cover(0, null) },
             new PrimaryButton("chapter-unlocked-button") { Cost = (Icons.Key, 1) },
-            new PremiumButton("unlockbook-unlockbookbutton-label") { Cost = (Icons.Diamond, 12) },
+            new PremiumButton("unlockbook-unlockbookbutton-label") { Cost = (Icons.Diamond, 12) }.Shining(),
             new Row(Theme.Gap, justify: Align.Center)
             {
                 new SecondaryButton("chapter-completed-button") { Icon = Icons.Restart },
