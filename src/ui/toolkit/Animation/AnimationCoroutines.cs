@@ -107,7 +107,8 @@ public static partial class AnimationCoroutines
         yield return delayMs.IsApproximately(0) ? Wait.EndOfFrame : Wait.Seconds(delayMs / 1000);
         var start = view.NormalizedPosition;
         var seconds = secondsForDistance(Vector2.Distance(start, target));
-        yield return Wait.For(Blend(view.World.Time, start, target, Vector2.Lerp, value => view.NormalizedPosition = value, seconds, tween));
+        yield return Wait.For(Blend(
+            view.World.Time, start, target, Vector2.Lerp, value => view.NormalizedPosition = value, seconds, tween));
         onFinish?.Invoke();
     }
 

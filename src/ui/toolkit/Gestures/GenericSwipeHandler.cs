@@ -4,7 +4,7 @@ using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.UI;
 
-/// <summary>Recognises swipes in four directions, and can tilt and nudge its node meanwhile. Only that look depends on the switches.</summary>
+/// <summary>Recognises swipes in four directions, and can tilt and nudge its node. Only that look depends on the switches.</summary>
 public sealed class GenericSwipeHandler : Component, IDragHandler
 {
     private Quaternion _restRotation;

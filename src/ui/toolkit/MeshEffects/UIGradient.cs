@@ -52,7 +52,8 @@ public sealed class UIGradient : MeshModifier
     public override void ModifyMesh(UiMesh mesh, Rect rect)
     {
         var dir = BaseMeshEffectUtils.RotationDir(Angle);
-        var matrix = BaseMeshEffectUtils.LocalPositionMatrix(rect, IgnoreRatio ? dir : BaseMeshEffectUtils.CompensateAspectRatio(rect, dir));
+        dir = IgnoreRatio ? dir : BaseMeshEffectUtils.CompensateAspectRatio(rect, dir);
+        var matrix = BaseMeshEffectUtils.LocalPositionMatrix(rect, dir);
         foreach (ref var vertex in mesh.Vertices)
         {
             var along = Math.Clamp((matrix * vertex.Position).Y, 0, 1);

@@ -16,9 +16,9 @@ public sealed class UIShine : MeshModifier
         vec4 shade() {
             vec4 color = texture(_MainTex, uv) * tint;
             float inside = 1.0 - min(abs(along - band.x) / max(band.y, 0.0001), 1.0);
-            float strength = smoothstep(0.0, max(band.z, 0.01), inside) * band.w * 0.6;
-            vec3 light = mix(vec3(color.a), color.rgb * 2.0 + color.a * 0.3, highlight);
-            return vec4(min(color.rgb + light * strength, color.a), color.a);
+            float strength = smoothstep(0.0, max(band.z, 0.01), inside) * band.w * 0.45;
+            vec3 light = mix(vec3(color.a), color.rgb * 0.3 + color.a * 0.7, highlight);
+            return vec4(mix(color.rgb, light, strength * (1.0 + highlight * 0.4)), color.a);
         }
         """)
     {
@@ -70,7 +70,7 @@ public sealed class UIShine : MeshModifier
         set => Change(ref field, Math.Clamp(value, 0, 1));
     } = 1;
 
-    /// <summary>0 adds white light, 1 light of the graphic's own colour.</summary>
+    /// <summary>0 adds white light, 1 light with some of the graphic's own colour.</summary>
     public float Highlight
     {
         get;
@@ -102,9 +102,12 @@ public sealed class UIShine : MeshModifier
 
         var dir = BaseMeshEffectUtils.CompensateAspectRatio(rect, BaseMeshEffectUtils.RotationDir(RotationAngle));
         var matrix = BaseMeshEffectUtils.LocalPositionMatrix(rect, dir);
+
+        // A slanted axis reaches past 0 and 1 at two corners, and cutting it off there would bend the band.
+        var reach = Math.Abs(dir.X) + Math.Abs(dir.Y);
         foreach (ref var vertex in mesh.Vertices)
         {
-            var along = Math.Clamp((matrix * vertex.Position).Y, 0, 1);
+            var along = Math.Clamp(0.5f + ((matrix * vertex.Position).Y - 0.5f) / reach, 0, 1);
             vertex.Uv2 = new Vector2(
                 BaseMeshEffectUtils.PackToFloat(along, Softness, Width, Brightness), BaseMeshEffectUtils.PackToFloat(Position, Highlight));
         }

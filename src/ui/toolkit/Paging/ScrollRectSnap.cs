@@ -123,8 +123,8 @@ public sealed class ScrollRectSnap : ScrollView
 
         if (index < 0 || index >= TotalItems)
         {
-            Log.Warning(
-                $"{nameof(ScrollRectSnap)}:{nameof(SelectItem)} {nameof(index)} was not in a valid range for 0 - {TotalItems} with value {index}");
+            Log.Warning($"{nameof(ScrollRectSnap)}:{nameof(SelectItem)} {nameof(index)} "
+                + $"was not in a valid range for 0 - {TotalItems} with value {index}");
             index = Math.Max(0, Math.Abs(index % TotalItems) - 1);
         }
 

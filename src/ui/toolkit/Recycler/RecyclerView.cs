@@ -106,7 +106,8 @@ public sealed class RecyclerView : ScrollView
 
     /// <summary>Scrolls an item to the focus in so many seconds. Dropped during a drag or another jump.</summary>
     public void JumpToIndex(
-        int index, float duration = 0, EasingFunction easing = EasingFunction.Linear, LoopJumpDirection direction = LoopJumpDirection.Closest)
+        int index, float duration = 0, EasingFunction easing = EasingFunction.Linear,
+        LoopJumpDirection direction = LoopJumpDirection.Closest)
     {
         if (IsJumping || IsDragging || ItemCount == 0)
         {

@@ -26,10 +26,10 @@ public abstract class MeshEffectStateTransition<TEffect, TValue>(TValue defaultV
 
     protected override void StartTweenTransition(EasingFunction easing, float durationMs, float delayMs)
     {
+        var (target, timing) = (Pick(DefaultValue, EnabledValue), new AnimationParameters.Transition(durationMs, delayMs, easing));
         foreach (var effect in _effects)
         {
-            StartRoutine(AnimationCoroutines.Tween(
-                this, () => Read(effect), value => Write(effect, value), Lerp, Pick(DefaultValue, EnabledValue), new(durationMs, delayMs, easing)));
+            StartRoutine(AnimationCoroutines.Tween(this, () => Read(effect), value => Write(effect, value), Lerp, target, timing));
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Plotwyn.GraphicNovel.UI;
 
-/// <summary>A transition that happens in an instant. Until its delay is over it is in the old state, and a new request replaces it.</summary>
+/// <summary>A transition that happens in an instant. During its delay it is in the old state, and a new request replaces it.</summary>
 public abstract class SwitchStateTransition : BaseStateTransition
 {
     public float SwitchDelayMs { get; set; }

@@ -68,6 +68,6 @@ public static class Utils
         group?.Interactable = takesInput;
     }
 
-    /// <summary>The share of the screen's height to keep free for a keyboard. A desktop has none to measure, so it is the usual one.</summary>
+    /// <summary>The share of the screen's height to keep free for a keyboard. A desktop has none to measure.</summary>
     public static float GetKeyboardHeightToScreenRatio() => DefaultMobileKeyboardHeightRatio;
 }
