@@ -1,0 +1,196 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
+using Plotwyn.Engine.Ui;
+
+namespace Plotwyn.ContentBuilder.Avatars;
+
+/// <summary>
+/// Makes one outfit: the shapes that stand off the body, and a texture with the seams, pockets and knit. The front is painted
+/// as it is seen, in the figure's millimetres.
+/// </summary>
+internal sealed class Tailor : IDisposable
+{
+    public static readonly Color Shadow = Color.FromRgb(0x28102C, 0.26f);
+    public static readonly Color Seam = Color.FromRgb(0x28102C, 0.5f);
+    public static readonly Color Brass = Color.FromRgb(0xFFC75E);
+
+    private static readonly Rect FrontPart = new(0, 0, 0.58f, 1);
+    private static readonly Rect BackPart = new(0.59f, 0, 0.19f, 1);
+    private static readonly Rect SleevePart = new(0.79f, 0, 0.17f, 1);
+    private static readonly Rect RibPart = new(0.97f, 0, 0.03f, 0.8f);
+    private static readonly Rect BodyArea = new(-200, 760, 400, 690);
+    private static readonly Rect SleeveArea = new(-120, 850, 240, 560);
+    private static readonly Vector2 PlainUv = new(0.985f, 0.9f);
+
+    private readonly Color _cloth;
+
+    public Tailor(Color cloth)
+    {
+        _cloth = cloth;
+        Sheet.Flood(cloth);
+        Sheet.Region(new Rect(0.965f, 0, 0.035f, 1), Rect.Unit, () => Sheet.Flood(Color.White));
+        Sheet.Region(RibPart, new Rect(0, 0, 1, 44), () => Repeat(0.5f, 44, 1, y => Sheet.Line($"M-1 {y}H2", Shadow.Faded(0.7f), 0.3f)));
+        Back(() => Sheet.Line("M0 760V1450M-200 1330Q0 1310 200 1330", Seam.Faded(0.6f), 2));
+    }
+
+    public Sheet Sheet { get; } = new(1024, 1024);
+
+    public Sculpt Mesh { get; } = new("torso", PlainUv);
+
+    /// <summary>Bare skin that the outfit brings with it, since it hides the body's own.</summary>
+    public Sculpt? Skin { get; private set; }
+
+    /// <summary>Things to see through.</summary>
+    public Sculpt? Glass { get; set; }
+
+    public bool HasHat { get; set; }
+
+    public static Color Shaded(Color color, float share) => Color.Lerp(color, share > 0 ? Color.White : Color.FromRgb(0x28102C), Math.Abs(share));
+
+    public static void Repeat(float from, float to, float step, Action<float> paint)
+    {
+        for (var at = from; at <= to; at += step)
+        {
+            paint(at);
+        }
+    }
+
+    public void Front(Action paint) => Sheet.Region(FrontPart, BodyArea, paint);
+
+    /// <summary>Paints the right half of the front, and its mirror image.</summary>
+    public void Halves(Action paint) => Front(() => Sheet.Mirrored(_ => paint()));
+
+    public void Back(Action paint) => Sheet.Region(BackPart, BodyArea, paint);
+
+    /// <summary>Paints the sleeves: x runs around the arm, from 0 at its front.</summary>
+    public void Sleeve(Action paint) => Sheet.Region(SleevePart, SleeveArea, paint);
+
+    /// <param name="neckline">How far the neck opening dips at the front.</param>
+    public void Body(float hem, float neckline)
+    {
+        var heights = Curve.Steps(hem, (hem + 1000) / 2, 1000, 1085, 1150, 1200, 1245, 1290, 1330, 1362, 1386, 1405, 1424);
+        Mesh.Add(Physique.TorsoPull, Half(14, -90, FrontPart), Half(8, 90, BackPart));
+        Halves(() =>
+        {
+            Sheet.Fill("M150 1320Q118 1240 112 1100Q118 1000 150 900H200V1320Z", Shadow.Faded(0.55f), blur: 5);
+            Sheet.Brush("M128 1165Q104 1150 84 1120", Shadow, 0, 4, 0);
+            Sheet.Brush("M124 1085Q104 1080 88 1062", Shadow, 0, 3.5f, 0);
+        });
+
+        Patch Half(int columns, float from, Rect part) => new(columns, 12, (u, v) =>
+        {
+            var (around, y) = (from + (180 * u), heights.Along(v).X);
+            return Physique.Torso(around, y - (neckline * Forwardness(around) * Curve.Ramp(1270, 1440, y)));
+        })
+        {
+            Uv = spot => Sheet.UvOf(part, BodyArea, new Vector2(-spot.Position.X, spot.Position.Y)),
+        };
+    }
+
+    /// <summary>Sleeves with cuffs. Those that end above the wrist leave the forearms bare.</summary>
+    public void Sleeves(Color cuff, float end = 885, float ease = 0, bool isRibbed = false)
+    {
+        var sleeve = Physique.Arm(16, 1400, end + 25, y => ease * Curve.Ramp(1350, 1200, y)) with
+        {
+            Uv = spot => Sheet.UvOf(SleevePart, SleeveArea, new Vector2((240 * spot.U) - 120, spot.Position.Y)),
+        };
+        var band = Physique.Arm(4, end + 55, end, y => ease + 4 - (Curve.Ramp(end + 12, end, y) * 9) - (Curve.Ramp(end + 40, end + 55, y) * 5));
+        Mesh.Add(Physique.ArmPull, [.. sleeve.Paired(), .. Trim(band, cuff, isRibbed).Paired()]);
+        Sleeve(() =>
+        {
+            Sheet.Brush("M-46 1122Q0 1104 40 1116", Shadow, 0, 5, 0);
+            Sheet.Brush("M-34 1084Q0 1092 46 1074", Shadow, 0, 4, 0);
+        });
+        if (end > 900)
+        {
+            Skin = new Sculpt("forearms_skin").Add(Physique.ArmPull, BodyMeshes.BareArm(5, top: end + 30).Paired());
+        }
+    }
+
+    /// <summary>Sweeps a section, given as radius and height, around the neck. Towards the front it sinks and moves out over the chest.</summary>
+    /// <param name="gap">Half the opening at the front, in degrees.</param>
+    public void Collar(Color color, float gap, float drop, (float Radius, float Y)[] section, bool isRibbed = false)
+    {
+        var line = Curve.Even(section.Select(point => new Vector4(point.Radius, point.Y, 0, 0)));
+        var collar = new Patch(18, section.Length, (u, v) =>
+        {
+            var (around, point) = (float.Lerp(gap, 360 - gap, u), line.Along(v));
+            var (sin, cos) = float.SinCosPi(around / 180);
+            var depth = point.X - (Math.Max(point.X - 55, 0) * 0.35f) + (drop * 0.56f * Forwardness(around));
+            return new Vector3(sin * point.X, point.Y - (drop * Forwardness(around)), -13 + (cos * depth));
+        })
+        {
+            IsLined = true,
+        };
+        Mesh.Add(Physique.TorsoPull, Trim(collar, color, isRibbed));
+    }
+
+    /// <summary>A lapel on each side: a flap between two edges, each from top to bottom, that lifts off the chest towards the second.</summary>
+    public void Lapels(Color color, float lift, (float X, float Y)[] inner, (float X, float Y)[] outer)
+    {
+        var outline = Sheet.Polygon(inner.Concat(outer.Reverse()).Select(point => new Vector2(point.X, point.Y)));
+        Halves(() =>
+        {
+            Sheet.Line(outline, Shadow, 9, blur: 1.5f);
+            Sheet.Fill(outline, color);
+            Sheet.Line(outline, Shaded(color, -0.6f), 2.6f);
+        });
+        var flap = new Patch(3, 2 * (inner.Length - 1), (u, v) => Physique.Chest(Vector2.Lerp(On(inner, v), On(outer, v), u), 2.5f + (lift * u)))
+        {
+            Uv = spot => Sheet.UvOf(FrontPart, BodyArea, new Vector2(-spot.Position.X, spot.Position.Y)),
+            Shading = (_, normal) => normal + new Vector3(0, 0.2f, 0.6f),
+            Facing = Vector3.UnitZ,
+        };
+        Mesh.Add(Physique.TorsoPull, flap.Paired());
+
+        static Vector2 On((float X, float Y)[] edge, float share)
+        {
+            var at = Math.Clamp(share, 0, 1) * (edge.Length - 1);
+            var i = Math.Min((int)at, edge.Length - 2);
+            return Vector2.Lerp(new(edge[i].X, edge[i].Y), new(edge[i + 1].X, edge[i + 1].Y), at - i);
+        }
+    }
+
+    /// <summary>Paints what is worn underneath, where the front stands open.</summary>
+    public void Opening(string shape, Color color, Action? details = null) => Front(() =>
+    {
+        Sheet.Inside(shape, () =>
+        {
+            Sheet.Fill(shape, color);
+            details?.Invoke();
+            Sheet.Line(shape, Shadow, 15, blur: 1.5f);
+        });
+        Sheet.Line(shape, Shaded(_cloth, -0.65f), 2.4f);
+    });
+
+    public void Button(float x, float y, Color color, float radius = 8)
+    {
+        var disc = Sheet.Oval(x, y, radius, radius);
+        Sheet.Fill(Sheet.Oval(x, y - 2.5f, radius + 1, radius + 1), Shadow);
+        Sheet.Fill(disc, Shaded(color, -0.18f));
+        Sheet.Fill(Sheet.Oval(x, y + (radius * 0.12f), radius * 0.7f, radius * 0.7f), color);
+        Sheet.Fill(Sheet.Oval(x, y + (radius * 0.42f), radius * 0.34f, radius * 0.2f), Color.White.WithAlpha(0.6f));
+        Sheet.Line(disc, Shaded(color, -0.65f), 1.3f);
+    }
+
+    /// <summary>Paints a patch pocket with a flap, from its top left corner.</summary>
+    public void Pocket(float x, float y, float width, float depth)
+    {
+        var flap = $"M{x - 2} {y}h{width + 4}v-18l{(-width / 2) - 2} -8l{(-width / 2) - 2} 8Z";
+        Sheet.Line($"M{x} {y}v{8 - depth}q0 -8 8 -8h{width - 16}q8 0 8 8V{y}", Seam, 1.8f);
+        Sheet.Line(flap, Shadow, 6, blur: 1);
+        Sheet.Fill(flap, Shaded(_cloth, 0.08f));
+        Sheet.Line(flap, Seam, 1.8f);
+    }
+
+    public void Trousers(uint color) => Mesh.Add(
+        Physique.LegPull, [.. Physique.Leg(8).Colored(Color.FromRgb(color)).Paired(), .. Physique.Foot(4).Colored(Color.FromRgb(0x3C2C30)).Paired()]);
+
+    public void Dispose() => Sheet.Dispose();
+
+    private static float Forwardness(float degrees) => MathF.Pow(Math.Max(float.CosPi(degrees / 180), 0), 1.6f);
+
+    private static Patch Trim(Patch patch, Color color, bool isRibbed) =>
+        patch.Colored(color) with { Uv = isRibbed ? spot => Sheet.UvOf(RibPart, Rect.Unit, new Vector2(0.5f, spot.U)) : null };
+}
