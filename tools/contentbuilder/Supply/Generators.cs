@@ -1,4 +1,5 @@
 using Plotwyn.ContentBuilder.Art;
+using Plotwyn.ContentBuilder.Avatars;
 using Plotwyn.ContentBuilder.Sound;
 
 namespace Plotwyn.ContentBuilder.Supply;
@@ -9,6 +10,7 @@ internal static class Generators
     /// <summary>Lists what can be made from the sources under <paramref name="assetsFolder"/>; nothing is made yet.</summary>
     public static IReadOnlyList<Artwork> All(string assetsFolder) =>
     [
+        .. AvatarArt.All(),
         .. Illustrations.All(assetsFolder),
         .. InterfaceSounds.All(),
         .. Music.All(),

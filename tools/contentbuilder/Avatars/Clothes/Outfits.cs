@@ -2,7 +2,6 @@ using System.Numerics;
 using Plotwyn.ContentBuilder.Supply;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using static Plotwyn.ContentBuilder.Avatars.Tailor;
 
 namespace Plotwyn.ContentBuilder.Avatars;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.ContentBuilder.Avatars;
 
