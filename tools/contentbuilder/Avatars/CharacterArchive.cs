@@ -8,15 +8,15 @@ internal sealed class CharacterArchive
     public const string Id = "avatar";
     public const string BaseData = "base-data";
 
+    private const string SkinSettings = "skin-settings";
+
     private readonly ArchiveWriter _archive = new();
 
     public static byte[] Make() => new CharacterArchive().Write();
 
     private byte[] Write()
     {
-        _archive.AddModel("skin-quads", SkinLayout.QuadsModel())
-            .Add("skin-settings", "skin-builder-settings", SkinLayout.Settings())
-            .AddTemplate("skin-builder", SkinLayout.Builder("skin-quads", "skin-settings"));
+        _archive.Add(SkinSettings, "skin-builder-settings", SkinLayout.Settings());
         var characters = Enum.GetValues<Gender>().Select(AddGender).ToArray();
         return _archive.Add(BaseData, "character-base-data", new { characters })
             .AddTemplate(Id, CharacterTemplate.Root(BaseData))
@@ -29,12 +29,14 @@ internal sealed class CharacterArchive
         _archive.AddModel(name, Rig.Model(BodyMeshes.All(), gender, Motion.Clips()))
             .AddModel($"{name}_head", Rig.Model(HeadMeshes.Heads(gender), gender))
             .AddModel($"{name}_ears", Rig.Model(HeadMeshes.Ears(), gender))
+            .AddModel($"{name}_quads", SkinLayout.QuadsModel(gender))
+            .AddTemplate($"{name}_builder", SkinLayout.Builder(gender, $"{name}_quads", SkinSettings))
             .Add($"{name}_motion", "animator-controller", new { model = name });
         return new
         {
             gender = name,
             texture = AddTexture($"{name}_skin", SkinArt.Ground(gender)),
-            skinBuilderPrefab = "skin-builder",
+            skinBuilderPrefab = $"{name}_builder",
             animatorController = $"{name}_motion",
             meshDetails = new[] { $"{name}_head", $"{name}_ears" },
             skinDetails = SkinArt.Details(gender).Select(detail => AddTexture($"{name}_{detail.Name}", detail.Picture)).ToArray(),

@@ -25,8 +25,6 @@ internal static class SkinLayout
     public static readonly Vector2 BrowSize = new(70, 40);
     public static readonly Vector2 MouthSize = new(70, 55);
 
-    private static readonly string[] Layers = ["facepaint", "makeup", "underwear", "socks", "facialhair"];
-
     public static Vector2 PlainUv => BodyUv(1480);
 
     public static Vector2 FaceUv(Vector2 point) => Sheet.UvOf(Rect.Unit, Area, point);
@@ -41,12 +39,12 @@ internal static class SkinLayout
         new Rect(-size.X, -size.Y / 2, 2 * size.X, size.Y), FeaturePixelsPerMillimetre, sheet => sheet.Mirrored(side => paint(sheet, side), size.X / 2));
 
     /// <summary>The quads lie flat on a unit square, one above the other in the order in which they are painted.</summary>
-    public static byte[] QuadsModel()
+    public static byte[] QuadsModel(Gender gender)
     {
         var (left, right) = (new Rect(0, 0, 0.5f, 1), new Rect(0.5f, 0, 0.5f, 1));
         return new Model(
         [
-            .. Layers.Prepend("skin").Select((layer, i) => Quad(layer, Area.Size, Rect.Unit) with { Position = new(0, i * 0.01f, 0) }),
+            .. LayersOf(gender).Prepend("skin").Select((layer, i) => Quad(layer, Area.Size, Rect.Unit) with { Position = new(0, i * 0.01f, 0) }),
             Quad("eye-left", EyeSize, left),
             Quad("eye-right", EyeSize, right),
             Quad("eyebrow-left", BrowSize, left),
@@ -55,12 +53,12 @@ internal static class SkinLayout
         ]).ToGlb();
     }
 
-    public static ArchiveNode Builder(string quadsModel, string settings) => new("SkinBuilder")
+    public static ArchiveNode Builder(Gender gender, string quadsModel, string settings) => new("SkinBuilder")
     {
         Children =
         [
             new("Camera") { Position = Vector3.UnitY, Rotation = new(90, 0, 0), Components = [new("skin-camera", null)] },
-            new("Quads") { Source = quadsModel, Layer = Engine.Drawing.Layers.SkinBuilder, Active = false },
+            new("Quads") { Source = quadsModel, Layer = Layers.SkinBuilder, Active = false },
         ],
         Components =
         [
@@ -78,7 +76,7 @@ internal static class SkinLayout
                     eyeRight = "Quads/eye-right",
                     mouth = "Quads/mouth",
                 },
-                meshRenderers = Layers.Select(key => new { key, meshRenderers = new[] { $"Quads/{key}" } }),
+                meshRenderers = LayersOf(gender).Select(key => new { key, meshRenderers = new[] { $"Quads/{key}" } }),
                 settings,
             }),
         ],
@@ -99,6 +97,9 @@ internal static class SkinLayout
         object Pair(Vector2 at, float level) =>
             new { factorRanges, leftTransformRanges = Ranges(at, -1, level), rightTransformRanges = Ranges(at, 1, level) };
     }
+
+    private static string[] LayersOf(Gender gender) =>
+        ["facepaint", "makeup", "underwear", "socks", .. gender == Gender.Male ? ["facialhair"] : Array.Empty<string>()];
 
     private static object Ranges(Vector2 at, int side, float level)
     {
