@@ -19,7 +19,7 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 
     private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(1);
 
-    public override IEnumerable<object> Eager => [AccountManager];
+    public override IEnumerable<object> Eager => [AccountManager, ConnectionListener];
 
     public GameServiceWebSocketApi Api => field ??= new GameServiceWebSocketApi(
         main.BackendSettings.GameService, new GameServiceRuntimeSettings(Device, main.World), IsNetworkReachableStream(), Timers, Timers)
@@ -41,6 +41,9 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
         AuthenticationStatus,
         Api.CurrentStatus.OfType<PendingAuthenticationStatus>().AsUnitObservable(),
         Timers);
+
+    private RemoteApiConnectionListener ConnectionListener =>
+        field ??= new(Provider, main.Currency.StorePropertiesSync, main.Shop.IapController);
 
     private DeviceIdentity Device => field ??= DeviceIdentity.Of(main.World.Services.Get<DeviceInfo>(), main.World.Services.Get<IPreferences>());
 

@@ -24,8 +24,8 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public DocumentStore Documents => field ??= new(main.World.Services.Get<IPreferences>());
 
     public WalletAndCollectionsSyncService SyncService => field ??= new(
-        Documents.CreateSyncService(new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(), Interim.Wallet),
-        Interim.Wallet);
+        Documents.CreateSyncService(new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(), main.Currency.Wallet),
+        main.Currency.OfflineQueueManager);
 
     public SceneDisposingModel SceneDisposers { get; } = new();
 
@@ -48,6 +48,6 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     private BackgroundSyncScheduler BackgroundSync =>
         field ??= new(new(QuickSyncIntervalSeconds: 60), SyncService, main.Backend.Provider, main.World, main.States.Store);
 
-    private ClientInitializer ClientInitializer => field ??=
-        new(main.States.LifeCycle, SceneManager, Interim.RefreshKeys, main.Backend.DeviceInfoSource, main.Backend.Api, main.World.Runtime);
+    private ClientInitializer ClientInitializer => field ??= new(
+        main.States.LifeCycle, SceneManager, main.Currency.Generator, main.Backend.DeviceInfoSource, main.Backend.Api, main.World.Runtime);
 }

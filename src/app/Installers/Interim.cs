@@ -1,4 +1,5 @@
 using System.Reactive;
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Optional;
 using Plotwyn.BookStore;
@@ -6,9 +7,11 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
+using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
@@ -16,7 +19,9 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>Holds the places of the features that are not composed yet.</summary>
 internal static class Interim
 {
-    public static NoWallet Wallet => new();
+    public static ITestStoreSheet TestStoreSheet => new NoSheet();
+
+    public static IPlaceholderVideoView PlaceholderVideoView => new NoSheet();
 
     public static NoBookStore BookStore => new();
 
@@ -26,10 +31,6 @@ internal static class Interim
 
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
-
-    public static void RefreshKeys()
-    {
-    }
 
     public static void SaveCurrentChapterState()
     {
@@ -48,11 +49,15 @@ internal static class Interim
         IObservable<AppStateHistory> ITransition.HandleEvent(AppStateHistory state, IStateEvent ev) => HandleEvent(state, (TEvent)ev);
     }
 
-    internal sealed class NoWallet : IWalletUpdater, IWalletOfflineQueueManager
+    private sealed class NoSheet : ITestStoreSheet, IPlaceholderVideoView
     {
-        public bool TryUpdate(WalletData data) => true;
+        public IDisposable Show(Offer offer, Action<bool> answered)
+        {
+            answered(false);
+            return Disposable.Empty;
+        }
 
-        public IObservable<Unit> SendOfflineQueue() => Observable.Return(Unit.Default);
+        public IDisposable Show(IReadOnlyReactiveProperty<int> secondsRemaining, Action close) => Disposable.Empty;
     }
 
     internal sealed class NoBookStore : IBookStoreDataSource, IRemoteProgressChecker

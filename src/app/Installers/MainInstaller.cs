@@ -1,4 +1,5 @@
 using System.Reactive.Disposables;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
@@ -25,6 +26,8 @@ public sealed class MainInstaller(World world, AppOptions options)
     public CompositeDisposable Disposables { get; } = [];
 
     public AppFolders Folders => world.Services.Get<AppFolders>();
+
+    public StreamingAssetsReader ShippedFiles => field ??= new(world.WebRequests, Folders);
 
     public BackendSettings BackendSettings => options.Backend.GetAwaiter().GetResult();
 

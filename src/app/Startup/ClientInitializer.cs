@@ -3,6 +3,7 @@ using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.UI;
 
@@ -13,26 +14,26 @@ public sealed class ClientInitializer
 {
     private readonly AppLifeCycleStateMachineManager _stateMachineManager;
     private readonly GraphicNovelSceneManager _sceneManager;
-    private readonly Action _refreshKeys;
+    private readonly ICurrencyGenerator _currencyGenerator;
     private readonly DeviceInfoSource _deviceInfoSource;
     private readonly GameServiceWebSocketApi _gameServiceApi;
 
     public ClientInitializer(
         AppLifeCycleStateMachineManager stateMachineManager,
         GraphicNovelSceneManager sceneManager,
-        Action refreshKeys,
+        ICurrencyGenerator currencyGenerator,
         DeviceInfoSource deviceInfoSource,
         GameServiceWebSocketApi gameServiceApi,
         IEngineRuntime runtime)
     {
         _stateMachineManager = stateMachineManager;
         _sceneManager = sceneManager;
-        _refreshKeys = refreshKeys;
+        _currencyGenerator = currencyGenerator;
         _deviceInfoSource = deviceInfoSource;
         _gameServiceApi = gameServiceApi;
         runtime.OnQuit += stateMachineManager.OnLeaveApplication;
         runtime.OnPause += stateMachineManager.OnLeaveApplication;
-        runtime.OnResume += refreshKeys;
+        runtime.OnResume += currencyGenerator.Refresh;
     }
 
     /// <summary>None of these steps waits for another: the first requests wait for the connection by themselves.</summary>
@@ -42,6 +43,6 @@ public sealed class ClientInitializer
         _deviceInfoSource.Init();
         _gameServiceApi.Init();
         _sceneManager.LoadSceneAsync(PlotwynScene.CoreUi).Catch(error => Log.Exception(error)).Done();
-        _refreshKeys();
+        _currencyGenerator.Refresh();
     }
 }
