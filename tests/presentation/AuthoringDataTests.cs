@@ -1,0 +1,39 @@
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Utils;
+using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovel.IO;
+
+namespace Plotwyn.Presentation.Tests;
+
+public sealed class AuthoringDataTests
+{
+    [Fact]
+    public void OnlyTheFirstPropertyThatNamesACapabilityIsTried()
+    {
+        var linker = new GraphicNovelAssetCapabilityPropertyLinker();
+        var (emotion, animation) = (new EmotionAssetCapability("nod", "nod"), new AnimationAssetCapability("nod"));
+        IAssetPropertyData[] properties =
+            [new AnimationAssetPropertyData("a", null, "nod"), new EmotionAssetPropertyData("e", null, "nod")];
+
+        Assert.False(linker.TryLinkProperty(null, emotion, properties));
+        Assert.True(linker.TryLinkProperty(null, animation, properties));
+        Assert.Equal((null, "a"), (emotion.AssetPropertyId, animation.AssetPropertyId));
+    }
+
+    [Fact]
+    public void AnExportListGivesItsEpisodesWithoutTheTranslations()
+    {
+        var reader = new GraphicNovelEpisodeMetadataDeserializer();
+        var episodes = reader.FromJson(JsonParser.Parse("""
+            { "name": "Keeper", "formatVersion": "1.0", "exportTargets": [
+                { "targetId": "1", "name": "One", "exportUrl": "u1", "body": { "book": { "name": "Light" } } },
+                { "targetId": "2", "name": "Texts", "exportType": "xliff" },
+                { "targetId": "3", "name": "Three" } ] }
+            """));
+
+        Assert.Equal(
+            [("1", "Keeper:\n[Light] One", "1.0", "u1"), ("3", "Keeper:\nThree", "1.0", null)],
+            episodes.Select(episode => (episode.Id, episode.Name, episode.FormatVersion, episode.Url)));
+        Assert.Empty(reader.FromJson(JsonParser.Parse("{}")));
+    }
+}
