@@ -1,8 +1,10 @@
+using Plotwyn.Avatars.Inputs;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.GraphicNovel;
 
 namespace Plotwyn.Avatars;
 
@@ -23,6 +25,10 @@ public static class AvatarArchiveTypes
             .AddAsset<OrluneCharacterBaseData>("character-base-data")
             .AddAsset<SkinBuilderSettings>("skin-builder-settings")
             .AddAsset("animator-controller", ReadController)
+            .AddComponent<OrluneGraphicNovelCharacter>("avatar")
+            .AddComponent<BodyInputCapability>("body-input")
+            .AddComponent<HairstyleInputCapability>("hairstyle-input")
+            .AddComponent<OutfitInputCapability>("outfit-input")
             .AddComponent("skin-camera", _ => OrluneSkinBuilder.CreateCamera())
             .AddComponent<OrluneSkinBuilder>("skin-builder");
     }

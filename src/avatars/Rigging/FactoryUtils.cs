@@ -17,6 +17,14 @@ public static class FactoryUtils
     public static List<SkinnedMeshRenderer> ActiveMeshes(SceneObject copy) =>
         [.. copy.SelfAndDescendants(includeInactive: false).SelectMany(node => node.GetComponents<SkinnedMeshRenderer>())];
 
+    /// <summary>Moves a mesh out of its template's copy and onto another rig.</summary>
+    public static void Attach(SkinnedMeshRenderer mesh, SceneObject container, IReadOnlyDictionary<string, SceneObject> bones, Material material)
+    {
+        mesh.Owner.SetParent(container);
+        OrluneAssetsUtils.ReparentBones(mesh, bones);
+        mesh.Material = material;
+    }
+
     public static Option<T, Exception> ArgumentNull<T>(string name) => WrapError<T>(new ArgumentNullException(name));
 
     public static Option<T, Exception> WrapError<T>(Exception error) => Option.None<T, Exception>(error);

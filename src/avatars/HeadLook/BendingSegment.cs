@@ -1,0 +1,75 @@
+using System.Numerics;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Avatars.HeadLook;
+
+/// <summary>How a chain of bones answers to a target. Angles are degrees.</summary>
+/// <param name="ThresholdAngleDifference">The chain ignores this much of a turn.</param>
+/// <param name="BendingMultiplier">The share of the rest that it follows.</param>
+/// <param name="MaxAngleDifference">It never lags further behind than this, up to its limit.</param>
+/// <param name="Responsiveness">How quickly it gets there, as a rate a second.</param>
+internal sealed record Bending(
+    float ThresholdAngleDifference, float BendingMultiplier, float MaxAngleDifference, float MaxBendingAngle, float Responsiveness)
+{
+    public float AngleFor(float wanted)
+    {
+        var followed = Math.Max(0, Math.Abs(wanted) - ThresholdAngleDifference) * BendingMultiplier;
+        return MathF.CopySign(Math.Min(Math.Max(followed, Math.Abs(wanted) - MaxAngleDifference), MaxBendingAngle), wanted);
+    }
+}
+
+/// <summary>A chain of bones that bends towards a point, each bone by an equal share. It keeps its directions in its base's space.</summary>
+internal sealed class BendingSegment
+{
+    private const float UpResponsiveness = 5;
+
+    private readonly Bending _bending;
+    private readonly SceneObject _firstTransform;
+    private readonly List<(SceneObject Bone, Quaternion OrigRotation)> _chainFromTip = [];
+    private readonly Vector3 _referenceLookDir;
+    private readonly Vector3 _referenceUpDir;
+    private Vector3 _dirUp;
+    private float _angleH;
+    private float _angleV;
+
+    public BendingSegment(SceneObject firstTransform, SceneObject lastTransform, SceneObject root, Bending bending)
+    {
+        (_firstTransform, _bending) = (firstTransform, bending);
+        var rootInBase = Quaternion.Inverse(BaseRotation) * root.WorldRotation;
+        _referenceLookDir = Vector3.UnitZ.Turned(rootInBase);
+        _dirUp = _referenceUpDir = Vector3.UnitY.Turned(rootInBase);
+        for (var bone = lastTransform; bone is not null; bone = bone == firstTransform ? null : bone.Parent)
+        {
+            _chainFromTip.Add((bone, bone.LocalRotation));
+        }
+    }
+
+    public bool Exists => _firstTransform is { IsDestroyed: false, Parent: not null } && !Tip.IsDestroyed;
+
+    private SceneObject Tip => _chainFromTip[0].Bone;
+
+    private Quaternion BaseRotation => _firstTransform.Parent?.WorldRotation ?? Quaternion.Identity;
+
+    public void UndoAnimation() => _chainFromTip.ForEach(link => link.Bone.LocalRotation = link.OrigRotation);
+
+    public void BendTowards(Vector3 point, float weight, float seconds)
+    {
+        var (baseRotation, rest, up) = (BaseRotation, _referenceLookDir, _referenceUpDir);
+        var goal = (point - Tip.WorldPosition).Unit().Turned(Quaternion.Inverse(baseRotation));
+        var horizontal = HeadLookController.AngleAroundAxis(rest, goal, up);
+        var vertical = HeadLookController.AngleAroundAxis(goal.Flattened(up), goal, Vector3.Cross(up, goal));
+        var progress = Math.Clamp(seconds * _bending.Responsiveness, 0, 1);
+        _angleH = float.Lerp(_angleH, _bending.AngleFor(horizontal), progress);
+        _angleV = float.Lerp(_angleV, _bending.AngleFor(vertical), progress);
+
+        var look = rest.Turned(Directions.AngleAxis(_angleH, up) * Directions.AngleAxis(_angleV, Vector3.Cross(up, rest)));
+        _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, up.Flattened(look), seconds * UpResponsiveness)).Flattened(look).Unit();
+        var bend = baseRotation * Directions.LookRotation(look, _dirUp) * Quaternion.Inverse(baseRotation * Directions.LookRotation(rest, up));
+        var step = Quaternion.Slerp(Quaternion.Identity, bend, Math.Clamp(weight / _chainFromTip.Count, 0, 1));
+        foreach (var (bone, _) in _chainFromTip)
+        {
+            bone.WorldRotation = Quaternion.Normalize(step * bone.WorldRotation);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+
+namespace Plotwyn.Avatars.HeadLook;
+
+/// <summary>Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still.</summary>
+public sealed class HeadLookController : Component
+{
+    private const float ArmEffect = 0.3f;
+
+    private static readonly Bending SpineBending = new(30, 0.6f, MaxAngleDifference: 90, MaxBendingAngle: 40, Responsiveness: 2.5f);
+    private static readonly Bending NeckBending = new(0, 0.7f, MaxAngleDifference: 30, MaxBendingAngle: 80, Responsiveness: 4);
+
+    private BendingSegment[] _segments = [];
+    private NonAffectedJoints[] _nonAffectedJoints = [];
+    private SceneObject? _lookAtTargetTransform;
+    private Vector3 _lookAtPositionOffset = new(0, 0.25f, 0);
+    private bool _overrideAnimation;
+
+    public float LookAtWeight { get; set; } = 1;
+
+    public bool IsInitialized => _segments is not [];
+
+    /// <summary>The signed angle in degrees between two directions, as seen along an axis.</summary>
+    public static float AngleAroundAxis(Vector3 dirA, Vector3 dirB, Vector3 axis)
+    {
+        var (a, b) = (dirA.Flattened(axis), dirB.Flattened(axis));
+        return Directions.Angle(a, b) * (Vector3.Dot(axis, Vector3.Cross(a, b)) < 0 ? -1 : 1);
+    }
+
+    /// <summary>Takes the rig's present pose for its rest. Without bones, or with one missing, the controller is off.</summary>
+    public void Initialize(IReadOnlyDictionary<string, SceneObject>? baseBodyBonesLookup)
+    {
+        (_segments, _nonAffectedJoints) = ([], []);
+        if (baseBodyBonesLookup is not { Count: > 0 } bones)
+        {
+            return;
+        }
+
+        string[] names = ["orlunerig", "Spine", "Spine02", "Neck", "Head", "LeftArm", "RightArm"];
+        if (Array.Find(names, name => !bones.ContainsKey(name)) is { } missing)
+        {
+            Log.Error($"{nameof(HeadLookController)} stays off: the rig has no bone named {missing}");
+            return;
+        }
+
+        var root = bones["orlunerig"];
+        _segments = [new(bones["Spine"], bones["Spine02"], root, SpineBending), new(bones["Neck"], bones["Head"], root, NeckBending)];
+        _nonAffectedJoints = [new(bones["LeftArm"], ArmEffect), new(bones["RightArm"], ArmEffect)];
+    }
+
+    /// <summary>The target's local position is taken for a point in the world, so its ancestors belong at the origin.</summary>
+    public void SetLookAtTarget(SceneObject? target) => _lookAtTargetTransform = target;
+
+    /// <param name="overrideAnimation">Bends from the pose at initialisation instead of the animated one.</param>
+    public void SetLookAtPositionOffset(Vector3 offset, bool overrideAnimation) =>
+        (_lookAtPositionOffset, _overrideAnimation) = (offset, overrideAnimation);
+
+    protected override void LateUpdate()
+    {
+        if (World.Time.Delta == 0 || _lookAtTargetTransform is not { IsDestroyed: false } target)
+        {
+            return;
+        }
+
+        Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
+        foreach (var segment in _segments.TakeWhile(segment => segment.Exists))
+        {
+            if (_overrideAnimation)
+            {
+                segment.UndoAnimation();
+            }
+
+            segment.BendTowards(target.LocalPosition + _lookAtPositionOffset, LookAtWeight, World.Time.Delta);
+        }
+
+        foreach (var joint in _nonAffectedJoints.TakeWhile(joint => joint.Exists))
+        {
+            joint.Steady(LookAtWeight);
+        }
+    }
+}
