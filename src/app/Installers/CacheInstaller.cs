@@ -1,8 +1,10 @@
+using Plotwyn.Avatars;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine.Archives;
+using Plotwyn.GraphicNovel.Assets;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -20,5 +22,5 @@ public sealed class CacheInstaller(MainInstaller main) : Installer
     public ContentLibrary Content => field ??=
         new(main.World, main.Folders, Episodes, main.FormatVersionChecker, main.Backend.Sender, ArchiveTypes, Interim.ContentSettings);
 
-    private ArchiveTypes ArchiveTypes { get; } = new ArchiveTypes();
+    private ArchiveTypes ArchiveTypes { get; } = new ArchiveTypes().AddPresentation().AddAvatars();
 }

@@ -1,7 +1,9 @@
 using Optional;
+using Plotwyn.Avatars.Thumbnails;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Playback;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
@@ -29,6 +31,8 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public IEpisodeLoader EpisodeLoader => field ??= new EpisodeLoader(
         Staging, main.Caches.Content.Repository, main.Caches.Content.ContentLoader, main.Caches.Episodes.Source, Stagings.Create);
+
+    public CharacterThumbnailFactory Thumbnails => field ??= new(main.World.Runtime);
 
     /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
     private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages

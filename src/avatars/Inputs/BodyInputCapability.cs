@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Optional;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Rigging;
@@ -8,6 +9,7 @@ using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.UI;
+using AssetTypes = Plotwyn.Core.Assets.AssetTypes;
 
 namespace Plotwyn.Avatars.Inputs;
 

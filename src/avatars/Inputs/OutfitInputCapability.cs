@@ -2,6 +2,7 @@ using Optional;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Rigging;
 using Plotwyn.Core;
+using Plotwyn.Core.Assets;
 
 namespace Plotwyn.Avatars.Inputs;
 

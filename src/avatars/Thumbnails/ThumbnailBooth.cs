@@ -37,9 +37,8 @@ public static class ThumbnailBooth
             new SceneObject("Skin builders") { booth.SkinBuilderManager },
         };
         root.AddChild(new SceneObject("Camera") { camera }).LocalPosition = new(0, 1.44f, -2.5f);
-        root.AddChild(new SceneObject("Light") { new Light { CullingMask = camera.CullingMask }, new Atmosphere() }).LocalEulerAngles = new(28, 32, 0);
 
-        // A camera takes the nearest light and atmosphere, so the booth keeps well away from every location.
+        // A part is on the characters' layer until the next photograph is asked for, so the booth keeps out of the stage's sight.
         root.LocalPosition = new(0, -300, 0);
         return root;
     }

@@ -2,9 +2,6 @@ using Plotwyn.Core.Assets;
 
 namespace Plotwyn.GraphicNovel.Assets;
 
-/// <summary>Authored content that can describe itself to the authoring tools.</summary>
-public interface IAssetMetaInformationSource;
-
 public interface IGraphicNovelLocationMetaInformationSource : IAssetMetaInformationSource
 {
     IEnumerable<IAssetCapability> GetAssetCapabilities();
