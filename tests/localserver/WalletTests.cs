@@ -1,0 +1,96 @@
+using Microsoft.Extensions.Time.Testing;
+using Newtonsoft.Json.Linq;
+using Plotwyn.LocalServer.Protocol;
+using Plotwyn.LocalServer.Wallets;
+using Plotwyn.Testing.Server;
+
+namespace Plotwyn.LocalServer.Tests;
+
+public sealed class WalletTests : IDisposable
+{
+    private readonly TestServer _server = new(time: new FakeTimeProvider(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero)));
+
+    public WalletTests()
+    {
+        _server.WriteContent("properties.json", """{ "Wallet": { "KeySoftCap": 3 } }""");
+        _server.WriteContent("offers.json", """
+            { "offers": [
+              { "id": "keys", "type": "purchasable", "currencies": [{ "code": "VCKEY", "amount": 10 }] },
+              { "id": "past", "type": "purchasable", "schedule": { "end": "2030-01-07T11:59:00Z" } },
+              { "id": "future", "type": "purchasable", "schedule": { "begin": "2030-01-07T12:01:00Z" } },
+              { "id": "video", "type": "videoreward" }
+            ] }
+            """);
+    }
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData("WALLET_SpendKeys", 2, 0)]
+    [InlineData("WALLET_SpendKeys", 3, null)]
+    [InlineData("WALLET_SpendKeys", -1, null)]
+    [InlineData("WALLET_GenerateKeys", 50, 3)]
+    [InlineData("WALLET_GenerateCurrency", 50, 2)]
+    public async Task Keys_stay_between_zero_and_the_cap_and_diamonds_do_not_regenerate(string eventKey, int amount, int? keys)
+    {
+        using var client = await WireClient.LogInAsync(_server);
+
+        var reply = await client.EventAsync(eventKey, new { amount, walletTimestamp = 0, reason = "unlock_book", currencyCode = "VCDIA" });
+
+        Assert.Equal(keys, Balance(reply, "VCKEY"));
+        Assert.Equal(20, Balance(await client.EventAsync("WALLET_Refresh"), "VCDIA"));
+        Assert.Empty(_server.Errors);
+    }
+
+    [Fact]
+    public async Task A_stale_timestamp_is_refused_only_after_another_device_changed_the_wallet()
+    {
+        using var phone = await WireClient.LogInAsync(_server, "phone", "shared");
+        using var tablet = await WireClient.LogInAsync(_server, "tablet", "shared");
+        var stale = new { amount = 1, walletTimestamp = 0, reason = "unlock_book" };
+
+        await phone.EventAsync("WALLET_SpendKeys", stale);
+
+        Assert.Equal(3, (int?)(await tablet.EventAsync("WALLET_SpendKeys", stale)).SelectToken("error.code"));
+        Assert.Equal(0, Balance(await phone.EventAsync("WALLET_SpendKeys", stale), "VCKEY"));
+    }
+
+    [Fact]
+    public async Task A_batch_applies_in_order_and_its_longer_repeat_only_adds_the_rest()
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        var spend = WalletChange.Decrement(1, "VCKEY", "KeySpend");
+        var achievement = WalletChange.Increment(3, "VCDIA", "AchievementReward_first");
+        WalletChange[] batch = [spend with { Amount = 5 }, WalletChange.Increment(9, "VCKEY", "KeyGeneration"), spend, achievement];
+
+        Assert.Equal(2, Balance(await SendAsync(batch, timestamp: 0), "VCKEY"));
+        var repeat = await SendAsync([.. batch, spend], timestamp: 0);
+        var next = await SendAsync([spend, achievement], repeat.Object("scriptData").Integer("timestamp"));
+
+        Assert.Equal((1, 0, 23), (Balance(repeat, "VCKEY"), Balance(next, "VCKEY"), Balance(next, "VCDIA")));
+
+        Task<JObject> SendAsync(WalletChange[] changes, long timestamp) =>
+            client.EventAsync("WALLET_OfflineMutations", new { queue = new { OfflineQueue = changes }, timestamp });
+    }
+
+    [Fact]
+    public async Task A_purchase_is_credited_once_for_its_transaction_and_only_for_an_offer_on_sale()
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        foreach (var offerId in (string[])["past", "future", "video", "unknown"])
+        {
+            Assert.Null(Balance(await BuyAsync(offerId, "first"), "VCKEY"));
+        }
+
+        Assert.Equal(12, Balance(await BuyAsync("keys", "first"), "VCKEY"));
+        Assert.Equal(12, Balance(await BuyAsync("keys", "first"), "VCKEY"));
+        Assert.Equal(22, Balance(await BuyAsync("keys", "second"), "VCKEY"));
+        Assert.Empty(_server.Errors);
+
+        Task<JObject> BuyAsync(string offerId, string transactionId) =>
+            client.EventAsync("SHOP_TestPurchase", new { offerId, transactionId });
+    }
+
+    /// <summary>Null for a refusal.</summary>
+    private static int? Balance(JObject reply, string currency) => (int?)reply.SelectToken($"scriptData.wallet.{currency}");
+}
