@@ -5,6 +5,7 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine.Archives;
 using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovelClient.OrluneAssets;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -20,7 +21,9 @@ public sealed class CacheInstaller(MainInstaller main) : Installer
         main.World.Schedulers);
 
     public ContentLibrary Content => field ??=
-        new(main.World, main.Folders, Episodes, main.FormatVersionChecker, main.Backend.Sender, ArchiveTypes, Interim.ContentSettings);
+        new(main.World, main.Folders, Episodes, main.FormatVersionChecker, main.Backend.Sender, ArchiveTypes, ContentSettings);
+
+    private static AssetContentSettings ContentSettings => new(AssetContentTypeUtils.GetAssetContentType);
 
     private ArchiveTypes ArchiveTypes { get; } = new ArchiveTypes().AddPresentation().AddAvatars();
 }

@@ -27,8 +27,6 @@ internal static class Interim
 
     public static ISfxPlayer Sounds => new NoSounds();
 
-    public static AssetContentSettings ContentSettings => new(_ => Option.Some<AssetContentType, AssetException>(AssetContentType.Prefab));
-
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
 
@@ -37,8 +35,6 @@ internal static class Interim
     }
 
     public static IObservable<Unit> CheckPendingAccountTransfer() => Observable.Return(Unit.Default);
-
-    public static IObservable<IAssetInstance> GetAssetInstance(IGameState gameState, AssetData asset) => Observable.Empty<IAssetInstance>();
 
     internal sealed class NoTransition<TEvent> : ITransition<TEvent>, ITransition
         where TEvent : IStateEvent

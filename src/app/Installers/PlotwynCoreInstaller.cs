@@ -7,13 +7,17 @@ using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
+using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovel.Messages;
+using Plotwyn.GraphicNovelClient.OrluneAssets;
+using CharacterViewModel = Plotwyn.GraphicNovelClient.Stage.CharacterViewModel;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
 /// <summary>The story engine: language, staging, the players, and the view models that turn playback into what is shown.</summary>
 public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager => [EpisodePlayer];
+    public override IEnumerable<object> Eager => [EpisodePlayer, LocationViewModel, CharacterViewModel];
 
     public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
         main.LocalizationConfig.SupportedLanguages,
@@ -27,7 +31,27 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public EpisodePlayer EpisodePlayer => field ??= new(new ModulePlayerFactory(MessagePlayer).Create(), new ModuleLoader(Staging));
 
-    public StagingFactory Stagings => field ??= new(Interim.GetAssetInstance, GetCurrentEpisode, main.World.Scenes);
+    public IAssetCapabilityPropertyLinker PropertyLinker { get; } = new CompositeAssetCapabilityPropertyLinker(
+        new CoreAssetCapabilityPropertyLinker(), new GraphicNovelAssetCapabilityPropertyLinker());
+
+    public LocationLoader LocationLoader => field ??= new(main.Caches.Content.ContentLoader, main.World);
+
+    public GetAssetInstance GetAssetInstance => field ??=
+        new AssetInstanceGetterFactory(main.Caches.Content, PropertyLinker, GetCurrentEpisode, LocationLoader, main.World.Scenes).Create();
+
+    public LocationViewModel LocationViewModel => field ??= new(
+        LocationTransitionDataSource.CreateDefault(main.World),
+        EpisodePlayer,
+        EpisodePlayer,
+        Staging,
+        GetCurrentEpisode,
+        PropertyLinker,
+        main.World.Runtime);
+
+    public CharacterViewModel CharacterViewModel =>
+        field ??= new(EpisodePlayer, Staging, LocationViewModel, ModuleTypesConfig.Default, main.World.Runtime);
+
+    public StagingFactory Stagings => field ??= new(GetAssetInstance, GetCurrentEpisode, main.World.Scenes);
 
     public IEpisodeLoader EpisodeLoader => field ??= new EpisodeLoader(
         Staging, main.Caches.Content.Repository, main.Caches.Content.ContentLoader, main.Caches.Episodes.Source, Stagings.Create);
