@@ -15,6 +15,7 @@ internal static class Features
         new LoginFeature(services),
         new SyncFeature(services),
         new PropertiesFeature(services),
+        new CatalogueFeature(services.Content),
         new WalletFeature(services),
         new ReadingFeature(services),
         new ShopFeature(services),

@@ -1,0 +1,75 @@
+using System.Reactive.Linq;
+using Optional;
+using Optional.Unsafe;
+using Plotwyn.AdminBackend;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Episodes;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Playback;
+using Plotwyn.Core.SaveState;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Scenes;
+
+namespace Plotwyn.BookStore;
+
+/// <summary>Makes a chapter ready to play: refreshes its progress, loads the scenes and downloads it, side by side, then loads the episode.</summary>
+public sealed class ChapterLoadingController(
+    IEpisodeDownloader episodeDownloader,
+    IEpisodeLoader episodeLoader,
+    IAssetPackageRepository assetPackageRepository,
+    IEpisodeSaveStateSource episodeSaveStateSource,
+    IAssetPackagesManifestDownloader assetPackagesManifestDownloader,
+    IStageSceneLoader sceneLoader)
+{
+    public IObservable<LoadedChapter> StartChapterAsync(ChapterData chapter) => LoadChapter(chapter, useSaveState: false);
+
+    public IObservable<LoadedChapter> ResumeChapterAsync(ChapterData chapter) => LoadChapter(chapter, useSaveState: true);
+
+    public IObservable<LoadedChapter> RestartChapterAsync(ChapterData chapter) => LoadChapter(chapter, useSaveState: false);
+
+    public void Unload() => episodeLoader.Unload();
+
+    /// <summary>An updated episode may have lost the node that the reader was on.</summary>
+    private static bool IsPositionLost(LoadedEpisode loaded) =>
+        loaded.InitialState.Exists(saved => !loaded.Episode.Nodes.GetOrNone(saved.CurrentNodeId).HasValue);
+
+    private IObservable<LoadedChapter> LoadChapter(ChapterData chapter, bool useSaveState) => chapter.EpisodeUrl.Match(
+        episodeUrl => Observable
+            .Zip(
+                episodeSaveStateSource.RefreshRemoteSaveStateForChapter(chapter).ToObservable(),
+                sceneLoader.Load(),
+                Download(episodeUrl, chapter.AssetUrls.AssetPackagesJson),
+                (_, _, episode) => episode.Metadata.Id)
+            .SelectMany(id => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default))
+            .Select(episode => new LoadedChapter(chapter, episode)),
+        () => Observable.Throw<LoadedChapter>(new InvalidOperationException($"Missing episode URL for chapter {chapter.Id}")));
+
+    private IObservable<DownloadedEpisode> Download(UrlData episodeUrl, UrlData manifestUrl) =>
+        episodeDownloader.DownloadEpisodeAsync(episodeUrl).ToObservable()
+            .Zip(assetPackagesManifestDownloader.DownloadManifest(manifestUrl), DownloadPackages)
+            .Concat();
+
+    private IObservable<DownloadedEpisode> DownloadPackages(DownloadedEpisode episode, AssetPackagesManifest manifest)
+    {
+        assetPackageRepository.UnloadAll();
+        assetPackageRepository.SetManifest(manifest);
+        var packageIds = manifest.GetAssetPackages(episode.RequiredAssets).Select(package => package.Id).Distinct();
+        return assetPackageRepository.DownloadAssetPackagesAsync([.. packageIds]).ToObservable().Select(_ => episode);
+    }
+
+    /// <summary>The loader puts the saved assets back on stage as it completes, so only a position that is lost cuts it short.</summary>
+    private IObservable<LoadedEpisode> LoadEpisode(string episodeId, ChapterData chapter, Option<EpisodeSaveState> saveState) => episodeLoader
+        .LoadEpisode(episodeId, saveState.ValueOrDefault(), episodeSaveStateSource.GetMarkerValuesForStartingChapter(chapter))
+        .TakeUntil(IsPositionLost)
+        .LastAsync()
+        .SelectMany(loaded => IsPositionLost(loaded) ? StartOver(episodeId, chapter) : Observable.Return(loaded));
+
+    private IObservable<LoadedEpisode> StartOver(string episodeId, ChapterData chapter)
+    {
+        Log.Warning($"The saved position is no longer in chapter {chapter.Id}: starting it over.");
+        Unload();
+        return LoadEpisode(episodeId, chapter, saveState: default);
+    }
+}

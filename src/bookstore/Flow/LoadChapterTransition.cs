@@ -1,0 +1,75 @@
+using System.Reactive.Linq;
+using Optional;
+using Plotwyn.AdminBackend;
+using Plotwyn.BookStore;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Analytics;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.DailyRewards;
+
+namespace Plotwyn.GraphicNovelClient.BookStore;
+
+/// <summary>
+/// The road into every chapter. The context decides what the event means; if that leads to the loading screen, the chapter is
+/// loaded and played, or the store opens with a popup that says why not.
+/// </summary>
+/// <param name="setCurrentChapter">Tells the bookkeeping of choices which chapter is about to play.</param>
+public sealed class LoadChapterTransition(
+    ITransition<LoadChapterEvent> bookStoreTransition,
+    ITransition<LoadChapterEvent> inGameTransition,
+    ITrackingEventSender trackingEventSender,
+    ChapterLoadingController loadingController,
+    ChapterPlaybackController playbackController,
+    IDailyRewardAppStartController dailyRewardAppStartController,
+    Action<ChapterData> setCurrentChapter) : ITransition<LoadChapterEvent>
+{
+    public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, LoadChapterEvent ev) => Admit(state, ev).SelectMany(admitted =>
+        admitted.Current.HasItem<ChapterLoadingScreenStateItem>()
+            ? Observable.Return(admitted).Concat(LoadAndPlay(admitted, ev))
+            : Observable.Return(admitted));
+
+    private static IObservable<AppStateHistory> ReturnToStore(AppStateHistory loading, ChapterData chapter, Exception error)
+    {
+        Log.Warning($"{nameof(LoadChapterTransition)} could not load {chapter}: {error}");
+        return Observable.Return(loading.SetState(AppStateFactory.BookStore.WithPopup(
+            error is NoInternetException ? StateItemFactory.Popups.NoInternet : StateItemFactory.Popups.Error(shouldOpenBookStore: true))));
+    }
+
+    private IObservable<AppStateHistory> Admit(AppStateHistory state, LoadChapterEvent ev) => state.Current switch
+    {
+        var now when now.HasItem<InitStateItem>() || now.HasItem<GdprDialogStateItem>() => Observable.Return(state.ChapterLoading(ev.Chapter)),
+        var now when now.HasItem<BookStoreStateItem>() => bookStoreTransition.HandleEvent(state, ev),
+        var now when now.HasItem<InGameSceneStateItem>() => inGameTransition.HandleEvent(state, ev),
+        _ => Observable.Return(state),
+    };
+
+    private IObservable<AppStateHistory> LoadAndPlay(AppStateHistory loading, LoadChapterEvent ev) => Observable.Defer(() => Load(ev))
+        .Select(chapter => Play(loading, chapter, ev.Type))
+        .Do(_ => { }, () => trackingEventSender.Send(new ChapterLoadingFinishedEvent(ev.Chapter)))
+        .Catch((Exception error) => ReturnToStore(loading, ev.Chapter, error));
+
+    private IObservable<LoadedChapter> Load(LoadChapterEvent ev)
+    {
+        trackingEventSender.Send(new ChapterLoadingStartedEvent(ev.Chapter));
+        return ev.Type switch
+        {
+            LoadingType.Ftue or LoadingType.StartChapter => loadingController.StartChapterAsync(ev.Chapter),
+            LoadingType.ResumeChapter => loadingController.ResumeChapterAsync(ev.Chapter),
+            LoadingType.RestartChapter => loadingController.RestartChapterAsync(ev.Chapter),
+            _ => throw new InvalidOperationException($"Invalid loading type in {nameof(LoadChapterTransition)}: {ev.Type}"),
+        };
+    }
+
+    private AppStateHistory Play(AppStateHistory loading, LoadedChapter chapter, LoadingType type)
+    {
+        setCurrentChapter(chapter.ReadOnly);
+        playbackController.PlayChapter(chapter);
+        return loading.ChapterPlayback(
+            chapter.ReadOnly,
+            type,
+            type == LoadingType.Ftue ? Option.Some<StateItem>(StateItemFactory.Popups.InitialCurrency) : dailyRewardAppStartController.TakeDuePopup());
+    }
+}
