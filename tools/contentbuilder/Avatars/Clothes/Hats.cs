@@ -17,12 +17,12 @@ internal static class Hats
     public static void PeakedCap(this Tailor tailor, Color crown, Color band, float flare)
     {
         var dome = Curve.Even(
-            new(1, 24, 0, 0), new(1 + (flare * 0.6f), 44, 0, 0), new(1 + flare, 60, 0, 0), new(0.94f + flare, 73, 0, 0), new(0.66f, 87, 0, 0),
-            new(0, 93, 0, 0));
-        var peak = new Patch(12, 2, (u, v) =>
+            new(1, 24, 0, 0), new(1 + (flare * 0.55f), 35, 0, 0), new(1 + flare, 48, 0, 0), new(0.95f + flare, 61, 0, 0), new(0.72f, 79, 0, 0),
+            new(0.38f, 88, 0, 0), new(0, 91, 0, 0));
+        var peak = new Patch(14, 2, (u, v) =>
         {
             var reach = v * MathF.Pow(Math.Max(float.SinPi(u), 0), 0.7f);
-            return OnHat((u - 0.5f) * 160, 1, 3) + (reach * new Vector3((u - 0.5f) * 20, -15 - (5 * v), 48));
+            return OnHat((u - 0.5f) * 160, 1, 3) + (reach * new Vector3((u - 0.5f) * 20, -20 - (6 * v), 42));
         })
         {
             Facing = Vector3.UnitY,
@@ -31,17 +31,17 @@ internal static class Hats
         tailor.HasHat = true;
         tailor.Mesh.Add(
             Physique.HeadPull,
-            new Patch(22, 6, (u, v) => OnHat(360 * u, dome.Along(v).X, dome.Along(v).Y)).Colored(crown),
-            new Patch(22, 1, (u, v) => OnHat(360 * u, 1.005f, 27 * v)).Colored(band),
-            peak.Colored(Color.FromRgb(0x2C2838)),
+            new Patch(26, 7, (u, v) => OnHat(360 * u, dome.Along(v).X, dome.Along(v).Y)).Colored(crown),
+            new Patch(26, 1, (u, v) => OnHat(360 * u, 1.005f, 27 * v)).Colored(band),
+            peak with { Tint = spot => Color.FromRgb(spot.V is > 0.2f and < 0.8f && spot.U is > 0.55f and < 0.75f ? 0x77728Cu : 0x2C2838u) },
             Wire(2.4f, 10, Vector3.UnitY, t => OnHat((t - 0.5f) * 156, 1.025f, 9)).Colored(Tailor.Brass),
-            Patch.Ball(8, 3, OnHat(0, 1.04f + (flare * 0.4f), 37), new Vector3(11, 13, 5)).Colored(Tailor.Brass));
+            Patch.Ball(12, 3, OnHat(0, 1.05f + (flare * 0.6f), 32), new Vector3(11, 12, 5)).Colored(Tailor.Brass));
     }
 
     public static void RoundGlasses(this Tailor tailor, Color frame)
     {
-        const float radius = 27;
-        var lens = HeadMeshes.Origin + new Vector3(39, -13, 100);
+        const float radius = 29;
+        var lens = HeadMeshes.Origin + new Vector3(41, -14, 100);
         var arm = Curve.Path(new(OnLens(0.22f, 1), 0), new(HeadMeshes.Origin + new Vector3(88, -6, 62), 0), new(HeadMeshes.Origin + new Vector3(95, -2, -8), 0));
         tailor.Mesh.Add(
             Physique.HeadPull,

@@ -9,9 +9,7 @@ namespace Plotwyn.ContentBuilder.Avatars;
 /// <summary>The outfits. Each hides the body from the neck down, except for the hands.</summary>
 internal static class Outfits
 {
-    private static readonly (float, float)[] CoatCollar = [(46, 1412), (49, 1444), (57, 1450), (74, 1428), (94, 1404)];
-    private static readonly (float, float)[] HighCollar = [(46, 1410), (53, 1450), (63, 1466), (80, 1444), (102, 1402)];
-    private static readonly (float, float)[] StandCollar = [(49, 1410), (44, 1428), (42, 1448)];
+    private static readonly (float, float)[] StandCollar = [(54, 1411), (45, 1428), (42, 1447), (32, 1447)];
 
     public static IEnumerable<Artwork> All() =>
     [
@@ -47,12 +45,12 @@ internal static class Outfits
     private static void Raincoat(Tailor tailor, Color cloth)
     {
         var (sheet, facing, top) = (tailor.Sheet, Shaded(cloth, 0.24f), Color.FromRgb(0x24687C));
-        tailor.Body(hem: 740, neckline: 44);
+        tailor.Body(hem: 820, neckline: 40);
         tailor.Sleeves(facing, ease: 2);
         tailor.Trousers(0x2E3654);
         tailor.Opening("M-52 1450L-50 1380Q-32 1260 -36 1100L-46 750H46L36 1100Q32 1260 50 1380L52 1450Z", top, () =>
         {
-            sheet.Line("M-50 1416Q0 1344 50 1416", Shaded(top, -0.3f), 14);
+            sheet.Line("M-48 1420C-30 1368 30 1368 48 1420", Shaded(top, -0.3f), 12);
             sheet.Fill(Sheet.Box(-60, 750, 120, 240), Color.FromRgb(0x2E3654));
             sheet.Fill(Sheet.Box(-60, 975, 120, 24), Color.FromRgb(0x6A4030));
         });
@@ -63,7 +61,7 @@ internal static class Outfits
             tailor.Pocket(80, 990, 62, 95);
         });
         tailor.Lapels(facing, 9, [(50, 1398), (43, 1345), (38, 1290), (34, 1215)], [(76, 1376), (108, 1350), (78, 1284), (36, 1213)]);
-        tailor.Collar(facing, gap: 50, drop: 46, CoatCollar);
+        tailor.Collar(facing, radius: 52, height: 1442, spread: 92, throat: new(44, 1384), tip: new(88, 1362));
     }
 
     private static void Peacoat(Tailor tailor, Color cloth)
@@ -75,15 +73,15 @@ internal static class Outfits
         tailor.Opening("M-54 1450L-48 1385L0 1270L48 1385L54 1450Z", knit, () => Ribs(sheet, 1260, 1450));
         DoubleBreasted(tailor, Color.FromRgb(0xC8A060), top: 1215);
         tailor.Lapels(Shaded(cloth, 0.1f), 10, [(49, 1398), (34, 1350), (18, 1310), (0, 1266)], [(80, 1374), (112, 1346), (66, 1290), (4, 1256)]);
-        tailor.Collar(knit, gap: 0, drop: 12, StandCollar, isRibbed: true);
-        tailor.Collar(Shaded(cloth, 0.1f), gap: 48, drop: 48, HighCollar);
-        tailor.PeakedCap(Shaded(cloth, 0.04f), Shaded(cloth, -0.45f), flare: 0.08f);
+        tailor.Neckband(knit, drop: 12, StandCollar, isRibbed: true);
+        tailor.Collar(Shaded(cloth, 0.1f), radius: 60, height: 1456, spread: 102, throat: new(42, 1376), tip: new(96, 1360));
+        tailor.PeakedCap(Shaded(cloth, 0.04f), Shaded(cloth, -0.45f), flare: 0.12f);
     }
 
     private static void Hoodie(Tailor tailor, Color cloth)
     {
         var (sheet, cream) = (tailor.Sheet, Color.FromRgb(0xFFF4E4));
-        tailor.Body(hem: 890, neckline: 30);
+        tailor.Body(hem: 890, neckline: 46);
         tailor.Sleeves(Shaded(cloth, -0.08f), end: 1010, ease: 6, isRibbed: true);
         tailor.Trousers(0x4A6494);
         tailor.Front(() =>
@@ -101,7 +99,7 @@ internal static class Outfits
             sheet.Line(cord, cream, 4.4f);
             sheet.Line("M25 1262L24 1248", Color.FromRgb(0x8A7A88), 5);
         });
-        tailor.Collar(Shaded(cloth, 0.1f), gap: 2, drop: 52, [(46, 1412), (50, 1440), (66, 1458), (90, 1450), (106, 1422), (98, 1396)]);
+        tailor.Neckband(Shaded(cloth, 0.1f), drop: 56, [(46, 1416), (52, 1438), (68, 1450), (92, 1444), (110, 1418), (102, 1394)]);
     }
 
     private static void Uniform(Tailor tailor, Color cloth)
@@ -127,9 +125,9 @@ internal static class Outfits
         });
         tailor.Halves(() => tailor.Pocket(62, 1000, 62, 80));
         tailor.Lapels(dark, 7, [(48, 1398), (35, 1350), (18, 1298), (0, 1243)], [(72, 1378), (94, 1350), (56, 1290), (3, 1238)]);
-        tailor.Collar(shirt, gap: 11, drop: 24, [(42, 1414), (41, 1442), (46, 1443), (55, 1410)]);
-        tailor.Collar(dark, gap: 52, drop: 44, CoatCollar);
-        tailor.PeakedCap(cloth, dark, flare: 0.17f);
+        tailor.Collar(shirt, radius: 40, height: 1444, spread: 53, throat: new(1, 1406), tip: new(27, 1376));
+        tailor.Collar(dark, radius: 52, height: 1438, spread: 86, throat: new(43, 1378), tip: new(80, 1362));
+        tailor.PeakedCap(cloth, dark, flare: 0.2f);
     }
 
     private static void Cardigan(Tailor tailor, Color cloth)
@@ -147,7 +145,8 @@ internal static class Outfits
             Repeat(920, 1170, 60, y => tailor.Button(0, y, Color.FromRgb(0xE8CCA0), 7));
         });
         tailor.Opening("M-54 1450L-48 1385L0 1262L48 1385L54 1450Z", blouse, () => Repeat(1320, 1390, 30, y => tailor.Button(0, y, blouse, 3.5f)));
-        tailor.Lapels(shawl, 9, [(46, 1400), (34, 1350), (16, 1300), (0, 1264), (0, 1215)], [(118, 1388), (140, 1345), (108, 1280), (56, 1228), (4, 1186)]);
+        tailor.Halves(() => sheet.Fill("M47 1400L54 1450H150L138 1345Z", shawl));
+        tailor.Lapels(shawl, 7, [(47, 1412), (34, 1350), (16, 1300), (0, 1264), (0, 1215)], [(104, 1392), (136, 1345), (108, 1280), (56, 1228), (4, 1186)]);
         tailor.Halves(() =>
         {
             sheet.Line("M124 1352Q100 1280 6 1204", blouse, 3.5f, dash: 5);
@@ -155,15 +154,16 @@ internal static class Outfits
             sheet.Brush("M104 1366Q80 1296 16 1242", Shadow, 0, 4, 0);
         });
         tailor.Mesh.Add(Physique.TorsoPull, Patch.Ball(10, 4, Physique.Chest(new(0, 1256), 8), new(13, 16, 7)).Colored(Color.FromRgb(0x4A68C8)));
-        tailor.Collar(blouse, gap: 4, drop: 14, StandCollar, isRibbed: true);
-        tailor.Collar(shawl, gap: 56, drop: 40, [(48, 1412), (54, 1436), (72, 1436), (104, 1412), (140, 1388)]);
+        tailor.Neckband(blouse, drop: 14, StandCollar, isRibbed: true);
+        tailor.Back(() => sheet.Fill("M-200 1450V1370L0 1180L200 1370V1450Z", shawl));
+        tailor.Collar(shawl, radius: 52, height: 1436, spread: 84, throat: new(40, 1372), tip: new(44, 1352));
         tailor.RoundGlasses(Color.FromRgb(0xB8864A));
     }
 
     private static void Jacket(Tailor tailor, Color cloth)
     {
         var (sheet, shirt) = (tailor.Sheet, Color.FromRgb(0xFAF6F0));
-        tailor.Body(hem: 850, neckline: 36);
+        tailor.Body(hem: 850, neckline: 46);
         tailor.Sleeves(Shaded(cloth, -0.12f), ease: 2);
         tailor.Trousers(0x36405C);
         tailor.Opening("M-52 1450L-48 1380Q-30 1260 -32 1100L-38 840H38L32 1100Q30 1260 48 1380L52 1450Z", shirt, () =>
@@ -180,8 +180,8 @@ internal static class Outfits
             tailor.Button(90, 1271, Color.FromRgb(0xB8945A), 4.5f);
             tailor.Pocket(66, 1010, 66, 90);
         });
-        tailor.Collar(shirt, gap: 24, drop: 40, [(42, 1414), (42, 1440), (47, 1442), (58, 1408)]);
-        tailor.Collar(Shaded(cloth, -0.12f), gap: 42, drop: 56, CoatCollar);
+        tailor.Collar(shirt, radius: 42, height: 1444, spread: 56, throat: new(8, 1384), tip: new(40, 1368));
+        tailor.Collar(Shaded(cloth, -0.1f), radius: 54, height: 1440, spread: 92, throat: new(42, 1366), tip: new(84, 1338));
     }
 
     private static void Jumper(Tailor tailor, Color cloth)
@@ -204,7 +204,7 @@ internal static class Outfits
             sheet.Line("M-170 940H170", stitch, 2.5f);
             sheet.Fill(Sheet.Oval(0, 1420, 66, 34), Shadow.Faded(0.7f), blur: 2);
         });
-        tailor.Collar(cloth, gap: 0, drop: 14, [(36, 1452), (44, 1462), (52, 1452), (55, 1430), (57, 1414), (46, 1408)], isRibbed: true);
+        tailor.Neckband(cloth, drop: 14, [(36, 1452), (44, 1462), (52, 1452), (55, 1430), (57, 1414), (46, 1408)], isRibbed: true);
 
         void Cable(float x, float half)
         {
@@ -230,9 +230,10 @@ internal static class Outfits
         });
         tailor.Lapels(facing, 10, [(49, 1398), (34, 1352), (18, 1314), (0, 1272)], [(82, 1374), (118, 1352), (70, 1294), (4, 1260)]);
         tailor.Halves(() => sheet.Line("M80 1368L107 1351L66 1299L12 1271", Brass, 3));
-        tailor.Collar(cravat, gap: 0, drop: 12, StandCollar);
-        tailor.Collar(facing, gap: 48, drop: 48, HighCollar);
-        var epaulette = Patch.Tube(6, 4, Curve.Even(new(92, 1402, -10, 0), new(102, 1400, -10, 5), new(130, 1388, -10, 6), new(160, 1377, -10, 7), new(172, 1368, -10, 0)), Vector3.UnitZ, _ => 4);
+        tailor.Neckband(cravat, drop: 12, StandCollar);
+        tailor.Collar(facing, radius: 60, height: 1456, spread: 100, throat: new(42, 1378), tip: new(94, 1364));
+        var strap = Curve.Even(new(92, 1398, -10, 0), new(100, 1397, -10, 5), new(126, 1384, -10, 6), new(154, 1371, -10, 7), new(167, 1361, -10, 0));
+        var epaulette = Patch.Tube(6, 4, strap, Vector3.UnitZ, _ => 4);
         tailor.Mesh.Add(Physique.TorsoPull, epaulette.Colored(Brass).Paired());
     }
 

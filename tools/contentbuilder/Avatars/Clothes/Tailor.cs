@@ -17,10 +17,11 @@ internal sealed class Tailor : IDisposable
     private static readonly Rect FrontPart = new(0, 0, 0.58f, 1);
     private static readonly Rect BackPart = new(0.59f, 0, 0.19f, 1);
     private static readonly Rect SleevePart = new(0.79f, 0, 0.17f, 1);
-    private static readonly Rect RibPart = new(0.97f, 0, 0.03f, 0.8f);
+    private static readonly Rect RibPart = new(0.97f, 0, 0.03f, 0.58f);
+    private static readonly Rect EdgedPart = new(0.97f, 0.6f, 0.03f, 0.3f);
     private static readonly Rect BodyArea = new(-200, 760, 400, 690);
     private static readonly Rect SleeveArea = new(-120, 850, 240, 560);
-    private static readonly Vector2 PlainUv = new(0.985f, 0.9f);
+    private static readonly Vector2 PlainUv = new(0.985f, 0.95f);
 
     private readonly Color _cloth;
 
@@ -30,7 +31,8 @@ internal sealed class Tailor : IDisposable
         Sheet.Flood(cloth);
         Sheet.Region(new Rect(0.965f, 0, 0.035f, 1), Rect.Unit, () => Sheet.Flood(Color.White));
         Sheet.Region(RibPart, new Rect(0, 0, 1, 44), () => Repeat(0.5f, 44, 1, y => Sheet.Line($"M-1 {y}H2", Shadow.Faded(0.7f), 0.3f)));
-        Back(() => Sheet.Line("M0 760V1450M-200 1330Q0 1310 200 1330", Seam.Faded(0.6f), 2));
+        Sheet.Region(EdgedPart, new Rect(0, 0, 40, 170), () => Sheet.Line("M0 170H40V0", Seam.Faded(1.3f), 4.4f));
+        Back(() => Sheet.Line("M0 760V1320M-200 1330Q0 1310 200 1330", Seam.Faded(0.6f), 2));
     }
 
     public Sheet Sheet { get; } = new(1024, 1024);
@@ -73,14 +75,16 @@ internal sealed class Tailor : IDisposable
         Halves(() =>
         {
             Sheet.Fill("M150 1320Q118 1240 112 1100Q118 1000 150 900H200V1320Z", Shadow.Faded(0.55f), blur: 5);
+            Sheet.Brush("M140 1290Q120 1262 100 1252", Shadow, 0, 4, 0);
             Sheet.Brush("M128 1165Q104 1150 84 1120", Shadow, 0, 4, 0);
             Sheet.Brush("M124 1085Q104 1080 88 1062", Shadow, 0, 3.5f, 0);
         });
 
         Patch Half(int columns, float from, Rect part) => new(columns, 12, (u, v) =>
         {
-            var (around, y) = (from + (180 * u), heights.Along(v).X);
-            return Physique.Torso(around, y - (neckline * Forwardness(around) * Curve.Ramp(1270, 1440, y)));
+            var point = Physique.Torso(from + (180 * u), heights.Along(v).X);
+            var dip = neckline * Math.Max(1 - MathF.Pow(Math.Abs(point.X) / 50, 1.6f), 0) * Curve.Ramp(1270, 1424, point.Y);
+            return from < 0 && dip > 0 ? Physique.Chest(new Vector2(point.X, point.Y - dip), 0) : point;
         })
         {
             Uv = spot => Sheet.UvOf(part, BodyArea, new Vector2(-spot.Position.X, spot.Position.Y)),
@@ -90,9 +94,14 @@ internal sealed class Tailor : IDisposable
     /// <summary>Sleeves with cuffs. Those that end above the wrist leave the forearms bare.</summary>
     public void Sleeves(Color cuff, float end = 885, float ease = 0, bool isRibbed = false)
     {
-        var sleeve = Physique.Arm(16, 1400, end + 25, y => ease * Curve.Ramp(1350, 1200, y)) with
+        var sleeve = Physique.Arm(18, 1400, end + 25, y => ease * Curve.Ramp(1350, 1200, y)) with
         {
             Uv = spot => Sheet.UvOf(SleevePart, SleeveArea, new Vector2((240 * spot.U) - 120, spot.Position.Y)),
+
+            // At the shoulder the sleeve is lit as part of the chest, or it would read as a tube stuck on.
+            Shading = (spot, normal) => normal.X * spot.Position.X > 0
+                ? normal
+                : normal with { X = normal.X * Curve.Ramp(1300, 1200, spot.Position.Y) },
         };
         var band = Physique.Arm(4, end + 55, end, y => ease + 4 - (Curve.Ramp(end + 12, end, y) * 9) - (Curve.Ramp(end + 40, end + 55, y) * 5));
         Mesh.Add(Physique.ArmPull, [.. sleeve.Paired(), .. Trim(band, cuff, isRibbed).Paired()]);
@@ -108,21 +117,41 @@ internal sealed class Tailor : IDisposable
     }
 
     /// <summary>Sweeps a section, given as radius and height, around the neck. Towards the front it sinks and moves out over the chest.</summary>
-    /// <param name="gap">Half the opening at the front, in degrees.</param>
-    public void Collar(Color color, float gap, float drop, (float Radius, float Y)[] section, bool isRibbed = false)
+    public void Neckband(Color color, float drop, (float Radius, float Y)[] section, bool isRibbed = false)
     {
         var line = Curve.Even(section.Select(point => new Vector4(point.Radius, point.Y, 0, 0)));
-        var collar = new Patch(18, section.Length, (u, v) =>
+        var band = new Patch(20, section.Length, (u, v) =>
         {
-            var (around, point) = (float.Lerp(gap, 360 - gap, u), line.Along(v));
-            var (sin, cos) = float.SinCosPi(around / 180);
-            var depth = point.X - (Math.Max(point.X - 55, 0) * 0.35f) + (drop * 0.56f * Forwardness(around));
-            return new Vector3(sin * point.X, point.Y - (drop * Forwardness(around)), -13 + (cos * depth));
-        })
+            var (point, forwardness) = (line.Along(v), Forwardness(360 * u));
+            var depth = point.X - (Math.Max(point.X - 55, 0) * 0.35f) + (drop * 0.6f * forwardness);
+            return new Vector3(float.SinPi(2 * u) * point.X, point.Y - (drop * forwardness), -13 + (float.CosPi(2 * u) * depth));
+        });
+        Mesh.Add(Physique.TorsoPull, Trim(band, color, isRibbed));
+    }
+
+    /// <summary>A turned-down collar. Its fold rises from <paramref name="throat"/> to the nape; its edge runs from <paramref name="tip"/>.</summary>
+    /// <param name="radius">Of the fold, around the neck.</param>
+    /// <param name="spread">How far the edge reaches over the shoulder.</param>
+    public void Collar(Color color, float radius, float height, float spread, Vector2 throat, Vector2 tip)
+    {
+        var fold = Line(
+            new(0, height + 2, -13 - radius), new(radius * 0.74f, height + 1, -13 - (radius * 0.7f)), new(radius, height - 4, -10),
+            new(float.Lerp(radius, throat.X, 0.3f), float.Lerp(height, throat.Y, 0.4f), radius * 0.6f), Physique.Chest(throat, 6));
+        var hem = 1418 - ((spread - 55) * 0.42f);
+        var edge = Line(
+            new(0, hem, -52 - (spread * 0.3f)), new(spread * 0.7f, hem, -42 - (spread * 0.25f)), new(spread, hem + 3, -10),
+            Physique.Chest(new(float.Lerp(spread, tip.X, 0.55f), float.Lerp(hem, tip.Y, 0.4f)), 14), Physique.Chest(tip, 14));
+        var half = new Patch(10, 2, (u, v) => Vector4.Lerp(fold.Along(u), edge.Along(u), v).AsVector3() + new Vector3(2, 3, 0) * u * float.SinPi(v))
         {
+            Uv = spot => Sheet.UvOf(EdgedPart, Rect.Unit, new Vector2(0.08f + (0.92f * spot.V), spot.U)),
+            Shading = (spot, normal) => normal + new Vector3(0, 0, 0.6f * spot.U * spot.U * Math.Sign(normal.Y)),
+            Facing = Vector3.UnitY,
             IsLined = true,
         };
-        Mesh.Add(Physique.TorsoPull, Trim(collar, color, isRibbed));
+        Mesh.Add(Physique.TorsoPull, half.Colored(color).Paired());
+        Halves(() => Sheet.Fill($"M{throat.X + 2} {throat.Y - 2}L{tip.X} {tip.Y - 8}L{spread + 6} {hem - 4}V1450H{radius}Z", Shadow, blur: 1.5f));
+
+        static Curve Line(params Vector3[] points) => Curve.Even(points.Select(point => new Vector4(point, 0)));
     }
 
     /// <summary>A lapel on each side: a flap between two edges, each from top to bottom, that lifts off the chest towards the second.</summary>

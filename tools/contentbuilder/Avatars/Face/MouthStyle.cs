@@ -9,7 +9,7 @@ internal sealed record MouthStyle(string Name, float UpperLip, float LowerLip)
 
     public static MouthStyle[] Of(Gender gender) => gender == Gender.Female
         ? [new("full", 4.6f, 7.2f), new("soft", 2.8f, 5.2f)]
-        : [new("firm", 1.6f, 4.4f)];
+        : [new("firm", 2, 5)];
 
     public byte[] Paint(MouthPose pose)
     {
@@ -26,7 +26,7 @@ internal sealed record MouthStyle(string Name, float UpperLip, float LowerLip)
         var upperEdge = $"C{-handle} {Through(top, left)} {handle} {Through(top, right)} {reach} {right}";
 
         sheet.Fill(Sheet.Oval(0, chin - 2.6f, reach * 0.4f, 1.4f), Color.FromRgb(0x6A2A24, 0.22f), blur: 1.1f);
-        sheet.Fill(start + upperEdge + BackThrough(chin, handle + (reach * 0.16f)), new Color(0.03f, 1, 0.03f));
+        sheet.Fill(start + upperEdge + BackThrough(chin, handle + (reach * 0.2f)), new Color(0.03f, 1, 0.03f));
         sheet.Fill(
             $"{start}Q{-handle - 2} {float.Lerp(left, bow, 0.75f)} -4 {bow}Q-2 {bow + 0.3f} 0 {bow - (UpperLip * 0.22f)}Q2 {bow + 0.3f} 4 {bow}"
             + $"Q{handle + 2} {float.Lerp(right, bow, 0.75f)} {reach} {right}{BackThrough(top - 0.3f, handle)}",
@@ -38,7 +38,7 @@ internal sealed record MouthStyle(string Name, float UpperLip, float LowerLip)
         {
             sheet.Fill(opening, Color.FromRgb(0x5C1A2A));
             sheet.Fill(Sheet.Oval(0, bottom, reach * 0.6f, gap * 0.36f), Color.FromRgb(0xE4707A));
-            sheet.Line(start + upperEdge, Color.FromRgb(0xFFFAF4), pose.IsClenched ? 24 : reach > 12 ? 9.5f : 4);
+            sheet.Line(start + upperEdge, Color.FromRgb(0xFFFAF4), pose.IsClenched ? 24 : reach > 12 ? 9.5f : 0.1f);
             sheet.Line($"{start}Q0 {top - 3} {reach} {right}", Ink.WithAlpha(pose.IsClenched ? 0.35f : 0), 0.7f);
         });
         sheet.Line(opening, Ink.WithAlpha(0.75f), 0.7f);

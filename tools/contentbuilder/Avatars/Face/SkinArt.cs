@@ -7,15 +7,16 @@ namespace Plotwyn.ContentBuilder.Avatars;
 internal static class SkinArt
 {
     private static readonly Color Shadow = Color.FromRgb(0xD6A8A2);
-    private static readonly Color Furrow = Color.FromRgb(0x6A3028, 0.3f);
+    private static readonly Color Furrow = Color.FromRgb(0x6A3028, 0.38f);
 
     public static byte[] Ground(Gender gender) => Paint(sheet =>
     {
         var nose = gender == Gender.Male ? 10.5f : 8;
         sheet.Flood(Color.White);
         sheet.Mirrored(_ => sheet.Fill(Sheet.Oval(34, -4, 22, 13), Shadow.WithAlpha(0.22f), blur: 6));
+        sheet.Fill("M-125 80V-10H-90Q-76 46 0 50Q76 46 90 -10H125V80Z", Shadow.WithAlpha(0.6f), blur: 7);
         sheet.Fill(Sheet.Oval(0, -45, nose, 6), Color.FromRgb(0xFFC8C0, 0.55f), blur: 3.5f);
-        sheet.Fill($"M7 -14Q5 -30 {nose + 2} -47L{nose - 3} -50Q3 -34 7 -14Z", Shadow.WithAlpha(0.75f), blur: 1.2f);
+        sheet.Fill($"M12 -2Q4 -22 {nose + 4} -47L{nose - 4} -50Q0 -22 12 -2Z", Shadow.WithAlpha(0.8f), blur: 1.2f);
         sheet.Fill($"M{-nose} -50Q0 -49 {nose + 1} -49Q5 -58 0 -57.5Q-5 -57 {-nose} -50Z", Shadow, blur: 0.8f);
         sheet.Mirrored(_ => sheet.Brush($"M1.5 -53.5Q{nose - 3} -50 {nose} -51.5", Color.FromRgb(0x96605C), 0, 1.9f, 0.4f));
         sheet.Brush($"M{nose + 0.5f} -44Q{nose + 3.5f} -48 {nose + 0.5f} -51.5", Color.FromRgb(0xB8807A), 0, 1, 0);
@@ -31,7 +32,7 @@ internal static class SkinArt
         ("blush", Paint(Blush)),
         ("glamour", Paint(Glamour)),
         ("freckles", Paint(Freckles)),
-        ("sunburn", Paint(sheet => sheet.Fill("M-70 -36Q0 -20 70 -36Q56 -62 0 -46Q-56 -62 -70 -36Z", Color.FromRgb(0xF0503C, 0.3f), blur: 6))),
+        ("sunburn", Paint(sheet => sheet.Fill("M-70 -36Q0 -26 70 -36Q56 -62 0 -44Q-56 -62 -70 -36Z", Color.FromRgb(0xF0503C, 0.22f), blur: 6))),
         ("lined", Paint(Lines)),
         ("tired", Paint(sheet => sheet.Mirrored(_ => UnderEye(sheet)))),
         ("underwear", gender == Gender.Female ? Bands((780, 1000), (1170, 1300)) : Bands((720, 1000))),
@@ -73,8 +74,8 @@ internal static class SkinArt
 
     private static void UnderEye(Sheet sheet)
     {
-        sheet.Fill("M22 -20Q40 -36 60 -20Z", Furrow.Faded(0.6f), blur: 2.5f);
-        sheet.Brush("M24 -24Q38 -34 55 -27", Furrow, 0, 1.3f, 0);
+        sheet.Fill("M22 -22Q41 -40 62 -22Z", Furrow.Faded(0.6f), blur: 2.5f);
+        sheet.Brush("M25 -27Q39 -36 56 -30", Furrow, 0, 1.3f, 0);
     }
 
     private static void Lines(Sheet sheet)
@@ -85,15 +86,15 @@ internal static class SkinArt
         {
             UnderEye(sheet);
             sheet.Brush("M15 -50Q29 -60 30 -80", Furrow, 0, 1.7f, 0);
-            sheet.Brush("M65 -15L74 -16", Furrow, 0, 1.3f, 0);
-            sheet.Brush("M63 -20L71 -25", Furrow, 0, 1.3f, 0);
+            sheet.Brush("M68 -16L76 -17", Furrow, 0, 1.3f, 0);
+            sheet.Brush("M66 -22L73 -27", Furrow, 0, 1.3f, 0);
             sheet.Brush("M24 -88Q25 -95 21 -101", Furrow, 0, 1.2f, 0);
         });
     }
 
     private static void Stubble(Sheet sheet)
     {
-        const string jaw = "M-112 -20H-86Q-76 -66 -34 -70Q-20 -59 0 -61Q20 -59 34 -70Q76 -66 86 -20H112V-136H-112Z";
+        const string jaw = "M-92 -20H-84Q-76 -72 -34 -74Q-22 -59 0 -61Q22 -59 34 -74Q76 -72 84 -20H92V-136H-92Z";
         sheet.Fill(jaw, Color.White.WithAlpha(0.5f), blur: 2.5f);
         var random = new Random(30);
         sheet.Inside(jaw, () => sheet.Fill(
@@ -104,11 +105,13 @@ internal static class SkinArt
 
     private static void Beard(Sheet sheet)
     {
-        const string beard = "M-120 6H-86Q-84 -40 -62 -54Q-44 -66 -28 -62L0 -70L28 -62Q44 -66 62 -54Q84 -40 86 6H120V-140H-120Z";
+        const string beard = "M-97 6H-85Q-84 -30 -72 -52L-71 -45Q-64 -60 -54 -64L-55 -58Q-44 -68 -28 -66H28Q44 -68 55 -58L54 -64Q64 -60 71 -45"
+            + "L72 -52Q84 -30 85 6H97V-140H-97Z";
         var strand = new Color(0.68f, 0.68f, 0.72f);
         sheet.Fill(beard, new Color(0.9f, 0.9f, 0.92f));
         sheet.Line(beard, strand, 1);
-        sheet.Erase(Sheet.Oval(0, -80, 21, 10), blur: 0.8f);
+        sheet.Inside(beard, () => sheet.Fill(Sheet.Oval(0, -80, 38, 15), strand.WithAlpha(0.6f), blur: 3));
+        sheet.Erase(Sheet.Oval(0, -80, 20, 9), blur: 0.8f);
         sheet.Mirrored(_ =>
         {
             for (var i = 0; i < 8; i++)
@@ -117,7 +120,7 @@ internal static class SkinArt
                 sheet.Brush($"M{x} {y}q1 -12 {-1.4f * i} -26", strand, 0, 1.6f, 0);
             }
 
-            const string moustache = "M0 -60C10 -55 28 -60 38 -79C24 -77 10 -73 0 -69Z";
+            const string moustache = "M0 -59C12 -52 34 -58 44 -82C28 -80 10 -76 0 -70Z";
             sheet.Fill(moustache, Color.White);
             sheet.Line(moustache, strand, 1);
             sheet.Brush("M7 -63Q18 -64 27 -72", strand, 0, 1.1f, 0);

@@ -82,16 +82,16 @@ internal static class SkinLayout
         ],
     };
 
-    /// <summary>A body's four factors run from -1 to 1: 5 mm apart or up, a fifth in size, 10 degrees.</summary>
+    /// <summary>A body's four factors run from -1 to 1: 5 mm apart or up, a sixth in size, 10 degrees.</summary>
     public static object Settings()
     {
         var unit = new { min = -1, max = 1 };
         var factorRanges = new { width = unit, height = unit, scale = unit, rotation = unit };
         return new
         {
-            eyes = Pair(new(40, -13), level: 0.1f),
-            eyebrows = Pair(new(40, 17), level: 0.12f),
-            mouth = new { factorRanges, transformRanges = Ranges(new(0, -76), 1, level: 0.11f) },
+            eyes = Pair(new(41, -14), level: 0.1f),
+            eyebrows = Pair(new(41, 15), level: 0.12f),
+            mouth = new { factorRanges, transformRanges = Ranges(new(0, -75), 1, level: 0.11f) },
         };
 
         object Pair(Vector2 at, float level) =>
@@ -106,7 +106,7 @@ internal static class SkinLayout
         return new
         {
             position = new { min = OnCanvas(at - new Vector2(5)), max = OnCanvas(at + new Vector2(5)) },
-            scale = new { min = new Vector3(0.8f), max = new Vector3(1.2f) },
+            scale = new { min = new Vector3(0.92f), max = new Vector3(1.28f) },
             eulerAngles = new { min = new Vector3(0, 10 * side, 0), max = new Vector3(0, -10 * side, 0) },
         };
 

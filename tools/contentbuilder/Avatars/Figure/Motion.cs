@@ -25,9 +25,9 @@ internal static class Motion
         {
             "Head" => new(-2, 0, 7),
             "Shoulder" => new(0, 0, 11),
-            "Arm" => new(0, 22, -11),
-            "ForeArm" => new(-88, 30, 0),
-            _ => new(8, 42, 14),
+            "Arm" => new(2, 14, -14),
+            "ForeArm" => new(-112, 32, 0),
+            _ => new(12, 44, 22),
         }),
         Gesture("wave", 2.2f, ["Head", .. RightArm], (bone, t) => Unsided(bone) switch
         {
@@ -45,14 +45,14 @@ internal static class Motion
         var (breath, sway) = (float.SinPi(4 * t), float.SinPi(2 * t));
         return Unsided(bone) switch
         {
-            "Spine" => new(0, 1.2f * sway, 0.8f + (0.5f * sway)),
-            "Spine01" => new(-0.6f * breath, 0, -0.5f),
-            "Spine02" => new(-0.8f * breath, 0, -0.9f - (0.4f * sway)),
+            "Spine" => new(0, 1.2f * sway, 1.4f + (0.5f * sway)),
+            "Spine01" => new(-0.6f * breath, 0, -1),
+            "Spine02" => new(-0.8f * breath, 0, -1.5f - (0.4f * sway)),
             "Neck" => new(0.9f * breath, -0.8f * sway, 0.6f),
-            "Head" => new(0.5f * breath, 0, 1.2f + (1.1f * float.CosPi(2 * t))),
+            "Head" => new(0.5f * breath, 0, 1.8f + (1.1f * float.CosPi(2 * t))),
             "Shoulder" => new(0, 0, -1 + (1.1f * breath)),
-            "Arm" => new(2 + breath, 0, -0.7f * breath),
-            "ForeArm" => new(-9 - (1.2f * breath), -8, -2),
+            "Arm" => new(4 + breath, -6, 1 - (0.7f * breath)),
+            "ForeArm" => new(-16 - (1.2f * breath), -8, -4),
             _ => new(-3, -8, -3),
         };
     }

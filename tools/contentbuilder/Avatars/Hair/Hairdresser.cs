@@ -22,7 +22,7 @@ internal sealed class Hairdresser(bool isCropped)
     private static readonly Curve Hairline = Curve.Of(
         (-20, 32), (0, 33), (20, 32), (42, 27), (60, 12), (72, -10), (80, -22), (89, -10), (102, -12), (118, -36), (145, -52), (180, -56));
 
-    private static readonly Curve Taper = Curve.Steps(0.45f, 0.85f, 1, 1, 0.88f, 0.58f, 0.02f);
+    private static readonly Curve Taper = Curve.Steps(0.45f, 0.85f, 1, 1, 0.86f, 0.52f, 0.02f);
 
     private readonly Random _random = new(7);
 
@@ -54,7 +54,7 @@ internal sealed class Hairdresser(bool isCropped)
     public float Jitter(float reach) => _random.Range(-reach, reach);
 
     /// <summary>The hair close to the scalp, which shows between the locks.</summary>
-    public void Scalp(float lift) => Add(new Patch(36, 6, (u, v) =>
+    public void Scalp(float lift) => Add(new Patch(36, 7, (u, v) =>
     {
         var around = (360 * u) - 180;
         var up = float.Lerp(Hairline.At(Math.Abs(around)).X, 90, v * (0.4f + (0.6f * v)));
@@ -65,17 +65,43 @@ internal sealed class Hairdresser(bool isCropped)
         Tint = _ => new Color(0.74f, 0, 0),
     });
 
+    /// <summary>All the hair, drawn up from the hairline to a knot at the back of the crown: one fluted shell.</summary>
+    public void Gather(float up, float lift)
+    {
+        const int locks = 22;
+        var fullness = Curve.Steps(0, 0.85f, 1, 0.9f, 0.7f, 0.45f);
+        IsClose = true;
+        Add(new Patch(2 * locks, 10, (u, v) => Place(Course(u, v), 1 + (lift * fullness.Along(v).X)))
+        {
+            Uv = spot => UvOf(Across(spot.U), spot.Position.Y - HeadMeshes.Origin.Y - 8),
+            Tint = _ => new Color(0.97f, 1, 0),
+            Shading = (spot, normal) => normal + Outwards(Course(spot.U, spot.V)),
+        });
+
+        static float Across(float u) => (1 - float.CosPi(locks * u)) / 2;
+
+        Vector3 Course(float u, float v)
+        {
+            var around = (360 * u) - 180;
+            return Vector3.Lerp(OnCapsule(around, Hairline.At(Math.Abs(around)).X - 3), OnCapsule(180, up), v * (0.45f + (0.55f * v)));
+        }
+    }
+
     /// <summary>A lock from its root to its tip, which curves with the skull.</summary>
     public void Lock(float width, params HairPoint[] points)
     {
-        var path = Curve.Path([.. points.Select(point => new Vector4(OnCapsule(point.Around, point.Up), point.Lift))]);
-        var rows = Math.Clamp((int)(path.Length * 5.5f), 6, 14);
+        var course = Curve.Path([.. points.Select(point => new Vector4(OnCapsule(point.Around, point.Up), point.Lift))]);
+        var rows = Math.Clamp((int)(course.Length * 7), 7, 17);
+
+        // A long lock bends most over the crown, so its rows crowd there.
+        var crowding = 1 + (0.25f * Curve.Ramp(2, 3, course.Length));
+        var path = Curve.Even(Enumerable.Range(0, rows + 1).Select(row => course.Along(MathF.Pow((float)row / rows, crowding))));
         var (tone, shine) = (0.95f + Jitter(0.05f), Jitter(5));
         Add(new Patch(4, rows, (u, v) =>
         {
             var (middle, breadth) = (path.Along(v), width * Taper.Along(v).X);
             var (sin, cos) = float.SinCosPi(2 * u);
-            return Place(middle.AsVector3() + (Across(v) * cos * breadth / 200), middle.W + (breadth * (sin > 0 ? 0.11f : 0.07f) * sin));
+            return Place(middle.AsVector3() + (Across(v) * cos * breadth / 200), middle.W + (breadth * (sin > 0 ? 0.11f : 0.07f + (0.2f * Curve.Ramp(-0.6f, -1.6f, middle.Y))) * sin));
         })
         {
             Uv = spot => UvOf((1 + float.CosPi(2 * spot.U)) / 2, Place(path.Along(spot.V).AsVector3(), 12).Y - HeadMeshes.Origin.Y + shine),
@@ -84,7 +110,6 @@ internal sealed class Hairdresser(bool isCropped)
             // Lit nearly as the whole head of hair is, so that the bands of light run across the locks unbroken.
             Shading = (spot, _) => (Outwards(path.Along(spot.V).AsVector3() + (Across(spot.V) * float.CosPi(2 * spot.U) * width / 200))
                 * (spot.U == 0.75f ? -1 : 1)) + (Across(spot.V) * float.CosPi(2 * spot.U) * 0.4f),
-            Facing = null,
         });
 
         Vector3 Across(float v) =>
@@ -98,6 +123,30 @@ internal sealed class Hairdresser(bool isCropped)
         Lock(width, [.. points.Select(point => point with { Around = -point.Around })]);
     }
 
+    /// <summary>A plump lock that winds once around a place, starting in the direction <paramref name="start"/> (in half turns).</summary>
+    public void Curl(HairPoint at, float reach, float start, int spin)
+    {
+        var middle = OnCapsule(at.Around, at.Up);
+        var east = new Vector3(float.CosPi(at.Around / 180), 0, -float.SinPi(at.Around / 180));
+        var north = Vector3.Cross(Outwards(middle), east);
+        var girth = Curve.Steps(0.5f, 0.76f, 0.72f, 0.5f, 0);
+        var tone = 0.93f + Jitter(0.07f);
+        Add(new Patch(4, 9, (u, v) =>
+        {
+            var (sin, cos) = float.SinCosPi(2 * u);
+            var radius = reach * girth.Along(v).X;
+            var point = middle + (Away(v) * ((reach * (1.1f - (0.35f * v))) + (radius * cos)) / 100);
+            return Place(point, at.Lift - (9 * Curve.Ramp(0.45f, 0, v)) + (0.55f * radius * sin));
+        })
+        {
+            Uv = spot => UvOf((1 + float.CosPi(2 * spot.U)) / 2, float.Lerp(150, 10, spot.V)),
+            Tint = spot => spot.U == 0.75f ? new Color(0.5f, 0, 0) : new Color(tone, at.Up > 15 ? 0.8f : 0, 0),
+            Shading = (spot, _) => (Outwards(middle) * (spot.U == 0.75f ? -1 : 1)) + (Away(spot.V) * float.CosPi(2 * spot.U) * 0.7f),
+        });
+
+        Vector3 Away(float v) => (north * float.CosPi(start + (spin * 1.45f * v))) + (east * float.SinPi(start + (spin * 1.45f * v)));
+    }
+
     /// <summary>A round tress away from the skull, through points measured from the head's origin, each with its radius. No hat has room for it.</summary>
     public void Tress(Vector3 axis, params Vector4[] points)
     {
@@ -107,9 +156,9 @@ internal sealed class Hairdresser(bool isCropped)
         }
 
         var tone = 0.95f + Jitter(0.05f);
-        Add(Patch.Tube(6, 2 * points.Length, Curve.Even(points.Select(point => point + new Vector4(HeadMeshes.Origin, 0))), axis) with
+        Add(Patch.Tube(6, 3 * (points.Length - 1), Curve.Even(points.Select(point => point + new Vector4(HeadMeshes.Origin, 0))), axis) with
         {
-            Uv = spot => UvOf(1 - Math.Abs((2 * spot.U) - 1), float.Lerp(150, -60, spot.V)),
+            Uv = spot => UvOf(1 - Math.Abs((2 * spot.U) - 1), float.Lerp(150, -90, spot.V)),
             Tint = _ => new Color(tone, 1, 0),
         });
     }
@@ -131,7 +180,7 @@ internal sealed class Hairdresser(bool isCropped)
         var onSkull = Middle + ((outwards + new Vector3(0, drop, 0)) * HeadMeshes.SkullRadii);
         if (isCropped)
         {
-            lift *= float.Lerp(1, 0.22f, Curve.Ramp(-42, -4, onSkull.Y - Hats.BrimHeight(onSkull.Z)));
+            lift *= float.Lerp(1, 0.22f, Curve.Ramp(-70, 4, onSkull.Y - Hats.BrimHeight(onSkull.Z)));
         }
 
         var tuck = IsClose ? drop * drop * float.Lerp(15, 40, Math.Max(-outwards.Z, 0)) : 0;
