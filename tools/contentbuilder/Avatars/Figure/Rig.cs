@@ -26,7 +26,7 @@ internal static class Rig
 
     private static readonly Bone[] Bones =
     [
-        new("Hips", RootName, new(0, 950, 0), new(1, 1.05f)),
+        new("Hips", RootName, new(0, 950, 0), new(0.97f, 1.05f)),
         new("Spine", "Hips", new(0, 1050, 0), Waist),
         new("Spine01", "Spine", new(0, 1150, 0), Waist),
         new("Spine02", "Spine01", new(0, 1270, 0), Chest),
@@ -58,7 +58,7 @@ internal static class Rig
         new($"{side}Arm", $"{side}Shoulder", new(sign * 146, 1334, -10), new(0.9f, 1.13f)),
         new($"{side}ForeArm", $"{side}Arm", new(sign * 194, 1090, -22), new(0.9f, 1.1f)),
         new($"{side}Hand", $"{side}ForeArm", new(sign * 222, 865, 12), new(new Vector3(0.88f), new Vector3(1.06f, 0.98f, 1.06f))),
-        new($"{side}UpLeg", "Hips", new(sign * 76, 900, 0), new(1, 1.05f)),
+        new($"{side}UpLeg", "Hips", new(sign * 76, 900, 0), new(0.96f, 1.05f)),
         new($"{side}Leg", $"{side}UpLeg", new(sign * 80, 490, 5), new(1, 1.1f)),
         new($"{side}Foot", $"{side}Leg", new(sign * 82, 70, -10), new(1, 1.12f)),
     ];
