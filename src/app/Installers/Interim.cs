@@ -12,7 +12,6 @@ using Plotwyn.Core.Markers;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Offers;
-using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -24,8 +23,6 @@ internal static class Interim
     public static IPlaceholderVideoView PlaceholderVideoView => new NoSheet();
 
     public static NoBookStore BookStore => new();
-
-    public static ISfxPlayer Sounds => new NoSounds();
 
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
@@ -67,13 +64,6 @@ internal static class Interim
         public IObservable<bool> CheckRemoteSavedProgress() => Observable.Return(false);
 
         public void Refresh()
-        {
-        }
-    }
-
-    private sealed class NoSounds : ISfxPlayer
-    {
-        public void Play(string id)
         {
         }
     }

@@ -9,6 +9,7 @@ using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.Messages;
+using Plotwyn.GraphicNovelClient.Audio;
 using Plotwyn.GraphicNovelClient.OrluneAssets;
 using CharacterViewModel = Plotwyn.GraphicNovelClient.Stage.CharacterViewModel;
 
@@ -17,7 +18,7 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The story engine: language, staging, the players, and the view models that turn playback into what is shown.</summary>
 public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager => [EpisodePlayer, LocationViewModel, CharacterViewModel];
+    public override IEnumerable<object> Eager => [EpisodePlayer, LocationViewModel, CharacterViewModel, MessageAudio];
 
     public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
         main.LocalizationConfig.SupportedLanguages,
@@ -57,6 +58,9 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         Staging, main.Caches.Content.Repository, main.Caches.Content.ContentLoader, main.Caches.Episodes.Source, Stagings.Create);
 
     public CharacterThumbnailFactory Thumbnails => field ??= new(main.World.Runtime);
+
+    private MessageAudioManager MessageAudio => field ??=
+        new(main.Audio.Controller, EpisodePlayer, new AudioDataFactory(AudioDataFactory.DefaultSettings, Staging));
 
     /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
     private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages
