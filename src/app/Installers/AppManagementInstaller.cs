@@ -29,8 +29,11 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
 
     public SceneDisposingModel SceneDisposers { get; } = new();
 
-    public GraphicNovelSceneManager SceneManager =>
-        field ??= new(SceneManagementConfig.Default, new SceneDisposingController(SceneDisposers, main.Disposables), new SceneLoader(main.World));
+    public GraphicNovelSceneManager SceneManager => field ??= new(
+        SceneManagementConfig.Default,
+        new SceneDisposingController(SceneDisposers, main.Disposables),
+        new SceneLoader(main.World),
+        main.World.Runtime);
 
     public VisibleFactory VisibleFactory => field ??= new(SceneDisposers, main.Story.Language);
 

@@ -2,6 +2,8 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Startup;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
@@ -23,19 +25,29 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
     public IBackwardsNavigationController BackwardsNavigation =>
         field ??= new BackwardsNavigationController(Events, new BackwardsNavigationTrigger(main.World.Runtime, main.World.Input));
 
-    public AppLifeCycleStateMachineManager LifeCycle => field ??= new(new(SavedState), Events, Store, Interim.SaveCurrentChapterState);
+    public AppLifeCycleStateMachineManager LifeCycle =>
+        field ??= new(new(SavedState), Events, Store, main.BookStore.Playback.SaveCurrentChapterState);
 
     private ISavedJsonEntry SavedState => field ??= new VersionedPlayerPrefsJsonString(main.Prefs, "AppStateMachineCurrentState");
 
-    private ITransition<LoadChapterEvent> LoadChapter => field ??= Interim.Transition<LoadChapterEvent>();
+    private BookStoreInstaller Books => main.BookStore;
+
+    private LoadChapterTransition LoadChapter => field ??= new(
+        new BookStoreLoadChapterTransition(Books.Validator, Books.Costs, main.Currency.StoreProperties, main.Backend.Provider),
+        new InGameLoadChapterTransition(Books.Playback, Books.Loading, Books.Validator, Books.Costs, main.Backend.Provider),
+        main.Tracking.Bus,
+        Books.Loading,
+        Books.Playback,
+        Interim.DailyRewardAppStart,
+        main.Currency.Options.SetCurrentChapter);
 
     private InitAppTransition InitApp => new(
         new(SavedState),
         LoadChapter,
         Interim.CheckPendingAccountTransfer,
-        Interim.BookStore,
+        Books.DataSource,
         main.App.Documents.BookMetaStates,
-        Interim.BookStore,
+        Books.SavedStates,
         new SplashScreenUnloader(main.World.Scenes));
 
     private StateStoreWithCallbacks CreateStore()
@@ -43,23 +55,23 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
         var builder = new StateStoreBuilder(
             main.Backend.Provider,
 
-            openBookStoreTransition: Interim.Transition<OpenBookStoreEvent>(),
+            openBookStoreTransition: new OpenBookStoreTransition(Interim.DailyRewardAppStart),
 
             loadChapterTransition: LoadChapter,
 
-            loadFtueChapterTransition: Interim.Transition<IStateEvent>(),
+            loadFtueChapterTransition: new LoadFtueChapterTransition(Books.DataSource, main.Ftue.AbTesting, LoadChapter),
 
             openDailyRewardsTransition: Interim.Transition<OpenDailyRewardsPopupEvent>(),
 
-            chapterEndTransition: Interim.Transition<ChapterPlaybackFinishedEvent>(),
+            chapterEndTransition: new ChapterEndTransition(main.Achievements.PlayerStats),
 
-            chapterRewardFinishedTransition: Interim.Transition<ChapterRewardFinishedEvent>(),
+            chapterRewardFinishedTransition: new ChapterRewardFinishedTransition(Interim.NotificationPermission),
 
             purchaseOfferTransition: Interim.Transition<PurchaseOfferEvent>(),
 
-            unlockBookTransition: Interim.Transition<UnlockBookEvent>(),
+            unlockBookTransition: new UnlockBookTransition(Books.Repositories.BookMetaState, main.Currency.WalletEvents, LoadChapter),
 
-            chapterPlaybackErrorTransition: Interim.Transition<ChapterPlaybackErrorEvent>(),
+            chapterPlaybackErrorTransition: new ChapterPlaybackErrorTransition(),
 
             transferAccountTransition: Interim.Transition<TransferAccountEvent>(),
 

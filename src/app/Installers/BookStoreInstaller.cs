@@ -1,7 +1,71 @@
+using Plotwyn.BookStore;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.BookStore.IO;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Runtime;
+using Plotwyn.Engine;
+using Plotwyn.GameService;
+using Plotwyn.GraphicNovelClient.Analytics;
+using Plotwyn.GraphicNovelClient.BookStore;
+
 namespace Plotwyn.GraphicNovelClient.Installers;
 
 /// <summary>The catalogue, reading progress, chapter loading and the store's view models.</summary>
 public sealed class BookStoreInstaller(MainInstaller main) : Installer
 {
-    public MainInstaller Main => main;
+    private const string CatalogueFileName = "book-store.json";
+
+    public Repositories Repositories => field ??= new(main.App.Documents);
+
+    public IBookStoreDataSource DataSource => field ??= CreateDataSource();
+
+    public IBookProgressService Progress => field ??= new BookProgressService(Repositories, DataSource);
+
+    public IBookStoreCostSource Costs => field ??= new BookStoreCostSource(main.Currency.StoreProperties, Repositories.BookMetaState, Progress);
+
+    public BookStoreAudioDelegate Sounds => field ??= new(Costs, main.Audio.SfxPlayer);
+
+    public BookTitleSource Titles => field ??= new(DataSource);
+
+    public BookStateManager SavedStates => field ??=
+        new(Repositories, main.App.SyncService, new SavedBookMarkerValues(DataSource, Repositories.BookGameState, Repositories.ChapterGameState));
+
+    public LoadChapterEventValidator Validator =>
+        field ??= new(new BookPlaybackValidator(Progress, main.Currency.WalletEvents, main.FormatVersionChecker, Costs));
+
+    public ChapterLoadingController Loading => field ??= new(
+        main.Caches.Content.EpisodeDownloader,
+        main.Story.EpisodeLoader,
+        main.Caches.Content.Repository,
+        SavedStates,
+        new AssetPackagesManifestDownloader(new(PlatformName: "default"), main.Caches.Content.TextLoader, main.World.Schedulers),
+        main.App.SceneManager);
+
+    public ChapterPlaybackController Playback => field ??= new(main.Story.EpisodePlayer, Progress, main.Story.EpisodePlayer, SavedStates);
+
+    private BookStoreDataSource CreateDataSource()
+    {
+        var reader = new BookStoreDataJsonDeserializer(
+            new BookJsonDeserializer(new(UrlTypes.DownloadableId), new ChapterJsonDeserializer(new(UrlTypes.DownloadableId))), main.AppSettings);
+        var local = new LocalBookStoreDataSource(
+            main.Folders.GetPersistentDataFileReadUrl(CatalogueFileName),
+            main.Folders.GetStreamingAssetsFileReadUrl(CatalogueFileName),
+            reader,
+            main.World.Files,
+            main.World.Schedulers);
+        var remote = new RemoteBookStoreDataSource(
+            BookStoreRequestFactory.CreateGetAllBooksRequest,
+            main.Backend.Sender,
+            reader,
+            Path.Join(main.Folders.Persistent, CatalogueFileName),
+            main.AppSettings,
+            main.AppSettings,
+            local);
+        return new BookStoreDataSource(
+            new BookStoreConfig(RefreshBookstoreSeconds: 60),
+            local,
+            remote,
+            new FirstTimeInitializer(Repositories, main.Story.Language, main.World.Services.Get<IPreferences>()),
+            main.World.Schedulers.MainThreadRealTime);
+    }
 }

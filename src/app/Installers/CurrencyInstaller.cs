@@ -4,6 +4,7 @@ using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AdminBackend;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.InGame;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -32,6 +33,9 @@ public sealed class CurrencyInstaller(MainInstaller main) : Installer
         field ??= new WalletMutatingRemoteApi(main.Backend.Sender, main.Shop.CurrencyDeserializer, main.Tracking.Bus);
 
     public StoreProperties StoreProperties => field ??= new(main.Folders, main.ShippedFiles);
+
+    public OptionManager Options =>
+        field ??= new(Wallet, StoreProperties, main.App.Documents.BookGameStates, WalletEvents, main.Achievements.PlayerStats);
 
     public StorePropertiesSyncController StorePropertiesSync => field ??= new(StoreProperties, main.Backend.Sender);
 

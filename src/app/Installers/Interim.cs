@@ -11,6 +11,9 @@ using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.DailyRewards;
+using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.GraphicNovelClient.Offers;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
@@ -22,14 +25,12 @@ internal static class Interim
 
     public static IPlaceholderVideoView PlaceholderVideoView => new NoSheet();
 
-    public static NoBookStore BookStore => new();
+    public static IDailyRewardAppStartController DailyRewardAppStart => new NothingDue();
+
+    public static INotificationPermissionAdvisor NotificationPermission => new NothingDue();
 
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
-
-    public static void SaveCurrentChapterState()
-    {
-    }
 
     public static IObservable<Unit> CheckPendingAccountTransfer() => Observable.Return(Unit.Default);
 
@@ -53,17 +54,13 @@ internal static class Interim
         public IDisposable Show(IReadOnlyReactiveProperty<int> secondsRemaining, Action close) => Disposable.Empty;
     }
 
-    internal sealed class NoBookStore : IBookStoreDataSource, IRemoteProgressChecker
+    private sealed class NothingDue : IDailyRewardAppStartController, INotificationPermissionAdvisor
     {
-        public IObservable<BookStoreData> BookStoreStream => Observable.Return(BookStoreData.Empty);
+        public bool IsDailyRewardAvailable => false;
 
-        public IReadOnlyContainer<BookData> GetAllBooks() => BookStoreData.Empty.Books;
+        public bool ShouldAskForNotificationPermissions() => false;
 
-        public Option<BookData> GetBook(string id) => default;
-
-        public IObservable<bool> CheckRemoteSavedProgress() => Observable.Return(false);
-
-        public void Refresh()
+        public void OnShowDailyRewardPopup()
         {
         }
     }

@@ -6,8 +6,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Scenes;
 
 /// <summary>Loads and unloads the app's scenes on top of the main scene.</summary>
-public sealed class GraphicNovelSceneManager(SceneManagementConfig config, SceneDisposingController disposingController, SceneLoader loader)
-    : IStageSceneLoader
+public sealed class GraphicNovelSceneManager(
+    SceneManagementConfig config, SceneDisposingController disposingController, SceneLoader loader, IEngineRuntime runtime) : IStageSceneLoader
 {
     private readonly int _mainSceneIndex = config.GetBuildIndexForScene(PlotwynScene.Main);
 
@@ -27,5 +27,7 @@ public sealed class GraphicNovelSceneManager(SceneManagementConfig config, Scene
     public void SetMainSceneActive() =>
         loader.Scenes.Active = loader.Scenes.Find(_mainSceneIndex) ?? throw new InvalidOperationException("The main scene is not loaded.");
 
-    public IObservable<Unit> Load() => LoadSceneAsync(PlotwynScene.Stage).ToObservable();
+    /// <summary>Yields when both in-game scenes have started: a story's first events are not repeated for a view that comes late.</summary>
+    public IObservable<Unit> Load() =>
+        Promise.All(LoadSceneAsync(PlotwynScene.InGameUi), LoadSceneAsync(PlotwynScene.Stage)).ToObservable().DelayFrame(runtime, 2);
 }
