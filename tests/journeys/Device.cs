@@ -84,6 +84,7 @@ public sealed partial class Device : IDisposable
         };
         var app = new PlotwynApp(world, new AppOptions(Task.FromResult(backend)) { LogLevel = LogLevel.Info });
         Main = app.Main;
+        FollowStory();
         return app;
     }
 

@@ -7,6 +7,7 @@ using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.InGame;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -14,6 +15,15 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 public sealed class BookStoreInstaller(MainInstaller main) : Installer
 {
     private const string CatalogueFileName = "book-store.json";
+
+    public override IEnumerable<object> Eager =>
+    [
+        new InGameStateCallbacks(
+            Playback, Loading, main.App.SceneManager, Interim.StopAudio, main.States.Events, main.States.Store, main.Tracking.Bus, main.States.Store),
+        new PremiumChoiceListener(main.Story.EpisodePlayer, main.States.Events),
+        new LocationChangeAnalyticsListener(main.Story.LocationViewModel, main.Tracking.Bus, Playback),
+        new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, Playback),
+    ];
 
     public Repositories Repositories => field ??= new(main.App.Documents);
 
@@ -25,7 +35,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 
     public BookStoreAudioDelegate Sounds => field ??= new(Costs, main.Audio.SfxPlayer);
 
-    public BookTitleSource Titles => field ??= new(DataSource);
+    public BookTitleSource Titles => field ??= new(DataSource, main.Story.Language);
 
     public BookStateManager SavedStates => field ??=
         new(Repositories, main.App.SyncService, new SavedBookMarkerValues(DataSource, Repositories.BookGameState, Repositories.ChapterGameState));
@@ -38,7 +48,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
         main.Story.EpisodeLoader,
         main.Caches.Content.Repository,
         SavedStates,
-        new AssetPackagesManifestDownloader(new(PlatformName: "default"), main.Caches.Content.TextLoader, main.World.Schedulers),
+        new AssetPackagesManifestDownloader(new(AssetJsonUtils.DefaultPlatform), main.Caches.Content.TextLoader, main.World.Schedulers),
         main.App.SceneManager);
 
     public ChapterPlaybackController Playback => field ??= new(main.Story.EpisodePlayer, Progress, main.Story.EpisodePlayer, SavedStates);

@@ -1,3 +1,5 @@
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.Episodes;
 using System.Reactive.Linq;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;

@@ -16,13 +16,13 @@ public sealed class InGameStateCallbacks
     private readonly ChapterPlaybackController _chapterPlaybackController;
     private readonly ChapterLoadingController _chapterLoadingController;
     private readonly GraphicNovelSceneManager _sceneManager;
-    private readonly IAudioController _audioController;
+    private readonly Action<int> _audioController;
 
     public InGameStateCallbacks(
         ChapterPlaybackController chapterPlaybackController,
         ChapterLoadingController chapterLoadingController,
         GraphicNovelSceneManager sceneManager,
-        IAudioController audioController,
+        Action<int> audioController,
         IStateEventHandler appStateEventHandler,
         IReadOnlyStateStore stateStore,
         ITrackingEventSender trackingEventSender,
@@ -78,5 +78,5 @@ public sealed class InGameStateCallbacks
     /// <summary>The store asks for the same confirmation, and there nothing plays.</summary>
     private void SaveIfPlaying() => _chapterPlaybackController.CurrentChapter.MatchSome(_ => _chapterPlaybackController.SaveCurrentChapterState());
 
-    private void StopAudio(int fadeDurationMs) => _audioController.Stop(fadeDurationMs);
+    private void StopAudio(int fadeDurationMs) => _audioController(fadeDurationMs);
 }
