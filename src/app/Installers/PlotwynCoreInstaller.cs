@@ -40,8 +40,10 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
     public GetAssetInstance GetAssetInstance => field ??=
         new AssetInstanceGetterFactory(main.Caches.Content, PropertyLinker, GetCurrentEpisode, LocationLoader, main.World.Scenes).Create();
 
+    public LocationTransitionDataSource LocationTransitions => field ??= LocationTransitionDataSource.CreateDefault(main.World);
+
     public LocationViewModel LocationViewModel => field ??= new(
-        LocationTransitionDataSource.CreateDefault(main.World),
+        LocationTransitions,
         EpisodePlayer,
         EpisodePlayer,
         Staging,

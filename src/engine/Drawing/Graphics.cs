@@ -132,6 +132,7 @@ public sealed class Graphics
     private void RecordCameras()
     {
         Stage.Sort(Stage.Cameras, _cameras, static camera => (camera.Target is null, camera.Order));
+        DropCoveredCameras();
         ScaleScreen(_cameras is [.., { Target: null }] ? _world.Screen.RenderScale : 1);
         _frame.Begin(_scaledScreen).ClearColor = Color.Black;
         foreach (var camera in _cameras)
@@ -147,6 +148,23 @@ public sealed class Graphics
         if (_scaledScreen is not null)
         {
             _frame.AddBlit(_scaledScreen, null, null);
+        }
+    }
+
+    // What a camera puts on the screen is lost when a later one clears it, unless somebody has looked at it in between.
+    private void DropCoveredCameras()
+    {
+        var isCovered = false;
+        for (var i = _cameras.Count - 1; i >= 0 && _cameras[i] is { Target: null } camera; i--)
+        {
+            if (isCovered && !camera.IsWatched)
+            {
+                _cameras.RemoveAt(i);
+            }
+            else
+            {
+                isCovered = camera.ClearMode != ClearMode.None;
+            }
         }
     }
 

@@ -28,6 +28,15 @@ public static class LocationUtils
         _ => null,
     };
 
+    /// <summary>The zone that <see cref="SetCurrentZone"/> would choose: the named one, else the location's default.</summary>
+    public static LocationZoneAssetCapability? GetZoneOrDefault(ILocationAssetInstance? location, string? zoneAssetPropertyId) =>
+        location switch
+        {
+            IGraphicNovelLocation flat when flat.HasZone(zoneAssetPropertyId) => flat.GetZone(zoneAssetPropertyId),
+            BaseLocation flat => flat.GetDefaultZone(),
+            _ => Find3dZone(location, zoneAssetPropertyId) ?? location?.Capabilities.OfType<LocationZoneAssetCapability>().FirstOrDefault(),
+        };
+
     public static bool IsCurrentZone(ILocationAssetInstance? location, string? zoneAssetPropertyId) =>
         location is IZonedLocation && GetCurrentZone(location)?.AssetPropertyId == zoneAssetPropertyId;
 

@@ -54,6 +54,8 @@ public sealed class Camera : Component
     public Matrix4x4 WorldToClip => Matrix4x4.CreateTranslation(-Owner.WorldPosition)
         * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Owner.WorldRotation)) * Projection;
 
+    internal bool IsWatched => Rendered is not null;
+
     internal CameraView View => field ??= new CameraView(this);
 
     internal Matrix4x4 Projection => IsOrthographic
