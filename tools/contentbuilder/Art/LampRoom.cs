@@ -40,14 +40,14 @@ internal static class LampRoom
             s.At(default, bay * 360f / Bays, () =>
             {
                 const float Edge = BayWidth / 2;
-                s.Panel(new(0, 0.5f, Radius), BayWidth, 1, 0xB84868);
+                s.Panel(new(0, 0.5f, Radius), BayWidth, 1, 0x8C4878);
                 s.Box(new(0, 1.02f, Radius - 0.05f), new(BayWidth, 0.07f, 0.24f), Wood);
                 s.Box(new(0, 3, Radius - 0.05f), new(BayWidth, 0.16f, 0.14f), Iron);
                 s.Rod(new(Edge, 0, Radius), new(Edge, 3, Radius), 0.09f, Iron);
                 s.Rod(new(Edge, 3, Radius - 0.1f), new(0, 4.5f, 0), 0.08f, Iron);
                 if (isWall)
                 {
-                    s.Panel(new(0, 2, Radius), BayWidth, 2, 0xD8B8A8);
+                    s.Panel(new(0, 2, Radius), BayWidth, 2, 0xB49CA8);
                     return;
                 }
 
@@ -107,6 +107,12 @@ internal static class LampRoom
         // A standing desk with its lantern, under a chart.
         s.Box(new(0.75f, 1.1f, 3.3f), new(1.4f, 0.07f, 0.7f), Wood);
         s.Box(new(0.75f, 0.54f, 3.35f), new(1.25f, 1.08f, 0.55f), 0x6A3C38);
+        foreach (var level in (float[])[0.3f, 0.6f, 0.9f])
+        {
+            s.Panel(new(0.75f, level, 3.06f), 1.1f, 0.24f, Wood);
+            s.Panel(new(0.75f, level, 3.05f), 0.16f, 0.035f, Brass);
+        }
+
         s.Face(new(0.85f, 1.21f, 3.2f), new(0.26f, 0, 0), new(0, 0.06f, 0.15f), Paper);
         s.Turn(new(0.2f, 1.13f, 3.15f), 8, Brass, (0.1f, 0), (0.03f, 0.06f), (0.08f, 0.16f), (0.04f, 0.2f));
         s.Turn(new(0.2f, 1.33f, 3.15f), 8, Scenery.Shining | 0xFFF0B8, (0.04f, 0), (0.08f, 0.08f), (0.035f, 0.2f), (0.035f, 0.3f));
@@ -115,10 +121,15 @@ internal static class LampRoom
         {
             s.Box(default, new(1.2f, 0.86f, 0.05f), 0x6A3C38);
             s.Panel(new(0, 0, -0.03f), 1.1f, 0.76f, 0x88BCC8);
-            for (var i = 0; i < 12; i++)
+            for (var i = 0; i < 16; i++)
             {
-                s.Disc(new(random.Range(-0.42f, 0.1f + (i % 3 * 0.15f)), random.Range(-0.25f, 0.25f), -0.04f), random.Range(0.03f, 0.12f), Paper, 6);
+                s.Disc(new(random.Range(-0.4f, -0.2f) + (0.012f * i), -0.24f + (0.031f * i), -0.04f), random.Range(0.06f, 0.14f), Paper, 10);
             }
+
+            s.Disc(new(0.3f, 0.16f, -0.04f), 0.045f, Paper, 6);
+            s.Rod(new(-0.1f, 0, -0.05f), new(0.3f, 0.16f, -0.05f), 0.01f, 0xE0456C);
+            s.Rod(new(0.26f, -0.2f, -0.04f), new(0.46f, -0.2f, -0.04f), 0.012f, Iron);
+            s.Rod(new(0.36f, -0.3f, -0.04f), new(0.36f, -0.08f, -0.04f), 0.012f, Iron);
         });
 
         // The barometer, and nine years of logbooks.
@@ -155,6 +166,7 @@ internal static class LampRoom
 
     private static void Telescope(Scenery s)
     {
+        s.Lamp(new(-0.4f, 1.9f, -0.9f), 0xFFC878, range: 3.2f);
         s.Rod(new(-0.3f, 1.3f, -0.2f), new(0.05f, 1.42f, 0.05f), 0.05f, Brass);
         s.Rod(new(-0.05f, 1.385f, -0.02f), new(0.4f, 1.54f, 0.3f), 0.09f, Brass);
         foreach (var heading in (float[])[0, 120, 240])
@@ -172,7 +184,7 @@ internal static class LampRoom
             s.Turn(new(0, -4, 0), 24, Scenery.Shining | color, (distances[i], 0), (distances[i + 1], 0));
         }
 
-        s.Stars(random, 260, 100);
+        s.Stars(random, 520, 100);
         s.At(default, 79, () =>
         {
             s.Disc(new(0, 12, 95), 3.2f, Scenery.Shining | 0xFFFFF0, sides: 24);

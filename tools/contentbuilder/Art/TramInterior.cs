@@ -48,7 +48,7 @@ internal static class TramInterior
     private static void Side(Scenery s, Random random)
     {
         const float Edge = Bay / 2;
-        s.Face(new(0, 0, HalfWidth / 2), new(Edge, 0, 0), new(0, 0, HalfWidth / 2), 0x6A4438);
+        s.Face(new(0, 0, HalfWidth / 2), new(Edge, 0, 0), new(0, 0, HalfWidth / 2), 0xA06C4C);
         s.Panel(new(0, 0.55f, HalfWidth), Bay, 1.1f, Wood);
         s.Panel(new(0, 2.25f, HalfWidth), Bay, 0.5f, Wood);
         s.Face(new(0, 2.64f, 1.05f), new(Edge, 0, 0), new(0, 0.14f, -0.35f), Cream);
@@ -101,7 +101,7 @@ internal static class TramInterior
     {
         s.Turn(new(0, 2.62f, 0), 8, Brass, (0.1f, 0), (0.02f, 0.06f), (0.02f, 0.2f));
         s.Turn(new(0, 2.42f, 0), 8, Amber, (0, 0), (0.09f, 0.04f), (0.12f, 0.12f), (0.09f, 0.2f));
-        s.Lamp(new(0, 2.46f, 0), 0xFFB860, range: 3.7f, halo: 0.95f);
+        s.Lamp(new(0, 2.46f, 0), 0xF0A858, range: 4.1f, halo: 0.95f);
     }
 
     // An end wall with three windows and the line's number above them.
@@ -119,7 +119,7 @@ internal static class TramInterior
         s.Disc(new(0, 2.46f, -0.02f), 0.2f, Amber);
         s.Disc(new(0, 2.46f, -0.03f), 0.12f, Scenery.Shining | 0xC8403C);
         s.Disc(new(0, 2.46f, -0.04f), 0.075f, Amber);
-        s.Lamp(new(0, 2.2f, -0.7f), 0xFFB860, range: 2.6f);
+        s.Lamp(new(0, 2.2f, -0.7f), 0xF0A858, range: 2.6f);
         furnish();
     }
 
@@ -141,7 +141,14 @@ internal static class TramInterior
     {
         for (var i = 0; i < 5; i++)
         {
-            s.At(new(0.1f, 0.14f + (i * 0.27f), -0.45f), i * 37 % 30, () => s.Box(default, new(0.9f - (i * 0.11f), 0.26f, 0.4f), LostColors[i]));
+            var width = 0.9f - (i * 0.11f);
+            s.At(new(0.1f, 0.14f + (i * 0.27f), -0.45f), i * 37 % 30, () =>
+            {
+                s.Box(default, new(width, 0.26f, 0.4f), LostColors[i]);
+                s.Panel(new(-width / 3, 0, -0.205f), 0.04f, 0.26f, DarkWood);
+                s.Panel(new(width / 3, 0, -0.205f), 0.04f, 0.26f, DarkWood);
+                s.Panel(new(0, 0, -0.205f), 0.14f, 0.035f, Brass);
+            });
         }
     }
 
@@ -149,7 +156,8 @@ internal static class TramInterior
     {
         s.Face(new(0, -0.8f, 0), new(40, 0, 0), new(0, 0, 40), Scenery.Shining | 0x0C3040);
         s.Stars(random, 120, 60);
-        s.Disc(new(-1.5f, 7, 58), 1.7f, Scenery.Shining | 0xFFFFFF);
+        s.Disc(new(-1.5f, 7, 58), 1.7f, Scenery.Shining | 0xFFFFFF, sides: 24);
+        s.Lamp(new(-1.5f, 7, 57), 0xE8FFF8, range: 1, halo: 11);
         for (var heading = 0; heading < 360; heading += 8)
         {
             // The street runs on at both ends of the tram, so the houses there are far off.
