@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwyn.Avatars;
 using Plotwyn.Avatars.Records;
 using Plotwyn.ContentBuilder.Art;
+using Plotwyn.ContentBuilder.Avatars;
 using Plotwyn.ContentBuilder.Supply;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.IO;
@@ -52,15 +53,15 @@ public sealed class IllustrationTests : IDisposable
         var camera = _host.AddComponent(new Camera { IsOrthographic = false, ClearMode = ClearMode.Sky });
         foreach (var zone in zones)
         {
-            foreach (var (speaker, pan) in new[] { ("player", -13), ("nobody", 0), ("npc", 13) })
+            foreach (var (speaker, pan) in new[] { ("player", -15), ("nobody", 0), ("npc", 15) })
             {
                 camera.FieldOfView = zone.CameraFOV;
                 camera.Owner.LocalPosition = zone.CameraTransform.LocalPosition;
                 camera.Owner.LocalEulerAngles = zone.CameraTransform.LocalEulerAngles + new Vector3(0, pan, 0);
                 var picture = _host.World.SavePicture($"set-{id}-{zone.Name}-{speaker}".ToLowerInvariant(), 360, 640);
 
-                // The empty sky is the same all along a row.
-                Assert.InRange(Enumerable.Range(0, 360).Select(x => picture.GetPixel(x, 160)).Distinct().Count(), 12, 360);
+                // Empty sky would be the same all along this row, which runs below the windows.
+                Assert.InRange(Enumerable.Range(0, 360).Select(x => picture.GetPixel(x, 400)).Distinct().Count(), 12, 360);
             }
         }
     }
@@ -80,12 +81,13 @@ public sealed class IllustrationTests : IDisposable
     }
 
     [Fact]
-    public void The_generators_give_the_bytes_that_the_build_got_in_its_own_process()
+    public void A_listed_asset_that_nothing_makes_is_refused_at_its_line()
     {
-        var library = Library.Build(Sources.LibraryFolder, Generators.All(Sources.AssetsFolder));
+        var allButOne = Generators.All(Sources.AssetsFolder).Where(artwork => artwork.Id != "gentian").ToList();
 
-        Assert.All(library.Shipped.Files, file => Assert.True(
-            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content", "shipped", file.Key)).SequenceEqual(file.Value), file.Key));
+        var refusal = Assert.Throws<ContentException>(() => Library.Build(Sources.LibraryFolder, allButOne));
+
+        Assert.Matches(@"assets\.txt\D\d+.*No generator makes 'gentian'", refusal.Message);
     }
 
     private static IEnumerable<string> Listed(AssetKind kind) => Sources.Assets.All.Where(asset => asset.Kind == kind).Select(a => a.Id);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 using Plotwyn.ContentBuilder.Supply;
 using Plotwyn.Engine;
 
@@ -10,7 +11,7 @@ public sealed class SoundTests
         Generators.All(Sources.AssetsFolder).Where(artwork => artwork.FileType == "wav").ToDictionary(artwork => artwork.Id);
 
     private static readonly string[] Loops =
-        [.. Sources.Assets.All.Where(asset => asset.Line.Text.Contains("music:") || asset.Line.Text.Contains("ambience:")).Select(a => a.Id)];
+        [.. from asset in Sources.Assets.All where Regex.IsMatch(asset.Line.Text, "# (music|ambience):") select asset.Id];
 
     [Fact]
     public void Loops_close_without_a_click_and_leave_room_for_each_other()
@@ -19,8 +20,8 @@ public sealed class SoundTests
         Assert.All(Loops, id =>
         {
             var samples = Samples(id);
-            int[] acrossSeam = [.. samples[^200..], .. samples[..200]];
-            var bends = Enumerable.Range(1, 398).Select(i => Math.Abs(acrossSeam[i - 1] - (2 * acrossSeam[i]) + acrossSeam[i + 1])).ToArray();
+            int[] around = [.. samples[^200..], .. samples[..200]];
+            var bends = Enumerable.Range(1, 398).Select(i => Math.Abs(around[i - 1] - (2 * around[i]) + around[i + 1])).ToArray();
 
             // A click is a sharper bend in the wave at the seam than anywhere near it.
             Assert.InRange(bends[198..200].Max(), 0, 1.5 * bends[..198].Concat(bends[200..]).Max());

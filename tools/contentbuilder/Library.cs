@@ -6,13 +6,17 @@ using Plotwyn.ContentBuilder.Supply;
 namespace Plotwyn.ContentBuilder;
 
 /// <summary>The built library: the folder that ships with the app, and the local server's content.</summary>
-/// <param name="Missing">Listed assets that no generator makes. They are left out, and the app shows placeholders.</param>
-internal sealed record Library(ContentFolder Shipped, ContentFolder Server, IReadOnlyList<ListedAsset> Missing)
+internal sealed record Library(ContentFolder Shipped, ContentFolder Server)
 {
     /// <summary>Builds the library from the sources in <paramref name="folder"/>, or throws a <see cref="ContentException"/>.</summary>
     public static Library Build(string folder, IReadOnlyList<Artwork> artworks)
     {
         var assets = new AssetList(SourceLine.Read(Path.Combine(folder, "assets.txt")));
+        if (assets.All.FirstOrDefault(asset => artworks.All(artwork => artwork.Id != asset.Id)) is { } unmade)
+        {
+            throw unmade.Line.Refuse($"No generator makes '{unmade.Id}'.");
+        }
+
         var shelf = new Shelf(folder);
         var made = new ConcurrentDictionary<string, MadeFile>();
         Parallel.ForEach(
@@ -29,6 +33,6 @@ internal sealed record Library(ContentFolder Shipped, ContentFolder Server, IRea
             publisher.Shipped.Add(artwork.Id, made[artwork.Id].Bytes);
         }
 
-        return new Library(publisher.Shipped, publisher.Server, [.. assets.All.Where(asset => !made.ContainsKey(asset.Id))]);
+        return new Library(publisher.Shipped, publisher.Server);
     }
 }

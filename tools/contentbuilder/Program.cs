@@ -10,11 +10,6 @@ if (args is not [var assetsFolder, var outputFolder])
 try
 {
     var library = Library.Build(Path.Combine(assetsFolder, "library"), Generators.All(assetsFolder));
-    if (library.Missing.Count > 0)
-    {
-        Console.WriteLine($"Left out, since no generator makes them: {string.Join(", ", library.Missing.Select(asset => asset.Id))}");
-    }
-
     library.Shipped.WriteTo(Path.Combine(outputFolder, "shipped"));
     library.Server.WriteTo(Path.Combine(outputFolder, "server"));
     return 0;

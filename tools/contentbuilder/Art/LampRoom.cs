@@ -26,7 +26,12 @@ internal static class LampRoom
         Room(s);
         Sea(s, random);
         var sky = new SetAtmosphere(
-            Color.FromRgb(0x1C1650), Color.FromRgb(0xB0548E), Color.FromRgb(0xA494B4), Color.FromRgb(0x7A4488, 0.35f), FogStart: 5, FogEnd: 60);
+            ZenithColor: Color.FromRgb(0x1C1650),
+            HorizonColor: Color.FromRgb(0xB0548E),
+            AmbientColor: Color.FromRgb(0xA494B4),
+            FogColor: Color.FromRgb(0x7A4488, 0.35f),
+            FogStart: 5,
+            FogEnd: 60);
         return new(new(1000, 0, 0), s, sky, new("stairs", 0.6f, -1.3f, -78), new("lens", 0, -2.7f, 0), new("gallery", -0.5f, -1.3f, 78));
     }
 
@@ -34,9 +39,11 @@ internal static class LampRoom
     {
         s.Turn(default, Bays, side => side % 2 == 0 ? 0x7A4C50u : 0x70444Cu, (Radius + 0.1f, 0), (2.8f, 0), (1.4f, 0), (0, 0));
         s.Turn(default, Bays, 0x8A3C60, (0, 4.6f), (2.2f, 4.1f), (Radius + 0.1f, 3.05f));
-        for (var bay = 0; bay < Bays; bay++)
+
+        // The bays behind the cameras are left out.
+        for (var bay = -7; bay <= 7; bay++)
         {
-            var isWall = bay is >= 13 and <= 17;
+            var isWall = bay <= -3;
             s.At(default, bay * 360f / Bays, () =>
             {
                 const float Edge = BayWidth / 2;
@@ -63,7 +70,7 @@ internal static class LampRoom
     private static void Lens(Scenery s)
     {
         const int Rings = 18;
-        const int Sides = 16;
+        const int Sides = 12;
         static float Girth(float t) => 0.36f + (0.46f * MathF.Sin(MathF.PI * (0.14f + (0.8f * t))));
         static float Level(float t) => 0.95f + (1.75f * t);
 
@@ -76,7 +83,8 @@ internal static class LampRoom
             var (low, high) = ((float)ring / Rings, (ring + 1f) / Rings);
             uint Glass(int side, float facet)
             {
-                var glow = facet * MathF.Sin(MathF.PI * (0.1f + (0.8f * low))) * (0.65f - (0.35f * MathF.Sin(MathF.Tau * (side + 0.5f) / Sides)));
+                var frontal = 0.65f - (0.35f * MathF.Sin(MathF.Tau * (side + 0.5f) / Sides));
+                var glow = facet * frontal * MathF.Sin(MathF.PI * (0.1f + (0.8f * low)));
                 var tint = Color.Lerp(Color.FromRgb(0x9A4C7C), Color.FromRgb(0xFFB060), Math.Min(1, 1.9f * glow));
                 Color32 color = Color.Lerp(tint, Color.FromRgb(0xFFF8D8), Math.Max(0, (2 * glow) - 1));
                 return Scenery.Shining | (uint)((color.R << 16) | (color.G << 8) | color.B);
@@ -87,7 +95,7 @@ internal static class LampRoom
             s.Turn(default, Sides, side => Glass(side, 1), crest, (Girth(high), Level(high)));
         }
 
-        foreach (var heading in (float[])[45, -45, 90, -90])
+        foreach (var heading in (float[])[45, -45])
         {
             Vector3 Rib(int i) => new(0, Level(i / 6f), -Girth(i / 6f) - 0.05f);
             s.At(default, heading, () => Enumerable.Range(0, 6).ToList().ForEach(i => s.Rod(Rib(i), Rib(i + 1), 0.04f, Brass)));
@@ -123,7 +131,8 @@ internal static class LampRoom
             s.Panel(new(0, 0, -0.03f), 1.1f, 0.76f, 0x88BCC8);
             for (var i = 0; i < 16; i++)
             {
-                s.Disc(new(random.Range(-0.4f, -0.2f) + (0.012f * i), -0.24f + (0.031f * i), -0.04f), random.Range(0.06f, 0.14f), Paper, 10);
+                var coast = new Vector3(random.Range(-0.4f, -0.2f) + (0.012f * i), -0.24f + (0.031f * i), -0.04f);
+                s.Disc(coast, random.Range(0.06f, 0.14f), Paper, 10);
             }
 
             s.Disc(new(0.3f, 0.16f, -0.04f), 0.045f, Paper, 6);
@@ -145,7 +154,8 @@ internal static class LampRoom
                 for (var i = 0; i < 10; i++)
                 {
                     var height = random.Range(0.22f, 0.34f);
-                    s.Box(new(-0.45f + (i * 0.095f), level + (height / 2), 0), new(0.08f, height, 0.2f), bindings[random.Next(bindings.Length)]);
+                    var binding = bindings[random.Next(bindings.Length)];
+                    s.Box(new(-0.45f + (i * 0.095f), level + (height / 2), 0), new(0.08f, height, 0.2f), binding);
                 }
             }
         });
@@ -154,7 +164,8 @@ internal static class LampRoom
         s.At(new(-0.75f, 0, 2.85f), 0, () =>
         {
             s.Turn(new(0, 0.01f, 0), 12, Scenery.Shining | 0x140E2A, (0.55f, 0), (0, 0));
-            static Vector3 Rail(int i) => new(0.56f * MathF.Cos(i * 0.5f), 1.2f - (0.05f * Math.Max(0, i - 5)), 0.56f * MathF.Sin(i * 0.5f));
+            static Vector3 Rail(int i) =>
+                new(0.56f * MathF.Cos(i * 0.5f), 1.2f - (0.05f * Math.Max(0, i - 5)), 0.56f * MathF.Sin(i * 0.5f));
             s.Turn(Rail(0), 6, Brass, (0, 0), (0.06f, 0.04f), (0.06f, 0.09f), (0, 0.13f));
             for (var i = 0; i < 9; i++)
             {
@@ -184,11 +195,11 @@ internal static class LampRoom
             s.Turn(new(0, -4, 0), 24, Scenery.Shining | color, (distances[i], 0), (distances[i + 1], 0));
         }
 
-        s.Stars(random, 520, 100);
-        s.At(default, 79, () =>
+        s.Stars(random, 150, 100, -40, 110);
+        s.At(default, 84, () =>
         {
-            s.Disc(new(0, 12, 95), 3.2f, Scenery.Shining | 0xFFFFF0, sides: 24);
-            s.Lamp(new(0, 12, 94), 0xFFE0F0, range: 1, halo: 26);
+            s.Disc(new(0, 14, 95), 3.2f, Scenery.Shining | 0xFFFFF0, sides: 24);
+            s.Lamp(new(0, 14, 94), 0xFFE0F0, range: 1, halo: 26);
             s.Turn(new(-26, -4, 88), 5, Scenery.Shining | 0x281E54, (8, 0), (4, 2.6f), (0, 3.8f));
             for (var i = 0; i < 36; i++)
             {

@@ -23,10 +23,11 @@ internal static class Landscape
             var depth = (i + random.NextSingle()) / count;
             var perspective = float.Lerp(scatter.Number("spread", "1"), 1, depth);
             var x = box[0] + (box[2] * (0.5f + (random.Range(-0.5f, 0.5f) * perspective)));
-            var at = Invariant($"{x:0.#} {box[1] + (box[3] * depth):0.#} {Pick("scale", "1 1") * perspective:0.###} {Pick("turn", "0 0"):0}");
+            var y = box[1] + (box[3] * depth);
+            var at = Invariant($"{x:0.#} {y:0.#} {Pick("scale", "1 1") * perspective:0.###} {Pick("turn", "0 0"):0}");
             var alpha = Invariant($"{Pick("alpha", "1 1"):0.##}");
-            group.Add(new XElement(
-                "g", new XAttribute("at", at), new XAttribute("fill-opacity", alpha), new XAttribute("stroke-opacity", alpha), scatter.Elements()));
+            XAttribute[] placing = [new("at", at), new("fill-opacity", alpha), new("stroke-opacity", alpha)];
+            group.Add(new XElement("g", placing, scatter.Elements()));
         }
 
         return group;
@@ -75,7 +76,8 @@ internal static class Landscape
                 for (var column = 0; column < columns; column++)
                 {
                     var (left, pane) = (x + (cell * (column + 0.6f)), cell * 0.4f);
-                    (random.NextSingle() < lit ? bright : dim).Append(Invariant($"M{left:0.#} {y:0.#}h{pane:0.#}v{pane * 1.7f:0.#}h-{pane:0.#}Z"));
+                    var panes = random.NextSingle() < lit ? bright : dim;
+                    panes.Append(Invariant($"M{left:0.#} {y:0.#}h{pane:0.#}v{pane * 1.7f:0.#}h-{pane:0.#}Z"));
                 }
             }
 

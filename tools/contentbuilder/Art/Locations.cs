@@ -15,10 +15,10 @@ internal static class Locations
     public const float BackdropHeight = 12.8f;
 
     // A speaker is seen from the waist up, above the dialogue box, while the other character is just out of the picture.
-    private const float FieldOfView = 44;
+    private const float FieldOfView = 42;
     private static readonly Vector3 CameraPlace = new(0, 1.45f, 0);
-    private static readonly Vector3 PlayerPlace = new(-0.45f, 0, 1.95f);
-    private static readonly Vector3 NpcPlace = new(0.45f, 0, 1.95f);
+    private static readonly Vector3 PlayerPlace = new(-0.45f, 0, 1.7f);
+    private static readonly Vector3 NpcPlace = new(0.45f, 0, 1.7f);
 
     private static readonly string[] BackdropZones = ["left", "middle", "right"];
 
@@ -44,6 +44,7 @@ internal static class Locations
     public static ArchiveNode Background(string sprite) =>
         new("Background") { Layer = Layers.Backgrounds, Components = [new("sprite-renderer", new { sprite })] };
 
+    /// <summary>A set has no lights, so the characters get the key light that follows the camera, whichever way a zone faces.</summary>
     public static byte[] Set(string id, SetDesign set, Picture halo)
     {
         var zones = set.Zones.Select(zone => new
@@ -91,16 +92,9 @@ internal static class Locations
             Rotation = new(pitch, zone.Heading + yaw, 0),
         };
 
-        var keyLight = new ArchiveItem("light", new { type = LightType.Directional, color = Color.FromRgb(0xFFE8C8), intensity = 0.5f });
         return new(zone.Name)
         {
-            Children =
-            [
-                Anchor("Camera", CameraPlace, 5, 0),
-                Anchor("Player", PlayerPlace, 0, 155),
-                Anchor("Npc", NpcPlace, 0, 205),
-                Anchor("Key light", CameraPlace, 28, 30) with { Components = [keyLight] },
-            ],
+            Children = [Anchor("Camera", CameraPlace, 4, 0), Anchor("Player", PlayerPlace, 0, 155), Anchor("Npc", NpcPlace, 0, 205)],
         };
     }
 

@@ -1,3 +1,4 @@
+using Plotwyn.ContentBuilder.Avatars;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
@@ -8,7 +9,7 @@ namespace Plotwyn.ContentBuilder.Art;
 /// <summary>What the app shows and plays in place of an asset that it cannot load.</summary>
 internal static class Placeholders
 {
-    public static byte[] Archive(IReadOnlyDictionary<string, Picture> props) => new ArchiveWriter()
+    public static byte[] Archive(IReadOnlyDictionary<string, Picture> props) => PlainLook()
         .AddSprite("image", props["missing-picture"].Encode())
         .AddAudio("audio", AudioClip.Generate(0.25f, _ => 0, sampleRate: 8000).EncodeWav())
         .AddSprite("hills", props["missing-location"].Encode(), pixelsPerUnit: props["missing-location"].Height / Locations.BackdropHeight)
@@ -20,17 +21,43 @@ internal static class Placeholders
         .AddSprite("figure", props["missing-character"].Encode(), pivot: new(0.5f, -0.9f), pixelsPerUnit: 970)
         .AddTemplate("character", new ArchiveNode("Missing character")
         {
-            Components = [new("placeholder-character", new { baseRenderer = "Figure", nameLabel = "Name", currentEmotionLabel = "Emotion" })],
+            Components = [new("placeholder-character", new { baseRenderer = "Figure", nameLabel = "Name", currentEmotionLabel = "Mood" })],
             Children =
             [
                 new("Figure") { Layer = Layers.Characters, Components = [new("sprite-renderer", new { sprite = "figure" })] },
                 Label("Name", 1.35f),
-                Label("Emotion", 1.28f),
+                Label("Mood", 1.28f),
             ],
         })
-        .Add("outfit", "outfit", new { })
-        .Add("hairstyle", "hairstyle", new { })
         .ToArray();
+
+    // Real clothes and hair, since an avatar would otherwise stand there bare and bald.
+    private static ArchiveWriter PlainLook()
+    {
+        var grey = Color.FromRgb(0x8880A8);
+        using var tailor = new Tailor(grey);
+        tailor.Body(hem: 900, neckline: 20);
+        tailor.Sleeves(grey, ease: 2);
+        tailor.Trousers(0x312A5C);
+        var hair = new Hairdresser(isCropped: false);
+        hair.Scalp(10);
+        return new ArchiveWriter()
+            .AddModel("clothes", Rig.Model([tailor.Mesh]))
+            .AddTexture("cloth", tailor.Sheet.ToPng())
+            .Add("outfit", "outfit", new
+            {
+                meshAssets = new[] { new { mesh = "clothes", texture = "cloth" } },
+                bodyModifiers = new { hideTorso = true, hideLegs = true, hideFeet = true },
+            })
+            .AddModel("hair", Rig.Model([hair.Mesh]))
+            .AddTexture("strands", Hairdresser.Texture())
+            .Add("hairstyle", "hairstyle", new
+            {
+                meshAsset = new { mesh = "hair", texture = "strands" },
+                tintColor = Color.FromRgb(0x4A3840),
+                highlightColor = grey,
+            });
+    }
 
     private static ArchiveNode Label(string name, float height) => new(name)
     {

@@ -12,7 +12,7 @@ internal sealed class Scenery(uint ambient)
     /// <summary>Add this to a colour for a surface that shines by itself.</summary>
     public const uint Shining = 1 << 24;
 
-    // Longer faces are divided, so that the light can fall off along them.
+    // Longer faces, unless thin, are divided, so that the light can fall off along them.
     private const float LongestLitEdge = 1.3f;
 
     private readonly List<(Vector3[] Corners, uint Color)> _faces = [];
@@ -49,10 +49,11 @@ internal sealed class Scenery(uint ambient)
         }
     }
 
-    /// <summary>A rectangle that reaches <paramref name="right"/> and <paramref name="up"/> from its centre, as seen from its front.</summary>
+    /// <summary>A rectangle that reaches right and up from its centre, as seen from its front.</summary>
     public void Face(Vector3 centre, Vector3 right, Vector3 up, uint color)
     {
-        if (color < Shining && Math.Max(right.Length(), up.Length()) > LongestLitEdge / 2)
+        var isBroad = Math.Min(right.Length(), up.Length()) > 0.05f;
+        if (color < Shining && isBroad && Math.Max(right.Length(), up.Length()) > LongestLitEdge / 2)
         {
             var wide = right.Length() > up.Length();
             var half = (wide ? right : up) / 2;
@@ -76,14 +77,14 @@ internal sealed class Scenery(uint ambient)
         Block((from + to) / 2, side, Vector3.Cross(along, side), (to - from) / 2, color, hasEnds: false);
     }
 
-    /// <summary>Turns a profile around the upright through <paramref name="foot"/>. It faces out where it rises and in where it falls.</summary>
+    /// <summary>Turns a profile around an upright axis. It faces out where it rises and in where it falls.</summary>
     public void Turn(Vector3 foot, int sides, uint color, params (float Radius, float Height)[] profile) =>
         Turn(foot, sides, _ => color, profile);
 
     public void Turn(Vector3 foot, int sides, Func<int, uint> colorOfSide, params (float Radius, float Height)[] profile)
     {
         Vector3 Point((float Radius, float Height) ring, int i) =>
-            foot + new Vector3(ring.Radius * MathF.Cos(MathF.Tau * i / sides), ring.Height, ring.Radius * MathF.Sin(MathF.Tau * i / sides));
+            foot + Vector3.Transform(new(ring.Radius, ring.Height, 0), Matrix4x4.CreateRotationY(-MathF.Tau * i / sides));
         foreach (var (lower, upper) in profile.Zip(profile.Skip(1)))
         {
             for (var i = 0; i < sides; i++)
@@ -93,12 +94,14 @@ internal sealed class Scenery(uint ambient)
         }
     }
 
-    public void Stars(Random random, int count, float distance)
+    /// <summary>Strews stars over the sky between two headings.</summary>
+    public void Stars(Random random, int count, float distance, float from, float to)
     {
         for (var i = 0; i < count; i++)
         {
             var size = distance * random.Range(0.0012f, 0.003f);
-            At(default, random.Range(0f, 360), () => Panel(new(0, distance * random.Range(0.1f, 0.45f), distance), size, size, Shining | 0xFFFFFF));
+            var height = distance * random.Range(0.1f, 0.35f);
+            At(default, random.Range(from, to), () => Panel(new(0, height, distance), size, size, Shining | 0xFFFFFF));
         }
     }
 
@@ -110,7 +113,8 @@ internal sealed class Scenery(uint ambient)
             return face.Corners.Select(corner => new MeshVertex(corner, normal, default, Shade(corner, normal, face.Color)));
         });
         int[] quad = [0, 1, 2, 0, 2, 3];
-        return new Mesh([.. vertices], [.. Enumerable.Range(0, _faces.Count).SelectMany(face => quad.Select(corner => (4 * face) + corner))]);
+        var indices = Enumerable.Range(0, _faces.Count).SelectMany(face => quad.Select(corner => (4 * face) + corner));
+        return new Mesh([.. vertices], [.. indices]);
     }
 
     private Color Shade(Vector3 point, Vector3 normal, uint color)

@@ -40,7 +40,12 @@ internal static class TramInterior
         s.At(new(0, 0, -HalfLength), 180, () => End(s, () => Luggage(s)));
         City(s, random);
         var sky = new SetAtmosphere(
-            Color.FromRgb(0x071A30), Color.FromRgb(0x2A8088), Color.FromRgb(0x98A4A4), Color.FromRgb(0x1C6070, 0.55f), FogStart: 4, FogEnd: 34);
+            ZenithColor: Color.FromRgb(0x071A30),
+            HorizonColor: Color.FromRgb(0x2A8088),
+            AmbientColor: Color.FromRgb(0x9C9CA0),
+            FogColor: Color.FromRgb(0x1C6070, 0.55f),
+            FogStart: 4,
+            FogEnd: 34);
         return new(new(2000, 0, 0), s, sky, new("rear", 0, -1, 180), new("aisle", 0, -3.6f, 0), new("cab", 0, 1.5f, 0));
     }
 
@@ -155,7 +160,6 @@ internal static class TramInterior
     private static void City(Scenery s, Random random)
     {
         s.Face(new(0, -0.8f, 0), new(40, 0, 0), new(0, 0, 40), Scenery.Shining | 0x0C3040);
-        s.Stars(random, 120, 60);
         s.Disc(new(-1.5f, 7, 58), 1.7f, Scenery.Shining | 0xFFFFFF, sides: 24);
         s.Lamp(new(-1.5f, 7, 57), 0xE8FFF8, range: 1, halo: 11);
         for (var heading = 0; heading < 360; heading += 8)
@@ -165,11 +169,12 @@ internal static class TramInterior
             var (width, height) = (distance * 0.16f, random.Range(3f, 5.6f));
             s.At(default, heading, () =>
             {
-                s.Panel(new(0, (height / 2) - 0.8f, distance), width, height, Scenery.Shining | (heading % 16 == 0 ? 0x0A2838u : 0x103C4Cu));
+                var wall = heading % 16 == 0 ? 0x0A2838u : 0x103C4Cu;
+                s.Panel(new(0, (height / 2) - 0.8f, distance), width, height, Scenery.Shining | wall);
                 for (var i = 0; i < 7; i++)
                 {
-                    var window = new Vector3(random.Next(-2, 3) * width / 6, random.Next((int)((height - 0.8f) / 0.6f)) * 0.6f, distance - 0.1f);
-                    s.Panel(window, 0.17f, 0.28f, Scenery.Shining | 0xFFC15A);
+                    var (column, storey) = (random.Next(-2, 3), random.Next((int)((height - 0.8f) / 0.6f)));
+                    s.Panel(new(column * width / 6, storey * 0.6f, distance - 0.1f), 0.17f, 0.28f, Scenery.Shining | 0xFFC15A);
                 }
             });
         }

@@ -22,7 +22,7 @@ internal sealed class Publisher(IReadOnlyDictionary<string, MadeFile> made, Date
 
     /// <summary>Publishes a picture of the store. All of them ship, since each one that is not cached costs a request.</summary>
     public string Picture(ListedAsset picture) =>
-        made.TryGetValue(picture.Id, out var file) ? Ship(Serve(picture.Id, file.Bytes), "image", "Images", file.Bytes) : "";
+        Ship(Serve(picture.Id, made[picture.Id].Bytes), "image", "Images", made[picture.Id].Bytes);
 
     public string Episode(Episode episode, bool ships)
     {
@@ -48,7 +48,7 @@ internal sealed class Publisher(IReadOnlyDictionary<string, MadeFile> made, Date
     {
         var assetPackages = new List<object>();
         var assetContents = new List<object>();
-        foreach (var asset in assets.Where(asset => made.ContainsKey(asset.Id)))
+        foreach (var asset in assets)
         {
             // The code is the package's id too: changed art is another package, and a fixed timestamp does for all of them.
             var file = made[asset.Id];

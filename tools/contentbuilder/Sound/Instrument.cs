@@ -24,7 +24,8 @@ internal sealed record Instrument(double Attack, double Release, params (double 
 
     public static Instrument ElectricPiano { get; } = new(0.008, 0.9, (1, 1, 1.6), (1.008, 0.25, 1.6), (2, 0.18, 0.6), (7, 0.03, 0.07));
 
-    public static Instrument Guitar { get; } = new(0.004, 1, (1, 1, 0.7), (2, 0.55, 0.45), (3, 0.3, 0.25), (4, 0.14, 0.15), (6, 0.05, 0.08));
+    public static Instrument Guitar { get; } =
+        new(0.004, 1, (1, 1, 0.7), (2, 0.55, 0.45), (3, 0.3, 0.25), (4, 0.14, 0.15), (6, 0.05, 0.08));
 
     public static Instrument Bass { get; } = new(0.015, 0.25, (1, 1, 1.1), (2, 0.4, 0.6), (3, 0.12, 0.3));
 

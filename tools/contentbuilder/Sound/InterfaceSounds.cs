@@ -3,7 +3,7 @@ using static Plotwyn.ContentBuilder.Sound.Instrument;
 
 namespace Plotwyn.ContentBuilder.Sound;
 
-/// <summary>The sounds of the interface. All are in C major, so they agree when they overlap; diamonds are glass and keys are brass.</summary>
+/// <summary>The sounds of the interface, all in C major so that they agree; diamonds are glass and keys are brass.</summary>
 internal static class InterfaceSounds
 {
     public static IEnumerable<Artwork> All() =>
@@ -25,7 +25,9 @@ internal static class InterfaceSounds
         Sound("PurchaseKeyCompleted", 1.1, 0.38, t => t.Play(Brass, 0.08, "C5 E5 G5 C5+C6")),
         Sound("GenerateKeyReward", 0.7, 0.28, t => t.Play(Brass, 0.1, "G5 C6")),
         Sound("PurchaseSpecialStart", 0.7, 0.28, t => t.Play(Glass, 0.06, "F5 A5 C6")),
-        Sound("PurchaseSpecialCompleted", 1.8, 0.42, t => t.Play(Glass, 0.08, "F5 A5 C6 G5 B5 D6 E6+G6").Play(Piano, 0.24, "F4 G4 C4+C5", 0.8)),
+        Sound("PurchaseSpecialCompleted", 1.8, 0.42, t => t
+            .Play(Glass, 0.08, "F5 A5 C6 G5 B5 D6 E6+G6")
+            .Play(Piano, 0.24, "F4 G4 C4+C5", 0.8)),
         Sound("PurchaseFailed", 0.6, 0.3, t => t.Play(Marimba, 0.15, "E4 C4+A3")),
         Sound("TapOnScreen", 0.08, 0.1, t => t.Play(Tap, 0.01, "A4")),
         Sound("ShowTutorialMessage", 0.8, 0.24, t => t.Play(Marimba, 0.1, "G4 C5").Play(Glass, 0.1, ". . E5", 0.7)),

@@ -43,7 +43,10 @@ internal static class StorySounds
             .Rush(0.1, 4.2, 170, 50, 1.2, swell: 0.08)
             .Rush(1.1, 2.2, 220, 70, 0.7, swell: 0.15)
             .Reverb(2, 0.6)),
-        Sound("whistle-call", 0.25, () => Track.Effect(2.2).Play(Flute, 0.2, "D6 - A6 - - -").Rush(0, 1.3, 2200, 3400, 0.15).Reverb(1.8, 0.5)),
+        Sound("whistle-call", 0.25, () => Track.Effect(2.2)
+            .Play(Flute, 0.2, "D6 - A6 - - -")
+            .Rush(0, 1.3, 2200, 3400, 0.15)
+            .Reverb(1.8, 0.5)),
         Sound("tram-bell", 0.36, () => Track.Effect(2).Play(Bell, 0.24, "C6 C6").Reverb(1.2, 0.3)),
         Sound("chime", 0.34, () => Track.Effect(2.6).Play(MusicBox, 0.12, "E5 A5 B5 E6").Reverb(2, 0.6)),
     ];
