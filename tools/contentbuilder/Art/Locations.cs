@@ -94,7 +94,7 @@ internal static class Locations
 
         return new(zone.Name)
         {
-            Children = [Anchor("Camera", CameraPlace, 4, 0), Anchor("Player", PlayerPlace, 0, 155), Anchor("Npc", NpcPlace, 0, 205)],
+            Children = [Anchor("Camera", CameraPlace, 6, 0), Anchor("Player", PlayerPlace, 0, 155), Anchor("Npc", NpcPlace, 0, 205)],
         };
     }
 
