@@ -9,7 +9,8 @@ namespace Plotwyn.Avatars.Records;
 /// <summary>Lookups in the avatar records.</summary>
 public static class OrluneExtensions
 {
-    public static Option<Texture> GetMouthTexture(this CharacterMeshData data, string key, string mood) => GetTexture(data.Mouths, key, mood);
+    public static Option<Texture> GetMouthTexture(this CharacterMeshData data, string key, string mood) =>
+        GetTexture(data.Mouths, key, mood);
 
     public static Option<Texture> GetEyebrowTexture(this CharacterMeshData data, string key, string mood) =>
         GetTexture(data.Eyebrows, key, mood);

@@ -75,7 +75,8 @@ public static class BodyRuntimeDataFactory
             copies.Add(template.Instantiate());
             return FactoryUtils.ActiveMeshes(copies[^1])
                 .FirstOrNone(mesh => mesh.Owner.Name.Contains(detail.Filename))
-                .WithException<Exception>(() => new AssetException($"{template} has no {nameof(SkinnedMeshRenderer)} named {detail.Filename}"));
+                .WithException<Exception>(
+                    () => new AssetException($"{template} has no {nameof(SkinnedMeshRenderer)} named {detail.Filename}"));
         }));
 
     private static Option<SkinnedMeshRenderer, Exception> Pick(SceneObject baseBody, string name) => FactoryUtils.ActiveMeshes(baseBody)
@@ -84,7 +85,8 @@ public static class BodyRuntimeDataFactory
         .WithException<Exception>(() => new AssetException($"Missing {nameof(SkinnedMeshRenderer)} for name: {name}"));
 
     private static BodyRuntimeData Assemble(
-        IBodyAssetInstance body, OrluneCharacterBaseData baseData, SceneObject parent, Material? skin, SceneObject rig, BodyRenderers meshes)
+        IBodyAssetInstance body, OrluneCharacterBaseData baseData, SceneObject parent, Material? skin, SceneObject rig,
+        BodyRenderers meshes)
     {
         var bones = BonesOf(rig);
         bones[HeadBoneName].LocalScale = new Vector3(body.HeadScale);

@@ -21,7 +21,8 @@ public static class OrluneAssetsUtils
     public static Material CreateMaterial(Shader shader, Texture? texture, Texture? texture2) =>
         new(shader) { MainTexture = texture, [SecondaryTextureProperty] = texture2 };
 
-    public static Material CreateMaterial(Shader shader, Texture? texture, Color color) => new(shader) { MainTexture = texture, Color = color };
+    public static Material CreateMaterial(Shader shader, Texture? texture, Color color) =>
+        new(shader) { MainTexture = texture, Color = color };
 
     public static Material CreateMaterial(Shader shader, Texture? texture, Texture? texture2, Color color) =>
         new(shader) { MainTexture = texture, [SecondaryTextureProperty] = texture2, Color = color };
@@ -85,7 +86,8 @@ public static class OrluneAssetsUtils
         }
     }
 
-    public static void ApplyCharacterLayer(SceneObject target, bool includeChildren) => ApplyLayer(target, CharacterLayerName, includeChildren);
+    public static void ApplyCharacterLayer(SceneObject target, bool includeChildren) =>
+        ApplyLayer(target, CharacterLayerName, includeChildren);
 
     /// <summary>Shows or hides a mesh through its object. A renderer that is missing or gone is left alone.</summary>
     public static void SetActive(this Renderer? renderer, bool isActive)

@@ -47,7 +47,8 @@ public sealed class OrluneSkinBuilder(
         _baseDataSource = Require.NotNull(baseDataSource);
         renderTextureCamera.Enabled = false;
         canvas.Active = false;
-        _renderTexture ??= Own(new RenderTarget(ClosestPowerOfTwo(renderTextureResolution.X), ClosestPowerOfTwo(renderTextureResolution.Y)));
+        _renderTexture ??= Own(
+            new RenderTarget(ClosestPowerOfTwo(renderTextureResolution.X), ClosestPowerOfTwo(renderTextureResolution.Y)));
         renderTextureCamera.Target = _renderTexture;
         UpdateBodyAsset(mood, bodyAssetInstance);
     }
@@ -183,7 +184,8 @@ public sealed class OrluneSkinBuilder(
 
         _eyebrowMaterial ??= OrluneAssetsUtils.CreateMaterial(BaseData.RttDefaultShader);
         _eyebrowMaterial.Color = detail.Colour;
-        _eyebrowMaterial.MainTexture = OrReport(BaseData.GetEyebrow(body.Gender, detail.Filename, mood), "eyebrow", detail, body.Gender, mood);
+        _eyebrowMaterial.MainTexture = OrReport(
+            BaseData.GetEyebrow(body.Gender, detail.Filename, mood), "eyebrow", detail, body.Gender, mood);
         Show(_eyebrowMaterial, featureRenderers.EyebrowLeft, featureRenderers.EyebrowRight);
         Place(featureRenderers.EyebrowLeft, featureRenderers.EyebrowRight, detail, settings.Eyebrows);
     }

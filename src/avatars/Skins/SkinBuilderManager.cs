@@ -25,7 +25,8 @@ public sealed class SkinBuilderManager(float spacing = 2) : Component
         _builders[slot] = skinBuilder;
         var parked = skinBuilder.Owner;
         parked.SetParent(Owner);
-        (parked.LocalPosition, parked.LocalScale, parked.LocalRotation) = (new Vector3(spacing * slot, 0, 0), Vector3.One, Quaternion.Identity);
+        (parked.LocalPosition, parked.LocalScale, parked.LocalRotation) =
+            (new Vector3(spacing * slot, 0, 0), Vector3.One, Quaternion.Identity);
         skinBuilder.SetEnabled(true);
     }
 

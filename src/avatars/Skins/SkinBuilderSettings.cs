@@ -6,7 +6,8 @@ namespace Plotwyn.Avatars.Skins;
 public sealed record SkinBuilderSettings(FeaturePairSettings Eyes, MouthSettings Mouth, FeaturePairSettings Eyebrows);
 
 /// <summary>The ranges of the eyes or of the eyebrows.</summary>
-public sealed record FeaturePairSettings(FactorRanges FactorRanges, TransformRanges LeftTransformRanges, TransformRanges RightTransformRanges);
+public sealed record FeaturePairSettings(
+    FactorRanges FactorRanges, TransformRanges LeftTransformRanges, TransformRanges RightTransformRanges);
 
 public sealed record MouthSettings(FactorRanges FactorRanges, TransformRanges TransformRanges);
 

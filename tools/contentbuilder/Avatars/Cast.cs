@@ -12,7 +12,8 @@ internal static class Cast
     public static IEnumerable<Artwork> All() =>
     [
         Body("reader-a", Gender.Female, "oval", skin: 0xBC8058, 1.13f,
-            Eyes("round", 0x74401E), Brows("arched", 0x2A1A1C, height: 0.2f), Mouth("full", 0xAC4444), Tinted("makeup", "blush", 0xD8504A, 0.3f)),
+            Eyes("round", 0x74401E), Brows("arched", 0x2A1A1C, height: 0.2f), Mouth("full", 0xAC4444),
+            Tinted("makeup", "blush", 0xD8504A, 0.3f)),
         Body("reader-b", Gender.Male, "lean", skin: 0xEDC29C, 1.14f,
             Eyes("open", 0x8E8038, -0.25f, tilt: 0.2f), Brows("straight", 0x3C2A22, height: -0.3f), Mouth("firm", 0xCC8870, -0.4f, 0.4f),
             Tinted("makeup", "blush", 0xE0705A, 0.14f)),
@@ -26,7 +27,8 @@ internal static class Cast
             Eyes("round", 0x4CA84C, 0.25f), Brows("fine", 0xA8502A, height: 0.5f), Mouth("soft", 0xEC8A84, 0.3f, -0.2f),
             Plain("facepaint", "freckles"), Tinted("makeup", "blush", 0xFF8070, 0.34f)),
         Body("edda", Gender.Female, "fine", skin: 0x98623F, 1.12f,
-            Eyes("almond", 0xE8A020, tilt: 0.55f), Brows("arched", 0x1C1420, height: 0.3f, tilt: 0.2f), Mouth("full", 0x8A2450, -0.1f, 0.4f, 0.3f),
+            Eyes("almond", 0xE8A020, tilt: 0.55f), Brows("arched", 0x1C1420, height: 0.3f, tilt: 0.2f),
+            Mouth("full", 0x8A2450, -0.1f, 0.4f, 0.3f),
             Tinted("makeup", "glamour", 0x9A3460, 0.45f)),
         Body("theo", Gender.Male, "square", skin: 0xE2AC7C, 1.14f,
             Eyes("narrow", 0x5A3620, -0.1f, tilt: -0.25f), Brows("straight", 0x2C1C18, height: -0.4f, tilt: -0.25f),

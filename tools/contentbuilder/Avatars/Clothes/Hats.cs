@@ -17,8 +17,8 @@ internal static class Hats
     public static void PeakedCap(this Tailor tailor, Color crown, Color band, float flare)
     {
         var dome = Curve.Even(
-            new(1, 24, 0, 0), new(1 + (flare * 0.55f), 35, 0, 0), new(1 + flare, 48, 0, 0), new(0.95f + flare, 61, 0, 0), new(0.72f, 79, 0, 0),
-            new(0.38f, 88, 0, 0), new(0, 91, 0, 0));
+            new(1, 24, 0, 0), new(1 + (flare * 0.55f), 35, 0, 0), new(1 + flare, 48, 0, 0), new(0.95f + flare, 61, 0, 0),
+            new(0.72f, 79, 0, 0), new(0.38f, 88, 0, 0), new(0, 91, 0, 0));
         var peak = new Patch(14, 2, (u, v) =>
         {
             var reach = v * MathF.Pow(Math.Max(float.SinPi(u), 0), 0.7f);
@@ -27,13 +27,14 @@ internal static class Hats
         {
             Facing = Vector3.UnitY,
             IsLined = true,
+            Tint = spot => Color.FromRgb(spot is { U: > 0.55f and < 0.75f, V: 0.5f } ? 0x77728Cu : 0x2C2838u),
         };
         tailor.HasHat = true;
         tailor.Mesh.Add(
             Physique.HeadPull,
             new Patch(26, 7, (u, v) => OnHat(360 * u, dome.Along(v).X, dome.Along(v).Y)).Colored(crown),
             new Patch(26, 1, (u, v) => OnHat(360 * u, 1.005f, 27 * v)).Colored(band),
-            peak with { Tint = spot => Color.FromRgb(spot.V is > 0.2f and < 0.8f && spot.U is > 0.55f and < 0.75f ? 0x77728Cu : 0x2C2838u) },
+            peak,
             Wire(2.4f, 10, Vector3.UnitY, t => OnHat((t - 0.5f) * 156, 1.025f, 9)).Colored(Tailor.Brass),
             Patch.Ball(12, 3, OnHat(0, 1.05f + (flare * 0.6f), 32), new Vector3(11, 12, 5)).Colored(Tailor.Brass));
     }
@@ -42,15 +43,21 @@ internal static class Hats
     {
         const float radius = 29;
         var lens = HeadMeshes.Origin + new Vector3(41, -14, 100);
-        var arm = Curve.Path(new(OnLens(0.22f, 1), 0), new(HeadMeshes.Origin + new Vector3(88, -6, 62), 0), new(HeadMeshes.Origin + new Vector3(95, -2, -8), 0));
+        var arm = Curve.Path(new(OnLens(0.22f, 1), 0), new(HeadMeshes.Origin + new Vector3(88, -6, 62), 0),
+            new(HeadMeshes.Origin + new Vector3(95, -2, -8), 0));
         tailor.Mesh.Add(
             Physique.HeadPull,
             [
                 .. Wire(1.5f, 20, Vector3.UnitZ, t => OnLens(t, 1)).Colored(frame).Paired(),
                 .. Wire(1.4f, 4, Vector3.UnitY, t => arm.Along(t).AsVector3()).Colored(frame).Paired(),
-                Wire(1.4f, 4, Vector3.UnitZ, t => lens with { X = (t - 0.5f) * 26 } + new Vector3(0, 4 + (4 * float.SinPi(t)), 4)).Colored(frame),
+                Wire(1.4f, 4, Vector3.UnitZ, t => lens with { X = (t - 0.5f) * 26 } + new Vector3(0, 4 + (4 * float.SinPi(t)), 4))
+                    .Colored(frame),
             ]);
-        var glass = new Patch(14, 1, OnLens) { Facing = Vector3.UnitZ, Uv = spot => new Vector2(0.5f) + ((spot.Position - lens with { X = lens.X * Math.Sign(spot.Position.X) }).AsVector2() / (-2 * radius)) };
+        var glass = new Patch(14, 1, OnLens)
+        {
+            Facing = Vector3.UnitZ,
+            Uv = spot => new Vector2(0.5f) - (spot.V / 2 * new Vector2(float.SinPi(2 * spot.U), float.CosPi(2 * spot.U))),
+        };
         tailor.Glass = new Sculpt("glasses").Add(Physique.HeadPull, glass.Paired());
 
         Vector3 OnLens(float turn, float reach) =>

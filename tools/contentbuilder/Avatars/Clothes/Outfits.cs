@@ -72,7 +72,8 @@ internal static class Outfits
         tailor.Trousers(0x34323E);
         tailor.Opening("M-54 1450L-48 1385L0 1270L48 1385L54 1450Z", knit, () => Ribs(sheet, 1260, 1450));
         DoubleBreasted(tailor, Color.FromRgb(0xC8A060), top: 1215);
-        tailor.Lapels(Shaded(cloth, 0.1f), 10, [(49, 1398), (34, 1350), (18, 1310), (0, 1266)], [(80, 1374), (112, 1346), (66, 1290), (4, 1256)]);
+        tailor.Lapels(
+            Shaded(cloth, 0.1f), 10, [(49, 1398), (34, 1350), (18, 1310), (0, 1266)], [(80, 1374), (112, 1346), (66, 1290), (4, 1256)]);
         tailor.Neckband(knit, drop: 12, StandCollar, isRibbed: true);
         tailor.Collar(Shaded(cloth, 0.1f), radius: 60, height: 1456, spread: 102, throat: new(42, 1376), tip: new(96, 1360));
         tailor.PeakedCap(Shaded(cloth, 0.04f), Shaded(cloth, -0.45f), flare: 0.12f);
@@ -144,16 +145,19 @@ internal static class Outfits
             sheet.Line("M-13 850V1270M13 850V1270", Seam, 1.6f);
             Repeat(920, 1170, 60, y => tailor.Button(0, y, Color.FromRgb(0xE8CCA0), 7));
         });
-        tailor.Opening("M-54 1450L-48 1385L0 1262L48 1385L54 1450Z", blouse, () => Repeat(1320, 1390, 30, y => tailor.Button(0, y, blouse, 3.5f)));
+        tailor.Opening(
+            "M-54 1450L-48 1385L0 1262L48 1385L54 1450Z", blouse, () => Repeat(1320, 1390, 30, y => tailor.Button(0, y, blouse, 3.5f)));
         tailor.Halves(() => sheet.Fill("M47 1400L54 1450H150L138 1345Z", shawl));
-        tailor.Lapels(shawl, 7, [(47, 1412), (34, 1350), (16, 1300), (0, 1264), (0, 1215)], [(104, 1392), (136, 1345), (108, 1280), (56, 1228), (4, 1186)]);
+        tailor.Lapels(shawl, 7, [(47, 1412), (34, 1350), (16, 1300), (0, 1264), (0, 1215)],
+            [(104, 1392), (136, 1345), (108, 1280), (56, 1228), (4, 1186)]);
         tailor.Halves(() =>
         {
             sheet.Line("M124 1352Q100 1280 6 1204", blouse, 3.5f, dash: 5);
             sheet.Brush("M70 1380Q56 1310 10 1258", Shadow, 0, 5, 0);
             sheet.Brush("M104 1366Q80 1296 16 1242", Shadow, 0, 4, 0);
         });
-        tailor.Mesh.Add(Physique.TorsoPull, Patch.Ball(10, 4, Physique.Chest(new(0, 1256), 8), new(13, 16, 7)).Colored(Color.FromRgb(0x4A68C8)));
+        tailor.Mesh.Add(
+            Physique.TorsoPull, Patch.Ball(10, 4, Physique.Chest(new(0, 1256), 8), new(13, 16, 7)).Colored(Color.FromRgb(0x4A68C8)));
         tailor.Neckband(blouse, drop: 14, StandCollar, isRibbed: true);
         tailor.Back(() => sheet.Fill("M-200 1450V1370L0 1180L200 1370V1450Z", shawl));
         tailor.Collar(shawl, radius: 52, height: 1436, spread: 84, throat: new(40, 1372), tip: new(44, 1352));
@@ -232,7 +236,8 @@ internal static class Outfits
         tailor.Halves(() => sheet.Line("M80 1368L107 1351L66 1299L12 1271", Brass, 3));
         tailor.Neckband(cravat, drop: 12, StandCollar);
         tailor.Collar(facing, radius: 60, height: 1456, spread: 100, throat: new(42, 1378), tip: new(94, 1364));
-        var strap = Curve.Even(new(92, 1398, -10, 0), new(100, 1397, -10, 5), new(126, 1384, -10, 6), new(154, 1371, -10, 7), new(167, 1361, -10, 0));
+        var strap = Curve.Even(
+            new(92, 1398, -10, 0), new(100, 1397, -10, 5), new(126, 1384, -10, 6), new(154, 1371, -10, 7), new(167, 1361, -10, 0));
         var epaulette = Patch.Tube(6, 4, strap, Vector3.UnitZ, _ => 4);
         tailor.Mesh.Add(Physique.TorsoPull, epaulette.Colored(Brass).Paired());
     }

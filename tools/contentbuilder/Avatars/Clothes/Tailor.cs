@@ -47,7 +47,8 @@ internal sealed class Tailor : IDisposable
 
     public bool HasHat { get; set; }
 
-    public static Color Shaded(Color color, float share) => Color.Lerp(color, share > 0 ? Color.White : Color.FromRgb(0x28102C), Math.Abs(share));
+    public static Color Shaded(Color color, float share) =>
+        Color.Lerp(color, share > 0 ? Color.White : Color.FromRgb(0x28102C), Math.Abs(share));
 
     public static void Repeat(float from, float to, float step, Action<float> paint)
     {
@@ -103,7 +104,8 @@ internal sealed class Tailor : IDisposable
                 ? normal
                 : normal with { X = normal.X * Curve.Ramp(1300, 1200, spot.Position.Y) },
         };
-        var band = Physique.Arm(4, end + 55, end, y => ease + 4 - (Curve.Ramp(end + 12, end, y) * 9) - (Curve.Ramp(end + 40, end + 55, y) * 5));
+        var band = Physique.Arm(
+            4, end + 55, end, y => ease + 4 - (Curve.Ramp(end + 12, end, y) * 9) - (Curve.Ramp(end + 40, end + 55, y) * 5));
         Mesh.Add(Physique.ArmPull, [.. sleeve.Paired(), .. Trim(band, cuff, isRibbed).Paired()]);
         Sleeve(() =>
         {
@@ -116,7 +118,9 @@ internal sealed class Tailor : IDisposable
         }
     }
 
-    /// <summary>Sweeps a section, given as radius and height, around the neck. Towards the front it sinks and moves out over the chest.</summary>
+    /// <summary>
+    /// Sweeps a section, given as radius and height, around the neck. Towards the front it sinks and moves out over the chest.
+    /// </summary>
     public void Neckband(Color color, float drop, (float Radius, float Y)[] section, bool isRibbed = false)
     {
         var line = Curve.Even(section.Select(point => new Vector4(point.Radius, point.Y, 0, 0)));
@@ -129,7 +133,9 @@ internal sealed class Tailor : IDisposable
         Mesh.Add(Physique.TorsoPull, Trim(band, color, isRibbed));
     }
 
-    /// <summary>A turned-down collar. Its fold rises from <paramref name="throat"/> to the nape; its edge runs from <paramref name="tip"/>.</summary>
+    /// <summary>
+    /// A turned-down collar. Its fold rises from <paramref name="throat"/> to the nape; its edge runs from <paramref name="tip"/>.
+    /// </summary>
     /// <param name="radius">Of the fold, around the neck.</param>
     /// <param name="spread">How far the edge reaches over the shoulder.</param>
     public void Collar(Color color, float radius, float height, float spread, Vector2 throat, Vector2 tip)
@@ -141,7 +147,8 @@ internal sealed class Tailor : IDisposable
         var edge = Line(
             new(0, hem, -52 - (spread * 0.3f)), new(spread * 0.7f, hem, -42 - (spread * 0.25f)), new(spread, hem + 3, -10),
             Physique.Chest(new(float.Lerp(spread, tip.X, 0.55f), float.Lerp(hem, tip.Y, 0.4f)), 14), Physique.Chest(tip, 14));
-        var half = new Patch(10, 2, (u, v) => Vector4.Lerp(fold.Along(u), edge.Along(u), v).AsVector3() + new Vector3(2, 3, 0) * u * float.SinPi(v))
+        var half = new Patch(
+            10, 2, (u, v) => Vector4.Lerp(fold.Along(u), edge.Along(u), v).AsVector3() + new Vector3(2, 3, 0) * u * float.SinPi(v))
         {
             Uv = spot => Sheet.UvOf(EdgedPart, Rect.Unit, new Vector2(0.08f + (0.92f * spot.V), spot.U)),
             Shading = (spot, normal) => normal + new Vector3(0, 0, 0.6f * spot.U * spot.U * Math.Sign(normal.Y)),
@@ -149,12 +156,15 @@ internal sealed class Tailor : IDisposable
             IsLined = true,
         };
         Mesh.Add(Physique.TorsoPull, half.Colored(color).Paired());
-        Halves(() => Sheet.Fill($"M{throat.X + 2} {throat.Y - 2}L{tip.X} {tip.Y - 8}L{spread + 6} {hem - 4}V1450H{radius}Z", Shadow, blur: 1.5f));
+        Halves(() =>
+            Sheet.Fill($"M{throat.X + 2} {throat.Y - 2}L{tip.X} {tip.Y - 8}L{spread + 6} {hem - 4}V1450H{radius}Z", Shadow, blur: 1.5f));
 
         static Curve Line(params Vector3[] points) => Curve.Even(points.Select(point => new Vector4(point, 0)));
     }
 
-    /// <summary>A lapel on each side: a flap between two edges, each from top to bottom, that lifts off the chest towards the second.</summary>
+    /// <summary>
+    /// A lapel on each side: a flap between two edges, each from top to bottom, that lifts off the chest towards the second.
+    /// </summary>
     public void Lapels(Color color, float lift, (float X, float Y)[] inner, (float X, float Y)[] outer)
     {
         var outline = Sheet.Polygon(inner.Concat(outer.Reverse()).Select(point => new Vector2(point.X, point.Y)));
@@ -164,7 +174,8 @@ internal sealed class Tailor : IDisposable
             Sheet.Fill(outline, color);
             Sheet.Line(outline, Shaded(color, -0.6f), 2.6f);
         });
-        var flap = new Patch(3, 2 * (inner.Length - 1), (u, v) => Physique.Chest(Vector2.Lerp(On(inner, v), On(outer, v), u), 2.5f + (lift * u)))
+        var flap = new Patch(
+            3, 2 * (inner.Length - 1), (u, v) => Physique.Chest(Vector2.Lerp(On(inner, v), On(outer, v), u), 2.5f + (lift * u)))
         {
             Uv = spot => Sheet.UvOf(FrontPart, BodyArea, new Vector2(-spot.Position.X, spot.Position.Y)),
             Shading = (_, normal) => normal + new Vector3(0, 0.2f, 0.6f),
@@ -213,7 +224,8 @@ internal sealed class Tailor : IDisposable
     }
 
     public void Trousers(uint color) => Mesh.Add(
-        Physique.LegPull, [.. Physique.Leg(8).Colored(Color.FromRgb(color)).Paired(), .. Physique.Foot(4).Colored(Color.FromRgb(0x3C2C30)).Paired()]);
+        Physique.LegPull,
+        [.. Physique.Leg(8).Colored(Color.FromRgb(color)).Paired(), .. Physique.Foot(4).Colored(Color.FromRgb(0x3C2C30)).Paired()]);
 
     public void Dispose() => Sheet.Dispose();
 

@@ -11,11 +11,14 @@ internal sealed record Expression(string Mood, EyePose Eyes, BrowPose LeftBrow, 
         new("neutral", new(0.95f), new(-1, 4, -2), new(17.5f, 2.4f, 2.4f, -1, -1)),
         new("happy", new(0.95f) { Squint = 0.42f }, new(2, 7, 0), new(21.5f, 6.5f, 6.5f, 0.5f, -8.5f)),
         new("ecstatic", new(0) { IsBeaming = true }, new(6, 11, 2), new(22, 7, 7, 4, -17) { Roundness = 0.7f }),
-        new("baffled", new(1.28f) { Iris = 0.74f, Squint = -0.15f }, new(7, 8, 1), new(10, 15, 6), new(9, -3, -3, 3.5f, -10) { Roundness = 1 }),
+        new("baffled", new(1.28f) { Iris = 0.74f, Squint = -0.15f }, new(7, 8, 1), new(10, 15, 6),
+            new(9, -3, -3, 3.5f, -10) { Roundness = 1 }),
         new("sad", new(0.8f) { Slant = -1, Gaze = new(0, -2), IsTearful = true }, new(8, 2, -5), new(15, -5, -5, 0, 0)),
         new("bored", new(0.34f) { Gaze = new(6.5f, -0.5f) }, new(-1, 0, -2), new(14, -1, -3.2f, -1.6f, -1.6f)),
-        new("angry", new(0.72f) { Slant = 1.15f, Squint = 0.25f, Iris = 0.86f }, new(-10, 1, 3), new(18, -6, -6, 1.5f, -6.5f) { IsClenched = true }),
-        new("seductive", new(0.5f) { Squint = 0.25f, Slant = 0.2f, IsFlushed = true }, new(-3, 1, -2), new(1, 11, 4), new(17, 0.5f, 7, -1.5f, -2.5f)),
+        new("angry", new(0.72f) { Slant = 1.15f, Squint = 0.25f, Iris = 0.86f }, new(-10, 1, 3),
+            new(18, -6, -6, 1.5f, -6.5f) { IsClenched = true }),
+        new("seductive", new(0.5f) { Squint = 0.25f, Slant = 0.2f, IsFlushed = true }, new(-3, 1, -2), new(1, 11, 4),
+            new(17, 0.5f, 7, -1.5f, -2.5f)),
     ];
 
     private Expression(string mood, EyePose eyes, BrowPose brows, MouthPose mouth)

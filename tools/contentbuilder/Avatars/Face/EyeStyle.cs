@@ -30,7 +30,8 @@ internal sealed record EyeStyle(string Name, float Height, float Lashes, float I
         }
         else
         {
-            PaintLashes(sheet, pose.IsBeaming ? "M-18 -5C-11 11 11 12 20.5 -2" : "M-19 -3.5C-9 -11 11 -11 20.5 -1.5", pose.IsBeaming ? -2 : -1.5f);
+            PaintLashes(
+                sheet, pose.IsBeaming ? "M-18 -5C-11 11 11 12 20.5 -2" : "M-19 -3.5C-9 -11 11 -11 20.5 -1.5", pose.IsBeaming ? -2 : -1.5f);
             sheet.Brush("M-14 7C-6 13 9 13 18 7", Crease.Faded(pose.IsBeaming ? 0 : 0.5f), 0, 1.1f, 0);
         }
     });

@@ -28,10 +28,12 @@ internal sealed record MouthStyle(string Name, float UpperLip, float LowerLip)
         sheet.Fill(Sheet.Oval(0, chin - 2.6f, reach * 0.4f, 1.4f), Color.FromRgb(0x6A2A24, 0.22f), blur: 1.1f);
         sheet.Fill(start + upperEdge + BackThrough(chin, handle + (reach * 0.2f)), new Color(0.03f, 1, 0.03f));
         sheet.Fill(
-            $"{start}Q{-handle - 2} {float.Lerp(left, bow, 0.75f)} -4 {bow}Q-2 {bow + 0.3f} 0 {bow - (UpperLip * 0.22f)}Q2 {bow + 0.3f} 4 {bow}"
+            $"{start}Q{-handle - 2} {float.Lerp(left, bow, 0.75f)} -4 {bow}"
+            + $"Q-2 {bow + 0.3f} 0 {bow - (UpperLip * 0.22f)}Q2 {bow + 0.3f} 4 {bow}"
             + $"Q{handle + 2} {float.Lerp(right, bow, 0.75f)} {reach} {right}{BackThrough(top - 0.3f, handle)}",
             new Color(0, 0.84f, 0));
-        sheet.Fill(Sheet.Oval(-2, float.Lerp(bottom, chin, 0.48f), reach * 0.26f, LowerLip * 0.13f), Color.White.WithAlpha(0.4f), blur: 0.6f);
+        sheet.Fill(
+            Sheet.Oval(-2, float.Lerp(bottom, chin, 0.48f), reach * 0.26f, LowerLip * 0.13f), Color.White.WithAlpha(0.4f), blur: 0.6f);
 
         var opening = start + upperEdge + BackThrough(bottom, handle);
         sheet.Inside(opening, () =>

@@ -32,7 +32,8 @@ internal static class SkinArt
         ("blush", Paint(Blush)),
         ("glamour", Paint(Glamour)),
         ("freckles", Paint(Freckles)),
-        ("sunburn", Paint(sheet => sheet.Fill("M-70 -36Q0 -26 70 -36Q56 -62 0 -44Q-56 -62 -70 -36Z", Color.FromRgb(0xF0503C, 0.22f), blur: 6))),
+        ("sunburn", Paint(sheet =>
+            sheet.Fill("M-70 -36Q0 -26 70 -36Q56 -62 0 -44Q-56 -62 -70 -36Z", Color.FromRgb(0xF0503C, 0.22f), blur: 6))),
         ("lined", Paint(Lines)),
         ("tired", Paint(sheet => sheet.Mirrored(_ => UnderEye(sheet)))),
         ("underwear", gender == Gender.Female ? Bands((780, 1000), (1170, 1300)) : Bands((720, 1000))),
@@ -105,8 +106,8 @@ internal static class SkinArt
 
     private static void Beard(Sheet sheet)
     {
-        const string beard = "M-97 6H-85Q-84 -30 -72 -52L-71 -45Q-64 -60 -54 -64L-55 -58Q-44 -68 -28 -66H28Q44 -68 55 -58L54 -64Q64 -60 71 -45"
-            + "L72 -52Q84 -30 85 6H97V-140H-97Z";
+        const string beard = "M-97 6H-85Q-84 -30 -72 -52L-71 -45Q-64 -60 -54 -64L-55 -58Q-44 -68 -28 -66H28"
+            + "Q44 -68 55 -58L54 -64Q64 -60 71 -45L72 -52Q84 -30 85 6H97V-140H-97Z";
         var strand = new Color(0.68f, 0.68f, 0.72f);
         sheet.Fill(beard, new Color(0.9f, 0.9f, 0.92f));
         sheet.Line(beard, strand, 1);

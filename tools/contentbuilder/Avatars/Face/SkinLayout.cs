@@ -36,7 +36,8 @@ internal static class SkinLayout
 
     /// <summary>Paints a pair of features. Each is painted as the right one, around its own middle, and told its side.</summary>
     public static byte[] PaintPair(Vector2 size, Action<Sheet, int> paint) => Sheet.Paint(
-        new Rect(-size.X, -size.Y / 2, 2 * size.X, size.Y), FeaturePixelsPerMillimetre, sheet => sheet.Mirrored(side => paint(sheet, side), size.X / 2));
+        new Rect(-size.X, -size.Y / 2, 2 * size.X, size.Y), FeaturePixelsPerMillimetre,
+        sheet => sheet.Mirrored(side => paint(sheet, side), size.X / 2));
 
     /// <summary>The quads lie flat on a unit square, one above the other in the order in which they are painted.</summary>
     public static byte[] QuadsModel(Gender gender)
@@ -44,7 +45,8 @@ internal static class SkinLayout
         var (left, right) = (new Rect(0, 0, 0.5f, 1), new Rect(0.5f, 0, 0.5f, 1));
         return new Model(
         [
-            .. LayersOf(gender).Prepend("skin").Select((layer, i) => Quad(layer, Area.Size, Rect.Unit) with { Position = new(0, i * 0.01f, 0) }),
+            .. LayersOf(gender).Prepend("skin").Select(
+                (layer, i) => Quad(layer, Area.Size, Rect.Unit) with { Position = new(0, i * 0.01f, 0) }),
             Quad("eye-left", EyeSize, left),
             Quad("eye-right", EyeSize, right),
             Quad("eyebrow-left", BrowSize, left),

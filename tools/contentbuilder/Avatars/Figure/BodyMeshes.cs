@@ -35,12 +35,14 @@ internal static class BodyMeshes
         yield return Patch.Tube(
             10,
             5,
-            FromWrist(new(-4, 34, -4, 18), new(0, 2, 0, 15.5f), new(2, -28, 2, 15.5f), new(4, -60, 2, 13), new(4, -82, 1, 11), new(3, -92, 1, 3)),
+            FromWrist(
+                new(-4, 34, -4, 18), new(0, 2, 0, 15.5f), new(2, -28, 2, 15.5f), new(4, -60, 2, 13), new(4, -82, 1, 11), new(3, -92, 1, 3)),
             Vector3.UnitZ,
             v => breadth.Along(v).X);
         foreach (var (z, length, curl) in ((float, float, float)[])[(26, 68, 11), (9, 76, 15), (-8, 71, 18), (-24, 56, 18)])
         {
-            yield return Digit(new(4, -72, z, 9.6f), new(3, -84 - (length * 0.4f), z * 1.16f, 8.8f), new(3 - curl, -82 - length, z * 1.26f, 7));
+            yield return Digit(
+                new(4, -72, z, 9.6f), new(3, -84 - (length * 0.4f), z * 1.16f, 8.8f), new(3 - curl, -82 - length, z * 1.26f, 7));
         }
 
         yield return Digit(new(-1, -18, 12, 14), new(-8, -52, 43, 10.5f), new(-14, -86, 57, 8));
@@ -49,7 +51,8 @@ internal static class BodyMeshes
     private static Patch Digit(Vector4 root, Vector4 knuckle, Vector4 tip)
     {
         var heading = Vector3.Normalize((tip - knuckle).AsVector3());
-        var line = FromWrist(root, knuckle, tip - new Vector4(heading * 7, -0.4f), tip with { W = tip.W * 0.72f }, new((tip.AsVector3() + (heading * 3)), 0));
+        var line = FromWrist(root, knuckle, tip - new Vector4(heading * 7, -0.4f), tip with { W = tip.W * 0.72f },
+            new(tip.AsVector3() + (heading * 3), 0));
         return Patch.Tube(6, 4, line, Vector3.UnitX);
     }
 

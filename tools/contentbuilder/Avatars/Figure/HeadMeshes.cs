@@ -12,8 +12,10 @@ internal static class HeadMeshes
     public static readonly Vector3 SkullMiddle = new(0, 25, -8);
     public static readonly Vector3 SkullRadii = new(92, 103, 102);
 
-    private static readonly Curve Rows = Curve.Steps(128, 123, 108, 85, 56, 25, 4, -12, -25, -36, -44, -50, -57, -66, -76, -86, -96, -105, -112, -117, -119);
-    private static readonly Curve NoseLine = Curve.Of((8, 0), (-8, 0.5f), (-25, 5), (-38, 11.5f), (-44, 13.5f), (-50, 10), (-57, 2), (-66, 0));
+    private static readonly Curve Rows = Curve.Steps(
+        128, 123, 108, 85, 56, 25, 4, -12, -25, -36, -44, -50, -57, -66, -76, -86, -96, -105, -112, -117, -119);
+    private static readonly Curve NoseLine = Curve.Of(
+        (8, 0), (-8, 0.5f), (-25, 5), (-38, 11.5f), (-44, 13.5f), (-50, 10), (-57, 2), (-66, 0));
 
     // Height: half the width, the front, the back.
     private static readonly Curve SoftJaw = Curve.Of(
@@ -30,7 +32,8 @@ internal static class HeadMeshes
 
     public static IEnumerable<Sculpt> Heads(Gender gender) => gender == Gender.Female
         ? [Head("oval", new(SoftJaw, 1, -1), 1), Head("round", new(SoftJaw, 4, -4), 0.85f), Head("fine", new(SoftJaw, 2, 1), 1.1f)]
-        : [Head("lean", new(StrongJaw, -1, 3), 1.3f), Head("square", new(StrongJaw, 3, 5), 1.4f), Head("bearded", new(SoftJaw, 23, 17), 1.6f)];
+        : [Head("lean", new(StrongJaw, -1, 3), 1.3f), Head("square", new(StrongJaw, 3, 5), 1.4f),
+            Head("bearded", new(SoftJaw, 23, 17), 1.6f)];
 
     public static IEnumerable<Sculpt> Ears() => [Ears("small", 1), Ears("large", 1.14f)];
 
@@ -89,7 +92,8 @@ internal static class HeadMeshes
     private static Sculpt Ears(string name, float size)
     {
         // A dish: from the hollow over the rim to the back.
-        var dish = Curve.Even(new(0, -1, 0, 0), new(0.55f, 0, 0, 0), new(0.8f, 4, 0, 0), new(1, 1, 0, 0), new(0.8f, -5, 0, 0), new(0, -9, 0, 0));
+        var dish = Curve.Even(
+            new(0, -1, 0, 0), new(0.55f, 0, 0, 0), new(0.8f, 4, 0, 0), new(1, 1, 0, 0), new(0.8f, -5, 0, 0), new(0, -9, 0, 0));
         var (outwards, facing) = (Vector3.Normalize(new(0.62f, 0, -0.78f)), Vector3.Normalize(new(0.78f, 0, 0.62f)));
         var ear = new Patch(10, 5, (u, v) =>
         {

@@ -60,7 +60,8 @@ internal static class Motion
     private static string Unsided(string bone) => bone.Replace("Left", "").Replace("Right", "");
 
     private static AnimationClip Gesture(string name, float seconds, string[] bones, Func<string, float, Vector3> pose) =>
-        Clip(name, seconds, bones, (bone, t) => Vector3.Lerp(Idle(bone, 0), pose(bone, t), Curve.Ramp(0, 0.26f, t) * Curve.Ramp(1, 0.72f, t)));
+        Clip(name, seconds, bones, (bone, t) =>
+            Vector3.Lerp(Idle(bone, 0), pose(bone, t), Curve.Ramp(0, 0.26f, t) * Curve.Ramp(1, 0.72f, t)));
 
     private static AnimationClip Clip(string name, float seconds, string[] bones, Func<string, float, Vector3> pose)
     {

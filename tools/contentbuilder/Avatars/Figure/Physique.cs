@@ -59,7 +59,8 @@ internal static class Physique
         Vector3.UnitZ);
 
     public static Patch Foot(float ease) => Patch.Tube(
-        6, 4, Curve.Even(new(82, 42, -52, 0), new(82, 42, -30, 36 + ease), new(84, 34, 50, 33 + ease), new(86, 24, 120, 24 + ease), new(86, 18, 150, 0)),
+        6, 4, Curve.Even(
+            new(82, 42, -52, 0), new(82, 42, -30, 36 + ease), new(84, 34, 50, 33 + ease), new(86, 24, 120, 24 + ease), new(86, 18, 150, 0)),
         Vector3.UnitY);
 
     public static Pull TorsoPull(Vector3 p) => Pull.Of("Hips")

@@ -43,7 +43,8 @@ internal static class Rig
     public static int IndexOf(string bone) => Array.FindIndex(Bones, each => each.Name == bone);
 
     public static Skin SkinOf(BoneWeights[] weights) => new(
-        [.. Bones.Select(bone => bone.ShapeName)], [.. Bones.Select(bone => Matrix4x4.CreateTranslation(-bone.Joint * Millimetre))], weights);
+        [.. Bones.Select(bone => bone.ShapeName)], [.. Bones.Select(bone => Matrix4x4.CreateTranslation(-bone.Joint * Millimetre))],
+        weights);
 
     /// <summary>A glb file of meshes together with the rig that they are bound to.</summary>
     public static byte[] Model(IEnumerable<Sculpt> meshes, Gender gender = Gender.Female, IReadOnlyList<AnimationClip>? clips = null)
@@ -73,7 +74,8 @@ internal static class Rig
             Position = offset * Millimetre,
             Children =
             [
-                .. Bones.Where(child => child.Parent == bone.Name).Select(child => NodeOf(child, (child.Joint - bone.Joint) * girth, gender)),
+                .. Bones.Where(child => child.Parent == bone.Name).Select(
+                    child => NodeOf(child, (child.Joint - bone.Joint) * girth, gender)),
                 new ModelNode(bone.ShapeName) { Position = shift * Millimetre, Scale = girth },
             ],
         };

@@ -101,7 +101,8 @@ internal sealed class Hairdresser(bool isCropped)
         {
             var (middle, breadth) = (path.Along(v), width * Taper.Along(v).X);
             var (sin, cos) = float.SinCosPi(2 * u);
-            return Place(middle.AsVector3() + (Across(v) * cos * breadth / 200), middle.W + (breadth * (sin > 0 ? 0.11f : 0.07f + (0.2f * Curve.Ramp(-0.6f, -1.6f, middle.Y))) * sin));
+            var thickness = sin > 0 ? 0.11f : 0.07f + (0.2f * Curve.Ramp(-0.6f, -1.6f, middle.Y));
+            return Place(middle.AsVector3() + (Across(v) * cos * breadth / 200), middle.W + (breadth * thickness * sin));
         })
         {
             Uv = spot => UvOf((1 + float.CosPi(2 * spot.U)) / 2, Place(path.Along(spot.V).AsVector3(), 12).Y - HeadMeshes.Origin.Y + shine),
@@ -112,8 +113,8 @@ internal sealed class Hairdresser(bool isCropped)
                 * (spot.U == 0.75f ? -1 : 1)) + (Across(spot.V) * float.CosPi(2 * spot.U) * 0.4f),
         });
 
-        Vector3 Across(float v) =>
-            Vector3.Normalize(Vector3.Cross((path.Along(v + 0.02f) - path.Along(v - 0.02f)).AsVector3(), Outwards(path.Along(v).AsVector3())));
+        Vector3 Across(float v) => Vector3.Normalize(
+            Vector3.Cross((path.Along(v + 0.02f) - path.Along(v - 0.02f)).AsVector3(), Outwards(path.Along(v).AsVector3())));
     }
 
     /// <summary>A lock and its mirror image.</summary>
@@ -147,7 +148,9 @@ internal sealed class Hairdresser(bool isCropped)
         Vector3 Away(float v) => (north * float.CosPi(start + (spin * 1.45f * v))) + (east * float.SinPi(start + (spin * 1.45f * v)));
     }
 
-    /// <summary>A round tress away from the skull, through points measured from the head's origin, each with its radius. No hat has room for it.</summary>
+    /// <summary>
+    /// A round tress away from the skull, through points measured from the head's origin, each with its radius. No hat has room for it.
+    /// </summary>
     public void Tress(Vector3 axis, params Vector4[] points)
     {
         if (isCropped)

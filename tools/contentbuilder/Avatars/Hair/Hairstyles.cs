@@ -41,15 +41,18 @@ internal static class Hairstyles
         foreach (var (around, end) in ((float, float)[])[(104, -158), (134, -176), (165, -170)])
         {
             var behind = float.Lerp(around, 180, 0.22f);
-            hair.Locks(92, (around, 86, 7), (around, 50, 15), (around, 5, 19), (around, -50, 22), (behind - 8, -104, 44), (behind + 4, end, 30));
+            hair.Locks(
+                92, (around, 86, 7), (around, 50, 15), (around, 5, 19), (around, -50, 22), (behind - 8, -104, 44), (behind + 4, end, 30));
         }
 
         hair.Lock(72, (-30, 74, 8), (55, 60, 19), (80, 20, 23), (86, -30, 23), (88, -68, 33), (98, -96, 38), (106, -116, 24));
         hair.Lock(70, (-30, 72, 8), (-70, 48, 18), (-82, 10, 22), (-86, -35, 23), (-88, -70, 33), (-98, -96, 38), (-106, -116, 24));
-        hair.Lock(66, (-28, 60, 7), (22, 52, 23), (56, 24, 24), (70, -20, 21), (68, -62, 16), (54, -98, 24), (44, -128, 36), (34, -152, 26));
+        hair.Lock(
+            66, (-28, 60, 7), (22, 52, 23), (56, 24, 24), (70, -20, 21), (68, -62, 16), (54, -98, 24), (44, -128, 36), (34, -152, 26));
         hair.Lock(60, (-26, 47, 4), (2, 37, 19), (32, 18, 18), (56, -8, 14), (66, -48, 8));
         hair.Lock(36, (-25, 40, 2), (-8, 27, 10), (14, 13, 10), (40, 2, 7));
-        hair.Lock(56, (-24, 56, 6), (-48, 38, 19), (-66, 8, 19), (-73, -30, 18), (-68, -66, 15), (-54, -102, 25), (-46, -126, 34), (-38, -148, 26));
+        hair.Lock(56, (-24, 56, 6), (-48, 38, 19), (-66, 8, 19), (-73, -30, 18), (-68, -66, 15), (-54, -102, 25), (-46, -126, 34),
+            (-38, -148, 26));
         hair.Lock(34, (-23, 42, 2), (-41, 26, 11), (-56, 0, 10), (-64, -36, 4));
     }
 
@@ -58,7 +61,8 @@ internal static class Hairstyles
         hair.Scalp(8);
         foreach (var around in (float[])[168, 144, 120, 97, 76])
         {
-            hair.Locks(70, (around, 86, 7), (around, 50, 14), (around, 8, 18), (around, -32, 22), (around - 2, -62, 17), (around - 9, -82, -6));
+            hair.Locks(
+                70, (around, 86, 7), (around, 50, 14), (around, 8, 18), (around, -32, 22), (around - 2, -62, 17), (around - 9, -82, -6));
         }
 
         hair.Locks(42, (30, 72, 8), (54, 42, 17), (62, 5, 17), (64, -35, 15), (60, -64, 7), (48, -82, -6));
@@ -97,7 +101,8 @@ internal static class Hairstyles
         hair.Locks(9, (66, 6, 10), (72, -16, 9), (71, -38, 3), (76, -52, 3));
         foreach (var turn in (float[])[0, 0.5f, 1, 1.5f])
         {
-            hair.Tress(Vector3.UnitY, Coil(turn, 22, 116, 14), Coil(turn + 0.3f, 27, 146, 26), Coil(turn + 0.65f, 17, 160, 23), Coil(turn + 1, 3, 168, 8));
+            hair.Tress(Vector3.UnitY, Coil(turn, 22, 116, 14), Coil(turn + 0.3f, 27, 146, 26), Coil(turn + 0.65f, 17, 160, 23),
+                Coil(turn + 1, 3, 168, 8));
         }
 
         static Vector4 Coil(float turn, float reach, float y, float radius) =>
@@ -108,7 +113,8 @@ internal static class Hairstyles
     {
         hair.IsClose = true;
         hair.Scalp(15);
-        (float Up, float From, int Count, float Lift)[] rings = [(-30, 130, 4, 12), (-2, 104, 6, 15), (22, 62, 9, 18), (46, 20, 10, 22), (70, 36, 5, 23)];
+        (float Up, float From, int Count, float Lift)[] rings =
+            [(-30, 130, 4, 12), (-2, 104, 6, 15), (22, 62, 9, 18), (46, 20, 10, 22), (70, 36, 5, 23)];
         foreach (var (up, from, count, lift) in rings)
         {
             for (var i = 0; i < count; i++)
