@@ -12,9 +12,11 @@ public sealed record FeaturePairSettings(
 public sealed record MouthSettings(FactorRanges FactorRanges, TransformRanges TransformRanges);
 
 /// <summary>Where the four raw values of an item detail are expected.</summary>
-public sealed record FactorRanges(Range<float> Width, Range<float> Height, Range<float> Scale, Range<float> Rotation);
+public sealed record FactorRanges(FloatRange Width, FloatRange Height, FloatRange Scale, FloatRange Rotation);
 
 /// <summary>What those values make of a quad's local transform.</summary>
-public sealed record TransformRanges(Range<Vector3> Position, Range<Vector3> Scale, Range<Vector3> EulerAngles);
+public sealed record TransformRanges(Vector3Range Position, Vector3Range Scale, Vector3Range EulerAngles);
 
-public readonly record struct Range<T>(T Min, T Max);
+public readonly record struct FloatRange(float Min, float Max);
+
+public readonly record struct Vector3Range(Vector3 Min, Vector3 Max);

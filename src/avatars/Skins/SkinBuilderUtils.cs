@@ -22,13 +22,13 @@ public static class SkinBuilderUtils
         quad.LocalEulerAngles = Between(ranges.EulerAngles, factors.Rotation);
     }
 
-    private static float Normalize(float value, Range<float> range) =>
+    private static float Normalize(float value, FloatRange range) =>
         Math.Abs(range.Max - range.Min) > Tolerance ? (value - range.Min) / (range.Max - range.Min) : 0;
 
     private static float Between(float min, float max, float share) =>
         Math.Abs(max - min) > Tolerance ? float.Lerp(min, max, Math.Clamp(share, 0, 1)) : min;
 
-    private static Vector3 Between(Range<Vector3> range, float share) => Vector3.Lerp(range.Min, range.Max, Math.Clamp(share, 0, 1));
+    private static Vector3 Between(Vector3Range range, float share) => Vector3.Lerp(range.Min, range.Max, Math.Clamp(share, 0, 1));
 
     private readonly record struct CustomizationFactors(float Width, float Height, float Scale, float Rotation);
 }
