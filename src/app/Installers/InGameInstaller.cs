@@ -1,9 +1,32 @@
+using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovel;
+using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Scenes;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
 /// <summary>The scene with a chapter's messages, choices and name entry.</summary>
 public sealed class InGameInstaller(MainInstaller main)
 {
-    public void Install(Scene scene) => _ = (main, scene);
+    public void Install(Scene scene)
+    {
+        var (story, sounds) = (main.Story, main.Audio.SfxPlayer);
+        var taps = new TapInputController();
+        var premiumEffect = new PremiumEffectController(main.Currency.StoreProperties, _ => { });
+        scene.Add(new SceneLifeCycleManager(new InGameSceneController(story.TapToContinue, taps)));
+        scene.Add(new Canvas(CanvasOrder.InGame) { Name = "InGame" }.Holding(
+            taps,
+            StoryLayout.CreateShade(),
+            new MainMessageUIController(story.Messages, story.TextChoice),
+            new TextChoiceUIController(story.TextChoice, premiumEffect),
+            new IdleReminderUIController(story.EpisodePlayer, taps, ModuleTypesConfig.Default, main.World.Schedulers.MainThread),
+            new ImageChoiceUIController(story.ImageChoice, premiumEffect, sounds),
+            new ImageMessageUIController(story.ImageMessage, new ImageMessageUI(), sounds),
+            new TextInputUIController(story.TextInput, new TextInputUI(sounds), sounds),
+            new NotificationMessageUIController(story.Messages),
+            premiumEffect));
+    }
 }

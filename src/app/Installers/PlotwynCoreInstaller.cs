@@ -8,8 +8,11 @@ using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovel.Messages;
 using Plotwyn.GraphicNovelClient.Audio;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.OrluneAssets;
 using CharacterViewModel = Plotwyn.GraphicNovelClient.Stage.CharacterViewModel;
 
@@ -18,7 +21,9 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The story engine: language, staging, the players, and the view models that turn playback into what is shown.</summary>
 public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager => [EpisodePlayer, LocationViewModel, CharacterViewModel, MessageAudio];
+    // The playback stream replays nothing, so the view models must listen before an episode plays.
+    public override IEnumerable<object> Eager =>
+        [EpisodePlayer, LocationViewModel, CharacterViewModel, MessageAudio, Messages, TextChoice, ImageChoice, ImageMessage, TextInput];
 
     public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
         main.LocalizationConfig.SupportedLanguages,
@@ -63,6 +68,37 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     private MessageAudioManager MessageAudio => field ??=
         new(main.Audio.Controller, EpisodePlayer, new AudioDataFactory(AudioDataFactory.DefaultSettings, Staging));
+
+    public GraphicNovelMessageViewModel Messages =>
+        field ??= new(EpisodePlayer, MessageViewData, Choices.TextChoiceStream, ModuleTypesConfig.Default, main.World.Runtime);
+
+    public TextChoiceViewModel TextChoice => field ??= new(Choices.TextChoiceStream, main.States.Store, OptionPicker, main.World.Runtime);
+
+    public ImageChoiceViewModel ImageChoice => field ??= new(
+        main.States.Store,
+        EpisodePlayer,
+        new(GetCurrentEpisode, Thumbnails, PropertyLinker, main.Currency.StoreProperties, main.Currency.Options, ModuleTypesConfig.Default),
+        OptionPicker,
+        Stagings.Create,
+        main.Audio.SfxPlayer,
+        ModuleTypesConfig.Default);
+
+    public ImageMessageViewModel ImageMessage => field ??= new(main.States.Store, EpisodePlayer, EpisodePlayer, MessageViewData);
+
+    public TextInputViewModel TextInput => field ??= new(main.States.Store, EpisodePlayer, EpisodePlayer, new(GetCurrentEpisode));
+
+    public TapToContinueController TapToContinue =>
+        field ??= new(EpisodePlayer, new CompositeMessageSkipHandler(Messages, CharacterViewModel, LocationViewModel), main.Audio.SfxPlayer);
+
+    private MessageViewDataFactory MessageViewData => field ??= new(GetCurrentEpisode);
+
+    private ChoiceViewDataStreams Choices => field ??= new(
+        EpisodePlayer,
+        new(GetCurrentEpisode, main.Currency.StoreProperties, main.Currency.Options, MessageViewData, ModuleTypesConfig.Default),
+        ModuleTypesConfig.Default);
+
+    private OptionPicker OptionPicker => field ??=
+        new(EpisodePlayer, main.States.Events, main.Audio.SfxPlayer, main.Currency.Options, main.Tracking.Bus, main.BookStore.Playback);
 
     /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
     private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
@@ -23,7 +24,7 @@ public sealed class IdleReminderUIController : Row
     private static readonly FrozenSet<MessageType> ShowMessageTypes =
         [MessageTypes.Narrative, MessageTypes.Dialogue, MessageTypes.Tutorial, MessageTypes.Info];
 
-    private static readonly FrozenSet<MessageType> HideMessageTypes = [MessageTypes.Image, MessageTypes.Location];
+    private static readonly FrozenSet<MessageType> HideMessageTypes = [MessageTypes.Image, MessageTypes.LocationTransition];
 
     private static readonly Sequence Tapping = new(
         new SequenceTrack("Hand").Scale((0, 1), (0.5f, 1), (0.7f, 0.8f, Ease.Out), (1, 1, Ease.Overshoot), (1.6f, 1)),

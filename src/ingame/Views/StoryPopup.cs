@@ -2,6 +2,7 @@ using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -29,7 +30,7 @@ public abstract class StoryPopup : Panel
         {
             IsShowing = Interactable = BlocksRaycasts = isShowing;
             _director.Play(isShowing ? WindowMotion.Pop.Show : WindowMotion.Pop.Hide);
-            SfxPlayer.Play(isShowing ? "ShowPopupWindow" : "HidePopupWindow");
+            SfxPlayer.Play(isShowing ? UISounds.Window.ShowPopupWindow : UISounds.Window.HidePopupWindow);
         }
     }
 }

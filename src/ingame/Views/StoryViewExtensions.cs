@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reactive.Linq;
 using Optional;
 using Plotwyn.Core.AppStateMachine;

@@ -1,5 +1,6 @@
 using Plotwyn.Core.Playback;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -10,7 +11,7 @@ public sealed class TapToContinueController(IInputEventHandler inputEventHandler
     {
         if (messageSkipHandler.TrySkip() == MessageSkipStatus.Ignored)
         {
-            sfxPlayer.Play("TapOnScreen");
+            sfxPlayer.Play(UISounds.Ingame.TapOnScreen);
             inputEventHandler.HandleInputEvent(new TapScreenEvent());
         }
     }

@@ -5,6 +5,7 @@ using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -32,7 +33,7 @@ public sealed class ImageChoiceUIController : Panel
         (_viewModel, _premiumEffect, _sfxPlayer) = (viewModel, premiumEffect, sfxPlayer);
         _animator = AddComponent(new ChoiceTransitionAnimator());
         _options = [.. viewModel.OptionViewModels.Select((option, slot) => new ImageOptionUI(option) { Name = $"Picture{slot + 1}" })];
-        _rows[0].Holding(_options);
+        _rows[0].Add(_options);
         _confirm.Clicked = viewModel.ConfirmSelection;
 
         var question = new Label(Theme.Title) { Margin = (Theme.Margin, 0, Theme.Margin, Theme.Gap) };
@@ -94,7 +95,7 @@ public sealed class ImageChoiceUIController : Panel
         selection.MatchSome(option =>
         {
             _confirm.Initialize(option.ConfirmText, option.IsPremium, option.PremiumCost);
-            _sfxPlayer.Play("ButtonPress");
+            _sfxPlayer.Play(UISounds.Interaction.ButtonPress);
         });
         _confirm.Fade(selection.HasValue);
     }

@@ -12,6 +12,7 @@ using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -94,7 +95,7 @@ public sealed class ImageChoiceViewModel
         {
             (_isAnswered, _selectedOption.Value) = (false, choice.HasValue ? default : _selectedOption.Value);
             _currentChoice.Value = choice;
-            _sfxPlayer.Play(choice.HasValue ? "ShowPopupWindow" : "HidePopupWindow");
+            _sfxPlayer.Play(choice.HasValue ? UISounds.Window.ShowPopupWindow : UISounds.Window.HidePopupWindow);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using Optional;
 using Plotwyn.Core.Async;
 using Plotwyn.GraphicNovel.Choices;

@@ -1,9 +1,11 @@
+using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Playback;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -36,7 +38,7 @@ public sealed class OptionPicker(
             return false;
         }
 
-        sfxPlayer.Play(option.IsPremium ? "SelectOptionPremium" : "SelectOption");
+        sfxPlayer.Play(option.IsPremium ? UISounds.Ingame.SelectOptionPremium : UISounds.Ingame.SelectOption);
         var skipped = offered.Where(other => other.IsPremium && other.Id != option.Id).Select(other => other.Option).ToList();
         chapterPlaybackController.CurrentChapter.MatchSome(chapter =>
             trackingEventSender.Send(new OptionSelectedEvent(chapter, option.ModuleId, option.Option, skipped)));

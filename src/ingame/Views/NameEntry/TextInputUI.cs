@@ -4,6 +4,7 @@ using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -69,7 +70,7 @@ public sealed class TextInputUI : Popup
 
     private void OnEditBegan()
     {
-        _sfxPlayer.Play("ButtonPress");
+        _sfxPlayer.Play(UISounds.Interaction.ButtonPress);
         if (_field.Text == _default || !_hasClearedDefault)
         {
             (_field.Text, _hasClearedDefault, _confirm.Interactable) = ("", true, false);
@@ -84,7 +85,7 @@ public sealed class TextInputUI : Popup
 
     private void Confirm()
     {
-        _sfxPlayer.Play("ButtonPress");
+        _sfxPlayer.Play(UISounds.Interaction.ButtonPress);
         _onInputReceived?.Invoke(_field.Text);
     }
 }

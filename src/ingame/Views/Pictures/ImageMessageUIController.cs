@@ -1,5 +1,6 @@
 using Plotwyn.Core.Async;
 using Plotwyn.UI;
+using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 
 namespace Plotwyn.GraphicNovelClient.InGame;
 
@@ -14,7 +15,7 @@ public sealed class ImageMessageUIController(ImageMessageViewModel viewModel, Im
         _card.ConfirmButtonClicked += () =>
         {
             viewModel.Confirm();
-            SfxPlayer.Play("ButtonPress");
+            SfxPlayer.Play(UISounds.Interaction.ButtonPress);
         };
         Own(viewModel.CurrentMessage.SubscribeGuarded(message =>
         {

@@ -40,6 +40,7 @@ public static class Theme
     public static readonly Color Ink = Color.FromRgb(0x2A2340);
     public static readonly Color Action = Color.FromRgb(0xF0507E);
     public static readonly Color Coral = Color.FromRgb(0xFF7A7A);
+    public static readonly Color Violet = Color.FromRgb(0x7560E0);
     public static readonly Color Gold = Color.FromRgb(0xFFC15A);
     public static readonly Color Diamond = Color.FromRgb(0x5FD8F0);
     public static readonly Color Done = Color.FromRgb(0x58D6A0);
@@ -67,6 +68,7 @@ public static class Theme
     public static readonly TextStyle Body = new(FontFamily.Nunito, 41, Text);
     public static readonly TextStyle Strong = Body with { Size = 44, Bold = true };
     public static readonly TextStyle Heading = Body with { Size = 48, Bold = true };
+    public static readonly TextStyle NameTag = Strong with { Size = 40, Color = Color.White };
     public static readonly TextStyle Note = Body with { Size = 34, Color = Muted };
 
     /// <summary>The text under a popup's title.</summary>
