@@ -13,6 +13,9 @@ public sealed partial class Device
 {
     private const double ReadingSeconds = 600;
 
+    private bool IsTyped =>
+        Main.Story.Messages.MessageSkipHandler.Exists(messages => messages is MainMessageUIController { IsPlayingAnimation: false });
+
     /// <summary>Clicks the stage once.</summary>
     public void Tap() => Host.ClickAt(Host.World.Screen.Size * new Vector2(0.5f, 0.7f));
 
@@ -64,13 +67,12 @@ public sealed partial class Device
         Click(Text("ingame-text-input-submit-button"));
     }
 
-    public void WaitUntilTyped() => Host.StepUntil(() => Main.Story.Messages.MessageSkipHandler
-        .Exists(messages => messages is MainMessageUIController { IsPlayingAnimation: false }));
+    public void WaitUntilTyped() => Host.StepUntil(() => IsTyped);
 
     private void ReadOn()
     {
         var story = Main.Story;
-        if (story.TextChoice.CurrentChoice.Value.ValueOrDefault() is { } choice)
+        if (story.TextChoice.CurrentChoice.Value.ValueOrDefault() is { } choice && IsTyped)
         {
             ClickIfShown(choice.Options.First(option => !option.IsPremium).Text.GetLocalizedText());
         }
@@ -95,7 +97,7 @@ public sealed partial class Device
 
     private void ClickIfShown(string nameOrText)
     {
-        if (Host.Sees(nameOrText))
+        if (Host.Sees(nameOrText) && Host.CanClick(Host.Find(nameOrText)))
         {
             Click(nameOrText);
         }

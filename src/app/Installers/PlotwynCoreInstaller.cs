@@ -79,7 +79,7 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         EpisodePlayer,
         new(GetCurrentEpisode, Thumbnails, PropertyLinker, main.Currency.StoreProperties, main.Currency.Options, ModuleTypesConfig.Default),
         OptionPicker,
-        Stagings.Create,
+        Stagings.CreateSideStaging,
         main.Audio.SfxPlayer,
         ModuleTypesConfig.Default);
 
