@@ -5,14 +5,12 @@ namespace Plotwyn.GraphicNovelClient;
 
 /// <summary>Where the backend is and how to be let in. Not a record, whose text form would print the secrets.</summary>
 /// <param name="address">Its address, as a socket or as a web address; the other form is derived.</param>
-public sealed class BackendSettings(Uri address, string apiKey, string apiSecret, string ingestionKey)
+public sealed class BackendSettings(Uri address, string apiKey, string apiSecret)
 {
     public GameServiceSettings GameService => new(WithScheme("ws")) { ApiKey = apiKey, ApiSecret = apiSecret };
 
     /// <summary>The root of the backend's pages, analytics and help desk.</summary>
     public Uri WebRoot => WithScheme("http");
-
-    public string IngestionKey => ingestionKey;
 
     public RequestQueueSettings RequestQueue { get; init; } = RequestQueueSettings.Default;
 

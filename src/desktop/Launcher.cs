@@ -33,7 +33,7 @@ internal static class Launcher
         {
             // The shipped chapter and all that is cached can still be read, so the app goes on with a backend that never answers.
             Log.Error($"The local server could not start, so Plotwyn stays offline: {error.Message}", error);
-            return new BackendSettings(new Uri("ws://127.0.0.1:0/"), apiKey: "", apiSecret: "", ingestionKey: "");
+            return new BackendSettings(new Uri("ws://127.0.0.1:0/"), apiKey: "", apiSecret: "");
         }
     }
 
@@ -55,5 +55,5 @@ internal static class Launcher
     }
 
     private static BackendSettings Describe(Uri address, ServerCredentials credentials, RequestQueueSettings queue) =>
-        new(address, credentials.ApiKey, credentials.ApiSecret, credentials.IngestionKey) { RequestQueue = queue };
+        new(address, credentials.ApiKey, credentials.ApiSecret) { RequestQueue = queue };
 }

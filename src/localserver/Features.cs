@@ -1,4 +1,5 @@
 using Plotwyn.LocalServer.Accounts;
+using Plotwyn.LocalServer.Analytics;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Protocol;
 using Plotwyn.LocalServer.Shop;
@@ -20,5 +21,6 @@ internal static class Features
         new ReadingFeature(services),
         new ShopFeature(services),
         new DownloadsFeature(services.Content),
+        new AnalyticsFeature(services),
     ];
 }

@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Testing.Server;
 
@@ -12,6 +14,12 @@ public sealed class Backend : IDisposable
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
 
     public TestServer Server { get; }
+
+    /// <summary>What the server has noted in one of its JSON-lines files.</summary>
+    public IReadOnlyList<JObject> Records(string fileName) =>
+        Path.Join(Server.Services.Options.DataFolder, fileName) is var path && File.Exists(path)
+            ? [.. File.ReadLines(path).Select(JsonParser.ParseObject)]
+            : [];
 
     public void Dispose() => Server.Dispose();
 }

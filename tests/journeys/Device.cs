@@ -78,7 +78,7 @@ public sealed partial class Device : IDisposable
     private PlotwynApp Launch(World world)
     {
         var keys = _server.Credentials;
-        var backend = new BackendSettings(_server.Endpoint, keys.ApiKey, keys.ApiSecret, keys.IngestionKey)
+        var backend = new BackendSettings(_server.Endpoint, keys.ApiKey, keys.ApiSecret)
         {
             RequestQueue = RequestQueueSettings.InProcess,
         };
