@@ -11,11 +11,11 @@ namespace Plotwyn.GraphicNovelClient.Stage;
 public sealed class StageRig : SceneObject
 {
     // In front of a background the characters' camera sees this many metres, with the head in the upper third, clear of the message box.
-    private const float PortraitHeight = 1.34f;
-    private const float PortraitCentre = 1.26f;
+    private const float PortraitHeight = 1.18f;
+    private const float PortraitCentre = 1.33f;
 
     // How far a speaker stands from the middle of the picture, towards their own side, in metres.
-    private const float LeadRoom = 0.09f;
+    private const float LeadRoom = 0.075f;
     private const float SecondsToSpeaker = 0.32f;
 
     public StageRig()

@@ -15,7 +15,7 @@ internal static class Locations
     public const float BackdropHeight = 12.8f;
 
     // A speaker is seen from the waist up, above the dialogue box, while the other character is just out of the picture.
-    private const float FieldOfView = 42;
+    private const float FieldOfView = 38;
     private static readonly Vector3 CameraPlace = new(0, 1.45f, 0);
     private static readonly Vector3 PlayerPlace = new(-0.45f, 0, 1.7f);
     private static readonly Vector3 NpcPlace = new(0.45f, 0, 1.7f);
@@ -94,7 +94,7 @@ internal static class Locations
 
         return new(zone.Name)
         {
-            Children = [Anchor("Camera", CameraPlace, 6, 0), Anchor("Player", PlayerPlace, 0, 155), Anchor("Npc", NpcPlace, 0, 205)],
+            Children = [Anchor("Camera", CameraPlace, 4, 0), Anchor("Player", PlayerPlace, 0, 155), Anchor("Npc", NpcPlace, 0, 205)],
         };
     }
 
