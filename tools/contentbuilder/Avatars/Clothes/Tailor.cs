@@ -95,7 +95,7 @@ internal sealed class Tailor : IDisposable
     /// <summary>Sleeves with cuffs. Those that end above the wrist leave the forearms bare.</summary>
     public void Sleeves(Color cuff, float end = 885, float ease = 0, bool isRibbed = false)
     {
-        var sleeve = Physique.Arm(18, 1400, end + 25, y => ease * Curve.Ramp(1350, 1200, y)) with
+        var sleeve = Physique.Arm(18, 1400, end + 40, y => ease * Curve.Ramp(1350, 1200, y)) with
         {
             Uv = spot => Sheet.UvOf(SleevePart, SleeveArea, new Vector2((240 * spot.U) - 120, spot.Position.Y)),
 
@@ -104,8 +104,8 @@ internal sealed class Tailor : IDisposable
                 ? normal
                 : normal with { X = normal.X * Curve.Ramp(1300, 1200, spot.Position.Y) },
         };
-        var band = Physique.Arm(
-            4, end + 55, end, y => ease + 4 - (Curve.Ramp(end + 12, end, y) * 9) - (Curve.Ramp(end + 40, end + 55, y) * 5));
+        var girth = Curve.Of((end, -3), (end + 11, 1), (end + 44, 4), (end + 55, 0));
+        var band = Physique.Arm(4, end + 55, end, y => girth.At(y).X + (ease * Curve.Ramp(end, end + 40, y)));
         Mesh.Add(Physique.ArmPull, [.. sleeve.Paired(), .. Trim(band, cuff, isRibbed).Paired()]);
         Sleeve(() =>
         {
@@ -223,9 +223,21 @@ internal sealed class Tailor : IDisposable
         Sheet.Line(flap, Seam, 1.8f);
     }
 
-    public void Trousers(uint color) => Mesh.Add(
-        Physique.LegPull,
-        [.. Physique.Leg(8).Colored(Color.FromRgb(color)).Paired(), .. Physique.Foot(4).Colored(Color.FromRgb(0x3C2C30)).Paired()]);
+    /// <summary>Trousers and shoes. The hem above casts its shadow on them.</summary>
+    public void Trousers(uint rgb)
+    {
+        var color = Color.FromRgb(rgb);
+        var leg = Physique.Leg(8) with
+        {
+            Tint = spot => Shaded(color, -0.35f * Curve.Ramp(740, 880, spot.Position.Y)),
+
+            // Above the crotch the two legs are lit as one.
+            Shading = (spot, normal) => normal.X * spot.Position.X > 0
+                ? normal
+                : Vector3.Lerp(normal, Vector3.UnitZ * Math.Sign(spot.Position.Z), Curve.Ramp(740, 800, spot.Position.Y)),
+        };
+        Mesh.Add(Physique.LegPull, [.. leg.Paired(), .. Physique.Foot(4).Colored(Color.FromRgb(0x3C2C30)).Paired()]);
+    }
 
     public void Dispose() => Sheet.Dispose();
 

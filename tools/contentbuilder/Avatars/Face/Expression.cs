@@ -8,9 +8,9 @@ internal sealed record Expression(string Mood, EyePose Eyes, BrowPose LeftBrow, 
     /// <summary>In the order of the moods' textures.</summary>
     public static readonly Expression[] All =
     [
-        new("neutral", new(0.95f), new(-1, 4, -2), new(17.5f, 2.4f, 2.4f, -1, -1)),
-        new("happy", new(0.95f) { Squint = 0.42f }, new(2, 7, 0), new(21.5f, 6.5f, 6.5f, 0.5f, -8.5f)),
-        new("ecstatic", new(0) { IsBeaming = true }, new(6, 11, 2), new(22, 7, 7, 4, -17) { Roundness = 0.7f }),
+        new("neutral", new(0.95f), new(0.5f, 4.5f, -2), new(17.5f, 2.4f, 2.4f, -1, -1)),
+        new("happy", new(0.95f) { Squint = 0.42f }, new(4.5f, 7.5f, -1), new(21.5f, 6.5f, 6.5f, 0.5f, -8.5f)),
+        new("ecstatic", new(0) { IsBeaming = true }, new(8, 11, 1), new(22, 7, 7, 4, -17) { Roundness = 0.7f }),
         new("baffled", new(1.28f) { Iris = 0.74f, Squint = -0.15f }, new(7, 8, 1), new(10, 15, 6),
             new(9, -3, -3, 3.5f, -10) { Roundness = 1 }),
         new("sad", new(0.8f) { Slant = -1, Gaze = new(0, -2), IsTearful = true }, new(8, 2, -5), new(15, -5, -5, 0, 0)),

@@ -39,13 +39,13 @@ internal static class BodyMeshes
                 new(-4, 34, -4, 18), new(0, 2, 0, 15.5f), new(2, -28, 2, 15.5f), new(4, -60, 2, 13), new(4, -82, 1, 11), new(3, -92, 1, 3)),
             Vector3.UnitZ,
             v => breadth.Along(v).X);
-        foreach (var (z, length, curl) in ((float, float, float)[])[(26, 68, 11), (9, 76, 15), (-8, 71, 18), (-24, 56, 18)])
+        foreach (var (z, length, curl) in ((float, float, float)[])[(26, 60, 16), (9, 65, 24), (-8, 59, 29), (-24, 46, 28)])
         {
             yield return Digit(
-                new(4, -72, z, 9.6f), new(3, -84 - (length * 0.4f), z * 1.16f, 8.8f), new(3 - curl, -82 - length, z * 1.26f, 7));
+                new(4, -72, z, 9.6f), new(2, -84 - (length * 0.5f), z * 1.1f, 9), new(3 - curl, -82 - length, z * 1.14f, 7.4f));
         }
 
-        yield return Digit(new(-1, -18, 12, 14), new(-8, -52, 43, 10.5f), new(-14, -86, 57, 8));
+        yield return Digit(new(-1, -18, 12, 14), new(-9, -50, 41, 10.5f), new(-19, -82, 49, 8.2f));
     }
 
     private static Patch Digit(Vector4 root, Vector4 knuckle, Vector4 tip)

@@ -51,8 +51,8 @@ internal static class Motion
             "Neck" => new(0.9f * breath, -0.8f * sway, 0.6f),
             "Head" => new(0.5f * breath, 0, 1.8f + (1.1f * float.CosPi(2 * t))),
             "Shoulder" => new(0, 0, -1 + (1.1f * breath)),
-            "Arm" => new(4 + breath, -6, 2 - (0.7f * breath)),
-            "ForeArm" => new(-16 - (1.2f * breath), -8, -1),
+            "Arm" => new(4 + breath, -6, 0.5f - (0.7f * breath)),
+            "ForeArm" => new(-16 - (1.2f * breath), -8, -1.5f),
             _ => new(-3, -8, -3),
         };
     }

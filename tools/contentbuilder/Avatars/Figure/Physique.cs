@@ -51,11 +51,11 @@ internal static class Physique
     }
 
     public static Patch Leg(float ease) => Patch.Tube(
-        8,
-        6,
+        10,
+        7,
         Curve.Even(
-            new(62, 960, 0, 62 + ease), new(74, 850, 0, 74 + ease), new(78, 660, 4, 62 + ease), new(80, 490, 5, 46 + ease),
-            new(81, 340, -6, 48 + ease), new(82, 160, -10, 32 + ease), new(82, 60, -10, 28 + ease)),
+            new(56, 960, 0, 66 + ease), new(66, 870, 0, 77 + ease), new(72, 780, 2, 73 + ease), new(76, 650, 4, 61 + ease),
+            new(80, 490, 5, 46 + ease), new(81, 340, -6, 48 + ease), new(82, 160, -10, 32 + ease), new(82, 60, -10, 28 + ease)),
         Vector3.UnitZ);
 
     public static Patch Foot(float ease) => Patch.Tube(
