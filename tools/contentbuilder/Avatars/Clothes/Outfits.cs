@@ -9,7 +9,7 @@ namespace Plotwyn.ContentBuilder.Avatars;
 /// <summary>The outfits. Each hides the body from the neck down, except for the hands.</summary>
 internal static class Outfits
 {
-    private static readonly (float, float)[] StandCollar = [(54, 1411), (45, 1428), (42, 1447), (32, 1447)];
+    private static readonly (float, float)[] StandCollar = [(54, 1408), (48, 1426), (43, 1447), (32, 1447)];
 
     public static IEnumerable<Artwork> All() =>
     [
@@ -74,7 +74,7 @@ internal static class Outfits
         DoubleBreasted(tailor, Color.FromRgb(0xC8A060), top: 1215);
         tailor.Lapels(
             Shaded(cloth, 0.1f), 10, [(49, 1398), (34, 1350), (18, 1310), (0, 1266)], [(80, 1374), (112, 1346), (66, 1290), (4, 1256)]);
-        tailor.Neckband(knit, drop: 12, StandCollar, isRibbed: true);
+        tailor.Neckband(Shaded(knit, -0.1f), drop: 12, StandCollar, isRibbed: true);
         tailor.Collar(Shaded(cloth, 0.1f), radius: 60, height: 1456, spread: 102, throat: new(42, 1376), tip: new(96, 1360));
         tailor.PeakedCap(Shaded(cloth, 0.04f), Shaded(cloth, -0.45f), flare: 0.12f);
     }
@@ -234,7 +234,7 @@ internal static class Outfits
         });
         tailor.Lapels(facing, 10, [(49, 1398), (34, 1352), (18, 1314), (0, 1272)], [(82, 1374), (118, 1352), (70, 1294), (4, 1260)]);
         tailor.Halves(() => sheet.Line("M80 1368L107 1351L66 1299L12 1271", Brass, 3));
-        tailor.Neckband(cravat, drop: 12, StandCollar);
+        tailor.Neckband(Shaded(cravat, -0.07f), drop: 12, StandCollar);
         tailor.Collar(facing, radius: 60, height: 1456, spread: 100, throat: new(42, 1378), tip: new(94, 1364));
         var strap = Curve.Even(
             new(92, 1398, -10, 0), new(100, 1397, -10, 5), new(126, 1384, -10, 6), new(154, 1371, -10, 7), new(167, 1361, -10, 0));

@@ -166,6 +166,25 @@ internal sealed class Hairdresser(bool isCropped)
         });
     }
 
+    /// <summary>A bun: a ball of hair that winds towards its top. No hat has room for it.</summary>
+    public void Knot(Vector3 middle, Vector3 radii)
+    {
+        if (isCropped)
+        {
+            return;
+        }
+
+        Add(new Patch(20, 9, (u, v) =>
+        {
+            var ((sin, cos), (ring, rise)) = (float.SinCosPi((2 * u) + (0.9f * v)), float.SinCosPi(0.8f * v));
+            return HeadMeshes.Origin + middle + (radii * new Vector3(sin * ring, rise, cos * ring));
+        })
+        {
+            Uv = spot => UvOf((1 - float.CosPi(10 * spot.U)) / 2, float.Lerp(140, 20, spot.V)),
+            Tint = _ => new Color(0.95f, 1, 0),
+        });
+    }
+
     private static Vector2 UvOf(float across, float height) => Sheet.UvOf(Rect.Unit, TextureArea, new Vector2(100 * across, height));
 
     // Hair is laid out on a unit capsule: a half sphere on a tube.

@@ -96,17 +96,10 @@ internal static class Hairstyles
     private static void Bun(Hairdresser hair)
     {
         hair.Gather(up: 66, lift: 21);
-        hair.Lock(40, (-20, 52, 16), (-2, 38, 19), (26, 24, 18), (54, 8, 16), (76, -8, 12));
-        hair.Lock(32, (-20, 52, 16), (-34, 34, 18), (-54, 14, 16), (-76, -6, 12));
+        hair.Lock(40, (-22, 40, 8), (-2, 34, 18), (26, 23, 18), (54, 8, 16), (76, -8, 12));
+        hair.Lock(32, (-18, 40, 8), (-36, 29, 17), (-56, 12, 16), (-76, -6, 12));
         hair.Locks(9, (66, 6, 10), (72, -16, 9), (71, -38, 3), (76, -52, 3));
-        foreach (var turn in (float[])[0, 0.5f, 1, 1.5f])
-        {
-            hair.Tress(Vector3.UnitY, Coil(turn, 22, 116, 14), Coil(turn + 0.3f, 27, 146, 26), Coil(turn + 0.65f, 17, 160, 23),
-                Coil(turn + 1, 3, 168, 8));
-        }
-
-        static Vector4 Coil(float turn, float reach, float y, float radius) =>
-            new(reach * float.SinPi(turn), y, -22 - (y * 0.25f) + (reach * float.CosPi(turn)), radius);
+        hair.Knot(new Vector3(0, 146, -54), new Vector3(50, 40, 46));
     }
 
     private static void Curls(Hairdresser hair)
