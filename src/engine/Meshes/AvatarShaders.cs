@@ -5,7 +5,7 @@ namespace Plotwyn.Engine.Meshes;
 /// <summary>The four toon shaders that characters are drawn with, and the four flat ones that compose their skin texture.</summary>
 public static class AvatarShaders
 {
-    // Three bands of sunlight with soft edges, and a rim that is strongest on the sunny side.
+    // Three bands of sunlight with soft edges, and a rim that is strongest on the sunny side. No lamp may burn a pale face out.
     private const string Toon = """
         uniform vec4 _Color, _ShadeColor, _RimColor, _OutlineColor;
 
@@ -18,7 +18,8 @@ public static class AvatarShaders
             float sun = 0.72 * band(0.1, 0.22, sunFacing) + 0.28 * band(0.52, 0.66, sunFacing);
             float rim = band(0.44, 0.32, eyeFacing) * band(-0.5, 0.4, sunFacing) * _RimColor.a;
             vec3 shadow = albedo * mix(_ShadeColor.rgb, vec3(1), sun);
-            return shadow * (ambient + sunColor * (0.4 + 0.6 * sun)) + _RimColor.rgb * (0.4 + 0.6 * albedo) * rim;
+            vec3 exposure = min(ambient + sunColor * (0.4 + 0.6 * sun), 1.04);
+            return shadow * exposure + _RimColor.rgb * (0.4 + 0.6 * albedo) * rim;
         #endif
         }
 
