@@ -3,10 +3,13 @@ using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Scenes;
+using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
+using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -45,6 +48,17 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
         new ViewModelServices(main.States.Store, main.States.Events, main.Audio.SfxPlayer, TextFactory, main.Story.Language, main.World.Runtime),
         state => main.States.Flags.GetCombinedStateConfigFlag(StateConfigKeys.IsCloseEnabled, state),
         buttonSfxId: "ButtonPress");
+
+    public InGameBlurDisplayViewModel InGameBlur =>
+        field ??= new(main.World, main.States.Store, main.Story.EpisodePlayer, ModuleTypesConfig.Default);
+
+    public PremiumEffectBlurDisplayViewModel PremiumEffectBlur => field ??= new(main.World);
+
+    /// <summary>Carries the blurred stage from the stage scene to the in-game scene.</summary>
+    public BlurOutput StageBlur { get; } = new();
+
+    public IHelpCenterController HelpCenter => field ??= new EmailHelpCenterController(
+        new(EmailAddress: "support@plotwyn.example"), main.Backend.AuthenticationStatus, main.World.Services.Get<UrlOpener>());
 
     private LocalizationAccessor LocalizationAccessor => field ??= new(main.World, main.Story.Language, UiTexts);
 

@@ -22,8 +22,9 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 
     public StateConfigManager Flags { get; } = StateConfigManagerFactory.Create();
 
-    public IBackwardsNavigationController BackwardsNavigation =>
-        field ??= new BackwardsNavigationController(Events, new BackwardsNavigationTrigger(main.World.Runtime, main.World.Input));
+    public IBackwardsNavigationTrigger BackKey => field ??= new BackwardsNavigationTrigger(main.World.Runtime, main.World.Input);
+
+    public IBackwardsNavigationController BackwardsNavigation => field ??= new BackwardsNavigationController(Events, BackKey);
 
     public AppLifeCycleStateMachineManager LifeCycle =>
         field ??= new(new(SavedState), Events, Store, main.BookStore.Playback.SaveCurrentChapterState);

@@ -1,6 +1,8 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.Alerts;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
 using PrefabData = Plotwyn.GraphicNovelClient.Startup.CoreUiLazyInitializer.PrefabData;
@@ -34,6 +36,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] ShellViews =>
     [
+        Screen<GdprDialogStateItem>(() => new GDPRDialogScreenUI(main.Ftue.Consent, main.Ftue.LoadConsentPicture())),
+        Popup<InitialCurrencyStateItem>(() => new InitialCurrencyView(main.Ftue.Welcome)),
     ];
 
     private PrefabData[] TransferViews =>
@@ -43,6 +47,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
     /// <summary>These share one view; of two that are visible, the earlier one is shown.</summary>
     private (Type State, Func<IConfirmationDialogViewModel> Create)[] Dialogs =>
     [
+        (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
     ];
 
     private PrefabData DialogView => new(
@@ -55,7 +60,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
         scene.Add(_screens);
         scene.Add(_popups);
         scene.Add(_loadingOverlay);
-        _ = (Windows, Screen<InitStateItem>(() => new()), Popup<InitStateItem>(() => new()));
+        new ChromeInstaller(main).Install(scene);
 
         PrefabData[] views = [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. ShellViews, .. TransferViews, DialogView];
         new CoreUiLazyInitializer(views, main.States.Store).Initialize();

@@ -27,6 +27,9 @@ public sealed class CurrencyInstaller(MainInstaller main) : Installer
         main.Achievements.PlayerStats,
         main.Backend.Provider);
 
+    public LocalStore LocalStore =>
+        field ??= new(Wallet, WalletEvents, main.App.SyncService, main.Shop.IapController, main.Achievements.PlayerStats);
+
     public WalletOfflineQueueManager OfflineQueueManager => field ??= new(Wallet, OfflineQueue);
 
     public IWalletMutatingRemoteApi RemoteApi =>

@@ -2,6 +2,8 @@ using Plotwyn.Avatars.Thumbnails;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.GraphicNovelClient.Stage;
+using Plotwyn.UI;
+using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -14,6 +16,7 @@ public sealed class StageInstaller(MainInstaller main)
         var rig = scene.Add(new StageRig());
         scene.Add(ThumbnailBooth.Create(story.Thumbnails));
         scene.Add(new StageRehearsal(story.LocationTransitions.CameraTransitionSettings));
+        scene.Add(new UiBlurRenderView(new(main.App.InGameBlur, main.App.PremiumEffectBlur), main.App.StageBlur, CanvasOrder.InGame));
         scene.Add(new SceneLifeCycleManager(new StageSceneController(
             rig.Setup, rig.DialogueCameras, rig.Transitions, story.CharacterViewModel, story.LocationViewModel, rig.Characters)));
     }

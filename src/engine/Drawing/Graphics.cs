@@ -133,7 +133,9 @@ public sealed class Graphics
     {
         Stage.Sort(Stage.Cameras, _cameras, static camera => (camera.Target is null, camera.Order));
         DropCoveredCameras();
-        ScaleScreen(_cameras is [.., { Target: null }] ? _world.Screen.RenderScale : 1);
+        var last = _cameras is [.., { Target: null } onScreen] ? onScreen : null;
+        var hiddenScale = last?.HiddenScale;
+        ScaleScreen(last is null ? 1 : hiddenScale ?? _world.Screen.RenderScale);
         _frame.Begin(_scaledScreen).ClearColor = Color.Black;
         foreach (var camera in _cameras)
         {
@@ -145,7 +147,11 @@ public sealed class Graphics
             }
         }
 
-        if (_scaledScreen is not null)
+        if (hiddenScale < 1)
+        {
+            _frame.Begin(null).ClearColor = Color.Black;
+        }
+        else if (_scaledScreen is not null)
         {
             _frame.AddBlit(_scaledScreen, null, null);
         }
@@ -182,12 +188,23 @@ public sealed class Graphics
         Stage.Sort(Stage.Overlays, _overlays, static overlay => overlay.SortingOrder);
         foreach (var overlay in _overlays)
         {
-            if (overlay.Camera == camera && !overlay.DrawList.IsEmpty)
+            if (CameraOf(overlay) == camera && !overlay.DrawList.IsEmpty)
             {
                 var toClip = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, overlay.DrawSize.X, 0, overlay.DrawSize.Y, 0, 1);
                 pass.Add(new DrawItem { List = overlay.DrawList, ToClip = toClip });
             }
         }
+    }
+
+    private Camera? CameraOf(IOverlay overlay)
+    {
+        var camera = overlay.Camera;
+        for (var i = 0; camera is null && i < _cameras.Count; i++)
+        {
+            camera = _cameras[i].IsLive && overlay.SortingOrder < _cameras[i].AdoptsOverlaysBelow ? _cameras[i] : null;
+        }
+
+        return camera;
     }
 
     // Only the cameras draw at the lower resolution; text in the overlays stays crisp.

@@ -45,6 +45,15 @@ public sealed class Camera : Component
     /// <summary>Null is the screen.</summary>
     public RenderTarget? Target { get; set; }
 
+    /// <summary>Makes the camera also draw the overlays that have none and are sorted below this order, so it can capture them.</summary>
+    public int? AdoptsOverlaysBelow { get; set; }
+
+    /// <summary>
+    /// For the last camera on the screen, while an overlay hides its picture completely: all screen cameras then draw at this share
+    /// of the screen's size, which is enough for a capture, and what they draw is not shown.
+    /// </summary>
+    public float? HiddenScale { get; set; }
+
     /// <summary>The width of the picture divided by its height.</summary>
     public float Aspect => PixelSize.X / PixelSize.Y;
 

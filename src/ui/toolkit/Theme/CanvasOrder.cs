@@ -5,9 +5,10 @@ public static class CanvasOrder
 {
     public const int InGame = 100;
     public const int Screens = 200;
+    public const int PopupBackdrop = 290;
     public const int Popups = 300;
-    public const int AppBar = 400;
-    public const int SideBar = 500;
+    public const int SideBar = 400;
+    public const int AppBar = 500;
     public const int Banners = 600;
     public const int LoadingOverlay = 700;
     public const int Splash = 800;

@@ -1,0 +1,46 @@
+using Plotwyn.Engine;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.AppBar;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Scenes;
+using Plotwyn.GraphicNovelClient.SideBar;
+using Plotwyn.UI;
+using Plotwyn.UI.Blur;
+
+namespace Plotwyn.GraphicNovelClient.Installers;
+
+/// <summary>The part of the core UI scene that stays whatever the app state: app bar, side bar, and the blur behind popups.</summary>
+public sealed class ChromeInstaller(MainInstaller main)
+{
+    private readonly SideBarViewModel _sideBar = new();
+
+    private ISfxPlayer Sounds => main.Audio.SfxPlayer;
+
+    private AppBarViewModel AppBar =>
+        field ??= new(new HamburgerButtonViewModel(Sounds), _sideBar, main.States.Store, main.States.Flags, main.World);
+
+    private AppBarListener Listener =>
+        new(main.States.Events, main.Tracking.Bus, Sounds, main.App.HelpCenter, () => main.BookStore.Playback.CurrentChapter);
+
+    public void Install(Scene scene)
+    {
+        var blur = new BlurOutput();
+        var popupBlur = new PopupBlurDisplayViewModel(main.World, main.States.Store);
+        var sideBarBlur = new SideBarBlurDisplayViewModel(main.World, _sideBar);
+        scene.Add(new UiBlurRenderView(new(popupBlur, sideBarBlur), blur, CanvasOrder.PopupBackdrop));
+        scene.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(popupBlur, blur) });
+        scene.Add(new Canvas(CanvasOrder.SideBar) { new UiBlurDisplayView(sideBarBlur, blur), CreateSideBar(sideBarBlur) });
+
+        var appBar = scene.Add(new AppBarUIController(AppBar));
+        _ = new LocalStoreListener(AppBar, main.Currency.Wallet, main.Currency.LocalStore, appBar.CurrencyEffects, Sounds);
+        scene.Add(new SceneLifeCycleManager(new CoreSceneController(AppBar, Listener, main.Currency.Generator)));
+    }
+
+    private SidebarUIController CreateSideBar(SideBarBlurDisplayViewModel blur) => new(
+        _sideBar,
+        new SidebarHeaderUI(new(main.App.Windows.Services, main.Caches.Content.ImageLoader, main.BookStore.DataSource)),
+        new SidebarButtonsUIController(main.States.Store, AppBar.HideSideBarAndInvokeClickEvent),
+        Sounds,
+        main.States.BackKey,
+        blur);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Particles;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovel.UI;
+
+namespace Plotwyn.GraphicNovelClient.Counters;
+
+/// <summary>Turns the particles that reach a counter into counted currency. The counter swells as it fills, then bounces back.</summary>
+public sealed class ColliderCounter : Component
+{
+    private const float ScaleBackMs = 500;
+    private const float ScaleBackDelayMs = 300;
+
+    private readonly ParticleSystem _particles;
+    private readonly CurrencyViewModel _viewModel;
+    private readonly UiNode _target;
+    private int _targetAmount;
+    private int _counted;
+    private float _entered;
+    private float _currencyPerParticle;
+    private Routine? _scaleBack;
+
+    public ColliderCounter(ParticleSystem particles, CurrencyViewModel viewModel, UiNode target)
+    {
+        (_particles, _viewModel, _target) = (particles, viewModel, target);
+        particles.Trigger = position =>
+            Matrix4x4.Invert(target.WorldMatrix, out var toLocal) && target.Rect.Contains(Vector3.Transform(position, toLocal).AsVector2());
+        particles.Triggered += OnParticleTrigger;
+    }
+
+    public event Action? CollisionsCompleted;
+
+    public bool IsFinished { get; private set; } = true;
+
+    public void Play(int targetAmount)
+    {
+        IsFinished = targetAmount < 1;
+        if (IsFinished)
+        {
+            CollisionsCompleted?.Invoke();
+            return;
+        }
+
+        _particles.Play();
+        _targetAmount += targetAmount;
+        _currencyPerParticle = Math.Max(1, (float)_targetAmount / _particles.MaxParticles);
+    }
+
+    /// <summary>Starts a scale-back that has begun anew.</summary>
+    public void Stop()
+    {
+        if (_scaleBack is not null)
+        {
+            ScaleBack();
+        }
+    }
+
+    private static float FullScaleFor(int amount) => float.Lerp(1.12f, 1.22f, Math.Min(amount / 50f, 1));
+
+    // A notice comes in every frame, also once the particles have stopped, so an add ends even if some never arrive.
+    private void OnParticleTrigger(int caught)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        if (_particles.IsStopped || _counted >= _targetAmount)
+        {
+            IsFinished = true;
+            ScaleBack();
+        }
+        else if (caught > 0)
+        {
+            _entered += caught * _currencyPerParticle;
+            var increment = (int)_entered - _counted;
+            _counted += increment;
+            _viewModel.AddCurrency(increment);
+            _target.LocalScale = new Vector3(float.Lerp(1, FullScaleFor(_targetAmount), _entered / _targetAmount));
+        }
+    }
+
+    private void ScaleBack()
+    {
+        _scaleBack?.Stop();
+        _scaleBack = StartRoutine(AnimationCoroutines.LerpLocalScale(
+            _target, Vector3.One, ScaleBackMs, ScaleBackDelayMs, EasingFunction.BounceEaseOut, () => CollisionsCompleted?.Invoke()));
+    }
+}

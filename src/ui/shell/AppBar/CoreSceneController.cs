@@ -1,0 +1,25 @@
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Scenes;
+
+namespace Plotwyn.GraphicNovelClient.AppBar;
+
+/// <summary>Connects the app bar to the rest of the app while the core UI scene is loaded.</summary>
+public sealed class CoreSceneController(AppBarViewModel appBar, AppBarListener listener, ICurrencyGenerator keyGenerator)
+    : ISceneLifeCycleCallbacks
+{
+    public void OnLoadScene()
+    {
+        appBar.ButtonClicked += listener.OnButtonClicked;
+        keyGenerator.SecondsRemainingUpdated += appBar.KeysViewModel.SetTimerSecondsRemaining;
+    }
+
+    public void OnUnloadScene()
+    {
+        appBar.ButtonClicked -= listener.OnButtonClicked;
+        keyGenerator.SecondsRemainingUpdated -= appBar.KeysViewModel.SetTimerSecondsRemaining;
+    }
+
+    public void OnReset()
+    {
+    }
+}

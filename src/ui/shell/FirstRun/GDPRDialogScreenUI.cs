@@ -1,0 +1,42 @@
+using Plotwyn.Core.Async;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Ftue;
+
+/// <summary>The first thing that a reader sees: a picture from the first book, and the consent. Enter confirms it too.</summary>
+public sealed class GDPRDialogScreenUI(GDPRDialogViewModel viewModel, IPromise<Sprite?> picture) : WindowView<GDPRDialogViewModel>(viewModel)
+{
+    private const float PictureHeight = 1560;
+    private const float FadeHeight = 560;
+
+    protected override UiNode Build() => new Panel(Theme.Background)
+    {
+        new AsyncImage { Color = Theme.Background }.Load(picture)
+            .Holding(new Panel(Gradient.Vertical(Theme.Background.Faded(0), Theme.Background)).High(FadeHeight).Bottom())
+            .High(PictureHeight).Top(),
+        new Column(Theme.Gap, (90, 0, 90, Theme.LargeGap))
+        {
+            new Icon(Icons.Logo, 170).Aligned(Align.Center),
+            new Label(Theme.Display.Centered) { TextId = "gdpr-popup-headline", MaxLines = 1, MinScale = 0.7f },
+            new Label(Theme.Message) { TextId = "gdpr-popup-message" },
+            new PrimaryButton("gdpr-popup-confirm-button", ViewModel.Click<ButtonIds.Ok>).Margined((0, Theme.Gap)),
+            new Row(justify: Align.Center)
+            {
+                new LinkButton("settings-privacy-policy-button", ViewModel.Click<ButtonIds.Privacy>) { Icon = Icons.ShieldCheck },
+                new LinkButton("settings-eula-button", ViewModel.Click<ButtonIds.Eula>) { Icon = Icons.FileText },
+            },
+            new Label(Theme.Note.Centered) { TextId = "gdpr-popup-settingsreference" },
+        }.Bottom(),
+    };
+
+    protected override void Update()
+    {
+        if (World.Input.WasKeyPressed(Key.Enter) && Content.Interactable && World.Ui.HitTest(World.Screen.Size / 2)?.Canvas == Canvas)
+        {
+            ViewModel.Click<ButtonIds.Ok>();
+        }
+    }
+}
