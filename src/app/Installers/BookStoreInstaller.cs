@@ -1,3 +1,4 @@
+using Plotwyn.AdminBackend;
 using Plotwyn.BookStore;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.BookStore.IO;
@@ -8,6 +9,7 @@ using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -23,6 +25,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
         new PremiumChoiceListener(main.Story.EpisodePlayer, main.States.Events),
         new LocationChangeAnalyticsListener(main.Story.LocationViewModel, main.Tracking.Bus, Playback),
         new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, Playback),
+        LoadingProgress,
     ];
 
     public Repositories Repositories => field ??= new(main.App.Documents);
@@ -52,6 +55,25 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
         main.App.SceneManager);
 
     public ChapterPlaybackController Playback => field ??= new(main.Story.EpisodePlayer, Progress, main.Story.EpisodePlayer, SavedStates);
+
+    public LoadingProgressManager LoadingProgress => field ??= new(main.Story.Staging, main.Caches.Content.PackageDownloads);
+
+    public BookStoreViewModel StoreScreen => field ??= new(
+        main.App.Windows,
+        new SectionViewModelFactory(Services, DataSource, Repositories.BookMetaState, new(Services, DataSource, Repositories, Images)),
+        DataSource,
+        new CarouselViewModel(Services, DataSource, main.Shop.IapController, Images));
+
+    public ChapterSelectionViewModel ChapterSelection => field ??=
+        new(main.App.Windows, OpenBook, Repositories, main.Tracking.Bus, new(Services, OpenBook, Costs, Images, Sounds));
+
+    public ChapterLoadingScreenViewModel LoadingScreen => field ??= new(main.App.Windows, Images, LoadingProgress);
+
+    private ChapterSelectionSharedStreams OpenBook => field ??= new(Services, DataSource, Repositories.BookMetaState);
+
+    private ViewModelServices Services => main.App.Windows.Services;
+
+    private IImageLoader Images => main.Caches.Content.ImageLoader;
 
     private BookStoreDataSource CreateDataSource()
     {

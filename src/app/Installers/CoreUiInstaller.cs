@@ -3,6 +3,8 @@ using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Alerts;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Ftue;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
 using PrefabData = Plotwyn.GraphicNovelClient.Startup.CoreUiLazyInitializer.PrefabData;
@@ -20,6 +22,10 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] BookStoreViews =>
     [
+        Screen<BookStoreStateItem>(() => new BookStoreView(main.BookStore.StoreScreen)),
+        Popup<ChapterSelectionStateItem>(() => new ChapterSelectionView(main.BookStore.ChapterSelection)),
+        Popup<UnlockBookStateItem>(() => new UnlockBookPopupView(main.UnlockBook.Popup)),
+        new(() => new ChapterLoadingScreenView(main.BookStore.LoadingScreen), _loadingOverlay, typeof(ChapterLoadingScreenStateItem)),
     ];
 
     private PrefabData[] ChapterViews =>

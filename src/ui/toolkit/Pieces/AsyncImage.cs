@@ -28,21 +28,24 @@ public sealed class AsyncImage : Panel
         {
             if (_request == picture && !IsDestroyed)
             {
-                Show(sprite);
-                if (wasPending && IsLive)
-                {
-                    _fade.Play(FadeIn);
-                }
+                Show(sprite, fadesIn: wasPending);
             }
         }).Done();
         return this;
     }
 
-    /// <summary>Shows a picture at once, or with null the placeholder, and forgets any that is still on its way.</summary>
-    public void Show(Sprite? sprite)
+    /// <summary>Shows a picture, or with null the placeholder, and forgets any that is still on its way.</summary>
+    public void Show(Sprite? sprite, bool fadesIn = false)
     {
         (_request, Image.Sprite) = (null, sprite);
-        _fade.SkipToEnd();
+        if (fadesIn && IsLive)
+        {
+            _fade.Play(FadeIn);
+        }
+        else
+        {
+            _fade.SkipToEnd();
+        }
     }
 
     protected override void OnDisable() => _fade.SkipToEnd();

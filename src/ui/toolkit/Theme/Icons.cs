@@ -16,6 +16,8 @@ public static class Icons
     public static readonly IconArt Bell = new("bell");
     public static readonly IconArt BellOff = new("bell-off");
     public static readonly IconArt BookOpen = new("book-open");
+    public static readonly IconArt Bookmark = new("bookmark");
+    public static readonly IconArt BookmarkFilled = new("bookmark-filled");
     public static readonly IconArt Calendar = new("calendar-days");
     public static readonly IconArt Check = new("check");
     public static readonly IconArt ChevronDown = new("chevron-down");
