@@ -1,26 +1,168 @@
+using Optional.Unsafe;
+using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Markers;
+using Plotwyn.Core.SaveState;
+using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Database;
+using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;
 
+/// <summary>Paying for a chapter, loading it, and what goes wrong on the way.</summary>
 public sealed class ChapterFlowJourneys : IDisposable
 {
-    private readonly Backend _backend = new();
+    private const string Book = "last-keeper";
 
-    public void Dispose() => _backend.Dispose();
+    private readonly Backend _backend = new();
+    private readonly Device _device;
+
+    public ChapterFlowJourneys()
+    {
+        _device = Device.Start(_backend);
+        _device.Consent();
+    }
+
+    private ChapterData Second => _device.Chapter(Book, 2);
+
+    private BookMetaState Progress => _device.Main.App.Documents.BookMetaStates.GetOrCreate(Book);
+
+    public void Dispose()
+    {
+        _device.Dispose();
+        _backend.Dispose();
+    }
+
+    [Theory]
+    [InlineData("took-matches", "took-log")]
+    [InlineData("took-log", "took-matches")]
+    public void A_choice_in_one_chapter_reaches_the_next_until_a_restart_clears_it(string taken, string left)
+    {
+        _device.FinishChapter(options => options.FirstOrDefault(option => option.Id.EndsWith(taken, StringComparison.Ordinal))
+            ?? options.First(option => !option.IsPremium));
+        _device.Play(Second);
+        var episode = _device.Main.Story.GetCurrentEpisode().ValueOrFailure();
+        bool IsSet(string name) => episode.GameState.GetAll().OfType<Marker<bool>>().Single(marker => marker.Id.EndsWith(name, StringComparison.Ordinal)).Value;
+        Assert.Equal((true, false), (IsSet(taken), IsSet(left)));
+
+        _device.OpenStore();
+        Assert.True(_device.Main.BookStore.SavedStates.GetSaveStateForChapter(Second).HasValue);
+        _device.Post(new RequestRestartChapterEvent(_device.Chapter(Book, 1)));
+        _device.Click(_device.Text("book-store-confirm-restart-chapter-button"));
+        _device.WaitFor<ChapterPlaybackStateItem>();
+
+        Assert.False(_device.Main.BookStore.SavedStates.GetSaveStateForChapter(Second).HasValue);
+        Assert.Empty(_device.Main.BookStore.SavedStates.GetMarkerValuesForStartingChapter(Second).Where(marker => marker is not AchievementMarker));
+        Assert.Empty(_device.Host.Log.Errors);
+    }
 
     [Fact]
-    public void The_consent_leads_through_the_first_chapter_to_its_reward_and_the_store()
+    public void A_failed_download_returns_to_the_store_and_the_retry_is_free()
     {
-        using var device = Device.Start(_backend);
-        device.Consent();
-        device.SkimToEnd();
-        Assert.True(device.State.HasItem<ChapterRewardStateItem>());
-        device.OpenStore();
-        device.Play(device.Chapter("last-keeper", 2));
-        device.FinishChapter();
-        device.Play(device.Chapter("last-keeper", 3));
-        device.FinishChapter();
-        Assert.Empty(device.Host.Log.Errors);
+        _device.FinishChapter();
+        _backend.Server.Proxy.ChooseFault = name => name.Contains("GetDownloadable", StringComparison.Ordinal)
+            ? ReplyFaults.Rewrite(reply => reply.Replace("last-keeper-2", "missing", StringComparison.Ordinal))
+            : ReplyFaults.Pass;
+        _device.Load(Second);
+        _device.WaitFor<ErrorStateItem>();
+        Assert.True(_device.State.HasItem<BookStoreStateItem>());
+        _device.WaitForBalance(CurrencyCodes.Keys, 2);
+
+        _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        _device.Play(Second);
+
+        _device.WaitForBalance(CurrencyCodes.Keys, 2);
+        Assert.Single(_backend.Server.Proxy.RequestsNamed("STORE_StartChapter"));
+    }
+
+    [Fact]
+    public void Too_few_keys_or_no_connection_give_their_popup_and_change_nothing()
+    {
+        _device.FinishChapter();
+        Assert.True(_device.Main.Currency.WalletEvents.TrySpendKeys(3, "unlock_book"));
+        _device.WaitForBalance(CurrencyCodes.Keys, 0);
+        _device.Load(Second);
+        Assert.Equal(1, _device.State.GetItem<OutOfKeysStateItem>().ValueOrFailure().ItemCost);
+
+        _device.OpenStore();
+        _device.Post(new UnlockBookEvent(Book, 2, new(Second, LoadingType.StartChapter, AllowUnlockBook: false)));
+        Assert.Equal(2, _device.State.GetItem<OutOfKeysStateItem>().ValueOrFailure().ItemCost);
+
+        _device.OpenStore();
+        _device.StopServer();
+        _device.Load(Second);
+        Assert.True(_device.State.HasItem<NoInternetStateItem>());
+        Assert.Equal((1, false), (Progress.CurrentChapterNumber, Progress.IsPurchased));
+
+        _device.Play(_device.Chapter(Book, 1), LoadingType.RestartChapter);
+    }
+
+    [Fact]
+    public void A_book_unlocked_during_a_sync_is_paid_once_and_its_other_chapters_are_free()
+    {
+        _device.FinishChapter();
+        _device.Load(Second, allowUnlockBook: true);
+        Assert.True(_device.State.HasItem<UnlockBookStateItem>());
+        var unlock = new UnlockBookEvent(Book, 2, new(Second, LoadingType.StartChapter, AllowUnlockBook: false));
+        var sync = _backend.Server.Proxy.HoldNextReply("Sync");
+        _device.Main.App.SyncService.Sync(SyncConfigs.Quick).Subscribe();
+        _device.Host.StepUntil(() => sync.HasArrived);
+
+        _device.Post(unlock);
+        sync.Release();
+        _device.WaitFor<ChapterPlaybackStateItem>();
+        _device.OpenStore();
+        _device.Post(unlock);
+        _device.WaitFor<ChapterPlaybackStateItem>();
+        _device.FinishChapter();
+        _device.Play(_device.Chapter(Book, 3));
+        _device.FinishChapter();
+
+        _device.WaitForBalance(CurrencyCodes.Keys, 1);
+        Assert.Empty(_backend.Server.Proxy.RequestsNamed("STORE_StartChapter"));
+        Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_restart_in_place_forgets_the_old_music_and_the_shop_over_it_can_be_closed()
+    {
+        _device.Skim(() => SavedLoops() == 2);
+        var loopsAtRestart = -1;
+        _device.Main.BookStore.Playback.Restarting += () => loopsAtRestart = SavedLoops();
+        var first = _device.PlayedMessages[0];
+        _device.PlayedMessages.Clear();
+
+        _device.Load(_device.Chapter(Book, 1), LoadingType.RestartChapter);
+        Assert.True(_device.State.HasItem<ChapterPlaybackStateItem>());
+        _device.Host.StepUntil(() => _device.PlayedMessages.Contains(first));
+        Assert.Equal(0, loopsAtRestart);
+
+        var playing = _device.State;
+        _device.Post(new OpenShopEvent());
+        Assert.NotEqual(playing, _device.State);
+        _device.Post(new NavigateBackwardsEvent());
+        Assert.Equal(playing, _device.State);
+
+        int SavedLoops()
+        {
+            _device.Main.BookStore.Playback.SaveCurrentChapterState();
+            return _device.Main.Story.Staging.GetActiveAssetSaveStates().OfType<LoopingAudioSaveState>().Count();
+        }
+    }
+
+    [Fact]
+    public void The_servers_newer_catalogue_survives_an_offline_restart()
+    {
+        _device.OpenStore();
+        _device.Host.StepUntil(() => _device.Main.BookStore.DataSource.GetBook("ridge-letters").HasValue);
+        _device.StopServer();
+
+        _device.Restart();
+
+        _device.Host.StepUntil(() => _device.Main.BookStore.DataSource.GetBook("ridge-letters").HasValue);
+        Assert.DoesNotContain("last-keeper-3", _device.Main.App.Documents.BookWasSeenFlags.GetOrCreate(Book).ChapterWasSeenIds);
     }
 }

@@ -21,7 +21,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
     public override IEnumerable<object> Eager =>
     [
         new InGameStateCallbacks(
-            Playback, Loading, main.App.SceneManager, Interim.StopAudio, main.States.Events, main.States.Store, main.Tracking.Bus, main.States.Store),
+            Playback, Loading, main.App.SceneManager, main.Audio.Controller, main.States.Events, main.States.Store, main.Tracking.Bus, main.States.Store),
         new PremiumChoiceListener(main.Story.EpisodePlayer, main.States.Events),
         new LocationChangeAnalyticsListener(main.Story.LocationViewModel, main.Tracking.Bus, Playback),
         new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, Playback),
@@ -74,6 +74,18 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
     private ViewModelServices Services => main.App.Windows.Services;
 
     private IImageLoader Images => main.Caches.Content.ImageLoader;
+
+    public ChapterRewardPopupViewModel RewardPopup => field ??= new(
+        main.App.Windows,
+        DataSource,
+        Repositories.BookMetaState,
+        Costs,
+        main.Backend.Provider,
+        main.Currency.WalletEvents,
+        main.Advertising.AdMediator);
+
+    public ChapterEndPopupViewModel ChapterEndPopup =>
+        field ??= new(main.App.Windows, Sounds, Progress, main.Backend.Provider, main.World.Services.Get<IPreferences>());
 
     private BookStoreDataSource CreateDataSource()
     {

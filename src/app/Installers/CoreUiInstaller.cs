@@ -30,6 +30,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] ChapterViews =>
     [
+        Popup<ChapterRewardStateItem>(() => new ChapterRewardPopupView(main.BookStore.RewardPopup)),
+        Popup<ChapterEndPopupStateItem>(() => new ChapterEndPopupUI(main.BookStore.ChapterEndPopup)),
     ];
 
     private PrefabData[] ShopViews =>
@@ -54,6 +56,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
     private (Type State, Func<IConfirmationDialogViewModel> Create)[] Dialogs =>
     [
         (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
+        (typeof(ConfirmRestartChapterStateItem), () => new ConfirmRestartChapterPopupViewModel(Windows, main.BookStore.Sounds)),
     ];
 
     private PrefabData DialogView => new(

@@ -3,6 +3,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Audio;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.UI;
 
@@ -16,13 +17,13 @@ public sealed class InGameStateCallbacks
     private readonly ChapterPlaybackController _chapterPlaybackController;
     private readonly ChapterLoadingController _chapterLoadingController;
     private readonly GraphicNovelSceneManager _sceneManager;
-    private readonly Action<int> _audioController;
+    private readonly IAudioController _audioController;
 
     public InGameStateCallbacks(
         ChapterPlaybackController chapterPlaybackController,
         ChapterLoadingController chapterLoadingController,
         GraphicNovelSceneManager sceneManager,
-        Action<int> audioController,
+        IAudioController audioController,
         IStateEventHandler appStateEventHandler,
         IReadOnlyStateStore stateStore,
         ITrackingEventSender trackingEventSender,
@@ -78,5 +79,5 @@ public sealed class InGameStateCallbacks
     /// <summary>The store asks for the same confirmation, and there nothing plays.</summary>
     private void SaveIfPlaying() => _chapterPlaybackController.CurrentChapter.MatchSome(_ => _chapterPlaybackController.SaveCurrentChapterState());
 
-    private void StopAudio(int fadeDurationMs) => _audioController(fadeDurationMs);
+    private void StopAudio(int fadeDurationMs) => _audioController.Stop(fadeDurationMs);
 }

@@ -1,0 +1,103 @@
+using Optional.Unsafe;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Modules;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.UI;
+
+namespace Plotwyn.Journeys;
+
+/// <summary>Premium choices, the reward, and the ways out of a chapter.</summary>
+public sealed class ChapterEndJourneys : IDisposable
+{
+    private readonly Backend _backend = new();
+    private readonly Device _device;
+
+    public ChapterEndJourneys()
+    {
+        _device = Device.Start(_backend);
+        _device.Consent();
+    }
+
+    public void Dispose()
+    {
+        _device.Dispose();
+        _backend.Dispose();
+    }
+
+    [Fact]
+    public void The_reward_and_the_premium_choice_are_booked_once_and_a_replay_has_neither()
+    {
+        _device.SkimToEnd(PreferPremium);
+        _device.Host.Advance(1);
+        _device.Picture("chapter-reward");
+        _device.Click(_device.Text("chapter-reward-confirm-button"));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 45 - 12 + 2);
+        _device.Picture("chapter-end");
+
+        _device.Click(_device.Text("chapter-end-restart-button"));
+        _device.SkimToEnd(PreferPremium);
+
+        Assert.True(_device.State.HasItem<ChapterEndPopupStateItem>());
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 45 - 12 + 2);
+        _device.Click(_device.Text("chapter-end-continue-button"));
+        Assert.True(_device.State.HasItem<BookStoreStateItem>());
+        Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_reward_is_granted_once_whatever_is_pressed_while_the_video_runs()
+    {
+        _device.SkimToEnd();
+        _device.Host.StepUntil(() => _device.Main.Advertising.AdMediator.IsRewardVideoPlayable);
+        _device.Click(_device.Text("chapter-reward-video-confirm-button"));
+        _device.Main.BookStore.RewardPopup.Click<ButtonIds.Ok>();
+        _device.Main.BookStore.RewardPopup.Click<ButtonIds.RewardVideo>();
+        Assert.True(_device.State.HasItem<ChapterRewardStateItem>());
+
+        _device.Host.StepUntil(() => !_device.State.HasItem<ChapterRewardStateItem>());
+
+        Assert.Equal(45 + 2 + 2, _device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Diamonds));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 45 + 2 + 2);
+    }
+
+    [Fact]
+    public void A_premium_option_that_the_wallet_refuses_is_not_recorded()
+    {
+        var options = _device.Main.Currency.Options;
+        TextOptionData[] luxuries = [.. Enumerable.Range(1, 3).Select(n => new TextOptionData($"luxury-{n}", TriggerData.Empty, "", "", "large"))];
+
+        Assert.Equal([true, true, false], luxuries.Select(options.OnOptionSelected).ToArray());
+
+        Assert.Equal([true, true, false], luxuries.Select(options.HasAlreadyPurchased));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 5);
+    }
+
+    [Fact]
+    public void A_premium_choice_that_was_left_shows_the_balance_again_when_it_is_resumed()
+    {
+        _device.Skim(() => _device.State.HasItem<PremiumChoiceStateItem>());
+        _device.OpenStore();
+
+        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.ResumeChapter);
+
+        _device.WaitFor<PremiumChoiceStateItem>();
+    }
+
+    [Fact]
+    public void A_story_that_breaks_ends_in_the_store_and_the_next_one_plays()
+    {
+        _device.Main.Story.GetCurrentEpisode().ValueOrFailure().NodeGraph.Abort(new InvalidDataException("A broken scene."));
+
+        Assert.Equal(AppStateFactory.BookStore.WithPopup(StateItemFactory.Popups.Error(shouldOpenBookStore: false)), _device.State);
+        _device.Host.Log.Clear();
+        _device.Play(_device.Chapter("night-tram", 1));
+        _device.SkimToEnd();
+        Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    private static IOptionData PreferPremium(IReadOnlyList<IOptionData> options) => options.FirstOrDefault(option => option.IsPremium) ?? options[0];
+}

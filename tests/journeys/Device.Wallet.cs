@@ -1,0 +1,19 @@
+using Plotwyn.GameService;
+
+namespace Plotwyn.Journeys;
+
+public sealed partial class Device
+{
+    /// <summary>Waits until the device and the server agree on this balance.</summary>
+    public void WaitForBalance(string currency, int amount) => Host.StepUntil(
+        () => Main.Backend.Api.CurrentStatus.Value is OnlineStatus online
+            && Main.Currency.Wallet.GetBalance(currency) == amount
+            && _server.Services.Wallets.Get(online.UserId)[currency] == amount,
+        what: $"{amount} {currency} on both sides");
+
+    public void StopServer()
+    {
+        _server.Stop();
+        Host.StepUntil(() => Main.Backend.Api.CurrentStatus.Value is not OnlineStatus);
+    }
+}
