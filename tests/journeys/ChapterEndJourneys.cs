@@ -68,7 +68,7 @@ public sealed class ChapterEndJourneys : IDisposable
     public void A_premium_option_that_the_wallet_refuses_is_not_recorded()
     {
         var options = _device.Main.Currency.Options;
-        TextOptionData[] luxuries = [.. Enumerable.Range(1, 3).Select(n => new TextOptionData($"luxury-{n}", TriggerData.Empty, "", "", "large"))];
+        TextOptionData[] luxuries = [.. Enumerable.Range(1, 3).Select(n => new TextOptionData($"luxury-{n}", new("end", true, null, null), "", "", "large"))];
 
         Assert.Equal([true, true, false], luxuries.Select(options.OnOptionSelected).ToArray());
 

@@ -55,7 +55,7 @@ public sealed class ChapterFlowJourneys : IDisposable
         _device.WaitFor<ChapterPlaybackStateItem>();
 
         Assert.False(_device.Main.BookStore.SavedStates.GetSaveStateForChapter(Second).HasValue);
-        Assert.Empty(_device.Main.BookStore.SavedStates.GetMarkerValuesForStartingChapter(Second).Where(marker => marker is not AchievementMarker));
+        Assert.DoesNotContain(_device.Main.BookStore.SavedStates.GetMarkerValuesForStartingChapter(Second), marker => marker is not AchievementMarker);
         Assert.Empty(_device.Host.Log.Errors);
     }
 
@@ -141,7 +141,7 @@ public sealed class ChapterFlowJourneys : IDisposable
         Assert.Equal(0, loopsAtRestart);
 
         var playing = _device.State;
-        _device.Post(new OpenShopEvent());
+        _device.Post(new OpenShopEvent("sidebar"));
         Assert.NotEqual(playing, _device.State);
         _device.Post(new NavigateBackwardsEvent());
         Assert.Equal(playing, _device.State);
