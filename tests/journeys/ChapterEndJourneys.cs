@@ -92,6 +92,7 @@ public sealed class ChapterEndJourneys : IDisposable
     {
         _device.Main.Story.GetCurrentEpisode().ValueOrFailure().NodeGraph.Abort(new InvalidDataException("A broken scene."));
 
+        _device.WaitFor<ErrorStateItem>();
         Assert.Equal(AppStateFactory.BookStore.WithPopup(StateItemFactory.Popups.Error(shouldOpenBookStore: false)), _device.State);
         _device.Host.Log.Clear();
         _device.Play(_device.Chapter("night-tram", 1));

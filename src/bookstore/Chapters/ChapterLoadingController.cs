@@ -53,7 +53,8 @@ public sealed class ChapterLoadingController(
 
     private IObservable<DownloadedEpisode> DownloadPackages(DownloadedEpisode episode, AssetPackagesManifest manifest)
     {
-        assetPackageRepository.UnloadAll();
+        // Packages go together with what was read from them, which a chapter left in mid-load may have added since its own unload.
+        Unload();
         assetPackageRepository.SetManifest(manifest);
         var packageIds = manifest.GetAssetPackages(episode.RequiredAssets).Select(package => package.Id).Distinct();
         return assetPackageRepository.DownloadAssetPackagesAsync([.. packageIds]).ToObservable().Select(_ => episode);

@@ -16,6 +16,7 @@ public sealed class ChapterRewardPopupView(ChapterRewardPopupViewModel viewModel
     protected override UiNode Build()
     {
         var prize = new Tile { new Emblem(Icons.Diamond, 240), new Label(Theme.Display.Centered).Showing(ViewModel.RewardLabel) };
+        prize.Margin = (0, Theme.SmallGap);
         AddComponent(_reveal).Bind(PrizeTrack, prize);
         return new Popup("chapter-reward-header")
         {
