@@ -68,7 +68,8 @@ public sealed class ChapterEndJourneys : IDisposable
     public void A_premium_option_that_the_wallet_refuses_is_not_recorded()
     {
         var options = _device.Main.Currency.Options;
-        TextOptionData[] luxuries = [.. Enumerable.Range(1, 3).Select(n => new TextOptionData($"luxury-{n}", new("end", true, null, null), "", "", "large"))];
+        TextOptionData[] luxuries =
+            [.. Enumerable.Range(1, 3).Select(n => new TextOptionData($"luxury-{n}", new("end", true, null, null), "", "", "large"))];
 
         Assert.Equal([true, true, false], luxuries.Select(options.OnOptionSelected).ToArray());
 
@@ -90,9 +91,10 @@ public sealed class ChapterEndJourneys : IDisposable
     [Fact]
     public void A_story_that_breaks_ends_in_the_store_and_the_next_one_plays()
     {
+        _device.Skim(() => _device.PlayedMessages.Count >= 6);
+
         _device.Main.Story.GetCurrentEpisode().ValueOrFailure().NodeGraph.Abort(new InvalidDataException("A broken scene."));
 
-        _device.WaitFor<ErrorStateItem>();
         Assert.Equal(AppStateFactory.BookStore.WithPopup(StateItemFactory.Popups.Error(shouldOpenBookStore: false)), _device.State);
         _device.Host.Log.Clear();
         _device.Play(_device.Chapter("night-tram", 1));
@@ -100,5 +102,6 @@ public sealed class ChapterEndJourneys : IDisposable
         Assert.Empty(_device.Host.Log.Errors);
     }
 
-    private static IOptionData PreferPremium(IReadOnlyList<IOptionData> options) => options.FirstOrDefault(option => option.IsPremium) ?? options[0];
+    private static IOptionData PreferPremium(IReadOnlyList<IOptionData> options) =>
+        options.FirstOrDefault(option => option.IsPremium) ?? options[0];
 }

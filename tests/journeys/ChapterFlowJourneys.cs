@@ -45,7 +45,8 @@ public sealed class ChapterFlowJourneys : IDisposable
             ?? options.First(option => !option.IsPremium));
         _device.Play(Second);
         var episode = _device.Main.Story.GetCurrentEpisode().ValueOrFailure();
-        bool IsSet(string name) => episode.GameState.GetAll().OfType<Marker<bool>>().Single(marker => marker.Id.EndsWith(name, StringComparison.Ordinal)).Value;
+        bool IsSet(string name) =>
+            episode.GameState.GetAll().OfType<Marker<bool>>().Single(marker => marker.Id.EndsWith(name, StringComparison.Ordinal)).Value;
         Assert.Equal((true, false), (IsSet(taken), IsSet(left)));
 
         _device.OpenStore();
@@ -55,7 +56,8 @@ public sealed class ChapterFlowJourneys : IDisposable
         _device.WaitFor<ChapterPlaybackStateItem>();
 
         Assert.False(_device.Main.BookStore.SavedStates.GetSaveStateForChapter(Second).HasValue);
-        Assert.DoesNotContain(_device.Main.BookStore.SavedStates.GetMarkerValuesForStartingChapter(Second), marker => marker is not AchievementMarker);
+        Assert.DoesNotContain(
+            _device.Main.BookStore.SavedStates.GetMarkerValuesForStartingChapter(Second), marker => marker is not AchievementMarker);
         Assert.Empty(_device.Host.Log.Errors);
     }
 

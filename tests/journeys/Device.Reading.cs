@@ -69,7 +69,8 @@ public sealed partial class Device
         seconds: 300,
         what: "the place to skim to");
 
-    public void SkimToEnd(Func<IReadOnlyList<IOptionData>, IOptionData>? choose = null) => Skim(() => State.HasItem<ChapterEndStateItem>(), choose);
+    public void SkimToEnd(Func<IReadOnlyList<IOptionData>, IOptionData>? choose = null) =>
+        Skim(() => State.HasItem<ChapterEndStateItem>(), choose);
 
     /// <summary>Skims to the end of the chapter and returns to the store, leaving the reward alone.</summary>
     public void FinishChapter(Func<IReadOnlyList<IOptionData>, IOptionData>? choose = null)

@@ -49,7 +49,8 @@ public sealed class ResumeJourneys : IDisposable
         Assert.Equal(line, _device.PlayedMessages[0]);
         Assert.Equal(onStage, OnStage());
 
-        string?[] OnStage() => [.. _device.Main.Story.Staging.GetActiveAssetSaveStates().OfType<ISaveStateItem>().Select(item => item.SavedEntityId).Order()];
+        string?[] OnStage() =>
+            [.. _device.Main.Story.Staging.GetActiveAssetSaveStates().OfType<ISaveStateItem>().Select(item => item.SavedEntityId).Order()];
     }
 
     [Fact]

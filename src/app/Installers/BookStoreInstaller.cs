@@ -21,7 +21,14 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
     public override IEnumerable<object> Eager =>
     [
         new InGameStateCallbacks(
-            Playback, Loading, main.App.SceneManager, main.Audio.Controller, main.States.Events, main.States.Store, main.Tracking.Bus, main.States.Store),
+            Playback,
+            Loading,
+            main.App.SceneManager,
+            main.Audio.Controller,
+            main.States.Events,
+            main.States.Store,
+            main.Tracking.Bus,
+            main.States.Store),
         new PremiumChoiceListener(main.Story.EpisodePlayer, main.States.Events),
         new LocationChangeAnalyticsListener(main.Story.LocationViewModel, main.Tracking.Bus, Playback),
         new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, Playback),
@@ -34,7 +41,8 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 
     public IBookProgressService Progress => field ??= new BookProgressService(Repositories, DataSource);
 
-    public IBookStoreCostSource Costs => field ??= new BookStoreCostSource(main.Currency.StoreProperties, Repositories.BookMetaState, Progress);
+    public IBookStoreCostSource Costs => field ??=
+        new BookStoreCostSource(main.Currency.StoreProperties, Repositories.BookMetaState, Progress);
 
     public BookStoreAudioDelegate Sounds => field ??= new(Costs, main.Audio.SfxPlayer);
 
@@ -90,7 +98,8 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
     private BookStoreDataSource CreateDataSource()
     {
         var reader = new BookStoreDataJsonDeserializer(
-            new BookJsonDeserializer(new(UrlTypes.DownloadableId), new ChapterJsonDeserializer(new(UrlTypes.DownloadableId))), main.AppSettings);
+            new BookJsonDeserializer(new(UrlTypes.DownloadableId), new ChapterJsonDeserializer(new(UrlTypes.DownloadableId))),
+            main.AppSettings);
         var local = new LocalBookStoreDataSource(
             main.Folders.GetPersistentDataFileReadUrl(CatalogueFileName),
             main.Folders.GetStreamingAssetsFileReadUrl(CatalogueFileName),

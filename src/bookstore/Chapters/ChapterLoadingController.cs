@@ -14,7 +14,9 @@ using Plotwyn.GraphicNovelClient.Scenes;
 
 namespace Plotwyn.BookStore;
 
-/// <summary>Makes a chapter ready to play: refreshes its progress, loads the scenes and downloads it, side by side, then loads the episode.</summary>
+/// <summary>
+/// Makes a chapter ready to play: refreshes its progress, loads the scenes and downloads it, side by side, then loads the episode.
+/// </summary>
 public sealed class ChapterLoadingController(
     IEpisodeDownloader episodeDownloader,
     IEpisodeLoader episodeLoader,
@@ -61,7 +63,8 @@ public sealed class ChapterLoadingController(
     }
 
     /// <summary>The loader puts the saved assets back on stage as it completes, so only a position that is lost cuts it short.</summary>
-    private IObservable<LoadedEpisode> LoadEpisode(string episodeId, ChapterData chapter, Option<EpisodeSaveState> saveState) => episodeLoader
+    private IObservable<LoadedEpisode> LoadEpisode(string episodeId, ChapterData chapter, Option<EpisodeSaveState> saveState) =>
+        episodeLoader
         .LoadEpisode(episodeId, saveState.ValueOrDefault(), episodeSaveStateSource.GetMarkerValuesForStartingChapter(chapter))
         .TakeUntil(IsPositionLost)
         .LastAsync()

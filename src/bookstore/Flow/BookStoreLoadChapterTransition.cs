@@ -9,9 +9,14 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
-/// <summary>What asking for a chapter means in the store: a refusal, the offer of the whole book, or the charge and the loading screen.</summary>
+/// <summary>
+/// What asking for a chapter means in the store: a refusal, the offer of the whole book, or the charge and the loading screen.
+/// </summary>
 public sealed class BookStoreLoadChapterTransition(
-    LoadChapterEventValidator validator, IBookStoreCostSource costSource, StoreProperties storeProperties, IRemoteApiProvider remoteApiProvider)
+    LoadChapterEventValidator validator,
+    IBookStoreCostSource costSource,
+    StoreProperties storeProperties,
+    IRemoteApiProvider remoteApiProvider)
     : ITransition<LoadChapterEvent>
 {
     private readonly IReadOnlyReactiveProperty<bool> _isOnline = remoteApiProvider.IsAvailableStream.ToReadOnlyReactiveProperty();
@@ -34,7 +39,8 @@ public sealed class BookStoreLoadChapterTransition(
         return validator.Validate(ev) switch
         {
             { IsSuccess: true } => state.ChapterLoading(ev.Chapter),
-            { Reason: ValidationResult.FailureReason.InvalidFormatVersion } => state.ShowPopup(StateItemFactory.Popups.UpdateApp(allowSkipUpdate: true)),
+            { Reason: ValidationResult.FailureReason.InvalidFormatVersion } =>
+                state.ShowPopup(StateItemFactory.Popups.UpdateApp(allowSkipUpdate: true)),
             _ when _isOnline.Value => state.OutOfKeys(costSource.GetCost(ev), ev),
             _ => state.ShowPopup(StateItemFactory.Popups.NoInternet),
         };

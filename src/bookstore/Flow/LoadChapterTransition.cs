@@ -40,7 +40,8 @@ public sealed class LoadChapterTransition(
 
     private IObservable<AppStateHistory> Admit(AppStateHistory state, LoadChapterEvent ev) => state.Current switch
     {
-        var now when now.HasItem<InitStateItem>() || now.HasItem<GdprDialogStateItem>() => Observable.Return(state.ChapterLoading(ev.Chapter)),
+        var now when now.HasItem<InitStateItem>() || now.HasItem<GdprDialogStateItem>() =>
+            Observable.Return(state.ChapterLoading(ev.Chapter)),
         var now when now.HasItem<BookStoreStateItem>() => bookStoreTransition.HandleEvent(state, ev),
         var now when now.HasItem<InGameSceneStateItem>() => inGameTransition.HandleEvent(state, ev),
         _ => Observable.Return(state),
@@ -70,6 +71,7 @@ public sealed class LoadChapterTransition(
         return loading.ChapterPlayback(
             chapter.ReadOnly,
             type,
-            type == LoadingType.Ftue ? Option.Some<StateItem>(StateItemFactory.Popups.InitialCurrency) : dailyRewardAppStartController.TakeDuePopup());
+            type == LoadingType.Ftue ? Option.Some<StateItem>(
+                StateItemFactory.Popups.InitialCurrency) : dailyRewardAppStartController.TakeDuePopup());
     }
 }

@@ -10,7 +10,9 @@ namespace Plotwyn.GraphicNovelClient.BookStore;
 
 /// <summary>Leads a new reader from the consent straight into the first chapter of their test group's book, or else to the store.</summary>
 public sealed class LoadFtueChapterTransition(
-    IBookStoreDataSource bookStoreDataSource, AbTestingManager abTestingManager, ITransition<LoadChapterEvent> loadChapterTransition) : ITransition
+    IBookStoreDataSource bookStoreDataSource,
+    AbTestingManager abTestingManager,
+    ITransition<LoadChapterEvent> loadChapterTransition) : ITransition
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, IStateEvent ev)
     {

@@ -9,7 +9,9 @@ namespace Plotwyn.GraphicNovelClient.BookStore;
 
 /// <summary>Buys a whole book, unless it is owned already, and starts the chapter that led to the offer.</summary>
 public sealed class UnlockBookTransition(
-    IBookMetaStateRepository metaStateRepository, WalletEventController walletEventController, ITransition<LoadChapterEvent> loadChapterTransition)
+    IBookMetaStateRepository metaStateRepository,
+    WalletEventController walletEventController,
+    ITransition<LoadChapterEvent> loadChapterTransition)
     : ITransition<UnlockBookEvent>
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, UnlockBookEvent ev) =>

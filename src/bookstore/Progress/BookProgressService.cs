@@ -51,7 +51,8 @@ public sealed class BookProgressService(Repositories repositories, IBookStoreDat
     {
         SavePosition(chapter, episodeSaveState);
         var state = MoveTo(chapter, CurrentChapterState.Completed);
-        var counts = new Dictionary<string, int>(state.ChapterCompletionCounts) { [chapter.Id] = state.GetChapterCompletionCount(chapter.Id) + 1 };
+        var counts =
+            new Dictionary<string, int>(state.ChapterCompletionCounts) { [chapter.Id] = state.GetChapterCompletionCount(chapter.Id) + 1 };
         var didCompleteBook = chapter.Number == chapter.BookMetadata.TotalPlannedChapters && _bookStoreDataSource.GetBook(chapter.BookId)
             .Exists(book => book.Chapters.All(listed => counts.GetValueOrDefault(listed.Id) > state.CompletionCount));
         var bookCompletionCount = state.CompletionCount + (didCompleteBook ? 1 : 0);
@@ -72,7 +73,8 @@ public sealed class BookProgressService(Repositories repositories, IBookStoreDat
         }
     }
 
-    public void ResumeChapter(ChapterData chapter) => MetaStates.Update(MetaStates.GetOrCreate(chapter.BookId).With(lastPlayed: Clock.UtcNow));
+    public void ResumeChapter(ChapterData chapter) =>
+        MetaStates.Update(MetaStates.GetOrCreate(chapter.BookId).With(lastPlayed: Clock.UtcNow));
 
     public void MarkAchievementUnlocked(string achievementId, string bookId) =>
         _repositories.BookGameState.Update(_repositories.BookGameState.GetOrCreate(bookId).MarkAchievementUnlocked(achievementId));

@@ -37,7 +37,8 @@ public static class ChapterViewStateUtils
         chapter.Map(known => GetChapterViewState(known, metaState, isReleased)).ValueOr(ChapterViewState.ComingSoon);
 
     public static ChapterViewState GetChapterViewState(ChapterData chapter, Option<BookMetaState> metaState, bool isReleased) => isReleased
-        ? metaState.Map(state => GetViewState(chapter, state)).ValueOr(chapter.Number == 1 ? ChapterViewState.Purchased : ChapterViewState.Locked)
+        ? metaState.Map(state => GetViewState(chapter, state))
+            .ValueOr(chapter.Number == 1 ? ChapterViewState.Purchased : ChapterViewState.Locked)
         : ChapterViewState.ComingSoon;
 
     public static ChapterViewState GetCurrentChapterViewState(CurrentChapterState state) => state switch
@@ -49,7 +50,8 @@ public static class ChapterViewStateUtils
         _ => throw new InvalidOperationException($"Invalid {nameof(CurrentChapterState)}: {state}"),
     };
 
-    private static ChapterViewState GetViewState(ChapterData chapter, BookMetaState state) => (chapter.Number - state.CurrentChapterNumber) switch
+    private static ChapterViewState GetViewState(
+        ChapterData chapter, BookMetaState state) => (chapter.Number - state.CurrentChapterNumber) switch
     {
         < 0 => ChapterViewState.Completed,
         0 => GetCurrentChapterViewState(state.CurrentChapterState),

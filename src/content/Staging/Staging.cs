@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Reactive;
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Optional;
 using Optional.Collections;
 using Plotwyn.Core.AssetInstances;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.SaveState;
@@ -28,6 +30,9 @@ public sealed partial class Staging(
     private readonly List<IAssetInstance> _assetInstances = [];
     private readonly HashSet<AssetInstanceConfig> _requiredAssetInstances = [];
     private readonly SceneObject _container = scenes.Active.Add(new SceneObject($"Staging [{tag}]") { LocalScale = Vector3.Zero });
+
+    // Dropped with the staging: the packages that these loads read from are unloaded right after it.
+    private readonly CompositeDisposable _loads = [];
     private int _loadedAssetCount;
     private bool _isInitialized;
 
@@ -106,6 +111,7 @@ public sealed partial class Staging(
 
     public void Destroy()
     {
+        _loads.Clear();
         Reset();
         _container.Destroy();
     }
@@ -172,7 +178,9 @@ public sealed partial class Staging(
     private IObservable<IAssetInstance> InstantiateAndAddAssetAsync(string assetId)
     {
         var asset = getAsset(assetId).ValueOr(() => throw new AssetException($"Staging {Tag} couldn't find asset for ID {assetId}"));
-        return getAssetInstance(gameState, asset).SelectMany(InitAndAddAssetInstanceAsync);
+        var load = getAssetInstance(gameState, asset);
+        return Observable.Create<IAssetInstance>(observer => load.Subscribe(observer).AddTo(_loads))
+            .SelectMany(InitAndAddAssetInstanceAsync);
     }
 
     private IObservable<IAssetInstance> InitAndAddAssetInstanceAsync(IAssetInstance instance)

@@ -13,7 +13,8 @@ public sealed class ChapterEndPopupUI(ChapterEndPopupViewModel viewModel) : Popu
         new Label(Theme.Display.Centered) { Margin = new(Bottom: Theme.Gap) }.Showing(ViewModel.HeaderLabel),
         new Card
         {
-            new Emblem(Icons.BookOpen).Bind(ViewModel.IsBookCompleted, (emblem, isEnd) => emblem.Icon.Art = isEnd ? Icons.Trophy : Icons.BookOpen),
+            new Emblem(Icons.BookOpen)
+                .Bind(ViewModel.IsBookCompleted, (emblem, isEnd) => emblem.Icon.Art = isEnd ? Icons.Trophy : Icons.BookOpen),
             new Label(Theme.Title).Showing(ViewModel.ContinueHeadline),
             new Label(Theme.Message) { Margin = new(Bottom: Theme.SmallGap) }.Showing(ViewModel.ContinueMessage),
             new PrimaryButton(clicked: ViewModel.OnClickContinue).Showing(ViewModel.ContinueButtonLabel),

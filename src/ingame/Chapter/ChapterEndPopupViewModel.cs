@@ -37,7 +37,8 @@ public sealed class ChapterEndPopupViewModel : WindowViewModel<ChapterEndPopupSt
         ContinueButtonLabel = Either("book-end-continue-button", "chapter-end-continue-button");
 
         IReadOnlyReactiveProperty<string> Either(string bookEndId, string chapterEndId) => isBookCompleted
-            .CombineLatest(Localize(bookEndId), Localize(chapterEndId), (isCompleted, bookEnd, chapterEnd) => isCompleted ? bookEnd : chapterEnd)
+            .CombineLatest(
+                Localize(bookEndId), Localize(chapterEndId), (isCompleted, bookEnd, chapterEnd) => isCompleted ? bookEnd : chapterEnd)
             .ToReadOnlyReactiveProperty("");
     }
 

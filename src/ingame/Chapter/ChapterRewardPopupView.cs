@@ -11,7 +11,8 @@ public sealed class ChapterRewardPopupView(ChapterRewardPopupViewModel viewModel
     private const float OfflineAlpha = 0.45f;
 
     private readonly SequencePlayer _reveal = new(new Sequence(
-        new SequenceTrack(PrizeTrack).Scale((0, 0.4f), (0.2f, 0.4f), (0.65f, 1, Ease.Overshoot)).Fade((0, 0), (0.2f, 0), (0.4f, 1, Ease.Out))));
+        new SequenceTrack(PrizeTrack).Scale((0, 0.4f), (0.2f, 0.4f), (0.65f, 1, Ease.Overshoot))
+            .Fade((0, 0), (0.2f, 0), (0.4f, 1, Ease.Out))));
 
     protected override UiNode Build()
     {
@@ -23,7 +24,8 @@ public sealed class ChapterRewardPopupView(ChapterRewardPopupViewModel viewModel
             new Label(Theme.Message).Showing(ViewModel.MessageLabel),
             prize,
             OnlineOffer(new Label(Theme.Note.Centered) { TextId = "chapter-reward-doublereward" }),
-            OnlineOffer(new PremiumButton("chapter-reward-video-confirm-button", ViewModel.Click<ButtonIds.RewardVideo>) { Icon = Icons.Video }),
+            OnlineOffer(
+                new PremiumButton("chapter-reward-video-confirm-button", ViewModel.Click<ButtonIds.RewardVideo>) { Icon = Icons.Video }),
             new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel),
         };
     }

@@ -75,7 +75,8 @@ public sealed class ChapterRewardPopupViewModel : WindowViewModel<ChapterRewardS
 
     public IReadOnlyReactiveProperty<bool> IsInternetAvailable { get; }
 
-    protected override void Close(ChapterRewardStateItem state) => AnswerOnce(() => Finish(state.CurrentChapter, isVideoRewardEarned: false));
+    protected override void Close(ChapterRewardStateItem state) =>
+        AnswerOnce(() => Finish(state.CurrentChapter, isVideoRewardEarned: false));
 
     /// <summary>The popup stays in the app state while the video runs, and its buttons with it.</summary>
     private void AnswerOnce(Action answer)

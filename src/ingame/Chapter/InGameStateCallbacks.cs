@@ -77,7 +77,8 @@ public sealed class InGameStateCallbacks
     }
 
     /// <summary>The store asks for the same confirmation, and there nothing plays.</summary>
-    private void SaveIfPlaying() => _chapterPlaybackController.CurrentChapter.MatchSome(_ => _chapterPlaybackController.SaveCurrentChapterState());
+    private void SaveIfPlaying() =>
+        _chapterPlaybackController.CurrentChapter.MatchSome(_ => _chapterPlaybackController.SaveCurrentChapterState());
 
     private void StopAudio(int fadeDurationMs) => _audioController.Stop(fadeDurationMs);
 }

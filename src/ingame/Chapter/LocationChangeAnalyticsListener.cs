@@ -11,11 +11,14 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 public sealed class LocationChangeAnalyticsListener
 {
     public LocationChangeAnalyticsListener(
-        LocationViewModel locationViewModel, ITrackingEventSender trackingEventSender, ChapterPlaybackController chapterPlaybackController) =>
+        LocationViewModel locationViewModel,
+        ITrackingEventSender trackingEventSender,
+        ChapterPlaybackController chapterPlaybackController) =>
         locationViewModel.FinishedTransitionStream.Where(move => !move.IsTransitionToSameLocation).SubscribeGuarded(move =>
         {
             Log.Info($"{nameof(LocationChangeAnalyticsListener)}:OnChangedScene emitting transition from location " +
                 $"{move.Start?.AssetId} to {move.End?.AssetId}");
-            chapterPlaybackController.CurrentChapter.MatchSome(chapter => trackingEventSender.Send(new LocationChangedEvent(chapter, move.MessageId)));
+            chapterPlaybackController.CurrentChapter.MatchSome(
+                chapter => trackingEventSender.Send(new LocationChangedEvent(chapter, move.MessageId)));
         });
 }

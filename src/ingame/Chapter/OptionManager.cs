@@ -24,9 +24,11 @@ public sealed class OptionManager(
     public bool CanAffordOption(IOptionData option) => option.PremiumTierId.Map(IsPremiumTierAvailable).ValueOr(true);
 
     /// <summary>A tier without a known price cannot be paid.</summary>
-    public bool IsPremiumTierAvailable(string id) => premiumTierDataSource.GetPremiumTier(id) is { } tier && tierChecker.IsTierAvailable(tier);
+    public bool IsPremiumTierAvailable(string id) =>
+        premiumTierDataSource.GetPremiumTier(id) is { } tier && tierChecker.IsTierAvailable(tier);
 
-    public bool HasAlreadyPurchased(IOptionData option) => CurrentBookState.Exists(book => book.PurchasedPremiumOptions.Contains(option.Id));
+    public bool HasAlreadyPurchased(IOptionData option) =>
+        CurrentBookState.Exists(book => book.PurchasedPremiumOptions.Contains(option.Id));
 
     public bool HasAlreadySelected(string optionId) => CurrentBookState.Exists(book => book.SelectedOptions.Contains(optionId));
 

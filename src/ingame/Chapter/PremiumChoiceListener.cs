@@ -17,7 +17,8 @@ public sealed class PremiumChoiceListener
             .Select(ev => ev is ModuleStartEvent start && IsPremiumChoice(start.Module))
             .ToReadOnlyReactiveProperty(false)
             .Skip(1)
-            .SubscribeGuarded(isPremium => appStateEventHandler.Handle(isPremium ? new ShowPremiumChoiceEvent() : new HidePremiumChoiceEvent()));
+            .SubscribeGuarded(
+                isPremium => appStateEventHandler.Handle(isPremium ? new ShowPremiumChoiceEvent() : new HidePremiumChoiceEvent()));
 
     private static bool IsPremiumChoice(ModuleData module) =>
         module.Components.OfType<IChoiceComponentData>().FirstOrDefault()?.Options.Any(option => option.IsPremium) ?? false;

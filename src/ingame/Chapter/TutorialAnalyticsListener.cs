@@ -12,7 +12,11 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 public sealed class TutorialAnalyticsListener
 {
     public TutorialAnalyticsListener(
-        IPlaybackEventEmitter playbackEventEmitter, ITrackingEventSender trackingEventSender, ChapterPlaybackController chapterPlaybackController) =>
-        playbackEventEmitter.PlaybackEventStream.Messages().Where(message => message.Type == MessageTypes.Tutorial).SubscribeGuarded(message =>
-            chapterPlaybackController.CurrentChapter.MatchSome(chapter => trackingEventSender.Send(new TutorialFunnelEvent(message.Id, chapter))));
+        IPlaybackEventEmitter playbackEventEmitter,
+        ITrackingEventSender trackingEventSender,
+        ChapterPlaybackController chapterPlaybackController) =>
+        playbackEventEmitter.PlaybackEventStream.Messages().Where(message => message.Type == MessageTypes.Tutorial)
+            .SubscribeGuarded(message =>
+            chapterPlaybackController.CurrentChapter.MatchSome(
+                chapter => trackingEventSender.Send(new TutorialFunnelEvent(message.Id, chapter))));
 }

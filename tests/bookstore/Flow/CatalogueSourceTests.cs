@@ -91,13 +91,16 @@ public sealed class CatalogueSourceTests : IDisposable, IRemoteApiRequestSender,
         var (world, shippedPath, urlType) = (_host.World, Path.Join(_host.DataPath, "shipped.json"), UrlTypes.DownloadableId);
         File.WriteAllText(CachePath, cached);
         File.WriteAllText(shippedPath, shipped);
-        var reader = new BookStoreDataJsonDeserializer(new BookJsonDeserializer(new(urlType), new ChapterJsonDeserializer(new(urlType))), this);
+        var reader =
+            new BookStoreDataJsonDeserializer(new BookJsonDeserializer(new(urlType), new ChapterJsonDeserializer(new(urlType))), this);
         var local = new LocalBookStoreDataSource($"file://{CachePath}", $"file://{shippedPath}", reader, world.Files, world.Schedulers);
-        var remote = new RemoteBookStoreDataSource(BookStoreRequestFactory.CreateGetAllBooksRequest, this, reader, CachePath, this, this, local);
+        var remote =
+            new RemoteBookStoreDataSource(BookStoreRequestFactory.CreateGetAllBooksRequest, this, reader, CachePath, this, this, local);
         var savedLanguage = new VersionedPlayerPrefsSavedString(OpenPreferences(), "language");
         var languages = new LanguageSettingsController(new([new LanguageData("en", "English", "English")], "en", "English", savedLanguage));
         var firstTime = new FirstTimeInitializer(new Repositories(new DocumentStore(_host.Preferences)), languages, _host.Preferences);
-        var source = new BookStoreDataSource(new(RefreshBookstoreSeconds: 5), local, remote, firstTime, world.Schedulers.MainThreadRealTime);
+        var source =
+            new BookStoreDataSource(new(RefreshBookstoreSeconds: 5), local, remote, firstTime, world.Schedulers.MainThreadRealTime);
         source.BookStoreStream.Subscribe(store => _shown = store.Sections is [var section] ? section.LocalizedData["en"].Title : "nothing");
         _host.WaitUntil(() => _shown is not null);
         return source;

@@ -25,8 +25,10 @@ internal sealed class OneBookStore : IBookStoreDataSource
         var url = new UrlData(UrlTypes.DownloadableId, "code");
         var urls = new BookAssetUrls(url, url, url, url, url);
         var texts = new Dictionary<string, ChapterLocalizedData> { ["en"] = new("", "", IsReleased: true) };
-        var chapters = Enumerable.Range(1, listed).Select(n => new ChapterData($"{n}", metadata, n, texts, ["en"], 1, "1.0", urls, url.Some()));
-        _catalogue = new([new BookData(metadata, urls, new Dictionary<string, BookLocalizedData>(), chapters)], [], Timestamp.FromEpochMs(1));
+        var chapters =
+            Enumerable.Range(1, listed).Select(n => new ChapterData($"{n}", metadata, n, texts, ["en"], 1, "1.0", urls, url.Some()));
+        _catalogue =
+            new([new BookData(metadata, urls, new Dictionary<string, BookLocalizedData>(), chapters)], [], Timestamp.FromEpochMs(1));
         Progress = new BookProgressService(new Repositories(Documents), this);
     }
 

@@ -38,10 +38,11 @@ public sealed class ProgressTests
         var language = new ReactiveProperty<string>("en");
         var shown = new List<ChapterViewState>();
         ChapterViewStateUtils
-            .CreateViewStateStream(Observable.Return(store[1].Some()), language, store.Documents.BookMetaStates.GetStream(OneBookStore.BookId))
+            .CreateViewStateStream(
+                Observable.Return(store[1].Some()), language, store.Documents.BookMetaStates.GetStream(OneBookStore.BookId))
             .Subscribe(shown.Add);
 
-        store.Read("save 1");
+        store.Read("restart 1");
         language.Value = "de";
 
         Assert.Equal([ChapterViewState.Purchased, ChapterViewState.Playing, ChapterViewState.ComingSoon], shown);
@@ -68,7 +69,8 @@ public sealed class ProgressTests
     public void AChapterStartsWithTheLatestEarlierValuesAndTheBooksAchievements()
     {
         var store = new OneBookStore(listed: 3, planned: 3);
-        store.Progress.CompleteChapter(store[1], OneBookStore.Position(Text("name", "Ada"), Text("coat", "red"), new AchievementMarker("brave", false)));
+        store.Progress.CompleteChapter(
+            store[1], OneBookStore.Position(Text("name", "Ada"), Text("coat", "red"), new AchievementMarker("brave", false)));
         store.Progress.CompleteChapter(store[2], OneBookStore.Position(Text("coat", "blue")));
         store.Progress.SaveCurrentChapterProgress(store[3], OneBookStore.Position(Text("coat", "green")));
         store.Progress.MarkAchievementUnlocked("brave", OneBookStore.BookId);
@@ -96,13 +98,15 @@ public sealed class ProgressTests
         var manager = new BookStateManager(new Repositories(store.Documents), new IdleSync(isOnline), markers);
         Type? outcome = typeof(Promise);
 
-        manager.RefreshRemoteSaveStateForChapter(store[number]).ToObservable().Subscribe(_ => outcome = null, error => outcome = error.GetType());
+        manager.RefreshRemoteSaveStateForChapter(store[number]).ToObservable()
+            .Subscribe(_ => outcome = null, error => outcome = error.GetType());
 
         Assert.Equal(refusal, outcome);
     }
 
     private sealed class IdleSync(bool isOnline) : ISyncService
     {
-        public IObservable<Unit> Sync(SyncConfig config) => isOnline ? Observable.Return(Unit.Default) : Observable.Throw<Unit>(new NoInternetException());
+        public IObservable<Unit> Sync(SyncConfig config) =>
+            isOnline ? Observable.Return(Unit.Default) : Observable.Throw<Unit>(new NoInternetException());
     }
 }
