@@ -48,8 +48,10 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 
     public BookTitleSource Titles => field ??= new(DataSource, main.Story.Language);
 
-    public BookStateManager SavedStates => field ??=
-        new(Repositories, main.App.SyncService, new SavedBookMarkerValues(DataSource, Repositories.BookGameState, Repositories.ChapterGameState));
+    public BookStateManager SavedStates => field ??= new(
+        Repositories,
+        main.App.SyncService,
+        new SavedBookMarkerValues(DataSource, Repositories.BookGameState, Repositories.ChapterGameState));
 
     public LoadChapterEventValidator Validator =>
         field ??= new(new BookPlaybackValidator(Progress, main.Currency.WalletEvents, main.FormatVersionChecker, Costs));

@@ -65,10 +65,10 @@ public sealed class ChapterLoadingController(
     /// <summary>The loader puts the saved assets back on stage as it completes, so only a position that is lost cuts it short.</summary>
     private IObservable<LoadedEpisode> LoadEpisode(string episodeId, ChapterData chapter, Option<EpisodeSaveState> saveState) =>
         episodeLoader
-        .LoadEpisode(episodeId, saveState.ValueOrDefault(), episodeSaveStateSource.GetMarkerValuesForStartingChapter(chapter))
-        .TakeUntil(IsPositionLost)
-        .LastAsync()
-        .SelectMany(loaded => IsPositionLost(loaded) ? StartOver(episodeId, chapter) : Observable.Return(loaded));
+            .LoadEpisode(episodeId, saveState.ValueOrDefault(), episodeSaveStateSource.GetMarkerValuesForStartingChapter(chapter))
+            .TakeUntil(IsPositionLost)
+            .LastAsync()
+            .SelectMany(loaded => IsPositionLost(loaded) ? StartOver(episodeId, chapter) : Observable.Return(loaded));
 
     private IObservable<LoadedEpisode> StartOver(string episodeId, ChapterData chapter)
     {

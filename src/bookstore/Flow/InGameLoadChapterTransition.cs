@@ -30,7 +30,8 @@ public sealed class InGameLoadChapterTransition(
 
     private AppStateHistory Enter(AppStateHistory state, LoadChapterEvent ev)
     {
-        if (ev.Type == LoadingType.RestartChapter && chapterPlaybackController.CurrentChapter.Exists(chapter => chapter.Id == ev.Chapter.Id))
+        var isLoaded = chapterPlaybackController.CurrentChapter.Exists(chapter => chapter.Id == ev.Chapter.Id);
+        if (isLoaded && ev.Type == LoadingType.RestartChapter)
         {
             chapterPlaybackController.RestartCurrentChapter();
             return state.ChapterPlayback(ev.Chapter, ev.Type);

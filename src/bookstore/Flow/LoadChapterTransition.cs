@@ -68,10 +68,9 @@ public sealed class LoadChapterTransition(
     {
         setCurrentChapter(chapter.ReadOnly);
         playbackController.PlayChapter(chapter);
-        return loading.ChapterPlayback(
-            chapter.ReadOnly,
-            type,
-            type == LoadingType.Ftue ? Option.Some<StateItem>(
-                StateItemFactory.Popups.InitialCurrency) : dailyRewardAppStartController.TakeDuePopup());
+        var popup = type == LoadingType.Ftue
+            ? Option.Some<StateItem>(StateItemFactory.Popups.InitialCurrency)
+            : dailyRewardAppStartController.TakeDuePopup();
+        return loading.ChapterPlayback(chapter.ReadOnly, type, popup);
     }
 }

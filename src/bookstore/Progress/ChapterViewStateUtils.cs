@@ -37,7 +37,7 @@ public static class ChapterViewStateUtils
         chapter.Map(known => GetChapterViewState(known, metaState, isReleased)).ValueOr(ChapterViewState.ComingSoon);
 
     public static ChapterViewState GetChapterViewState(ChapterData chapter, Option<BookMetaState> metaState, bool isReleased) => isReleased
-        ? metaState.Map(state => GetViewState(chapter, state))
+        ? metaState.Map(state => Place(chapter, state))
             .ValueOr(chapter.Number == 1 ? ChapterViewState.Purchased : ChapterViewState.Locked)
         : ChapterViewState.ComingSoon;
 
@@ -50,13 +50,12 @@ public static class ChapterViewStateUtils
         _ => throw new InvalidOperationException($"Invalid {nameof(CurrentChapterState)}: {state}"),
     };
 
-    private static ChapterViewState GetViewState(
-        ChapterData chapter, BookMetaState state) => (chapter.Number - state.CurrentChapterNumber) switch
+    private static ChapterViewState Place(ChapterData chapter, BookMetaState book) => (chapter.Number - book.CurrentChapterNumber) switch
     {
         < 0 => ChapterViewState.Completed,
-        0 => GetCurrentChapterViewState(state.CurrentChapterState),
-        1 when state.CurrentChapterState == CurrentChapterState.Completed =>
-            state.GetChapterStartCount(chapter.Id) > 0 ? ChapterViewState.Purchased : ChapterViewState.Unlocked,
+        0 => GetCurrentChapterViewState(book.CurrentChapterState),
+        1 when book.CurrentChapterState == CurrentChapterState.Completed =>
+            book.GetChapterStartCount(chapter.Id) > 0 ? ChapterViewState.Purchased : ChapterViewState.Unlocked,
         _ => ChapterViewState.Locked,
     };
 }

@@ -10,8 +10,9 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 public sealed class ChapterRewardFinishedTransition(INotificationPermissionAdvisor notifications) : ITransition<ChapterRewardFinishedEvent>
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, ChapterRewardFinishedEvent ev) => Observable.Return(
-        state.Current.HasItem<ChapterEndStateItem>() ? state.SetState(
-            state.Current.WithPopup(GetPopup(ev.Chapter)), clearBackStack: true) : state);
+        state.Current.HasItem<ChapterEndStateItem>()
+            ? state.SetState(state.Current.WithPopup(GetPopup(ev.Chapter)), clearBackStack: true)
+            : state);
 
     private StateItem GetPopup(ChapterData chapter) => notifications.ShouldAskForNotificationPermissions()
         ? StateItemFactory.Popups.NotificationPermissionPopup(chapter)

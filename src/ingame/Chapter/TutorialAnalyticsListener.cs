@@ -15,8 +15,8 @@ public sealed class TutorialAnalyticsListener
         IPlaybackEventEmitter playbackEventEmitter,
         ITrackingEventSender trackingEventSender,
         ChapterPlaybackController chapterPlaybackController) =>
-        playbackEventEmitter.PlaybackEventStream.Messages().Where(message => message.Type == MessageTypes.Tutorial)
-            .SubscribeGuarded(message =>
-            chapterPlaybackController.CurrentChapter.MatchSome(
+        playbackEventEmitter.PlaybackEventStream.Messages()
+            .Where(message => message.Type == MessageTypes.Tutorial)
+            .SubscribeGuarded(message => chapterPlaybackController.CurrentChapter.MatchSome(
                 chapter => trackingEventSender.Send(new TutorialFunnelEvent(message.Id, chapter))));
 }

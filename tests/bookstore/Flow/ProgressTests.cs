@@ -27,7 +27,8 @@ public sealed class ProgressTests
         store.Read(steps);
 
         var state = store.Documents.BookMetaStates.Get(OneBookStore.BookId);
-        Assert.Equal(viewStates, string.Join(' ', Enumerable.Range(1, 3).Select(n => ChapterViewStateUtils.GetChapterViewState(store[n], state, true))));
+        var shown = Enumerable.Range(1, 3).Select(n => ChapterViewStateUtils.GetChapterViewState(store[n], state, isReleased: true));
+        Assert.Equal(viewStates, string.Join(' ', shown));
         Assert.Equal(progress, store.Progress.GetProgress(OneBookStore.BookId));
     }
 
