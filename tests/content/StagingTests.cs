@@ -149,11 +149,18 @@ public sealed class StagingTests : IDisposable
         var slow = _held["ada"] = new();
         var late = staging.GetInstanceAsync("ada").ToPromise();
 
+        staging.Reset();
+        Release(slow);
+        Assert.Contains("cannot add asset instance ada", _host.Fails<AssetException>(late).Message);
+
+        staging.Initialize().Subscribe();
+        slow = _held["ada"] = new();
+        var abandoned = staging.GetInstanceAsync("ada").ToPromise();
         staging.Destroy();
         Release(slow);
         _host.Step();
 
-        Assert.Contains("cannot add asset instance ada", _host.Fails<AssetException>(late).Message);
+        Assert.Equal(PromiseState.Pending, abandoned.State);
         Assert.Empty(_host.World.Scenes.Active.Roots);
     }
 
