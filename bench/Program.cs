@@ -1,4 +1,5 @@
 using Plotwyn.Bench;
+using Plotwyn.Bench.Avatars;
 using Plotwyn.Bench.Hosting;
 using Plotwyn.Bench.Story;
 
@@ -6,6 +7,7 @@ var sections = new OrderedDictionary<string, Action<Report>>
 {
     ["window"] = WindowBench.Run,
     ["story"] = StoryBench.Run,
+    ["avatars"] = AvatarBench.Run,
 };
 
 if (args.Any(name => !sections.ContainsKey(name)))
