@@ -1,4 +1,5 @@
 using Plotwyn.Avatars;
+using Plotwyn.Avatars.Tests;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
@@ -22,7 +23,8 @@ internal static class AvatarBench
             var zone = LoadSet(host, wardrobe.Open(set)).Zones.First();
 
             var camera = host.AddComponent(new Camera { IsOrthographic = false, ClearMode = ClearMode.Sky, FieldOfView = zone.CameraFOV });
-            (camera.Owner.LocalPosition, camera.Owner.LocalRotation) = (zone.CameraTransform.WorldPosition, zone.CameraTransform.WorldRotation);
+            camera.Owner.LocalPosition = zone.CameraTransform.WorldPosition;
+            camera.Owner.LocalRotation = zone.CameraTransform.WorldRotation;
             Place(wardrobe.Create("reader-b", "curls-brown", "keepers-coat"), zone.PlayerTransform, camera);
             Place(wardrobe.Create("maren", "long-plum", "raincoat"), zone.NpcTransform, camera);
 

@@ -12,7 +12,7 @@ using Plotwyn.GraphicNovel.Assets;
 
 namespace Plotwyn.Avatars;
 
-/// <summary>A 3D character, put together from the body, hairstyle and outfit that the story chooses. It sits at its template's root.</summary>
+/// <summary>A 3D character, put together from the body, hairstyle and outfit that the story chooses.</summary>
 public sealed class OrluneGraphicNovelCharacter(OrluneCharacterBaseData baseData)
     : Component, IGraphicNovelCharacter, IGraphicNovelCharacterMetaInformationSource
 {
@@ -90,7 +90,8 @@ public sealed class OrluneGraphicNovelCharacter(OrluneCharacterBaseData baseData
         var hasParent = parent is { IsDestroyed: false };
         if (!hasParent || OwnerOrNull is not { IsDestroyed: false })
         {
-            Log.Error($"Null {(hasParent ? "" : "parent ")}transform in {nameof(OrluneGraphicNovelCharacter)}.{nameof(SetParentTransform)}()");
+            Log.Error(
+                $"Null {(hasParent ? "" : "parent ")}transform in {nameof(OrluneGraphicNovelCharacter)}.{nameof(SetParentTransform)}()");
             return;
         }
 

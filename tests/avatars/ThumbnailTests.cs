@@ -41,7 +41,7 @@ public sealed class ThumbnailTests : IDisposable
 
         Assert.All(pictures.Zip(pictures.Skip(1)), pair => Assert.InRange(ShareThatDiffers(pair.First, pair.Second), 0.02, 0.8));
         Assert.InRange(ShareThatDiffers(pictures[0], again), 0, 0.02);
-        Assert.All(pictures, picture => Assert.Equal((0, 255), (picture.GetPixel(256, 4).A, picture.GetPixel(256, 200).A)));
+        Assert.All(pictures, picture => Assert.Equal((0, 1), (picture.GetPixel(256, 4).A, picture.GetPixel(256, 200).A)));
         Assert.Empty(_host.Log.Errors);
     }
 
@@ -55,14 +55,14 @@ public sealed class ThumbnailTests : IDisposable
         var avatar = _wardrobe.Create();
 
         Photograph(avatar);
-        Assert.Equal(0, ShareThatDiffers(empty, _host.World.TakePicture()));
+        Assert.Equal(0, ShareThatDiffers(empty, _host.World.TakePicture(90, 160)));
 
         camera.CullingMask = LayerMask.Of(Layers.SkinBuilder);
         avatar.SetEmotion("happy");
-        Assert.Equal(0, ShareThatDiffers(empty, _host.World.TakePicture()));
+        Assert.Equal(0, ShareThatDiffers(empty, _host.World.TakePicture(90, 160)));
 
         camera.CullingMask = LayerMask.Everything;
-        Assert.NotEqual(0, ShareThatDiffers(empty, _host.World.TakePicture()));
+        Assert.NotEqual(0, ShareThatDiffers(empty, _host.World.TakePicture(90, 160)));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class ThumbnailTests : IDisposable
     private static double ShareThatDiffers(Texture a, Texture b) => Enumerable.Range(0, a.Width * a.Height).Average(index =>
     {
         var (x, y) = (index % a.Width, index / a.Width);
-        return Vector4.Distance(((Color)a.GetPixel(x, y)).ToVector4(), ((Color)b.GetPixel(x, y)).ToVector4()) > 0.25f ? 1 : 0;
+        return Vector4.Distance(a.GetPixel(x, y).ToVector4(), b.GetPixel(x, y).ToVector4()) > 0.25f ? 1 : 0;
     });
 
     private Texture Photograph(OrluneGraphicNovelCharacter avatar, params string[] wearing)

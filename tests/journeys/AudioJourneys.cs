@@ -1,6 +1,6 @@
 using Plotwyn.GraphicNovelClient.Audio;
 
-namespace Plotwyn.Journeys.Tests;
+namespace Plotwyn.Journeys;
 
 public sealed class AudioJourneys
 {

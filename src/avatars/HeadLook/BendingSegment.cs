@@ -19,7 +19,7 @@ internal sealed record Bending(
     }
 }
 
-/// <summary>A chain of bones that bends towards a point, each bone by an equal share. It keeps its directions in its base's space.</summary>
+/// <summary>A chain of bones that bends towards a point, each by an equal share. Its directions are in its base's space.</summary>
 internal sealed class BendingSegment
 {
     private const float UpResponsiveness = 5;
@@ -65,7 +65,8 @@ internal sealed class BendingSegment
 
         var look = rest.Turned(Directions.AngleAxis(_angleH, up) * Directions.AngleAxis(_angleV, Vector3.Cross(up, rest)));
         _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, up.Flattened(look), seconds * UpResponsiveness)).Flattened(look).Unit();
-        var bend = baseRotation * Directions.LookRotation(look, _dirUp) * Quaternion.Inverse(baseRotation * Directions.LookRotation(rest, up));
+        var unbent = baseRotation * Directions.LookRotation(rest, up);
+        var bend = baseRotation * Directions.LookRotation(look, _dirUp) * Quaternion.Inverse(unbent);
         var step = Quaternion.Slerp(Quaternion.Identity, bend, Math.Clamp(weight / _chainFromTip.Count, 0, 1));
         foreach (var (bone, _) in _chainFromTip)
         {

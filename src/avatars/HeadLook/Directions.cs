@@ -13,7 +13,8 @@ internal static class Directions
     public static Vector3 Turned(this Vector3 direction, Quaternion rotation) => Vector3.Transform(direction, rotation);
 
     /// <summary>What is left of a direction without its share along an axis.</summary>
-    public static Vector3 Flattened(this Vector3 direction, Vector3 axis) => direction - (axis.Unit() * Vector3.Dot(direction, axis.Unit()));
+    public static Vector3 Flattened(this Vector3 direction, Vector3 axis) =>
+        direction - (axis.Unit() * Vector3.Dot(direction, axis.Unit()));
 
     public static float Angle(Vector3 from, Vector3 to) =>
         float.RadiansToDegrees(MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to) + 0f));

@@ -17,7 +17,9 @@ public sealed class OutfitInputCapability(string capabilityId, string capability
 
     /// <summary>To be called after the hairstyle input's, so that a new body has its hair before the outfit crops it.</summary>
     public void Initialize(
-        OrluneCharacterBaseData characterBaseData, BodyInputCapability? bodyInputCapability, HairstyleInputCapability? hairstyleInputCapability)
+        OrluneCharacterBaseData characterBaseData,
+        BodyInputCapability? bodyInputCapability,
+        HairstyleInputCapability? hairstyleInputCapability)
     {
         BaseData = Require.NotNull(characterBaseData);
         (_bodyInputCapability, _hairstyleInputCapability) = (bodyInputCapability, hairstyleInputCapability);

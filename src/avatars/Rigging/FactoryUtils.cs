@@ -18,7 +18,8 @@ public static class FactoryUtils
         [.. copy.SelfAndDescendants(includeInactive: false).SelectMany(node => node.GetComponents<SkinnedMeshRenderer>())];
 
     /// <summary>Moves a mesh out of its template's copy and onto another rig.</summary>
-    public static void Attach(SkinnedMeshRenderer mesh, SceneObject container, IReadOnlyDictionary<string, SceneObject> bones, Material material)
+    public static void Attach(
+        SkinnedMeshRenderer mesh, SceneObject container, IReadOnlyDictionary<string, SceneObject> bones, Material material)
     {
         mesh.Owner.SetParent(container);
         OrluneAssetsUtils.ReparentBones(mesh, bones);

@@ -6,7 +6,8 @@ using Plotwyn.Engine.Meshes;
 namespace Plotwyn.Avatars.Rigging;
 
 /// <summary>Built hair, and the cropped form of it that fits under a hat.</summary>
-public sealed class HairstyleRuntimeData(SceneObject containerTransform, SkinnedMeshRenderer defaultRenderer, SkinnedMeshRenderer? croppedRenderer)
+public sealed class HairstyleRuntimeData(
+    SceneObject containerTransform, SkinnedMeshRenderer defaultRenderer, SkinnedMeshRenderer? croppedRenderer)
 {
     public SceneObject ContainerTransform { get; } = Require.NotNull(containerTransform);
 

@@ -24,7 +24,11 @@ public static class HairstyleRuntimeDataFactory
     private static Option<HairstyleRuntimeData, Exception> Missing(string name) => FactoryUtils.ArgumentNull<HairstyleRuntimeData>(name);
 
     private static Option<HairstyleRuntimeData, Exception> Assemble(
-        IHairstyleAssetInstance hairstyle, SceneObject copy, SceneObject parent, IReadOnlyDictionary<string, SceneObject> bones, Shader shader)
+        IHairstyleAssetInstance hairstyle,
+        SceneObject copy,
+        SceneObject parent,
+        IReadOnlyDictionary<string, SceneObject> bones,
+        Shader shader)
     {
         var candidates = FactoryUtils.ActiveMeshes(copy).FindAll(mesh => !FactoryUtils.IsLodRenderer(mesh));
         if (candidates.Find(mesh => !FactoryUtils.IsCroppedRenderer(mesh)) is not { } full)

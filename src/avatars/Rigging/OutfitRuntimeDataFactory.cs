@@ -28,7 +28,11 @@ public static class OutfitRuntimeDataFactory
     private static Option<OutfitRuntimeData, Exception> Missing(string name) => FactoryUtils.ArgumentNull<OutfitRuntimeData>(name);
 
     private static OutfitRuntimeData Assemble(
-        IOutfitAssetInstance outfit, OrluneCharacterBaseData baseData, SceneObject parent, IReadOnlyDictionary<string, SceneObject> bones, Material skin)
+        IOutfitAssetInstance outfit,
+        OrluneCharacterBaseData baseData,
+        SceneObject parent,
+        IReadOnlyDictionary<string, SceneObject> bones,
+        Material skin)
     {
         var container = OrluneAssetsUtils.CreateContainerTransform($"Outfit: {outfit.Name}", parent);
         List<SkinnedMeshRenderer> worn = [];
@@ -45,7 +49,8 @@ public static class OutfitRuntimeDataFactory
             {
                 if (!FactoryUtils.IsLodRenderer(mesh) && !FactoryUtils.IsCroppedRenderer(mesh))
                 {
-                    FactoryUtils.Attach(mesh, container, bones, mesh.Owner.Name.EndsWith(BareSkinSuffix, StringComparison.Ordinal) ? skin : cloth);
+                    var isBare = mesh.Owner.Name.EndsWith(BareSkinSuffix, StringComparison.Ordinal);
+                    FactoryUtils.Attach(mesh, container, bones, isBare ? skin : cloth);
                     worn.Add(mesh);
                 }
             }

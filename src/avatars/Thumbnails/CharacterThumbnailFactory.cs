@@ -19,7 +19,8 @@ public sealed class CharacterThumbnailFactory(IEngineRuntime runtime) : IAssetTh
     /// <summary>Set by the booth, while a scene has one.</summary>
     public ICharacterThumbnailDelegate? Delegate { get; set; }
 
-    public Option<ICharacterThumbnailDelegate> GetDelegate() => Delegate is null or Behaviour { IsDestroyed: true } ? default : Delegate.Some();
+    public Option<ICharacterThumbnailDelegate> GetDelegate() =>
+        Delegate is null or Behaviour { IsDestroyed: true } ? default : Delegate.Some();
 
     /// <summary>The character stays in the booth afterwards. The caller owns the sprite's texture.</summary>
     public IObservable<Sprite> CreateThumbnail(IAssetInstance assetInstance) => Observable.Defer(() =>
@@ -35,7 +36,8 @@ public sealed class CharacterThumbnailFactory(IEngineRuntime runtime) : IAssetTh
         character.ApplyLayer(LayerName);
         character.SetSkinBuilderManager(booth.SkinBuilderManager);
         var config = booth.RenderTextureConfig;
-        return runtime.TimerFrame(FramesUntilSnapshot).Select(_ => CreateSprite(TakeSnapshot(Existing(camera, "Camera"), config), config.Margin));
+        return runtime.TimerFrame(FramesUntilSnapshot)
+            .Select(_ => CreateSprite(TakeSnapshot(Existing(camera, "Camera"), config), config.Margin));
     });
 
     private static SceneObject GetContainerTransform(ICharacterAssetInstance character, ICharacterThumbnailDelegate booth) =>

@@ -17,7 +17,7 @@ public sealed class AudioDataFactory(IReadOnlyDictionary<MessageType, AudioFacto
     private readonly IStaging _staging = Require.NotNull(staging);
 
     /// <summary>Loops fade over three seconds; effects start at once.</summary>
-    public static IReadOnlyDictionary<MessageType, AudioFactorySettings> DefaultSettings => new Dictionary<MessageType, AudioFactorySettings>
+    public static Dictionary<MessageType, AudioFactorySettings> DefaultSettings => new()
     {
         [MessageTypes.Sfx] = new(MessageAudioType.Sfx, 1, 1, 0, 0),
         [MessageTypes.MusicPlay] = new(MessageAudioType.Music, 1, 1, 3000, 3000),
@@ -26,7 +26,8 @@ public sealed class AudioDataFactory(IReadOnlyDictionary<MessageType, AudioFacto
         [MessageTypes.AmbientStop] = new(MessageAudioType.Ambient, 1, 1, 3000, 3000),
     };
 
-    public Option<AudioFactorySettings> GetSettings(MessageType type) => _settings.TryGetValue(type, out var entry) ? entry.Some() : default;
+    public Option<AudioFactorySettings> GetSettings(MessageType type) =>
+        _settings.TryGetValue(type, out var entry) ? entry.Some() : default;
 
     /// <summary>Writes type, volume and pitch onto the staged asset, with which they travel into the saved position.</summary>
     public Option<PlayAudioData> CreatePlayAudioData(MessageData message) => message.GetAssetId(MessageProperties.AudioMessages.Audio)
@@ -39,8 +40,8 @@ public sealed class AudioDataFactory(IReadOnlyDictionary<MessageType, AudioFacto
             return new PlayAudioData(asset, GetFade(message).ValueOr(defaults.FadeInDurationInMs));
         }));
 
-    public Option<StopAudioData> CreateStopAudioData(MessageData message) =>
-        GetSettings(message.Type).Map(defaults => new StopAudioData(defaults.AudioType, GetFade(message).ValueOr(defaults.FadeOutDurationInMs)));
+    public Option<StopAudioData> CreateStopAudioData(MessageData message) => GetSettings(message.Type)
+        .Map(defaults => new StopAudioData(defaults.AudioType, GetFade(message).ValueOr(defaults.FadeOutDurationInMs)));
 
     private static Option<int> GetFade(MessageData message) => message.GetValue<int>(MessageProperties.AudioMessages.FadeDurationMs);
 }

@@ -2,7 +2,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Audio;
 
-/// <summary>Marks the object that the app's sound lives on. The first to wake outlasts every scene; a later one removes its object.</summary>
+/// <summary>Marks the object that the app's sound lives on. The first outlasts every scene; a later one removes its object.</summary>
 public sealed class AudioListenerController : Component
 {
     public static AudioListenerController? InstanceOf(World world) =>

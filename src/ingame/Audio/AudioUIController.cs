@@ -6,7 +6,10 @@ namespace Plotwyn.GraphicNovelClient.Audio;
 
 /// <summary>Plays the interface sounds, unless their group is muted.</summary>
 public sealed class AudioUIController(
-    IAudioDataSource dataSource, AudioSource? audioSourceTemplate, string mixerVolumeParameter, AudioSettingsUtils audioSettings) : ISfxPlayer
+    IAudioDataSource dataSource,
+    AudioSource? audioSourceTemplate,
+    string mixerVolumeParameter,
+    AudioSettingsUtils audioSettings) : ISfxPlayer
 {
     private readonly IAudioDataSource _dataSource = Require.NotNull(dataSource);
     private readonly AudioUIPlayerMultiChannel _player = new(audioSourceTemplate);

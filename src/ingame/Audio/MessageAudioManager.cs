@@ -12,7 +12,8 @@ public sealed class MessageAudioManager
     private static readonly MessageType[] PlayAudioMessageTypes = [MessageTypes.Sfx, MessageTypes.AmbientPlay, MessageTypes.MusicPlay];
     private static readonly MessageType[] StopAudioMessageTypes = [MessageTypes.AmbientStop, MessageTypes.MusicStop];
 
-    public MessageAudioManager(IAudioController audioController, IPlaybackEventEmitter playbackEventEmitter, AudioDataFactory audioDataFactory)
+    public MessageAudioManager(
+        IAudioController audioController, IPlaybackEventEmitter playbackEventEmitter, AudioDataFactory audioDataFactory)
     {
         Require.NotNull(audioController);
         Require.NotNull(audioDataFactory);

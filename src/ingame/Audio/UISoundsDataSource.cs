@@ -8,8 +8,10 @@ public sealed record UISound(string ID, AudioData Audio);
 
 /// <summary>The interface sounds by id. Of two entries with one id, that of the earlier list counts.</summary>
 public sealed class UISoundsDataSource(
-    IReadOnlyList<UISound> interactionSounds, IReadOnlyList<UISound> windowSounds, IReadOnlyList<UISound> currencySounds, IReadOnlyList<UISound> ingameSounds)
-    : IAudioDataSource
+    IReadOnlyList<UISound> interactionSounds,
+    IReadOnlyList<UISound> windowSounds,
+    IReadOnlyList<UISound> currencySounds,
+    IReadOnlyList<UISound> ingameSounds) : IAudioDataSource
 {
     private readonly UISound[] _sounds = [.. interactionSounds, .. windowSounds, .. currencySounds, .. ingameSounds];
 

@@ -1,3 +1,4 @@
+using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
