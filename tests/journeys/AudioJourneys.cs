@@ -1,3 +1,5 @@
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.Audio;
 
 namespace Plotwyn.Journeys;
@@ -22,4 +24,30 @@ public sealed class AudioJourneys
         Assert.Equal([("UIVolume", "ButtonPress")], heard);
         Assert.DoesNotContain(device.Host.Log.Warnings, warning => warning.Contains("interface sound"));
     }
+
+    [Fact]
+    public void The_loops_of_a_chapter_come_back_after_a_restart_and_fade_out_when_it_is_left()
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.Consent();
+        device.ReadUntil("Can I help with that rope?");
+        device.Host.Advance(4);
+        var loops = Loops(device);
+        Assert.Equal(2, loops.Count);
+
+        device.Restart();
+        device.Host.StepUntil(() => Loops(device).SequenceEqual(loops));
+
+        device.OpenStore();
+        device.Host.Advance(4.1);
+        Assert.Empty(Loops(device));
+    }
+
+    private static List<(string Channel, string Clip, float Volume)> Loops(Device device) =>
+    [
+        .. AudioListenerController.InstanceOf(device.Host.World)!.Owner.GetComponentsInChildren<AudioSource>()
+            .Where(source => source is { Loop: true, IsPlaying: true })
+            .Select(source => (source.Owner.Name, source.Clip!.Name, source.Volume)),
+    ];
 }

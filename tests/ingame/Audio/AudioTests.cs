@@ -125,8 +125,7 @@ public sealed class AudioTests : IDisposable, IPlaybackEventEmitter
     [Fact]
     public void A_restored_loop_fades_in_at_its_saved_volume()
     {
-        var manager = new StagingManager();
-        manager.SetStaging(_staging);
+        var manager = new StagingManager { CurrentStaging = _staging };
         _ = new StagingManagerEventSubscriber(manager, new ResumeSavedAudioDelegator(_controller));
         Cue("ambient-play", "wind", Value("volume", 0.8f));
         var saved = _staging.GetActiveAssetSaveStates().OfType<ISaveStateItem>().ToList();
