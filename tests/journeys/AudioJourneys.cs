@@ -40,7 +40,9 @@ public sealed class AudioJourneys
         device.Host.StepUntil(() => Loops(device).SequenceEqual(loops));
 
         device.OpenStore();
-        device.Host.Advance(4.1);
+        device.Host.Advance(2);
+        Assert.Equal([true, true], Loops(device).Zip(loops, (fading, full) => fading.Volume < full.Volume));
+        device.Host.Advance(2.1);
         Assert.Empty(Loops(device));
     }
 

@@ -53,6 +53,6 @@ public sealed class AudioClip : IDisposable
 
     public byte[] EncodeWav() => WavCodec.Encode(this);
 
-    /// <summary>Releases the samples. Where the clip is playing it ends, and it plays no more.</summary>
+    /// <summary>Releases the samples. Where the clip is playing it goes on, but it cannot be started again.</summary>
     public void Dispose() => Samples = [];
 }

@@ -3,7 +3,7 @@ namespace Plotwyn.Engine;
 /// <summary>One playing of a clip. Its position is only touched under the mixer's lock.</summary>
 internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScale, bool isOneShot)
 {
-    // The clip may be disposed on the main thread in the middle of a mix.
+    // Kept, so that a sound can finish its fade after its clip's package has been unloaded.
     private readonly short[] _samples = clip.Samples;
     private float? _lastGain;
 
@@ -48,7 +48,7 @@ internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScal
     {
         var length = (double)clip.FrameCount / clip.SampleRate;
         Seconds += seconds * source.Pitch;
-        HasEnded = clip.IsDisposed || (Seconds >= length && !Loops);
+        HasEnded = Seconds >= length && !Loops;
         Seconds %= length;
     }
 }

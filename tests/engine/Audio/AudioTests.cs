@@ -34,6 +34,8 @@ public sealed class AudioTests : IDisposable
 
         source.Clip.Dispose();
         Mix(0.01);
+        Assert.True(source.IsPlaying);
+        source.Stop();
         source.Play();
         Assert.False(source.IsPlaying);
     }
