@@ -1,3 +1,10 @@
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Particles;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Journeys;
@@ -6,6 +13,7 @@ public sealed class InGameJourneys : IDisposable
 {
     private const string TimedQuestion = "So who lit it last night?";
     private const string PremiumOption = "Climb the tower with her";
+    private const string IdleHint = "Click to continue";
 
     private readonly Backend _backend = new();
     private readonly Device _device;
@@ -13,9 +21,12 @@ public sealed class InGameJourneys : IDisposable
     public InGameJourneys()
     {
         _device = Device.Start(_backend);
-        _device.Host.World.UseRenderer();
         _device.Consent();
     }
+
+    private HeadlessHost Host => _device.Host;
+
+    private int Diamonds => _device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Diamonds);
 
     public void Dispose()
     {
@@ -24,40 +35,137 @@ public sealed class InGameJourneys : IDisposable
     }
 
     [Fact]
-    public void TheFirstChapterIsReadByClicks()
+    public void Every_kind_of_message_and_choice_has_its_panel_and_title()
     {
-        Look("The ferry calls at Skerrow", "narration");
-        Look("Click anywhere to read on", "tutorial");
-        Look("Who steps off the ferry?", "customization");
+        Host.World.UseRenderer();
+        Look("The ferry calls at Skerrow", "narration", "General", "Narrator");
+        Look("Click anywhere to read on", "tutorial", "Tutorial", "Tip");
+        Look("Who steps off the ferry?", "customization", "Picture4");
         _device.Click("Picture2");
-        _device.Picture("ingame-customization-selected");
+        Look("That's me", "customization-selected");
         _device.Click("That's me");
-        Look("Whose name is on the form?", "name");
-        _device.TypeName("-ada  7may");
-        Look("You'll be Ada may.", "npc");
-        Look("That's right.", "player");
-        Look("Can I help with that rope?", "choice");
-        Look("Osk will remember that.", "notification");
-        _device.ReadUntil(TimedQuestion);
-        _device.Host.Advance(3);
-        _device.Picture("ingame-timed-choice");
-        _device.Click(PremiumOption);
-        _device.Picture("ingame-premium-effect");
+        Host.Advance(0.2);
+        Host.World.SavePicture("ingame-customization-leaving");
+        Look("Whose name is on the form?", "name", "Robin");
+        _device.TypeName("ada");
+        Look("You'll be Ada.", "npc", "NpcDialogue", "Osk");
+        Look("That's right.", "player", "PlayerDialogue", "Ada");
+        Look("Can I help with that rope?", "choice", "NpcDialogue", "Why is everyone so quiet?");
+        Look("Osk will remember that.", "notification", "Take note");
+        Host.Advance(5);
+        Assert.False(Host.Sees("Take note"));
+        Look(TimedQuestion, "timed-choice", "TimedNpc", "Maren");
+        _device.Click("Say nothing");
         Look("What do you take with you?", "picture-choice");
         _device.ChoosePicture(2);
         _device.ReadUntil("The bookmark is a hair band.");
-        _device.Host.Advance(7);
-        _device.Picture("ingame-idle-hint");
-        Look("A light offshore", "picture-message");
+        Look("A light offshore", "picture-message", "Continue");
         _device.ReadToEnd();
 
-        Assert.Empty(_device.Host.Log.Errors);
+        _device.OpenStore();
+        _device.Play(_device.Chapter("last-keeper", 2));
+        _device.ReadUntil("What do you wear on watch?");
+        _device.Click("Picture3");
+        Look("The keeper's coat", "premium-outfit", "20");
+        _device.Click("The keeper's coat");
+        Look("Wick, valve, count to ten.", "off-screen", "OffScreenNpc");
+        Assert.Equal(25, Diamonds);
+        Assert.Empty(Host.Log.Errors);
     }
 
-    private void Look(string text, string picture)
+    [Fact]
+    public void One_tap_completes_the_typewriter_the_next_advances_and_a_hint_comes_after_seven_idle_seconds()
+    {
+        const string Line = "never stays longer than it must.";
+        _device.ReadUntil(() => Host.Sees("Narrator"));
+        var messages = Host.Find<MainMessageUIController>();
+        Host.StepUntil(() => messages.IsRevealingText);
+        Assert.False(Host.Sees(Line));
+
+        _device.Tap();
+        _device.Tap();
+        _device.WaitUntilTyped();
+        Assert.True(Host.Sees(Line));
+
+        _device.Tap();
+        Host.Advance(6.8);
+        Assert.True(Host.Sees("Click anywhere to read on"));
+        Assert.False(Host.Sees(IdleHint));
+        _device.Picture("ingame-idle-hint");
+        Assert.True(Host.Sees(IdleHint));
+
+        _device.Tap();
+        Host.Advance(0.3);
+        Assert.False(Host.Sees(IdleHint));
+    }
+
+    [Fact]
+    public void A_timed_choice_drains_and_takes_its_branch_once()
+    {
+        _device.ReadUntil(TimedQuestion);
+        var (bar, gold) = (Host.Find<ChoiceTimerUIImageFill>(), Host.CenterOf(Host.Find(PremiumOption)));
+        var before = bar.Value;
+        Host.Advance(7.5);
+        Assert.Equal(before - 0.5, bar.Value, 0.01);
+
+        Host.StepUntil(() => !_device.Main.Story.TextChoice.CurrentChoice.Value.HasValue);
+        Host.ClickAt(gold);
+        Host.Advance(20);
+
+        Assert.True(Host.Sees("You say nothing."));
+        Assert.Equal(45, Diamonds);
+    }
+
+    [Fact]
+    public void A_premium_pick_spends_once_plays_its_effect_and_is_free_on_replay()
+    {
+        Host.World.UseRenderer();
+        _device.ReadUntil(TimedQuestion);
+        Assert.True(_device.State.HasItem<PremiumChoiceStateItem>());
+        var gold = Host.CenterOf(Host.Find(PremiumOption));
+        Host.ClickAt(gold);
+        Host.ClickAt(gold);
+        Host.Advance(0.3);
+        Host.World.SavePicture("ingame-premium-effect");
+        Assert.True(Host.Find<PremiumEffectController>().GetComponentInChildren<ParticleSystem>()!.IsPlaying);
+        _device.ReadUntil("A hundred and twelve steps.");
+        Assert.Equal(33, Diamonds);
+
+        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.RestartChapter);
+        Look(TimedQuestion, "premium-bought");
+        Assert.False(Host.Sees("12"));
+        _device.Click(PremiumOption);
+        _device.ReadUntil("A hundred and twelve steps.");
+        Assert.Equal(33, Diamonds);
+    }
+
+    [Theory]
+    [InlineData("last-keeper", 3)]
+    [InlineData("night-tram", 2)]
+    [InlineData("ridge-letters", 1)]
+    public void A_whole_book_is_read_by_clicks_and_its_longer_German_texts_fit(string bookId, int chapters)
+    {
+        _device.OpenStore();
+        _device.Main.Story.Language.RequestChangeLanguage("de");
+        foreach (var number in Enumerable.Range(1, chapters))
+        {
+            _device.Play(_device.Chapter(bookId, number));
+            _device.ReadUntil(() =>
+            {
+                Assert.Empty(Host.CutOffLabels);
+                return _device.State.HasItem<ChapterEndStateItem>();
+            });
+            _device.OpenStore();
+        }
+
+        Assert.True(Host.Log.Errors.Count == 0, string.Join('\n', Host.Log.Errors));
+    }
+
+    private void Look(string text, string picture, params string[] alsoShown)
     {
         _device.ReadUntil(text);
         _device.Picture($"ingame-{picture}");
-        Assert.Empty(_device.Host.CutOffLabels);
+        Assert.All(alsoShown, expected => Assert.True(Host.Sees(expected), expected));
+        Assert.Empty(Host.CutOffLabels);
     }
 }

@@ -12,19 +12,13 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 /// <summary>Shows a question over one to five pictures, and the button that confirms the selected one.</summary>
 public sealed class ImageChoiceUIController : Panel
 {
-    private const float Gap = 40;
-    private const float MinAspect = 0.75f;
-
-    /// <summary>For each number of options: how wide a picture is, and how many stand in a row.</summary>
-    private static readonly (float Width, int PerRow)[] Layouts = [(780, 1), (520, 2), (470, 2), (470, 2), (350, 3)];
-
     private readonly ImageChoiceViewModel _viewModel;
     private readonly PremiumEffectController _premiumEffect;
     private readonly ISfxPlayer _sfxPlayer;
     private readonly ChoiceTransitionAnimator _animator;
     private readonly UiTextLocalizer _question;
     private readonly List<ImageOptionUI> _options;
-    private readonly Row[] _rows = [new(Gap, justify: Align.Center), new(Gap, justify: Align.Center)];
+    private readonly ImageOptionLayout _layout;
     private readonly ChoiceConfirmationButtonUI _confirm = new();
 
     public ImageChoiceUIController(ImageChoiceViewModel viewModel, PremiumEffectController premiumEffect, ISfxPlayer sfxPlayer)
@@ -33,13 +27,13 @@ public sealed class ImageChoiceUIController : Panel
         (_viewModel, _premiumEffect, _sfxPlayer) = (viewModel, premiumEffect, sfxPlayer);
         _animator = AddComponent(new ChoiceTransitionAnimator());
         _options = [.. viewModel.OptionViewModels.Select((option, slot) => new ImageOptionUI(option) { Name = $"Picture{slot + 1}" })];
-        _rows[0].Add(_options);
+        _layout = new ImageOptionLayout(_options);
         _confirm.Clicked = viewModel.ConfirmSelection;
 
-        var question = new Label(Theme.Title) { Margin = (Theme.Margin, 0, Theme.Margin, Theme.Gap) };
+        var question = new Label(Theme.Title) { Margin = (Theme.Margin, 0) };
         _question = UiTextLocalizer.Create(question, null);
-        var confirmPlace = new UiNode { _confirm }.Sized(800, 140).Aligned(Align.Center).Margined(new(Top: Gap));
-        Add(new Column(Gap) { question, _rows, confirmPlace }.Middle(Theme.Margin));
+        var confirmPlace = new UiNode { _confirm }.Sized(800, 140).Aligned(Align.Center);
+        Add(new Column(gap: 70, padding: new(Top: Theme.AppBarHeight)) { question, _layout, confirmPlace }.Middle(Theme.Margin));
         UiUtils.DisableCanvasGroup(this);
     }
 
@@ -56,17 +50,7 @@ public sealed class ImageChoiceUIController : Panel
 
     private void Show(ImageChoiceViewData choice)
     {
-        var count = Math.Min(choice.Options.Count, _options.Count);
-        var (width, perRow) = Layouts[count - 1];
-        var aspect = choice.Options[0].Sprite.Match(sprite => Math.Clamp(sprite.Size.X / sprite.Size.Y, MinAspect, 1), () => 1);
-        foreach (var (slot, option) in _options.Index())
-        {
-            option.SetParent(_rows[slot < perRow ? 0 : 1]);
-            option.Sized(width, width / aspect).MoveToFront();
-            option.Active = slot < count;
-        }
-
-        _rows[1].Active = count > perRow;
+        _layout.Arrange(choice.Options.Count, choice.Options[0].Sprite.Match(sprite => sprite.Size.X / sprite.Size.Y, () => 1));
         _question.SetContent(choice.QuestionText);
         _confirm.SetEnabled(false);
         _animator.Show(_options);

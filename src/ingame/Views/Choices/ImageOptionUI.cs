@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reactive.Disposables;
 using Optional.Unsafe;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
@@ -22,6 +23,7 @@ public sealed class ImageOptionUI : UiNode
     private readonly Image _image = new(null, ImageFit.Cover) { Corners = Theme.TileCorners - FrameWidth };
     private readonly CostChip _cost = new() { Color = Theme.Ink, Border = new(Theme.Gold, 4), BlocksRaycasts = false };
     private readonly CheckMark _check = new(76) { BlocksRaycasts = false };
+    private IDisposable? _subscriptions;
     private bool _isPremium;
 
     public ImageOptionUI(ImageOptionViewModel viewModel)
@@ -31,11 +33,10 @@ public sealed class ImageOptionUI : UiNode
         _frame.Holding(_backdrop.Fill(FrameWidth), _image.Fill(FrameWidth), _cost.At(0.5f, 0, 0, 26), _check.TopRight(24));
     }
 
-    protected override void Awake()
-    {
-        Own(_viewModel.CurrentOption.Values().SubscribeGuarded(Show));
-        Own(_viewModel.State.SubscribeGuarded(SetState));
-    }
+    protected override void OnEnable() => _subscriptions = new CompositeDisposable(
+        _viewModel.CurrentOption.Values().SubscribeGuarded(Show), _viewModel.State.SubscribeGuarded(SetState));
+
+    protected override void OnDisable() => _subscriptions?.Dispose();
 
     private void Show(ImageOptionViewData option)
     {
