@@ -32,7 +32,7 @@ public sealed partial class Device
         var end = Host.World.Time.Now + ReadingSeconds;
         while (!isReached())
         {
-            Assert.True(Host.World.Time.Now < end, $"Never came to {what}. On the screen: {string.Join(" | ", Host.VisibleTexts)}");
+            Assert.True(Host.World.Time.Now < end, $"Never came to {what} in {State}: {string.Join(" | ", Host.VisibleTexts)}");
 
             // Whatever has just begun gets the time to appear, so that it is not answered unseen.
             Host.Advance(0.15);

@@ -2,10 +2,12 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Particles;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
+using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
 
@@ -44,8 +46,6 @@ public sealed class InGameJourneys : IDisposable
         _device.Click("Picture2");
         Look("That's me", "customization-selected");
         _device.Click("That's me");
-        Host.Advance(0.2);
-        Host.World.SavePicture("ingame-customization-leaving");
         Look("Whose name is on the form?", "name", "Robin");
         _device.TypeName("ada");
         Look("You'll be Ada.", "npc", "NpcDialogue", "Osk");
@@ -121,7 +121,7 @@ public sealed class InGameJourneys : IDisposable
     {
         Host.World.UseRenderer();
         _device.ReadUntil(TimedQuestion);
-        Assert.True(_device.State.HasItem<PremiumChoiceStateItem>());
+        Assert.True(Host.Sees("diamond-counter"));
         var gold = Host.CenterOf(Host.Find(PremiumOption));
         Host.ClickAt(gold);
         Host.ClickAt(gold);
@@ -131,7 +131,12 @@ public sealed class InGameJourneys : IDisposable
         _device.ReadUntil("A hundred and twelve steps.");
         Assert.Equal(33, Diamonds);
 
-        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.RestartChapter);
+        _device.Click("Hamburger");
+        _device.Click("Restart chapter");
+        _device.WaitFor<ConfirmRestartChapterStateItem>();
+        Host.Advance(0.5);
+        Host.Click(Host.Find<PrimaryButton>());
+        _device.WaitFor("The ferry calls at Skerrow");
         Look(TimedQuestion, "premium-bought");
         Assert.False(Host.Sees("12"));
         _device.Click(PremiumOption);
@@ -145,6 +150,7 @@ public sealed class InGameJourneys : IDisposable
     [InlineData("ridge-letters", 1)]
     public void A_whole_book_is_read_by_clicks_and_its_longer_German_texts_fit(string bookId, int chapters)
     {
+        _device.ReadUntil("Narrator");
         _device.OpenStore();
         _device.Main.Story.Language.RequestChangeLanguage("de");
         foreach (var number in Enumerable.Range(1, chapters))
@@ -158,7 +164,7 @@ public sealed class InGameJourneys : IDisposable
             _device.OpenStore();
         }
 
-        Assert.True(Host.Log.Errors.Count == 0, string.Join('\n', Host.Log.Errors));
+        Assert.Empty(Host.Log.Errors);
     }
 
     private void Look(string text, string picture, params string[] alsoShown)

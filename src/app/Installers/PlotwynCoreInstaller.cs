@@ -87,8 +87,8 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public TextInputViewModel TextInput => field ??= new(main.States.Store, EpisodePlayer, EpisodePlayer, new(GetCurrentEpisode));
 
-    public TapToContinueController TapToContinue =>
-        field ??= new(EpisodePlayer, new CompositeMessageSkipHandler(Messages, CharacterViewModel, LocationViewModel), main.Audio.SfxPlayer);
+    public TapToContinueController TapToContinue => field ??=
+        new(EpisodePlayer, new CompositeMessageSkipHandler(Messages, CharacterViewModel, LocationViewModel), main.Audio.SfxPlayer);
 
     private MessageViewDataFactory MessageViewData => field ??= new(GetCurrentEpisode);
 

@@ -28,13 +28,18 @@ public sealed class IdleReminderUIController : Row
 
     private static readonly Sequence Tapping = new(
         new SequenceTrack("Hand").Scale((0, 1), (0.5f, 1), (0.7f, 0.8f, Ease.Out), (1, 1, Ease.Overshoot), (1.6f, 1)),
-        new SequenceTrack("Ripple").Scale((0, 0.3f), (0.65f, 0.3f), (1.4f, 1.3f, Ease.Out)).Fade((0, 0), (0.6f, 0), (0.7f, 0.9f), (1.4f, 0)));
+        new SequenceTrack("Ripple")
+            .Scale((0, 0.3f), (0.65f, 0.3f), (1.4f, 1.3f, Ease.Out))
+            .Fade((0, 0), (0.6f, 0), (0.7f, 0.9f), (1.4f, 0)));
 
     private readonly SequencePlayer _loop;
     private Routine? _fade;
 
     public IdleReminderUIController(
-        IPlaybackEventEmitter playbackEventEmitter, ITapInputController tapInputController, ModuleTypesConfig moduleTypes, IScheduler scheduler)
+        IPlaybackEventEmitter playbackEventEmitter,
+        ITapInputController tapInputController,
+        ModuleTypesConfig moduleTypes,
+        IScheduler scheduler)
         : base(Theme.Gap, padding: (44, 20, 56, 20))
     {
         (Color, Corners, Border) = (Theme.Shade, Corners.Round, Theme.Outline);
@@ -68,6 +73,7 @@ public sealed class IdleReminderUIController : Row
     private void OnVisibilityChanged(bool isVisible)
     {
         _fade?.Stop();
-        _fade = StartRoutine(AnimationCoroutines.FadeCanvasGroupAlpha(this, isVisible ? 1 : 0, FadeMs, 0, isVisible ? _loop.Play : _loop.Rewind));
+        _fade = StartRoutine(
+            AnimationCoroutines.FadeCanvasGroupAlpha(this, isVisible ? 1 : 0, FadeMs, 0, isVisible ? _loop.Play : _loop.Rewind));
     }
 }

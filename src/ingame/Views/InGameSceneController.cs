@@ -9,7 +9,8 @@ public sealed class InGameSceneController(TapToContinueController tapToContinueC
 {
     private IDisposable? _subscription;
 
-    public void OnLoadScene() => _subscription = tapInputController.TapStream.SubscribeGuarded(_ => tapToContinueController.OnTapReceived());
+    public void OnLoadScene() =>
+        _subscription = tapInputController.TapStream.SubscribeGuarded(_ => tapToContinueController.OnTapReceived());
 
     public void OnUnloadScene() => _subscription?.Dispose();
 

@@ -21,7 +21,8 @@ internal static class StoryViewExtensions
         .Where(phase => !phase.IsInGame || phase.IsLoading)
         .Select(_ => Option.None<T>());
 
-    public static ILocalizedText UiText(this Behaviour view, string textId) => new LocalizedText(view.World.Localization.UiTextSource, textId);
+    public static ILocalizedText UiText(this Behaviour view, string textId) =>
+        new LocalizedText(view.World.Localization.UiTextSource, textId);
 
     public static bool IsBlank([NotNullWhen(false)] this ILocalizedText? text) => string.IsNullOrWhiteSpace(text?.GetLocalizedText());
 

@@ -5,7 +5,8 @@ using UISounds = Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds;
 namespace Plotwyn.GraphicNovelClient.InGame;
 
 /// <summary>A tap first finishes whatever is still moving; only then does it advance the story.</summary>
-public sealed class TapToContinueController(IInputEventHandler inputEventHandler, IMessageSkipHandler messageSkipHandler, ISfxPlayer sfxPlayer)
+public sealed class TapToContinueController(
+    IInputEventHandler inputEventHandler, IMessageSkipHandler messageSkipHandler, ISfxPlayer sfxPlayer)
 {
     public void OnTapReceived()
     {

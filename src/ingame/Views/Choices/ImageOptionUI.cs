@@ -54,10 +54,11 @@ public sealed class ImageOptionUI : UiNode
             _ => (1, 1f, _isPremium ? Theme.Gold : Theme.Dim),
         };
         _check.Active = state == OptionState.Selected;
+        var tint = new Color(brightness, brightness, brightness);
         StopAllRoutines();
         StartRoutine(AnimationCoroutines.LerpLocalScale(_frame, new Vector3(scale), ChangeMs, 0, EasingFunction.EaseOut));
         StartRoutine(AnimationCoroutines.ChangeColor(_frame, frame, ChangeMs, 0, EasingFunction.EaseInOut));
-        StartRoutine(AnimationCoroutines.ChangeColor(_image, new Color(brightness, brightness, brightness), ChangeMs, 0, EasingFunction.EaseInOut));
+        StartRoutine(AnimationCoroutines.ChangeColor(_image, tint, ChangeMs, 0, EasingFunction.EaseInOut));
         StartRoutine(AnimationCoroutines.FadeCanvasGroupAlpha(_backdrop, brightness * brightness, ChangeMs, 0));
     }
 }

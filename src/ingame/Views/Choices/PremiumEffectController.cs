@@ -30,7 +30,7 @@ public sealed class PremiumEffectController(IPremiumTierDataSource premiumTierDa
         MinimumDurationSeconds = 0.3f,
         MaximumDurationSeconds = 0.7f,
         ScaleEffectStrength = true,
-        MinimumStrength = 0.7f,
+        MinimumStrength = 0.8f,
         MaximumStrength = 1,
     };
 
@@ -56,8 +56,8 @@ public sealed class PremiumEffectController(IPremiumTierDataSource premiumTierDa
 
     private static UiNode CreateBloom() => new()
     {
-        new Panel(Gradient.Vertical(Theme.Action.WithAlpha(0.4f), Theme.Action.WithAlpha(0))).Top().High(700),
-        new Panel(Gradient.Vertical(Theme.Gold.WithAlpha(0), Theme.Gold.WithAlpha(0.75f))).Bottom().High(1500),
+        new Panel(Gradient.Vertical(Theme.Action.WithAlpha(0), Theme.Action.WithAlpha(0.85f))).Bottom().High(1700),
+        new Panel(Gradient.Vertical(Theme.Gold.WithAlpha(0), Theme.Gold)).Bottom().High(620),
     };
 
     private static ParticleImage CreateSpray(Sprite? sprite, int count, Spread size, ColorSpread color) => new(new ParticleSystem

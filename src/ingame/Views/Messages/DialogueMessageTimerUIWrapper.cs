@@ -7,7 +7,8 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 public sealed class DialogueMessageTimerUIWrapper(TextMessageUI uiWithTimer, TextMessageUI uiWithoutTimer, UiNode disabledParentTransform)
     : ITextMessageUI
 {
-    private readonly IChoiceTimerUI _timer = uiWithTimer.Timer ?? throw new ArgumentException("The panel has no timer.", nameof(uiWithTimer));
+    private readonly IChoiceTimerUI _timer =
+        uiWithTimer.Timer ?? throw new ArgumentException("The panel has no timer.", nameof(uiWithTimer));
     private (UiNode Parent, ILocalizedText Title, ILocalizedText Text)? _shown;
     private bool _isTimerActive;
     private bool _isChoiceLayout;

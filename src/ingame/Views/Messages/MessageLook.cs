@@ -9,7 +9,8 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 /// <summary>What tells the kinds of message panel apart.</summary>
 public sealed record MessageLook(string Name, Color Paper, TextStyle Text, Color Tag)
 {
-    public static readonly MessageLook PlayerDialogue = new("PlayerDialogue", Theme.Paper, Theme.Story, Theme.Violet) { Tail = TailKind.Up };
+    public static readonly MessageLook PlayerDialogue =
+        new("PlayerDialogue", Theme.Paper, Theme.Story, Theme.Violet) { Tail = TailKind.Up };
 
     public static readonly MessageLook NpcDialogue = PlayerDialogue with { Name = "NpcDialogue", Tag = Theme.Action, IsOnRight = true };
     public static readonly MessageLook TimedPlayer = PlayerDialogue with { Name = "TimedPlayer", HasTimer = true };
@@ -23,7 +24,7 @@ public sealed record MessageLook(string Name, Color Paper, TextStyle Text, Color
         Border = Theme.Outline,
     };
 
-    public static readonly MessageLook Tutorial = new("Tutorial", Theme.Raised, Theme.Body with { Size = 45, LineHeight = 1.5f }, Theme.Diamond)
+    public static readonly MessageLook Tutorial = new("Tutorial", Theme.Raised, Theme.Hint, Theme.Diamond)
     {
         Title = Theme.NameTag.In(Theme.Ink),
         Icon = Icons.Info,

@@ -64,7 +64,8 @@ public sealed class TextInputUI : Popup
         {
             _lift = lift;
             StopAllRoutines();
-            StartRoutine(AnimationCoroutines.LerpRectTransformAnchoredPosition(this, new(0, lift), KeyboardMoveMs, 0, EasingFunction.EaseInOut));
+            StartRoutine(
+                AnimationCoroutines.LerpRectTransformAnchoredPosition(this, new(0, lift), KeyboardMoveMs, 0, EasingFunction.EaseInOut));
         }
     }
 

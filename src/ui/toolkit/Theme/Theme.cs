@@ -68,6 +68,7 @@ public static class Theme
     public static readonly TextStyle Body = new(FontFamily.Nunito, 41, Text);
     public static readonly TextStyle Strong = Body with { Size = 44, Bold = true };
     public static readonly TextStyle Heading = Body with { Size = 48, Bold = true };
+    public static readonly TextStyle Hint = Body with { Size = 45, LineHeight = 1.5f };
     public static readonly TextStyle NameTag = Strong with { Size = 40, Color = Color.White };
     public static readonly TextStyle Note = Body with { Size = 34, Color = Muted };
 
