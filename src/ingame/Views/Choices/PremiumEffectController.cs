@@ -47,8 +47,9 @@ public sealed class PremiumEffectController(IPremiumTierDataSource premiumTierDa
     {
         if (option.IsPremium)
         {
-            Burst.CreateEffect("ingame-premium-particles", this).Play();
+            // In this order, so that the stars fly in front of the bloom.
             option.PremiumTierId.MatchSome(PlayBloom);
+            Burst.CreateEffect("ingame-premium-particles", this).Play();
         }
     }
 
