@@ -79,12 +79,6 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 
     public ChapterLoadingScreenViewModel LoadingScreen => field ??= new(main.App.Windows, Images, LoadingProgress);
 
-    private ChapterSelectionSharedStreams OpenBook => field ??= new(Services, DataSource, Repositories.BookMetaState);
-
-    private ViewModelServices Services => main.App.Windows.Services;
-
-    private IImageLoader Images => main.Caches.Content.ImageLoader;
-
     public ChapterRewardPopupViewModel RewardPopup => field ??= new(
         main.App.Windows,
         DataSource,
@@ -96,6 +90,12 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 
     public ChapterEndPopupViewModel ChapterEndPopup =>
         field ??= new(main.App.Windows, Sounds, Progress, main.Backend.Provider, main.World.Services.Get<IPreferences>());
+
+    private ChapterSelectionSharedStreams OpenBook => field ??= new(Services, DataSource, Repositories.BookMetaState);
+
+    private ViewModelServices Services => main.App.Windows.Services;
+
+    private IImageLoader Images => main.Caches.Content.ImageLoader;
 
     private BookStoreDataSource CreateDataSource()
     {
