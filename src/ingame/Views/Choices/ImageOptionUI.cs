@@ -47,6 +47,12 @@ public sealed class ImageOptionUI : UiNode
 
     private void SetState(OptionState state)
     {
+        // An option that is moved to a row not shown yet catches up when it is enabled.
+        if (!ActiveInHierarchy)
+        {
+            return;
+        }
+
         var (scale, brightness, frame) = state switch
         {
             OptionState.Selected => (1.04f, 1, _isPremium ? Theme.Gold : Theme.Paper),
