@@ -14,6 +14,7 @@ internal static class Features
     public static IFeature[] Create(ServerServices services) =>
     [
         new LoginFeature(services),
+        new TransferFeature(services),
         new SyncFeature(services),
         new PropertiesFeature(services),
         new CatalogueFeature(services.Content),

@@ -2,49 +2,71 @@ using System.Reactive;
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using Optional;
+using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
+using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
+using Plotwyn.GameService;
 using MethodJson = Plotwyn.AdminBackend.Authentication.JsonUtils;
 
 namespace Plotwyn.GraphicNovelClient.AccountTransfer;
 
-/// <summary>Logs the player in whenever the connection asks for it.</summary>
-public sealed class GameServiceAccountManager
+/// <summary>Logs the player in whenever the connection asks for it, and moves accounts between devices.</summary>
+public sealed partial class GameServiceAccountManager
 {
     private readonly AccountManagerConfig _config;
     private readonly IAuthenticator _authenticator;
     private readonly IAuthenticationStatusObserver _authenticationStatusObserver;
+    private readonly IAccountTransferRemoteApi _accountTransferRemoteApi;
+    private readonly ISyncService _syncService;
+    private readonly AccountSwitch _accountSwitch;
+    private readonly IObservable<ApiStatus> _connectionStatus;
     private readonly IScheduler _scheduler;
 
     public GameServiceAccountManager(
         AccountManagerConfig config,
         IAuthenticator authenticator,
         IAuthenticationStatusObserver authenticationStatusObserver,
-        IObservable<Unit> triggerAuthenticationStream,
+        IAccountTransferRemoteApi accountTransferRemoteApi,
+        ISyncService syncService,
+        AccountSwitch accountSwitch,
+        IObservable<ApiStatus> connectionStatus,
         IScheduler scheduler)
     {
         _config = Require.NotNull(config);
         _authenticator = Require.NotNull(authenticator);
         _authenticationStatusObserver = Require.NotNull(authenticationStatusObserver);
+        _accountTransferRemoteApi = Require.NotNull(accountTransferRemoteApi);
+        _syncService = Require.NotNull(syncService);
+        _accountSwitch = accountSwitch;
+        _connectionStatus = connectionStatus;
         _scheduler = scheduler;
-        triggerAuthenticationStream.SelectMany(_ => AuthenticateWithRetry()).SubscribeGuarded(_ => { });
+        connectionStatus.OfType<PendingAuthenticationStatus>().SubscribeGuarded(_ => AuthenticateWithRetry());
     }
 
     /// <summary>Tries until a login succeeds or the backend refuses the credentials.</summary>
-    private IObservable<Unit> AuthenticateWithRetry() => Observable
-        .Defer(() => AuthenticateAndEmitStatus(GetCurrentAuthenticationMethod().ValueOr(AuthenticationMethod.Device)))
+    private void AuthenticateWithRetry() => Observable.Defer(() => EmitStatus(Authenticate()))
         .Catch((AuthenticationFailedException _) => Observable.Empty<Unit>())
         .RetryWhen(failures =>
-            failures.SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(_config.RetryAuthenticationIntervalSeconds), _scheduler)));
+            failures.SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(_config.RetryAuthenticationIntervalSeconds), _scheduler)))
+        .SubscribeGuarded(_ => { });
 
-    private IObservable<Unit> AuthenticateAndEmitStatus(AuthenticationMethod method) =>
-        _authenticator.Authenticate(method).Do(OnAuthenticated, OnAuthenticationFailed).AsUnitObservable();
+    /// <summary>While a transfer waits for its login, every login is that one: it leads to another account than the data on this device.</summary>
+    private IObservable<AuthenticationResponse> Authenticate() => GetAccountTransferStatus().ValueOrDefault() is Authenticating pending
+        ? SwitchAccount(pending).Catch((AuthenticationFailedException _) => _authenticator.Authenticate(AuthenticationMethod.Device))
+        : _authenticator.Authenticate(GetCurrentAuthenticationMethod().ValueOr(AuthenticationMethod.Device));
+
+    private IObservable<Unit> EmitStatus(IObservable<AuthenticationResponse> login) =>
+        login.Do(OnAuthenticated, OnAuthenticationFailed).AsUnitObservable();
 
     private Option<AuthenticationMethod> GetCurrentAuthenticationMethod() =>
         _config.SavedAuthenticationMethodJson.Exists() ? MethodJson.FromJson(_config.SavedAuthenticationMethodJson.Read()) : default;
+
+    private void SetAuthenticationMethod(AuthenticationMethod method) => MethodJson.ToJson(method).Match(
+        _config.SavedAuthenticationMethodJson.Write, () => Log.Error($"Unable to set {nameof(AuthenticationMethod)}: {method}"));
 
     private void OnAuthenticated(AuthenticationResponse response)
     {

@@ -4,10 +4,12 @@ using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AccountTransfer;
 using Plotwyn.GraphicNovelClient.AdminBackend;
+using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -25,7 +27,7 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
         main.BackendSettings.GameService, new GameServiceRuntimeSettings(Device, main.World), IsNetworkReachableStream(), Timers, Timers)
         .AddTo(main.Disposables);
 
-    public IRemoteApiProvider Provider => field ??= new GameServiceApiProvider(Api, AuthenticationStatus);
+    public IRemoteApiProvider Provider => AccountSwitch;
 
     public IRemoteApiRequestSender Sender =>
         field ??= new RemoteApiRequestSenderFactory(Provider, Api, main.BackendSettings.RequestQueue, Timers).Create();
@@ -39,8 +41,21 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
         new AccountManagerConfig(Protected("AuthenticationMethod"), Protected("AccountTransferStatus"), RetryAuthenticationIntervalSeconds),
         new GameServiceAuthenticator(DeviceInfoSource, Api, Device),
         AuthenticationStatus,
-        Api.CurrentStatus.OfType<PendingAuthenticationStatus>().AsUnitObservable(),
+        new AccountTransferRemoteApi(
+            AccountTransferRequestFactory.CreateCreateTransferTokenRequest, AccountTransferRequestFactory.CreateTransferAccountRequest, Sender),
+        main.App.SyncService,
+        AccountSwitch,
+        Api.CurrentStatus,
         Timers);
+
+    public TransferAccountTransition TransferTransition => field ??= new(Connection, main.InputController, main.Tracking.Bus, AccountManager);
+
+    public AccountTransferViewModel TransferViewModel => field ??= new(
+        main.App.Windows, Provider, main.InputController, AccountManager, main.Tracking.Bus, main.BookStore.Playback.SaveCurrentChapterState);
+
+    private IRemoteApiProvider Connection => field ??= new GameServiceApiProvider(Api, AuthenticationStatus);
+
+    private AccountSwitch AccountSwitch => field ??= new(Connection, main.App.Documents.SyncStatus, DropOldAccount);
 
     private RemoteApiConnectionListener ConnectionListener =>
         field ??= new(Provider, main.Currency.StorePropertiesSync, main.Shop.IapController);
@@ -50,6 +65,13 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
     private INetworkStatus Network => main.World.Services.Get<INetworkStatus>();
 
     private IScheduler Timers => main.World.Schedulers.MainThreadRealTime;
+
+    private void DropOldAccount()
+    {
+        main.BookStore.Playback.Stop();
+        main.Currency.OfflineQueueManager.DiscardOfflineQueue();
+        main.App.Documents.Clear();
+    }
 
     private ProtectedJsonEntry Protected(string key) => new(main.World.Services.Get<ICredentialStore>(), key);
 

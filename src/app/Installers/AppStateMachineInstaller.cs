@@ -45,7 +45,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
     private InitAppTransition InitApp => new(
         new(SavedState),
         LoadChapter,
-        Interim.CheckPendingAccountTransfer,
+        main.Backend.AccountManager,
         Books.DataSource,
         main.App.Documents.BookMetaStates,
         Books.SavedStates,
@@ -74,7 +74,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 
             chapterPlaybackErrorTransition: new ChapterPlaybackErrorTransition(),
 
-            transferAccountTransition: Interim.Transition<TransferAccountEvent>(),
+            transferAccountTransition: main.Backend.TransferTransition,
 
             initAppTransition: InitApp);
         var store = new StateStoreWithCallbacks(builder.Build());

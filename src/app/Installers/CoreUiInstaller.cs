@@ -1,9 +1,10 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.AccountTransfer;
 using Plotwyn.GraphicNovelClient.Alerts;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
@@ -50,6 +51,9 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] TransferViews =>
     [
+        Screen<AccountTransferStateItem>(() => new AccountTransferScreenUI(main.Backend.TransferViewModel)),
+        Popup<AccountTransferSuccessStateItem>(() => new AccountTransferSuccessPopupUI(new(Windows))),
+        Popup<AccountTransferErrorStateItem>(() => new AccountTransferErrorPopupUI(new(Windows))),
     ];
 
     /// <summary>These share one view; of two that are visible, the earlier one is shown.</summary>
@@ -57,6 +61,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
     [
         (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
         (typeof(ConfirmRestartChapterStateItem), () => new ConfirmRestartChapterPopupViewModel(Windows, main.BookStore.Sounds)),
+        (typeof(AccountTransferInvalidTokenStateItem), () => new AccountTransferInvalidTokenPopupViewModel(Windows)),
     ];
 
     private PrefabData DialogView => new(

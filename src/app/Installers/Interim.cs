@@ -32,8 +32,6 @@ internal static class Interim
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
 
-    public static IObservable<Unit> CheckPendingAccountTransfer() => Observable.Return(Unit.Default);
-
     internal sealed class NoTransition<TEvent> : ITransition<TEvent>, ITransition
         where TEvent : IStateEvent
     {

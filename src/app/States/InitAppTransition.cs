@@ -8,17 +8,18 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.AccountTransfer;
+using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Startup;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 
 /// <summary>Decides where the app opens: where it was left, at the consent on a first run, else and after any failure in the store.</summary>
-/// <param name="checkPendingAccountTransfer">Finishes a transfer that an earlier run left half done.</param>
 public sealed class InitAppTransition(
     InitAppTransition.Settings settings,
     ITransition<LoadChapterEvent> loadChapterTransition,
-    Func<IObservable<Unit>> checkPendingAccountTransfer,
+    GameServiceAccountManager accountManager,
     IBookStoreDataSource bookStoreDataSource,
     IBookMetaStateRepository bookMetaStateRepository,
     IRemoteProgressChecker remoteProgressChecker,
@@ -28,7 +29,7 @@ public sealed class InitAppTransition(
 
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, InitAppEvent ev) => !state.Current.HasItem<InitStateItem>()
         ? Observable.Return(state)
-        : Observable.Defer(checkPendingAccountTransfer)
+        : Observable.Defer(accountManager.CheckPendingAccountTransfer)
             .SelectMany(_ => remoteProgressChecker.CheckRemoteSavedProgress())
             .SingleAsync()
             .Do(_ => splashScreenUnloader.UnloadSplashScreen(), _ => splashScreenUnloader.UnloadSplashScreen())

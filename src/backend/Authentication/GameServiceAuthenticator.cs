@@ -16,10 +16,10 @@ public sealed class GameServiceAuthenticator(DeviceInfoSource deviceInfoSource, 
     private readonly Guid _sessionId = Guid.NewGuid();
     private int _debugCount;
 
-    public IObservable<AuthenticationResponse> Authenticate(AuthenticationMethod method) => method switch
+    public IObservable<AuthenticationResponse> Authenticate(AuthenticationMethod method, bool fallBackToDevice = true) => method switch
     {
         DeviceAuthentication => AuthenticateWithDevice(),
-        PasswordAuthentication password => AuthenticateWithPassword(password),
+        PasswordAuthentication password => AuthenticateWithPassword(password, fallBackToDevice),
         _ => Observable.Throw<AuthenticationResponse>(
             new Exception($"{typeof(GameServiceAuthenticator).Namespace}: invalid {nameof(AuthenticationMethod)}: {method}")),
     };
@@ -34,11 +34,13 @@ public sealed class GameServiceAuthenticator(DeviceInfoSource deviceInfoSource, 
     }
 
     /// <summary>Only refused credentials lead to the device's own account: a mere time-out must not switch the player.</summary>
-    private IObservable<AuthenticationResponse> AuthenticateWithPassword(PasswordAuthentication method)
+    private IObservable<AuthenticationResponse> AuthenticateWithPassword(PasswordAuthentication method, bool fallBackToDevice)
     {
         Log.Info($"{nameof(GameServiceAuthenticator)}: Starting password authentication for username {method.Username}");
-        return Send(AuthenticationRequestFactory.CreateAuthenticationRequest(method.Username, method.Password, CreateScriptData()))
-            .Catch((AuthenticationFailedException error) =>
+        var login = Send(AuthenticationRequestFactory.CreateAuthenticationRequest(method.Username, method.Password, CreateScriptData()));
+        return !fallBackToDevice
+            ? login
+            : login.Catch((AuthenticationFailedException error) =>
             {
                 Log.Warning($"Password authentication failed: retrying with device authentication. Error: {error}");
                 return AuthenticateWithDevice();

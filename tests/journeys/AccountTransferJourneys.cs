@@ -1,0 +1,144 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.BookStore;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Database;
+using Plotwyn.Testing.Server;
+
+namespace Plotwyn.Journeys;
+
+public sealed class AccountTransferJourneys : IDisposable
+{
+    private const string Login = ".AuthenticationRequest";
+
+    private readonly Backend _backend = new();
+    private readonly string _token;
+    private readonly int _keysOfOldDevice;
+
+    public AccountTransferJourneys()
+    {
+        using var oldDevice = Device.Start(_backend);
+        oldDevice.Consent();
+        oldDevice.FinishChapter();
+        oldDevice.Play(oldDevice.Chapter("last-keeper", 2));
+        oldDevice.Post(new OpenAccountTransferEvent());
+        oldDevice.Click("Old device");
+        oldDevice.Host.StepUntil(() => oldDevice.Main.Backend.TransferViewModel.AccountTransferToken.Value != "");
+        oldDevice.Click("CopyToken");
+        oldDevice.Picture("transfer-token");
+        _token = oldDevice.Host.Clipboard.Text!;
+        _keysOfOldDevice = Keys(oldDevice);
+    }
+
+    public void Dispose() => _backend.Dispose();
+
+    [Fact]
+    public void A_token_typed_in_mid_chapter_replaces_the_progress_and_the_wallet()
+    {
+        using var device = StartInAnotherBook();
+        Assert.NotEqual(_keysOfOldDevice, Keys(device));
+
+        Enter(device, _token.ToLowerInvariant());
+        device.WaitFor<AccountTransferSuccessStateItem>();
+        device.Picture("transfer-success");
+        device.Click("OK");
+        device.WaitFor<BookStoreStateItem>();
+        AssertTransferred(device);
+
+        device.Restart();
+        AssertTransferred(device);
+        var password = (string)_backend.Server.Proxy.RequestsNamed(Login).Last()["password"]!;
+        Assert.DoesNotContain(device.Host.Log.Entries, entry => $"{entry}".Contains(password) || $"{entry}".Contains(_token));
+        Assert.All(
+            new[] { device.Host.DataPath, _backend.Server.Services.Options.DataFolder }
+                .SelectMany(folder => Directory.EnumerateFiles(folder, "*.db*")),
+            file => Assert.DoesNotContain(password, File.ReadAllText(file)));
+    }
+
+    [Fact]
+    public void A_wrong_token_changes_nothing()
+    {
+        using var device = StartInAnotherBook();
+
+        Enter(device, _token == "WRONG" ? "OTHER" : "WRONG");
+
+        device.WaitFor<AccountTransferInvalidTokenStateItem>();
+        device.Picture("transfer-invalid-token");
+        Assert.True(HasBegun(device, "night-tram"));
+        Assert.True(device.Main.BookStore.Playback.CurrentChapter.HasValue);
+    }
+
+    [Fact]
+    public void A_refused_login_keeps_the_progress_and_can_be_left()
+    {
+        using var device = StartInAnotherBook();
+        var credentials = _backend.Server.Proxy.HoldNextReply("TransferAccount");
+        Enter(device, _token);
+        device.Host.WaitUntil(() => credentials.HasArrived);
+
+        _backend.Server.Services.Database.Execute($"DELETE FROM logins");
+        credentials.Release();
+
+        device.WaitFor<AccountTransferErrorStateItem>();
+        device.Picture("transfer-error");
+        Assert.True(HasBegun(device, "night-tram"));
+
+        device.Click("Back");
+        device.Host.StepUntil(() => !device.State.HasItem(AppStateKeys.Popup));
+        device.Click("Back");
+        device.Click("Back");
+        device.WaitFor<BookStoreStateItem>();
+    }
+
+    [Theory]
+    [InlineData("TransferAccount")]
+    [InlineData(Login)]
+    [InlineData("Sync")]
+    public void A_transfer_that_is_killed_at_any_step_completes_at_the_next_start(string request)
+    {
+        using var device = StartInAnotherBook();
+        var reply = _backend.Server.Proxy.HoldNextReply(request);
+        Enter(device, _token);
+        device.Host.WaitUntil(() => reply.HasArrived);
+
+        device.Restart(kill: true);
+
+        AssertTransferred(device);
+        Assert.Null(device.Host.Services.Get<ICredentialStore>().Read("AccountTransferStatus"));
+    }
+
+    private static int Keys(Device device) => device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys);
+
+    private static bool HasBegun(Device device, string bookId) =>
+        device.Main.App.Documents.BookMetaStates.Get(bookId).Exists(progress => progress.CurrentChapterState != CurrentChapterState.Unlocked
+            || progress.CurrentChapterNumber > 1);
+
+    private static void Enter(Device device, string token)
+    {
+        device.Click("New device");
+        device.Click("TransferToken");
+        device.Host.Type(token);
+        device.Click("Copy my progress");
+    }
+
+    private Device StartInAnotherBook()
+    {
+        var device = Device.Start(_backend);
+        device.OpenStore();
+        device.Play(device.Chapter("night-tram", 1));
+        device.Post(new OpenAccountTransferEvent());
+        device.Picture("transfer");
+        return device;
+    }
+
+    private void AssertTransferred(Device device)
+    {
+        var synced = device.Main.App.SyncService.Sync(SyncConfigs.Full(clearBeforeSync: false)).ToPromise();
+        device.Host.WaitUntil(() => synced.State == PromiseState.Resolved);
+        Assert.Equal((true, false, _keysOfOldDevice), (HasBegun(device, "last-keeper"), HasBegun(device, "night-tram"), Keys(device)));
+    }
+}
