@@ -1,4 +1,5 @@
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Notifications;
 
 namespace Plotwyn.GraphicNovelClient;
 
@@ -7,6 +8,9 @@ namespace Plotwyn.GraphicNovelClient;
 public sealed record AppOptions(Task<BackendSettings> Backend)
 {
     public bool DevConsole { get; init; }
+
+    /// <summary>Takes the place of the desktop's notifications, whose permission is always granted.</summary>
+    public INotificationController? NotificationController { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Error;
 }

@@ -1,6 +1,7 @@
 using Plotwyn.LocalServer.Accounts;
 using Plotwyn.LocalServer.Analytics;
 using Plotwyn.LocalServer.Content;
+using Plotwyn.LocalServer.Engagement;
 using Plotwyn.LocalServer.Protocol;
 using Plotwyn.LocalServer.Shop;
 using Plotwyn.LocalServer.Sync;
@@ -21,6 +22,8 @@ internal static class Features
         new WalletFeature(services),
         new ReadingFeature(services),
         new ShopFeature(services),
+        new DailyRewardsFeature(services),
+        new PushFeature(services),
         new DownloadsFeature(services.Content),
         new AnalyticsFeature(services),
     ];

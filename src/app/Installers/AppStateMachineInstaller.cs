@@ -66,7 +66,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 
             chapterEndTransition: new ChapterEndTransition(main.Achievements.PlayerStats),
 
-            chapterRewardFinishedTransition: new ChapterRewardFinishedTransition(Interim.NotificationPermission),
+            chapterRewardFinishedTransition: new ChapterRewardFinishedTransition(main.Notifications.Manager),
 
             purchaseOfferTransition: Interim.Transition<PurchaseOfferEvent>(),
 

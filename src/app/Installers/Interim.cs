@@ -13,7 +13,6 @@ using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.DailyRewards;
-using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.GraphicNovelClient.Offers;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
@@ -26,8 +25,6 @@ internal static class Interim
     public static IPlaceholderVideoView PlaceholderVideoView => new NoSheet();
 
     public static IDailyRewardAppStartController DailyRewardAppStart => new NothingDue();
-
-    public static INotificationPermissionAdvisor NotificationPermission => new NothingDue();
 
     public static NoTransition<TEvent> Transition<TEvent>()
         where TEvent : IStateEvent => new();
@@ -52,11 +49,9 @@ internal static class Interim
         public IDisposable Show(IReadOnlyReactiveProperty<int> secondsRemaining, Action close) => Disposable.Empty;
     }
 
-    private sealed class NothingDue : IDailyRewardAppStartController, INotificationPermissionAdvisor
+    private sealed class NothingDue : IDailyRewardAppStartController
     {
         public bool IsDailyRewardAvailable => false;
-
-        public bool ShouldAskForNotificationPermissions() => false;
 
         public void OnShowDailyRewardPopup()
         {

@@ -53,6 +53,7 @@ public static class DesktopHost
         world.Services.Add(Window.Describe(world.Services.Get<DeviceInfo>()));
         world.Services.Add<IClipboard>(new SystemClipboard());
         world.Services.Add<UrlOpener>(new SystemUrlOpener());
+        world.Services.Add<IDesktopNotifier>(new SystemNotifier());
         world.Services.Add<INetworkStatus>(new SystemNetwork(options.HasLocalBackend));
         world.Services.Add(new Random());
 

@@ -41,3 +41,19 @@ internal sealed class SystemUrlOpener : UrlOpener
         }
     }
 }
+
+internal sealed class SystemNotifier : IDesktopNotifier
+{
+    public bool TryShow(string sender, string title, string text)
+    {
+        try
+        {
+            Process.Start("notify-send", ["--app-name", sender, "--", title, text]).Dispose();
+            return true;
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+}

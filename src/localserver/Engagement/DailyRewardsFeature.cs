@@ -1,0 +1,105 @@
+using Newtonsoft.Json.Linq;
+using Plotwyn.LocalServer.Protocol;
+using Plotwyn.LocalServer.Wallets;
+
+namespace Plotwyn.LocalServer.Engagement;
+
+/// <summary>The reward calendar. A player's days are local dates, counted from the first one on which the calendar was asked for.</summary>
+internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
+{
+    private const string VisitsName = "daily-rewards";
+    private const int CycleLength = 7;
+
+    private static readonly TimeSpan LargestOffset = TimeSpan.FromHours(14);
+
+    private IReadOnlyList<JObject> Rewards => services.Content.TryReadJson("daily-rewards.json")?.Objects("rewards") ?? [];
+
+    public void Register(Routes routes)
+    {
+        routes.Query("GetAllDailyRewards", GetCalendar);
+        routes.Command("ClaimDailyReward", Claim);
+    }
+
+    private static string ClaimName(long day) => $"daily-reward:{day}";
+
+    private static JObject ToJson(DateTimeOffset time) =>
+        new() { ["timeUtc"] = time.ToUnixTimeMilliseconds(), ["offset"] = (long)time.Offset.TotalMilliseconds };
+
+    private static TimeSpan ReadOffset(Request request) =>
+        request.Json.Object("timestampOffset").Integer("offset") is var milliseconds
+        && Math.Abs((double)milliseconds) <= LargestOffset.TotalMilliseconds
+        && milliseconds % TimeSpan.MillisecondsPerMinute == 0
+            ? TimeSpan.FromMilliseconds(milliseconds)
+            : throw RefusedException.InvalidField("offset");
+
+    private JObject GetCalendar(Request request)
+    {
+        var today = Visit(request);
+        var firstDay = today.Day - today.BaseDay + 1;
+        var start = new DateTimeOffset(today.Now.Date, today.Now.Offset).AddDays(1 - today.BaseDay);
+        return new()
+        {
+            ["currentBaseDay"] = today.BaseDay,
+            ["currentDay"] = today.Day,
+            ["currentTimestamp"] = ToJson(today.Now),
+            ["currentIntervalRange"] = new JObject
+            {
+                ["firstDay"] = firstDay,
+                ["lastDay"] = firstDay + CycleLength - 1,
+                ["startTimestampOffset"] = ToJson(start),
+                ["endTimestampOffset"] = ToJson(start.AddDays(CycleLength)),
+            },
+            ["rewards"] = new JArray(Rewards.Select(Describe)),
+        };
+
+        JObject Describe(JObject reward)
+        {
+            var day = firstDay + reward.Integer("baseDay") - 1;
+            reward["day"] = day;
+            reward["status"] = (day - today.Day) switch
+            {
+                _ when services.Records.Get<bool>(request.PlayerId, ClaimName(day)) => "claimed",
+                < 0 => "missed",
+                0 => "available",
+                _ => "none",
+            };
+            return reward;
+        }
+    }
+
+    private JObject Claim(Request request)
+    {
+        var today = Visit(request);
+        var id = request.Json.Text("rewardId");
+        var reward = Rewards.FirstOrDefault(reward => reward.Text("id") == id && reward.Integer("baseDay") == today.BaseDay)
+            ?? throw new RefusedException("Only today's reward can be claimed.");
+        if (!services.Records.TryClaim(request.PlayerId, ClaimName(today.Day)))
+        {
+            throw new RefusedException("Today's reward has been claimed already.");
+        }
+
+        var factor = request.Json.Flag("watchedVideo") ? 2 : 1;
+        var changes = WalletChange.Increments(reward.Objects("currencies"), "DailyReward");
+        return services.Ledger.Grant(request, [.. changes.Select(change => change with { Amount = change.Amount * factor })], "daily_reward", id);
+    }
+
+    // Only the offset is taken from the device, so that setting its clock earns nothing.
+    private Today Visit(Request request)
+    {
+        var visits = services.Records.Get<Visits>(request.PlayerId, VisitsName);
+        var time = Math.Max(services.Clock.Now.ToUnixTimeMilliseconds(), visits?.LatestTime ?? 0);
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(time).ToOffset(ReadOffset(request));
+        var date = DateOnly.FromDateTime(now.Date).DayNumber;
+        var firstDate = visits?.FirstDate ?? date;
+        services.Records.Put(request.PlayerId, VisitsName, new Visits(firstDate, time));
+        return new(now, Math.Max(date - firstDate, 0) + 1);
+    }
+
+    /// <summary>The day number of a player's first local date, and the latest time that the player was told, in epoch milliseconds.</summary>
+    private sealed record Visits(int FirstDate, long LatestTime);
+
+    private sealed record Today(DateTimeOffset Now, int Day)
+    {
+        public int BaseDay => (Day - 1) % CycleLength + 1;
+    }
+}
