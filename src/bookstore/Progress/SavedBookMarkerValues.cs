@@ -19,5 +19,6 @@ public sealed class SavedBookMarkerValues(
         chapterGameStates.Get(chapter.Id, chapter.BookId).FlatMap(state => state.EpisodeSaveState).Map(saved => saved.Markers).ValueOr([]);
 
     private IEnumerable<Marker> GetUnlockedAchievements(BookData book) =>
-        bookGameStates.GetOrCreate(book.Id).UnlockedAchievements.Select(id => new AchievementMarker(id, true, "", "", ""));
+        bookGameStates.Get(book.Id).Map(state => state.UnlockedAchievements).ValueOr([])
+            .Select(id => new AchievementMarker(id, true, "", "", ""));
 }

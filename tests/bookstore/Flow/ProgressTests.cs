@@ -36,6 +36,7 @@ public sealed class ProgressTests
     public void AChapterIsComingSoonInALanguageItIsNotReleasedIn()
     {
         var store = new OneBookStore(listed: 1, planned: 1);
+        store.Read("start 1");
         var language = new ReactiveProperty<string>("en");
         var shown = new List<ChapterViewState>();
         ChapterViewStateUtils
@@ -43,7 +44,7 @@ public sealed class ProgressTests
                 Observable.Return(store[1].Some()), language, store.Documents.BookMetaStates.GetStream(OneBookStore.BookId))
             .Subscribe(shown.Add);
 
-        store.Read("restart 1");
+        store.Read("save 1");
         language.Value = "de";
 
         Assert.Equal([ChapterViewState.Purchased, ChapterViewState.Playing, ChapterViewState.ComingSoon], shown);
