@@ -1,3 +1,5 @@
+using Plotwyn.AdminBackend;
+using Plotwyn.Avatars;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Particles;
@@ -142,6 +144,44 @@ public sealed class InGameJourneys : IDisposable
         _device.Click(PremiumOption);
         _device.ReadUntil("A hundred and twelve steps.");
         Assert.Equal(33, Diamonds);
+    }
+
+    [Fact]
+    public void A_chosen_outfit_is_worn_also_after_a_resume_and_in_the_next_chapter()
+    {
+        _device.FinishChapter();
+        _device.Play(_device.Chapter("last-keeper", 2));
+        _device.ReadUntil("What do you wear on watch?");
+        _device.Restart();
+        _device.ChoosePicture(3);
+        _device.ReadUntil("There was a sixth person?");
+        Assert.Equal("keepers-coat", WornOutfit());
+
+        _device.Restart();
+        _device.WaitFor("There was a sixth person?");
+        Assert.Equal("keepers-coat", WornOutfit());
+
+        _device.FinishChapter();
+        _device.Play(_device.Chapter("last-keeper", 3));
+        Look("How long before it's under water?", "outfit-next-chapter");
+        Assert.Equal("keepers-coat", WornOutfit());
+
+        string WornOutfit() => _device.Main.Story.CharacterViewModel.CurrentPlayerCharacter.Value
+            .Map(player => ((OrluneGraphicNovelCharacter)player).OutfitInput!.AssetInputInstance!.AssetId)
+            .ValueOr("nobody");
+    }
+
+    [Fact]
+    public void An_option_beyond_the_readers_means_asks_for_diamonds_and_leaves_the_choice_open()
+    {
+        _device.ReadUntil(TimedQuestion);
+        _device.Main.Currency.Wallet.TryApplyMutation(new MutationObject(40, MutationObject.Decrement, CurrencyCodes.Diamonds, ""));
+        _device.Click(PremiumOption);
+        _device.WaitFor<OutOfDiamondsStateItem>();
+        _device.Post(new NavigateBackwardsEvent());
+
+        _device.Click("Ask the harbour master first");
+        _device.WaitFor("Osk has never told a lie");
     }
 
     [Theory]
