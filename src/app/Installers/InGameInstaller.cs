@@ -23,6 +23,7 @@ public sealed class InGameInstaller(MainInstaller main)
             new MainMessageUIController(story.Messages, story.TextChoice),
             new TextChoiceUIController(story.TextChoice, premiumEffect),
             new IdleReminderUIController(story.EpisodePlayer, taps, ModuleTypesConfig.Default, main.World.Schedulers.MainThread),
+            new StoryWaitIndicator(story.ImageChoice.IsPreparing),
             new ImageChoiceUIController(story.ImageChoice, premiumEffect, sounds),
             new ImageMessageUIController(story.ImageMessage, new ImageMessageUI(), sounds),
             new TextInputUIController(story.TextInput, new TextInputUI(sounds), sounds),

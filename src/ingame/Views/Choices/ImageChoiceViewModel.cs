@@ -23,6 +23,7 @@ public sealed class ImageChoiceViewModel
 
     private readonly ReactiveProperty<Option<ImageChoiceViewData>> _currentChoice = new();
     private readonly ReactiveProperty<Option<ImageOptionViewData>> _selectedOption = new();
+    private readonly ReactiveProperty<bool> _isPreparing = new();
     private readonly Subject<ConfirmData> _confirmed = new();
     private readonly ImageChoiceViewDataFactory _viewDataFactory;
     private readonly IOptionPicker _picker;
@@ -55,6 +56,9 @@ public sealed class ImageChoiceViewModel
 
     public IReadOnlyReactiveProperty<Option<ImageOptionViewData>> SelectedOption => _selectedOption;
 
+    /// <summary>True from the start of a choice until its pictures are ready.</summary>
+    public IReadOnlyReactiveProperty<bool> IsPreparing => _isPreparing;
+
     public IObservable<ConfirmData> OptionConfirmedStream => _confirmed;
 
     public IReadOnlyList<ImageOptionViewModel> OptionViewModels { get; }
@@ -84,6 +88,7 @@ public sealed class ImageChoiceViewModel
         _staging = null;
         choiceModule.MatchSome(module =>
         {
+            _isPreparing.Value = true;
             _staging = _createStaging(nameof(ImageChoiceViewModel));
             _preparation.Disposable = _viewDataFactory.CreateChoiceViewData(module, _staging).SubscribeGuarded(SetChoice);
         });
@@ -91,6 +96,7 @@ public sealed class ImageChoiceViewModel
 
     private void SetChoice(Option<ImageChoiceViewData> choice)
     {
+        _isPreparing.Value = false;
         if (choice != _currentChoice.Value)
         {
             (_isAnswered, _selectedOption.Value) = (false, choice.HasValue ? default : _selectedOption.Value);
