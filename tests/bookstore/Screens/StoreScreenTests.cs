@@ -1,0 +1,169 @@
+using Optional;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.Testing;
+using Plotwyn.UI;
+using static Plotwyn.BookStore.Tests.StoreFixture;
+
+namespace Plotwyn.BookStore.Tests;
+
+public sealed class StoreScreenTests : IDisposable, IIapController
+{
+    private readonly StoreFixture _store = new();
+    private readonly BookStoreViewModel _screen;
+
+    public StoreScreenTests() => _screen = new(
+        _store.Ui.Config,
+        new(_store.Services, _store, _store.Repositories.BookMetaState, new(_store.Services, _store, _store.Repositories, _store)),
+        _store,
+        new(_store.Services, _store, this, _store));
+
+    public event Action? OffersUpdated;
+
+    event Action? IIapController.StoreInitSuccessEvent { add { } remove { } }
+
+    event Action<string>? IIapController.StoreInitFailedEvent { add { } remove { } }
+
+    event Action<Exception>? IIapController.RefreshOffersFailedEvent { add { } remove { } }
+
+    event Action<PurchaseData>? IIapController.PurchaseSuccessfulEvent { add { } remove { } }
+
+    public OffersCollection Offers { get; } = new();
+
+    bool IIapController.IsInitialized => true;
+
+    private HeadlessHost Host => _store.Ui.Host;
+
+    public void Dispose() => _store.Dispose();
+
+    [Fact]
+    public void Shelves_list_enabled_books_and_the_readers_own_put_unfinished_and_recent_ones_first()
+    {
+        _store.Publish([Book("old"), Book("done"), Book("recent"), Book("off", isEnabled: false)], Section("All", "off", "done", "gone", "old"));
+        _store.Save("old", 1, CurrentChapterState.Playing, day: 1);
+        _store.Save("recent", 3, CurrentChapterState.Purchased, day: 2);
+        _store.Save("done", 4, CurrentChapterState.Completed, day: 3);
+        _store.Save("off", 1, CurrentChapterState.Playing, day: 4);
+
+        Assert.Equal([("recent", 0.5f, true), ("old", 0.125f, true), ("done", 1, false)], Shelf(0).Select(Summary));
+        Assert.Equal([("done", -1, false), ("old", -1, false)], Shelf(1).Select(Summary));
+
+        _store.Ui.Languages.RequestChangeLanguage("de");
+        Assert.Empty(Shelf(0).Concat(Shelf(1)));
+
+        static (string, float, bool) Summary(BookViewModel book) =>
+            (book.Title.Value, book.Progress.Value.ValueOr(-1), book.ResumeButtonLabel.Value.HasValue);
+    }
+
+    [Fact]
+    public void A_place_shows_only_the_cover_of_its_present_book_and_outlives_a_failed_one()
+    {
+        BookData[] books = [Book("slow"), Book("broken"), Book("fine")];
+        var cover = NewSprite();
+        _store.Publish(books, Section("All", "slow"));
+        var place = Shelf(1).Single();
+
+        _store.Publish(books, Section("All", "broken"));
+        _store.Picture("slow").Resolve(NewSprite());
+        _store.Picture("broken").Reject(new IOException());
+        Assert.False(place.CoverImage.Value.HasValue);
+
+        _store.Publish(books, Section("All", "fine"));
+        _store.Picture("fine").Resolve(cover);
+        Assert.Equal(cover.Some(), place.CoverImage.Value);
+    }
+
+    [Fact]
+    public void A_shelf_that_fills_while_out_of_view_gets_its_room()
+    {
+        _store.Publish([Book("a")], [.. Enumerable.Range(1, 9).Select(n => Section($"Shelf {n}", "a"))]);
+        Open();
+        var rows = Host.Find<RecyclerView>("Store");
+        var length = rows.Content.Size.Y;
+        rows.JumpToIndex(10);
+        Host.Step(2);
+
+        _store.Save("a", 1, CurrentChapterState.Playing);
+
+        Assert.Equal(length + SectionView.Height, rows.Content.Size.Y, 0.1);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_carousel_features_running_offers_then_the_cheapest_starter_pack_then_books_and_drops_an_offer_that_ends()
+    {
+        var now = Clock.UtcNow;
+        _store.Publish([Book("plain"), Book("promoted", isEnabled: false, isPromoted: true)]);
+        Offers.Update(
+        [
+            Featured("dear", 4.99m, OfferSections.ShopPromotion),
+            Featured("cheap", 1.99m, OfferSections.ShopPromotion),
+            Featured("also cheap", 1.99m, OfferSections.ShopPromotion),
+            Featured("ending", 9, schedule: new(now.AddDays(-1), now.AddSeconds(3))),
+            Featured("pending", 9, schedule: new(now.AddDays(1), now.AddDays(2))),
+            Featured("resting", 0, cooldown: new(TimeSpan.FromHours(4), now.AddHours(1))),
+        ]);
+        OffersUpdated?.Invoke();
+        Open();
+        Assert.Equal(["ending", "cheap", "promoted"], Banners());
+
+        Host.Advance(3);
+        Assert.Equal(["cheap", "promoted"], Banners());
+        Host.Click("cheap");
+        Assert.Equal(new OpenShopEvent("featuredBanner"), _store.Ui.Events[^1]);
+
+        IEnumerable<string> Banners() => _screen.CarouselViewModel.FeaturedItems.Value
+            .Select(item => item is FeaturedOfferData offer ? offer.Item.Id : ((FeaturedBookData)item).BookId);
+    }
+
+    [Fact]
+    public void A_recycled_banner_shows_neither_its_old_picture_nor_one_that_comes_late()
+    {
+        var banner = _store.Ui.Show(new FeaturedBookUI());
+        var (image, spinner) = (banner.GetComponentInChildren<Image>()!, banner.GetComponentInChildren<Spinner>()!);
+        _store.Picture("ready").Resolve(NewSprite());
+        foreach (var code in new[] { "ready", "late", "present" })
+        {
+            banner.Init(code, () => _store.Picture(code), () => { });
+        }
+
+        _store.Picture("late").Resolve(NewSprite());
+        Assert.Equal((null, true), (image.Sprite, spinner.Active));
+
+        _store.Picture("present").Reject(new IOException());
+        Assert.Equal((null, false), (image.Sprite, spinner.Active));
+    }
+
+    IObservable<PurchaseData> IIapController.BuyOffer(Offer offer) => throw new NotSupportedException();
+
+    void IIapController.RefreshOffers(bool forceRemoteFetch) => throw new NotSupportedException();
+
+    IPromise IIapController.RefreshOffersAsync() => throw new NotSupportedException();
+
+    private static Offer Featured(string id, decimal price, string section = "", OfferSchedule? schedule = null, OfferCooldown? cooldown = null)
+    {
+        var offer = new Offer(
+            new(id, OfferType.Purchasable, new HashSet<string> { OfferSections.BookStoreFeatured, section }, [], id, default, 0, null, id),
+            new(_ => default) { Schedule = schedule ?? new(DateTime.UnixEpoch, DateTime.MaxValue), Cooldown = cooldown });
+        offer.SetStoreIapData(new(id, null, null, "", price, "EUR"));
+        return offer;
+    }
+
+    private void Open()
+    {
+        _store.Ui.Show(new BookStoreView(_screen));
+        _store.Ui.Open(new BookStoreStateItem(), AppStateKeys.Screen);
+    }
+
+    private List<BookViewModel> Shelf(int index)
+    {
+        var books = _screen.SectionListViewModel.GetItem(index).BookListViewModel;
+        return [.. Enumerable.Range(0, books.ItemCount.Value).Select(books.GetItem)];
+    }
+}
