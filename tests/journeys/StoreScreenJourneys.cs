@@ -6,6 +6,8 @@ using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.Testing.Pictures;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
@@ -74,7 +76,8 @@ public sealed class StoreScreenJourneys : IDisposable
         device.WaitFor("Chapter 2 of 4");
         Review(device, "chapter-cards");
 
-        foreach (var (notches, number, button) in new[] { (-1, 3, "Locked"), (-1, 4, "Coming soon"), (1, 3, "Locked"), (1, 2, "Play"), (1, 1, "Replay") })
+        foreach (var (notches, number, button) in
+            new[] { (-1, 3, "Locked"), (-1, 4, "Coming soon"), (1, 3, "Locked"), (1, 2, "Play"), (1, 1, "Replay") })
         {
             host.Wheel("Chapters", notches);
             device.Picture($"chapter-card-{number}");
@@ -89,8 +92,16 @@ public sealed class StoreScreenJourneys : IDisposable
         device.WaitFor("Pay only 70%");
         Review(device, "unlock-book");
 
+        var sync = _backend.Server.Proxy.HoldNextReply("Sync");
         device.Click("Unlock the book");
+        host.StepUntil(() => sync.HasArrived);
+        host.Step(90);
+        Assert.True(host.Sees("Opening your book…"));
+        host.World.SavePicture("chapter-loading");
+        var progress = host.Find<ChapterLoadingScreenView>().GetComponentInChildren<ProgressBarUI>()!;
+        sync.Release();
         device.WaitFor<ChapterPlaybackStateItem>();
+        Assert.Equal(1, progress.Value);
         device.WaitForBalance(CurrencyCodes.Keys, 1);
         device.OpenStore();
         device.Click("Book 0");
@@ -180,7 +191,8 @@ public sealed class StoreScreenJourneys : IDisposable
     /// <summary>Copies of the first book, all of them on each shelf. More books also make more shelves.</summary>
     private static string CatalogueOf(int books)
     {
-        var catalogue = JsonParser.ParseObject(File.ReadAllText(Path.Join(AppContext.BaseDirectory, "Content", "server", "catalogue.json")));
+        var catalogue = JsonParser.ParseObject(
+            File.ReadAllText(Path.Join(AppContext.BaseDirectory, "Content", "server", "catalogue.json")));
         var ids = Enumerable.Range(0, books).Select(number => $"Tale {number}").ToList();
         var original = catalogue["books"]![0]!;
         catalogue["books"] = new JArray(ids.Select(id =>

@@ -12,7 +12,8 @@ namespace Plotwyn.GraphicNovelClient.BookStore;
 /// <summary>What shows while a chapter is downloaded and loaded.</summary>
 public sealed class ChapterLoadingScreenViewModel : WindowViewModel<ChapterLoadingScreenStateItem>
 {
-    public ChapterLoadingScreenViewModel(WindowViewModelConfig config, IImageLoader imageLoader, LoadingProgressManager loadingProgressManager)
+    public ChapterLoadingScreenViewModel(
+        WindowViewModelConfig config, IImageLoader imageLoader, LoadingProgressManager loadingProgressManager)
         : base(config)
     {
         BookLoadingSprite = CurrentStateItem.Watch(Require.NotNull(imageLoader), item => item.Chapter.AssetUrls.BookLoading);

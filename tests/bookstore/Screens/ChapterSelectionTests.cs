@@ -50,7 +50,8 @@ public sealed class ChapterSelectionTests : IDisposable, IBookStoreCostSource, I
         Ui.Host.Click(button);
 
         var chapter = _store.GetBook("long").ValueOrFailure().Chapters[shown - 1];
-        Assert.Equal([loading is { } type ? new LoadChapterEvent(chapter, type, true) : new RequestRestartChapterEvent(chapter)], Ui.Events);
+        Assert.Equal(
+            [loading is { } type ? new LoadChapterEvent(chapter, type, true) : new RequestRestartChapterEvent(chapter)], Ui.Events);
         Assert.Equal([sound], Ui.Sounds);
     }
 
@@ -62,7 +63,8 @@ public sealed class ChapterSelectionTests : IDisposable, IBookStoreCostSource, I
         Ui.Host.Click("Play");
         _store.Save("long", 1, CurrentChapterState.Completed);
         Ui.Settle();
-        Assert.Equal(("Play", true, "Completed"), (card.ButtonViewModel.Label.Value, card.IsFaded.Value, card.CompletedLabel.Value.ValueOr("")));
+        Assert.Equal(
+            ("Play", true, "Completed"), (card.ButtonViewModel.Label.Value, card.IsFaded.Value, card.CompletedLabel.Value.ValueOr("")));
 
         Ui.Back();
         Ui.Open(new ChapterSelectionStateItem("long"));

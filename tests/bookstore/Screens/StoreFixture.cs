@@ -38,12 +38,14 @@ internal sealed class StoreFixture : IDisposable, IBookStoreDataSource, IImageLo
         var (metadata, url) = (new BookMetadata(id, 1, false, chapters), new UrlData(UrlTypes.DownloadableId, id));
         var urls = new BookAssetUrls(url, url, url, url, url);
         return new(metadata, urls, English(new BookLocalizedData(id, "", isEnabled, isPromoted)), Enumerable.Range(1, chapters).Select(
-            n => new ChapterData($"{id}-{n}", metadata, n, English(new ChapterLocalizedData($"Part {n}", "", true)), null, 0, "", urls, url.Some())));
+            n => new ChapterData(
+                $"{id}-{n}", metadata, n, English(new ChapterLocalizedData($"Part {n}", "", true)), null, 0, "", urls, url.Some())));
     }
 
     public static BookStoreSection Section(string title, params string[] bookIds) => new(English(new SectionLocalizedData(title)), bookIds);
 
-    public void Publish(BookData[] books, params BookStoreSection[] sections) => _catalogues.OnNext(new(books, sections, Timestamp.FromEpochMs(1)));
+    public void Publish(BookData[] books, params BookStoreSection[] sections) =>
+        _catalogues.OnNext(new(books, sections, Timestamp.FromEpochMs(1)));
 
     public void Save(string bookId, int chapter, CurrentChapterState state, int day = 0) =>
         Repositories.BookMetaState.Update(Repositories.BookMetaState.GetOrCreate(bookId).With(

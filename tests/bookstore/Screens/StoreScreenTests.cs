@@ -45,7 +45,8 @@ public sealed class StoreScreenTests : IDisposable, IIapController
     [Fact]
     public void Shelves_list_enabled_books_and_the_readers_own_put_unfinished_and_recent_ones_first()
     {
-        _store.Publish([Book("old"), Book("done"), Book("recent"), Book("off", isEnabled: false)], Section("All", "off", "done", "gone", "old"));
+        _store.Publish(
+            [Book("old"), Book("done"), Book("recent"), Book("off", isEnabled: false)], Section("All", "off", "done", "gone", "old"));
         _store.Save("old", 1, CurrentChapterState.Playing, day: 1);
         _store.Save("recent", 3, CurrentChapterState.Purchased, day: 2);
         _store.Save("done", 4, CurrentChapterState.Completed, day: 3);
@@ -146,7 +147,8 @@ public sealed class StoreScreenTests : IDisposable, IIapController
 
     IPromise IIapController.RefreshOffersAsync() => throw new NotSupportedException();
 
-    private static Offer Featured(string id, decimal price, string section = "", OfferSchedule? schedule = null, OfferCooldown? cooldown = null)
+    private static Offer Featured(
+        string id, decimal price, string section = "", OfferSchedule? schedule = null, OfferCooldown? cooldown = null)
     {
         var offer = new Offer(
             new(id, OfferType.Purchasable, new HashSet<string> { OfferSections.BookStoreFeatured, section }, [], id, default, 0, null, id),

@@ -22,13 +22,14 @@ public sealed class UnlockBookPopupTests
         store.Picture("ten").Reject(new IOException());
         store.Picture("five").Resolve(NewSprite());
 
-        foreach (var (id, chapters, price, multiplier, total, percent) in new[] { ("ten", 10, 5, "0.7", 31, 70), ("five", 5, 4, "0.125", 2, 12) })
+        foreach (var (id, chapters, price, multiplier, total, percent) in
+            new[] { ("ten", 10, 5, "0.7", 31, 70), ("five", 5, 4, "0.125", 2, 12) })
         {
             var book = Book(id, chapters);
             var start = new LoadChapterEvent(book.Chapters[1], LoadingType.StartChapter, AllowUnlockBook: false);
             store.Publish([book]);
             properties.UpdateAllProperties(JsonParser.Parse($$"""
-                { "Wallet": { "KeyGenerationTime": 1, "KeySoftCap": 1 },
+                { "Wallet": { "KeyGenerationTime": 1, "KeySoftCap": 1 }, "Premium": {},
                   "Book": { "IsUnlockBookEnabled": true, "UnlockBookDiscountMultiplier": {{multiplier}},
                     "EventModifiers": [{ "name": "StartChapterCost", "amount": {{price}}, "modifier": "decrement", "currency": "VCKEY" }] } }
                 """));

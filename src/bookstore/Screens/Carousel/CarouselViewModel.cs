@@ -20,7 +20,8 @@ public sealed class CarouselViewModel
     private readonly IImageLoader _imageLoader;
     private readonly BehaviorSubject<Unit> _refreshOffersSubject = new(Unit.Default);
 
-    public CarouselViewModel(ViewModelServices services, IBookStoreDataSource dataSource, IIapController iapController, IImageLoader imageLoader)
+    public CarouselViewModel(
+        ViewModelServices services, IBookStoreDataSource dataSource, IIapController iapController, IImageLoader imageLoader)
     {
         (_services, _iapController) = (Require.NotNull(services), Require.NotNull(iapController));
         _imageLoader = Require.NotNull(imageLoader);

@@ -8,7 +8,7 @@ public abstract class FeaturedBannerUI : RecyclerCellView
 {
     private protected FeaturedBannerUI() => Add(Button.Holding(
         Backdrop,
-        new Panel(Gradient.Vertical(Theme.Background.Faded(0), Theme.Background)).Bottom().High(400),
+        new Panel(Gradient.Vertical(Theme.Background.Faded(0), Theme.Background)).Bottom().High(480),
         new Column(gap: 4) { Caption, Title }.Bottom((Theme.Margin, 92))));
 
     private protected Button Button { get; } = new() { ShowsFeedback = false };

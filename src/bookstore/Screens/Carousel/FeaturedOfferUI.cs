@@ -41,7 +41,8 @@ public sealed class FeaturedOfferUI : FeaturedBannerUI
         Load(_illustration, "illustration");
         Paint(LayoutOf("backgroundColors"));
         _contents.DestroyChildren();
-        _contents.Add(offer.Currencies.Select(part => new CostChip(part.Code == CurrencyCodes.Keys ? Icons.Key : Icons.Diamond, part.Amount)));
+        _contents.Add(
+            offer.Currencies.Select(part => new CostChip(part.Code == CurrencyCodes.Keys ? Icons.Key : Icons.Diamond, part.Amount)));
     }
 
     protected override void Update()
@@ -58,7 +59,8 @@ public sealed class FeaturedOfferUI : FeaturedBannerUI
     private string? TextOf(string element) =>
         LayoutOf(element)?.TextId is { } id ? _offer?.OfferPresentation?.TextSource?.GetLocalizedText(id).ValueOrDefault() : null;
 
-    private void Load(AsyncImage image, string element) => image.Load(LayoutOf(element)?.LoadImage?.Invoke() ?? Promise.Resolved<Sprite?>(null));
+    private void Load(AsyncImage image, string element) =>
+        image.Load(LayoutOf(element)?.LoadImage?.Invoke() ?? Promise.Resolved<Sprite?>(null));
 
     private void Paint(OfferElementLayout? colors) => _sky.Gradient =
         colors is null ? Gradient.Vertical(Theme.Dim, Theme.Surface) : Gradient.Diagonal(colors.TopLeftColor, colors.TopRightColor);

@@ -35,8 +35,10 @@ public sealed class ChapterButtonViewModel
         var states = Gated(ChapterViewStateUtils.CreateViewStateStream(_currentChapter, services.Language(), streams.CurrentBookMetaState))
             .Publish();
         _currentViewState = states.ToReadOnlyReactiveProperty();
-        IsInteractable = states.Select(state => state is not (ChapterViewState.ComingSoon or ChapterViewState.Locked)).ToReadOnlyReactiveProperty();
-        IsHighlighted = states.Select(state => state is ChapterViewState.Unlocked or ChapterViewState.Purchased).ToReadOnlyReactiveProperty();
+        IsInteractable =
+            states.Select(state => state is not (ChapterViewState.ComingSoon or ChapterViewState.Locked)).ToReadOnlyReactiveProperty();
+        IsHighlighted =
+            states.Select(state => state is ChapterViewState.Unlocked or ChapterViewState.Purchased).ToReadOnlyReactiveProperty();
         CurrentIconState = states.Select(state => LookOf(state).Icon).ToReadOnlyReactiveProperty();
         Label = states.Select(state => services.Text(LookOf(state).TextId)).Switch().ToReadOnlyReactiveProperty("");
         Price = states

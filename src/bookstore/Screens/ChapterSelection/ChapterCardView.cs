@@ -70,7 +70,8 @@ public sealed class ChapterCardView : RecyclerCellView
             viewModel.Title.SubscribeGuarded(title => _chapterTitle.Text = title),
             viewModel.Description.SubscribeGuarded(summary => _chapterSummary.Text = summary),
             viewModel.IsFaded.SubscribeGuarded(isFaded => _artMaterial.SetFloat(DesaturationAmount, isFaded ? 1 : 0)),
-            viewModel.CompletedLabel.SubscribeGuarded(text => (_completedLabel.Active, _completedLabel.Label.Text) = (text.HasValue, text.ValueOr(""))),
+            viewModel.CompletedLabel.SubscribeGuarded(
+                text => (_completedLabel.Active, _completedLabel.Label.Text) = (text.HasValue, text.ValueOr(""))),
             viewModel.Version.SubscribeGuarded(version => _versionLabel.Text = version)));
     }
 

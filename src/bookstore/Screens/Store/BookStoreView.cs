@@ -13,6 +13,7 @@ public sealed class BookStoreView(BookStoreViewModel viewModel) : WindowView<Boo
     private static readonly RecyclerCellTemplate SectionTemplate = new(nameof(SectionView), () => new SectionView());
 
     private readonly RecyclerView _listView = new() { Name = "Store", ContentPadding = new(Bottom: Theme.Gap) };
+    private readonly Panel _appBarBacking = new(Theme.Background) { Shadow = Theme.ButtonShadow, Alpha = 0, BlocksRaycasts = false };
     private IList<float> _rowHeights = [];
 
     public int GetNumberOfCells(RecyclerView listView) => _rowHeights.Count;
@@ -30,11 +31,14 @@ public sealed class BookStoreView(BookStoreViewModel viewModel) : WindowView<Boo
     protected override UiNode Build() => new Panel(Theme.Background)
     {
         _listView,
+        _appBarBacking.Top().High(Theme.AppBarHeight),
         new ListStateView(ViewModel.Refresh).Bind(ViewModel.ListState, (view, state) => view.State = state),
     };
 
     protected override void Setup()
     {
+        // The app bar floats on the carousel's picture, but needs a ground of its own before texts pass beneath it.
+        _listView.Scrolled += _ => _appBarBacking.Alpha = Math.Clamp(_listView.ScrollOffset.Y / (2 * Theme.AppBarHeight), 0, 1);
         _listView.CellViewWillRecycle += cell =>
         {
             (cell as CarouselView)?.OnHide();

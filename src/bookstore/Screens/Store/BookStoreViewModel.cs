@@ -26,7 +26,8 @@ public sealed class BookStoreViewModel : WindowViewModel<BookStoreStateItem>
         CarouselViewModel = Require.NotNull(carouselViewModel);
 
         var catalogues = dataSource.BookStoreStream;
-        SectionListViewModel = new(catalogues.Select(store => store.Sections.Count + 1).ToReadOnlyReactiveProperty(1), CreateSectionViewModel);
+        SectionListViewModel =
+            new(catalogues.Select(store => store.Sections.Count + 1).ToReadOnlyReactiveProperty(1), CreateSectionViewModel);
         ListState = catalogues
             .Select(store => store.Books.Any() ? Plotwyn.UI.ListState.Ready : Plotwyn.UI.ListState.Failed)
             .ToReadOnlyReactiveProperty();

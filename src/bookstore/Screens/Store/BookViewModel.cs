@@ -74,7 +74,8 @@ public sealed class BookViewModel
     }
 
     private float GetProgress(string bookId) =>
-        _dataSource.GetBook(bookId).Map(book => BookUtils.GetProgressForBook(book, _stateRepositories.BookMetaState.Get(bookId))).ValueOr(0);
+        _dataSource.GetBook(
+            bookId).Map(book => BookUtils.GetProgressForBook(book, _stateRepositories.BookMetaState.Get(bookId))).ValueOr(0);
 
     private bool IsBookNew(string bookId) => !_stateRepositories.BookWasSeenFlag.Get(bookId).HasValue;
 

@@ -55,6 +55,7 @@ public sealed class SectionView : RecyclerCellView
     private void Refresh(ListViewModel<BookViewModel> books, int count)
     {
         UiUtils.SetCanvasGroupEnabled(_content, count > 0);
-        _listView.Show(new RecyclerDataSource<BookView>(count, BookView.Width, () => [], (cell, index) => cell.OnShow(books.GetItem(index))));
+        _listView.Show(
+            new RecyclerDataSource<BookView>(count, BookView.Width, () => [], (cell, index) => cell.OnShow(books.GetItem(index))));
     }
 }

@@ -24,7 +24,8 @@ public sealed class SectionViewModel
         IBookMetaStateRepository metaStateRepository,
         BookViewModelFactory bookViewModelFactory)
     {
-        (_config, _dataSource, _metaStateRepository, _bookViewModelFactory) = (config, dataSource, metaStateRepository, bookViewModelFactory);
+        (_config, _dataSource, _metaStateRepository, _bookViewModelFactory) =
+            (config, dataSource, metaStateRepository, bookViewModelFactory);
         var sections = (config as StoreSectionConfig)?.SectionStream;
         var listedIds = sections?.Select(section => section.Map(known => known.BookIDs).ValueOr([]))
             ?? dataSource.BookStoreStream.Select(GetPinnedBookIds).Switch();
