@@ -34,7 +34,9 @@ public sealed class ChapterLoadingScreenView(ChapterLoadingScreenViewModel viewM
     {
         // The picture goes with the state, but the screen keeps it while it fades out.
         _illustration.Bind(ViewModel.BookLoadingSprite.Skip(1).Values(), (image, sprite) => image.Show(sprite, fadesIn: true));
-        _progressBar.Bind(ViewModel.LoadingProgress.Skip(1), (bar, progress) => bar.SetProgress(progress));
+
+        // One chapter takes several loading runs, each of which counts from zero; the bar only ever fills.
+        _progressBar.Bind(ViewModel.LoadingProgress.Skip(1), (bar, progress) => bar.SetProgress(Math.Max(bar.Value, progress)));
     }
 
     protected override void OnShow()

@@ -31,7 +31,7 @@ public sealed class UnlockBookPopupTests
             properties.UpdateAllProperties(JsonParser.Parse($$"""
                 { "Wallet": { "KeyGenerationTime": 1, "KeySoftCap": 1 }, "Premium": {},
                   "Book": { "IsUnlockBookEnabled": true, "UnlockBookDiscountMultiplier": {{multiplier}},
-                    "EventModifiers": [{ "name": "StartChapterCost", "amount": {{price}}, "modifier": "decrement", "currency": "VCKEY" }] } }
+                    "EventModifiers": [{ "name": "StartChapterCost", "amount": {{price}} }] } }
                 """));
             ui.Open(new UnlockBookStateItem(start.Chapter));
 

@@ -11,7 +11,7 @@ using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
-/// <summary>Starts, resumes or restarts a chapter. After a tap it takes no other, and keeps its look, until the popup shows again.</summary>
+/// <summary>Starts, resumes or restarts a chapter. A tap freezes it until the popup shows again.</summary>
 public sealed class ChapterButtonViewModel
 {
     private readonly ViewModelServices _services;

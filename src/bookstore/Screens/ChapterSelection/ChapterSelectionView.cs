@@ -34,8 +34,8 @@ public sealed class ChapterSelectionView(ChapterSelectionViewModel viewModel)
     protected override UiNode Build() => new Column(align: Align.Center)
     {
         new Label(Theme.Title) { MaxLines = 1, MinScale = 0.6f, Margin = (Theme.Margin, 0) }.Showing(WhileOpen(ViewModel.BookTitleLabel)),
-        new Label(
-            Theme.Message) { MaxLines = 1, MinScale = 0.75f, Margin = (Theme.Margin, 0) }.Showing(WhileOpen(ViewModel.ReleaseTagLabel)),
+        new Label(Theme.Message) { MaxLines = 1, MinScale = 0.75f, Margin = (Theme.Margin, 0) }
+            .Showing(WhileOpen(ViewModel.ReleaseTagLabel)),
         new UiNode
         {
             _listView,

@@ -21,7 +21,11 @@ public sealed class BookViewModel
     private readonly IReadOnlyReactiveProperty<Option<string>> _currentBookId;
 
     public BookViewModel(
-        Config config, ViewModelServices services, IBookStoreDataSource dataSource, Repositories stateRepositories, IImageLoader imageLoader)
+        Config config,
+        ViewModelServices services,
+        IBookStoreDataSource dataSource,
+        Repositories stateRepositories,
+        IImageLoader imageLoader)
     {
         var ids = Require.NotNull(config).BookIdStream;
         (_services, _dataSource) = (Require.NotNull(services), Require.NotNull(dataSource));
@@ -73,9 +77,9 @@ public sealed class BookViewModel
         _services.SfxPlayer.Play("ButtonPress");
     }
 
-    private float GetProgress(string bookId) =>
-        _dataSource.GetBook(
-            bookId).Map(book => BookUtils.GetProgressForBook(book, _stateRepositories.BookMetaState.Get(bookId))).ValueOr(0);
+    private float GetProgress(string bookId) => _dataSource.GetBook(bookId)
+        .Map(book => BookUtils.GetProgressForBook(book, _stateRepositories.BookMetaState.Get(bookId)))
+        .ValueOr(0);
 
     private bool IsBookNew(string bookId) => !_stateRepositories.BookWasSeenFlag.Get(bookId).HasValue;
 
