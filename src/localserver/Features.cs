@@ -16,6 +16,7 @@ internal static class Features
     [
         new LoginFeature(services),
         new TransferFeature(services),
+        new LanguageFeature(services),
         new SyncFeature(services),
         new PropertiesFeature(services),
         new CatalogueFeature(services.Content),

@@ -16,7 +16,6 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The connection to the backend, the one request sender, and the account.</summary>
 public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 {
-    private const string AppVersion = "1.0.0";
     private const float RetryAuthenticationIntervalSeconds = 10;
 
     private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(1);
@@ -34,8 +33,8 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 
     public AuthenticationStatusSubject AuthenticationStatus { get; } = new();
 
-    public DeviceInfoSource DeviceInfoSource =>
-        field ??= new(main.AppSettings, main.Story.Language, new DeviceInfoUtil(main.World.Services.Get<DeviceInfo>(), Network, AppVersion));
+    public DeviceInfoSource DeviceInfoSource => field ??= new(
+        main.AppSettings, main.Story.Language, new DeviceInfoUtil(main.World.Services.Get<DeviceInfo>(), Network, MainInstaller.AppVersion));
 
     public GameServiceAccountManager AccountManager => field ??= new(
         new AccountManagerConfig(Protected("AuthenticationMethod"), Protected("AccountTransferStatus"), RetryAuthenticationIntervalSeconds),

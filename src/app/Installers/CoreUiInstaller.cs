@@ -6,6 +6,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
 using PrefabData = Plotwyn.GraphicNovelClient.Startup.CoreUiLazyInitializer.PrefabData;
@@ -47,6 +48,9 @@ public sealed class CoreUiInstaller(MainInstaller main)
     [
         Screen<GdprDialogStateItem>(() => new GDPRDialogScreenUI(main.Ftue.Consent, main.Ftue.LoadConsentPicture())),
         Popup<InitialCurrencyStateItem>(() => new InitialCurrencyView(main.Ftue.Welcome)),
+        Popup<SettingsStateItem>(() => new SettingsView(main.Settings.Menu, new(main.Settings.SocialMediaUrls, main.Tracking.Bus))),
+        Popup<AppCreditsStateItem>(() => new AppCreditsPopupUI(main.Settings.Credits)),
+        Popup<ErrorStateItem>(() => new ErrorPopupUI(new(Windows))),
     ];
 
     private PrefabData[] TransferViews =>
@@ -62,6 +66,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
         (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
         (typeof(ConfirmRestartChapterStateItem), () => new ConfirmRestartChapterPopupViewModel(Windows, main.BookStore.Sounds)),
         (typeof(AccountTransferInvalidTokenStateItem), () => new AccountTransferInvalidTokenPopupViewModel(Windows)),
+        (typeof(UpdateAppPromptStateItem), () => main.Settings.UpdatePrompt),
     ];
 
     private PrefabData DialogView => new(

@@ -5,6 +5,7 @@ using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.UI;
+using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -15,9 +16,10 @@ public sealed class InGameInstaller(MainInstaller main)
     {
         var (story, sounds) = (main.Story, main.Audio.SfxPlayer);
         var taps = new TapInputController();
-        var premiumEffect = new PremiumEffectController(main.Currency.StoreProperties, _ => { });
+        var premiumEffect = new PremiumEffectController(main.Currency.StoreProperties, main.App.PremiumEffectBlur.SetEffectActive);
         scene.Add(new SceneLifeCycleManager(new InGameSceneController(story.TapToContinue, taps)));
         scene.Add(new Canvas(CanvasOrder.InGame) { Name = "InGame" }.Holding(
+            new UiBlurDisplayView(main.App.InGameBlur, main.App.StageBlur),
             taps,
             StoryLayout.CreateShade(),
             new MainMessageUIController(story.Messages, story.TextChoice),

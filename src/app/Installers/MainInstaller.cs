@@ -14,6 +14,8 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The composition root: the settings, and the installers through which every app-wide service is reached.</summary>
 public sealed class MainInstaller(World world, AppOptions options)
 {
+    public const string AppVersion = "1.0.0";
+
     private const int PlayerPrefsVersionNumber = 2;
 
     public World World => world;
@@ -105,6 +107,9 @@ public sealed class MainInstaller(World world, AppOptions options)
         IsInstalled = true;
     }
 
+    /// <summary>The address of a page that the backend serves.</summary>
+    public string Page(string name) => new Uri(BackendSettings.WebRoot, $"pages/{name}").AbsoluteUri;
+
     private VersionedPlayerPrefs OpenPreferences()
     {
         var prefs = new VersionedPlayerPrefs(world.Services.Get<IPreferences>());
@@ -112,6 +117,4 @@ public sealed class MainInstaller(World world, AppOptions options)
         prefs.Init(PlayerPrefsVersionNumber);
         return prefs;
     }
-
-    private string Page(string name) => new Uri(BackendSettings.WebRoot, $"pages/{name}").AbsoluteUri;
 }

@@ -25,6 +25,11 @@ public sealed class ErrorStateItem(bool shouldOpenBookStore) : StateItem
 public sealed class UpdateAppPromptStateItem(bool allowSkipUpdate) : StateItem
 {
     public bool AllowSkipUpdate => allowSkipUpdate;
+
+    // A mandatory prompt that replaces a recommended one has to count as a change.
+    public override bool Equals(object? obj) => obj is UpdateAppPromptStateItem other && other.AllowSkipUpdate == AllowSkipUpdate;
+
+    public override int GetHashCode() => HashCode.Combine(GetType(), AllowSkipUpdate);
 }
 
 public sealed record InitAppEvent : IStateEvent;

@@ -13,7 +13,7 @@ namespace Plotwyn.GraphicNovelClient.SideBar;
 /// <summary>The menu panel, which slides in from the left when its view model says so or when it is dragged from the screen's edge.</summary>
 public sealed class SidebarUIController : UiNode, IDragHandler
 {
-    private const float Width = 860;
+    private const float Width = 946;
     private const float EdgeWidth = 44;
     private const float ShowMs = 500;
     private const float HideMs = 200;

@@ -24,7 +24,7 @@ public sealed record BlurSettings(
 public sealed record RenderTextureSettings(bool UsePowerOfTwoResolution = false, (int Width, int Height)? FixedRenderTextureResolution = null)
 {
     /// <summary>A fixed size makes the blur look and cost the same in a window of any size.</summary>
-    public static RenderTextureSettings Default { get; } = new(FixedRenderTextureResolution: (90, 160));
+    public static RenderTextureSettings Default { get; } = new(FixedRenderTextureResolution: (108, 192));
 
     public (int Width, int Height) SizeFor(int screenWidth, int screenHeight, int downsample) =>
         FixedRenderTextureResolution ?? (Fit(screenWidth >> downsample), Fit(screenHeight >> downsample));
