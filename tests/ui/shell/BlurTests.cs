@@ -1,0 +1,96 @@
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovel.Settings;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+using Plotwyn.UI;
+using Plotwyn.UI.Blur;
+
+namespace Plotwyn.Ui.Shell.Tests;
+
+public sealed class BlurTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly MobileGraphicsController _graphics;
+    private readonly PopupBlurDisplayViewModel _blur;
+    private readonly UiBlurRenderView _renderer;
+
+    public BlurTests()
+    {
+        _graphics = new(new MobileGraphicSettings(), _ui.World);
+        _graphics.SetPerformanceTier(MobileGraphicsController.PerformanceTier.High);
+        _blur = new(_ui.World, _ui.Store);
+        var output = new BlurOutput();
+        _renderer = _ui.Host.Add(new UiBlurRenderView(new(_blur), output, CanvasOrder.PopupBackdrop));
+        _ui.Host.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(_blur, output) });
+        _ui.Show(new Panel(Color.Black) { new Panel(Color.White).High(Canvas.DefaultReferenceSize.Y / 4).Top() });
+    }
+
+    private bool IsRendering => _renderer.GetComponent<UiBlurRenderComponent>() is not null;
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void A_popup_softens_an_edge_on_the_high_tier_and_only_tints_it_on_the_low()
+    {
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(1);
+        var blurred = Brightness();
+        Assert.Equal((255, 0), (blurred.Top, blurred.Bottom));
+        Assert.InRange(blurred.JustBelowEdge, 60, 220);
+
+        _graphics.SetPerformanceTier(MobileGraphicsController.PerformanceTier.Low);
+        var tinted = Brightness();
+        Assert.InRange(tinted.Top, 60, 200);
+        Assert.Equal(tinted.Bottom, tinted.JustBelowEdge);
+        Assert.False(IsRendering);
+    }
+
+    [Fact]
+    public void Closing_during_the_fade_turns_it_round_and_then_frees_the_renderer()
+    {
+        var device = _ui.World.UseRenderer();
+        _ui.World.TakePicture();
+        var textures = device.TextureCount;
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(0.25);
+        Assert.Equal(0.5f, _blur.BlurVisibility.Value, 0.05f);
+        Assert.True(IsRendering);
+
+        _ui.Back();
+        _ui.Host.Advance(0.25);
+        Assert.Equal(0.25f, _blur.BlurVisibility.Value, 0.05f);
+
+        _ui.Host.Advance(0.3);
+        Assert.False(IsRendering);
+        Assert.Equal(textures, device.TextureCount);
+    }
+
+    [Fact]
+    public void A_blur_of_a_still_screen_is_not_drawn_again()
+    {
+        var device = _ui.World.UseRenderer();
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(1);
+        var draws = device.DrawCount;
+
+        _ui.Host.Advance(1);
+
+        Assert.Equal(draws, device.DrawCount);
+    }
+
+    [Theory]
+    [InlineData(false, 270, 480)]
+    [InlineData(true, 256, 512)]
+    public void The_texture_is_the_downsampled_screen(bool isPowerOfTwo, int width, int height) =>
+        Assert.Equal((width, height), new RenderTextureSettings(isPowerOfTwo).SizeFor(1080, 1920, downsample: 2));
+
+    private (int Top, int JustBelowEdge, int Bottom) Brightness()
+    {
+        using var picture = _ui.World.TakePicture();
+        return (At(20), At((picture.Height / 4) + 6), At(picture.Height - 20));
+
+        int At(int y) => ((Color32)picture.GetPixel(picture.Width / 2, y)).G;
+    }
+}
