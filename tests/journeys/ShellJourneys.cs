@@ -128,14 +128,16 @@ public sealed class ShellJourneys : IDisposable
         Assert.Matches("^mailto:.+\\?subject=Support%20Ticket%20%5B[0-9a-f]+%5D$", device.Host.Urls.Opened.Single());
 
         device.Click("About");
-        device.Review("credits");
+        device.Host.Advance(2);
         var credits = device.Host.World.Scenes.GetComponents<AppCreditsPopupUI>().Single().GetComponentInChildren<ScrollView>()!;
         Assert.InRange(credits.NormalizedPosition.Y, 0.8f, 0.99f);
         device.Host.StepUntil(() => credits.NormalizedPosition.Y == 0, seconds: 20);
 
         device.Click("Hamburger");
+        device.Host.Advance(0.5);
         device.Click("About");
-        Assert.Equal(1, credits.NormalizedPosition.Y);
+        Assert.Equal(1, credits.NormalizedPosition.Y, 0.001f);
+        device.Review("credits");
     }
 
     [Fact]

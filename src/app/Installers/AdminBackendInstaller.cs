@@ -34,7 +34,9 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
     public AuthenticationStatusSubject AuthenticationStatus { get; } = new();
 
     public DeviceInfoSource DeviceInfoSource => field ??= new(
-        main.AppSettings, main.Story.Language, new DeviceInfoUtil(main.World.Services.Get<DeviceInfo>(), Network, MainInstaller.AppVersion));
+        main.AppSettings,
+        main.Story.Language,
+        new DeviceInfoUtil(main.World.Services.Get<DeviceInfo>(), Network, MainInstaller.AppVersion));
 
     public GameServiceAccountManager AccountManager => field ??= new(
         new AccountManagerConfig(Protected("AuthenticationMethod"), Protected("AccountTransferStatus"), RetryAuthenticationIntervalSeconds),

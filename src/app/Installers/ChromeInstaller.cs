@@ -1,3 +1,5 @@
+using System.Reactive.Linq;
+using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppBar;
@@ -28,13 +30,17 @@ public sealed class ChromeInstaller(MainInstaller main)
         var popupBlur = new PopupBlurDisplayViewModel(main.World, main.States.Store);
         var sideBarBlur = new SideBarBlurDisplayViewModel(main.World, _sideBar);
         scene.Add(new UiBlurRenderView(new(popupBlur, sideBarBlur), blur, CanvasOrder.PopupBackdrop));
-        scene.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(popupBlur, blur) });
+        scene.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(popupBlur, blur), CreateClickGuard() });
         scene.Add(new Canvas(CanvasOrder.SideBar) { new UiBlurDisplayView(sideBarBlur, blur), CreateSideBar(sideBarBlur) });
 
         var appBar = scene.Add(new AppBarUIController(AppBar));
         _ = new LocalStoreListener(AppBar, main.Currency.Wallet, main.Currency.LocalStore, appBar.CurrencyEffects, Sounds);
         scene.Add(new SceneLifeCycleManager(new CoreSceneController(AppBar, Listener, main.Currency.Generator)));
     }
+
+    /// <summary>A popup takes no input while it appears; a click must not reach the screen behind it meanwhile.</summary>
+    private UiNode CreateClickGuard() => new UiNode("ClickGuard") { CatchesPointer = true }
+        .ActiveWhen(main.States.Store.CurrentState.Select(state => state.HasItem(AppStateKeys.Popup)));
 
     private SidebarUIController CreateSideBar(SideBarBlurDisplayViewModel blur) => new(
         _sideBar,

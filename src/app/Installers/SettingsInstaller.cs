@@ -25,7 +25,8 @@ public sealed class SettingsInstaller(MainInstaller main) : Installer
     public SettingsViewModel Menu => field ??= new(main.App.Windows, main.AppSettings, MainInstaller.AppVersion)
     {
         AudioToggles = new(Services, main.Tracking.Bus, main.World.Audio, main.Audio.Settings),
-        NotificationsToggleViewModel = new NotificationToggleViewModel(NotificationPermission, Services, main.World.Schedulers.MainThreadRealTime),
+        NotificationsToggleViewModel =
+            new NotificationToggleViewModel(NotificationPermission, Services, main.World.Schedulers.MainThreadRealTime),
         HighQualityToggleViewModel = new HighQualityToggleViewModel(main.Graphics, main.App.TextFactory, main.Audio.SfxPlayer),
         LanguageSwitcherViewModel = new(main.Story.Language, main.LocalizationConfig, main.States.Store),
         SocialLoginButtonViewModel = new SocialLoginButtonViewModel(Services, main.Tracking.Bus),
@@ -39,7 +40,8 @@ public sealed class SettingsInstaller(MainInstaller main) : Installer
 
     public AppCreditsPopupViewModel Credits => field ??= new(main.App.Windows, main.ShippedFiles);
 
-    public UpdateAppPopupViewModel UpdatePrompt => field ??= new(main.App.Windows, main.AppSettings, Urls) { DummyUrl = main.Page("store.html") };
+    public UpdateAppPopupViewModel UpdatePrompt =>
+        field ??= new(main.App.Windows, main.AppSettings, Urls) { DummyUrl = main.Page("store.html") };
 
     private INotificationPermission NotificationPermission => Interim.NotificationSwitch;
 

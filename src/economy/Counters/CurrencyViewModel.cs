@@ -4,7 +4,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Counters;
 
-/// <summary>A counter of the app bar. It counts up as earned currency flies in, runs down after a spend, and else shows the balance.</summary>
+/// <summary>A counter of the app bar. It counts up as earned currency flies in, and runs down after a spend.</summary>
 public sealed class CurrencyViewModel(IEngineRuntime runtime, FrameTime time)
 {
     private const float SpendAnimationDurationMs = 3000;

@@ -11,5 +11,6 @@ public readonly record struct VisibilityState(bool IsVisible, bool IsFadeEnabled
 
     public static VisibilityState FadeOut => new(false, true);
 
-    public override string ToString() => $"{nameof(VisibilityState)}[{nameof(IsVisible)}={IsVisible}, {nameof(IsFadeEnabled)}={IsFadeEnabled}]";
+    public override string ToString() =>
+        $"{nameof(VisibilityState)}[{nameof(IsVisible)}={IsVisible}, {nameof(IsFadeEnabled)}={IsFadeEnabled}]";
 }

@@ -25,7 +25,8 @@ internal sealed class ChromeFixture : IDisposable, ICurrenciesUpdateEventEmitter
     {
         var prefs = new VersionedPlayerPrefs(new MemoryPreferences());
         prefs.Init(1);
-        var wallet = new Wallet(FirstBalances, new VersionedPlayerPrefsJsonString(prefs, "a"), new VersionedPlayerPrefsJsonString(prefs, "b"));
+        var wallet = new Wallet(
+            FirstBalances, new VersionedPlayerPrefsJsonString(prefs, "a"), new VersionedPlayerPrefsJsonString(prefs, "b"));
         AppBar = new(new(Ui), SideBar, Ui.Store, StateConfigManagerFactory.Create(), Ui.World);
         AppBar.ButtonClicked += Clicks.Add;
         Blur = new(Ui.World, SideBar);

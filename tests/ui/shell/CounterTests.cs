@@ -96,5 +96,6 @@ public sealed class CounterTests
 
     private static IReadOnlyList<CurrencyBalance> Balances(int keys, int diamonds) => CurrencyUtils.GetCurrencyBalances(keys, diamonds);
 
-    private static InGameCurrency[] Amounts(int keys, int diamonds) => [new(CurrencyCodes.Keys, keys), new(CurrencyCodes.Diamonds, diamonds)];
+    private static InGameCurrency[] Amounts(int keys, int diamonds) =>
+        [new(CurrencyCodes.Keys, keys), new(CurrencyCodes.Diamonds, diamonds)];
 }

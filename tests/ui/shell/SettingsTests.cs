@@ -44,7 +44,8 @@ public sealed class SettingsTests : IDisposable
     public void In_a_chapter_only_its_languages_are_offered(string released, string expected)
     {
         var url = new UrlData(UrlTypes.DownloadableId, "");
-        var chapter = new ChapterData("c", new("b", 1, false, 1), 1, null, released.Split(','), 1, "1.0", new(url, url, url, url, url), default);
+        var chapter = new ChapterData(
+            "c", new("b", 1, false, 1), 1, null, released.Split(','), 1, "1.0", new(url, url, url, url, url), default);
         _ui.Set(new InGameSceneStateItem(chapter), AppStateKeys.Scene);
 
         new LanguageSwitcherViewModel(_ui.Languages, LocalizationConfig.Default, _ui.Store).Previous();
@@ -74,7 +75,8 @@ public sealed class SettingsTests : IDisposable
         var tracking = new TrackingEventSubject();
         List<ITrackingEvent> tracked = [];
         tracking.EventStream.Subscribe(tracked.Add);
-        _ui.Show(new SocialMediaUrlsUI([new("https://a.example/", Icons.Globe, "web"), new("https://b.example/", Icons.Users, "club")], tracking));
+        _ui.Show(new SocialMediaUrlsUI(
+            [new("https://a.example/", Icons.Globe, "web"), new("https://b.example/", Icons.Users, "club")], tracking));
 
         _ui.Host.Click("users");
 

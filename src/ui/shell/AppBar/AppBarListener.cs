@@ -38,7 +38,8 @@ public sealed class AppBarListener
             tracking.Send(new OpenHelpPageEvent("sidebar"));
         });
         RegisterClickHandler(
-            AppBarButtons.RestartChapter, () => getCurrentChapter().MatchSome(chapter => events.Handle(new RequestRestartChapterEvent(chapter))));
+            AppBarButtons.RestartChapter,
+            () => getCurrentChapter().MatchSome(chapter => events.Handle(new RequestRestartChapterEvent(chapter))));
 
         void Post(string buttonId, Func<IStateEvent> createEvent) => RegisterClickHandler(buttonId, () => events.Handle(createEvent()));
     }

@@ -14,7 +14,11 @@ public sealed class LocalStoreListener
     private readonly ISfxPlayer _sfxPlayer;
 
     public LocalStoreListener(
-        AppBarViewModel appBar, IReadOnlyWallet wallet, ICurrenciesUpdateEventEmitter emitter, CurrencyEffectController? effects, ISfxPlayer sfx)
+        AppBarViewModel appBar,
+        IReadOnlyWallet wallet,
+        ICurrenciesUpdateEventEmitter emitter,
+        CurrencyEffectController? effects,
+        ISfxPlayer sfx)
     {
         (_keys, _diamonds, _effects, _sfxPlayer) = (appBar.KeysViewModel, appBar.DiamondsViewModel, effects, sfx);
         emitter.CurrenciesUpdated += OnCurrenciesUpdated;
@@ -26,8 +30,8 @@ public sealed class LocalStoreListener
         wallet.WasInitializedFirstTime += _ => UpdateBalances(wallet.GetBalance);
     }
 
-    private static (int Keys, int Diamonds) Totals(IReadOnlyList<InGameCurrency> currencies) =>
-        (CurrencyUtils.GetCurrencyTotal(currencies, CurrencyCodes.Keys), CurrencyUtils.GetCurrencyTotal(currencies, CurrencyCodes.Diamonds));
+    private static (int Keys, int Diamonds) Totals(IReadOnlyList<InGameCurrency> amounts) =>
+        (CurrencyUtils.GetCurrencyTotal(amounts, CurrencyCodes.Keys), CurrencyUtils.GetCurrencyTotal(amounts, CurrencyCodes.Diamonds));
 
     private void OnCurrenciesUpdated(CurrencyUpdateEvent ev)
     {

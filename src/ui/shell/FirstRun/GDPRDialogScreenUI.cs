@@ -7,7 +7,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Ftue;
 
 /// <summary>The first thing that a reader sees: a picture from the first book, and the consent. Enter confirms it too.</summary>
-public sealed class GDPRDialogScreenUI(GDPRDialogViewModel viewModel, IPromise<Sprite?> picture) : WindowView<GDPRDialogViewModel>(viewModel)
+public sealed class GDPRDialogScreenUI(GDPRDialogViewModel viewModel, IPromise<Sprite?> picture)
+    : WindowView<GDPRDialogViewModel>(viewModel)
 {
     private const float PictureHeight = 1560;
     private const float FadeHeight = 560;

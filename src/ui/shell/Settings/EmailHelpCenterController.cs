@@ -24,5 +24,6 @@ public sealed class EmailHelpCenterController : IHelpCenterController
 
     public sealed record Settings(string EmailAddress);
 
-    public void OpenHelpCenter() => _urlOpener.Open($"mailto:{_settings.EmailAddress}?subject={Uri.EscapeDataString($"Support Ticket [{_userId}]")}");
+    public void OpenHelpCenter() =>
+        _urlOpener.Open($"mailto:{_settings.EmailAddress}?subject={Uri.EscapeDataString($"Support Ticket [{_userId}]")}");
 }

@@ -9,7 +9,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Settings;
 
 /// <summary>Steps through the app's languages; inside a chapter, only through those that it is released in.</summary>
-public sealed class LanguageSwitcherViewModel(ILanguageSettingsController languages, LocalizationConfig config, IReadOnlyStateStore stateStore)
+public sealed class LanguageSwitcherViewModel(
+    ILanguageSettingsController languages, LocalizationConfig config, IReadOnlyStateStore stateStore)
 {
     public IReadOnlyReactiveProperty<string> CurrentLanguageLabel { get; } = languages.CurrentLanguageId
         .Select(id => config.SupportedLanguages.FirstOrDefault(language => language.Id == id)?.DisplayName ?? "")
@@ -22,7 +23,8 @@ public sealed class LanguageSwitcherViewModel(ILanguageSettingsController langua
     private void Step(int direction)
     {
         var chapter = stateStore.CurrentState.Value.GetItem<InGameSceneStateItem>().ValueOrDefault()?.CurrentChapter;
-        var ids = config.SupportedLanguages.Select(language => language.Id).Where(id => chapter?.SupportedLanguages.Contains(id) ?? true).ToList();
+        var ids = config.SupportedLanguages.Select(language => language.Id)
+            .Where(id => chapter?.SupportedLanguages.Contains(id) ?? true).ToList();
         var current = languages.CurrentLanguageId.Value;
         var index = ids.IndexOf(current);
         languages.RequestChangeLanguage(index < 0 ? current : ids[(index + direction + ids.Count) % ids.Count]);

@@ -65,7 +65,8 @@ public sealed class UrlButtonViewModel(
 }
 
 /// <summary>The links to the privacy policy and the terms of use.</summary>
-public sealed class UrlButtonViewModels(MobileAppSettings app, ViewModelServices services, ITrackingEventSender tracking, UrlOpener urlOpener)
+public sealed class UrlButtonViewModels(
+    MobileAppSettings app, ViewModelServices services, ITrackingEventSender tracking, UrlOpener urlOpener)
 {
     public IButtonViewModel Privacy { get; } =
         new UrlButtonViewModel(new(app.PrivacyURL, "settings-privacy-policy-button", "privacypolicy"), services, tracking, urlOpener);

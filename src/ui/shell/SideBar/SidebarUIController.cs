@@ -10,7 +10,7 @@ using static Plotwyn.GraphicNovelClient.Audio.AudioConstants.UISounds.Window;
 
 namespace Plotwyn.GraphicNovelClient.SideBar;
 
-/// <summary>The menu panel, which slides in from the left when its view model says so or when it is dragged from the screen's edge.</summary>
+/// <summary>The menu panel, which slides in from the left when it is opened or dragged from the screen's edge.</summary>
 public sealed class SidebarUIController : UiNode, IDragHandler
 {
     private const float Width = 946;
@@ -42,7 +42,7 @@ public sealed class SidebarUIController : UiNode, IDragHandler
         (_viewModel, _sfxPlayer, _blur, _headerLabel) = (viewModel, sfxPlayer, blur, header.Label);
         CatchesPointer = false;
         Add(_edge);
-        _background = AddChild(new Button(viewModel.Hide) { Name = "SideBarBackground", Color = Theme.Scrim.Faded(0.7f), ShowsFeedback = false });
+        _background = AddChild(new Button(viewModel.Hide) { Color = Theme.Scrim.Faded(0.7f), ShowsFeedback = false });
         _panel = AddChild(new Column { header, buttons }.Named("SideBar").Wide(Width).Left());
         (_panel.Color, _panel.Shadow, _background.DisabledAlpha) = (Theme.Surface, Theme.CardShadow, 1);
         Own(backButton.TriggerUnit.SubscribeGuarded(_ => viewModel.Hide()));
@@ -141,8 +141,8 @@ public sealed class SidebarUIController : UiNode, IDragHandler
         }
     }
 
-    private void Slide(float progress, float durationMs, Action? onFinish = null) => StartRoutine(
-        AnimationCoroutines.Tween(this, () => Progress, value => Progress = value, float.Lerp, progress, new(durationMs, 0, Easing), onFinish));
+    private void Slide(float progress, float durationMs, Action? onFinish = null) => StartRoutine(AnimationCoroutines.Tween(
+        this, () => Progress, value => Progress = value, float.Lerp, progress, new(durationMs, 0, Easing), onFinish));
 
     private void SetLive(bool isLive)
     {

@@ -27,7 +27,7 @@ public sealed class UpdateAppPopupViewModel : ConfirmationDialogViewModel<Update
             .ToReadOnlyReactiveProperty();
 
         IReadOnlyReactiveProperty<string> Either(string recommendedId, string mandatoryId) => isSkippable
-            .CombineLatest(Localize(recommendedId), Localize(mandatoryId), (skippable, recommended, mandatory) => skippable ? recommended : mandatory)
+            .CombineLatest(Localize(recommendedId), Localize(mandatoryId), (canSkip, recommended, forced) => canSkip ? recommended : forced)
             .ToReadOnlyReactiveProperty("");
     }
 
@@ -62,7 +62,9 @@ public sealed class UpdateAppPopupViewModel : ConfirmationDialogViewModel<Update
 
     private string GetAppStoreUrl()
     {
-        var url = OperatingSystem.IsIOS() ? _appSettings.iOSAppStoreURL : OperatingSystem.IsAndroid() ? _appSettings.AndroidAppStoreURL : null;
+        var url = OperatingSystem.IsIOS() ? _appSettings.iOSAppStoreURL
+            : OperatingSystem.IsAndroid() ? _appSettings.AndroidAppStoreURL
+            : null;
         return string.IsNullOrWhiteSpace(url) ? DummyUrl : url;
     }
 }

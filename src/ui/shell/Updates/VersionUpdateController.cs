@@ -11,7 +11,7 @@ using Plotwyn.GraphicNovelClient.Settings;
 
 namespace Plotwyn.GraphicNovelClient.Updates;
 
-/// <summary>Compares the versions in each login's answer with the app's, and demands an update or suggests one once for each build.</summary>
+/// <summary>Checks the versions in each login's answer, and demands an update or suggests one once for each build.</summary>
 public sealed class VersionUpdateController : IUpdateAppListener
 {
     private readonly MobileAppSettings _appSettings;
@@ -127,7 +127,8 @@ public sealed class VersionUpdateController : IUpdateAppListener
     {
         public static RemoteVersionInfo Read(JObject json)
         {
-            return new(Number("GS_version"), Number("GS_minSupportedVersion"), Text("CL_version"), Number("CL_build"), Text("PW_episodeVersion"));
+            return new(
+                Number("GS_version"), Number("GS_minSupportedVersion"), Text("CL_version"), Number("CL_build"), Text("PW_episodeVersion"));
 
             string? Text(string key) => (string?)(json[key] as JValue);
 

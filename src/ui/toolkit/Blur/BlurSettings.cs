@@ -21,7 +21,8 @@ public sealed record BlurSettings(
     bool EnableGammaCorrection = true);
 
 /// <summary>The size of the blurred picture, where it is not simply the downsampled screen's.</summary>
-public sealed record RenderTextureSettings(bool UsePowerOfTwoResolution = false, (int Width, int Height)? FixedRenderTextureResolution = null)
+public sealed record RenderTextureSettings(
+    bool UsePowerOfTwoResolution = false, (int Width, int Height)? FixedRenderTextureResolution = null)
 {
     /// <summary>A fixed size makes the blur look and cost the same in a window of any size.</summary>
     public static RenderTextureSettings Default { get; } = new(FixedRenderTextureResolution: (108, 192));

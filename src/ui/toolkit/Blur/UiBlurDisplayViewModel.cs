@@ -33,7 +33,8 @@ public abstract class UiBlurDisplayViewModel(World world)
     private IEnumerator<Wait> FadeTransition(float start, float target, IObserver<float> observer)
     {
         var seconds = start.IsApproximately(target) ? 0 : Fade.DurationMs / 1000;
-        yield return Wait.For(AnimationCoroutines.Blend(world.Time, start, target, float.Lerp, observer.OnNext, seconds, Fade.EasingFunction));
+        yield return Wait.For(
+            AnimationCoroutines.Blend(world.Time, start, target, float.Lerp, observer.OnNext, seconds, Fade.EasingFunction));
         observer.OnCompleted();
     }
 }
