@@ -30,6 +30,7 @@ public sealed class ShellJourneys : IDisposable
 
         device.Click("Accept");
         device.WaitFor("A gift to begin with");
+        device.Host.Advance(1);
         device.Review("welcome");
         Assert.Contains($"{Theme.KeyTag}3   {Theme.DiamondTag}45", device.Main.Ftue.Welcome.MessageLabel.Value);
 
@@ -83,6 +84,23 @@ public sealed class ShellJourneys : IDisposable
 
         device.Click("Restart chapter");
         Assert.True(device.State.HasItem<ConfirmRestartChapterStateItem>());
+    }
+
+    [Fact]
+    public void The_stage_is_blurred_behind_the_choice_of_a_look_until_the_chapter_is_left()
+    {
+        using var device = Device.Start(_backend);
+        device.Consent();
+        var blur = device.Main.App.InGameBlur.BlurVisibility;
+
+        device.ReadUntil("That's me");
+        device.Host.Advance(1);
+        Assert.Equal(1, blur.Value);
+        device.Picture("stage-blur");
+
+        device.OpenStore();
+        device.Host.Advance(0.6);
+        Assert.Equal(0, blur.Value);
     }
 
     [Fact]

@@ -64,9 +64,9 @@ public sealed class CoreUiInstaller(MainInstaller main)
     private (Type State, Func<IConfirmationDialogViewModel> Create)[] Dialogs =>
     [
         (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
+        (typeof(UpdateAppPromptStateItem), () => main.Settings.UpdatePrompt),
         (typeof(ConfirmRestartChapterStateItem), () => new ConfirmRestartChapterPopupViewModel(Windows, main.BookStore.Sounds)),
         (typeof(AccountTransferInvalidTokenStateItem), () => new AccountTransferInvalidTokenPopupViewModel(Windows)),
-        (typeof(UpdateAppPromptStateItem), () => main.Settings.UpdatePrompt),
     ];
 
     private PrefabData DialogView => new(

@@ -26,7 +26,7 @@ public sealed class SettingsInstaller(MainInstaller main) : Installer
     {
         AudioToggles = new(Services, main.Tracking.Bus, main.World.Audio, main.Audio.Settings),
         NotificationsToggleViewModel =
-            new NotificationToggleViewModel(NotificationPermission, Services, main.World.Schedulers.MainThreadRealTime),
+            new NotificationToggleViewModel(main.Notifications.Manager, Services, main.World.Schedulers.MainThreadRealTime),
         HighQualityToggleViewModel = new HighQualityToggleViewModel(main.Graphics, main.App.TextFactory, main.Audio.SfxPlayer),
         LanguageSwitcherViewModel = new(main.Story.Language, main.LocalizationConfig, main.States.Store),
         SocialLoginButtonViewModel = new SocialLoginButtonViewModel(Services, main.Tracking.Bus),
@@ -42,8 +42,6 @@ public sealed class SettingsInstaller(MainInstaller main) : Installer
 
     public UpdateAppPopupViewModel UpdatePrompt =>
         field ??= new(main.App.Windows, main.AppSettings, Urls) { DummyUrl = main.Page("store.html") };
-
-    private INotificationPermission NotificationPermission => Interim.NotificationSwitch;
 
     private ViewModelServices Services => main.App.Windows.Services;
 

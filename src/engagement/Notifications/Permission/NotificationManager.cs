@@ -2,13 +2,12 @@ using System.Reactive.Linq;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Settings;
 
 namespace Plotwyn.GraphicNovelClient.Notifications;
 
-public interface INotificationManager : INotificationPermissionAdvisor
+public interface INotificationManager : INotificationPermission, INotificationPermissionAdvisor
 {
-    void Register();
-
     void Deregister();
 }
 
@@ -29,6 +28,10 @@ public sealed class NotificationManager : INotificationManager
         (_settings, _controller) = (settings, notificationController);
         authenticationStatusEmitter.IsAuthenticatedStream.Where(isAuthenticated => isAuthenticated).SubscribeGuarded(_ => RegisterSilently());
     }
+
+    public bool IsSystemPermissionGranted => _controller.IsSystemPermissionGranted;
+
+    public bool DidAskForNotificationPermissions => _settings.DidAskForNotificationPermissions;
 
     public void Register()
     {
