@@ -54,6 +54,9 @@ public sealed class Offer(OfferData data, OfferPresentation? presentation)
 
     public bool IsOfferExpired(DateTime now) => OfferPresentation?.Schedule?.IsExpired(now) == true;
 
+    /// <summary>Whether the offer has begun and not ended. One without a schedule always runs.</summary>
+    public bool IsScheduleActive(DateTime now) => OfferPresentation?.Schedule?.IsActive(now) != false;
+
     public void SetStoreIapData(StoreIAPData storeData)
     {
         if (storeData.ProductId == ProductId)

@@ -24,6 +24,9 @@ internal sealed class ShopFeature(ServerServices services) : IFeature
             ? time
             : null;
 
+    private static string TimeText(long epochMs) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(epochMs).ToString("o", CultureInfo.InvariantCulture);
+
     private JObject GetAllOffers(Request request) => new() { ["offers"] = new JArray(Catalogue.Select(offer => Describe(request, offer))) };
 
     private JObject Describe(Request request, JObject offer)
@@ -33,7 +36,16 @@ internal sealed class ShopFeature(ServerServices services) : IFeature
         offer["purchased"] = use.Count;
         if (offer.OptionalObject("cooldown") is { } cooldown && use.Count > 0)
         {
-            cooldown["endTimestamp"] = DateTimeOffset.FromUnixTimeMilliseconds(use.RestsUntil).ToString("o", CultureInfo.InvariantCulture);
+            cooldown["endTimestamp"] = TimeText(use.RestsUntil);
+        }
+
+        // A schedule with a period, in milliseconds, starts over whenever it ends; the player is told the end of the current round.
+        if (offer.OptionalObject("schedule") is { } schedule && schedule.OptionalInteger("period") is > 0 and var period)
+        {
+            var begin = (ScheduleTime(offer, "begin") ?? DateTimeOffset.UnixEpoch).ToUnixTimeMilliseconds();
+            var rounds = Math.Max(0, services.Clock.Now.ToUnixTimeMilliseconds() - begin) / period + 1;
+            var lastEnd = ScheduleTime(offer, "end")?.ToUnixTimeMilliseconds() ?? long.MaxValue;
+            schedule["end"] = TimeText(Math.Min(begin + rounds * period, lastEnd));
         }
 
         return offer;

@@ -162,6 +162,13 @@ public static class LocalizationIds
 
     // Shop and currencies
     public const string ShopGenericFree = "shop-generic-free";
+    public const string ShopEmpty = "shop-empty";
+    public const string TestStoreHeadline = "test-store-headline";
+    public const string TestStoreDialog = "test-store-dialog";
+    public const string TestStoreBuyButton = "test-store-buy-button";
+    public const string TestStoreCancelButton = "test-store-cancel-button";
+    public const string PlaceholderVideoHeadline = "placeholder-video-headline";
+    public const string PlaceholderVideoDialog = "placeholder-video-dialog";
     public const string ShopDiamondsHeadline = "shop-diamonds-headline";
     public const string ShopDiamondsDescription = "shop-diamonds-description";
     public const string ShopKeysHeadline = "shop-keys-headline";

@@ -12,7 +12,7 @@ public abstract class PopupView<TViewModel>(TViewModel? viewModel = null) : Wind
     protected virtual Color ScrimColor => Theme.Scrim;
 
     /// <summary>Presses the close button, which closes the popup only where the app state allows it.</summary>
-    protected void Close() => ViewModel.Click<ButtonIds.Close>();
+    protected virtual void Close() => ViewModel.Click<ButtonIds.Close>();
 
     private protected override void Mount(UiNode body) => Content.Holding(
         new Button(Close) { Name = "Scrim", Color = ScrimColor, ShowsFeedback = false },

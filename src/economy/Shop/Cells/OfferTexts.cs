@@ -1,0 +1,130 @@
+using System.Globalization;
+using Plotwyn.Core.Localization;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Shop;
+
+/// <summary>The variables that an offer's texts can use: its name, price, savings, contents and the time it has left.</summary>
+public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTexts)
+{
+    private const string PriceValue = "item.price.value";
+    private const string PriceValueAndUnit = "item.price.valueAndUnit";
+    private const string SavingsValue = "item.savings.value";
+    private const string SavingsValueAndUnit = "item.savings.valueAndUnit";
+    private const string ScheduleTimeLeft = "item.schedule.timeLeft";
+    private const string CooldownTimeLeft = "item.cooldown.timeLeft";
+
+    public static bool HasVariablesThatNeedUpdating(ILocalizedText text) =>
+        text.GetUsedVariables().Overlaps([ScheduleTimeLeft, CooldownTimeLeft]);
+
+    /// <summary>What the contents would cost in the base offers, less the price, rounded down. Never below 0.</summary>
+    public static decimal CalculateSavings(Offer offer)
+    {
+        var worth = offer.Currencies.Sum(currency => currency.Amount * offer.OfferPresentation?.GetSavingsBaseValue(currency.Code, 0) ?? 0);
+
+        // A unit price such as a third is cut short, which must not cost a whole unit of savings.
+        return Math.Max(0, Math.Floor(Math.Round(worth, 10) - offer.Price));
+    }
+
+    /// <summary>In the device's number format; a whole price has no decimals. Without a currency it has no symbol.</summary>
+    public static string FormatPrice(decimal price, string? currencyCode)
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.CurrentInfo.Clone();
+        format.CurrencySymbol = GetMoneyCurrencySymbol(currencyCode);
+        return price.ToString(decimal.IsInteger(price) ? "C0" : "C", format);
+    }
+
+    public static string GetMoneyCurrencySymbol(string? currencyCode) => MoneyCurrencies.GetCurrency(currencyCode)?.Symbol switch
+    {
+        { Length: > 1 } symbol => $"<size=100%><cspace=-0.2em>{symbol}</cspace></size>",
+        var symbol => symbol ?? "",
+    };
+
+    public static string FormatCurrency(int value, string? unit) => string.Create(CultureInfo.InvariantCulture, $"{value} {unit}");
+
+    /// <summary>Sets the variables, and empties the text whenever it would name a price or savings of 0.</summary>
+    public ILocalizedText PostProcessLocalizedText(ILocalizedText text, float fontScale = 1)
+    {
+        SetCurrencyVariables(text, "item.diamonds", CurrencyCodes.Diamonds, Theme.DiamondTag);
+        SetCurrencyVariables(text, "item.keys", CurrencyCodes.Keys, Theme.KeyTag);
+        var used = text.GetUsedVariables();
+        var namesPrice = used.Overlaps([PriceValue, PriceValueAndUnit]);
+        var namesSavings = used.Overlaps([SavingsValue, SavingsValueAndUnit]);
+        return text
+            .SetVariable("item.name", offer.Name)
+            .SetVariable("item.description", offer.Description)
+            .SetVariable(PriceValue, FormatPrice(offer.Price, null))
+            .SetVariable("item.price.unit", GetMoneyCurrencySymbol(offer.IsoCurrency))
+            .SetVariable(PriceValueAndUnit, FormatPrice(offer.Price, offer.IsoCurrency))
+            .SetVariable(SavingsValue, () => FormatPrice(CalculateSavings(offer), null))
+            .SetVariable(SavingsValueAndUnit, () => FormatPrice(CalculateSavings(offer), offer.IsoCurrency))
+            .SetVariable(ScheduleTimeLeft, () => FormatScheduleTimeLeft(offer.OfferPresentation?.Schedule))
+            .SetVariable(CooldownTimeLeft, () => FormatCooldownTimeLeft(offer.OfferPresentation?.Cooldown))
+            .SetPostProcessor(content =>
+                (namesPrice && offer.Price == 0) || (namesSavings && CalculateSavings(offer) == 0) ? ""
+                : fontScale == 1 ? content
+                : TextRendererUtils.RescaleRichTextSize(content, fontScale));
+    }
+
+    public string FormatScheduleTimeLeft(OfferSchedule? schedule) =>
+        FormatTimeReduced(schedule is { HasEnd: true } ? schedule.TimeLeftUntilEnd(Clock.UtcNow) : TimeSpan.Zero);
+
+    public string FormatCooldownTimeLeft(OfferCooldown? cooldown) => (cooldown?.EndTimestamp - Clock.UtcNow) switch
+    {
+        { Days: > 0 } timeLeft => FormatTimeLeftLongDHM(timeLeft),
+        { Ticks: > 0 } timeLeft => FormatTimeLeftShortHMS(timeLeft),
+        _ => "",
+    };
+
+    /// <summary>Only the largest unit. The last seconds count as one minute.</summary>
+    public string FormatTimeReduced(TimeSpan timeLeft)
+    {
+        var (time, word) = timeLeft switch
+        {
+            { Days: > 0 and var days } => (days, DaysWord(days)),
+            { Hours: > 0 and var hours } => (hours, HoursWord(hours)),
+            { Minutes: > 0 and var minutes } => (minutes, MinutesWord(minutes)),
+            { Ticks: > 0 } => (1, MinutesWord(1)),
+            _ => (0, MinutesWord(0)),
+        };
+        return UiText(LocalizationIds.OfferScheduleTimeLeftReduced)
+            .SetVariable("time", time)
+            .SetVariable("timeUnitWord", word)
+            .GetLocalizedText();
+    }
+
+    public string FormatTimeLeftShortHMS(TimeSpan timeLeft) => UiText(LocalizationIds.OfferScheduleTimeLeftHmsShort)
+        .SetVariable("accumHours", (int)timeLeft.TotalHours)
+        .SetVariable("minutes", timeLeft.Minutes)
+        .SetVariable("seconds", timeLeft.Seconds)
+        .GetLocalizedText();
+
+    public string FormatTimeLeftLongDHM(TimeSpan timeLeft) => UiText(LocalizationIds.OfferScheduleTimeLeftDhmLong)
+        .SetVariable("days", timeLeft.Days)
+        .SetVariable("daysWord", DaysWord(timeLeft.Days))
+        .SetVariable("hours", timeLeft.Hours)
+        .SetVariable("hoursWord", HoursWord(timeLeft.Hours))
+        .SetVariable("minutes", timeLeft.Minutes)
+        .SetVariable("minutesWord", MinutesWord(timeLeft.Minutes))
+        .GetLocalizedText();
+
+    private void SetCurrencyVariables(ILocalizedText text, string prefix, string currencyCode, string unit) => text
+        .SetVariable($"{prefix}.value", FormatCurrency(offer.GetCurrencyValue(currencyCode), null))
+        .SetVariable($"{prefix}.unit", unit)
+        .SetVariable($"{prefix}.valueAndUnit", FormatCurrency(offer.GetCurrencyValue(currencyCode), unit));
+
+    private LocalizedText DaysWord(int count) =>
+        UiText(count == 1 ? LocalizationIds.OfferScheduleTimeLeftDaysSingular : LocalizationIds.OfferScheduleTimeLeftDaysPlural);
+
+    private LocalizedText HoursWord(int count) =>
+        UiText(count == 1 ? LocalizationIds.OfferScheduleTimeLeftHoursSingular : LocalizationIds.OfferScheduleTimeLeftHoursPlural);
+
+    private LocalizedText MinutesWord(int count) =>
+        UiText(count == 1 ? LocalizationIds.OfferScheduleTimeLeftMinutesSingular : LocalizationIds.OfferScheduleTimeLeftMinutesPlural);
+
+    private LocalizedText UiText(string textId) => new(getUiTexts, textId);
+}

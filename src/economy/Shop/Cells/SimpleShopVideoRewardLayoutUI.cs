@@ -1,0 +1,33 @@
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Shop;
+
+/// <summary>A reward for watching a video. While it rests, the countdown stands in place of "Free".</summary>
+public sealed class SimpleShopVideoRewardLayoutUI : OfferTileLayout
+{
+    private readonly Icon _icon = new(Icons.Play, 40, Color.White);
+    private readonly Label _cooldown = Line(Theme.Strong.Centered with { Size = 40 });
+
+    public SimpleShopVideoRewardLayoutUI()
+    {
+        Price.Holding(_icon, _cooldown.Middle(Theme.SmallGap));
+        _icon.MoveToBack();
+    }
+
+    /// <summary>Colours that stand in place of the offer's own.</summary>
+    public OfferPalette? OverrideColors { get; init; }
+
+    protected override void SetElements()
+    {
+        SetColors(OverrideColors ?? OfferPalette.Video, OverrideColors is null ? ShopOfferElementLayoutIDs.BackgroundColors : null);
+        SetContent();
+        PriceLabel.TextId = LocalizationIds.ShopGenericFree;
+        OverrideLabel(_cooldown, "{item.cooldown.timeLeft}");
+    }
+
+    protected override void LateUpdate() => _icon.Active = PriceLabel.Active = Offer?.IsCooldownActive(Clock.UtcNow) != true && _cooldown.PlainText.Length == 0;
+}

@@ -1,0 +1,30 @@
+using System.Reactive.Disposables;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
+
+namespace Plotwyn.GraphicNovelClient.Shop;
+
+/// <summary>A layer for what stands in for a phone's own sheets. It lies above the input blocker, outside the app's state.</summary>
+public abstract class SystemSheet() : Canvas(CanvasOrder.SystemSheets)
+{
+    /// <summary>Shows a body before a backdrop that takes all clicks, until the result is disposed.</summary>
+    protected IDisposable Present(UiNode body, Color backdrop, WindowMotion motion)
+    {
+        var director = new SequencePlayer();
+        var content = AddChild(new UiNode { new Panel(backdrop) { CatchesPointer = true }, body, director });
+        director.Bind(WindowMotion.ContentTrack, content);
+        director.Bind(WindowMotion.BodyTrack, body);
+        director.Play(motion.Show);
+        return Disposable.Create(() =>
+        {
+            if (!content.IsDestroyed)
+            {
+                content.BlocksRaycasts = false;
+                director.Finished += content.Destroy;
+                director.Play(motion.Hide);
+            }
+        });
+    }
+}
