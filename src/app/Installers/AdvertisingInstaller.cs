@@ -1,5 +1,6 @@
 using Plotwyn.Core.Runtime;
 using Plotwyn.GraphicNovelClient.Advertising;
+using Plotwyn.GraphicNovelClient.Shop;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -8,8 +9,10 @@ public sealed class AdvertisingInstaller(MainInstaller main) : Installer
 {
     public override IEnumerable<Action> Initializers => [AdMediator.Initialize];
 
+    public PlaceholderVideoView VideoView { get; } = new();
+
     public RewardedAdMediator AdMediator => field ??= new(
-        new PlaceholderVideoSdk(Interim.PlaceholderVideoView, main.World.Schedulers.MainThread),
+        new PlaceholderVideoSdk(VideoView, main.World.Schedulers.MainThread),
         PlaceholderVideoSdk.AdUnitId,
         main.World.Schedulers.MainThreadRealTime);
 }

@@ -4,6 +4,7 @@ using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
@@ -13,7 +14,8 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 {
     private readonly StateEventHandlerProxy _events = new();
 
-    public override IEnumerable<object> Eager => [new BackwardsNavigationToggleManager(Store, Flags, BackwardsNavigation)];
+    public override IEnumerable<object> Eager =>
+        [new BackwardsNavigationToggleManager(Store, Flags, BackwardsNavigation), new ShopStateCallbacks(Store, main.Achievements.PlayerStats)];
 
     /// <summary>What a transition depends on must not ask for this: it posts through <see cref="Events"/>.</summary>
     public StateStoreWithCallbacks Store => field ??= CreateStore();
@@ -68,7 +70,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 
             chapterRewardFinishedTransition: new ChapterRewardFinishedTransition(main.Notifications.Manager),
 
-            purchaseOfferTransition: Interim.Transition<PurchaseOfferEvent>(),
+            purchaseOfferTransition: main.Shop.PurchaseTransition,
 
             unlockBookTransition: new UnlockBookTransition(Books.Repositories.BookMetaState, main.Currency.WalletEvents, LoadChapter),
 

@@ -7,6 +7,7 @@ using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Settings;
+using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
 using PrefabData = Plotwyn.GraphicNovelClient.Startup.CoreUiLazyInitializer.PrefabData;
@@ -38,6 +39,10 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] ShopViews =>
     [
+        Screen<ShopStateItem>(() => new ShopScreenUI(main.Shop.Screen)),
+        Popup<OutOfKeysStateItem>(() => new OutOfKeysPopupUI(main.Shop.OutOfKeys)),
+        Popup<OutOfDiamondsStateItem>(() => new OutOfDiamondsPopupUI(main.Shop.OutOfDiamonds)),
+        Popup<PurchaseSuccessStateItem>(() => new PurchaseSuccessPopupUI(main.Shop.PurchaseSuccess)),
     ];
 
     private PrefabData[] RewardViews =>
@@ -66,6 +71,10 @@ public sealed class CoreUiInstaller(MainInstaller main)
         (typeof(NoInternetStateItem), () => new NoInternetPopupViewModel(Windows)),
         (typeof(UpdateAppPromptStateItem), () => main.Settings.UpdatePrompt),
         (typeof(ConfirmRestartChapterStateItem), () => new ConfirmRestartChapterPopupViewModel(Windows, main.BookStore.Sounds)),
+        (typeof(PurchaseFailedStateItem), () => new PurchaseFailedPopupViewModel(Windows)),
+        (typeof(RewardVideoNotAvailableStateItem), () => new RewardVideoNotAvailablePopupViewModel(Windows)),
+        (typeof(ChapterRewardVideoNotAvailableStateItem),
+            () => new ChapterRewardVideoNotAvailablePopupViewModel(Windows, main.Currency.WalletEvents)),
         (typeof(AccountTransferInvalidTokenStateItem), () => new AccountTransferInvalidTokenPopupViewModel(Windows)),
     ];
 
@@ -79,6 +88,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
         scene.Add(_screens);
         scene.Add(_popups);
         scene.Add(_loadingOverlay);
+        scene.Add(main.Shop.StoreSheet);
+        scene.Add(main.Advertising.VideoView);
         new ChromeInstaller(main).Install(scene);
 
         PrefabData[] views = [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. ShellViews, .. TransferViews, DialogView];

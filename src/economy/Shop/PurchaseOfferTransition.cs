@@ -19,7 +19,7 @@ public sealed class PurchaseOfferTransition(
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, PurchaseOfferEvent ev)
     {
-        if (GetCartType(state.CurrentState) is not { } cartType)
+        if (GetCartType(state.Current) is not { } cartType)
         {
             return Observable.Return(state);
         }

@@ -128,7 +128,7 @@ public abstract class BaseElementLayout : UiNode
             if (IsShowing(offer))
             {
                 (image.Sprite, image.Color) = (sprite, element.Color);
-                image.Scale = new(rescale ? IllustrationScaleModifier : 1);
+                image.Scale = rescale ? IllustrationScaleModifier : 1;
             }
         }
     }

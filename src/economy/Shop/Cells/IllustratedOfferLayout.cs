@@ -6,10 +6,9 @@ using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
+using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 namespace Plotwyn.GraphicNovelClient.Shop;
-
-using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 /// <summary>What the faces of all cells have: a graded card, an illustration before turning rays, stickers and a loading form.</summary>
 public abstract class IllustratedOfferLayout : BaseElementLayout
@@ -38,8 +37,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
     {
         _shineDirector = _shine.CreateSweep();
         _shineDirector.PlayOnEnable = false;
-        _streakOverlay.Holding(_streakDirector).Scale = new(1);
-        Art = new UiNode("Art") { _streakOverlay, _illustration.Holding(_shine, _shineDirector) };
+        Art = new UiNode("Art") { _streakOverlay.Holding(_streakDirector), _illustration.Holding(_shine, _shineDirector) };
         _backgroundOverlay.Corners = corners;
 
         var spinner = new UiNode("Loading") { new Spinner(80).Center() };
@@ -147,7 +145,8 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
 
     private void SetStickers()
     {
-        foreach (var (sticker, layoutId) in new[] { (BadgeSticker, ShopOfferElementLayoutIDs.Badge), (TagSticker, Tag), (RibbonSticker, Ribbon) })
+        (OfferSticker, string)[] stickers = [(BadgeSticker, ShopOfferElementLayoutIDs.Badge), (TagSticker, Tag), (RibbonSticker, Ribbon)];
+        foreach (var (sticker, layoutId) in stickers)
         {
             SetLabel(sticker.Pill.Label, layoutId);
             SetTintColor(sticker.Pill, layoutId);

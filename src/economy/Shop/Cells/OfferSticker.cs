@@ -1,3 +1,8 @@
+using Plotwyn.Core.IO;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
+
 namespace Plotwyn.GraphicNovelClient.Shop;
 
 /// <summary>A badge, tag or ribbon on an offer's cell. It is not seen while its text is empty.</summary>

@@ -4,10 +4,9 @@ using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.UI;
+using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 namespace Plotwyn.GraphicNovelClient.Shop;
-
-using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 /// <summary>A wide banner whose every text and colour comes from the offer's presentation.</summary>
 public sealed class ShopOfferLayoutUI : IllustratedOfferLayout
@@ -27,13 +26,12 @@ public sealed class ShopOfferLayoutUI : IllustratedOfferLayout
     private readonly Row _footer;
     private readonly Row _price;
 
-    /// <param name="corners">0 for a banner that runs from edge to edge.</param>
-    public ShopOfferLayoutUI(float corners = Theme.CardCorners)
-        : base(corners)
+    public ShopOfferLayoutUI()
+        : base(Theme.CardCorners)
     {
         _price = PricePill(_footerRight).With(pill => pill.MinSize = new(270, 0));
-        _header = Strip(Corners.Top(corners), _headerGradient, _headerLeft, _headerRight).High(88);
-        _footer = Strip(Corners.Bottom(corners), _footerGradient, _footerLeft, _price).High(148);
+        _header = Strip(Corners.Top(Theme.CardCorners), _headerGradient, _headerLeft, _headerRight).High(88);
+        _footer = Strip(Corners.Bottom(Theme.CardCorners), _footerGradient, _footerLeft, _price).High(148);
         (TagSticker.Padding, BadgeSticker.Padding) = ((Inset, 36), (Inset, Theme.SmallGap));
         var words = new Column(gap: 6, padding: (Inset, 84, 0, 0), justify: Align.Center) { _title, _subtitle };
         var body = new Row(align: Align.Stretch)

@@ -35,8 +35,16 @@ public sealed class ShopOfferUI : RecyclerCellView
 
     public Offer? Offer => _offerViewProperties?.Offer;
 
-    public static ShopOfferUI Create(Func<ShopOfferUI> template, UiNode parent, bool addToBottom = true) =>
-        parent.Attach(template(), addToBottom);
+    public static ShopOfferUI Create(Func<ShopOfferUI> template, UiNode parent, bool addToBottom = true)
+    {
+        var cell = parent.AddChild(template());
+        if (!addToBottom)
+        {
+            cell.MoveToBack();
+        }
+
+        return cell;
+    }
 
     public static bool NeedsRegularUpdates(OfferViewProperties? offerViewProperties, DateTime now) =>
         offerViewProperties is { Offer: var offer }

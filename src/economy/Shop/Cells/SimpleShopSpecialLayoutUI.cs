@@ -2,10 +2,9 @@ using Plotwyn.Core.IO;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.UI;
+using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 namespace Plotwyn.GraphicNovelClient.Shop;
-
-using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 
 /// <summary>A bundle in a low, wide cell, as the popups show it above their ordinary packs.</summary>
 public sealed class SimpleShopSpecialLayoutUI : IllustratedOfferLayout
@@ -41,6 +40,6 @@ public sealed class SimpleShopSpecialLayoutUI : IllustratedOfferLayout
         SetLabel(_subtitle, RawSubtitleLabel);
         OverrideLabel(_price, PriceText);
         OverrideLabel(_content, (Grants(CurrencyCodes.Diamonds) ? DiamondsText : "") + (Grants(CurrencyCodes.Keys) ? $" {KeysText}" : ""));
-        TagSticker.Pill.Scale = new(FontScaleModifier);
+        TagSticker.Pill.Scale = FontScaleModifier;
     }
 }

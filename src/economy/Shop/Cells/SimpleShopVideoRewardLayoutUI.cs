@@ -29,5 +29,5 @@ public sealed class SimpleShopVideoRewardLayoutUI : OfferTileLayout
         OverrideLabel(_cooldown, "{item.cooldown.timeLeft}");
     }
 
-    protected override void LateUpdate() => _icon.Active = PriceLabel.Active = Offer?.IsCooldownActive(Clock.UtcNow) != true && _cooldown.PlainText.Length == 0;
+    protected override void LateUpdate() => _icon.Active = PriceLabel.Active = _cooldown.PlainText.Length == 0;
 }

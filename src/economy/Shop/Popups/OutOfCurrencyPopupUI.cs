@@ -1,5 +1,6 @@
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.IO;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Offers;
@@ -49,7 +50,7 @@ public abstract class OutOfCurrencyPopupUI<TState>(OutOfCurrencyPopupViewModel<T
     private List<ShopOfferUI> CreateOfferElements(
         Func<ShopOfferUI> template, UiNode container, IReadOnlyList<OfferViewProperties> offers, float fontScale)
     {
-        container.ClearNow().Active = offers.Count > 0;
+        container.Clear().Active = offers.Count > 0;
         return [.. offers.Select(offer => ShopOfferUI.Create(template, container).Flexible().With(cell =>
         {
             cell.OfferSelected += OnClickOfferSelected;

@@ -6,6 +6,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
+using static Plotwyn.GraphicNovelClient.Audio.AudioConstants;
 
 namespace Plotwyn.GraphicNovelClient.Shop;
 
@@ -101,13 +102,13 @@ public abstract class OutOfCurrencyPopupViewModel<TState> : WindowPropertiesAdap
 
     private void OpenShop()
     {
-        Services.SfxPlayer.Play(BUTTONPRESS);
+        Services.SfxPlayer.Play(UISounds.Interaction.ButtonPress);
         Services.AppStateEventHandler.Handle(new OpenShopEvent(Kind.ShopEntryPoint));
     }
 
     private void NavigateBackwards()
     {
-        Services.SfxPlayer.Play(BUTTONPRESS);
+        Services.SfxPlayer.Play(UISounds.Interaction.ButtonPress);
         ShopViewModelUtils.NavigateBackwards(Services.AppStateEventHandler);
     }
 }

@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;

@@ -1,4 +1,5 @@
 using Plotwyn.Core.Localization;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
@@ -29,12 +30,7 @@ public sealed class ShopScreenUI(ShopScreenViewModel? viewModel = null) : Window
 
     private void UpdateUi(ShopScreenProperties properties)
     {
-        foreach (var category in _categories.Children.ToArray())
-        {
-            category.Active = false;
-            category.Destroy();
-        }
-
+        _categories.Clear();
         var hasOffers = properties.SpecialOfferSectionToOffer.Count + properties.DiamondOffers.Count + properties.KeyOffers.Count > 0;
         _listState.State = hasOffers ? ListState.Ready : properties.IsLoading ? ListState.Loading : ListState.Empty;
         if (hasOffers)

@@ -36,7 +36,7 @@ public sealed class PlaceholderVideoView : SystemSheet, IPlaceholderVideoView
             }.Middle(3 * Theme.Margin),
             new IconButton(Icons.Close, close, Theme.Text).Named("Close video").TopRight(Theme.Gap),
         };
-        return Present(video, Theme.Background, WindowMotion.Fade);
+        return Present(video, Theme.Background, WindowMotion.Fade, close);
     }
 
     private static Panel Ring(Color color) => new() { Corners = Corners.Round, Border = new(color, 22) };

@@ -9,9 +9,22 @@ namespace Plotwyn.GraphicNovelClient.Shop;
 /// <summary>A layer for what stands in for a phone's own sheets. It lies above the input blocker, outside the app's state.</summary>
 public abstract class SystemSheet() : Canvas(CanvasOrder.SystemSheets)
 {
-    /// <summary>Shows a body before a backdrop that takes all clicks, until the result is disposed.</summary>
-    protected IDisposable Present(UiNode body, Color backdrop, WindowMotion motion)
+    private Action? _dismiss;
+
+    // After the app's own look at the key, which must still find its input blocked.
+    protected override void LateUpdate()
     {
+        if (World.Input.WasKeyReleased(Key.Escape))
+        {
+            _dismiss?.Invoke();
+        }
+    }
+
+    /// <summary>Shows a body before a backdrop that takes all clicks, until the result is disposed.</summary>
+    /// <param name="dismiss">What the back key does meanwhile.</param>
+    protected IDisposable Present(UiNode body, Color backdrop, WindowMotion motion, Action dismiss)
+    {
+        _dismiss = dismiss;
         var director = new SequencePlayer();
         var content = AddChild(new UiNode { new Panel(backdrop) { CatchesPointer = true }, body, director });
         director.Bind(WindowMotion.ContentTrack, content);
@@ -19,6 +32,7 @@ public abstract class SystemSheet() : Canvas(CanvasOrder.SystemSheets)
         director.Play(motion.Show);
         return Disposable.Create(() =>
         {
+            _dismiss = null;
             if (!content.IsDestroyed)
             {
                 content.BlocksRaycasts = false;

@@ -56,6 +56,6 @@ public sealed class TestStoreSheet : SystemSheet, ITestStoreSheet
             },
         };
         (sheet.Corners, sheet.Shadow) = (Corners.Top(Theme.CardCorners), Theme.CardShadow);
-        return Present(sheet.Bottom(0), Theme.Scrim, WindowMotion.SlideY(-400));
+        return Present(sheet.Bottom(0), Theme.Scrim, WindowMotion.SlideY(-400), () => answered(false));
     }
 }
