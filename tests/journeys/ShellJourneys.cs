@@ -96,7 +96,6 @@ public sealed class ShellJourneys : IDisposable
         device.ReadUntil("That's me");
         device.Host.Advance(1);
         Assert.Equal(1, blur.Value);
-        device.Picture("stage-blur");
 
         device.OpenStore();
         device.Host.Advance(0.6);
@@ -110,6 +109,10 @@ public sealed class ShellJourneys : IDisposable
         device.OpenStore();
         device.ChooseFromSideBar(AppBarButtons.Settings);
         device.Review("settings");
+
+        device.Click("Reminders");
+        Assert.True(device.State.HasItem<NotificationsEnabledPopupStateItem>());
+        device.Post(new NavigateBackwardsEvent());
 
         device.Click("Story sound");
         device.Click("High quality");
