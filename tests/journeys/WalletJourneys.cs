@@ -1,3 +1,4 @@
+using Plotwyn.Engine.Ui;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
@@ -30,4 +31,61 @@ public sealed class WalletJourneys
             device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys) == keys
             && backend.Server.Services.Wallets.Get(player)[CurrencyCodes.Keys] == keys);
     }
+
+    [Fact]
+    public void A_spend_lowers_the_counter_and_lasts_and_one_that_the_server_refuses_is_undone()
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+
+        // The server's wallet is behind the device's, as after a spend on another device.
+        device.Main.Currency.Wallet.TryUpdate(new(CurrencyUtils.GetCurrencyBalances(9, 45), device.Main.Currency.Wallet.Timestamp));
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(8, "unlock_book"));
+        Assert.Equal(1, device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys));
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+        device.Host.Advance(4);
+        Assert.Contains("3", KeyCounter(device));
+
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(1, "unlock_book"));
+        device.Host.Advance(0.5);
+        Assert.Contains("2", KeyCounter(device));
+        device.Restart();
+        device.WaitForBalance(CurrencyCodes.Keys, 2);
+    }
+
+    [Fact]
+    public void Keys_grow_back_to_the_cap_under_a_countdown_that_outlasts_a_restart()
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(2, "unlock_book"));
+        device.WaitForBalance(CurrencyCodes.Keys, 1);
+        WaitForCounter("01:59:");
+
+        backend.Clock.Advance(TimeSpan.FromHours(2.5));
+        device.Restart(kill: true);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 2);
+        WaitForCounter("01:29:");
+
+        backend.Clock.Advance(TimeSpan.FromHours(9));
+        device.Restart(kill: true);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+        device.Host.StepUntil(() => KeyCounter(device) is ["3"]);
+
+        void WaitForCounter(string time) =>
+            device.Host.StepUntil(() => KeyCounter(device).Any(text => text.StartsWith(time, StringComparison.Ordinal)), what: time);
+    }
+
+    private static List<string> KeyCounter(Device device) =>
+    [
+        .. from label in device.Host.VisibleNodes.OfType<Label>()
+           where label.Text.Length > 0 && label.Path.Contains("key-counter", StringComparison.Ordinal)
+           select label.Text,
+    ];
 }

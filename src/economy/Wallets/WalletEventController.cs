@@ -193,7 +193,14 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
 
         // Should the refresh fail too, the next sync brings the backend's wallet.
         Log.Warning($"Refreshing wallet after encountering request error: {error}");
-        _remoteApi.RefreshWalletAsync().Then(TakeOver, _ => { });
+        _remoteApi.RefreshWalletAsync().Then(Undo, _ => { });
+    }
+
+    /// <summary>A balance that rises announces nothing by itself, so the counters would go on showing the refused spend.</summary>
+    private void Undo(WalletData wallet)
+    {
+        TakeOver(wallet);
+        CurrenciesUpdated?.Invoke(new WalletSyncedEvent(_wallet.Balances));
     }
 
     private void TakeOver(WalletData wallet) => _walletUpdater.TryUpdate(wallet);

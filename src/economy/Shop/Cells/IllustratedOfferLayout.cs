@@ -41,12 +41,13 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
         _backgroundOverlay.Corners = corners;
 
         var spinner = new UiNode("Loading") { new Spinner(80).Center() };
-        Add(new Panel(Color.White, corners).Holding(Background));
-        this.Holding(_backgroundOverlay, Face, spinner, new Panel { Corners = corners, Border = Theme.Outline });
+        var card = new Panel(Color.White, corners).Holding(Background);
+        this.Holding(card, _backgroundOverlay, Face, spinner, new Panel { Corners = corners, Border = Theme.Outline });
 
         _loadingTransition = AddComponent(new CanvasGroupSwitchStateTransition(Face, spinner));
         _enabledTransition = AddComponent(new CompositeStateTransition(
-            new UiCornersDesaturateStateTransition(0.7f, 0, Background),
+            new UiCornersDesaturateStateTransition(0.5f, 0, Background),
+            new CanvasGroupStateTransition(card, GroupState.Shown with { Alpha = 0.45f }, GroupState.Shown),
             new UiGradientDesaturateStateTransition(1, 0, BottomGradient),
             new CanvasGroupStateTransition(Art, GroupState.Shown with { Alpha = 0.45f }, GroupState.Shown)));
         _enabledTransition.SetState(false);

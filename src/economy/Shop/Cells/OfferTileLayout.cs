@@ -7,6 +7,8 @@ namespace Plotwyn.GraphicNovelClient.Shop;
 /// <summary>An upright tile: the illustration, below it the amount, and at the foot the price.</summary>
 public abstract class OfferTileLayout : IllustratedOfferLayout
 {
+    private const float StickerRoom = 36;
+
     private readonly Label _content = Line(Theme.Heading.Centered with { Size = 54 });
 
     protected OfferTileLayout()
@@ -24,6 +26,8 @@ public abstract class OfferTileLayout : IllustratedOfferLayout
     /// <summary>A pack of both currencies shows its diamonds.</summary>
     protected void SetContent()
     {
+        var sticker = Element(ShopOfferElementLayoutIDs.Ribbon) ?? Element(ShopOfferElementLayoutIDs.Tag);
+        Art.Margin = new(Top: sticker is null ? 0 : StickerRoom);
         if (Grants(CurrencyCodes.Diamonds) || Grants(CurrencyCodes.Keys))
         {
             OverrideLabel(_content, Grants(CurrencyCodes.Diamonds) ? DiamondsText : KeysText);

@@ -36,8 +36,8 @@ public sealed class ShopOfferLayoutUI : IllustratedOfferLayout
         var words = new Column(gap: 6, padding: (Inset, 84, 0, 0), justify: Align.Center) { _title, _subtitle };
         var body = new Row(align: Align.Stretch)
         {
-            words.Flexible(1.25f),
-            Art.Margined(Theme.SmallGap).Flexible(),
+            words.Flexible(1.4f),
+            Art.Margined((0, Theme.SmallGap, 70, Theme.Gap)).Flexible(),
             TagSticker.TopLeft(0),
             BadgeSticker.BottomRight(0),
         };

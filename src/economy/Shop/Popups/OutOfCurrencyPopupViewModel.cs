@@ -1,5 +1,7 @@
+using System.Reactive.Linq;
 using Optional;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -31,6 +33,7 @@ public abstract class OutOfCurrencyPopupViewModel<TState> : WindowPropertiesAdap
         : base(config)
     {
         (Kind, _iapController, _wallet, _texts, _offerViews) = (kind, iapController, wallet, texts, offerViews);
+        Services.LanguageSettingsController.CurrentLanguageId.Where(_ => IsVisible.Value).SubscribeGuarded(_ => UpdateUi());
         Init();
     }
 

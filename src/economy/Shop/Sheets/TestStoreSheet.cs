@@ -15,12 +15,13 @@ public sealed class TestStoreSheet : SystemSheet, ITestStoreSheet
 {
     public IDisposable Show(Offer offer, Action<bool> answered)
     {
-        var title = offer.OfferPresentation?.ElementLayouts.GetValueOrDefault(ShopOfferElementLayoutIDs.RawTitleLabel) is { } element
+        var elements = offer.OfferPresentation?.ElementLayouts;
+        var title = elements?.GetValueOrDefault(ShopOfferElementLayoutIDs.RawTitleLabel) is { } element
             ? new OfferTexts(offer, () => World.Localization.UiTextSource)
-                .PostProcessLocalizedText(new LocalizedText(offer.OfferPresentation.TextSource, element.TextId))
+                .PostProcessLocalizedText(new LocalizedText(offer.OfferPresentation?.TextSource, element.TextId))
             : null;
         var picture = new AsyncImage(fit: ImageFit.Contain) { Color = Color.Clear };
-        if (offer.OfferPresentation?.ElementLayouts.GetValueOrDefault(ShopOfferElementLayoutIDs.Illustration)?.LoadImage is { } load)
+        if (elements?.GetValueOrDefault(ShopOfferElementLayoutIDs.Illustration)?.LoadImage is { } load)
         {
             picture.Load(load());
         }

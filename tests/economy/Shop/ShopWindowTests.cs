@@ -1,0 +1,113 @@
+using Optional;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.Runtime;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.Advertising;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.GraphicNovelClient.Shop;
+using Plotwyn.LocalServer.Protocol;
+using Plotwyn.Testing;
+using Plotwyn.UI;
+
+namespace Plotwyn.Economy.Tests;
+
+public sealed class ShopWindowTests : IDisposable
+{
+    private readonly EconomyFixture _economy = new();
+    private readonly UiFixture _ui;
+    private readonly OfferViewPropertiesFactory _offerViews;
+
+    public ShopWindowTests()
+    {
+        _ui = new(_economy.Host);
+        _offerViews = new(new FakeAdMediator(_ui.World.Runtime), _economy.Backend.Provider);
+    }
+
+    public void Dispose() => _economy.Dispose();
+
+    [Fact]
+    public void A_cell_goes_on_without_a_failed_picture_and_ignores_what_arrives_for_its_former_offer()
+    {
+        var (late, broken) = (new Promise<Sprite?>(), new Promise<Sprite?>());
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        cell.Initialize(_offerViews.Create(Pack(3, late)), isLoading: false);
+        cell.Initialize(_offerViews.Create(Pack(10, broken)), isLoading: false);
+
+        broken.Reject(new IOException("gone"));
+        late.Resolve(_ui.World.SpriteOf(Icons.Key, 16));
+        _ui.Settle();
+
+        Assert.True(_ui.Host.Sees(OfferTexts.FormatPrice(10.5m, "EUR")));
+        Assert.DoesNotContain(_ui.Host.VisibleNodes, node => node is Image { Sprite: not null });
+        Assert.True(cell.Layout.IsEnabled);
+        _economy.SetOnline(false);
+        Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
+    public void The_out_of_keys_popup_offers_only_running_purchasable_offers_that_cover_the_gap()
+    {
+        var now = Clock.UtcNow;
+        OfferSchedule ended = new(DateTime.MinValue, now.AddDays(-1)), pending = new(now.AddDays(1), DateTime.MaxValue);
+        _economy.Shop.Offers.Update(
+        [
+            Keys(3, OfferSections.PopupKeys), Keys(5, OfferSections.PopupKeys), Keys(6, OfferSections.PopupKeys, ended),
+            Keys(7, OfferSections.PopupKeys, pending), Keys(10, OfferSections.PopupKeys), Keys(20, OfferSections.PopupKeys),
+            Keys(8, OfferSections.ShopFeatured, type: OfferType.VideoReward), Keys(9, OfferSections.ShopFeatured, ended),
+            Keys(12, OfferSections.ShopPromotion),
+        ]);
+        var popup = new OutOfKeysPopupViewModel(_ui.Config, _economy.Shop, _economy.Wallet, _ui.Texts, _offerViews);
+
+        _ui.Open(new OutOfKeysStateItem(_economy.Balances.Keys + 5, new OpenBookStoreEvent()));
+
+        Assert.Equal([5, 10], popup.WindowProperties.Value!.StandardOffers.Select(view => view.Offer.TotalCurrencyValue));
+        Assert.Equal(12, Assert.Single(popup.WindowProperties.Value.SpecialOffers).Offer.TotalCurrencyValue);
+
+        _ui.Back();
+        _ui.Open(new OutOfKeysStateItem(_economy.Balances.Keys, new OpenBookStoreEvent()));
+        Assert.IsType<NavigateBackwardsEvent>(_ui.Events[^1]);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_follow_up_is_posted_once_when_the_success_popup_closes_but_not_when_another_replaces_it(bool isReplaced, int posted)
+    {
+        IStateEvent followUp = new OpenBookStoreEvent();
+        _ = new PurchaseSuccessPopupViewModel(_ui.Config);
+        _ui.Open(new PurchaseSuccessStateItem(Keys(3, ""), followUp.Some()));
+
+        if (isReplaced)
+        {
+            _ui.Set(StateItemFactory.Popups.NoInternet);
+        }
+        else
+        {
+            _ui.Back();
+        }
+
+        Assert.Equal(posted, _ui.Events.Count(followUp.Equals));
+    }
+
+    private static Offer Keys(int amount, string section, OfferSchedule? schedule = null, OfferType type = OfferType.Purchasable) => new(
+        new($"keys-{amount}", type, new HashSet<string> { section }, [new(CurrencyCodes.Keys, amount)], "product", default, 0, "", ""),
+        new(_ => default) { Schedule = schedule });
+
+    private static Offer Pack(int amount, IPromise<Sprite?> picture)
+    {
+        var offer = Keys(amount, "");
+        offer.SetStoreIapData(new("product", "", "", "", amount + 0.5m, "EUR"));
+        offer.OfferPresentation = new(_ => default)
+        {
+            ElementLayouts = new Dictionary<string, OfferElementLayout>
+            {
+                [ShopOfferElementLayoutIDs.Illustration] = new() { Color = Color.White, LoadImage = () => picture },
+            },
+        };
+        return offer;
+    }
+}
