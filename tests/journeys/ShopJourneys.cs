@@ -152,6 +152,26 @@ public sealed class ShopJourneys : IDisposable
         Assert.False(_device.State.HasItem<OutOfDiamondsStateItem>());
     }
 
+    [Fact]
+    public void Without_a_video_the_shop_only_says_so_and_a_chapter_pays_its_plain_reward()
+    {
+        OpenShop();
+        _device.Post(new RewardVideoNotAvailableEvent());
+        Review("shop-no-video");
+        _device.Click("Try again");
+        Assert.False(_device.State.HasItem<RewardVideoNotAvailableStateItem>());
+
+        _device.OpenStore();
+        var chapter = _device.Chapter("last-keeper", 1);
+        _device.Play(chapter);
+        _device.SkimToEnd();
+        _device.Post(new ChapterRewardVideoNotAvailableEvent(chapter));
+        Review("chapter-no-video");
+        _device.Click("Collect");
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 45 + _device.Main.Currency.StoreProperties.FinishChapterFirstTimeBonus!.Amount);
+        Assert.False(_device.State.HasItem<ChapterRewardVideoNotAvailableStateItem>());
+    }
+
     private void OpenShop()
     {
         var isRefreshed = false;

@@ -46,7 +46,9 @@ public sealed class OfferTextTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var offers = _reader.Read(
             """{ "id": "base", "googleProductId": "a", "currencies": [{ "code": "VCKEY", "amount": 3 }] }""",
-            $$"""{ "googleProductId": "b", "currencies": [{ "code": "VCKEY", "amount": 30 }], "savingsBaseValueItems": ["{{baseOffer}}"] }""");
+            $$"""
+            { "googleProductId": "b", "currencies": [{ "code": "VCKEY", "amount": 30 }], "savingsBaseValueItems": ["{{baseOffer}}"] }
+            """);
         _reader.Offers.UpdateStoreIapData([new("a", "", "", "", 1, "EUR"), new("b", "", "", "", (decimal)price, "EUR")]);
 
         var shown = new OfferTexts(offers[1], () => _ui.Texts).PostProcessLocalizedText(new NonLocalizedText(text));

@@ -7,6 +7,7 @@ using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.LocalServer.Protocol;

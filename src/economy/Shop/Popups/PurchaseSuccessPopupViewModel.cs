@@ -26,7 +26,8 @@ public sealed class PurchaseSuccessPopupViewModel : WindowViewModel<PurchaseSucc
         MessageLabel = Localize(LocalizationIds.ShopPurchaseSucceededDialog, offers.Select(GetCurrencyVariables));
         ConfirmButtonLabel = Localize(LocalizationIds.ShopPurchaseSucceededConfirmButton);
         IllustrationImage = offers.Select(LoadIllustrationImage).Switch().ToReadOnlyReactiveProperty();
-        IsKeyTransitionEnabled = offers.Select(offer => offer.Currencies is [{ Code: CurrencyCodes.Keys }, ..]).ToReadOnlyReactiveProperty();
+        IsKeyTransitionEnabled =
+            offers.Select(offer => offer.Currencies is [{ Code: CurrencyCodes.Keys }, ..]).ToReadOnlyReactiveProperty();
         OnClick<ButtonIds.Ok>(Close);
 
         // The state is watched, not the buttons, as the back key and the app bar close the popup too.
