@@ -19,7 +19,6 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
 {
     private const float BaffledSeconds = 1;
 
-    private string _currentEmotionName = nameof(OrluneMood.neutral);
     private string? _skinGender;
     private OrluneSkinBuilder? _orluneSkinBuilder;
     private IDisposable? _skinTextureSubscription;
@@ -32,6 +31,8 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
     public Option<BodyRuntimeData> BodyRuntimeData { get; private set; }
 
     /// <summary>Shared by all parts of the body, and by the bare skin that outfits bring along.</summary>
+    public string CurrentEmotionName { get; private set; } = nameof(OrluneMood.neutral);
+
     public Material? SkinMaterial { get; private set; }
 
     /// <summary>Empty while there is no body.</summary>
@@ -79,7 +80,7 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
     {
         if (_orluneSkinBuilder is { IsDestroyed: false } && _skinGender == record.Gender)
         {
-            _orluneSkinBuilder.UpdateBodyAsset(_currentEmotionName, record);
+            _orluneSkinBuilder.UpdateBodyAsset(CurrentEmotionName, record);
         }
         else
         {
@@ -109,7 +110,7 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
 
     private void ShowMood(string mood)
     {
-        _currentEmotionName = mood;
+        CurrentEmotionName = mood;
         if (AssetInputInstance is { } record && _orluneSkinBuilder is { IsDestroyed: false })
         {
             _orluneSkinBuilder.UpdateBodyAsset(mood, record);
@@ -126,7 +127,7 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
             return;
         }
 
-        builder.Initialize(BaseData, _currentEmotionName, body);
+        builder.Initialize(BaseData, CurrentEmotionName, body);
         var material = OrluneAssetsUtils.CreateMaterial(BaseData.SkinShader);
         _skinTextureSubscription = builder.SkinTexture.Subscribe(texture => material.MainTexture = texture);
         (_orluneSkinBuilder, _skinGender, SkinMaterial) = (builder, body.Gender, material);

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Optional.Unsafe;
+using Plotwyn.Avatars;
+using Plotwyn.Core.Assets;
+using Plotwyn.Core.Markers;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Stage;
+using Plotwyn.Testing.Pictures;
+
+namespace Plotwyn.Journeys;
+
+public sealed class StageJourneys : IDisposable
+{
+    private const string ToTheTower = "Climb the tower with her";
+
+    private readonly Backend _backend = new();
+    private readonly Device _device;
+
+    public StageJourneys()
+    {
+        _device = Device.Start(_backend);
+        _device.Host.World.UseRenderer();
+        _device.Consent();
+    }
+
+    private OrluneGraphicNovelCharacter Speaker =>
+        (OrluneGraphicNovelCharacter)_device.Main.Story.CharacterViewModel.CurrentFocus.Value.ValueOrFailure();
+
+    private StageSetupController Stage => _device.Host.World.Scenes.GetComponents<StageSetupController>().Single();
+
+    private string Place => _device.Main.Story.LocationViewModel.CurrentLocation.Value is { } location
+        ? $"{location.AssetId} {LocationUtils.GetCurrentZone(location)?.Name}"
+        : "nowhere";
+
+    public void Dispose()
+    {
+        _device.Dispose();
+        _backend.Dispose();
+    }
+
+    [Fact]
+    public void SpeakersAppearOnTheirSideWithTheirMoodIn2DAnd3D()
+    {
+        Expect("You'll be", "harbour Middle: osk neutral, right");
+        Expect("That's right.", "harbour Middle: you happy, left");
+        Expect("it's thirty-one metres", "headland Right: maren angry, right");
+        _device.Picture("stage-backdrop");
+        _device.Choose(ToTheTower);
+        Expect("I haven't been up since", "lamp-room Stairs: maren sad, right");
+        Expect("Somebody's polished her", "lamp-room Lens: maren ecstatic, right");
+        _device.Picture("stage-set");
+        Expect("Only this far up.", "lamp-room Lens: you neutral, left");
+        _device.ReadUntil(() => Place.StartsWith("headland", StringComparison.Ordinal));
+        _device.Host.Step(2);
+
+        Assert.Null(_device.Host.World.Scenes.Find("Locations/lamp-room"));
+        Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void ReopeningShowsTheSameLineZoneAndSpeaker()
+    {
+        Reopen("it's thirty-one metres", "headland Right: maren angry, right");
+        _device.Choose(ToTheTower);
+        Reopen("Only this far up.", "lamp-room Lens: you neutral, left");
+        _device.Picture("stage-resumed");
+
+        void Reopen(string line, string scene)
+        {
+            _device.ReadUntil(line);
+            _device.Restart();
+            _device.Host.StepUntil(() => _device.Host.Sees(line));
+            Expect(line, scene);
+        }
+    }
+
+    [Fact]
+    public void RestartingTheChapterFromA3DLocationBeginsOnAWorkingStage()
+    {
+        _device.Choose(ToTheTower);
+        _device.ReadUntil("Only this far up.");
+
+        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.RestartChapter);
+
+        Expect("You'll be", "harbour Middle: osk neutral, right");
+        Assert.Null(_device.Host.World.Scenes.Find("Locations/lamp-room"));
+        Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void AnAvatarWhoLeavesDissolvesInsteadOfVanishing()
+    {
+        _device.ReadUntil("Her father was the last keeper.");
+        _device.Host.Advance(1);
+        var head = Stage.PictureCameras[^1].Camera.WorldToViewport(Speaker.Owner.WorldPosition + new Vector3(0, 1.62f, 0));
+        var (osk, before) = (Speaker, Seen());
+
+        _device.Tap();
+        _device.Host.StepUntil(() => !osk.IsActive);
+        var leaving = Seen();
+        _device.Host.Advance(0.25);
+
+        Assert.InRange(Vector4.Distance(before, leaving), 0, Vector4.Distance(before, Seen()) / 3);
+
+        Vector4 Seen()
+        {
+            var picture = _device.Host.World.TakePicture();
+            return picture.GetPixel((int)(head.X * picture.Width), (int)((1 - head.Y) * picture.Height)).ToVector4();
+        }
+    }
+
+    [Theory]
+    [InlineData("graphic-novel-3d-character", "NullAssetInstance")]
+    [InlineData("graphic-novel-3d-body-representation", "NullAssetInstance")]
+    [InlineData("graphic-novel-character", "PlaceholderGraphicNovelCharacter")]
+    [InlineData("graphic-novel-3d-location", "PlaceholderGraphicNovelLocation")]
+    [InlineData("graphic-novel-3d-outfit", "OutfitData")]
+    [InlineData("graphic-novel-3d-hairstyle", "HairstyleData")]
+    [InlineData("image-representation", "PlaceholderImageAssetInstance")]
+    [InlineData("audio", "PlaceholderAudioAssetInstance")]
+    public void AnAssetThatCannotBeLoadedGetsTheStandInOfItsType(string type, string standIn)
+    {
+        IAssetInstance? instance = null;
+
+        _device.Main.Story.GetAssetInstance(GameState.Empty, new AssetData("lost", new AssetType(type), "Lost", [], "no-such-content"))
+            .Subscribe(made => instance = made);
+        _device.Host.StepUntil(() => instance is not null);
+
+        Assert.Equal((standIn, "lost"), (instance!.GetType().Name, instance.AssetId));
+        Assert.StartsWith("Using placeholder for ", Assert.Single(_device.Host.Log.Errors));
+    }
+
+    /// <summary>Reads to a line, and checks who is seen where: the face above the message box, and nobody else in the picture.</summary>
+    private void Expect(string line, string scene)
+    {
+        _device.ReadUntil(line);
+        _device.Host.Advance(0.5);
+        var face = FaceOf(Speaker);
+        var side = face.X switch
+        {
+            > 0.3f and < 0.45f => "left",
+            > 0.55f and < 0.7f => "right",
+            _ => $"at {face.X}",
+        };
+
+        Assert.Equal(scene, $"{Place}: {Speaker.AssetId["cast-".Length..]} {Speaker.BodyInput!.CurrentEmotionName}, {side}");
+        Assert.InRange(face.Y, 0.62f, 0.78f);
+        Assert.All(
+            _device.Main.Story.Staging.GetActiveInstances().OfType<OrluneGraphicNovelCharacter>().Where(each => each != Speaker),
+            listener => Assert.NotInRange(FaceOf(listener).X, -0.3f, 1.3f));
+    }
+
+    private Vector2 FaceOf(OrluneGraphicNovelCharacter avatar) =>
+        Stage.PictureCameras[^1].Camera.WorldToViewport(avatar.Owner.WorldPosition + new Vector3(0, 1.57f, 0));
+}
