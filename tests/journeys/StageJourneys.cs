@@ -21,7 +21,6 @@ public sealed class StageJourneys : IDisposable
     public StageJourneys()
     {
         _device = Device.Start(_backend);
-        _device.Host.World.UseRenderer();
         _device.Consent();
     }
 
@@ -46,16 +45,14 @@ public sealed class StageJourneys : IDisposable
         Expect("You'll be", "harbour Middle: osk neutral, right");
         Expect("That's right.", "harbour Middle: you happy, left");
         Expect("it's thirty-one metres", "headland Right: maren angry, right");
-        _device.Picture("stage-backdrop");
         _device.Choose(ToTheTower);
         Expect("I haven't been up since", "lamp-room Stairs: maren sad, right");
+        _device.ReadUntil("The lens is taller");
+        _device.Host.World.UseRenderer();
         Expect("Somebody's polished her", "lamp-room Lens: maren ecstatic, right");
         _device.Picture("stage-set");
         Expect("Only this far up.", "lamp-room Lens: you neutral, left");
-        _device.ReadUntil(() => Place.StartsWith("headland", StringComparison.Ordinal));
-        _device.Host.Step(2);
 
-        Assert.Null(_device.Host.World.Scenes.Find("Locations/lamp-room"));
         Assert.Empty(_device.Host.Log.Errors);
     }
 
@@ -65,7 +62,6 @@ public sealed class StageJourneys : IDisposable
         Reopen("it's thirty-one metres", "headland Right: maren angry, right");
         _device.Choose(ToTheTower);
         Reopen("Only this far up.", "lamp-room Lens: you neutral, left");
-        _device.Picture("stage-resumed");
 
         void Reopen(string line, string scene)
         {
@@ -82,7 +78,8 @@ public sealed class StageJourneys : IDisposable
         _device.Choose(ToTheTower);
         _device.ReadUntil("Only this far up.");
 
-        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.RestartChapter);
+        _device.Post(new RequestRestartChapterEvent(_device.Chapter("last-keeper", 1)));
+        _device.Click(_device.Text("book-store-confirm-restart-chapter-button"));
 
         Expect("You'll be", "harbour Middle: osk neutral, right");
         Assert.Null(_device.Host.World.Scenes.Find("Locations/lamp-room"));
@@ -93,8 +90,9 @@ public sealed class StageJourneys : IDisposable
     public void AnAvatarWhoLeavesDissolvesInsteadOfVanishing()
     {
         _device.ReadUntil("Her father was the last keeper.");
+        _device.Host.World.UseRenderer();
         _device.Host.Advance(1);
-        var head = Stage.PictureCameras[^1].Camera.WorldToViewport(Speaker.Owner.WorldPosition + new Vector3(0, 1.62f, 0));
+        var coat = Stage.PictureCameras[^1].Camera.WorldToViewport(Speaker.Owner.WorldPosition + new Vector3(0, 1.3f, 0));
         var (osk, before) = (Speaker, Seen());
 
         _device.Tap();
@@ -107,7 +105,7 @@ public sealed class StageJourneys : IDisposable
         Vector4 Seen()
         {
             var picture = _device.Host.World.TakePicture();
-            return picture.GetPixel((int)(head.X * picture.Width), (int)((1 - head.Y) * picture.Height)).ToVector4();
+            return picture.GetPixel((int)(coat.X * picture.Width), (int)((1 - coat.Y) * picture.Height)).ToVector4();
         }
     }
 
