@@ -3,6 +3,7 @@ using Optional.Unsafe;
 using Plotwyn.Avatars;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Markers;
+using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -49,6 +50,7 @@ public sealed class StageJourneys : IDisposable
         Expect("I haven't been up since", "lamp-room Stairs: maren sad, right");
         _device.ReadUntil("The lens is taller");
         _device.Host.World.UseRenderer();
+        Assert.Equal(0, FramesDrawnWhileWaiting());
         Expect("Somebody's polished her", "lamp-room Lens: maren ecstatic, right");
         _device.Picture("stage-set");
         Expect("Only this far up.", "lamp-room Lens: you neutral, left");
@@ -79,6 +81,7 @@ public sealed class StageJourneys : IDisposable
         _device.ReadUntil("Only this far up.");
 
         _device.Post(new RequestRestartChapterEvent(_device.Chapter("last-keeper", 1)));
+        _device.Host.Advance(0.5);
         _device.Click(_device.Text("book-store-confirm-restart-chapter-button"));
 
         Expect("You'll be", "harbour Middle: osk neutral, right");
@@ -148,6 +151,15 @@ public sealed class StageJourneys : IDisposable
         Assert.All(
             _device.Main.Story.Staging.GetActiveInstances().OfType<OrluneGraphicNovelCharacter>().Where(each => each != Speaker),
             listener => Assert.NotInRange(FaceOf(listener).X, -0.3f, 1.3f));
+    }
+
+    private int FramesDrawnWhileWaiting()
+    {
+        var draws = 0;
+        _device.Host.Advance(1);
+        using var counting = _device.Host.World.On(FramePhase.Draw, () => draws++);
+        _device.Host.Advance(1);
+        return draws;
     }
 
     private Vector2 FaceOf(OrluneGraphicNovelCharacter avatar) =>

@@ -81,12 +81,11 @@ public partial class SceneObject
     public Vector3 InverseTransformPoint(Vector3 point) =>
         Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(point, inverse) : Vector3.Zero;
 
-    /// <summary>Drops the cached world matrices from here down and asks for a redraw.</summary>
-    protected void MarkMoved()
-    {
-        DropWorldMatrices();
-        Invalidate();
-    }
+    /// <summary>
+    /// Drops the cached world matrices from here down. It asks for no redraw: a move that can be seen changes the recorded frame,
+    /// and an avatar that idles out of sight must not keep the screen busy.
+    /// </summary>
+    protected void MarkMoved() => DropWorldMatrices();
 
     /// <summary>After the local position, rotation or scale has changed.</summary>
     protected virtual void OnTransformChanged()

@@ -135,7 +135,7 @@ public sealed class StageSetupController(
         nonPlayer.Apply(containers.NonPlayerCharacterContainer);
     }
 
-    /// <summary>The rig for backgrounds. Each location camera shares a parent with its container; the wings are seen by no camera.</summary>
+    /// <summary>The rig for backgrounds. A location camera shares a parent with its container; nobody sees the wings.</summary>
     public sealed record StageSetup2d(
         IReadOnlyList<Light> CharacterLights,
         StageOrthogonalCamera CharacterCamera,

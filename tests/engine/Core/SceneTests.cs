@@ -104,6 +104,10 @@ public sealed class SceneTests : IDisposable
 
         node.LocalPosition = Vector3.One;
         _host.Step(3);
+        Assert.Equal(1, draws);
+
+        node.Active = false;
+        _host.Step(3);
         Assert.Equal(2, draws);
     }
 

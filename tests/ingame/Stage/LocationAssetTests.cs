@@ -70,9 +70,9 @@ public sealed class LocationAssetTests : IDisposable
 
     private sealed class AnyContent : IAssetContentLoader
     {
-        public IObservable<T> LoadAssetContent<T>(Getter<AssetPackageData> getPackage, Getter<AssetContentData> getContent, string contentId)
+        public IObservable<T> LoadAssetContent<T>(Getter<AssetPackageData> getPackage, Getter<AssetContentData> getContent, string id)
             where T : class => Observable.Return(
-            AssetBundleScene.Create(contentId) as T ?? (T)(object)new Template(contentId, () => new() { new GraphicNovelLocation(null, null) }));
+            AssetBundleScene.Create(id) as T ?? (T)(object)new Template(id, () => new() { new GraphicNovelLocation(null, null) }));
 
         public void UnloadAll()
         {

@@ -139,7 +139,7 @@ internal sealed class StageFixture : IDisposable
         var assets = saved.ValueOrDefault()?.ActiveAssetSaveStates.ToList() ?? [];
         var staging = new Staging(_episode.Assets.GetOrNone, Instantiate, markers, reuseAssetInstances: true, "test", Host.World.Scenes);
         _staging.CurrentStaging = staging;
-        staging.RegisterRequiredAssets(assets.Select(asset => asset.SavedEntityId!).Append("osk").Select(id => new AssetInstanceConfig(id)));
+        staging.RegisterRequiredAssets([new("osk"), .. assets.Select(asset => new AssetInstanceConfig(asset.SavedEntityId!))]);
         staging.Initialize().Subscribe();
         Player.Play(new LoadedEpisode(_episode, staging, markers, saved));
         staging.RestoreActiveAssetsFromSaveStates(assets);
