@@ -27,6 +27,26 @@ public sealed class RendererTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Theory]
+    [InlineData(ClearMode.Color, false, 0)]
+    [InlineData(ClearMode.Color, true, 1)]
+    [InlineData(ClearMode.None, false, 1)]
+    public void ACameraThatAnotherCoversCostsNothingUnlessItIsWatched(ClearMode above, bool isWatched, int redraws)
+    {
+        using var host = new HeadlessHost();
+        var device = host.World.UseRenderer();
+        var below = host.AddComponent(new Camera());
+        below.Rendered += isWatched ? () => { } : null;
+        host.AddComponent(new Camera { Order = 1, ClearMode = above });
+        host.Step();
+
+        device.DrawsEveryFrame = true;
+        below.BackgroundColor = Color.White;
+        host.Step(2);
+
+        Assert.Equal(redraws, device.DrawCount);
+    }
+
     [Fact]
     public void ListsAreUprightBlendedAndClipped()
     {
