@@ -135,7 +135,7 @@ public sealed class StageJourneys : IDisposable
         Assert.StartsWith("Using placeholder for ", Assert.Single(_device.Host.Log.Errors));
     }
 
-    /// <summary>Reads to a line, and checks who is seen where: the face above the message box, and nobody else in the picture.</summary>
+    /// <summary>Reads to a line, and checks who is seen where: one face, above the message box, looking at the reader.</summary>
     private void Expect(string line, string scene)
     {
         _device.ReadUntil(line);
@@ -150,6 +150,9 @@ public sealed class StageJourneys : IDisposable
 
         Assert.Equal(scene, $"{Place}: {Speaker.AssetId["cast-".Length..]} {Speaker.BodyInput!.CurrentEmotionName}, {side}");
         Assert.InRange(face.Y, 0.62f, 0.78f);
+        var head = Speaker.BodyInput.BonesLookup["Head"];
+        var toCamera = Vector3.Normalize(Stage.CharacterFocusPoint!.WorldPosition - head.WorldPosition);
+        Assert.True(Vector3.Dot(head.Forward, toCamera) > 0.9f, $"The speaker looks along {head.Forward}, not at the reader.");
         Assert.All(
             _device.Main.Story.Staging.GetActiveInstances().OfType<OrluneGraphicNovelCharacter>().Where(each => each != Speaker),
             listener => Assert.NotInRange(FaceOf(listener).X, -0.3f, 1.3f));

@@ -93,7 +93,7 @@ public sealed class StageRig : SceneObject
 
     private StageOrthogonalCamera AddCharacterCamera()
     {
-        var camera = AddCarriedCamera(AddChild(new SceneObject("Characters")), new(0, PortraitCentre, -8), new Camera
+        var camera = AddCarriedCamera(AddChild(new SceneObject("Characters")), Vector3.Zero, new Camera
         {
             Order = (int)CameraOrder.Characters,
             ClearMode = ClearMode.None,
@@ -101,6 +101,9 @@ public sealed class StageRig : SceneObject
             NearPlane = 6,
             FarPlane = 10,
         });
+
+        // Avatars look at the camera's local position, so it is the camera that stands back and not its carrier.
+        camera.SetCameraPosition(new(0, PortraitCentre, -8));
         camera.ViewportHelper.SetUnitSize(PortraitHeight);
         return camera;
     }
