@@ -82,6 +82,16 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((1, 0, 1), (result.ExitCode, result.Output.Length, result.Errors.Length));
     }
 
+    [Fact]
+    public void A_text_nested_deeply_enough_to_overflow_the_stack_is_refused()
+    {
+        var nested = string.Concat(Enumerable.Repeat("<b>", 300_000).Concat(Enumerable.Repeat("</b>", 300_000)));
+
+        var result = Replay(Pack(Lighthouse, "en.xml", "The rope", nested), []);
+
+        Assert.Equal((1, 0, 1), (result.ExitCode, result.Output.Length, result.Errors.Length));
+    }
+
     private static string[] Read(string caseName, string file) => File.ReadAllLines(Path.Combine(Cases, caseName, file));
 
     private string Pack(string caseName, string? editedFile = null, string text = "", string replacement = "")
