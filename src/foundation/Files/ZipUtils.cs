@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Core.IO;
@@ -47,6 +48,19 @@ public static class ZipUtils
             using var source = entry.Open();
             using var file = new FileStream(target, FileMode.CreateNew);
             source.CopyTo(file);
+            CheckSum(entry, file);
+        }
+    }
+
+    // The archive reader does not compare checksums, and damaged data often still unpacks.
+    private static void CheckSum(ZipArchiveEntry entry, Stream unpacked)
+    {
+        var crc = new Crc32();
+        unpacked.Position = 0;
+        crc.Append(unpacked);
+        if (crc.GetCurrentHashAsUInt32() != entry.Crc32)
+        {
+            throw new InvalidDataException($"The archive entry {entry.FullName} is damaged.");
         }
     }
 }

@@ -33,4 +33,21 @@ public sealed class ZipUtilsTests
             Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order());
         Assert.Equal("entry 1", File.ReadAllText(folder["out/x/a.txt"]));
     }
+
+    [Fact]
+    public void AnEntryThatFailsItsChecksumIsRefused()
+    {
+        using var folder = new TempFolder();
+        using var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create))
+        {
+            using var entry = archive.CreateEntry("a.txt", CompressionLevel.NoCompression).Open();
+            entry.Write("courage 1"u8);
+        }
+
+        var bytes = zip.ToArray();
+        bytes[bytes.IndexOf("courage"u8)]++;
+
+        Assert.Throws<InvalidDataException>(() => ZipUtils.Unzip(bytes, folder["out"]));
+    }
 }
