@@ -26,6 +26,8 @@ public sealed class EpisodeCacheTests : IDisposable
     [InlineData(@"assetPackagesPath: 'texts\\..\\..\\x'", typeof(UnsafePathException))]
     [InlineData("localizedEpisodeTextPaths: {en: '../en.xml'}", typeof(UnsafePathException))]
     [InlineData("episodePath: 'missing.json'", typeof(FileNotFoundException))]
+    [InlineData("episodePath: null", typeof(InvalidDataException))]
+    [InlineData("", typeof(InvalidOperationException), "episode.json", "{nodes: [{id: 'n', moduleId: 'unknown'}]}")]
     [InlineData("", typeof(JsonReaderException), "episode-config.json", null)]
     [InlineData("", typeof(JsonReaderException), "episode.json", "{\"id\": ")]
     [InlineData("", typeof(JsonSerializationException), "assets.json", "[{}]")]

@@ -1,6 +1,7 @@
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
+using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
@@ -98,10 +99,11 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
 
         // Nothing reads this file yet, but its path too must stay inside the package.
         _ = config.AssetPackagesPath;
-        if (config.EpisodePath is { } episodePath)
-        {
-            JsonOutline.Parse(File.ReadAllText(SafePath.Combine(folder, episodePath)));
-        }
+        var episodePath = config.EpisodePath ?? throw new InvalidDataException($"The package of episode {id} names no episode file.");
+        var episodeJson = JsonOutline.Parse(File.ReadAllText(SafePath.Combine(folder, episodePath)));
+
+        // Read once on trial: a registered episode is never fetched again, however often it fails to load.
+        EpisodeDeserializerFactory.Create().FromJson(episodeJson, new(new LocalizedTextSource(), Assets: null));
 
         foreach (var textPath in config.TextPaths)
         {
