@@ -62,5 +62,9 @@ internal static class ReplayCommand
         }
     }
 
-    private static void Report(Exception error, TextWriter errors) => errors.WriteLine($"replay: {error.Message.ReplaceLineEndings(" ")}");
+    private static void Report(Exception error, TextWriter errors) => errors.WriteLine($"replay: {Describe(error)}");
+
+    // A package's files are read through file URLs, so a missing one fails as a request does.
+    private static string Describe(Exception error) =>
+        error is HttpError ? "The package lacks a file that the episode needs." : error.Message.ReplaceLineEndings(" ");
 }

@@ -42,6 +42,7 @@ internal sealed class ScriptedReader(HeadlessStory story, string episodeId)
 
     private IInputEvent? ToInputEvent(string[] words) => (words[0], words.ElementAtOrDefault(1) ?? "") switch
     {
+        ("tap" or "image" or "location", var rest) when !string.IsNullOrWhiteSpace(rest) => null,
         ("tap", _) => new TapScreenEvent(),
         ("image", _) when Message is { } message => new ConfirmImageMessageEvent(message.Id),
         ("location", _) when Message is { } message => new LocationTransitionFinishedEvent(message.Id),
