@@ -22,11 +22,7 @@ public sealed class GalleryTests : IDisposable
     {
         _ui.Show(new Screen("dashboard-shop-button")
         {
-            new Row
-            {
-                new TabHeader("achievements-tablabel-general") { IsSelected = true }.Flexible(),
-                new TabHeader("achievements-tablabel-completed").Flexible(),
-            },
+            Tabs("achievements-tablabel-general", "achievements-tablabel-completed"),
             new Card(gap: 0, padding: Theme.SmallGap)
             {
                 new ListRow(Icons.Music, "settings-audio-ingame-headline", "settings-audio-ingame-subtitle") { new Toggle { IsOn = true } },
@@ -90,6 +86,18 @@ public sealed class GalleryTests : IDisposable
 
         _ui.Review("toolkit-icons");
         Assert.All(icons, art => Assert.True(_ui.World.SpriteOf(art, 24).Texture.Pixels.ContainsAnyExcept((byte)0), art.Name));
+    }
+
+    private static TabViewController Tabs(params string[] textIds)
+    {
+        var tabs = new TabViewController();
+        foreach (var textId in textIds)
+        {
+            tabs.AddTabView(null, out var button, new UiNode(), textId);
+            button.ButtonLabel.TextId = textId;
+        }
+
+        return tabs;
     }
 
     private static Row AppBar() => new Row(Theme.SmallGap, (Theme.Gap, 0, Theme.Margin, 0))
