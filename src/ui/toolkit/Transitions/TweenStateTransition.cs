@@ -3,6 +3,9 @@ namespace Plotwyn.GraphicNovel.UI;
 /// <summary>A transition that takes time. <see cref="BaseStateTransition.IsEnabled"/> changes when it begins.</summary>
 public abstract class TweenStateTransition : BaseStateTransition
 {
+    private bool _hasTweened;
+    private bool _mayBeHalfway;
+
     public EasingFunction Easing { get; set; }
 
     public float DurationMs { get; set; } = 250;
@@ -22,7 +25,7 @@ public abstract class TweenStateTransition : BaseStateTransition
             return;
         }
 
-        IsEnabled = enable;
+        (IsEnabled, _hasTweened, _mayBeHalfway) = (enable, true, false);
         StopAllRoutines();
         StartTweenTransition(Easing, DurationMs, DelayMs);
     }
@@ -30,5 +33,19 @@ public abstract class TweenStateTransition : BaseStateTransition
     /// <summary>Starts the change towards the state that <see cref="BaseStateTransition.IsEnabled"/> holds.</summary>
     protected abstract void StartTweenTransition(EasingFunction easing, float durationMs, float delayMs);
 
-    protected override void OnDisable() => StopAllRoutines();
+    // A closing window switches its content off, and must not come back with a change stuck halfway.
+    protected override void OnEnable()
+    {
+        if (_mayBeHalfway)
+        {
+            _hasTweened = false;
+            Apply();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _mayBeHalfway = _hasTweened;
+        StopAllRoutines();
+    }
 }

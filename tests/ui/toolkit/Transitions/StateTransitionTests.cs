@@ -45,6 +45,21 @@ public sealed class StateTransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_that_was_hidden_halfway_comes_back_in_its_state()
+    {
+        var scale = _panel.AddComponent(new ScaleStateTransition(_panel, 1, 2));
+        scale.PlayTransition(true);
+        _host.Advance(0.12);
+
+        _panel.Active = false;
+        _host.Advance(0.3);
+        Assert.InRange(_panel.Scale, 1.3, 1.7);
+
+        _panel.Active = true;
+        Assert.Equal(2, _panel.Scale);
+    }
+
+    [Fact]
     public void On_an_inactive_object_transitions_jump()
     {
         var scale = _panel.AddComponent(new ScaleStateTransition(_panel, 1, 2));
