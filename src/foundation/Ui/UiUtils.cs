@@ -48,7 +48,8 @@ public static class UiUtils
         node.OffsetMax = node.OffsetMax with { X = -right };
 
     /// <summary>Destroys the direct children at the end of the frame.</summary>
-    public static void DestroyChildSceneObjects(SceneObject? parentTransform) => parentTransform?.DestroyChildren();
+    public static void DestroyChildSceneObjects(SceneObject? parentTransform) =>
+        parentTransform?.Children.ToArray().ForEach(child => child.Destroy());
 
     private static void SetGroup(UiNode? node, float alpha, bool interactable, bool blocksRaycasts)
     {

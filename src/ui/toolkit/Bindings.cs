@@ -32,11 +32,7 @@ public static class Bindings
         /// <summary>Replaces all children for each new list. A long list belongs in a recycler view.</summary>
         public T Listing<TItem>(IObservable<IEnumerable<TItem>> lists, Func<TItem, UiNode> build) => node.Bind(lists, (parent, items) =>
         {
-            foreach (var child in parent.Children.ToArray())
-            {
-                child.DestroyNow();
-            }
-
+            parent.DestroyChildren();
             parent.Add(items.Select(build));
         });
     }

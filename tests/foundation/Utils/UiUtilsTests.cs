@@ -29,4 +29,18 @@ public sealed class UiUtilsTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void DestroyedChildrenLastUntilTheFrameEndsAndLaterOnesStay()
+    {
+        using var host = new HeadlessHost();
+        var node = host.Show(new UiNode { new UiNode(), new UiNode() });
+
+        UiUtils.DestroyChildSceneObjects(node);
+        var later = node.AddChild(new UiNode());
+        Assert.Equal(3, node.Children.Count);
+
+        host.Advance(0.1);
+        Assert.Same(later, Assert.Single(node.Children));
+    }
 }
