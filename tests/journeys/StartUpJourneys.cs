@@ -35,6 +35,22 @@ public sealed class StartUpJourneys : IDisposable
         Assert.Equal(AppStateFactory.GdprDialog, device.State);
     }
 
+    [Fact]
+    public void A_state_saved_by_the_first_version_is_migrated_once()
+    {
+        using var device = Device.Start(_backend, host =>
+        {
+            host.Preferences.SetInt(VersionedPlayerPrefs.VersionNumberKey, 1);
+            host.Preferences.SetString(SavedStateKey, """{"_savedEntityID":"GDPRDialog"}""");
+        });
+        Assert.Equal(AppStateFactory.GdprDialog, device.State);
+
+        device.Restart();
+
+        Assert.Equal(AppStateFactory.GdprDialog, device.State);
+        Assert.Equal(2, device.Host.Preferences.GetInt(VersionedPlayerPrefs.VersionNumberKey));
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("not JSON")]
