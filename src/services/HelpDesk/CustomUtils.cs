@@ -1,0 +1,114 @@
+using System.Reactive.Linq;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Async;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Utils;
+
+namespace Plotwyn.GraphicNovelClient.HelpDesk;
+
+/// <summary>The requests behind a ticket: its uploads, an anonymous login, and the ticket itself. Failures become error answers.</summary>
+public sealed class CustomUtils(WebRequestRunner web)
+{
+    private const int TimeoutMs = 5000;
+    private const string Json = "application/json";
+    private const string FileTooLargeTextId = "usdk_file_exceeds_max_size_20_mb";
+
+    private readonly JsonSerializer _serializer = new()
+    {
+        ContractResolver = new DefaultContractResolver { NamingStrategy = new SnakeCaseNamingStrategy() },
+        NullValueHandling = NullValueHandling.Ignore,
+    };
+
+    public IObservable<HelpDeskResponse<CreatedRequest>> SendRequest(
+        RequestWrapper? requestWrapper, RequestConfig? config, IReadOnlyList<string>? attachments)
+    {
+        if (requestWrapper is null || config is null)
+        {
+            return Observable.Throw<HelpDeskResponse<CreatedRequest>>(
+                new ArgumentNullException(requestWrapper is null ? nameof(requestWrapper) : nameof(config)));
+        }
+
+        return ConvertErrors(attachments is null
+            ? Authenticate(requestWrapper, config).SelectMany(login => login.IsError
+                ? Observable.Return(WrapErrorResponse<CreatedRequest>(login.ErrorResponse))
+                : CreateRequest(requestWrapper, config, login.Result!))
+            : UploadAttachments(config, attachments).SelectMany(uploads =>
+                SendRequest(AddUploadTokens(requestWrapper, uploads), config, attachments: null)
+                    .Select(answer => answer with { OmittedAttachments = [.. GetOmitted(attachments, uploads)] })));
+    }
+
+    private static string CreateAuthGuid() => Guid.NewGuid().ToString("D");
+
+    private static HelpDeskResponse<T> WrapErrorResponse<T>(ErrorResponse error)
+        where T : class => new(null, error);
+
+    private static IObservable<HelpDeskResponse<T>> ConvertErrors<T>(IObservable<HelpDeskResponse<T>> answers)
+        where T : class => answers.Catch(Observable.Return(WrapErrorResponse<T>(new(IsNetworkError: true))));
+
+    private static string? TokenOf(HelpDeskResponse<UploadedFile> upload) => upload.Result?.Token is { Length: > 0 } token ? token : null;
+
+    private static RequestWrapper AddUploadTokens(RequestWrapper wrapper, IList<HelpDeskResponse<UploadedFile>> uploads)
+    {
+        var comment = wrapper.Request.Comment ?? new Comment(Body: null);
+        string[] tokens = [.. comment.Uploads ?? [], .. uploads.Select(TokenOf).OfType<string>()];
+        return new(wrapper.Request with { Comment = comment with { Uploads = tokens } });
+    }
+
+    private static IEnumerable<OmittedAttachment> GetOmitted(IEnumerable<string> paths, IList<HelpDeskResponse<UploadedFile>> uploads) =>
+        from file in paths.Zip(uploads)
+        where TokenOf(file.Second) is null
+        select new OmittedAttachment(Path.GetFileName(file.First), file.Second.ErrorResponse?.Reason ?? "");
+
+    private IObservable<HelpDeskResponse<AnonymousAuthentication>> Authenticate(RequestWrapper wrapper, RequestConfig config)
+    {
+        var user = new AnonymousUser(CreateAuthGuid(), wrapper.Request.Requester.Email, wrapper.Request.Requester.Name);
+        return Post(config, "access/sdk/anonymous", Encode(new { user }), Json, ("Accept", Json), ("Accept-Language", config.Locale))
+            .Select(text => ReadResponse<AnonymousAuthentication>(text, "authentication", new(IsAuthError: true)));
+    }
+
+    private IObservable<HelpDeskResponse<CreatedRequest>> CreateRequest(
+        RequestWrapper wrapper, RequestConfig config, AnonymousAuthentication login) =>
+        Post(config, "api/mobile/requests.json", Encode(wrapper), Json, ("Authorization", $"Bearer {login.AccessToken}"))
+            .Select(text => ReadResponse<CreatedRequest>(text, "request", new()));
+
+    private IObservable<IList<HelpDeskResponse<UploadedFile>>> UploadAttachments(RequestConfig config, IReadOnlyList<string> paths) =>
+        paths.Count == 0
+            ? Observable.Return<IList<HelpDeskResponse<UploadedFile>>>([])
+            : paths.Select(path => UploadAttachment(path, config)).Zip().Take(1);
+
+    private IObservable<HelpDeskResponse<UploadedFile>> UploadAttachment(string path, RequestConfig config) => Observable
+        .Defer(() => new FileInfo(path).Length > config.MaxAttachmentSize
+            ? Observable.Return(WrapErrorResponse<UploadedFile>(config.CreateLocalizedErrorResponse(FileTooLargeTextId)))
+            : ConvertErrors(Upload(File.ReadAllBytes(path), Path.GetFileName(path), config)))
+        .Catch((Exception error) => Observable.Return(WrapErrorResponse<UploadedFile>(new(error.Message))));
+
+    private IObservable<HelpDeskResponse<UploadedFile>> Upload(byte[] content, string fileName, RequestConfig config) =>
+        Post(config, $"api/v2/uploads.json?filename={Uri.EscapeDataString(fileName)}", content, "application/octet-stream")
+            .Select(text => ReadResponse<UploadedFile>(text, "upload", new()));
+
+    // Exactly one slash: without it the path would become part of the host name.
+    private IObservable<string> Post(RequestConfig config, string path, byte[] body, string type, params (string, string)[] headers)
+    {
+        (string, string)[] common = [("Content-Type", type), ("Client-Identifier", config.ClientId), ("User-Agent", config.UserAgent)];
+        return web.RunPostRequest($"{config.ConnectionUrl.TrimEnd('/')}/{path}", body, common.Concat(headers).ToDictionary(), TimeoutMs);
+    }
+
+    private byte[] Encode(object message) => Encoding.UTF8.GetBytes(JObject.FromObject(message, _serializer).ToString(Formatting.None));
+
+    private HelpDeskResponse<T> ReadResponse<T>(string text, string key, ErrorResponse unreadable)
+        where T : class
+    {
+        try
+        {
+            return JsonParser.Parse(text) is JObject answer && answer[key] is JObject result
+                ? new(result.ToObject<T>(_serializer))
+                : WrapErrorResponse<T>(unreadable);
+        }
+        catch (JsonException)
+        {
+            return WrapErrorResponse<T>(unreadable);
+        }
+    }
+}
