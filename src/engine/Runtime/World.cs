@@ -17,7 +17,6 @@ public sealed class World : IDisposable
     private readonly Queue<Behaviour> _doomed = new();
     private readonly List<Task> _quitWork = [];
     private readonly CancellationTokenSource _lifetime = new();
-    private readonly ILogSink? _log = Log.Sink;
     private readonly TimeProvider _clock = Clock.Current;
     private volatile bool _needsRedraw = true;
     private int _backgroundWork;
@@ -50,6 +49,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public FrameTime Time { get; } = new();
+
+    /// <summary>Everything that this world and the work it starts write to the log passes through here.</summary>
+    public LogRelay Logger { get; } = new(Log.Sink);
 
     public Display Screen { get; }
 
@@ -186,7 +188,7 @@ public sealed class World : IDisposable
             throw new InvalidOperationException("A frame cannot be run from inside another frame.");
         }
 
-        using var log = Log.Use(_log);
+        using var log = Log.Use(Logger);
         using var clock = Clock.Use(_clock);
         _ticking = true;
         try
@@ -208,7 +210,7 @@ public sealed class World : IDisposable
             return;
         }
 
-        using var log = Log.Use(_log);
+        using var log = Log.Use(Logger);
         using var clock = Clock.Use(_clock);
         IsDisposed = true;
         Log.Guard(_lifetime.Cancel);
@@ -281,7 +283,7 @@ public sealed class World : IDisposable
 
     private void Raise(Action? handlers)
     {
-        using var log = Log.Use(_log);
+        using var log = Log.Use(Logger);
         using var clock = Clock.Use(_clock);
         Log.GuardEach(handlers);
     }
