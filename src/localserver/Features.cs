@@ -2,6 +2,7 @@ using Plotwyn.LocalServer.Accounts;
 using Plotwyn.LocalServer.Analytics;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Engagement;
+using Plotwyn.LocalServer.HelpDesk;
 using Plotwyn.LocalServer.Protocol;
 using Plotwyn.LocalServer.Shop;
 using Plotwyn.LocalServer.Sync;
@@ -27,5 +28,6 @@ internal static class Features
         new PushFeature(services),
         new DownloadsFeature(services.Content),
         new AnalyticsFeature(services),
+        new HelpDeskFeature(services),
     ];
 }

@@ -4,9 +4,11 @@ using Plotwyn.Core.Runtime;
 using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
+using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.GraphicNovelClient.Settings;
+using Plotwyn.GraphicNovelClient.SocialLogin;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
 using Plotwyn.UI.Blur;
@@ -16,12 +18,13 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>What all other services rest on: stored progress and its sync, scenes, interface texts and the windows' configuration.</summary>
 public sealed class AppManagementInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager => [LocalizationAccessor, ClientInitializer, BackgroundSync];
+    public override IEnumerable<object> Eager => [LocalizationAccessor, ClientInitializer, BackgroundSync, SocialLogin];
 
     public override IEnumerable<Action> Initializers =>
     [
         ClientInitializer.Initialize,
         new ObsoletePlayerPrefsRemoverInitializer(main.World.Services.Get<IPreferences>()).Initialize,
+        SocialLogin.Initialize,
     ];
 
     public DocumentStore Documents => field ??= new(main.World.Services.Get<IPreferences>());
@@ -59,6 +62,9 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
 
     public IHelpCenterController HelpCenter => field ??= new EmailHelpCenterController(
         new(EmailAddress: "support@plotwyn.example"), main.Backend.AuthenticationStatus, main.World.Services.Get<UrlOpener>());
+
+    public SocialLoginManager SocialLogin =>
+        field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.MainThreadRealTime);
 
     private LocalizationAccessor LocalizationAccessor => field ??= new(main.World, main.Story.Language, UiTexts);
 

@@ -55,6 +55,8 @@ public sealed class MainInstaller(World world, AppOptions options)
 
     public ApplicationInputController InputController => field ??= new(States.BackwardsNavigation);
 
+    public HelpDeskInstaller HelpDesk => field ??= new(this);
+
     public AppManagementInstaller App => field ??= new(this);
 
     public AppStateMachineInstaller States => field ??= new(this);
@@ -96,10 +98,11 @@ public sealed class MainInstaller(World world, AppOptions options)
         new MobileGeneralSettings().ApplySettings(world);
         _ = (Prefs, Graphics);
         scene.Add(InputController);
+        HelpDesk.Install(scene);
 
         Installer[] installers =
         [
-            App, States, Story, Backend, Caches, BookStore, Shop, Currency, Audio,
+            HelpDesk, App, States, Story, Backend, Caches, BookStore, Shop, Currency, Audio,
             Notifications, Achievements, Settings, DailyRewards, UnlockBook, Ftue, Tracking, Advertising,
         ];
         installers.SelectMany(installer => installer.Eager).OfType<IDisposable>().ForEach(Disposables.Add);

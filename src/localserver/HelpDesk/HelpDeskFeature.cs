@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Newtonsoft.Json.Linq;
 using Plotwyn.LocalServer.Analytics;
 using Plotwyn.LocalServer.Protocol;

@@ -2,6 +2,7 @@ using System.Reactive.Linq;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;

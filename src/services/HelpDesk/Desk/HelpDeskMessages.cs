@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 using System.Reactive.Subjects;
 using Plotwyn.GraphicNovelClient.SocialLogin;
 

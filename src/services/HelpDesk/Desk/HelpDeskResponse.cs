@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Plotwyn.GraphicNovelClient.HelpDesk;
 
 /// <summary>An answer of the help desk: a result, or why there is none.</summary>

@@ -2,6 +2,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.HelpDesk;
