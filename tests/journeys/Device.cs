@@ -5,6 +5,7 @@ using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient;
 using Plotwyn.GraphicNovelClient.Installers;
+using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 using Plotwyn.Testing.Server;
@@ -15,10 +16,11 @@ namespace Plotwyn.Journeys;
 public sealed partial class Device : IDisposable
 {
     private readonly TestServer _server;
+    private readonly INotificationController? _notifications;
 
-    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare)
+    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare, INotificationController? notifications)
     {
-        _server = server;
+        (_server, _notifications) = (server, notifications);
         var isPrepared = prepare is null;
         Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, clock);
         if (prepare is not null)
@@ -38,9 +40,10 @@ public sealed partial class Device : IDisposable
 
     /// <summary>Starts the app and waits until the splash has gone.</summary>
     /// <param name="prepare">Puts the device into a state, such as stored preferences or no network, before the first start.</param>
-    public static Device Start(Backend backend, Action<HeadlessHost>? prepare = null)
+    /// <param name="notifications">Takes the place of the desktop's notifications, which need no permission.</param>
+    public static Device Start(Backend backend, Action<HeadlessHost>? prepare = null, INotificationController? notifications = null)
     {
-        var device = new Device(backend.Server, backend.Clock, prepare);
+        var device = new Device(backend.Server, backend.Clock, prepare, notifications);
         device.WaitUntilOpen();
         return device;
     }
@@ -82,7 +85,8 @@ public sealed partial class Device : IDisposable
         {
             RequestQueue = RequestQueueSettings.InProcess,
         };
-        var app = new PlotwynApp(world, new AppOptions(Task.FromResult(backend)) { LogLevel = LogLevel.Info });
+        var options = new AppOptions(Task.FromResult(backend)) { LogLevel = LogLevel.Info, NotificationController = _notifications };
+        var app = new PlotwynApp(world, options);
         Main = app.Main;
         FollowStory();
         return app;

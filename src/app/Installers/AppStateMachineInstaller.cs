@@ -3,6 +3,7 @@ using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
@@ -41,7 +42,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
         main.Tracking.Bus,
         Books.Loading,
         Books.Playback,
-        Interim.DailyRewardAppStart,
+        main.DailyRewards.AppStart,
         main.Currency.Options.SetCurrentChapter);
 
     private InitAppTransition InitApp => new(
@@ -58,13 +59,13 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
         var builder = new StateStoreBuilder(
             main.Backend.Provider,
 
-            openBookStoreTransition: new OpenBookStoreTransition(Interim.DailyRewardAppStart),
+            openBookStoreTransition: new OpenBookStoreTransition(main.DailyRewards.AppStart),
 
             loadChapterTransition: LoadChapter,
 
             loadFtueChapterTransition: new LoadFtueChapterTransition(Books.DataSource, main.Ftue.AbTesting, LoadChapter),
 
-            openDailyRewardsTransition: Interim.Transition<OpenDailyRewardsPopupEvent>(),
+            openDailyRewardsTransition: new OpenDailyRewardsTransition(main.DailyRewards.Controller, main.Backend.Provider),
 
             chapterEndTransition: new ChapterEndTransition(main.Achievements.PlayerStats),
 

@@ -4,8 +4,10 @@ using Plotwyn.GraphicNovelClient.AccountTransfer;
 using Plotwyn.GraphicNovelClient.Alerts;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
@@ -47,6 +49,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private PrefabData[] RewardViews =>
     [
+        Popup<DailyRewardsStateItem>(() => new DailyRewardPopupView(main.DailyRewards.Popup)),
+        Popup<DailyRewardClaimStateItem>(() => new DailyRewardClaimPopupView(main.DailyRewards.ClaimPopup)),
     ];
 
     private PrefabData[] ShellViews =>
@@ -76,6 +80,10 @@ public sealed class CoreUiInstaller(MainInstaller main)
         (typeof(ChapterRewardVideoNotAvailableStateItem),
             () => new ChapterRewardVideoNotAvailablePopupViewModel(Windows, main.Currency.WalletEvents)),
         (typeof(AccountTransferInvalidTokenStateItem), () => new AccountTransferInvalidTokenPopupViewModel(Windows)),
+        (typeof(NotificationPermissionPopupStateItem),
+            () => new NotificationPermissionPopupViewModel(Windows, main.Notifications.Manager, main.Currency.Wallet)),
+        (typeof(NotificationsEnabledPopupStateItem), () => new NotificationsEnabledPopupViewModel(Windows)),
+        (typeof(NotificationsDisabledPopupStateItem), () => new NotificationsDisabledPopupViewModel(Windows)),
     ];
 
     private PrefabData DialogView => new(

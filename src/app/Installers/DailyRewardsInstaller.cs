@@ -2,6 +2,7 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.DailyRewards;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
@@ -12,6 +13,16 @@ public sealed class DailyRewardsInstaller(MainInstaller main) : Installer
 
     public IDailyRewardsController Controller => field ??= new DailyRewardsController(
         DataSource, main.Currency.WalletEvents, main.Backend.Provider, main.World.Runtime, main.World.Schedulers.MainThreadRealTime);
+
+    public DailyRewardAppStartController AppStart => field ??= new(Controller, main.Backend.Provider, main.Tracking.Bus);
+
+    public DailyRewardPopupViewModel Popup => field ??= new(
+        main.App.Windows, Controller, new(main.App.Windows.Services), Presentation, ClaimPopup, main.Backend.Provider);
+
+    public DailyRewardClaimPopupViewModel ClaimPopup => field ??= new(
+        main.App.Windows, Controller, Presentation, main.Tracking.Bus, main.Advertising.AdMediator, main.Backend.Provider);
+
+    private DailyRewardButtonPresentationData Presentation => field ??= new(main.World.SpriteOf(Icons.Gift, pixels: 256));
 
     private RemoteDailyRewardsDataSource DataSource => new(
         RewardsRequestFactory.CreateGetAllDailyRewardsRequest,

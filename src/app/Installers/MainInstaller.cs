@@ -108,6 +108,12 @@ public sealed class MainInstaller(World world, AppOptions options)
         installers.SelectMany(installer => installer.Eager).OfType<IDisposable>().ForEach(Disposables.Add);
         installers.SelectMany(installer => installer.Initializers).ForEach(initialize => initialize());
         IsInstalled = true;
+
+        // The host's first resume came during the splash, before any of these services could hear it.
+        if (!world.IsPaused)
+        {
+            world.Resume();
+        }
     }
 
     /// <summary>The address of a page that the backend serves.</summary>
