@@ -33,7 +33,7 @@ public sealed class DailyRewardButtonView : Button
     private readonly UIGradient _bottomGradient = new(Color.Clear, Color.Clear);
     private readonly UIShine _shine = new() { RotationAngle = 60 };
     private readonly Glow _glow = new Glow(Color.Clear, 160).Center();
-    private readonly RewardStreaks _streaks = new(TileHeight + Theme.Gap);
+    private readonly RewardStreaks _streaks = new(TileHeight) { Alpha = 0.6f };
     private readonly Image _illustration = new Image(null).Sized(PictureHeight).Center();
     private readonly Image _desaturatedIllustration = new Image(null) { Material = new(Greyscale), Alpha = 0 }.Sized(PictureHeight).Center();
     private readonly Label _day = new(Theme.Caption.Centered) { MaxLines = 1 };
@@ -62,7 +62,7 @@ public sealed class DailyRewardButtonView : Button
             _amount.Showing(viewModel.CurrencyContentLabel.Select(text => text.Trim())).Bottom(Theme.SmallGap),
         });
         _stateOverlay = AddChild(new UiNode { _stateLabel.Bottom((0, Theme.Gap)), _check.TopRight(12) });
-        _notification = AddChild(new Panel(Theme.Background.WithAlpha(0.94f), Theme.TileCorners)
+        _notification = AddChild(new Panel(Theme.Dim, Theme.TileCorners)
         {
             new Label(Theme.Body.Centered with { Size = Theme.Note.Size }).Showing(viewModel.NotificationLabel).Middle(Theme.SmallGap),
         });

@@ -18,10 +18,10 @@ public sealed class DailyRewardClaimPopupView(DailyRewardClaimPopupViewModel vie
         {
             new Panel(Color.White, Theme.TileCorners) { _background }
                 .Bind(ViewModel.BackgroundColorGradient, (_, colors) => _background.SetColors(colors)),
-            new RewardStreaks(StageHeight + Theme.LargeGap).Bind(ViewModel.StreakColor, (streaks, color) => streaks.Color = color),
+            new RewardStreaks(StageHeight).Bind(ViewModel.StreakColor, (streaks, color) => streaks.Color = color),
             new Glow(Color.Clear, 300).Center().Bind(ViewModel.OverlayColor, (glow, color) => glow.Shadow = new(color, 130)),
             new Image(null).Sized(400).Center().Shining().Bind(ViewModel.IllustrationSprite, (image, sprite) => image.Sprite = sprite),
-        }.High(StageHeight),
+        }.High(StageHeight).Margined((0, Theme.SmallGap)),
         new Label(Theme.Message).Showing(ViewModel.DescriptionLabel),
         new PremiumButton { Icon = Icons.Video }.For(ViewModel.ShowVideoRewardButton).Margined(new(Top: Theme.SmallGap)),
         new SecondaryButton().For(ViewModel.SkipVideoRewardButton),

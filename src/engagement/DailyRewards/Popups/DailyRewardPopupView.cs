@@ -16,7 +16,7 @@ public sealed class DailyRewardPopupView(DailyRewardPopupViewModel viewModel) : 
         var isClaimable = days.Select(day => day.DayRewardStatus).CombineLatest().Select(all => all.Contains(DayRewardStatus.Available));
         return new Popup(close: Close)
         {
-            new Label(Theme.Message).Showing(ViewModel.DescriptionLabel).Margined(new(Top: -Theme.SmallGap)),
+            new Label(Theme.Message).Showing(ViewModel.DescriptionLabel).Margined(new(Top: -Theme.SmallGap, Bottom: Theme.SmallGap)),
             new Column(Theme.Gap) { tiles.Chunk(DaysInARow).Select(row => new Row(Theme.Gap) { row }) }
                 .ActiveWhen(ViewModel.ShouldDisplayDayRewards),
             new PrimaryButton(clicked: ClaimAvailableDay)
