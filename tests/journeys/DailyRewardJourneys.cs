@@ -41,7 +41,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void ThePopupOpensByItselfOnceADay()
+    public void The_popup_opens_by_itself_once_a_day()
     {
         EnterStore();
         Assert.True(_device.State.HasItem<DailyRewardsStateItem>());
@@ -58,7 +58,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void AClaimPaysOnceAlsoAfterARestart()
+    public void A_claim_pays_once_also_after_a_restart()
     {
         EnterStore();
         Claim("Collect");
@@ -76,7 +76,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void AVideoDoublesTheReward()
+    public void A_video_doubles_the_reward()
     {
         EnterStore();
         Claim("Collect double");
@@ -86,7 +86,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void AClaimThatFailsIsNotTrackedAsCollected()
+    public void A_claim_that_fails_is_not_tracked_as_collected()
     {
         EnterStore();
         _device.Click("Claim");
@@ -98,7 +98,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void TheCalendarFollowsTheClockIntoANewCycle()
+    public void The_calendar_follows_the_clock_into_a_new_cycle()
     {
         EnterStore();
         Claim("Collect");
@@ -132,7 +132,7 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
-    public void OfflineTheSideBarExplainsWhyThereIsNoCalendar()
+    public void Offline_the_side_bar_explains_why_there_is_no_calendar()
     {
         _device.OpenStore();
         _device.Click("Hamburger");

@@ -14,7 +14,7 @@ public sealed class NotificationJourneys : IDisposable
     public void Dispose() => _backend.Dispose();
 
     [Fact]
-    public void MinimisingSchedulesRemindersAndRestoringClearsThem()
+    public void Minimising_schedules_reminders_and_restoring_clears_them()
     {
         using var device = Device.Start(_backend);
         var file = Path.Join(device.Main.Folders.Persistent, "notifications.json");
@@ -44,7 +44,7 @@ public sealed class NotificationJourneys : IDisposable
     }
 
     [Fact]
-    public void TheSameTokenIsRegisteredAfterEachStartsLoginAndNeverLogged()
+    public void The_same_token_is_registered_after_each_starts_login_and_never_logged()
     {
         using var device = Device.Start(_backend);
         device.Host.StepUntil(() => _backend.Server.Proxy.RequestsNamed(PushRequest).Count() == 1);
@@ -61,7 +61,7 @@ public sealed class NotificationJourneys : IDisposable
     [Theory]
     [InlineData("Yes, please", false)]
     [InlineData("Not now", true)]
-    public void WithoutThePermissionItIsAskedForAfterAChapter(string answer, bool asksAgain)
+    public void Without_the_permission_it_is_asked_for_after_a_chapter(string answer, bool asksAgain)
     {
         using var device = Device.Start(_backend, notifications: new NullNotificationController());
         device.Consent();

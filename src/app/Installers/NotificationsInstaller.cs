@@ -15,7 +15,8 @@ public sealed class NotificationsInstaller(MainInstaller main) : Installer
     public override IEnumerable<object> Eager =>
         [Manager, CreateScheduler(), new PushTokenRegistrator(PushStreams, main.Backend.AuthenticationStatus, main.Backend.Sender)];
 
-    public NotificationSettings Settings => field ??= new(new VersionedPlayerPrefsSavedBool(main.Prefs, "DidAskForNotificationPermissions"));
+    public NotificationSettings Settings =>
+        field ??= new(new VersionedPlayerPrefsSavedBool(main.Prefs, "DidAskForNotificationPermissions"));
 
     public NotificationSchedulerSettings SchedulerSettings { get; } = new();
 

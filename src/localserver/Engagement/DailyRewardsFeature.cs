@@ -79,8 +79,9 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
         }
 
         var factor = request.Json.Flag("watchedVideo") ? 2 : 1;
-        var changes = WalletChange.Increments(reward.Objects("currencies"), "DailyReward");
-        return services.Ledger.Grant(request, [.. changes.Select(change => change with { Amount = change.Amount * factor })], "daily_reward", id);
+        var changes = WalletChange.Increments(reward.Objects("currencies"), "DailyReward")
+            .Select(change => change with { Amount = change.Amount * factor });
+        return services.Ledger.Grant(request, [.. changes], "daily_reward", id);
     }
 
     // Only the offset is taken from the device, so that setting its clock earns nothing.
@@ -95,7 +96,7 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
         return new(now, Math.Max(date - firstDate, 0) + 1);
     }
 
-    /// <summary>The day number of a player's first local date, and the latest time that the player was told, in epoch milliseconds.</summary>
+    /// <summary>A player's first local date as a day number, and the latest time given out, in epoch milliseconds.</summary>
     private sealed record Visits(int FirstDate, long LatestTime);
 
     private sealed record Today(DateTimeOffset Now, int Day)

@@ -28,7 +28,7 @@ public sealed class DailyRewardPopupTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void DaysWithoutARewardAreBlankAndIgnoreTaps()
+    public void Days_without_a_reward_are_blank_and_ignore_taps()
     {
         Assert.True(_ui.Host.Sees(_ui.Text("dailyrewards-popup-ftue-description")));
         Assert.False(_ui.Host.Sees("DayButton1"));
@@ -43,7 +43,7 @@ public sealed class DailyRewardPopupTests : IDisposable
     }
 
     [Fact]
-    public void AnAbortedVideoStillClaimsThePlainReward()
+    public void An_aborted_video_still_claims_the_plain_reward()
     {
         SelectToday();
         _claim.ShowVideoRewardButton.OnClick();
@@ -57,7 +57,7 @@ public sealed class DailyRewardPopupTests : IDisposable
     [Theory]
     [InlineData(true, typeof(RewardVideoNotAvailableEvent))]
     [InlineData(false, typeof(ShowNoInternetPopupEvent))]
-    public void WithoutAVideoOrAConnectionNothingIsClaimed(bool isOnline, Type explanation)
+    public void Without_a_video_or_a_connection_nothing_is_claimed(bool isOnline, Type explanation)
     {
         SelectToday();
         (_fake.IsOnline.Value, _fake.IsRewardVideoAvailable) = (isOnline, false);

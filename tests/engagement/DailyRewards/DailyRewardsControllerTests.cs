@@ -30,7 +30,7 @@ public sealed class DailyRewardsControllerTests : IDisposable, IRemoteDailyRewar
     }
 
     [Fact]
-    public void OvertakenInvalidAndFailedAnswersLeaveTheNewestCalendar()
+    public void Overtaken_invalid_and_failed_answers_leave_the_newest_calendar()
     {
         var newest = _fake.Week(Clock.LocalNow);
         Enumerable.Range(0, 4).ForEach(_ => _controller.Update());
@@ -45,7 +45,7 @@ public sealed class DailyRewardsControllerTests : IDisposable, IRemoteDailyRewar
     }
 
     [Fact]
-    public void AResumeFetchesOnlyWhatIsOutdatedAndArmsOneMidnightTimer()
+    public void A_resume_fetches_only_what_is_outdated_and_arms_one_midnight_timer()
     {
         _requests[0].OnNext(_fake.Week(Clock.LocalNow));
         _host.World.Resume();
@@ -63,7 +63,7 @@ public sealed class DailyRewardsControllerTests : IDisposable, IRemoteDailyRewar
     }
 
     [Fact]
-    public void ThePopupDoesNotOpenByItselfOffline()
+    public void The_popup_does_not_open_by_itself_offline()
     {
         var appStart = new DailyRewardAppStartController(_fake, _fake, new TrackingEventSubject());
         _fake.Calendar.Value = _fake.Week(Clock.LocalNow, DayRewardStatus.Available);
@@ -76,7 +76,7 @@ public sealed class DailyRewardsControllerTests : IDisposable, IRemoteDailyRewar
     }
 
     [Fact]
-    public void OpeningWithoutACalendarShowsAnErrorAndFetches()
+    public void Opening_without_a_calendar_shows_an_error_and_fetches()
     {
         var state = AppStateHistory.Create(AppState.Empty, _ => AppState.Empty);
         new OpenDailyRewardsTransition(_fake, _fake).HandleEvent(state, new()).Subscribe(next => state = next);

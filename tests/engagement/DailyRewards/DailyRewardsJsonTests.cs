@@ -11,14 +11,14 @@ public sealed class DailyRewardsJsonTests
     [Theory]
     [InlineData("{}")]
     [InlineData("""{ "currentDay": "soon", "currentTimestamp": 5, "currentIntervalRange": [], "rewards": {} }""")]
-    public void AnUnusableAnswerReadsAsTheEmptyCalendar(string json)
+    public void An_unusable_answer_reads_as_the_empty_calendar(string json)
     {
         Assert.Equal(DailyRewardsConfig.Empty(), Read(json));
         Assert.False(Read(json).IsValid());
     }
 
     [Fact]
-    public void RewardsAreSortedAndForgivenTheirOddFields()
+    public void Rewards_are_sorted_and_forgiven_their_odd_fields()
     {
         using var log = new CapturedLog();
         var calendar = Read("""
@@ -38,7 +38,7 @@ public sealed class DailyRewardsJsonTests
     }
 
     [Fact]
-    public void EqualityLooksIntoTheRewardsButNotAtTheOrderOfImages()
+    public void Equality_looks_into_the_rewards_but_not_at_the_order_of_images()
     {
         var calendar = With(1, """ "a": "1", "b": "2" """);
         var reordered = With(1, """ "b": "2", "a": "1" """);

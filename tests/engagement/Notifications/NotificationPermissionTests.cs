@@ -27,7 +27,7 @@ public sealed class NotificationPermissionTests : IDisposable
     [InlineData("register register", "register")]
     [InlineData("register deregister register", "register")]
     [InlineData("register deregister deregister", "register deregister")]
-    public void QuickChangesOfMindCollapseAndAFailureDoesNotStopTheQueue(string wishes, string expected)
+    public void Quick_changes_of_mind_collapse_and_a_failure_does_not_stop_the_queue(string wishes, string expected)
     {
         wishes.Split(' ').ForEach(wish => (wish == "register" ? (Action)_manager.Register : _manager.Deregister)());
         Assert.Single(_controller.Operations).Result.Reject(new TimeoutException());
@@ -38,7 +38,7 @@ public sealed class NotificationPermissionTests : IDisposable
     }
 
     [Fact]
-    public void ALoginRegistersSilentlyOnlyOnceThePlayerHasAgreed()
+    public void A_login_registers_silently_only_once_the_player_has_agreed()
     {
         _controller.IsSystemPermissionGranted = true;
         _login.Results.OnNext(true);
@@ -51,7 +51,7 @@ public sealed class NotificationPermissionTests : IDisposable
     }
 
     [Fact]
-    public void EachInformationPopupHasItsOwnTexts()
+    public void Each_information_popup_has_its_own_texts()
     {
         _ui.Show(new ConfirmationDialogPopupUI(new CompositeConfirmationDialogViewModel(
             new NotificationsEnabledPopupViewModel(_ui.Config), new NotificationsDisabledPopupViewModel(_ui.Config))));

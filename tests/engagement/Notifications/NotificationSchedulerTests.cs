@@ -39,7 +39,7 @@ public sealed class NotificationSchedulerTests : IDisposable, ICurrencyGenerator
     IReadOnlyList<CurrencyGenerationEvent> ICurrencyGenerator.GetScheduledGenerationEvents() => _keysToCome;
 
     [Fact]
-    public void OnlyTheFirstExitGetsTheEarlyReminderAndKeysAreAnnouncedWhenAllAreBack()
+    public void Only_the_first_exit_gets_the_early_reminder_and_keys_are_announced_when_all_are_back()
     {
         Assert.Equal([0.5, 24, 168], Leave());
         Assert.NotEqual(_controller.Scheduled[1].Body, _controller.Scheduled[2].Body);
@@ -53,7 +53,7 @@ public sealed class NotificationSchedulerTests : IDisposable, ICurrencyGenerator
     [InlineData(3, false, new[] { 0.5, 168, 3 })]
     [InlineData(3, true, new[] { 168.0, 3 })]
     [InlineData(-1, true, new[] { 24.0, 168 })]
-    public void FreeDiamondsReplaceTheNextDaysReminder(int cooldownEndsInHours, bool isVideoPlaying, double[] expectedHours)
+    public void Free_diamonds_replace_the_next_days_reminder(int cooldownEndsInHours, bool isVideoPlaying, double[] expectedHours)
     {
         var data = new OfferData("free", OfferType.VideoReward, new HashSet<string>(), [new("VCDIA", 2)], null, default, 0, null, null);
         var cooldown = new OfferCooldown(TimeSpan.FromHours(4), Midnight.UtcDateTime.AddHours(cooldownEndsInHours));
@@ -69,7 +69,7 @@ public sealed class NotificationSchedulerTests : IDisposable, ICurrencyGenerator
     [InlineData(21, DayRewardStatus.Available, new[] { 32.0 })]
     [InlineData(7, DayRewardStatus.Claimed, new double[0])]
     [InlineData(31, DayRewardStatus.Available, new double[0])]
-    public void AnUnclaimedRewardIsRecalledInTheEveningAndTheMorning(int hour, DayRewardStatus status, double[] expectedHours)
+    public void An_unclaimed_reward_is_recalled_in_the_evening_and_the_morning(int hour, DayRewardStatus status, double[] expectedHours)
     {
         _fake.Calendar.Value = _fake.Week(Midnight, status);
         _ui.Host.Clock.SetUtcNow(Midnight.AddHours(hour));

@@ -33,7 +33,7 @@ public sealed class PushRegistrationTests : IDisposable, IPushMessagingSdk, IRem
     }
 
     [Fact]
-    public void TheTokenWaitsForALoginAndIsSentAgainOnlyAfterAFailureOrAChange()
+    public void The_token_waits_for_a_login_and_is_sent_again_only_after_a_failure_or_a_change()
     {
         StartRegistrator();
         Assert.Empty(_requests);
@@ -52,7 +52,7 @@ public sealed class PushRegistrationTests : IDisposable, IPushMessagingSdk, IRem
     }
 
     [Fact]
-    public void AServiceThatIsNotReadyIsAskedAgainEveryFiveSeconds()
+    public void A_service_that_is_not_ready_is_asked_again_every_five_seconds()
     {
         _status = PushDependencyStatus.Updating;
         _login.Results.OnNext(true);
@@ -66,7 +66,7 @@ public sealed class PushRegistrationTests : IDisposable, IPushMessagingSdk, IRem
     }
 
     [Fact]
-    public void TheProviderRegistersOnceAndKeepsTheTokenOutOfTheLog()
+    public void The_provider_registers_once_and_keeps_the_token_out_of_the_log()
     {
         var sent = new List<string>();
         var provider = new PushNotificationProvider(new(CreateRequest, this));
@@ -93,5 +93,6 @@ public sealed class PushRegistrationTests : IDisposable, IPushMessagingSdk, IRem
         _host.Step(2);
     }
 
-    private void Reply(string json) => _requests[^1].OnNext(new GameServiceResponse("1", ".PushRegistrationResponse", JsonParser.Parse(json)));
+    private void Reply(string json) =>
+        _requests[^1].OnNext(new GameServiceResponse("1", ".PushRegistrationResponse", JsonParser.Parse(json)));
 }

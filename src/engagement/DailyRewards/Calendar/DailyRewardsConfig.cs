@@ -42,7 +42,8 @@ public sealed class DailyRewardsConfig(
 
     public Option<IDayReward> GetRewardById(string id) => Rewards.FirstOrNone(reward => reward.Id == id);
 
-    public bool ContentEquals(object? other) => other is DailyRewardsConfig config && Key == config.Key && Rewards.SequenceEqual(config.Rewards);
+    public bool ContentEquals(object? other) =>
+        other is DailyRewardsConfig config && Key == config.Key && Rewards.SequenceEqual(config.Rewards);
 
     public int GetContentHashCode() => Rewards.Aggregate(Key.GetHashCode(), HashCode.Combine);
 

@@ -44,7 +44,8 @@ public sealed class DayReward(
 
     public int GetCurrency(string currencyCode) => Currencies.FirstOrDefault(currency => currency.Code == currencyCode)?.Amount ?? 0;
 
-    public override bool Equals(object? obj) => obj is DayReward other && Key.Equals(other.Key) && Currencies.SequenceEqual(other.Currencies);
+    public override bool Equals(object? obj) =>
+        obj is DayReward other && Key.Equals(other.Key) && Currencies.SequenceEqual(other.Currencies);
 
     public override int GetHashCode() => Currencies.Aggregate(Key.GetHashCode(), HashCode.Combine);
 }

@@ -16,7 +16,7 @@ public sealed class DailyRewardButtonView : Button
     private const float TileHeight = 300;
     private const float PictureHeight = 176;
     private const float PastAlpha = 0.42f;
-    private const float NotificationVisibleDurationMs = 2500;
+    private const float NotificationVisibleSeconds = 2.5f;
 
     private static readonly AnimationParameters.Transition Quickly = new(200, 0, EasingFunction.EaseOut);
     private static readonly AnimationParameters.Transition AfterAMoment = new(300, 200, EasingFunction.EaseOut);
@@ -35,7 +35,8 @@ public sealed class DailyRewardButtonView : Button
     private readonly Glow _glow = new Glow(Color.Clear, 160).Center();
     private readonly RewardStreaks _streaks = new(TileHeight) { Alpha = 0.6f };
     private readonly Image _illustration = new Image(null).Sized(PictureHeight).Center();
-    private readonly Image _desaturatedIllustration = new Image(null) { Material = new(Greyscale), Alpha = 0 }.Sized(PictureHeight).Center();
+    private readonly Image _desaturatedIllustration =
+        new Image(null) { Material = new(Greyscale), Alpha = 0 }.Sized(PictureHeight).Center();
     private readonly Label _day = new(Theme.Caption.Centered) { MaxLines = 1 };
     private readonly Label _amount = new(Theme.Strong.Centered) { MaxLines = 1 };
     private readonly Label _stateLabel = new(Theme.Note.Centered with { Bold = true }) { MaxLines = 1 };
@@ -100,7 +101,8 @@ public sealed class DailyRewardButtonView : Button
     {
         _notification.Active = true;
         yield return Wait.For(AnimationCoroutines.FadeCanvasGroupAlpha(_notification, 1, Quickly));
-        yield return Wait.For(AnimationCoroutines.FadeCanvasGroupAlpha(_notification, 0, Quickly with { DelayMs = NotificationVisibleDurationMs }));
+        yield return Wait.Seconds(NotificationVisibleSeconds);
+        yield return Wait.For(AnimationCoroutines.FadeCanvasGroupAlpha(_notification, 0, Quickly));
         _notification.Active = false;
     }
 

@@ -46,7 +46,7 @@ public sealed class DailyRewardButtonViewModel
         RewardPresentation = Follow(day => presentationData.GetPresentation(day.Reward.Currencies).Some(), default);
         PlayTodayAnimation = Follow(day => day is { DaysAhead: 0, Reward.Status: Status.Available }, false);
         PlayDaySevenAnimation = Follow(day => day.Reward.BaseDay == LastBaseDay, false);
-        IllustrationSprite = _day.Where(day => day is not null).Select(day => day!.Reward).Illustrations(presentationData.PlaceholderSprite);
+        IllustrationSprite = _day.Select(day => day?.Reward).OfType<IDayReward>().Illustrations(presentationData.PlaceholderSprite);
     }
 
     public IReadOnlyReactiveProperty<string> DayLabel { get; }

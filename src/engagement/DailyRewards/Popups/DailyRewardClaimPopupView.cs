@@ -6,7 +6,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
 
 /// <summary>The day's reward in its light, with the two ways to claim it.</summary>
-public sealed class DailyRewardClaimPopupView(DailyRewardClaimPopupViewModel viewModel) : PopupView<DailyRewardClaimPopupViewModel>(viewModel)
+public sealed class DailyRewardClaimPopupView(DailyRewardClaimPopupViewModel viewModel)
+    : PopupView<DailyRewardClaimPopupViewModel>(viewModel)
 {
     private const float StageHeight = 560;
 

@@ -25,7 +25,7 @@ public sealed class DailyRewardClaimPopupViewModel : WindowViewModel<DailyReward
         IRemoteApiProvider remoteApiProvider)
         : base(config)
     {
-        var rewards = _selectedDayReward.Where(reward => reward is not null).Select(reward => reward!);
+        var rewards = _selectedDayReward.OfType<IDayReward>();
         var looks = rewards.Select(reward => presentationData.GetPresentation(reward.Currencies));
         var description = Localize(
             LocalizationIds.DailyRewardsDescriptionDoubleRewardLabel,
@@ -34,7 +34,8 @@ public sealed class DailyRewardClaimPopupViewModel : WindowViewModel<DailyReward
         HeaderLabel = Localize(LocalizationIds.DailyRewardsPopupHeader);
         DescriptionLabel = rewards.Take(1).SelectMany(description).ToReadOnlyReactiveProperty("");
         IllustrationSprite = rewards.Illustrations(presentationData.PlaceholderSprite);
-        BackgroundColorGradient = looks.Select(look => look.BackgroundColors).ToReadOnlyReactiveProperty([.. Enumerable.Repeat(Color.Gray, 4)]);
+        BackgroundColorGradient =
+            looks.Select(look => look.BackgroundColors).ToReadOnlyReactiveProperty([.. Enumerable.Repeat(Color.Gray, 4)]);
         StreakColor = looks.Select(look => look.OverlayStreakColor).ToReadOnlyReactiveProperty(Color.White);
         OverlayColor = looks.Select(look => look.OverlayBackgroundColor).ToReadOnlyReactiveProperty(Color.White);
         SkipVideoRewardButton = new(withVideo: false, _selectedDayReward, Services, controller, tracking, adMediator, remoteApiProvider);

@@ -4,7 +4,7 @@ using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
 
-/// <summary>The calendar: two rows of three days, the seventh across the whole width, and the button of the day that can be claimed.</summary>
+/// <summary>The calendar: two rows of three days, the seventh across the whole width, and the button that claims today's.</summary>
 public sealed class DailyRewardPopupView(DailyRewardPopupViewModel viewModel) : PopupView<DailyRewardPopupViewModel>(viewModel)
 {
     private const int DaysInARow = 3;

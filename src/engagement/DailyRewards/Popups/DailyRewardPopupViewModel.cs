@@ -31,8 +31,8 @@ public sealed class DailyRewardPopupViewModel : WindowViewModel<DailyRewardsStat
         SkipRewardsButtonViewModel = skipButton;
         DayRewardButtonViewModels =
         [
-            .. Enumerable.Range(0, NumberOfRewards)
-                .Select(index => new DailyRewardButtonViewModel(calendars, Services, presentationData, claimPopup, index, remoteApiProvider)),
+            .. Enumerable.Range(0, NumberOfRewards).Select(index =>
+                new DailyRewardButtonViewModel(calendars, Services, presentationData, claimPopup, index, remoteApiProvider)),
         ];
         IsVisible.Where(isVisible => isVisible).SubscribeGuarded(_ => controller.Update());
     }

@@ -7,7 +7,8 @@ namespace Plotwyn.GraphicNovelClient.DailyRewards;
 /// <summary>Closes the calendar without claiming.</summary>
 public sealed class SkipDailyRewardButtonViewModel(ViewModelServices services) : IButtonViewModel
 {
-    public IReadOnlyReactiveProperty<string> Label { get; } = services.LocalizedTextFactory.Create(LocalizationIds.DailyRewardsSkipRewardsButton);
+    public IReadOnlyReactiveProperty<string> Label { get; } =
+        services.LocalizedTextFactory.Create(LocalizationIds.DailyRewardsSkipRewardsButton);
 
     public void OnClick()
     {

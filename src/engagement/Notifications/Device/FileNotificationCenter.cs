@@ -67,7 +67,8 @@ public sealed class FileNotificationCenter : INotificationCenter
     {
         if (File.Exists(_path))
         {
-            _pending.AddRange(JsonParser.ParseArray(File.ReadAllText(_path)).Select(entry => entry.ToObject<SystemNotification>()).OfType<SystemNotification>());
+            var entries = JsonParser.ParseArray(File.ReadAllText(_path));
+            _pending.AddRange(entries.OfType<JObject>().Select(entry => entry.ToObject<SystemNotification>()!));
         }
     }
 

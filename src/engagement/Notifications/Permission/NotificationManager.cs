@@ -23,10 +23,12 @@ public sealed class NotificationManager : INotificationManager
     private readonly List<Func<IPromise>> _pendingOperations = [];
 
     public NotificationManager(
-        NotificationSettings settings, INotificationController notificationController, IAuthenticationStatusEmitter authenticationStatusEmitter)
+        NotificationSettings settings,
+        INotificationController notificationController,
+        IAuthenticationStatusEmitter authenticationStatusEmitter)
     {
         (_settings, _controller) = (settings, notificationController);
-        authenticationStatusEmitter.IsAuthenticatedStream.Where(isAuthenticated => isAuthenticated).SubscribeGuarded(_ => RegisterSilently());
+        authenticationStatusEmitter.IsAuthenticatedStream.Where(isLoggedIn => isLoggedIn).SubscribeGuarded(_ => RegisterSilently());
     }
 
     public bool IsSystemPermissionGranted => _controller.IsSystemPermissionGranted;
@@ -45,7 +47,8 @@ public sealed class NotificationManager : INotificationManager
         AddOperation(DeregisterAsync);
     }
 
-    public bool ShouldAskForNotificationPermissions() => !_settings.DidAskForNotificationPermissions && !_controller.IsSystemPermissionGranted;
+    public bool ShouldAskForNotificationPermissions() =>
+        !_settings.DidAskForNotificationPermissions && !_controller.IsSystemPermissionGranted;
 
     private static IPromise Report(IPromise operation, string name) => operation.Then(
         () => Log.Info($"Notification {name} succeeded"),

@@ -13,7 +13,8 @@ public sealed class NotificationPermissionPopupViewModel : ConfirmationDialogVie
     private readonly INotificationManager _notificationManager;
     private readonly IReadOnlyWallet _wallet;
 
-    public NotificationPermissionPopupViewModel(WindowViewModelConfig config, INotificationManager notificationManager, IReadOnlyWallet wallet)
+    public NotificationPermissionPopupViewModel(
+        WindowViewModelConfig config, INotificationManager notificationManager, IReadOnlyWallet wallet)
         : base(
             config,
             LocalizationIds.AppNotificationPermissionPopupHeadline,

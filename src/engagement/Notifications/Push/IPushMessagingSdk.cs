@@ -19,4 +19,5 @@ public enum PushDependencyStatus
     Unavailable,
 }
 
-public sealed record PushMessage(string From, string Title, string Body, string MessageId, string MessageType, TimeSpan TimeToLive, string RawData);
+public sealed record PushMessage(
+    string From, string Title, string Body, string MessageId, string MessageType, TimeSpan TimeToLive, string RawData);

@@ -16,7 +16,9 @@ public sealed class PushTokenRegistrator
     private bool _shouldSendOnAuthenticate;
 
     public PushTokenRegistrator(
-        IPushMessagingStreams streams, IAuthenticationStatusEmitter authenticationStatusEmitter, IRemoteApiRequestSender remoteApiRequestSender)
+        IPushMessagingStreams streams,
+        IAuthenticationStatusEmitter authenticationStatusEmitter,
+        IRemoteApiRequestSender remoteApiRequestSender)
     {
         (_streams, _sender) = (Require.NotNull(streams), Require.NotNull(remoteApiRequestSender));
         var logins = Require.NotNull(authenticationStatusEmitter).IsAuthenticatedStream;

@@ -5,12 +5,14 @@ using static Plotwyn.UI.LocalizationIds;
 namespace Plotwyn.GraphicNovelClient.Notifications;
 
 /// <inheritdoc cref="ILocalNotificationFactory"/>
-public sealed class LocalNotificationFactory(UiLocalizedTextSource textSource, string productName, Random random) : ILocalNotificationFactory
+public sealed class LocalNotificationFactory(UiLocalizedTextSource textSource, string productName, Random random)
+    : ILocalNotificationFactory
 {
     private static readonly string[] DefaultTextIds =
         [AppNotificationNextDayMessage, AppNotificationFewDaysMessage, AppNotificationManyDaysMessage];
 
-    public static NotificationData CreateAlertNotification(string title, string message, DateTimeOffset fireDate) => new(message, fireDate, title);
+    public static NotificationData CreateAlertNotification(string title, string message, DateTimeOffset fireDate) =>
+        new(message, fireDate, title);
 
     public IReadOnlyList<NotificationData> CreateDefaultReminders(IEnumerable<DateTimeOffset> times)
     {
@@ -22,7 +24,8 @@ public sealed class LocalNotificationFactory(UiLocalizedTextSource textSource, s
 
     public NotificationData CreateForgotFreeDiamondsReminder(DateTimeOffset time) => Create(AppNotificationForgotFreeGemsMessage, time);
 
-    public NotificationData CreateFreeDiamondsAvailableReminder(DateTimeOffset time) => Create(AppNotificationFreeGemsAvailableMessage, time);
+    public NotificationData CreateFreeDiamondsAvailableReminder(DateTimeOffset time) =>
+        Create(AppNotificationFreeGemsAvailableMessage, time);
 
     public NotificationData CreateKeyGenerationReminder(DateTimeOffset time) =>
         Create(random.NextDouble() > 0.5 ? AppNotificationKeysRegeneratedMessage1 : AppNotificationKeysRegeneratedMessage2, time);

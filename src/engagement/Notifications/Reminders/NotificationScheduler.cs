@@ -103,6 +103,7 @@ public sealed class NotificationScheduler
             yield return _factory.CreateMissedDailyRewardReminder(now.WithTime(Evening), hasGems, hasKeys);
         }
 
-        yield return _factory.CreateNewDailyRewardReminder(now.WithTime(Morning).AddDays(now.TimeOfDay < Morning ? 0 : 1), hasGems, hasKeys);
+        var nextMorning = now.WithTime(Morning).AddDays(now.TimeOfDay < Morning ? 0 : 1);
+        yield return _factory.CreateNewDailyRewardReminder(nextMorning, hasGems, hasKeys);
     }
 }
