@@ -1,5 +1,6 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Audio;
 
 namespace Plotwyn.Journeys;
@@ -37,6 +38,8 @@ public sealed class AudioJourneys
         Assert.Equal(2, loops.Count);
 
         device.Restart();
+        device.WaitFor<ChapterPlaybackStateItem>();
+        device.SkipDailyReward();
         device.Host.StepUntil(() => Loops(device).SequenceEqual(loops));
 
         device.OpenStore();

@@ -71,6 +71,7 @@ public sealed partial class Device
 
     private void ReadOn()
     {
+        SkipDailyReward();
         var story = Main.Story;
         if (story.TextChoice.CurrentChoice.Value.ValueOrDefault() is { } choice && IsTyped)
         {

@@ -55,7 +55,7 @@ public sealed class NotificationJourneys : IDisposable
 
         Assert.Equal([token, token], _backend.Server.Proxy.RequestsNamed(PushRequest).Select(request => (string?)request["pushId"]));
         Assert.DoesNotContain(device.Host.Log.Warnings, line => line.Contains(nameof(PushTokenRegistrator)));
-        Assert.DoesNotContain([.. device.Host.Log.Infos, .. device.Host.Log.Warnings], line => line.Contains(token));
+        Assert.DoesNotContain(device.Host.Log.Messages, line => line.Contains(token));
     }
 
     [Theory]

@@ -14,6 +14,6 @@ public static partial class CredentialRedactor
     /// <summary>The start of the redacted text.</summary>
     public static string Excerpt(string text) => Redact(text).Truncate(LoggedLength);
 
-    [GeneratedRegex("""(?<field>"(?:hmac|authToken|password|token|kstrApiKeyDev|connectUrl)"\s*:\s*)"(?>[^"\\]+|\\.)*"?""")]
+    [GeneratedRegex("""(?<field>"(?:hmac|authToken|password|token|pushId|kstrApiKeyDev|connectUrl)"\s*:\s*)"(?>[^"\\]+|\\.)*"?""")]
     private static partial Regex Credential();
 }
