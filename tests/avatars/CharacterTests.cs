@@ -164,6 +164,22 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void The_head_stays_turned_in_a_frame_in_which_no_time_passes()
+    {
+        var avatar = _wardrobe.Create();
+        var head = Body(avatar).BonesLookup["Head"];
+        avatar.SetHeadLookAtTarget(_host.Add(new SceneObject { LocalPosition = new(2, 1.3f, 2) }));
+        avatar.Show();
+        _host.Advance(1);
+        var turned = head.Forward;
+
+        _host.World.Tick(TimeSpan.Zero);
+
+        Assert.InRange(turned.X, 0.3f, 0.9f);
+        Assert.Equal(turned, head.Forward);
+    }
+
+    [Fact]
     public void An_avatar_dressed_while_parked_at_scale_zero_looks_like_any_other()
     {
         var (plain, parked) = (_wardrobe.Create(), _wardrobe.CreateEmpty());
@@ -176,6 +192,7 @@ public sealed class CharacterTests : IDisposable
         Assert.True(Points(Outfit(plain).Renderers[0]).Zip(Points(Outfit(parked).Renderers[0]), Vector3.Distance).Max() < 1e-4f);
     }
 
+    // There are no buffers to count: meshes are streamed through the renderer's own, and a framebuffer goes with its texture.
     [Fact]
     public void A_hundred_avatars_leave_no_textures_or_objects_behind()
     {

@@ -30,9 +30,9 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
 
     public Option<BodyRuntimeData> BodyRuntimeData { get; private set; }
 
-    /// <summary>Shared by all parts of the body, and by the bare skin that outfits bring along.</summary>
     public string CurrentEmotionName { get; private set; } = nameof(OrluneMood.neutral);
 
+    /// <summary>Shared by all parts of the body, and by the bare skin that outfits bring along.</summary>
     public Material? SkinMaterial { get; private set; }
 
     /// <summary>Empty while there is no body.</summary>

@@ -72,7 +72,8 @@ public sealed class Animator : Component
 
     private void Animate()
     {
-        if (Controller is not { } controller)
+        // While time stands still the bones keep their pose, together with whatever has bent them since.
+        if (Controller is not { } controller || (World.Time.Delta == 0 && _bones is not null))
         {
             return;
         }
