@@ -23,7 +23,8 @@ public sealed class GameServiceEpisodeDownloader(
     {
         Log.Info($"Download episode: {url}");
         return DownloadableUtils.IsValidUrlType(url)
-            ? _downloads.Load(url.Value ?? "", () => TryGetCachedEpisode(url.Value!) is { } cached ? Promise.Resolved(cached) : Fetch(url))
+            ? _downloads.Load(url.Value ?? "", () =>
+                TryGetCachedEpisode(url.Value!) is { } cached ? Promise.Resolved(cached) : FetchRemoteEpisodeAsync(url))
             : Promise.Rejected<DownloadedEpisode>(new ArgumentException(DownloadableUtils.InvalidUrlType(this, url)));
     }
 
@@ -44,7 +45,7 @@ public sealed class GameServiceEpisodeDownloader(
         return episode;
     }
 
-    private IPromise<DownloadedEpisode> Fetch(UrlData url)
+    private IPromise<DownloadedEpisode> FetchRemoteEpisodeAsync(UrlData url)
     {
         Log.Info($"{nameof(GameServiceEpisodeDownloader)} fetching remote episode: {url.Value}");
         var zipPath = GenerateTempZipDownloadPath(url.Value);

@@ -25,6 +25,11 @@ public sealed class CachedAssetPackageDownloader(
             return Promise.Resolved(cached);
         }
 
+        return ReplaceAssetPackageAsync(assetPackage);
+    }
+
+    public IPromise<AssetPackageCacheItem> ReplaceAssetPackageAsync(AssetPackageData assetPackage)
+    {
         Log.Info($"Downloading asset package {assetPackage}");
         return Promise.Resolved(assetPackage)
             .Then(cacheWriter.CreateCacheItemForAssetPackage)
