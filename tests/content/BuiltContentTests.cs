@@ -13,9 +13,13 @@ public sealed class BuiltContentTests
     public void AChapterArrivesWithOneBatchLookUpAndIsThenReadWithoutTheServer()
     {
         using var device = new ContentDevice(ServerContent);
+        List<float> progress = [];
+        device.Content.PackageDownloads.ItemLoaded += (loader, _) => progress.Add(loader.CurrentLoadingProgress);
+
         var packages = FetchChapter(device, "ridge-letters");
 
-        Assert.Equal((2, Math.Sign(packages)), (device.Count(SingleLookUp), device.Count(BatchLookUp)));
+        Assert.Equal(Enumerable.Range(1, packages).Select(done => (float)done / packages), progress);
+        Assert.Equal((2, 1), (device.Count(SingleLookUp), device.Count(BatchLookUp)));
         Assert.Equal(packages, device.Content.PackageCacheReader.GetAllAssetPackages().Count());
         Assert.Empty(Directory.GetFiles(device.Host.DataPath, "Temp*"));
 

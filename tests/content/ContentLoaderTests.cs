@@ -1,4 +1,5 @@
 using System.Numerics;
+using Optional.Unsafe;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
@@ -71,6 +72,50 @@ public sealed class ContentLoaderTests : IDisposable
 
         Assert.Same(loaded[0], loaded[1]);
         Assert.Equal((2, 2), (_device.Count(SingleLookUp), _device.Content.Repository.AssetPackages.Count));
+    }
+
+    [Theory]
+    [InlineData("archive", "Prefab.lamp")]
+    [InlineData("picture", "Image.letter")]
+    [InlineData("sound", "Audio.bell")]
+    public void ADamagedCopyIsReplaced(string packageId, string contentId)
+    {
+        Host.Await(_device.Content.Repository.DownloadAssetPackagesAsync([packageId]));
+        File.WriteAllText(_device.Content.PackageCacheReader.GetCachedAssetPackage(packageId)!.CachePath, "<html>Sign in</html>");
+
+        Load<object>(contentId);
+
+        Assert.Equal(1, _device.Count(SingleLookUp));
+    }
+
+    [Fact]
+    public void APackageThatStaysDamagedIsFetchedAgainOnlyOnceARunAndKeptForReadingOffline()
+    {
+        var corrupt = _device.Content.Repository.GetAssetPackage("corrupt").ValueOrFailure();
+        Host.Fails<AssetException>(_device.Content.Repository.LoadAssetPackage(corrupt).ToPromise());
+        Host.Fails<AssetException>(_device.Content.Repository.LoadAssetPackage(corrupt).ToPromise());
+        Assert.Equal(2, _device.Count(SingleLookUp));
+
+        _device.GoOffline();
+        _device.Reopen();
+
+        Host.Fails<AssetException>(_device.Content.Repository.LoadAssetPackage(corrupt).ToPromise());
+        Host.Await(_device.Download(corrupt));
+    }
+
+    [Fact]
+    public void APackageThatArrivesAfterTheUnloadStaysOnlyIfItIsAskedForAgain()
+    {
+        var abandoned = _device.Content.Load<Sprite>("Image.letter").ToPromise();
+        _device.Content.Load<Template>("Prefab.lamp").Subscribe();
+        _device.Content.Repository.UnloadAll();
+        _device.Content.ContentLoader.UnloadAll();
+        var wanted = _device.Content.Load<Template>("Prefab.lamp").ToPromise();
+
+        Host.Fails<AssetException>(abandoned);
+        Host.Await(wanted);
+
+        Assert.Equal("archive", Assert.Single(_device.Content.Repository.AssetPackages).Metadata.Id);
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public sealed class AssetPackageRepository(IAssetPackageDownloadManager download
 {
     private readonly Dictionary<string, LoadedAssetPackage> _loaded = [];
     private readonly SharedLoads<LoadedAssetPackage> _loading = new(keepResults: false);
+    private readonly HashSet<string> _requestedSinceUnload = [];
     private AssetPackagesManifest _manifest = AssetPackagesManifest.Empty;
 
     public IReadOnlyCollection<LoadedAssetPackage> AssetPackages => _loaded.Values;
@@ -29,7 +30,7 @@ public sealed class AssetPackageRepository(IAssetPackageDownloadManager download
     {
         null or "" => packageLoader.LoadAssetPackage(assetPackage),
         var id when _loaded.TryGetValue(id, out var loaded) => Observable.Return(loaded),
-        var id => _loading.Load(id, () => packageLoader.LoadAssetPackage(assetPackage).Do(Keep).ToPromise()).ToObservable(),
+        _ => LoadShared(assetPackage).ToObservable(),
     });
 
     public void Unload(LoadedAssetPackage assetPackage)
@@ -40,7 +41,27 @@ public sealed class AssetPackageRepository(IAssetPackageDownloadManager download
         }
     }
 
-    public void UnloadAll() => _loaded.Values.ToList().ForEach(Unload);
+    /// <summary>A package that is still being read is unloaded when it arrives, unless it has been asked for again.</summary>
+    public void UnloadAll()
+    {
+        _requestedSinceUnload.Clear();
+        _loaded.Values.ToList().ForEach(Unload);
+    }
 
-    private void Keep(LoadedAssetPackage loaded) => _loaded[loaded.Metadata.Id] = loaded;
+    private IPromise<LoadedAssetPackage> LoadShared(AssetPackageData package)
+    {
+        _requestedSinceUnload.Add(package.Id);
+        return _loading.Load(package.Id, () => packageLoader.LoadAssetPackage(package).Do(Keep).ToPromise());
+    }
+
+    private void Keep(LoadedAssetPackage loaded)
+    {
+        if (!_requestedSinceUnload.Contains(loaded.Metadata.Id))
+        {
+            packageLoader.Unload(loaded);
+            throw new AssetException($"{loaded.Metadata} was unloaded while it was being read");
+        }
+
+        _loaded[loaded.Metadata.Id] = loaded;
+    }
 }

@@ -25,11 +25,16 @@ public sealed class SceneOperation
     /// <summary>Why the scene could not be built. It has been logged.</summary>
     public Exception? Error { get; private set; }
 
+    /// <summary>Whether it was called off in time. It then ends at its turn, with neither a scene nor an error.</summary>
+    public bool IsCancelled { get; private set; }
+
+    public void Cancel() => IsCancelled |= !IsDone;
+
     internal void Run()
     {
         try
         {
-            Scene = _work();
+            Scene = IsCancelled ? null : _work();
         }
         catch (Exception exception)
         {

@@ -37,7 +37,7 @@ public interface IGraphicNovel3dLocation : IZonedLocation
 
     Location3dZoneAssetCapability? GetZone(string? zoneAssetPropertyId);
 
-    /// <summary>Yields once, when the scene has loaded.</summary>
+    /// <summary>Yields once, when the scene has loaded; not at all if the location is destroyed first.</summary>
     IObservable<Unit> LoadScene();
 
     /// <summary>Yields once, when the scene has unloaded.</summary>

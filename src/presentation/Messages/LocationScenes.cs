@@ -8,8 +8,8 @@ using Plotwyn.GraphicNovel.Assets;
 namespace Plotwyn.GraphicNovel.Messages;
 
 /// <summary>
-/// Loads and unloads the scenes of 3D locations. The engine cannot call off either, so each runs to its end whether or not
-/// anybody still waits for it, and those of one location run one after another.
+/// Loads and unloads the scenes of 3D locations. Each load or unload runs to its end whether or not anybody still waits for it,
+/// and those of one location run one after another.
 /// </summary>
 /// <param name="isNeeded">Whether a location is on the stage or on its way there.</param>
 internal sealed class LocationScenes(Func<IGraphicNovel3dLocation, bool> isNeeded)
@@ -42,7 +42,7 @@ internal sealed class LocationScenes(Func<IGraphicNovel3dLocation, bool> isNeede
     {
         var previous = _lastWork.GetValueOrDefault(location)?.Catch(Done) ?? Done;
         var result = _lastWork[location] = new AsyncSubject<Unit>();
-        previous.SelectMany(_ => work()).FirstAsync().Finally(Forget).Subscribe(result);
+        previous.SelectMany(_ => work()).Take(1).Finally(Forget).Subscribe(result);
         return result;
 
         void Forget()

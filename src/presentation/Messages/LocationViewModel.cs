@@ -122,7 +122,7 @@ public sealed class LocationViewModel : IMessageSkipHandler
         _preparing.Disposable = _restoring.FirstAsync(location => location is null)
             .SelectMany(_ => GetLocation(message))
             .SelectMany(InitLocation)
-            .SubscribeGuarded(location => Perform(CreateTransitionData(message, location)), error =>
+            .SubscribeGuarded(location => PerformTransition(CreateTransitionData(message, location)), error =>
             {
                 Log.Error($"Error starting location transition: {error}");
                 _preparingAssetId = null;
@@ -166,7 +166,7 @@ public sealed class LocationViewModel : IMessageSkipHandler
             .Match(ms => LocationTransitionDuration.CreateDuration(ms / 1000f), LocationTransitionDuration.CreateAutoDuration),
         message.GetReferencedAssetPropertyId(LocationTransitionMessage.Location, LocationTransitionMessage.Zone).ValueOr(""));
 
-    private void Perform(LocationTransitionData data)
+    private void PerformTransition(LocationTransitionData data)
     {
         _performing.Disposable = null;
         (_preparingAssetId, _playingTransition) = (null, data);

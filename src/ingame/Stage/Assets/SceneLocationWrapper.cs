@@ -17,6 +17,7 @@ public sealed class SceneLocationWrapper : IGraphicNovel3dLocation, ISaveable, I
     private readonly World _world;
     private List<Location3dZoneAssetCapability> _zones = [];
     private string? _restoreZoneId;
+    private SceneOperation? _loading;
 
     public SceneLocationWrapper(string scenePath, World world) =>
         (_scenePath, _world, UsageTracker) = (Require.NotNull(scenePath), world, new AssetUsageTracker(this));
@@ -43,7 +44,7 @@ public sealed class SceneLocationWrapper : IGraphicNovel3dLocation, ISaveable, I
         (AssetId, Name) = (assetId, assetName);
 
     public IObservable<Unit> LoadScene() => Observable.Defer(() => LoadedScene is null
-        ? Await(_world.Scenes.LoadAsync(_scenePath)).Select(Enter)
+        ? Await(_loading = _world.Scenes.LoadAsync(_scenePath)).Select(Enter)
         : Observable.Return(Unit.Default));
 
     public IObservable<Unit> UnloadScene() => Observable.Defer(() => LoadedScene is { } scene
@@ -94,13 +95,19 @@ public sealed class SceneLocationWrapper : IGraphicNovel3dLocation, ISaveable, I
         }
     }
 
-    public void Dispose() => UnloadScene().SubscribeGuarded(_ => { });
+    /// <summary>A load that has not begun ends without a value, since the scene's package goes next.</summary>
+    public void Dispose()
+    {
+        _loading?.Cancel();
+        UnloadScene().SubscribeGuarded(_ => { });
+    }
 
     public override string ToString() => $"{nameof(SceneLocationWrapper)} [{AssetId}]: {Name}";
 
     private static IObservable<Scene> Await(SceneOperation operation) =>
         Observable.FromEvent<SceneOperation>(ended => operation.Completed += ended, ended => operation.Completed -= ended)
             .FirstAsync()
+            .Where(ended => !ended.IsCancelled)
             .Select(ended => ended.Scene ?? throw new AssetException($"The location's scene could not be built: {ended.Error?.Message}"));
 
     private Location3dZoneAssetCapability? FindZone(string? zoneAssetPropertyId) =>

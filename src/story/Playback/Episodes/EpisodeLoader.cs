@@ -23,6 +23,9 @@ public sealed class EpisodeLoader(
     private readonly IEpisodeSource _episodeSource = Require.NotNull(episodeSource);
     private readonly CreateStaging _createStaging = Require.NotNull(createStaging);
 
+    // Known before its episode is current, so that a load that failed or was abandoned is unloaded too.
+    private IStaging? _staging;
+
     public Option<LoadedEpisode> CurrentEpisode { get; private set; }
 
     public IObservable<LoadedEpisode> LoadEpisode(
@@ -40,8 +43,8 @@ public sealed class EpisodeLoader(
 
     public void Unload()
     {
-        CurrentEpisode.MatchSome(episode => episode.Staging.Destroy());
-        CurrentEpisode = default;
+        _staging?.Destroy();
+        (_staging, CurrentEpisode) = (null, default);
         _assetPackageRepository.UnloadAll();
         _assetContentLoader.UnloadAll();
     }
@@ -53,7 +56,7 @@ public sealed class EpisodeLoader(
         gameState.CopyMarkerValues(saveState?.Markers ?? data.InitialMarkerValues.ValueOrDefault() ?? []);
 
         var staging = _createStaging(data.Episode.Assets.GetOrNone, gameState, reuseAssetInstances: true, $"Episode: {data.Episode.Id}");
-        _stagingManager.CurrentStaging = staging;
+        _stagingManager.CurrentStaging = _staging = staging;
         staging.RegisterRequiredAssets(saveState is null ? [] : GetSavedAssets(data.Episode, saveState));
 
         return staging.Initialize()
