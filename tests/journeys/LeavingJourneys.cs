@@ -31,12 +31,13 @@ public sealed class LeavingJourneys : IDisposable
         _device.ReadUntil("Only this far up.");
         _device.OpenStore();
 
-        for (var frames = 0; frames < 16; frames++)
+        for (var frames = 0; frames < 24; frames++)
         {
             var previous = story.Staging.CurrentStaging;
             _device.Load(_device.Chapter("last-keeper", 1), type);
             host.StepUntil(() => story.Staging.CurrentStaging != previous);
-            host.Step(frames);
+            var left = frames;
+            host.StepUntil(() => left-- == 0);
             _device.OpenStore();
             host.StepUntil(() => !host.World.HasBackgroundWork);
             host.Step(5);
