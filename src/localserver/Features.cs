@@ -1,4 +1,5 @@
 using Plotwyn.LocalServer.Accounts;
+using Plotwyn.LocalServer.Achievements;
 using Plotwyn.LocalServer.Analytics;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Engagement;
@@ -24,6 +25,7 @@ internal static class Features
         new WalletFeature(services),
         new ReadingFeature(services),
         new ShopFeature(services),
+        new AchievementsFeature(services),
         new DailyRewardsFeature(services),
         new PushFeature(services),
         new DownloadsFeature(services.Content),

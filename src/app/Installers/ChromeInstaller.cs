@@ -3,6 +3,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppBar;
+using Plotwyn.GraphicNovelClient.Banners;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.GraphicNovelClient.SideBar;
@@ -11,7 +12,7 @@ using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
-/// <summary>The part of the core UI scene that stays whatever the app state: app bar, side bar, and the blur behind popups.</summary>
+/// <summary>The part of the core UI scene that stays whatever the app state: app bar, side bar, banners, and the blur behind popups.</summary>
 public sealed class ChromeInstaller(MainInstaller main)
 {
     private readonly SideBarViewModel _sideBar = new();
@@ -33,9 +34,10 @@ public sealed class ChromeInstaller(MainInstaller main)
         scene.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(popupBlur, blur), CreateClickGuard() });
         scene.Add(new Canvas(CanvasOrder.SideBar) { new UiBlurDisplayView(sideBarBlur, blur), CreateSideBar(sideBarBlur) });
 
-        var appBar = scene.Add(new AppBarUIController(AppBar));
+        var appBar = scene.Add(new AppBarUIController(AppBar, main.Prompts.Hints));
         _ = new LocalStoreListener(AppBar, main.Currency.Wallet, main.Currency.LocalStore, appBar.CurrencyEffects, Sounds);
-        scene.Add(new SceneLifeCycleManager(new CoreSceneController(AppBar, Listener, main.Currency.Generator)));
+        var banners = scene.Add(new NotificationUiController(Sounds));
+        scene.Add(new SceneLifeCycleManager(new CoreSceneController(AppBar, Listener, main.Currency.Generator, banners, main.Prompts.Banners)));
     }
 
     /// <summary>A popup takes no input while it appears; a click must not reach the screen behind it meanwhile.</summary>
@@ -45,7 +47,7 @@ public sealed class ChromeInstaller(MainInstaller main)
     private SidebarUIController CreateSideBar(SideBarBlurDisplayViewModel blur) => new(
         _sideBar,
         new SidebarHeaderUI(new(main.App.Windows.Services, main.Caches.Content.ImageLoader, main.BookStore.DataSource)),
-        new SidebarButtonsUIController(main.States.Store, AppBar.HideSideBarAndInvokeClickEvent),
+        new SidebarButtonsUIController(main.States.Store, AppBar.HideSideBarAndInvokeClickEvent, main.Prompts.Hints),
         Sounds,
         main.States.BackKey,
         blur);

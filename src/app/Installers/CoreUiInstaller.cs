@@ -1,6 +1,7 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AccountTransfer;
+using Plotwyn.GraphicNovelClient.Achievements;
 using Plotwyn.GraphicNovelClient.Alerts;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
@@ -8,6 +9,7 @@ using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.Ftue;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Notifications;
+using Plotwyn.GraphicNovelClient.Ratings;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
@@ -37,6 +39,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
     [
         Popup<ChapterRewardStateItem>(() => new ChapterRewardPopupView(main.BookStore.RewardPopup)),
         Popup<ChapterEndPopupStateItem>(() => new ChapterEndPopupUI(main.BookStore.ChapterEndPopup)),
+        Popup<StoreRatingStateItem>(() => new StoreRatingPopupUI(main.Prompts.StoreRating)),
+        Popup<LowRatingStateItem>(() => new LowRatingPopupUI(main.Prompts.LowRating)),
     ];
 
     private PrefabData[] ShopViews =>
@@ -51,6 +55,13 @@ public sealed class CoreUiInstaller(MainInstaller main)
     [
         Popup<DailyRewardsStateItem>(() => new DailyRewardPopupView(main.DailyRewards.Popup)),
         Popup<DailyRewardClaimStateItem>(() => new DailyRewardClaimPopupView(main.DailyRewards.ClaimPopup)),
+    ];
+
+    private PrefabData[] AchievementViews =>
+    [
+        Screen<AchievementsStateItem>(() => new AchievementsScreenUI(main.Achievements.Screen, AchievementTierPresentationData.Medals)),
+        Popup<AchievementRewardStateItem>(() =>
+            new AchievementRewardPopupUI(main.Achievements.RewardPopup, AchievementTierPresentationData.Medals)),
     ];
 
     private PrefabData[] ShellViews =>
@@ -100,7 +111,8 @@ public sealed class CoreUiInstaller(MainInstaller main)
         scene.Add(main.Advertising.VideoView);
         new ChromeInstaller(main).Install(scene);
 
-        PrefabData[] views = [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. ShellViews, .. TransferViews, DialogView];
+        PrefabData[] views =
+            [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. AchievementViews, .. ShellViews, .. TransferViews, DialogView];
         new CoreUiLazyInitializer(views, main.States.Store).Initialize();
     }
 

@@ -79,6 +79,8 @@ public sealed class MainInstaller(World world, AppOptions options)
 
     public AchievementsInstaller Achievements => field ??= new(this);
 
+    public PromptsInstaller Prompts => field ??= new(this);
+
     public SettingsInstaller Settings => field ??= new(this);
 
     public DailyRewardsInstaller DailyRewards => field ??= new(this);
@@ -103,7 +105,7 @@ public sealed class MainInstaller(World world, AppOptions options)
         Installer[] installers =
         [
             HelpDesk, App, States, Story, Backend, Caches, BookStore, Shop, Currency, Audio,
-            Notifications, Achievements, Settings, DailyRewards, UnlockBook, Ftue, Tracking, Advertising,
+            Notifications, Achievements, Settings, DailyRewards, UnlockBook, Ftue, Tracking, Advertising, Prompts,
         ];
         installers.SelectMany(installer => installer.Eager).OfType<IDisposable>().ForEach(Disposables.Add);
         installers.SelectMany(installer => installer.Initializers).ForEach(initialize => initialize());

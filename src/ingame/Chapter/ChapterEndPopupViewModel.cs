@@ -13,8 +13,6 @@ namespace Plotwyn.GraphicNovelClient.InGame;
 /// <summary>The three ways on from a finished chapter: further, again, or to another book.</summary>
 public sealed class ChapterEndPopupViewModel : WindowViewModel<ChapterEndPopupStateItem>
 {
-    private const string RatingPromptKey = "AppStoreRatingPrompt";
-
     private readonly BookStoreAudioDelegate _bookStoreAudioDelegate;
     private readonly IPreferences _preferences;
 
@@ -54,7 +52,7 @@ public sealed class ChapterEndPopupViewModel : WindowViewModel<ChapterEndPopupSt
 
     public IReadOnlyReactiveProperty<string> ContinueButtonLabel { get; }
 
-    private bool ShouldAskForRating => IsOnline.Value && string.IsNullOrEmpty(_preferences.GetString(RatingPromptKey));
+    private bool ShouldAskForRating => IsOnline.Value && string.IsNullOrEmpty(_preferences.GetString(RatingPrompt.PreferenceKey));
 
     public void OnClickContinue() => WithChapter(chapter =>
     {

@@ -1,6 +1,7 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
+using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.GraphicNovelClient.Counters;
 using Plotwyn.UI;
 
@@ -20,7 +21,7 @@ public sealed class AppBarUIController : Canvas
 
     private Routine? _headerFade;
 
-    public AppBarUIController(AppBarViewModel viewModel)
+    public AppBarUIController(AppBarViewModel viewModel, IContentHintEmitter? hints = null)
         : base(CanvasOrder.AppBar)
     {
         ViewModel = viewModel;
@@ -29,7 +30,7 @@ public sealed class AppBarUIController : Canvas
         Add(_header.High(HeaderHeight).Top());
         Add(new Row(Theme.SmallGap, (Theme.Gap, 0, Theme.Margin - 10, 0))
         {
-            new HamburgerButtonUI(viewModel.HamburgerButtonViewModel),
+            new HamburgerButtonUI(viewModel.HamburgerButtonViewModel, hints),
             new Spacer(),
             keys,
             diamonds,

@@ -2,18 +2,24 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
+using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.AppBar;
 
 /// <summary>Shows the menu icon, the cross, or nothing.</summary>
-public sealed class HamburgerButtonUI(HamburgerButtonViewModel viewModel) : UiNode
+public sealed class HamburgerButtonUI(HamburgerButtonViewModel viewModel, IContentHintEmitter? hints = null) : UiNode
 {
     private const float SwitchDelaySeconds = 0.033f;
 
     protected override void Awake()
     {
         var menu = new Icon(Icons.Menu, 72, Theme.Text).Center();
+        if (hints is not null)
+        {
+            menu.Add(new ContentHintUI(showHintNumber: false).SetEmitter(hints).TopRight(-18));
+        }
+
         var cross = new Icon(Icons.Close, 72, Theme.Text).Center();
         var button = AddChild(new Button(viewModel.Click) { Name = "Hamburger", Corners = Corners.Round }.Holding(menu, cross).Sized(116));
         var icons = AddComponent(new CanvasGroupSwitchStateTransition(menu, cross) { DurationMs = Theme.HideSeconds * 1000 });

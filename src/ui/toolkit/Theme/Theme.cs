@@ -42,6 +42,8 @@ public static class Theme
     public static readonly Color Coral = Color.FromRgb(0xFF7A7A);
     public static readonly Color Violet = Color.FromRgb(0x7560E0);
     public static readonly Color Gold = Color.FromRgb(0xFFC15A);
+    public static readonly Color Silver = Color.FromRgb(0xCFDCF2);
+    public static readonly Color Bronze = Color.FromRgb(0xF0996B);
     public static readonly Color Diamond = Color.FromRgb(0x5FD8F0);
     public static readonly Color Done = Color.FromRgb(0x58D6A0);
 
