@@ -109,7 +109,8 @@ public sealed class StateStoreBuilder(
 
     private void Rewards()
     {
-        Transition(On<OpenAchievementsEvent>().To(AppStateKeys.Screen, StateItemFactory.Screens.Achievements));
+        // A banner can be tapped over a popup, which must not stay in front of the list.
+        Transition(On<OpenAchievementsEvent>().To((state, _) => state.WithoutPopup().WithScreen(StateItemFactory.Screens.Achievements)));
         Transition(On<CollectAchievementEvent>().From<AchievementsStateItem>()
             .To((state, ev) => state.WithPopup(Popups.AchievementReward(ev))));
         Transition(openDailyRewardsTransition);

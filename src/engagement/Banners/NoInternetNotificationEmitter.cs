@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Localization;

@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using System.Reactive.Concurrency;
 using System.Reactive.Subjects;
 using Plotwyn.Core.Async;

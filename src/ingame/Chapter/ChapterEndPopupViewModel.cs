@@ -6,6 +6,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Ratings;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.InGame;

@@ -1,3 +1,5 @@
+using System.Reactive.Linq;
+using Plotwyn.GraphicNovelClient.Currencies;
 using Optional;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;

@@ -71,8 +71,7 @@ public sealed class AchievementEntryUI : Button
             look =>
             {
                 (_rewardImage.Art, _rewardImage.Color) = look.GetImage(viewModel.IsCollected);
-                (_gradient.TopLeftColor, _gradient.TopRightColor) = (look.Gradient[0], look.Gradient[1]);
-                (_gradient.BottomLeftColor, _gradient.BottomRightColor) = (look.Gradient[2], look.Gradient[3]);
+                _gradient.SetColors(look.Gradient);
             },
             () => (_rewardImage.Art, _rewardImage.Color) = (null, Color.Clear));
         SetExtended(false);

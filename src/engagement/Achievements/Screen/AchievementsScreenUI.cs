@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.GraphicNovelClient.Audio;
@@ -41,10 +42,14 @@ public sealed class AchievementsScreenUI(AchievementsScreenViewModel viewModel, 
             var entry = new AchievementEntryUI(tiers);
             entry.Initialize(achievement);
             entry.OnCollectButtonClicked += MoveToCollected;
+            achievement.WasCollected += OnCollected;
+            entry.Own(Disposable.Create(() => achievement.WasCollected -= OnCollected));
             page.List.AddItem(entry);
         }
 
         page.ShowState();
+
+        void OnCollected(Achievement achievement, AchievementTier.Reward reward) => PlayButtonSound();
     }
 
     private void MoveToCollected(AchievementEntryUI entry)

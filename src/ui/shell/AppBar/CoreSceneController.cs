@@ -1,4 +1,5 @@
 using Plotwyn.Core.Async;
+using Plotwyn.GraphicNovelClient.Banners;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Scenes;
 

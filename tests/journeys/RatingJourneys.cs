@@ -1,0 +1,75 @@
+using Optional;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.UI;
+
+namespace Plotwyn.Journeys;
+
+/// <summary>The request for a rating at the end of a book.</summary>
+public sealed class RatingJourneys
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void A_finished_book_asks_for_a_rating_until_it_gets_five_stars(string language)
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.Main.Story.Language.RequestChangeLanguage(language);
+        device.OpenStore();
+
+        FinishBook();
+        device.WaitFor("Stars");
+        device.Host.Advance(0.5);
+        Rate(4, "rating");
+        device.WaitFor<LowRatingStateItem>();
+        Review("rating-low");
+        device.Click(device.Text("low-rating-feedback-accept"));
+        device.WaitFor<ChapterSelectionStateItem>();
+
+        FinishBook();
+        device.WaitFor("Stars");
+        device.Host.Advance(0.5);
+        device.Main.Prompts.StoreRating.OnSliderValueChanged(0);
+        device.Main.Prompts.StoreRating.Click<ButtonIds.Ok>();
+        Assert.True(device.State.HasItem<StoreRatingStateItem>());
+        Rate(5, "rating-five");
+        device.WaitFor<BookStoreStateItem>();
+        Assert.Equal(device.Main.AppSettings.AndroidAppStoreURL, device.Host.Urls.Opened[^1].ToString());
+
+        FinishBook();
+        Assert.True(device.State.HasItem<BookStoreStateItem>());
+        Assert.Empty(device.Host.Log.Errors);
+
+        void FinishBook()
+        {
+            device.Play(device.Chapter("ridge-letters", 1), LoadingType.RestartChapter);
+            device.SkimToEnd();
+            if (device.State.HasItem<ChapterRewardStateItem>())
+            {
+                device.Click(device.Text("chapter-reward-confirm-button"));
+            }
+
+            device.WaitFor<ChapterEndPopupStateItem>();
+            device.Host.Advance(1);
+            device.Main.BookStore.ChapterEndPopup.Click<ButtonIds.Continue>();
+        }
+
+        void Rate(int stars, string picture)
+        {
+            var area = device.Host.Find("Stars").ScreenRect;
+            device.Host.ClickAt(area.Center with { X = area.X + area.Width * (stars - 0.9f) / 5 });
+            Assert.Equal(stars.Some(), device.Main.Prompts.StoreRating.Rating.Value);
+            Review(picture);
+            device.Click(device.Text("rating-request-confirm-button"));
+        }
+
+        void Review(string name)
+        {
+            device.Picture($"{name}-{language}");
+            Assert.Empty(device.Host.CutOffLabels);
+        }
+    }
+}
