@@ -117,7 +117,7 @@ public sealed class AccountTransferJourneys : IDisposable
         device.Main.App.Documents.BookMetaStates.Get(bookId).Exists(progress => progress.CurrentChapterState != CurrentChapterState.Unlocked
             || progress.CurrentChapterNumber > 1);
 
-    private static void Enter(Device device, string token)
+    internal static void Enter(Device device, string token)
     {
         device.Click("New device");
         device.Click("TransferToken");

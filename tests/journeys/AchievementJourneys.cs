@@ -1,9 +1,11 @@
+using System.Reactive.Linq;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Achievements;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Statistics;
@@ -92,6 +94,28 @@ public sealed class AchievementJourneys : IDisposable
     }
 
     [Fact]
+    public void A_second_device_knows_what_was_claimed()
+    {
+        Unlock(_device).Collect();
+        _device.WaitForBalance(CurrencyCodes.Diamonds, Start + Bronze);
+        _device.Post(new OpenAccountTransferEvent());
+        _device.Click("Old device");
+        var token = _device.Main.Backend.TransferViewModel.AccountTransferToken;
+        _device.Host.StepUntil(() => token.Value != "");
+        _device.Host.Advance(1);
+
+        using var second = Device.Start(_backend);
+        second.OpenStore();
+        second.Post(new OpenAccountTransferEvent());
+        AccountTransferJourneys.Enter(second, token.Value);
+        second.WaitFor<AccountTransferSuccessStateItem>();
+        Find(second).Collect();
+
+        Assert.True(Find(second) is { IsUnlocked: true, IsCollected: true });
+        second.WaitForBalance(CurrencyCodes.Diamonds, Start + Bronze);
+    }
+
+    [Fact]
     public void The_list_works_offline_and_the_claim_is_booked_later()
     {
         _device.OpenStore();
@@ -132,7 +156,9 @@ public sealed class AchievementJourneys : IDisposable
     private static int Waiting(Device device)
     {
         var count = -1;
-        using var hints = device.Main.Prompts.Hints.ContentHintStream.Where(hint => hint.ID == "AchievementHint").Subscribe(hint => count = hint.Count);
+        using var hints = device.Main.Prompts.Hints.ContentHintStream
+            .Where(hint => hint.ID == AchievementHintEmitter.HintId)
+            .Subscribe(hint => count = hint.Count);
         return count;
     }
 

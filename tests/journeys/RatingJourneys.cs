@@ -19,8 +19,9 @@ public sealed class RatingJourneys
         using var device = Device.Start(backend);
         device.Main.Story.Language.RequestChangeLanguage(language);
         device.OpenStore();
+        device.Host.StepUntil(() => device.Main.BookStore.DataSource.GetBook("ridge-letters").HasValue);
 
-        FinishBook();
+        FinishBook(LoadingType.StartChapter);
         device.WaitFor("Stars");
         device.Host.Advance(0.5);
         Rate(4, "rating");
@@ -37,15 +38,15 @@ public sealed class RatingJourneys
         Assert.True(device.State.HasItem<StoreRatingStateItem>());
         Rate(5, "rating-five");
         device.WaitFor<BookStoreStateItem>();
-        Assert.Equal(device.Main.AppSettings.AndroidAppStoreURL, device.Host.Urls.Opened[^1].ToString());
+        Assert.Equal(device.Main.AppSettings.AndroidAppStoreURL, device.Host.Urls.Opened[^1]);
 
         FinishBook();
         Assert.True(device.State.HasItem<BookStoreStateItem>());
         Assert.Empty(device.Host.Log.Errors);
 
-        void FinishBook()
+        void FinishBook(LoadingType type = LoadingType.RestartChapter)
         {
-            device.Play(device.Chapter("ridge-letters", 1), LoadingType.RestartChapter);
+            device.Play(device.Chapter("ridge-letters", 1), type);
             device.SkimToEnd();
             if (device.State.HasItem<ChapterRewardStateItem>())
             {
@@ -54,7 +55,7 @@ public sealed class RatingJourneys
 
             device.WaitFor<ChapterEndPopupStateItem>();
             device.Host.Advance(1);
-            device.Main.BookStore.ChapterEndPopup.Click<ButtonIds.Continue>();
+            device.Main.BookStore.ChapterEndPopup.OnClickContinue();
         }
 
         void Rate(int stars, string picture)

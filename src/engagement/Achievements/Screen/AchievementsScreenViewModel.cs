@@ -24,9 +24,19 @@ public sealed class AchievementsScreenViewModel : WindowPropertiesAdapterViewMod
     protected override AchievementsScreenProperties GetWindowProperties() =>
         new(_achievementManager.Collected, _achievementManager.Uncollected, Services.SfxPlayer.Play);
 
-    protected override void OnShow() => _achievementManager.AchievementWasCollected += OnCollected;
+    protected override void OnShow()
+    {
+        _achievementManager.AchievementWasCollected += OnCollected;
 
-    protected override void OnHide() => _achievementManager.AchievementWasCollected -= OnCollected;
+        // Entries of a replaced catalogue would still pay, but neither open the popup nor lower the badge.
+        _achievementManager.AchievementsWereUpdated += UpdateUi;
+    }
+
+    protected override void OnHide()
+    {
+        _achievementManager.AchievementWasCollected -= OnCollected;
+        _achievementManager.AchievementsWereUpdated -= UpdateUi;
+    }
 
     private void OnCollected(Achievement achievement, AchievementTier.Reward reward) =>
         Services.AppStateEventHandler.Handle(new CollectAchievementEvent(achievement, reward));
