@@ -136,7 +136,8 @@ public sealed class AchievementJourneys : IDisposable
     {
         _device.WaitForBalance(CurrencyCodes.Diamonds, Start);
 
-        bool[] accepted = [Collect("no-such", Bronze), Collect("first-page", 500), Collect("first-page", Bronze), Collect("first-page", Bronze)];
+        bool[] accepted =
+            [Collect("no-such", Bronze), Collect("first-page", 500), Collect("first-page", Bronze), Collect("first-page", Bronze)];
 
         Assert.Equal([false, false, true, true], accepted);
         _device.Main.App.SyncService.Sync(SyncConfigs.Quick).Subscribe();

@@ -12,7 +12,7 @@ using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
-/// <summary>The part of the core UI scene that stays whatever the app state: app bar, side bar, banners, and the blur behind popups.</summary>
+/// <summary>The part of the core UI scene that stays whatever the app state: app bar, side bar, banners and blur.</summary>
 public sealed class ChromeInstaller(MainInstaller main)
 {
     private readonly SideBarViewModel _sideBar = new();
@@ -37,7 +37,8 @@ public sealed class ChromeInstaller(MainInstaller main)
         var appBar = scene.Add(new AppBarUIController(AppBar, main.Prompts.Hints));
         _ = new LocalStoreListener(AppBar, main.Currency.Wallet, main.Currency.LocalStore, appBar.CurrencyEffects, Sounds);
         var banners = scene.Add(new NotificationUiController(Sounds));
-        scene.Add(new SceneLifeCycleManager(new CoreSceneController(AppBar, Listener, main.Currency.Generator, banners, main.Prompts.Banners)));
+        var controller = new CoreSceneController(AppBar, Listener, main.Currency.Generator, banners, main.Prompts.Banners);
+        scene.Add(new SceneLifeCycleManager(controller));
     }
 
     /// <summary>A popup takes no input while it appears; a click must not reach the screen behind it meanwhile.</summary>

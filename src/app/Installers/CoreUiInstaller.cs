@@ -112,7 +112,10 @@ public sealed class CoreUiInstaller(MainInstaller main)
         new ChromeInstaller(main).Install(scene);
 
         PrefabData[] views =
-            [.. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. AchievementViews, .. ShellViews, .. TransferViews, DialogView];
+        [
+            .. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. AchievementViews, .. ShellViews, .. TransferViews,
+            DialogView,
+        ];
         new CoreUiLazyInitializer(views, main.States.Store).Initialize();
     }
 

@@ -8,8 +8,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Banners;
 
 /// <summary>Announces a lost connection on the screens that need one.</summary>
-public sealed class NoInternetNotificationEmitter(IReadOnlyStateStore stateMachine, IRemoteApiProvider remoteApiProvider, ILocalizedTextSource texts)
-    : INotificationEmitter
+public sealed class NoInternetNotificationEmitter(
+    IReadOnlyStateStore stateMachine, IRemoteApiProvider remoteApiProvider, ILocalizedTextSource texts) : INotificationEmitter
 {
     private static readonly Type[] OnlineScreens = [typeof(ShopStateItem), typeof(ChapterRewardStateItem)];
 

@@ -38,7 +38,7 @@ public sealed class NotificationUI : UiNode
         _button.Add(new Row(Theme.Gap, 36)
         {
             new UiNode { _icon.Center() }.Sized(IconSize),
-            new Column(4) { _headline, _message }.Flexible(),
+            new Column(4, align: Align.Start) { _headline, _message }.Flexible(),
         });
         AddComponent(_player).Bind(WindowMotion.ContentTrack, this);
         _player.Bind(WindowMotion.BodyTrack, _button);
@@ -75,6 +75,7 @@ public sealed class NotificationUI : UiNode
     {
         var content = text?.GetLocalizedText() ?? "";
         label.Localized(text);
-        (label.Active, label.Align) = (!string.IsNullOrWhiteSpace(content), content.Length > lineLength ? TextAlign.Left : TextAlign.Center);
+        label.Active = !string.IsNullOrWhiteSpace(content);
+        label.Align = content.Length > lineLength ? TextAlign.Left : TextAlign.Center;
     }
 }

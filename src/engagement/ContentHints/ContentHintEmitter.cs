@@ -10,7 +10,8 @@ public abstract class ContentHintEmitter(string hintId) : IContentHintEmitter
 {
     private readonly ReplaySubject<ContentHintData> _contentHintStream = new(ImmediateScheduler.Instance);
 
-    public IReadOnlyReactiveProperty<int> TotalCount => field ??= _contentHintStream.Select(hint => hint.Count).ToReadOnlyReactiveProperty();
+    public IReadOnlyReactiveProperty<int> TotalCount =>
+        field ??= _contentHintStream.Select(hint => hint.Count).ToReadOnlyReactiveProperty();
 
     public IObservable<ContentHintData> ContentHintStream => _contentHintStream;
 

@@ -3,7 +3,7 @@ using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.LocalServer.Achievements;
 
-/// <summary>The achievement catalogue and its rewards. Progress is taken on trust, as the statistics may not have been synced yet.</summary>
+/// <summary>The catalogue and its rewards. Progress is taken on trust, as the statistics may not have been synced yet.</summary>
 internal sealed class AchievementsFeature(ServerServices services) : IFeature
 {
     private JObject Catalogue => services.Content.ReadJson("achievements.json");

@@ -33,7 +33,8 @@ internal sealed class AchievementFixture : IAchievementDataSource, IAchievementT
     public IObservable<IReadOnlyContainer<Achievement>> AchievementsStream => _catalogues;
 
     /// <summary>An achievement that counts the statistic named like itself.</summary>
-    public static JObject Entry(string id, object? value = null, string type = "playerStats", string tier = "gold", string text = "Do it.") =>
+    public static JObject Entry(
+        string id, object? value = null, string type = "playerStats", string tier = "gold", string text = "Do it.") =>
         JObject.FromObject(new
         {
             id,

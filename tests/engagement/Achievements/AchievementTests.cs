@@ -56,7 +56,8 @@ public sealed class AchievementTests : IDisposable
         _fixture.Count("far", 999);
         _fixture.Count("broken");
         _fixture.Count("ready");
-        ShowScreen(AchievementFixture.Entry("far", 1000), AchievementFixture.Entry("broken", tier: "none"), AchievementFixture.Entry("ready"));
+        ShowScreen(
+            AchievementFixture.Entry("far", 1000), AchievementFixture.Entry("broken", tier: "none"), AchievementFixture.Entry("ready"));
         Assert.Equal(["broken", "ready", "far"], VisibleEntries());
         Assert.True(Ui.Host.Sees("99%"));
 
@@ -74,7 +75,8 @@ public sealed class AchievementTests : IDisposable
     [Fact]
     public void A_click_unfolds_only_a_description_that_is_cut_off()
     {
-        ShowScreen(AchievementFixture.Entry("short"), AchievementFixture.Entry("long", text: string.Concat(Enumerable.Repeat("Read on. ", 20))));
+        ShowScreen(
+            AchievementFixture.Entry("short"), AchievementFixture.Entry("long", text: string.Concat(Enumerable.Repeat("Read on. ", 20))));
         var compact = Ui.Host.Find("short").Size.Y;
 
         Assert.Equal(compact, HeightAfterClick("short"));

@@ -48,5 +48,6 @@ public sealed class AchievementManager : IAchievementUnlockedNotifier
 
     private void OnUnlocked(Achievement achievement) => AchievementWasUnlocked?.Invoke(achievement);
 
-    private void OnCollected(Achievement achievement, AchievementTier.Reward reward) => AchievementWasCollected?.Invoke(achievement, reward);
+    private void OnCollected(Achievement achievement, AchievementTier.Reward reward) =>
+        AchievementWasCollected?.Invoke(achievement, reward);
 }

@@ -8,7 +8,8 @@ public sealed class AchievementViewModel
     private readonly IAchievementProgressChecker _progressChecker;
     private readonly ICollectAchievementService _collectService;
 
-    public AchievementViewModel(Achievement achievement, IAchievementProgressChecker progressChecker, ICollectAchievementService collectService)
+    public AchievementViewModel(
+        Achievement achievement, IAchievementProgressChecker progressChecker, ICollectAchievementService collectService)
     {
         (Achievement, _progressChecker, _collectService) = (achievement, progressChecker, collectService);
         progressChecker.WasUpdated += _ => WasUpdated?.Invoke(this);

@@ -18,7 +18,7 @@ public sealed class PlayerStatsAchievementProgressChecker : IAchievementProgress
         Require.NotNull(repository);
         if (trigger.Type != TriggerType.PlayerStats)
         {
-            throw new ArgumentException($"Invalid {nameof(TriggerType)} in {nameof(PlayerStatsAchievementProgressChecker)}: {trigger.Type}");
+            throw new ArgumentException($"Invalid {nameof(TriggerType)} in {GetType().Name}: {trigger.Type}");
         }
 
         _target = int.TryParse(trigger.Value?.ToString(), CultureInfo.InvariantCulture, out var target) ? target : 0;

@@ -67,6 +67,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     {
         var look = tiers.GetPresentation(tier);
         Paint(background: look.Gradient[3], streak: look.Gradient[1], highlight: look.Gradient[0]);
+        _highlight.Shadow = new(look.RewardTintColor.Faded(0.55f), ArtSize / 4);
         (_closedReward.Art, _closedReward.Color) = look.GetImage(isCollected: false);
         (_openReward.Art, _openReward.Color) = look.GetImage(isCollected: true);
     }
@@ -74,6 +75,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private void ClearRewardVisuals()
     {
         Paint(background: Color.FromRgb(0x00FFFF), streak: Color.FromRgb(0x808080), highlight: Color.White);
+        _highlight.Shadow = null;
         (_closedReward.Art, _closedReward.Color) = (_openReward.Art, _openReward.Color) = (null, Color.Clear);
     }
 

@@ -91,7 +91,9 @@ public sealed class AchievementEntryUI : Button
     private void SetExtended(bool isExtended)
     {
         _isExtended = isExtended;
-        var height = isExtended ? _description.Measure(_description.Text, _description.Size.X).Y + Theme.SmallGap : DefaultDescriptionHeight;
+        var height = isExtended
+            ? _description.Measure(_description.Text, _description.Size.X).Y + Theme.SmallGap
+            : DefaultDescriptionHeight;
         StopAllRoutines();
         if (IsLive && height != _description.PreferredHeight)
         {
