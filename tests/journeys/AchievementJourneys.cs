@@ -123,6 +123,7 @@ public sealed class AchievementJourneys : IDisposable
         _device.Restart();
         Unlock(_device);
         _device.Post(new OpenAchievementsEvent());
+        _device.Picture("achievements-offline");
 
         _device.Click(_device.Text("achievements-claim-button"));
         _device.WaitFor<AchievementRewardStateItem>();

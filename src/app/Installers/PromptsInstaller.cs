@@ -30,5 +30,5 @@ public sealed class PromptsInstaller(MainInstaller main) : Installer
         main.World.Services.Get<UrlOpener>(),
         main.AppSettings.AndroidAppStoreURL);
 
-    public LowRatingPopupViewModel LowRating => field ??= new(main.App.Windows, main.App.HelpCenter);
+    public LowRatingPopupViewModel LowRating => field ??= new(main.App.Windows, main.HelpDesk.Controller);
 }
