@@ -28,6 +28,7 @@ public sealed class RatingJourneys
         device.WaitFor<LowRatingStateItem>();
         Review("rating-low");
         device.Click(device.Text("low-rating-feedback-accept"));
+        device.Click("CloseHelpCenter");
         device.WaitFor<ChapterSelectionStateItem>();
 
         FinishBook();
