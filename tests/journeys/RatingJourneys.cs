@@ -23,17 +23,16 @@ public sealed class RatingJourneys
 
         FinishBook(LoadingType.StartChapter);
         device.WaitFor("Stars");
-        device.Host.Advance(0.5);
         Rate(4, "rating");
         device.WaitFor<LowRatingStateItem>();
         Review("rating-low");
         device.Click(device.Text("low-rating-feedback-accept"));
+        device.Host.Advance(1);
         device.Click("CloseHelpCenter");
         device.WaitFor<ChapterSelectionStateItem>();
 
         FinishBook();
         device.WaitFor("Stars");
-        device.Host.Advance(0.5);
         device.Main.Prompts.StoreRating.OnSliderValueChanged(0);
         device.Main.Prompts.StoreRating.Click<ButtonIds.Ok>();
         Assert.True(device.State.HasItem<StoreRatingStateItem>());
@@ -61,7 +60,9 @@ public sealed class RatingJourneys
 
         void Rate(int stars, string picture)
         {
-            var area = device.Host.Find("Stars").ScreenRect;
+            var slider = device.Host.Find("Stars");
+            device.Host.StepUntil(() => device.Host.CanClick(slider), seconds: 10);
+            var area = slider.ScreenRect;
             device.Host.ClickAt(area.Center with { X = area.X + area.Width * (stars - 0.9f) / 5 });
             Assert.Equal(stars.Some(), device.Main.Prompts.StoreRating.Rating.Value);
             Review(picture);

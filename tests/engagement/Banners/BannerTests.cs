@@ -48,7 +48,7 @@ public sealed class BannerTests : IRemoteApiProvider, IDisposable
 
         Assert.Equal(new OpenShopEvent("ingamenotificationpopup"), Assert.Single(Ui.Events));
         Ui.Host.Advance(4.8);
-        Assert.Equal(["Achievement unlocked", "You earned a 1. Claim your reward!"], Ui.Host.VisibleTexts);
+        Assert.Equal(["Achievement unlocked", "Claim your reward for a 1"], Ui.Host.VisibleTexts);
         Ui.Host.Advance(1);
         Assert.Empty(Ui.Host.VisibleTexts);
     }
