@@ -35,7 +35,10 @@ public sealed partial class Device
             Assert.True(Host.World.Time.Now < end, $"Never came to {what} in {State}: {string.Join(" | ", Host.VisibleTexts)}");
 
             // Whatever has just begun gets the time to appear, so that it is not answered unseen.
-            Host.Advance(0.15);
+            // Loads get real time too, or the stepped clock would run past their limits on a busy machine.
+            var shown = Host.World.Time.Now + 0.15;
+            Host.StepUntil(() => !Host.World.HasBackgroundWork || Host.World.Time.Now >= shown);
+            Host.Advance(shown - Host.World.Time.Now);
             if (!isReached())
             {
                 ReadOn();
