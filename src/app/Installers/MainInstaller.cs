@@ -108,6 +108,11 @@ public sealed class MainInstaller(World world, AppOptions options)
             Notifications, Achievements, Settings, DailyRewards, UnlockBook, Ftue, Tracking, Advertising, Prompts,
         ];
         installers.SelectMany(installer => installer.Eager).OfType<IDisposable>().ForEach(Disposables.Add);
+        if (options.DevConsole)
+        {
+            new DebugInstaller(this).Install(scene);
+        }
+
         installers.SelectMany(installer => installer.Initializers).ForEach(initialize => initialize());
         IsInstalled = true;
 
