@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient;
@@ -16,11 +17,11 @@ namespace Plotwyn.Journeys;
 public sealed partial class Device : IDisposable
 {
     private readonly TestServer _server;
-    private readonly INotificationController? _notifications;
+    private readonly Func<World, AppOptions, AppOptions> _configure;
 
-    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare, INotificationController? notifications)
+    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare, Func<World, AppOptions, AppOptions> configure)
     {
-        (_server, _notifications) = (server, notifications);
+        (_server, _configure) = (server, configure);
         var isPrepared = prepare is null;
         Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, clock);
         if (prepare is not null)
@@ -41,9 +42,19 @@ public sealed partial class Device : IDisposable
     /// <summary>Starts the app and waits until the splash has gone.</summary>
     /// <param name="prepare">Puts the device into a state, such as stored preferences or no network, before the first start.</param>
     /// <param name="notifications">Takes the place of the desktop's notifications, which need no permission.</param>
-    public static Device Start(Backend backend, Action<HeadlessHost>? prepare = null, INotificationController? notifications = null)
+    /// <param name="web">Takes the network's place for HTTP.</param>
+    public static Device Start(
+        Backend backend,
+        Action<HeadlessHost>? prepare = null,
+        INotificationController? notifications = null,
+        HttpMessageHandler? web = null,
+        bool devConsole = false)
     {
-        var device = new Device(backend.Server, backend.Clock, prepare, notifications);
+        var device = new Device(backend.Server, backend.Clock, prepare, (world, options) =>
+        {
+            world.Services.GetOrAdd(_ => new WebRequestRunner(world, web));
+            return options with { NotificationController = notifications, DevConsole = devConsole };
+        });
         device.WaitUntilOpen();
         return device;
     }
@@ -85,8 +96,7 @@ public sealed partial class Device : IDisposable
         {
             RequestQueue = RequestQueueSettings.InProcess,
         };
-        var options = new AppOptions(Task.FromResult(backend)) { LogLevel = LogLevel.Info, NotificationController = _notifications };
-        var app = new PlotwynApp(world, options);
+        var app = new PlotwynApp(world, _configure(world, new(Task.FromResult(backend)) { LogLevel = LogLevel.Info }));
         Main = app.Main;
         FollowStory();
         return app;

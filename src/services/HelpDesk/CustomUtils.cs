@@ -93,7 +93,13 @@ public sealed class CustomUtils(WebRequestRunner web)
     private IObservable<string> Post(RequestConfig config, string path, byte[] body, string type, params (string, string)[] headers)
     {
         (string, string)[] common = [("Content-Type", type), ("Client-Identifier", config.ClientId), ("User-Agent", config.UserAgent)];
-        return web.RunPostRequest($"{config.ConnectionUrl.TrimEnd('/')}/{path}", body, common.Concat(headers).ToDictionary(), TimeoutMs);
+        return Observable.Defer(() =>
+        {
+            // Built by hand, as the request factories would escape the file name a second time.
+            var request = new WebRequest(HttpMethod.Post, new Uri($"{config.ConnectionUrl.TrimEnd('/')}/{path}")) { Body = body };
+            WebRequestFactories.AddHeaders(request, common.Concat(headers).ToDictionary());
+            return web.RunRequest(request, WebRequestRunner.GetTextFromResponseData, TimeoutMs);
+        });
     }
 
     private byte[] Encode(object message) => Encoding.UTF8.GetBytes(JObject.FromObject(message, _serializer).ToString(Formatting.None));

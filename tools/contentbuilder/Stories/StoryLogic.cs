@@ -27,7 +27,8 @@ internal sealed class StoryLogic
         }
     }
 
-    public IEnumerable<object> Markers => _markers.Select(pair => new { id = pair.Key, type = pair.Value.Type, value = pair.Value.Value });
+    public IEnumerable<object> Markers =>
+        _markers.Select(pair => new { id = pair.Key, title = pair.Key, type = pair.Value.Type, value = pair.Value.Value });
 
     public IEnumerable<object> Conditions => _conditions.Values;
 

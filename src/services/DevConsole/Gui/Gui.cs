@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Reactive.Disposables;
+using System.Runtime.CompilerServices;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;

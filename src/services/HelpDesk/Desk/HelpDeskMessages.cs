@@ -1,6 +1,5 @@
-using Newtonsoft.Json;
-
 using System.Reactive.Subjects;
+using Newtonsoft.Json;
 using Plotwyn.GraphicNovelClient.SocialLogin;
 
 namespace Plotwyn.GraphicNovelClient.HelpDesk;
@@ -17,11 +16,11 @@ public sealed record Comment(string? Body, IReadOnlyList<string>? Uploads = null
 public sealed record CustomField(long Id, string Value);
 
 /// <summary>The help desk's receipt for a ticket.</summary>
-public sealed record CreatedRequest([JsonProperty(Required = Required.Always)] string Id);
+public sealed record CreatedRequest([property: JsonRequired] string Id);
 
 internal sealed record AnonymousUser(string SdkGuid, string Email, string Name, string Token = "");
 
-internal sealed record AnonymousAuthentication([JsonProperty(Required = Required.Always)] string AccessToken, string? UserId)
+internal sealed record AnonymousAuthentication([property: JsonRequired] string AccessToken, string? UserId)
 {
     public override string ToString() => $"{nameof(AnonymousAuthentication)} of {UserId}";
 }

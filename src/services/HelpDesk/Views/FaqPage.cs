@@ -6,7 +6,13 @@ namespace Plotwyn.GraphicNovelClient.HelpDesk;
 internal sealed class FaqPage : Column
 {
     private static readonly (string Topic, IconArt Icon)[] Topics =
-        [("keys", Icons.Key), ("diamonds", Icons.Diamond), ("restart", Icons.Restart), ("transfer", Icons.Devices), ("offline", Icons.WifiOff)];
+    [
+        ("keys", Icons.LockOpen),
+        ("diamonds", Icons.Sparkles),
+        ("restart", Icons.Restart),
+        ("transfer", Icons.Devices),
+        ("offline", Icons.WifiOff),
+    ];
 
     public FaqPage(Action write)
         : base(Theme.Gap)

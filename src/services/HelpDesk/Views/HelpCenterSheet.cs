@@ -11,7 +11,7 @@ namespace Plotwyn.GraphicNovelClient.HelpDesk;
 public sealed class HelpCenterSheet(SupportProvider provider, HelpDeskAuthHandler auth, IBackwardsNavigationController backNavigation)
     : SystemSheet
 {
-    private const float TopMargin = 130;
+    private const float TopMargin = 340;
 
     private IDisposable? _presentation;
 

@@ -27,6 +27,8 @@ internal sealed class SupportForm : UiNode
     {
         (_provider, _auth, _getCustomFields, _close) = (provider, auth, getCustomFields, close);
         (_name.Text, _email.Text) = (auth.Requester.Name, auth.Requester.Email);
+        _email.TextChanged += _ => ClearProblem();
+        _message.TextChanged += _ => ClearProblem();
         _form = AddChild(new Column(Theme.Gap)
         {
             new ScrollView(new Column(Theme.Gap)
@@ -52,6 +54,8 @@ internal sealed class SupportForm : UiNode
         new Label(Theme.Note.Centered, file.Reason) { ParsesTags = false, Active = file.Reason.Length > 0 },
     };
 
+    private void ClearProblem() => (_problem.TextId, _problem.Text) = (null, "");
+
     private void Send()
     {
         var (subject, message, path) = (_subject.Text.Trim(), _message.Text.Trim(), _file.Text.Trim());
@@ -62,7 +66,8 @@ internal sealed class SupportForm : UiNode
             return;
         }
 
-        (_problem.TextId, _problem.Text, _form.Interactable, _auth.Requester) = (null, "", false, requester);
+        ClearProblem();
+        (_form.Interactable, _auth.Requester) = (false, requester);
         _provider.CreateRequest(OnAnswer, new(new(requester, subject, new(message), _getCustomFields(subject))), path is "" ? null : [path]);
     }
 
