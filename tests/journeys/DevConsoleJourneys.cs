@@ -4,6 +4,7 @@ using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Journeys;
 
@@ -23,6 +24,7 @@ public sealed class DevConsoleJourneys : IDisposable
     [Fact]
     public void The_console_blocks_the_story_and_every_page_draws()
     {
+        _device.Host.World.UseRenderer();
         _device.Consent();
         _device.Choose("Can I help with that rope?");
         _device.WaitFor("1.0.0.1");
@@ -43,7 +45,7 @@ public sealed class DevConsoleJourneys : IDisposable
         foreach (var (page, text) in new[]
         {
             ("Logs", "[Warning]: The lamp is dark."), ("Loading", "s]"), ("Markers", "goodwill = 1"),
-            ("Tools", "Enable Fast Forward"), ("Store", "Update Currencies"), ("IAP", "VCDIA"), ("Player Stats", "lamps"),
+            ("Tools", "Enable Fast Forward"), ("Store", "Update Currencies"), ("IAP", "diamonds-130"), ("Player Stats", "lamps"),
             ("Cache", "CACHED EPISODES:"),
         })
         {

@@ -9,7 +9,9 @@ public sealed class CapturedLog : ILogSink, IDisposable
     private readonly ConcurrentQueue<LogEntry> _entries = new();
     private readonly AmbientScope<ILogSink> _scope;
 
-    public CapturedLog() => _scope = Log.Use(this);
+    public CapturedLog() => _scope = Log.Use(Relay);
+
+    internal LogRelay Relay => field ??= new(this);
 
     public IReadOnlyList<LogEntry> Entries => [.. _entries];
 

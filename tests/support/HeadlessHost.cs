@@ -83,7 +83,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Lets that much time pass in a single frame: the way to skip hours or days.</summary>
     public void Jump(TimeSpan duration)
     {
-        using (Engine.Log.Use(Log))
+        using (Engine.Log.Use(Log.Relay))
         using (Engine.Clock.Use(Clock))
         {
             Clock.Advance(duration);
@@ -162,7 +162,7 @@ public sealed partial class HeadlessHost : IDisposable
     [MemberNotNull(nameof(World), nameof(_data))]
     private void Launch()
     {
-        using var log = Engine.Log.Use(Log);
+        using var log = Engine.Log.Use(Log.Relay);
         using var clock = Engine.Clock.Use(Clock);
         _data = new DataFolder(DataPath);
         World = new World();
@@ -182,7 +182,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     private void Shut()
     {
-        using var log = Engine.Log.Use(Log);
+        using var log = Engine.Log.Use(Log.Relay);
         using var clock = Engine.Clock.Use(Clock);
         _app?.Dispose();
         _app = null;

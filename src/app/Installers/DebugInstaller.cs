@@ -43,10 +43,11 @@ public sealed class DebugInstaller(MainInstaller main)
 
     public void Install(Scene scene)
     {
+        var input = main.InputController;
         var console = scene.Add(new DebugConsoleManager(main.World.Logger, MainInstaller.AppVersion));
 
         // The console covers the pointer's way by itself; the blocker is for the back key and the strip beside its button.
-        console.DebugConsoleEnabled += isOpen => main.InputController.SetInputState(isOpen, console, main.InputController.IsBlocking ? null : Unseen);
+        console.DebugConsoleEnabled += isOpen => input.SetInputState(isOpen, console, input.IsBlocking ? null : Unseen);
         var controller = new DebugController(console, Services);
         controller.Init();
         controller.SetBuildNumber(main.AppSettings.BuildNumber.ToString(CultureInfo.InvariantCulture));

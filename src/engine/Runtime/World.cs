@@ -51,7 +51,8 @@ public sealed class World : IDisposable
     public FrameTime Time { get; } = new();
 
     /// <summary>Everything that this world and the work it starts write to the log passes through here.</summary>
-    public LogRelay Logger { get; } = new(Log.Sink);
+    /// <remarks>A host makes the relay ambient itself, or else each frame would have to, which allocates.</remarks>
+    public LogRelay Logger { get; } = Log.Sink as LogRelay ?? new(Log.Sink);
 
     public Display Screen { get; }
 

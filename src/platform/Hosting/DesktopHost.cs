@@ -17,7 +17,7 @@ public static class DesktopHost
             using var data = new DataFolder(options.DataFolder);
             var filter = new LogFilter();
             using var log = new FileLog(data.Path, filter, Console.Error);
-            using var logScope = Log.Use(log);
+            using var logScope = Log.Use(new LogRelay(log));
             try
             {
                 RunWorld(options, data, filter, startApp);

@@ -22,7 +22,8 @@ public sealed class DebugIAP(IIapController iapController) : BaseDebugPage
         using var scroll = gui.Scroll(_scroll);
         try
         {
-            foreach (var offer in iapController.Offers.AllOffers.Where(offer => gui.Button($"{offer.Id}\n{offer.Name}\n{offer.PriceLabel}")))
+            var offers = iapController.Offers.AllOffers;
+            foreach (var offer in offers.Where(offer => gui.Button($"{offer.Id}\n{offer.Name}\n{offer.PriceLabel}")))
             {
                 iapController.BuyOffer(offer).Subscribe(_ => { }, error => Log.Warning($"{offer.Id} was not bought: {error.Message}"));
                 gui.Label("Message: ");

@@ -13,7 +13,8 @@ public sealed class DebugPlayerStats : BaseDebugPage
     private string _currentStatsJson = "";
 
     public DebugPlayerStats(IPlayerStatsRepository repository) =>
-        repository.UpdatedDocumentStream.Select(DocumentJsonUtils.ToJson).Values().SubscribeGuarded(json => _currentStatsJson = json.ToString());
+        repository.UpdatedDocumentStream.Select(DocumentJsonUtils.ToJson).Values()
+            .SubscribeGuarded(json => _currentStatsJson = json.ToString());
 
     public override string Title => "Player Stats";
 

@@ -40,7 +40,8 @@ internal sealed class FrameRateCounter : Canvas
     protected override void Start()
     {
         var device = Services.Get<DeviceInfo>();
-        _device.Text = $"{device.OperatingSystem}\n{device.Processor}, {device.ProcessorCount} cores, {device.MemoryMegabytes} MB\n{device.GraphicsDevice}";
+        _device.Text = $"{device.OperatingSystem}\n{device.GraphicsDevice}\n"
+            + $"{device.Processor}, {device.ProcessorCount} cores, {device.MemoryMegabytes} MB";
     }
 
     protected override void Update()

@@ -11,12 +11,18 @@ public sealed class CustomSupportProvider(WebRequestRunner web) : SupportProvide
     {
         var (core, settings, localization) = Desk;
         var config = new RequestConfig(
-            core.ClientId, core.UserAgent, core.ConnectionUrl, localization.Locale, settings.MaxAttachmentSize, id => new(localization.GetText(id)));
+            core.ClientId,
+            core.UserAgent,
+            core.ConnectionUrl,
+            localization.Locale,
+            settings.MaxAttachmentSize,
+            id => new(localization.GetText(id)));
         new CustomUtils(web).SendRequest(requestWrapper, config, attachmentPaths)
             .SubscribeGuarded(callback, error => callback(new(null, new(error.Message))));
     }
 
-    public override void Initialize(HelpDeskAuthHandler auth, HelpDeskCore core, SupportSettings settings, HelpDeskLocalization localization)
+    public override void Initialize(
+        HelpDeskAuthHandler auth, HelpDeskCore core, SupportSettings settings, HelpDeskLocalization localization)
     {
         auth.ForgetRequester();
         base.Initialize(auth, core, settings, localization);

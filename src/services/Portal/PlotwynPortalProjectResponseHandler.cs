@@ -38,7 +38,8 @@ public sealed class PlotwynPortalProjectResponseHandler<T>(IJsonDeserializer<IEn
     {
         try
         {
-            return JsonParser.Parse(response).SelectToken("data.projects") as JArray ?? throw new JsonException("There is no list of projects.");
+            return JsonParser.Parse(response).SelectToken("data.projects") as JArray
+                ?? throw new JsonException("There is no list of projects.");
         }
         catch (JsonException error)
         {

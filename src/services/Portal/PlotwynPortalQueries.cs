@@ -32,7 +32,8 @@ public static class PlotwynPortalQueries
         Body("query fetchFile($fileId: String!) { files(fileId: $fileId) { url } }", new { fileId });
 
     public static string GetExportEpisodeUrl(string targetUrl, string projectId, string episodeId) =>
-        $"{targetUrl}{(targetUrl.EndsWith('/') ? "" : "/")}export/{Uri.EscapeDataString(projectId)}/episodeZip/{Uri.EscapeDataString(episodeId)}";
+        (targetUrl.EndsWith('/') ? targetUrl : targetUrl + "/")
+        + $"export/{Uri.EscapeDataString(projectId)}/episodeZip/{Uri.EscapeDataString(episodeId)}";
 
     private static string Body(string query, object variables) => JsonConvert.SerializeObject(new { query, variables });
 }

@@ -26,7 +26,8 @@ public sealed class PlotwynPortalQueryApi(PlotwynPortalHelper portal, WebRequest
     public static IPromise<string> ValidateResponseTextAsync(string responseText, string targetUrl) =>
         ReadErrorsFromResponseAsync(responseText, targetUrl).Then(errors => errors.Length == 0
             ? Promise.Resolved(responseText)
-            : Promise.Rejected<string>(new QueryResponseContainsErrorsException($"{Name} contained errors {errors} for target url {targetUrl}")));
+            : Promise.Rejected<string>(
+                new QueryResponseContainsErrorsException($"{Name} contained errors {errors} for target url {targetUrl}")));
 
     public static IPromise<string> ReadErrorsFromResponseAsync(string response, string targetUrl)
     {
@@ -55,7 +56,8 @@ public sealed class PlotwynPortalQueryApi(PlotwynPortalHelper portal, WebRequest
         ? Promise.Rejected<string>(new QueryNullSessionException($"{Name} for query {query}"))
         : QueryPlotwynPortalAsync(session.TargetUrl, query, PlotwynPortalHelper.GetRequestHeaders(session), timeoutMs);
 
-    public IPromise<string> QueryPlotwynPortalAsync(string targetUrl, string query, IReadOnlyDictionary<string, string> headers, int timeoutMs)
+    public IPromise<string> QueryPlotwynPortalAsync(
+        string targetUrl, string query, IReadOnlyDictionary<string, string> headers, int timeoutMs)
     {
         if (!portal.IsValidPlotwynUrl(targetUrl))
         {

@@ -30,7 +30,8 @@ public sealed class OfflineSocialNetwork : ISocialNetworkSdk
     public void RefreshCurrentAccessToken(Action<SocialResult> answered) =>
         answered(CurrentAccessToken is { } token ? IssueToken(token.Permissions) : new() { Error = "Nobody is logged in." });
 
-    public void GetFromGraph(string query, Action<SocialResult> answered) => answered(query.StartsWith("/me/picture", StringComparison.Ordinal)
+    public void GetFromGraph(string query, Action<SocialResult> answered) =>
+        answered(query.StartsWith("/me/picture", StringComparison.Ordinal)
         ? new() { Picture = new Texture(PictureSize, PictureSize) }
         : new() { Values = new Dictionary<string, object> { ["name_format"] = "Offline Reader" } });
 

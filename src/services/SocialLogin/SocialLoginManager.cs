@@ -22,7 +22,8 @@ public sealed class SocialLoginManager : IAccessTokenSource
     private readonly ISocialNetworkSdk _sdk;
     private readonly IEngineRuntime _runtime;
 
-    public SocialLoginManager(ITrackingEventEmitter trackingEventEmitter, ISocialNetworkSdk sdk, IEngineRuntime runtime, IScheduler realTime)
+    public SocialLoginManager(
+        ITrackingEventEmitter trackingEventEmitter, ISocialNetworkSdk sdk, IEngineRuntime runtime, IScheduler realTime)
     {
         _sdk = sdk;
         _runtime = runtime;

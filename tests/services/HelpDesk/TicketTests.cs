@@ -69,8 +69,10 @@ public sealed class TicketTests : IDisposable
     public void The_first_login_decides_whether_the_help_center_opens(string firstUserId, bool opens)
     {
         using var ui = new UiFixture();
-        var sheet = ui.Host.Add(new HelpCenterSheet(new CustomSupportProvider(ui.World.WebRequests), new(ui.Host.Preferences), ui.BackNavigation));
-        var settings = new MobileAppSettings { BookStoreVersion = 1, BuildNumber = 1, PlotwynFormatVersion = "1.0", GameServiceAPIVersion = 1 };
+        var sheet =
+            ui.Host.Add(new HelpCenterSheet(new CustomSupportProvider(ui.World.WebRequests), new(ui.Host.Preferences), ui.BackNavigation));
+        var settings =
+            new MobileAppSettings { BookStoreVersion = 1, BuildNumber = 1, PlotwynFormatVersion = "1.0", GameServiceAPIVersion = 1 };
         var controller = ui.Host.Add(new HelpDeskController(sheet, new(1, 2, 3, 4), settings));
         var logins = new AuthenticationStatusSubject();
         using var wrapper = new HelpDeskControllerEventWrapper(controller, logins);
@@ -92,7 +94,8 @@ public sealed class TicketTests : IDisposable
         _ => (200, """{"authentication":{"access_token":"pass"},"request":{"id":"7"}}"""),
     };
 
-    private IEnumerable<string?> SentUploads() => JsonParser.Parse(_web.Requests.Last().Body)["request"]!["comment"]!["uploads"]!.Values<string>();
+    private IEnumerable<string?> SentUploads() =>
+        JsonParser.Parse(_web.Requests.Last().Body)["request"]!["comment"]!["uploads"]!.Values<string>();
 
     private string Write(string name, int length)
     {
@@ -106,7 +109,8 @@ public sealed class TicketTests : IDisposable
         using var runner = new WebRequestRunner(_host.World, _web);
         var config = new RequestConfig("client", "agent", connectionUrl, "en", MaxAttachmentSize: 4, id => new(id));
         var answers = new List<HelpDeskResponse<CreatedRequest>>();
-        new CustomUtils(runner).SendRequest(new(new(new("Ada", "ada@example.org"), "Lamp", null)), config, attachments).Subscribe(answers.Add);
+        new CustomUtils(runner).SendRequest(new(new(new("Ada", "ada@example.org"), "Lamp", null)), config, attachments)
+            .Subscribe(answers.Add);
         _host.WaitUntil(() => answers.Count > 0);
         return Assert.Single(answers);
     }

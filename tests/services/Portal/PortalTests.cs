@@ -55,7 +55,8 @@ public sealed class PortalTests : IDisposable
         var check = nextRun.CheckSessionForUsernameAsync("ada");
         Assert.False(check.Value);
 
-        var log = string.Concat([.. _host.Log.Infos, .. _host.Log.Warnings, new PlotwynPortalLoginPacket(_portal, Url, "ada", Password).ToString()]);
+        var packet = new PlotwynPortalLoginPacket(_portal, Url, "ada", Password);
+        var log = string.Concat([.. _host.Log.Infos, .. _host.Log.Warnings, packet.ToString()]);
         Assert.Contains("Login success", log, StringComparison.Ordinal);
         Assert.All([Hash, Password], secret => Assert.DoesNotContain(secret, log, StringComparison.Ordinal));
     }
@@ -79,10 +80,12 @@ public sealed class PortalTests : IDisposable
 
     [Theory]
     [InlineData(200, """{"data":{"login":{"hash":""}}}""", typeof(QueryParsingErrorException), "could not parse session")]
-    [InlineData(200, """{"data":{"login":null},"errors":[{"message":""}]}""", typeof(QueryParsingErrorException), "could not parse session")]
+    [InlineData(
+        200, """{"data":{"login":null},"errors":[{"message":""}]}""", typeof(QueryParsingErrorException), "could not parse session")]
     [InlineData(200, """{"data":{"login":{"hash":"s3cretHash; x"}}}""", typeof(QueryParsingErrorException), "not valid")]
     [InlineData(200, """{"data":{"login":{"hash":"s3cretHash""", typeof(QueryParsingErrorException), "not JSON")]
-    [InlineData(200, """{"errors":[{"message":"a"},{"message":""},{"message":"b"}]}""", typeof(QueryResponseContainsErrorsException), " a; b; ")]
+    [InlineData(
+        200, """{"errors":[{"message":"a"},{"message":""},{"message":"b"}]}""", typeof(QueryResponseContainsErrorsException), " a; b; ")]
     [InlineData(500, "", typeof(QueryWebErrorException), "Status=500")]
     [InlineData(0, "", typeof(QueryNoInternetException), "no internet")]
     public void A_failed_login_saves_nothing_and_frees_the_lock(int status, string body, Type expected, string text)
@@ -127,7 +130,8 @@ public sealed class PortalTests : IDisposable
     {
         _credentials.Write(Key, $"SESSION_ID={Hash}");
         _web.Answer = _ => (200, Projects);
-        var (live, page, chosen) = (new DebugPlotwynLive(), new DebugPlotwynEpisodes(NewSource(NewController())), new List<(string, bool)>());
+        var (live, page) = (new DebugPlotwynLive(), new DebugPlotwynEpisodes(NewSource(NewController())));
+        var chosen = new List<(string, bool)>();
         page.EpisodeSelected += (episode, isLatest) => chosen.Add((episode.Id, isLatest));
         live.AddDebugPage(page);
         _host.Add(new DebugConsoleManager(_host.World.Logger, "1.0")).AddPage(live);
@@ -146,7 +150,8 @@ public sealed class PortalTests : IDisposable
 
     private static string LoginAnswer(string hash) => JsonConvert.SerializeObject(new { data = new { login = new { hash } } });
 
-    private PlotwynPortalLoginController NewController() => new(_api, new(_portal, _credentials, _host.Preferences), Url, "ada", 1000, true);
+    private PlotwynPortalLoginController NewController() =>
+        new(_api, new(_portal, _credentials, _host.Preferences), Url, "ada", 1000, true);
 
     private PlotwynPortalMetadataSource<EpisodeMetadata> NewSource(PlotwynPortalLoginController login) =>
         new(_api, new GraphicNovelEpisodeMetadataDeserializer(), login, 1000, isDebug: true);

@@ -19,7 +19,8 @@ internal readonly record struct GuiSkin(CalculatedValues Sizes)
     {
         var label = Text(text, Sizes.FontSize.Small, Theme.Text, TextAlign.Center);
         (label.Style, label.MinScale) = (label.Style with { Bold = true }, 0.6f);
-        return new GuiButton { Color = isSelected ? Theme.Action : Theme.Raised, Corners = 2 * Margin, Padding = Margin }.Holding(label);
+        var color = isSelected ? Theme.Action : Theme.Raised;
+        return new GuiButton { Color = color, Corners = 2 * Margin, Padding = (Margin, Sizes.Ui.GridSpace) }.Holding(label);
     }
 
     public GuiField Field() => new(Theme.Body with { Size = Sizes.FontSize.Medium })

@@ -14,7 +14,8 @@ public sealed class DebugMarkerList(Func<Option<IGameState>> getGameState) : Bas
 
     public override string Title => "Marker List";
 
-    public override void Draw(Gui gui) => getGameState().Match(state => DrawList(gui, state), () => DrawTextArea(gui, "Waiting for markers..."));
+    public override void Draw(Gui gui) =>
+        getGameState().Match(state => DrawList(gui, state), () => DrawTextArea(gui, "Waiting for markers..."));
 
     private static string ValueOf(Marker marker) => marker switch
     {
@@ -33,7 +34,8 @@ public sealed class DebugMarkerList(Func<Option<IGameState>> getGameState) : Bas
         }
 
         using var scroll = gui.Scroll(_scroll);
-        var found = state.Where(marker => string.IsNullOrEmpty(marker.Title) || marker.Title.StartsWith(_searchField, StringComparison.Ordinal));
+        var found =
+            state.Where(marker => string.IsNullOrEmpty(marker.Title) || marker.Title.StartsWith(_searchField, StringComparison.Ordinal));
         foreach (var marker in found.OrderBy(marker => marker.Title, StringComparer.InvariantCulture))
         {
             gui.CreateButton($"{marker.Title} = {ValueOf(marker)}", () => MarkerSelected?.Invoke(marker));

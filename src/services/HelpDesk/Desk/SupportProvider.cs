@@ -11,7 +11,8 @@ public abstract class SupportProvider
     public abstract void CreateRequest(
         Action<HelpDeskResponse<CreatedRequest>> callback, RequestWrapper requestWrapper, IReadOnlyList<string>? attachmentPaths);
 
-    public virtual void Initialize(HelpDeskAuthHandler auth, HelpDeskCore core, SupportSettings settings, HelpDeskLocalization localization) =>
+    public virtual void Initialize(
+        HelpDeskAuthHandler auth, HelpDeskCore core, SupportSettings settings, HelpDeskLocalization localization) =>
         _parts = new(core, settings, localization);
 
     protected sealed record Parts(HelpDeskCore Core, SupportSettings Settings, HelpDeskLocalization Localization);

@@ -23,7 +23,8 @@ internal sealed class SupportForm : UiNode
     private readonly Action _close;
     private readonly Column _form;
 
-    public SupportForm(SupportProvider provider, HelpDeskAuthHandler auth, Func<string, IReadOnlyList<CustomField>> getCustomFields, Action close)
+    public SupportForm(
+        SupportProvider provider, HelpDeskAuthHandler auth, Func<string, IReadOnlyList<CustomField>> getCustomFields, Action close)
     {
         (_provider, _auth, _getCustomFields, _close) = (provider, auth, getCustomFields, close);
         (_name.Text, _email.Text) = (auth.Requester.Name, auth.Requester.Email);
@@ -68,7 +69,8 @@ internal sealed class SupportForm : UiNode
 
         ClearProblem();
         (_form.Interactable, _auth.Requester) = (false, requester);
-        _provider.CreateRequest(OnAnswer, new(new(requester, subject, new(message), _getCustomFields(subject))), path is "" ? null : [path]);
+        _provider.CreateRequest(
+            OnAnswer, new(new(requester, subject, new(message), _getCustomFields(subject))), path is "" ? null : [path]);
     }
 
     private void OnAnswer(HelpDeskResponse<CreatedRequest> answer)

@@ -71,10 +71,12 @@ public sealed class PlotwynPortalLoginApi(PlotwynPortalQueryApi queryApi, bool i
 
     public void UnlockLoginProcess() => IsLoginInProgress = false;
 
-    private static QueryParsingErrorException GetParsingError(string error) => new($"{Name} could not parse session Id hash with error {error}");
+    private static QueryParsingErrorException GetParsingError(string error) =>
+        new($"{Name} could not parse session Id hash with error {error}");
 
     private IPromise<string> Query(ISessionData? session, string operation, string query, int timeoutMs) =>
-        GetSessionUrlAsync(session, operation).Then(url => WhileLocked(url, () => queryApi.QueryPlotwynPortalAsync(session, query, timeoutMs)));
+        GetSessionUrlAsync(session, operation)
+            .Then(url => WhileLocked(url, () => queryApi.QueryPlotwynPortalAsync(session, query, timeoutMs)));
 
     // Only the operation that took the lock gives it back.
     private IPromise<T> WhileLocked<T>(string url, Func<IPromise<T>> operation) =>

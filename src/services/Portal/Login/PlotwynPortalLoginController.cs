@@ -60,7 +60,9 @@ public sealed class PlotwynPortalLoginController : ILoginController<PlotwynPorta
     {
         DebugLog("Logging out");
         return _loginApi.InvalidateSession(CurrentSession, LogoutTimeoutMs)
-            .Then(() => DebugLog($"Log out for {TargetUrl} was successful"), error => DebugLog($"Log out for {TargetUrl} failed with error {error}"))
+            .Then(
+                () => DebugLog($"Log out for {TargetUrl} was successful"),
+                error => DebugLog($"Log out for {TargetUrl} failed with error {error}"))
             .Then(() =>
             {
                 _packets.DeleteSession(CurrentSession, _isDebug);
