@@ -3,6 +3,7 @@ using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
+using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
@@ -111,6 +112,41 @@ public sealed class AccountTransferJourneys : IDisposable
         Assert.Null(device.Host.Services.Get<ICredentialStore>().Read("AccountTransferStatus"));
     }
 
+    [Theory]
+    [InlineData(Login)]
+    [InlineData("Sync")]
+    public void Retry_finishes_a_transfer_whose_replies_were_lost(string request)
+    {
+        using var device = StartInAnotherBook();
+        FailTransferAt(device, request);
+
+        _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        device.Host.StepUntil(() => device.Main.Backend.Api.CurrentStatus.Value is OnlineStatus);
+        device.Click(device.Text("error-generic-retry-button"));
+
+        device.WaitFor<AccountTransferSuccessStateItem>();
+        Assert.Single(_backend.Server.Proxy.RequestsNamed("TransferAccount"));
+        AssertTransferred(device);
+    }
+
+    [Fact]
+    public void A_login_that_comes_through_late_closes_the_old_accounts_chapter()
+    {
+        using var device = StartInAnotherBook();
+        FailTransferAt(device, Login);
+
+        // A book can be resumed without the backend only when it is known to be up to date.
+        var books = device.Main.App.Documents.BookGameStates;
+        books.Update(books.GetOrCreate("night-tram").WithFetchRequired(false));
+        device.Restart();
+        device.WaitFor<ChapterPlaybackStateItem>();
+
+        _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+
+        device.WaitFor<BookStoreStateItem>();
+        AssertTransferred(device);
+    }
+
     private static int Keys(Device device) => device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys);
 
     private static bool HasBegun(Device device, string bookId) =>
@@ -123,6 +159,13 @@ public sealed class AccountTransferJourneys : IDisposable
         device.Click("TransferToken");
         device.Host.Type(token);
         device.Click("Copy my progress");
+    }
+
+    private void FailTransferAt(Device device, string request)
+    {
+        _backend.Server.Proxy.ChooseFault = name => name == request ? ReplyFaults.Cut : ReplyFaults.Pass;
+        Enter(device, _token);
+        device.WaitFor<AccountTransferErrorStateItem>();
     }
 
     private Device StartInAnotherBook()

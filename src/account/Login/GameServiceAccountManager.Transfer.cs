@@ -19,6 +19,8 @@ public sealed partial class GameServiceAccountManager
 
     private bool IsTransferring => _currentAccountTransferTask?.State == PromiseState.Pending;
 
+    private bool IsSwitchLoginUnderWay => _switchLogin?.State == PromiseState.Pending;
+
     /// <summary>On the old device: uploads everything and yields the token. From then on this device logs in with a password.</summary>
     public IObservable<AccountTransferToken> RequestAccountTransferToken() => PushAllPlayerData()
         .SelectMany(_ => _accountTransferRemoteApi.RequestTransferToken())
@@ -53,7 +55,7 @@ public sealed partial class GameServiceAccountManager
         });
     }
 
-    private IObservable<Unit> TransferAccount(AccountTransferStatus status) => Observable.Defer(() =>
+    private IObservable<Unit> TransferAccount(AccountTransferStatus status, bool hasJustSwitched = false) => Observable.Defer(() =>
     {
         SaveAccountTransferStatus(status);
         return status switch
@@ -61,43 +63,45 @@ public sealed partial class GameServiceAccountManager
             SendingTransferRequest => _accountTransferRemoteApi.TransferAccount(status.Token)
                 .Do(_ => { }, HandleAccountTransferError)
                 .SelectMany(response => TransferAccount(new Authenticating(response.ToAuthenticationMethod(), status.Token))),
-            Authenticating pending => LogInForTransfer(pending).SelectMany(_ => TransferAccount(new Syncing(status.Token))),
-            Syncing => PullAllPlayerData().SelectMany(_ => TransferAccount(new Finished(status.Token))),
+            Authenticating pending => LogInForTransfer(pending)
+                .SelectMany(_ => TransferAccount(new Syncing(status.Token), hasJustSwitched: true)),
+
+            // The old account's data went with the login, so whatever a resumed step finds was read on the new account and must stay.
+            Syncing => (hasJustSwitched ? PullAllPlayerData() : PushAllPlayerData())
+                .SelectMany(_ => TransferAccount(new Finished(status.Token))),
             Finished => Observable.Return(Unit.Default).Do(_ => _config.SavedAccountTransferStatusJson.Delete()),
             _ => throw new Exception($"{nameof(GameServiceAccountManager)}: invalid {nameof(AccountTransferStatus)}: {status}"),
         };
     });
 
-    private IObservable<Unit> LogInForTransfer(Authenticating pending)
-    {
-        SetAuthenticationMethod(pending.Method);
-
-        // At start-up the connection has not been opened yet.
-        return _connectionStatus.FirstAsync(connection => connection is not InitStatus)
-            .SelectMany(connection => EmitStatus(SwitchAccount(pending)).Do(_ => { }, error =>
+    /// <summary>Waits for the connection's first status, because at start-up it has not been opened yet.</summary>
+    private IObservable<Unit> LogInForTransfer(Authenticating pending) => _connectionStatus
+        .FirstAsync(connection => connection is not InitStatus)
+        .SelectMany(connection => EmitStatus(SwitchAccount(pending)).Do(_ => { }, error =>
+        {
+            // A login whose answer was lost may have succeeded, and until that is known nothing else may be sent.
+            if (error is not AuthenticationFailedException && connection is OnlineStatus)
             {
-                // A login whose answer was lost may have succeeded, and until that is known nothing else may be sent.
-                if (error is not AuthenticationFailedException && connection is OnlineStatus)
-                {
-                    AuthenticateWithRetry();
-                }
-            }));
-    }
+                AuthenticateWithRetry();
+            }
+        }));
 
     /// <summary>After a restart both the connection and the resumed transfer ask for this login, and they share it.</summary>
     private IObservable<AuthenticationResponse> SwitchAccount(Authenticating pending)
     {
-        if (_switchLogin?.State != PromiseState.Pending)
+        if (!IsSwitchLoginUnderWay)
         {
             _switchLogin = _accountSwitch.Begin()
                 .SelectMany(_ => _authenticator.Authenticate(pending.Method, fallBackToDevice: false))
+                .SelectMany(response => _accountSwitch.WhenQuiet().Select(_ => response))
                 .Do(_ => OnSwitched(pending), OnSwitchFailed)
                 .ToPromise();
         }
 
-        return _switchLogin.ToObservable();
+        return _switchLogin!.ToObservable();
     }
 
+    /// <summary>The stored method changes only here, so that it always leads to the account whose data is on this device.</summary>
     private void OnSwitched(Authenticating pending)
     {
         _accountSwitch.DropOldAccount();

@@ -56,8 +56,19 @@ public sealed partial class GameServiceAccountManager
 
     /// <summary>While a transfer waits for its login, every login is that one: it leads to another account than the data on this device.</summary>
     private IObservable<AuthenticationResponse> Authenticate() => GetAccountTransferStatus().ValueOrDefault() is Authenticating pending
-        ? SwitchAccount(pending).Catch((AuthenticationFailedException _) => _authenticator.Authenticate(AuthenticationMethod.Device))
-        : _authenticator.Authenticate(GetCurrentAuthenticationMethod().ValueOr(AuthenticationMethod.Device));
+        ? SwitchAccount(pending).Catch((AuthenticationFailedException _) => AuthenticateWithStoredMethod())
+        : AuthenticateWithStoredMethod();
+
+    private IObservable<AuthenticationResponse> AuthenticateWithStoredMethod() => _authenticator
+        .Authenticate(GetCurrentAuthenticationMethod().ValueOr(AuthenticationMethod.Device))
+        .Do(_ =>
+        {
+            // A transfer may have been given up for another token while its login was in doubt.
+            if (!IsSwitchLoginUnderWay)
+            {
+                _accountSwitch.End();
+            }
+        });
 
     private IObservable<Unit> EmitStatus(IObservable<AuthenticationResponse> login) =>
         login.Do(OnAuthenticated, OnAuthenticationFailed).AsUnitObservable();

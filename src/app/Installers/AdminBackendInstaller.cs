@@ -28,8 +28,7 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 
     public IRemoteApiProvider Provider => AccountSwitch;
 
-    public IRemoteApiRequestSender Sender =>
-        field ??= new RemoteApiRequestSenderFactory(Provider, Api, main.BackendSettings.RequestQueue, Timers).Create();
+    public IRemoteApiRequestSender Sender => field ??= SenderFactory.Create();
 
     public AuthenticationStatusSubject AuthenticationStatus { get; } = new();
 
@@ -56,7 +55,10 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 
     private IRemoteApiProvider Connection => field ??= new GameServiceApiProvider(Api, AuthenticationStatus);
 
-    private AccountSwitch AccountSwitch => field ??= new(Connection, main.App.Documents.SyncStatus, DropOldAccount);
+    private RemoteApiRequestSenderFactory SenderFactory => field ??= new(Provider, Api, main.BackendSettings.RequestQueue, Timers);
+
+    private AccountSwitch AccountSwitch =>
+        field ??= new(Connection, Observable.Defer(() => SenderFactory.Queue.IsBusyStream), main.App.Documents.SyncStatus, DropOldAccount);
 
     private RemoteApiConnectionListener ConnectionListener =>
         field ??= new(Provider, main.Currency.StorePropertiesSync, main.Shop.IapController);
@@ -72,6 +74,7 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
         main.BookStore.Playback.Stop();
         main.Currency.OfflineQueueManager.DiscardOfflineQueue();
         main.App.Documents.Clear();
+        main.States.LifeCycle.OnAccountChanged();
     }
 
     private ProtectedJsonEntry Protected(string key) => new(main.World.Services.Get<ICredentialStore>(), key);

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Utils;
+using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 
@@ -28,6 +29,19 @@ public sealed class AppLifeCycleStateMachineManager(
         if (state.HasItem<ChapterPlaybackStateItem>())
         {
             saveCurrentChapterState();
+        }
+    }
+
+    /// <summary>The story that is open, or would be resumed at the next start, was the old account's.</summary>
+    public void OnAccountChanged()
+    {
+        SaveCurrentState(AppStateFactory.BookStore);
+
+        // The transfer screen leads to the store by itself.
+        var state = stateStore.CurrentState.Value;
+        if (state.HasItem<InGameSceneStateItem>() && !state.HasItem<AccountTransferStateItem>())
+        {
+            stateEventHandler.Handle(new OpenBookStoreEvent());
         }
     }
 

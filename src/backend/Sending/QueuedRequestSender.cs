@@ -12,6 +12,7 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
 {
     private readonly RequestQueue _requestQueue = new();
     private readonly Subject<ResponseHolder> _responseSubject = new();
+    private readonly BehaviorSubject<bool> _isBusy = new(false);
     private readonly TimeSpan _requestCooldown;
     private readonly IStopwatch _stopwatch;
     private readonly IDisposable _timer;
@@ -28,6 +29,9 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
             scheduler.Schedule(CheckQueue), scheduler.SchedulePeriodic(settings.CheckQueueInterval, CheckQueue));
     }
 
+    /// <summary>Whether a request waits or is in flight. Replays its latest value.</summary>
+    public IObservable<bool> IsBusyStream => _isBusy.DistinctUntilChanged();
+
     private bool IsCooldownActive => _stopwatch.Elapsed < _lastRequestSentAt + _requestCooldown;
 
     public void Dispose() => _timer.Dispose();
@@ -35,6 +39,7 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
     protected override IObservable<IResponseData> SendInternal(IRequestData request)
     {
         _requestQueue.Enqueue(request);
+        _isBusy.OnNext(true);
         return _responseSubject
             .FirstAsync(holder => ReferenceEquals(holder.Request, request))
             .Select(holder => holder.Outcome)
@@ -59,6 +64,7 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
             // The caller's handler runs in here, and its failure must not leave the queue marked as sending.
             Log.Guard(new ResponseHolder(request, outcome), _responseSubject.OnNext);
             _isSendingRequest = false;
+            _isBusy.OnNext(_requestQueue.Count > 0);
         });
     }
 

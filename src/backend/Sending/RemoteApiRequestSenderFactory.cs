@@ -6,10 +6,9 @@ namespace Plotwyn.AdminBackend;
 public sealed class RemoteApiRequestSenderFactory(
     IRemoteApiProvider remoteApiProvider, IRemoteApiRequestSender webSocketApi, RequestQueueSettings queueSettings, IScheduler scheduler)
 {
+    public QueuedRequestSender Queue =>
+        field ??= webSocketApi.CheckResponseErrors().CheckRemoteApiStatus(remoteApiProvider).Queue(queueSettings, scheduler);
+
     /// <summary>The availability is checked twice, because the backend may be lost while a request waits in the queue.</summary>
-    public IRemoteApiRequestSender Create() => webSocketApi
-        .CheckResponseErrors()
-        .CheckRemoteApiStatus(remoteApiProvider)
-        .Queue(queueSettings, scheduler)
-        .CheckRemoteApiStatus(remoteApiProvider);
+    public IRemoteApiRequestSender Create() => Queue.CheckRemoteApiStatus(remoteApiProvider);
 }

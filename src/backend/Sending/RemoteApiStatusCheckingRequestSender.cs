@@ -9,7 +9,7 @@ public sealed class RemoteApiStatusCheckingRequestSender(IRemoteApiRequestSender
     private readonly IRemoteApiProvider _remoteApiProvider =
         remoteApiProvider ?? throw new ArgumentNullException(nameof(remoteApiProvider));
 
-    private IObservable<bool> IsApiAvailableNow => _remoteApiProvider.IsAvailableStream.FirstAsync();
+    private IObservable<bool> IsApiAvailableNow => _remoteApiProvider.IsAvailableStream.Take(1);
 
     protected override IObservable<IResponseData> SendInternal(IRequestData request) =>
         IsApiAvailableNow.SelectMany(isApiAvailable => SendRequestOrThrowNoInternet(request, isApiAvailable));
