@@ -1,6 +1,9 @@
+using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;
 
@@ -33,6 +36,40 @@ public sealed class StartUpJourneys : IDisposable
         using var device = Device.Start(_backend);
 
         Assert.Equal(AppStateFactory.GdprDialog, device.State);
+    }
+
+    [Fact]
+    public void The_app_opens_when_its_login_is_refused()
+    {
+        _backend.Server.Proxy.OnNextReply(".DeviceAuthenticationRequest", ReplyFaults.Rewrite(reply => new JObject
+        {
+            ["@class"] = ".AuthenticationResponse",
+            ["requestId"] = JsonParser.Parse(reply)["requestId"],
+            ["error"] = new JObject { ["DETAILS"] = "LOCKED" },
+        }.ToString()));
+
+        using var device = Device.Start(_backend);
+
+        Assert.Equal(AppStateFactory.GdprDialog, device.State);
+        Assert.Empty(_backend.Server.Proxy.RequestsNamed("Sync"));
+    }
+
+    [Fact]
+    public void A_changed_price_arrives_and_survives_an_offline_restart()
+    {
+        var properties = _backend.Server.Services.Content.Properties;
+        properties["Premium"]!.Values().First()["cost"] = 777;
+        _backend.Server.WriteContent("properties.json", properties.ToString());
+        using var device = Device.Start(_backend);
+        device.Host.StepUntil(HasNewPrice);
+
+        _backend.Server.Stop();
+        device.Restart();
+        device.Host.StepUntil(() => !device.Host.World.HasBackgroundWork);
+
+        Assert.True(HasNewPrice());
+
+        bool HasNewPrice() => device.Main.Currency.StoreProperties.GetPremiumTiers().Any(tier => tier.Cost == 777);
     }
 
     [Fact]
