@@ -65,7 +65,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         for (var frame = 0; frame < frames; frame++)
         {
-            Jump(Frame);
+            RunFrame(Frame);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         for (var left = duration; left > TimeSpan.Zero; left -= Frame)
         {
-            Jump(left < Frame ? left : Frame);
+            RunFrame(left < Frame ? left : Frame);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed partial class HeadlessHost : IDisposable
                 throw GiveUp(what);
             }
 
-            AwaitWork(World.HasBackgroundWork ? 50 : 1);
+            AwaitWork(1);
             Step();
         }
     }
@@ -190,8 +190,24 @@ public sealed partial class HeadlessHost : IDisposable
         _data.Dispose();
     }
 
+    /// <summary>Stepped time slows down while real work is due, so that a busy machine does not look like a time-out.</summary>
+    private void RunFrame(TimeSpan duration)
+    {
+        if (World.HasBackgroundWork)
+        {
+            AwaitWork(40);
+        }
+
+        Jump(duration);
+    }
+
     private void AwaitWork(int milliseconds)
     {
+        // Signals of work that has been run since would end the wait at once.
+        while (_wake.Wait(0))
+        {
+        }
+
         if (!World.HasPostedWork)
         {
             _wake.Wait(milliseconds);
