@@ -67,13 +67,13 @@ public sealed class WalletJourneys
         WaitForCounter("01:59:");
 
         backend.Clock.Advance(TimeSpan.FromHours(2.5));
-        device.Restart(kill: true);
+        device.Restart();
         device.OpenStore();
         device.WaitForBalance(CurrencyCodes.Keys, 2);
         WaitForCounter("01:29:");
 
         backend.Clock.Advance(TimeSpan.FromHours(9));
-        device.Restart(kill: true);
+        device.Restart();
         device.OpenStore();
         device.WaitForBalance(CurrencyCodes.Keys, 3);
         device.Host.StepUntil(() => KeyCounter(device) is ["3"]);

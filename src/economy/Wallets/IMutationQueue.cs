@@ -10,6 +10,12 @@ public interface IMutationQueue
 
     void Enqueue(MutationObject? mutation);
 
+    /// <summary>
+    /// Saves changes whose own request is under way, until the result is disposed. They are not queued in this run, but should the
+    /// app end before the answer, the next run finds them in the queue.
+    /// </summary>
+    IDisposable KeepUntilAnswered(IReadOnlyList<MutationObject> mutations);
+
     /// <summary>Sends what is queued now as one batch. Success removes that batch from the queue; a failure leaves it.</summary>
     IPromise<WalletData> SendToServerAsync();
 

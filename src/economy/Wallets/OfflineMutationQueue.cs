@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
@@ -14,14 +15,18 @@ public sealed class OfflineMutationQueue : IMutationQueue
     private readonly IWalletMutatingRemoteApi _remoteApi;
     private readonly ISavedJsonEntry _savedQueue;
     private readonly List<MutationObject> _mutations;
-    private SentBatch? _sent;
+    private readonly List<IReadOnlyList<MutationObject>> _unanswered = [];
+    private int _sentCount;
+    private Timestamp? _firstSentWith;
 
     public OfflineMutationQueue(IReadOnlyWallet wallet, IWalletMutatingRemoteApi remoteApi, ISavedJsonEntry savedQueue)
     {
         _wallet = wallet;
         _remoteApi = remoteApi;
         _savedQueue = savedQueue;
-        _mutations = [.. savedQueue.ReadOrDefault("offline queue", MutationQueueData.Parse)?.OfflineQueue ?? []];
+        var saved = savedQueue.ReadOrDefault("offline queue", MutationQueueData.Parse) ?? MutationQueueData.Empty;
+        _mutations = [.. saved.OfflineQueue];
+        _firstSentWith = Count > 0 ? saved.FirstSentWith : null;
         if (Count == 0 && savedQueue.Exists())
         {
             savedQueue.Delete();
@@ -42,6 +47,17 @@ public sealed class OfflineMutationQueue : IMutationQueue
         Save();
     }
 
+    public IDisposable KeepUntilAnswered(IReadOnlyList<MutationObject> mutations)
+    {
+        _unanswered.Add(mutations);
+        Save();
+        return Disposable.Create(() =>
+        {
+            _unanswered.Remove(mutations);
+            SaveOrDelete();
+        });
+    }
+
     public IPromise<WalletData> SendToServerAsync()
     {
         if (Count == 0)
@@ -52,19 +68,13 @@ public sealed class OfflineMutationQueue : IMutationQueue
         Log.Info($"{nameof(OfflineMutationQueue)} sending {Count} offline mutations...");
 
         // An unanswered batch may have been applied. The backend knows it again by its timestamp, even if a sync has moved the wallet's.
-        _sent = new SentBatch(Count, _sent?.Timestamp ?? _wallet.Timestamp);
-        return _remoteApi.SendMutationQueueAsync(ToJson(), _sent.Timestamp).Then(wallet =>
+        var timestamp = _firstSentWith ?? _wallet.Timestamp;
+        (_sentCount, _firstSentWith) = (Count, timestamp);
+        Save();
+        return _remoteApi.SendMutationQueueAsync(new MutationQueueData(_mutations).ToJson(), timestamp).Then(wallet =>
         {
             RemoveSentBatch();
-            if (Count == 0)
-            {
-                _savedQueue.Delete();
-            }
-            else
-            {
-                Save();
-            }
-
+            SaveOrDelete();
             return wallet;
         });
     }
@@ -77,20 +87,32 @@ public sealed class OfflineMutationQueue : IMutationQueue
 
     public void Clear()
     {
-        _sent = null;
+        (_sentCount, _firstSentWith) = (0, null);
         _mutations.Clear();
+        _unanswered.Clear();
         Save();
     }
 
     private void RemoveSentBatch()
     {
-        _mutations.RemoveRange(0, _sent?.Count ?? 0);
-        _sent = null;
+        _mutations.RemoveRange(0, _sentCount);
+        (_sentCount, _firstSentWith) = (0, null);
     }
 
-    private JObject ToJson() => new MutationQueueData(_mutations).ToJson();
+    private void SaveOrDelete()
+    {
+        if (Count + _unanswered.Count == 0)
+        {
+            _savedQueue.Delete();
+        }
+        else
+        {
+            Save();
+        }
+    }
 
-    private void Save() => _savedQueue.Write(ToJson().ToString(Formatting.None));
-
-    private sealed record SentBatch(int Count, Timestamp Timestamp);
+    private void Save() => _savedQueue.Write(
+        new MutationQueueData([.. _mutations, .. _unanswered.SelectMany(changes => changes)], _firstSentWith)
+            .ToJson()
+            .ToString(Formatting.None));
 }

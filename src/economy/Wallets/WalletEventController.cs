@@ -175,7 +175,9 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
         mutations.ForEach(Count);
         if (_isRemoteApiAvailable)
         {
-            send().Then(TakeOver, error => Recover(mutations, error)).Done();
+            // A request may still be waiting for its turn when the app ends. The backend skips a change that it has booked already.
+            var unanswered = _offlineQueue.KeepUntilAnswered(mutations);
+            send().Finally(unanswered.Dispose).Then(TakeOver, error => Recover(mutations, error)).Done();
         }
         else
         {

@@ -29,6 +29,7 @@ public sealed class WalletEventTests : IDisposable
 
         _economy.Restart();
 
+        Assert.Equal(0, _economy.Queue.Count);
         Assert.Equal((1, 8), _economy.AgreedBalances());
         var start = Assert.Single(_economy.Server.Proxy.RequestsNamed("STORE_StartChapter"));
         Assert.Equal(("b1", "c2"), ((string?)start["chapterId"], (string?)start["bookId"]));
@@ -107,7 +108,25 @@ public sealed class WalletEventTests : IDisposable
     }
 
     [Fact]
-    public void A_batch_whose_reply_is_lost_applies_once_although_a_sync_brings_a_newer_wallet()
+    public void Changes_that_are_unanswered_when_the_app_ends_apply_once_whether_they_were_sent_or_not()
+    {
+        var reply = _economy.Server.Proxy.HoldNextReply("STORE_StartChapter");
+        Events.TryStartChapter(EconomyFixture.Chapter);
+        Events.TryGenerateKeys(3);
+        _economy.Host.WaitUntil(() => reply.HasArrived);
+        Assert.Equal(0, _economy.Queue.Count);
+
+        _economy.Restart();
+        Assert.Null(_economy.SendQueue());
+
+        Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_GenerateKeys"));
+        Assert.Equal((4, 20), _economy.AgreedBalances());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_batch_whose_reply_is_lost_applies_once_although_a_sync_brings_a_newer_wallet(bool restarts)
     {
         QueueOneKey();
         _economy.Server.Proxy.ChooseFault = name => name == "WALLET_OfflineMutations" ? ReplyFaults.Drop : ReplyFaults.Pass;
@@ -116,6 +135,10 @@ public sealed class WalletEventTests : IDisposable
         TimeOut(() => sent.State != PromiseState.Pending);
         _economy.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
         _economy.Wallet.TryUpdate(new WalletData([], Timestamp.UtcNow));
+        if (restarts)
+        {
+            _economy.Restart();
+        }
 
         Assert.Equal(1, _economy.Queue.Count);
         Assert.Null(_economy.SendQueue());
