@@ -3,6 +3,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Shop;
+using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.Journeys;
 
@@ -89,6 +90,17 @@ public sealed class ShopJourneys : IDisposable
         _device.Click("Offer: 3 VCKEY");
         _device.WaitFor<NoInternetStateItem>();
         Assert.Equal(45, _device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Diamonds));
+    }
+
+    [Fact]
+    public void A_catalogue_that_cannot_be_read_closes_the_shop_with_the_error_popup()
+    {
+        _backend.Server.WriteContent("offers.json", """{ "offers": [{ "id": "odd", "type": "videoreward", "texts": { "en": 1 } }] }""");
+
+        _device.Post(new OpenShopEvent("featuredBanner"));
+
+        _device.WaitFor<ErrorStateItem>();
+        Assert.True(_device.State.HasItem<BookStoreStateItem>());
     }
 
     [Fact]

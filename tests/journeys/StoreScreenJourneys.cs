@@ -7,6 +7,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.Testing.Pictures;
 using Plotwyn.UI;
 
@@ -62,6 +63,40 @@ public sealed class StoreScreenJourneys : IDisposable
 
         device.Main.Story.Language.RequestChangeLanguage("de");
         Assert.All(["Meine Bücher", "Geheimnis und Romantik", "Briefe vom Grat"], text => Assert.True(host.Sees(text), text));
+    }
+
+    [Fact]
+    public void Featured_offers_show_their_price_countdown_or_video_and_lead_to_the_shop()
+    {
+        var catalogue = JsonParser.ParseObject(File.ReadAllText(Path.Join(AppContext.BaseDirectory, "Content", "server", "offers.json")));
+        foreach (var offer in catalogue["offers"]!.Where(offer => (string?)offer["id"] is "video-diamonds" or "starter-pack"))
+        {
+            ((JArray)offer["sections"]!).Add(OfferSections.BookStoreFeatured);
+        }
+
+        _backend.Server.WriteContent("offers.json", catalogue.ToString());
+        _backend.Server.Restart();
+        using var device = Device.Start(_backend);
+        var host = device.Host;
+        device.OpenStore();
+        device.WaitFor("Letters from the Ridge");
+        host.StepUntil(() => device.Main.Shop.IapController.IsInitialized);
+
+        foreach (var (language, suffix) in new[] { ("de", "-de"), ("en", "") })
+        {
+            device.Main.Story.Language.RequestChangeLanguage(language);
+            foreach (var (index, pattern) in new[] { device.Text("shop-generic-free"), "9[.,]99", @"\d+ (Stunde|hour).*2[.,]99" }.Index())
+            {
+                host.Find<RecyclerView>("Carousel").JumpToIndex(index);
+                device.Picture($"store-offer-{index}{suffix}");
+                Assert.Matches(pattern, string.Join(" | ", host.VisibleTexts));
+                Assert.Empty(host.CutOffLabels);
+            }
+        }
+
+        device.Click("Starter pack");
+        device.WaitFor<ShopStateItem>();
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]

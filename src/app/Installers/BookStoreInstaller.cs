@@ -72,7 +72,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
         main.App.Windows,
         new SectionViewModelFactory(Services, DataSource, Repositories.BookMetaState, new(Services, DataSource, Repositories, Images)),
         DataSource,
-        new CarouselViewModel(Services, DataSource, main.Shop.IapController, Images));
+        new CarouselViewModel(Services, DataSource, main.Shop.IapController, main.Shop.OfferViews, Images));
 
     public ChapterSelectionViewModel ChapterSelection => field ??=
         new(main.App.Windows, OpenBook, Repositories, main.Tracking.Bus, new(Services, OpenBook, Costs, Images, Sounds));

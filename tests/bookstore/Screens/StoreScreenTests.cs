@@ -1,9 +1,13 @@
+using System.Reactive.Linq;
 using Optional;
+using Plotwyn.AdminBackend;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
+using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Offers;
@@ -13,7 +17,7 @@ using static Plotwyn.BookStore.Tests.StoreFixture;
 
 namespace Plotwyn.BookStore.Tests;
 
-public sealed class StoreScreenTests : IDisposable, IIapController
+public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiProvider
 {
     private readonly StoreFixture _store = new();
     private readonly BookStoreViewModel _screen;
@@ -22,7 +26,7 @@ public sealed class StoreScreenTests : IDisposable, IIapController
         _store.Ui.Config,
         new(_store.Services, _store, _store.Repositories.BookMetaState, new(_store.Services, _store, _store.Repositories, _store)),
         _store,
-        new(_store.Services, _store, this, _store));
+        new(_store.Services, _store, this, new(new FakeAdMediator(Host.World.Runtime), this), _store));
 
     public event Action? OffersUpdated;
 
@@ -37,6 +41,8 @@ public sealed class StoreScreenTests : IDisposable, IIapController
     public OffersCollection Offers { get; } = new();
 
     bool IIapController.IsInitialized => true;
+
+    IObservable<bool> IRemoteApiProvider.IsAvailableStream => Observable.Return(true);
 
     private HeadlessHost Host => _store.Ui.Host;
 
@@ -114,13 +120,14 @@ public sealed class StoreScreenTests : IDisposable, IIapController
         Open();
         Assert.Equal(["ending", "cheap", "promoted"], Banners());
 
+        Host.Find<RecyclerView>("Carousel").JumpToIndex(2);
         Host.Advance(3);
         Assert.Equal(["cheap", "promoted"], Banners());
-        Host.Click("cheap");
+        Host.Click("Offer: 0 ");
         Assert.Equal(new OpenShopEvent("featuredBanner"), _store.Ui.Events[^1]);
 
         IEnumerable<string> Banners() => _screen.CarouselViewModel.FeaturedItems.Value
-            .Select(item => item is FeaturedOfferData offer ? offer.Item.Id : ((FeaturedBookData)item).BookId);
+            .Select(item => item is FeaturedOfferData offer ? offer.ViewProperties.Offer.Id : ((FeaturedBookData)item).BookId);
     }
 
     [Fact]

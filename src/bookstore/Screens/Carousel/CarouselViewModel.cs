@@ -8,6 +8,7 @@ using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
@@ -17,14 +18,19 @@ public sealed class CarouselViewModel
 {
     private readonly ViewModelServices _services;
     private readonly IIapController _iapController;
+    private readonly OfferViewPropertiesFactory _offerViewPropertiesFactory;
     private readonly IImageLoader _imageLoader;
     private readonly BehaviorSubject<Unit> _refreshOffersSubject = new(Unit.Default);
 
     public CarouselViewModel(
-        ViewModelServices services, IBookStoreDataSource dataSource, IIapController iapController, IImageLoader imageLoader)
+        ViewModelServices services,
+        IBookStoreDataSource dataSource,
+        IIapController iapController,
+        OfferViewPropertiesFactory offerViewPropertiesFactory,
+        IImageLoader imageLoader)
     {
         (_services, _iapController) = (Require.NotNull(services), Require.NotNull(iapController));
-        _imageLoader = Require.NotNull(imageLoader);
+        (_offerViewPropertiesFactory, _imageLoader) = (Require.NotNull(offerViewPropertiesFactory), Require.NotNull(imageLoader));
         iapController.OffersUpdated += RefreshOffers;
         iapController.StoreInitSuccessEvent += RefreshOffers;
 
@@ -73,7 +79,7 @@ public sealed class CarouselViewModel
         [
             .. from offer in byIsStarterPack[false].Concat(byIsStarterPack[true].OrderBy(pack => pack.Price).Take(1))
                where offer.OfferPresentation?.Schedule?.IsActive(now) == true
-               select FeaturedItemData.Offer(offer),
+               select FeaturedItemData.Offer(_offerViewPropertiesFactory.Create(offer)),
         ];
     }
 }

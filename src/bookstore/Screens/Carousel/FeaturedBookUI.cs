@@ -6,23 +6,25 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
 /// <summary>The banner of a promoted book.</summary>
-public sealed class FeaturedBookUI : FeaturedBannerUI
+public sealed class FeaturedBookUI : RecyclerCellView
 {
+    private readonly Button _button = new() { ShowsFeedback = false };
+    private readonly Label _title = BannerParts.Title();
     private readonly AsyncImage _picture = new();
     private readonly Spinner _loading = new();
     private IPromise<Sprite?>? _load;
 
-    public FeaturedBookUI()
-    {
-        Backdrop.Holding(_picture, _loading.Center());
-        Caption.TextId = "book-store-featured";
-    }
+    public FeaturedBookUI() => Add(_button.Holding(
+        _picture,
+        _loading.Center(),
+        BannerParts.Fade(),
+        BannerParts.Words(BannerParts.FeaturedCaption(), _title)));
 
     /// <summary>Whatever the cell showed or was waiting for before is dropped.</summary>
     public void Init(string title, Func<IPromise<Sprite?>> getImage, Action onClick)
     {
         var load = _load = getImage();
-        (Title.Text, Button.Clicked, _loading.Active) = (title, onClick, true);
+        (_title.Text, _button.Clicked, _loading.Active) = (title, onClick, true);
         _picture.Load(load);
         load.Then(_ => StopLoading(), _ => StopLoading());
 

@@ -1,6 +1,7 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.GraphicNovelClient.Shop;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
@@ -10,9 +11,9 @@ public abstract record FeaturedItemData
     public static FeaturedItemData Book(string bookId, string title, Func<IPromise<Sprite?>> getImage) =>
         new FeaturedBookData(bookId, title, getImage);
 
-    public static FeaturedItemData Offer(Offer offer) => new FeaturedOfferData(offer);
+    public static FeaturedItemData Offer(OfferViewProperties viewProperties) => new FeaturedOfferData(viewProperties);
 }
 
 public sealed record FeaturedBookData(string BookId, string Title, Func<IPromise<Sprite?>> GetImage) : FeaturedItemData;
 
-public sealed record FeaturedOfferData(Offer Item) : FeaturedItemData;
+public sealed record FeaturedOfferData(OfferViewProperties ViewProperties) : FeaturedItemData;

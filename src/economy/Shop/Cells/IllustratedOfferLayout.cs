@@ -35,6 +35,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
 
     protected IllustratedOfferLayout(float corners)
     {
+        IsCard = corners > 0;
         _shineDirector = _shine.CreateSweep();
         _shineDirector.PlayOnEnable = false;
         Art = new UiNode("Art") { _streakOverlay.Holding(_streakDirector), _illustration.Holding(_shine, _shineDirector) };
@@ -42,7 +43,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
 
         var spinner = new UiNode("Loading") { new Spinner(80).Center() };
         var card = new Panel(Color.White, corners).Holding(Background);
-        this.Holding(card, _backgroundOverlay, Face, spinner, new Panel { Corners = corners, Border = Theme.Outline });
+        this.Holding(card, _backgroundOverlay, Face, spinner, new Panel { Corners = corners, Border = Theme.Outline, Active = IsCard });
 
         _loadingTransition = AddComponent(new CanvasGroupSwitchStateTransition(Face, spinner));
         _enabledTransition = AddComponent(new CompositeStateTransition(
@@ -53,11 +54,16 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
         _enabledTransition.SetState(false);
     }
 
+    /// <summary>False for a face without corners, which is a part of the page: it has no outline and does not move when pressed.</summary>
+    public bool IsCard { get; }
+
     /// <summary>Holds all that is hidden while the pictures load.</summary>
     protected UiNode Face { get; } = new("Face");
 
     /// <summary>The illustration with its rays, for the derived layout to place.</summary>
     protected UiNode Art { get; }
+
+    protected UiNode Rays => _streakOverlay;
 
     protected UICornersGradient Background { get; } = new(Theme.Raised, Theme.Raised, Theme.Surface, Theme.Surface);
 

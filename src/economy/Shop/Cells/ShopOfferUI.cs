@@ -21,6 +21,7 @@ public sealed class ShopOfferUI : RecyclerCellView
     {
         Layout = layout;
         _button = AddChild(new Button(() => OfferSelected?.Invoke(Offer!)) { CatchesPointer = true, Interactable = false }.Holding(layout));
+        _button.ShowsFeedback = layout.IsCard;
         Own(_availability);
     }
 
