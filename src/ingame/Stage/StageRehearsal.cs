@@ -36,7 +36,9 @@ public sealed class StageRehearsal(IEnumerable<CameraTransitionSetting> blends) 
             var scraps = AddChild(new SceneObject("Scraps"));
             foreach (var material in shaders.SelectMany(shader => new Material[] { new(shader), new(shader) { MainTexture = swatch } }))
             {
-                scraps.AddChild(new SceneObject()).AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = material });
+                // Nearly edge-on, since only such triangles get an outline, which is a shader of its own.
+                scraps.AddChild(new SceneObject { LocalEulerAngles = new(0, 86, 0) })
+                    .AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = material });
             }
 
             camera.Render();
