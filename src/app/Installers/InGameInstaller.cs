@@ -1,5 +1,7 @@
 using Plotwyn.Core.Runtime;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.InGame;
@@ -19,9 +21,12 @@ public sealed class InGameInstaller(MainInstaller main)
         var premiumEffect = new PremiumEffectController(main.Currency.StoreProperties, main.App.PremiumEffectBlur.SetEffectActive);
         scene.Add(new SceneLifeCycleManager(new InGameSceneController(story.TapToContinue, taps)));
         scene.Add(new Canvas(CanvasOrder.InGame) { Name = "InGame" }.Holding(
+            new UiBlurDisplayView(main.App.PremiumEffectBlur, main.App.StageBlur) { LowQualityColor = Color.Clear },
+            StoryLayout.CreateShade(),
+
+            // Over the shade: what calls for this blur brings a scrim of its own, and the two together would be black.
             new UiBlurDisplayView(main.App.InGameBlur, main.App.StageBlur),
             taps,
-            StoryLayout.CreateShade(),
             new MainMessageUIController(story.Messages, story.TextChoice),
             new TextChoiceUIController(story.TextChoice, premiumEffect),
             new IdleReminderUIController(story.EpisodePlayer, taps, ModuleTypesConfig.Default, main.World.Schedulers.MainThread),

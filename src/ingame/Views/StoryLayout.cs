@@ -17,9 +17,10 @@ public static class StoryLayout
     /// <summary>The lowest that a message may reach while options are shown.</summary>
     public const float QuestionBottom = OptionsTop + 44;
 
-    /// <summary>Darkens the foot of the stage, where text lies on it.</summary>
-    public static Panel CreateShade() =>
-        new Panel(Gradient.Vertical(Theme.Background.WithAlpha(0), Theme.Background.WithAlpha(0.9f))) { BlocksRaycasts = false }
-            .Bottom()
-            .High(MessageTop);
+    private const float HeadShadeHeight = 340;
+
+    /// <summary>Darkens the stage where things lie on it: the menu button at its head, and text at its foot.</summary>
+    public static UiNode CreateShade() => new UiNode { BlocksRaycasts = false }.Holding(
+        new Panel(Gradient.Vertical(Theme.Background.WithAlpha(0.75f), Theme.Background.WithAlpha(0))).Top().High(HeadShadeHeight),
+        new Panel(Gradient.Vertical(Theme.Background.WithAlpha(0), Theme.Background.WithAlpha(0.9f))).Bottom().High(MessageTop));
 }
