@@ -84,6 +84,7 @@ MAREN (sad, shrug): I knew it wasn't him. I just hadn't finished knowing it.
 You give her a minute. She uses all of it, then wipes the top prisms with her sleeve.
   | Du lässt ihr eine Minute. Sie braucht sie ganz, dann wischt sie mit dem Ärmel über die obersten Prismen.
 @notify Maren trusts you. | Maren vertraut dir.
+@fade lamp-room stairs
 -> watch-room
 
 == office
@@ -145,7 +146,6 @@ MAREN (angry): The inquiry said he'd been asleep on watch. My father woke up if 
 [if no-promise] MAREN (nod): Fair. Then I'd better see to it that you find something. | Na gut. Dann sorge ich besser dafür, dass du etwas findest.
 @music stop
 @pan headland left
-@pause
 You talk until the sea has gone black. That is when she grips your arm.
   | Ihr redet, bis das Meer schwarz ist. Da packt sie deinen Arm.
 @flash glint
