@@ -40,7 +40,7 @@ internal sealed class Theatre : IPremiumTierDataSource, IPremiumOptionChecker, I
         Func<Option<PlayingEpisode>> episode = () => Player.CurrentPlayingEpisode;
         var messages = new MessageViewDataFactory(episode);
         var choices = new ChoiceViewDataStreams(Player, new TextChoiceViewDataFactory(episode, this, this, messages, types), types);
-        var pictures = new ImageChoiceViewDataFactory(episode, this, Linker, this, this, types);
+        Pictures = new ImageChoiceViewDataFactory(episode, this, Linker, this, this, types);
         Messages = new GraphicNovelMessageViewModel(Player, messages, choices.TextChoiceStream, types, runtime);
         Locations = new(LocationTransitionDataSource.CreateDefault(Host.World), Player, Player, Staging, episode, Linker, runtime);
         Characters = new CharacterViewModel(Player, Staging, types, runtime);
@@ -52,8 +52,7 @@ internal sealed class Theatre : IPremiumTierDataSource, IPremiumOptionChecker, I
         choices.TextChoiceStream.Subscribe(choice => TextChoice = choice.ValueOrDefault());
         events.Messages().Select(messages.CreateImageMessageViewData).Values().Subscribe(image => Image = image);
         modules.Select(new InputModuleViewDataFactory(episode).CreateTextInputViewData).Subscribe(input => Input = input.ValueOrDefault());
-        modules.SelectMany(
-            module => pictures.CreateChoiceViewData(module, CreateStaging(Player.CurrentPlayingEpisode.ValueOrFailure().GameState)))
+        modules.SelectMany(module => Pictures.CreateChoiceViewData(module, CreateChoiceStaging()))
             .Subscribe(choice => ImageChoice = choice.ValueOrDefault());
         events.Subscribe(playbackEvent => LastEvent = playbackEvent);
     }
@@ -71,6 +70,8 @@ internal sealed class Theatre : IPremiumTierDataSource, IPremiumOptionChecker, I
     public LocationViewModel Locations { get; }
 
     public CharacterViewModel Characters { get; }
+
+    public ImageChoiceViewDataFactory Pictures { get; }
 
     /// <summary>Every update of the message box; "-" hides it.</summary>
     public List<string> Box { get; } = [];
@@ -134,6 +135,8 @@ internal sealed class Theatre : IPremiumTierDataSource, IPremiumOptionChecker, I
     }
 
     public void WaitFor(string text) => Host.StepUntil(() => Box.LastOrDefault() == text, seconds: 5);
+
+    public Staging CreateChoiceStaging() => CreateStaging(Player.CurrentPlayingEpisode.ValueOrFailure().GameState);
 
     public T Staged<T>(string assetId) => Staging.GetInstance<T>(assetId).ValueOrFailure();
 
