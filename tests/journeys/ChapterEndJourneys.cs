@@ -6,6 +6,7 @@ using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
@@ -88,16 +89,29 @@ public sealed class ChapterEndJourneys : IDisposable
         _device.WaitFor<PremiumChoiceStateItem>();
     }
 
-    [Fact]
-    public void A_story_that_breaks_ends_in_the_store_and_the_next_one_plays()
+    [Theory]
+    [InlineData("\"nodes\": [", "\"nodes\": [[")]
+    [InlineData("\"initialNodeId\": \"", "\"initialNodeId\": \"lost-")]
+    [InlineData("graphic-novel-3d-customization-choice", "unheard-of")]
+    [InlineData("\"feedbackId\": \"", "\"feedbackId\": \"lost-")]
+    [InlineData("\"id\": \"stop.1/next\",", "\"id\": \"stop.1/next\", \"feedbackId\": \"lost\",")]
+    [InlineData("\"id\": \"fare.2/next\",", "\"id\": \"fare.2/next\", \"feedbackId\": \"lost\",")]
+    public void A_story_whose_file_is_broken_ends_in_the_store_and_the_next_one_plays(string sound, string broken)
     {
-        _device.Skim(() => _device.PlayedMessages.Count >= 6);
+        _device.OpenStore();
+        _device.Play(_device.Chapter("night-tram", 1));
+        _device.OpenStore();
+        var file = Directory.GetFiles(Path.Join(_device.Host.DataPath, "Episodes"), "episode.json", SearchOption.AllDirectories).Single();
+        Assert.Contains(sound, File.ReadAllText(file));
+        File.WriteAllText(file, File.ReadAllText(file).Replace(sound, broken, StringComparison.Ordinal));
 
-        _device.Main.Story.GetCurrentEpisode().ValueOrFailure().NodeGraph.Abort(new InvalidDataException("A broken scene."));
+        _device.Load(_device.Chapter("night-tram", 1), LoadingType.RestartChapter);
+        _device.WaitFor<ChapterLoadingScreenStateItem>();
+        _device.ReadUntil(() => _device.State.HasItem<BookStoreStateItem>());
 
         Assert.Equal(AppStateFactory.BookStore.WithPopup(StateItemFactory.Popups.Error(shouldOpenBookStore: false)), _device.State);
         _device.Host.Log.Clear();
-        _device.Play(_device.Chapter("night-tram", 1));
+        _device.Play(_device.Chapter("last-keeper", 1), LoadingType.ResumeChapter);
         _device.SkimToEnd();
         Assert.Empty(_device.Host.Log.Errors);
     }

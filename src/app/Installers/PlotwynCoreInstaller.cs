@@ -85,7 +85,7 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public ImageMessageViewModel ImageMessage => field ??= new(main.States.Store, EpisodePlayer, EpisodePlayer, MessageViewData);
 
-    public TextInputViewModel TextInput => field ??= new(main.States.Store, EpisodePlayer, EpisodePlayer, new(GetCurrentEpisode));
+    public TextInputViewModel TextInput => field ??= new(main.States.Store, EpisodePlayer, Answers, new(GetCurrentEpisode));
 
     public TapToContinueController TapToContinue => field ??=
         new(EpisodePlayer, new CompositeMessageSkipHandler(Messages, CharacterViewModel, LocationViewModel), main.Audio.SfxPlayer);
@@ -97,8 +97,10 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         new(GetCurrentEpisode, main.Currency.StoreProperties, main.Currency.Options, MessageViewData, ModuleTypesConfig.Default),
         ModuleTypesConfig.Default);
 
+    private StoryAnswerHandler Answers => field ??= new(EpisodePlayer, main.States.Events);
+
     private OptionPicker OptionPicker => field ??=
-        new(EpisodePlayer, main.States.Events, main.Audio.SfxPlayer, main.Currency.Options, main.Tracking.Bus, main.BookStore.Playback);
+        new(Answers, main.States.Events, main.Audio.SfxPlayer, main.Currency.Options, main.Tracking.Bus, main.BookStore.Playback);
 
     /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
     private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages

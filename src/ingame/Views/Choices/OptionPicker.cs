@@ -16,7 +16,7 @@ public interface IOptionPicker
     /// <param name="offered">All the options of the choice.</param>
     bool TryPick(OptionViewData option, IEnumerable<OptionViewData> offered);
 
-    /// <summary>Gives the story its answer. An answer that it cannot follow ends the chapter with an error.</summary>
+    /// <summary>Gives the story its answer.</summary>
     void Answer(ChooseOptionEvent answer);
 }
 
@@ -45,16 +45,5 @@ public sealed class OptionPicker(
         return true;
     }
 
-    public void Answer(ChooseOptionEvent answer)
-    {
-        try
-        {
-            inputEventHandler.HandleInputEvent(answer);
-        }
-        catch (Exception error)
-        {
-            // The options are gone by now, so the reader would be left with nothing to click.
-            appStateEventHandler.Handle(new ChapterPlaybackErrorEvent(error));
-        }
-    }
+    public void Answer(ChooseOptionEvent answer) => inputEventHandler.HandleInputEvent(answer);
 }
