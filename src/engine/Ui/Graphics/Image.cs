@@ -14,7 +14,7 @@ public enum ImageFit
     Stretch,
 }
 
-/// <summary>A panel that shows a picture, tinted by its colour. Without a sprite or a material it shows nothing.</summary>
+/// <summary>A panel that shows a picture, tinted by its colour. Without a sprite or a material's texture it shows nothing.</summary>
 public class Image : Panel
 {
     public Image(Sprite? sprite = null, ImageFit fit = ImageFit.Contain)
@@ -60,7 +60,7 @@ public class Image : Panel
     {
         if (Sprite is null)
         {
-            BuildShape(mesh, Material is null ? default : rect, pixelsPerUnit, null, Rect.Unit);
+            BuildShape(mesh, Material?.MainTexture is null ? default : rect, pixelsPerUnit, null, Rect.Unit);
             return;
         }
 

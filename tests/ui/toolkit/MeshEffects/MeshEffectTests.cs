@@ -73,6 +73,17 @@ public sealed class MeshEffectTests
         Assert.Empty(host.Log.Errors);
     }
 
+    [Fact]
+    public void A_shining_image_shows_nothing_until_it_has_its_picture()
+    {
+        using var host = new HeadlessHost();
+        var image = new Image().Holding(new UIShine());
+        host.Show(new Panel(Color.Black) { image });
+        host.Step();
+
+        Assert.Equal(0, PixelOf(host.World.TakePicture(), image, 0.5f).R);
+    }
+
     private static Color32 PixelOf(Texture picture, UiNode node, float across)
     {
         var area = node.ScreenRect;
