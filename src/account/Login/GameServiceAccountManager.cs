@@ -1,6 +1,7 @@
 using System.Reactive;
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
+using System.Reactive.Subjects;
 using Optional;
 using Optional.Unsafe;
 using Plotwyn.AdminBackend;
@@ -25,6 +26,7 @@ public sealed partial class GameServiceAccountManager
     private readonly AccountSwitch _accountSwitch;
     private readonly IObservable<ApiStatus> _connectionStatus;
     private readonly IScheduler _scheduler;
+    private readonly Subject<Unit> _authenticated = new();
 
     public GameServiceAccountManager(
         AccountManagerConfig config,
@@ -48,10 +50,12 @@ public sealed partial class GameServiceAccountManager
     }
 
     /// <summary>Tries until a login succeeds or the backend refuses the credentials.</summary>
+    /// <remarks>Any run's success ends them all: a further login would go past the request queue and make a request there fail.</remarks>
     private void AuthenticateWithRetry() => Observable.Defer(() => EmitStatus(Authenticate()))
         .Catch((AuthenticationFailedException _) => Observable.Empty<Unit>())
         .RetryWhen(failures =>
             failures.SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(_config.RetryAuthenticationIntervalSeconds), _scheduler)))
+        .TakeUntil(_authenticated)
         .SubscribeGuarded(_ => { });
 
     /// <summary>While a transfer waits for its login, every login is that one: it leads to another account than the data on this device.</summary>
@@ -83,6 +87,7 @@ public sealed partial class GameServiceAccountManager
     {
         Log.Info($"{nameof(GameServiceAccountManager)}: authenticated with user ID {response.UserId}");
         _authenticationStatusObserver.OnNext(AuthenticationStatus.Success(response));
+        _authenticated.OnNext(Unit.Default);
     }
 
     private void OnAuthenticationFailed(Exception error)
