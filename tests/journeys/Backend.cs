@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
+using Plotwyn.AdminBackend;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Testing.Server;
@@ -14,6 +15,9 @@ public sealed class Backend : IDisposable
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
 
     public TestServer Server { get; }
+
+    /// <summary>The pace at which devices send their requests.</summary>
+    public RequestQueueSettings RequestQueue { get; init; } = RequestQueueSettings.InProcess;
 
     /// <summary>What the server has noted in one of its JSON-lines files.</summary>
     public IReadOnlyList<JObject> Records(string fileName) =>

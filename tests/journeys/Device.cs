@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.IO;
@@ -17,13 +16,14 @@ namespace Plotwyn.Journeys;
 public sealed partial class Device : IDisposable
 {
     private readonly TestServer _server;
+    private readonly RequestQueueSettings _requestQueue;
     private readonly Func<World, AppOptions, AppOptions> _configure;
 
-    private Device(TestServer server, FakeTimeProvider clock, Action<HeadlessHost>? prepare, Func<World, AppOptions, AppOptions> configure)
+    private Device(Backend backend, Action<HeadlessHost>? prepare, Func<World, AppOptions, AppOptions> configure)
     {
-        (_server, _configure) = (server, configure);
+        (_server, _requestQueue, _configure) = (backend.Server, backend.RequestQueue, configure);
         var isPrepared = prepare is null;
-        Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, clock);
+        Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, backend.Clock);
         if (prepare is not null)
         {
             prepare(Host);
@@ -50,7 +50,7 @@ public sealed partial class Device : IDisposable
         HttpMessageHandler? web = null,
         bool devConsole = false)
     {
-        var device = new Device(backend.Server, backend.Clock, prepare, (world, options) =>
+        var device = new Device(backend, prepare, (world, options) =>
         {
             world.Services.GetOrAdd(_ => new WebRequestRunner(world, web));
             return options with { NotificationController = notifications, DevConsole = devConsole };
@@ -94,7 +94,7 @@ public sealed partial class Device : IDisposable
         var keys = _server.Credentials;
         var backend = new BackendSettings(_server.Endpoint, keys.ApiKey, keys.ApiSecret)
         {
-            RequestQueue = RequestQueueSettings.InProcess,
+            RequestQueue = _requestQueue,
         };
         var app = new PlotwynApp(world, _configure(world, new(Task.FromResult(backend)) { LogLevel = LogLevel.Info }));
         Main = app.Main;
