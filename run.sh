@@ -2,5 +2,6 @@
 # Builds the code and the shipped content, then opens the app. See --help for the options.
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
-dotnet build "$root/src/desktop" --configuration Release --verbosity quiet --nologo -clp:NoSummary
+echo "Building Plotwyn (the first time takes a minute or so)..." >&2
+log=$(dotnet build "$root/src/desktop" --configuration Release --verbosity quiet --nologo) || { echo "$log" >&2; exit 1; }
 exec dotnet "$root/src/desktop/bin/Release/net10.0/Plotwyn.Desktop.dll" "$@"
