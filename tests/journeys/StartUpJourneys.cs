@@ -29,6 +29,20 @@ public sealed class StartUpJourneys : IDisposable
     }
 
     [Fact]
+    public void A_login_whose_reply_was_lost_is_sent_again_and_no_second_one_is_made()
+    {
+        const string Login = ".DeviceAuthenticationRequest";
+        var proxy = _backend.Server.Proxy;
+        proxy.OnNextReply(Login, ReplyFaults.Cut);
+        using var device = Device.Start(_backend);
+        device.Host.StepUntil(() => proxy.RequestsNamed("Sync").Any());
+
+        device.Host.Advance(15);
+
+        Assert.Single(proxy.RequestsNamed(Login).DistinctBy(login => (string?)login["requestId"]));
+    }
+
+    [Fact]
     public void The_app_opens_without_its_backend()
     {
         _backend.Server.Stop();

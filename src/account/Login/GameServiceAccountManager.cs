@@ -1,7 +1,7 @@
 using System.Reactive;
 using System.Reactive.Concurrency;
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
-using System.Reactive.Subjects;
 using Optional;
 using Optional.Unsafe;
 using Plotwyn.AdminBackend;
@@ -26,7 +26,8 @@ public sealed partial class GameServiceAccountManager
     private readonly AccountSwitch _accountSwitch;
     private readonly IObservable<ApiStatus> _connectionStatus;
     private readonly IScheduler _scheduler;
-    private readonly Subject<Unit> _authenticated = new();
+    private readonly SerialDisposable _run = new();
+    private bool _isLoggingIn;
 
     public GameServiceAccountManager(
         AccountManagerConfig config,
@@ -50,13 +51,30 @@ public sealed partial class GameServiceAccountManager
     }
 
     /// <summary>Tries until a login succeeds or the backend refuses the credentials.</summary>
-    /// <remarks>Any run's success ends them all: a further login would go past the request queue and make a request there fail.</remarks>
-    private void AuthenticateWithRetry() => Observable.Defer(() => EmitStatus(Authenticate()))
-        .Catch((AuthenticationFailedException _) => Observable.Empty<Unit>())
-        .RetryWhen(failures =>
-            failures.SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(_config.RetryAuthenticationIntervalSeconds), _scheduler)))
-        .TakeUntil(_authenticated)
-        .SubscribeGuarded(_ => { });
+    /// <remarks>
+    /// One run at a time. Logins go past the request queue, so a spare one would make a request fail that is sent meanwhile.
+    /// </remarks>
+    private void AuthenticateWithRetry()
+    {
+        // A login without an answer reconnects by itself, and the new connection then asks for the login that it is already getting.
+        if (_isLoggingIn)
+        {
+            return;
+        }
+
+        var interval = TimeSpan.FromSeconds(_config.RetryAuthenticationIntervalSeconds);
+        _run.Disposable = Observable.Defer(Attempt)
+            .Do(_ => _isLoggingIn = false, _ => _isLoggingIn = false)
+            .Catch((AuthenticationFailedException _) => Observable.Empty<Unit>())
+            .RetryWhen(failures => failures.SelectMany(_ => Observable.Timer(interval, _scheduler)))
+            .SubscribeGuarded(_ => { });
+
+        IObservable<Unit> Attempt()
+        {
+            _isLoggingIn = true;
+            return EmitStatus(Authenticate());
+        }
+    }
 
     /// <summary>While a transfer waits for its login, every login is that one: it leads to another account than the data on this device.</summary>
     private IObservable<AuthenticationResponse> Authenticate() => GetAccountTransferStatus().ValueOrDefault() is Authenticating pending
@@ -87,7 +105,6 @@ public sealed partial class GameServiceAccountManager
     {
         Log.Info($"{nameof(GameServiceAccountManager)}: authenticated with user ID {response.UserId}");
         _authenticationStatusObserver.OnNext(AuthenticationStatus.Success(response));
-        _authenticated.OnNext(Unit.Default);
     }
 
     private void OnAuthenticationFailed(Exception error)

@@ -26,6 +26,7 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
     private readonly Dictionary<string, int> _tries = [];
     private readonly Queue<string> _trail = [];
     private readonly HashSet<Type> _shownItems = [];
+    private readonly HashSet<string> _leftStates = [];
     private Mood _mood;
     private string[] _errand = [];
     private int _step;
@@ -70,16 +71,20 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
         WatchStory();
     }
 
+    /// <summary>Now and then true in a state from which it has not looked for the way out yet.</summary>
+    public bool WantsOut() => !_leftStates.Contains($"{State}") && _random.Next(6) == 0;
+
     /// <summary>Checks that clicks and the back key alone lead from wherever the app is to the store.</summary>
     public void FindWayOut()
     {
         _mood = Mood.Curious;
+        _leftStates.Add($"{State}");
+        findings.Count($"Ways out of {State}");
         for (var step = 0; step < StepsToLeave && !State.Equals(AppStateFactory.BookStore); step++)
         {
             Take(Retreat);
         }
 
-        findings.Count("Ways out");
         if (!State.Equals(AppStateFactory.BookStore))
         {
             Report($"No way out of {State}: {string.Join(" | ", Host.VisibleTexts)}");

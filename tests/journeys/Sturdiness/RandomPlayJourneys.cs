@@ -23,7 +23,7 @@ public sealed class RandomPlayJourneys(ITestOutputHelper output)
             for (var step = 1; step <= steps; step++)
             {
                 monkey.Step();
-                if (step % StepsBetweenChecks == 0)
+                if (step % StepsBetweenChecks == 0 || monkey.WantsOut())
                 {
                     bench.Heal();
                     monkey.FindWayOut();
