@@ -57,7 +57,7 @@ public sealed class NotificationPermissionTests : IDisposable
             new NotificationsEnabledPopupViewModel(_ui.Config), new NotificationsDisabledPopupViewModel(_ui.Config))));
 
         _ui.Open(StateItemFactory.Popups.NotificationsEnabled);
-        Assert.True(_ui.Host.Sees("Reminders are blocked"));
+        Assert.True(_ui.Host.Sees("Reminders are on"));
         _ui.Review("notifications-blocked");
         _ui.Open(StateItemFactory.Popups.NotificationsDisabled);
         Assert.True(_ui.Host.Sees("Reminders are off"));
