@@ -47,6 +47,8 @@ internal sealed class AchievementFixture : IAchievementDataSource, IAchievementT
 
     public void Publish(params JObject[] entries) => _catalogues.OnNext(Reader.FromJson(Document(1, entries)).Achievements);
 
+    public void EndCatalogues() => _catalogues.OnCompleted();
+
     public void Count(string key, int amount = 1) => Store.PlayerStats.Update(Store.PlayerStats.Get().IncrementCount(key, amount));
 
     public Option<AchievementTier> GetAchievementTier(string? id) =>

@@ -92,13 +92,37 @@ public sealed class AchievementTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, ListState.Empty)]
+    [InlineData(false, ListState.Failed)]
+    public void The_list_is_loading_until_a_catalogue_arrives_or_none_can(bool arrives, ListState expected)
+    {
+        OpenScreen();
+        Ui.Settle();
+        var notice = Ui.Host.VisibleNodes.OfType<ListStateView>().Single();
+        Assert.Equal(ListState.Loading, notice.State);
+
+        if (arrives)
+        {
+            _fixture.Publish();
+        }
+
+        _fixture.EndCatalogues();
+        Assert.Equal(expected, notice.State);
+    }
+
     private string[] VisibleEntries() => [.. Ui.Host.VisibleNodes.OfType<AchievementEntryUI>().Select(entry => entry.Name)];
 
     private void ShowScreen(params JObject[] entries)
     {
-        Ui.Show(new AchievementsScreenUI(new(Ui.Config, _fixture.Manager), AchievementTierPresentationData.Medals));
-        Ui.Open(new AchievementsStateItem(), AppStateKeys.Screen);
+        OpenScreen();
         _fixture.Publish(entries);
         Ui.Settle();
+    }
+
+    private void OpenScreen()
+    {
+        Ui.Show(new AchievementsScreenUI(new(Ui.Config, _fixture.Manager), AchievementTierPresentationData.Medals));
+        Ui.Open(new AchievementsStateItem(), AppStateKeys.Screen);
     }
 }

@@ -1,7 +1,9 @@
+using System.Reactive.Linq;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Achievements;
 
@@ -10,11 +12,13 @@ public sealed class AchievementManager : IAchievementUnlockedNotifier
 {
     private readonly AchievementViewModelFactory _viewModelFactory;
     private readonly List<AchievementViewModel> _viewModels = [];
+    private readonly ReactiveProperty<ListState> _catalogueState = new(ListState.Loading);
 
     public AchievementManager(IAchievementDataSource dataSource, AchievementViewModelFactory viewModelFactory)
     {
         _viewModelFactory = viewModelFactory;
-        dataSource.AchievementsStream.SubscribeGuarded(Rebuild, error => Log.Warning($"error fetching achievements: {error}"));
+        dataSource.AchievementsStream.Finally(OnSourcesEnded)
+            .SubscribeGuarded(Rebuild, error => Log.Warning($"error fetching achievements: {error}"));
     }
 
     public event Action? AchievementsWereUpdated;
@@ -22,6 +26,9 @@ public sealed class AchievementManager : IAchievementUnlockedNotifier
     public event Action<Achievement>? AchievementWasUnlocked;
 
     public event Action<Achievement, AchievementTier.Reward>? AchievementWasCollected;
+
+    /// <summary>Loading until the first copy of the catalogue arrives; failed when none could be read.</summary>
+    public IReadOnlyReactiveProperty<ListState> CatalogueState => _catalogueState;
 
     public IEnumerable<AchievementViewModel> Collected => _viewModels.Where(viewModel => viewModel.IsCollected);
 
@@ -44,6 +51,15 @@ public sealed class AchievementManager : IAchievementUnlockedNotifier
         }
 
         AchievementsWereUpdated?.Invoke();
+        _catalogueState.Value = ListState.Ready;
+    }
+
+    private void OnSourcesEnded()
+    {
+        if (_catalogueState.Value == ListState.Loading)
+        {
+            _catalogueState.Value = ListState.Failed;
+        }
     }
 
     private void OnUnlocked(Achievement achievement) => AchievementWasUnlocked?.Invoke(achievement);

@@ -28,11 +28,16 @@ public sealed class AchievementsScreenUI(AchievementsScreenViewModel viewModel, 
         }
     }
 
-    protected override void Setup() => this.Bind(ViewModel.Properties, (_, properties) =>
+    protected override void Setup()
     {
-        Fill(_general, properties.Uncollected);
-        Fill(_collected, properties.Collected);
-    });
+        this.Bind(ViewModel.CatalogueState, (_, _) => ShowStates());
+        this.Bind(ViewModel.Properties, (_, properties) =>
+        {
+            Fill(_general, properties.Uncollected);
+            Fill(_collected, properties.Collected);
+            ShowStates();
+        });
+    }
 
     private void Fill(Page page, IEnumerable<AchievementViewModel> achievements)
     {
@@ -47,8 +52,6 @@ public sealed class AchievementsScreenUI(AchievementsScreenViewModel viewModel, 
             page.List.AddItem(entry);
         }
 
-        page.ShowState();
-
         void OnCollected(Achievement achievement, AchievementTier.Reward reward) => PlayButtonSound();
     }
 
@@ -56,8 +59,13 @@ public sealed class AchievementsScreenUI(AchievementsScreenViewModel viewModel, 
     {
         PlayButtonSound();
         _general.List.Move(entry, _collected.List, addToBottom: false);
-        _general.ShowState();
-        _collected.ShowState();
+        ShowStates();
+    }
+
+    private void ShowStates()
+    {
+        _general.ShowState(ViewModel.CatalogueState.Value);
+        _collected.ShowState(ViewModel.CatalogueState.Value);
     }
 
     private void PlayButtonSound() => Play(AudioConstants.UISounds.Interaction.ButtonPress);
@@ -77,6 +85,7 @@ public sealed class AchievementsScreenUI(AchievementsScreenViewModel viewModel, 
 
         public GenericListUI List { get; }
 
-        public void ShowState() => _state.State = List.ItemCount > 0 ? ListState.Ready : ListState.Empty;
+        public void ShowState(ListState catalogue) =>
+            _state.State = catalogue == ListState.Ready && List.ItemCount == 0 ? ListState.Empty : catalogue;
     }
 }

@@ -1,4 +1,5 @@
 using Plotwyn.Core;
+using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
@@ -20,6 +21,8 @@ public sealed class AchievementsScreenViewModel : WindowPropertiesAdapterViewMod
         _achievementManager = Require.NotNull(achievementManager);
         Init();
     }
+
+    public IReadOnlyReactiveProperty<ListState> CatalogueState => _achievementManager.CatalogueState;
 
     protected override AchievementsScreenProperties GetWindowProperties() =>
         new(_achievementManager.Collected, _achievementManager.Uncollected, Services.SfxPlayer.Play);
