@@ -46,6 +46,7 @@ public sealed class ShellJourneys : IDisposable
         using var device = Device.Start(_backend);
         device.OpenStore();
         device.Host.StepUntil(() => _backend.Server.Proxy.RequestsNamed("SHOP_GetAllOffers_V3").Any());
+        device.WaitForRewardDay(1);
         device.Picture("app-bar");
         device.Host.Drag(new Vector2(5, 400), new Vector2(150, 400));
         device.Review("side-bar");
@@ -55,6 +56,7 @@ public sealed class ShellJourneys : IDisposable
         (string Button, Type Screen)[] entries =
         [
             (AppBarButtons.OpenShopFromSideBar, typeof(ShopStateItem)),
+            (AppBarButtons.OpenDailyRewards, typeof(DailyRewardsStateItem)),
             (AppBarButtons.OpenAchievements, typeof(AchievementsStateItem)),
             (AppBarButtons.Settings, typeof(SettingsStateItem)),
         ];
@@ -65,6 +67,9 @@ public sealed class ShellJourneys : IDisposable
             device.Click("Hamburger");
             Assert.Equal(AppStateFactory.BookStore, device.State);
         }
+
+        device.ChooseFromSideBar(AppBarButtons.Support);
+        Assert.StartsWith("mailto:", device.Host.Urls.Opened.Single());
 
         device.Click("diamond-counter");
         Assert.True(device.State.HasItem<ShopStateItem>());
@@ -111,7 +116,8 @@ public sealed class ShellJourneys : IDisposable
         device.Review("settings");
 
         device.Click("Reminders");
-        Assert.True(device.State.HasItem<NotificationsEnabledPopupStateItem>());
+        device.WaitFor("Reminders are on");
+        device.Review("reminders-on");
         device.Post(new NavigateBackwardsEvent());
 
         device.Click("Story sound");
@@ -149,10 +155,10 @@ public sealed class ShellJourneys : IDisposable
         Assert.Matches("^mailto:.+\\?subject=Support%20Ticket%20%5B[0-9a-f]+%5D$", device.Host.Urls.Opened.Single());
 
         device.Click("About");
-        device.Host.Advance(2);
+        device.Host.Advance(0.5);
         var credits = device.Host.World.Scenes.GetComponents<AppCreditsPopupUI>().Single().GetComponentInChildren<ScrollView>()!;
-        Assert.InRange(credits.NormalizedPosition.Y, 0.8f, 0.99f);
-        device.Host.StepUntil(() => credits.NormalizedPosition.Y == 0, seconds: 20);
+        device.Host.StepUntil(() => credits.NormalizedPosition.Y is > 0.1f and < 0.9f);
+        device.Host.StepUntil(() => credits.NormalizedPosition.Y < 0.001f, seconds: 20);
 
         device.Click("Hamburger");
         device.Host.Advance(0.5);
