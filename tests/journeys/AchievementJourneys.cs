@@ -1,8 +1,10 @@
+using System.Numerics;
 using System.Reactive.Linq;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Achievements;
+using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.ContentHints;
@@ -72,6 +74,25 @@ public sealed class AchievementJourneys : IDisposable
             _device.Picture($"{name}-{language}");
             Assert.Empty(_device.Host.CutOffLabels);
         }
+    }
+
+    [Fact]
+    public void The_chapter_reward_outlasts_a_visit_to_the_list_that_ends_in_quitting()
+    {
+        _device.Consent();
+        _device.SkimToEnd();
+        _device.Click("Banner");
+        _device.WaitFor("first-page");
+        _device.Host.Advance(1);
+
+        // The side bar would lead away from the reward.
+        _device.Host.Drag(new Vector2(5, 400), new Vector2(150, 400));
+        _device.Host.Advance(1);
+        Assert.False(_device.Host.Sees(AppBarButtons.OpenBookStore));
+
+        _device.Restart();
+        _device.Click(_device.Text("chapter-reward-confirm-button"));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, Start + 2);
     }
 
     [Fact]

@@ -47,6 +47,10 @@ public sealed class UpdateJourneys : IDisposable
         device.Host.Press(Key.Escape);
         device.Host.Press(Key.Enter);
         device.Host.ClickAt(new(20, 20));
+
+        // What a tap on a banner posts.
+        device.Post(new OpenAchievementsEvent());
+        device.Post(new OpenShopEvent("ingamenotificationpopup"));
         device.Host.Advance(1);
 
         Assert.True(device.State.HasItem<UpdateAppPromptStateItem>());

@@ -1,47 +1,62 @@
+using System.Reactive.Linq;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 
 /// <summary>Opens the app, and saves where the player is whenever it is paused or closed.</summary>
-/// <param name="saveCurrentChapterState">Stores the position in the chapter that is playing.</param>
-public sealed class AppLifeCycleStateMachineManager(
-    AppLifeCycleStateMachineManager.Settings settings,
-    IStateEventHandler stateEventHandler,
-    IReadOnlyStateStore stateStore,
-    Action saveCurrentChapterState)
+public sealed class AppLifeCycleStateMachineManager
 {
+    private readonly Settings _settings;
+    private readonly IStateEventHandler _stateEventHandler;
+    private readonly IReadOnlyStateStore _stateStore;
+    private readonly Action _saveCurrentChapterState;
+    private AppState _lastUncoveredState;
+
+    /// <param name="saveCurrentChapterState">Stores the position in the chapter that is playing.</param>
+    public AppLifeCycleStateMachineManager(
+        Settings settings, IStateEventHandler stateEventHandler, IReadOnlyStateStore stateStore, Action saveCurrentChapterState)
+    {
+        (_settings, _stateEventHandler, _stateStore) = (settings, stateEventHandler, stateStore);
+        (_saveCurrentChapterState, _lastUncoveredState) = (saveCurrentChapterState, stateStore.CurrentState.Value);
+
+        // A screen over a chapter's end has pushed its popup aside, and with it a reward that may still be uncollected.
+        stateStore.CurrentState.Where(state => !state.IsChapterEndCovered()).SubscribeGuarded(state => _lastUncoveredState = state);
+    }
+
     public sealed record Settings(ISavedJsonEntry SavedStateJson);
 
-    public void Init() => stateEventHandler.Handle(new InitAppEvent());
+    public void Init() => _stateEventHandler.Handle(new InitAppEvent());
 
     public void OnLeaveApplication()
     {
-        var state = stateStore.CurrentState.Value;
+        var state = _stateStore.CurrentState.Value;
         if (!state.HasItem<InitStateItem>())
         {
-            SaveCurrentState(state);
+            SaveCurrentState(state.IsChapterEndCovered() ? _lastUncoveredState : state);
         }
 
         if (state.HasItem<ChapterPlaybackStateItem>())
         {
-            saveCurrentChapterState();
+            _saveCurrentChapterState();
         }
     }
 
     /// <summary>The story that is open, or would be resumed at the next start, was the old account's.</summary>
     public void OnAccountChanged()
     {
-        SaveCurrentState(AppStateFactory.BookStore);
+        _lastUncoveredState = AppStateFactory.BookStore;
+        SaveCurrentState(_lastUncoveredState);
 
         // The transfer screen leads to the store by itself.
-        var state = stateStore.CurrentState.Value;
+        var state = _stateStore.CurrentState.Value;
         if (state.HasItem<InGameSceneStateItem>() && !state.HasItem<AccountTransferStateItem>())
         {
-            stateEventHandler.Handle(new OpenBookStoreEvent());
+            _stateEventHandler.Handle(new OpenBookStoreEvent());
         }
     }
 
@@ -53,6 +68,6 @@ public sealed class AppLifeCycleStateMachineManager(
             StateItemJsonUtils.ToJsonIfSaveable(item).MatchSome(entry => json[slot.ToString()] = entry);
         }
 
-        settings.SavedStateJson.Write(json.ToString(Formatting.None));
+        _settings.SavedStateJson.Write(json.ToString(Formatting.None));
     }
 }

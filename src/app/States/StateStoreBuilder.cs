@@ -54,6 +54,10 @@ public sealed class StateStoreBuilder(
     private static AppState BehindUpdatePrompt(AppState state) =>
         state.HasItem<GdprDialogStateItem>() ? AppStateFactory.GdprDialog : AppStateFactory.BookStore;
 
+    /// <summary>A banner can be tapped in any state, but it must not lead away from the consent or an update prompt.</summary>
+    private static bool MayOpenScreen(AppState state) =>
+        !state.HasItem<GdprDialogStateItem>() && !state.HasItem<UpdateAppPromptStateItem>();
+
     private void BookStore()
     {
         _stateStore.RegisterTransition<ButtonClickEvent<GdprDialogStateItem, ButtonIds.Ok>>(loadFtueChapterTransition.HandleEvent);
@@ -99,7 +103,7 @@ public sealed class StateStoreBuilder(
 
     private void Shop()
     {
-        Transition(On<OpenShopEvent>().To((state, _) =>
+        Transition(On<OpenShopEvent>().When(MayOpenScreen).To((state, _) =>
             IsOnline ? state.WithoutPopup().WithScreen(StateItemFactory.Screens.Shop) : state.WithPopup(Popups.NoInternet)));
         Transition(purchaseOfferTransition);
         Transition(On<RewardVideoNotAvailableEvent>()
@@ -110,7 +114,8 @@ public sealed class StateStoreBuilder(
     private void Rewards()
     {
         // A banner can be tapped over a popup, which must not stay in front of the list.
-        Transition(On<OpenAchievementsEvent>().To((state, _) => state.WithoutPopup().WithScreen(StateItemFactory.Screens.Achievements)));
+        Transition(On<OpenAchievementsEvent>().When(MayOpenScreen)
+            .To((state, _) => state.WithoutPopup().WithScreen(StateItemFactory.Screens.Achievements)));
         Transition(On<CollectAchievementEvent>().From<AchievementsStateItem>()
             .To((state, ev) => state.WithPopup(Popups.AchievementReward(ev))));
         Transition(openDailyRewardsTransition);

@@ -43,5 +43,9 @@ public static class AppStateFactory
 
     public static AppState WithoutPopup(this AppState state) => state.Remove(AppStateKeys.Popup);
 
+    /// <summary>Whether a screen, such as the achievements or the shop, lies over a chapter's end.</summary>
+    public static bool IsChapterEndCovered(this AppState state) =>
+        state.HasItem<ChapterEndStateItem>() && state.HasItem(AppStateKeys.Screen);
+
     private static AppState InGame(ChapterData chapter) => AppState.Empty.With(AppStateKeys.Scene, StateItemFactory.Scenes.InGame(chapter));
 }

@@ -4,6 +4,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Counters;
 using Plotwyn.GraphicNovelClient.SideBar;
 
@@ -87,7 +88,8 @@ public sealed class AppBarViewModel
     {
         public static ViewState Of(AppState state, StateConfigManager flags) => new(
             flags.GetCombinedStateConfigFlag(StateConfigKeys.IsCloseEnabled, state),
-            flags.GetCombinedStateConfigFlag(StateConfigKeys.IsSideBarEnabled, state),
+            // The only way on from a covered chapter end is back, where its reward may be waiting.
+            flags.GetCombinedStateConfigFlag(StateConfigKeys.IsSideBarEnabled, state) && !state.IsChapterEndCovered(),
             flags.GetCombinedStateConfigFlag(StateConfigKeys.IsAppBarBackgroundEnabled, state),
             flags.GetCombinedStateConfigFlag(StateConfigKeys.IsKeysUiEnabled, state),
             flags.GetCombinedStateConfigFlag(StateConfigKeys.IsDiamondsUiEnabled, state));
