@@ -1,3 +1,4 @@
+using Plotwyn.Core.DevConsole;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Startup;

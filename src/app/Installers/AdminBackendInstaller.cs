@@ -42,16 +42,24 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
         new GameServiceAuthenticator(DeviceInfoSource, Api, Device),
         AuthenticationStatus,
         new AccountTransferRemoteApi(
-            AccountTransferRequestFactory.CreateCreateTransferTokenRequest, AccountTransferRequestFactory.CreateTransferAccountRequest, Sender),
+            AccountTransferRequestFactory.CreateCreateTransferTokenRequest,
+            AccountTransferRequestFactory.CreateTransferAccountRequest,
+            Sender),
         main.App.SyncService,
         AccountSwitch,
         Api.CurrentStatus,
         Timers);
 
-    public TransferAccountTransition TransferTransition => field ??= new(Connection, main.InputController, main.Tracking.Bus, AccountManager);
+    public TransferAccountTransition TransferTransition =>
+        field ??= new(Connection, main.InputController, main.Tracking.Bus, AccountManager);
 
     public AccountTransferViewModel TransferViewModel => field ??= new(
-        main.App.Windows, Provider, main.InputController, AccountManager, main.Tracking.Bus, main.BookStore.Playback.SaveCurrentChapterState);
+        main.App.Windows,
+        Provider,
+        main.InputController,
+        AccountManager,
+        main.Tracking.Bus,
+        main.BookStore.Playback.SaveCurrentChapterState);
 
     private IRemoteApiProvider Connection => field ??= new GameServiceApiProvider(Api, AuthenticationStatus);
 
@@ -63,7 +71,8 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
     private RemoteApiConnectionListener ConnectionListener =>
         field ??= new(Provider, main.Currency.StorePropertiesSync, main.Shop.IapController);
 
-    private DeviceIdentity Device => field ??= DeviceIdentity.Of(main.World.Services.Get<DeviceInfo>(), main.World.Services.Get<IPreferences>());
+    private DeviceIdentity Device =>
+        field ??= DeviceIdentity.Of(main.World.Services.Get<DeviceInfo>(), main.World.Services.Get<IPreferences>());
 
     private INetworkStatus Network => main.World.Services.Get<INetworkStatus>();
 

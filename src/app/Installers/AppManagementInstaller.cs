@@ -1,24 +1,42 @@
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
+using Plotwyn.GraphicNovelClient.Analytics;
+using Plotwyn.GraphicNovelClient.Audio;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Database;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.SocialLogin;
 using Plotwyn.GraphicNovelClient.Startup;
+using Plotwyn.GraphicNovelClient.Updates;
 using Plotwyn.UI;
 using Plotwyn.UI.Blur;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 
-/// <summary>What all other services rest on: stored progress and its sync, scenes, interface texts and the windows' configuration.</summary>
+/// <summary>What all other services rest on: stored progress and its sync, scenes, interface texts and the windows' set-up.</summary>
 public sealed class AppManagementInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager => [LocalizationAccessor, ClientInitializer, BackgroundSync, SocialLogin];
+    private const string AppId = "app.plotwyn.reader";
+
+    /// <summary>The initializer leads: it has the store built before anything posts, and saves before anything syncs.</summary>
+    public override IEnumerable<object> Eager =>
+    [
+        ClientInitializer,
+        new BackgroundSyncScheduler(new(QuickSyncIntervalSeconds: 60), SyncService, main.Backend.Provider, main.World, main.States.Store),
+        CreateVersionUpdateController(),
+        new StagingManagerEventSubscriber(main.Story.Staging, new ResumeSavedAudioDelegator(main.Audio.Controller)),
+        new LocalizationAccessor(main.World, main.Story.Language, UiTexts),
+        new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, main.BookStore.Playback),
+        SocialLogin,
+        CreateHitSender(),
+    ];
 
     public override IEnumerable<Action> Initializers =>
     [
@@ -48,9 +66,9 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public ILocalizedTextFactory TextFactory => field ??= new LocalizedTextFactory(UiTexts, main.Story.Language);
 
     public WindowViewModelConfig Windows => field ??= new(
-        new ViewModelServices(main.States.Store, main.States.Events, main.Audio.SfxPlayer, TextFactory, main.Story.Language, main.World.Runtime),
+        new(main.States.Store, main.States.Events, main.Audio.SfxPlayer, TextFactory, main.Story.Language, main.World.Runtime),
         state => main.States.Flags.GetCombinedStateConfigFlag(StateConfigKeys.IsCloseEnabled, state),
-        buttonSfxId: "ButtonPress");
+        buttonSfxId: AudioConstants.UISounds.Interaction.ButtonPress);
 
     public InGameBlurDisplayViewModel InGameBlur =>
         field ??= new(main.World, main.States.Store, main.Story.EpisodePlayer, ModuleTypesConfig.Default);
@@ -66,11 +84,20 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public SocialLoginManager SocialLogin =>
         field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.MainThreadRealTime);
 
-    private LocalizationAccessor LocalizationAccessor => field ??= new(main.World, main.Story.Language, UiTexts);
-
-    private BackgroundSyncScheduler BackgroundSync =>
-        field ??= new(new(QuickSyncIntervalSeconds: 60), SyncService, main.Backend.Provider, main.World, main.States.Store);
-
     private ClientInitializer ClientInitializer => field ??= new(
         main.States.LifeCycle, SceneManager, main.Currency.Generator, main.Backend.DeviceInfoSource, main.Backend.Api, main.World.Runtime);
+
+    private VersionUpdateController CreateVersionUpdateController() => new(
+        main.AppSettings,
+        MainInstaller.AppVersion,
+        main.States.Events,
+        main.FormatVersionChecker,
+        main.Backend.AuthenticationStatus,
+        main.World.Services.Get<IPreferences>());
+
+    private PlotwynSender CreateHitSender() => new(
+        new(main.Address("hit"), main.World.Services.Get<DeviceInfo>().Id, AppId),
+        main.Story.EpisodePlayer,
+        main.Currency.StoreProperties,
+        main.World.WebRequests);
 }

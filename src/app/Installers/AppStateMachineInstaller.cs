@@ -5,6 +5,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.GraphicNovelClient.Startup;
 
@@ -16,7 +17,13 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
     private readonly StateEventHandlerProxy _events = new();
 
     public override IEnumerable<object> Eager =>
-        [new BackwardsNavigationToggleManager(Store, Flags, BackwardsNavigation), new ShopStateCallbacks(Store, main.Achievements.PlayerStats)];
+    [
+        new BackwardsNavigationToggleManager(Store, Flags, BackwardsNavigation),
+        new InGameStateCallbacks(
+            Books.Playback, Books.Loading, main.App.SceneManager, main.Audio.Controller, Events, Store, main.Tracking.Bus, Store),
+        new ShopStateCallbacks(Store, main.Achievements.PlayerStats),
+        new SettingsStateCallbacks(main.Story.Language, main.Backend.Sender, Store),
+    ];
 
     /// <summary>What a transition depends on must not ask for this: it posts through <see cref="Events"/>.</summary>
     public StateStoreWithCallbacks Store => field ??= CreateStore();
@@ -29,8 +36,7 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
 
     public IBackwardsNavigationController BackwardsNavigation => field ??= new BackwardsNavigationController(Events, BackKey);
 
-    public AppLifeCycleStateMachineManager LifeCycle =>
-        field ??= new(new(SavedState), Events, Store, main.BookStore.Playback.SaveCurrentChapterState);
+    public AppLifeCycleStateMachineManager LifeCycle => field ??= new(new(SavedState), Events, Store, Books.Playback);
 
     private ISavedJsonEntry SavedState => field ??= new VersionedPlayerPrefsJsonString(main.Prefs, "AppStateMachineCurrentState");
 
@@ -58,27 +64,16 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
     {
         var builder = new StateStoreBuilder(
             main.Backend.Provider,
-
             openBookStoreTransition: new OpenBookStoreTransition(main.DailyRewards.AppStart),
-
             loadChapterTransition: LoadChapter,
-
             loadFtueChapterTransition: new LoadFtueChapterTransition(Books.DataSource, main.Ftue.AbTesting, LoadChapter),
-
             openDailyRewardsTransition: new OpenDailyRewardsTransition(main.DailyRewards.Controller, main.Backend.Provider),
-
             chapterEndTransition: new ChapterEndTransition(main.Achievements.PlayerStats),
-
             chapterRewardFinishedTransition: new ChapterRewardFinishedTransition(main.Notifications.Manager),
-
             purchaseOfferTransition: main.Shop.PurchaseTransition,
-
             unlockBookTransition: new UnlockBookTransition(Books.Repositories.BookMetaState, main.Currency.WalletEvents, LoadChapter),
-
             chapterPlaybackErrorTransition: new ChapterPlaybackErrorTransition(),
-
             transferAccountTransition: main.Backend.TransferTransition,
-
             initAppTransition: InitApp);
         var store = new StateStoreWithCallbacks(builder.Build());
         _events.SetTarget(store);

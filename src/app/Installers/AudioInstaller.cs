@@ -10,11 +10,7 @@ public sealed class AudioInstaller(MainInstaller main) : Installer
     private const string InGame = AudioConstants.InGameVolumeParameter;
     private const string Interface = AudioConstants.UIVolumeParameter;
 
-    public override IEnumerable<object> Eager =>
-    [
-        new StagingManagerEventSubscriber(main.Story.Staging, new ResumeSavedAudioDelegator(Controller)),
-        new UiAudioMessageListener(main.Story.EpisodePlayer, SfxPlayer),
-    ];
+    public override IEnumerable<object> Eager => [new UiAudioMessageListener(main.Story.EpisodePlayer, SfxPlayer)];
 
     public override IEnumerable<Action> Initializers => [() => RestoreMute(InGame), () => RestoreMute(Interface)];
 

@@ -18,22 +18,7 @@ public sealed class BookStoreInstaller(MainInstaller main) : Installer
 {
     private const string CatalogueFileName = "book-store.json";
 
-    public override IEnumerable<object> Eager =>
-    [
-        new InGameStateCallbacks(
-            Playback,
-            Loading,
-            main.App.SceneManager,
-            main.Audio.Controller,
-            main.States.Events,
-            main.States.Store,
-            main.Tracking.Bus,
-            main.States.Store),
-        new PremiumChoiceListener(main.Story.EpisodePlayer, main.States.Events),
-        new LocationChangeAnalyticsListener(main.Story.LocationViewModel, main.Tracking.Bus, Playback),
-        new TutorialAnalyticsListener(main.Story.EpisodePlayer, main.Tracking.Bus, Playback),
-        LoadingProgress,
-    ];
+    public override IEnumerable<object> Eager => [LoadingProgress];
 
     public Repositories Repositories => field ??= new(main.App.Documents);
 

@@ -23,7 +23,7 @@ public sealed class ChromeInstaller(MainInstaller main)
         field ??= new(new HamburgerButtonViewModel(Sounds), _sideBar, main.States.Store, main.States.Flags, main.World);
 
     private AppBarListener Listener =>
-        new(main.States.Events, main.Tracking.Bus, Sounds, main.App.HelpCenter, () => main.BookStore.Playback.CurrentChapter);
+        new(main.States.Events, main.Tracking.Bus, Sounds, main.App.HelpCenter, main.BookStore.Playback);
 
     public void Install(Scene scene)
     {

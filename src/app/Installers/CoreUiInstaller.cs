@@ -27,57 +27,34 @@ public sealed class CoreUiInstaller(MainInstaller main)
 
     private WindowViewModelConfig Windows => main.App.Windows;
 
-    private PrefabData[] BookStoreViews =>
+    private PrefabData[] Views =>
     [
         Screen<BookStoreStateItem>(() => new BookStoreView(main.BookStore.StoreScreen)),
+        Screen<ShopStateItem>(() => new ShopScreenUI(main.Shop.Screen)),
+        Screen<AchievementsStateItem>(() => new AchievementsScreenUI(main.Achievements.Screen, AchievementTierPresentationData.Medals)),
+        Screen<GdprDialogStateItem>(() => new GDPRDialogScreenUI(main.Ftue.Consent, main.Ftue.LoadConsentPicture())),
+        Screen<AccountTransferStateItem>(() => new AccountTransferScreenUI(main.Backend.TransferViewModel)),
+        new(() => new ChapterLoadingScreenView(main.BookStore.LoadingScreen), _loadingOverlay, typeof(ChapterLoadingScreenStateItem)),
         Popup<ChapterSelectionStateItem>(() => new ChapterSelectionView(main.BookStore.ChapterSelection)),
         Popup<UnlockBookStateItem>(() => new UnlockBookPopupView(main.UnlockBook.Popup)),
-        new(() => new ChapterLoadingScreenView(main.BookStore.LoadingScreen), _loadingOverlay, typeof(ChapterLoadingScreenStateItem)),
-    ];
-
-    private PrefabData[] ChapterViews =>
-    [
         Popup<ChapterRewardStateItem>(() => new ChapterRewardPopupView(main.BookStore.RewardPopup)),
-        Popup<ChapterEndPopupStateItem>(() => new ChapterEndPopupUI(main.BookStore.ChapterEndPopup)),
-        Popup<StoreRatingStateItem>(() => new StoreRatingPopupUI(main.Prompts.StoreRating)),
-        Popup<LowRatingStateItem>(() => new LowRatingPopupUI(main.Prompts.LowRating)),
-    ];
-
-    private PrefabData[] ShopViews =>
-    [
-        Screen<ShopStateItem>(() => new ShopScreenUI(main.Shop.Screen)),
+        Popup<SettingsStateItem>(() => new SettingsView(main.Settings.Menu, new(main.Settings.SocialMediaUrls, main.Tracking.Bus))),
+        Popup<DailyRewardsStateItem>(() => new DailyRewardPopupView(main.DailyRewards.Popup)),
+        Popup<DailyRewardClaimStateItem>(() => new DailyRewardClaimPopupView(main.DailyRewards.ClaimPopup)),
+        Popup<InitialCurrencyStateItem>(() => new InitialCurrencyView(main.Ftue.Welcome)),
         Popup<OutOfKeysStateItem>(() => new OutOfKeysPopupUI(main.Shop.OutOfKeys)),
         Popup<OutOfDiamondsStateItem>(() => new OutOfDiamondsPopupUI(main.Shop.OutOfDiamonds)),
         Popup<PurchaseSuccessStateItem>(() => new PurchaseSuccessPopupUI(main.Shop.PurchaseSuccess)),
-    ];
-
-    private PrefabData[] RewardViews =>
-    [
-        Popup<DailyRewardsStateItem>(() => new DailyRewardPopupView(main.DailyRewards.Popup)),
-        Popup<DailyRewardClaimStateItem>(() => new DailyRewardClaimPopupView(main.DailyRewards.ClaimPopup)),
-    ];
-
-    private PrefabData[] AchievementViews =>
-    [
-        Screen<AchievementsStateItem>(() => new AchievementsScreenUI(main.Achievements.Screen, AchievementTierPresentationData.Medals)),
         Popup<AchievementRewardStateItem>(() =>
             new AchievementRewardPopupUI(main.Achievements.RewardPopup, AchievementTierPresentationData.Medals)),
-    ];
-
-    private PrefabData[] ShellViews =>
-    [
-        Screen<GdprDialogStateItem>(() => new GDPRDialogScreenUI(main.Ftue.Consent, main.Ftue.LoadConsentPicture())),
-        Popup<InitialCurrencyStateItem>(() => new InitialCurrencyView(main.Ftue.Welcome)),
-        Popup<SettingsStateItem>(() => new SettingsView(main.Settings.Menu, new(main.Settings.SocialMediaUrls, main.Tracking.Bus))),
+        Popup<ChapterEndPopupStateItem>(() => new ChapterEndPopupUI(main.BookStore.ChapterEndPopup)),
         Popup<AppCreditsStateItem>(() => new AppCreditsPopupUI(main.Settings.Credits)),
+        Popup<StoreRatingStateItem>(() => new StoreRatingPopupUI(main.Prompts.StoreRating)),
+        Popup<LowRatingStateItem>(() => new LowRatingPopupUI(main.Prompts.LowRating)),
         Popup<ErrorStateItem>(() => new ErrorPopupUI(new(Windows))),
-    ];
-
-    private PrefabData[] TransferViews =>
-    [
-        Screen<AccountTransferStateItem>(() => new AccountTransferScreenUI(main.Backend.TransferViewModel)),
         Popup<AccountTransferSuccessStateItem>(() => new AccountTransferSuccessPopupUI(new(Windows))),
         Popup<AccountTransferErrorStateItem>(() => new AccountTransferErrorPopupUI(new(Windows))),
+        DialogView,
     ];
 
     /// <summary>These share one view; of two that are visible, the earlier one is shown.</summary>
@@ -110,13 +87,7 @@ public sealed class CoreUiInstaller(MainInstaller main)
         scene.Add(main.Shop.StoreSheet);
         scene.Add(main.Advertising.VideoView);
         new ChromeInstaller(main).Install(scene);
-
-        PrefabData[] views =
-        [
-            .. BookStoreViews, .. ChapterViews, .. ShopViews, .. RewardViews, .. AchievementViews, .. ShellViews, .. TransferViews,
-            DialogView,
-        ];
-        new CoreUiLazyInitializer(views, main.States.Store).Initialize();
+        new CoreUiLazyInitializer(Views, main.States.Store).Initialize();
     }
 
     private PrefabData Screen<TState>(Func<UiNode> create) => new(create, _screens, typeof(TState));

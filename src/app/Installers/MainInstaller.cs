@@ -79,8 +79,6 @@ public sealed class MainInstaller(World world, AppOptions options)
 
     public AchievementsInstaller Achievements => field ??= new(this);
 
-    public PromptsInstaller Prompts => field ??= new(this);
-
     public SettingsInstaller Settings => field ??= new(this);
 
     public DailyRewardsInstaller DailyRewards => field ??= new(this);
@@ -92,6 +90,8 @@ public sealed class MainInstaller(World world, AppOptions options)
     public TrackingInstaller Tracking => field ??= new(this);
 
     public AdvertisingInstaller Advertising => field ??= new(this);
+
+    public PromptsInstaller Prompts => field ??= new(this);
 
     /// <summary>Builds the main scene and starts the app.</summary>
     public void Install(Scene scene)
@@ -123,8 +123,11 @@ public sealed class MainInstaller(World world, AppOptions options)
         }
     }
 
+    /// <summary>The web address of a path on the backend.</summary>
+    public Uri Address(string path) => new(BackendSettings.WebRoot, path);
+
     /// <summary>The address of a page that the backend serves.</summary>
-    public string Page(string name) => new Uri(BackendSettings.WebRoot, $"pages/{name}").AbsoluteUri;
+    public string Page(string name) => Address($"pages/{name}").AbsoluteUri;
 
     private VersionedPlayerPrefs OpenPreferences()
     {

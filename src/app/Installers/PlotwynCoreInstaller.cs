@@ -21,9 +21,16 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The story engine: language, staging, the players, and the view models that turn playback into what is shown.</summary>
 public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 {
-    // The playback stream replays nothing, so the view models must listen before an episode plays.
     public override IEnumerable<object> Eager =>
-        [EpisodePlayer, LocationViewModel, CharacterViewModel, MessageAudio, Messages, TextChoice, ImageChoice, ImageMessage, TextInput];
+    [
+        EpisodePlayer,
+        new PremiumChoiceListener(EpisodePlayer, main.States.Events),
+        new LocationChangeAnalyticsListener(LocationViewModel, main.Tracking.Bus, main.BookStore.Playback),
+        new MessageAudioManager(main.Audio.Controller, EpisodePlayer, new AudioDataFactory(AudioDataFactory.DefaultSettings, Staging)),
+
+        // The playback stream replays nothing, so the view models must listen before an episode plays.
+        LocationViewModel, CharacterViewModel, Messages, TextChoice, ImageChoice, ImageMessage, TextInput,
+    ];
 
     public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
         main.LocalizationConfig.SupportedLanguages,
@@ -47,14 +54,8 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public LocationTransitionDataSource LocationTransitions => field ??= LocationTransitionDataSource.CreateDefault(main.World);
 
-    public LocationViewModel LocationViewModel => field ??= new(
-        LocationTransitions,
-        EpisodePlayer,
-        EpisodePlayer,
-        Staging,
-        GetCurrentEpisode,
-        PropertyLinker,
-        main.World.Runtime);
+    public LocationViewModel LocationViewModel =>
+        field ??= new(LocationTransitions, EpisodePlayer, EpisodePlayer, Staging, GetCurrentEpisode, PropertyLinker, main.World.Runtime);
 
     public CharacterViewModel CharacterViewModel =>
         field ??= new(EpisodePlayer, Staging, LocationViewModel, ModuleTypesConfig.Default, main.World.Runtime);
@@ -65,9 +66,6 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         Staging, main.Caches.Content.Repository, main.Caches.Content.ContentLoader, main.Caches.Episodes.Source, Stagings.Create);
 
     public CharacterThumbnailFactory Thumbnails => field ??= new(main.World.Runtime);
-
-    private MessageAudioManager MessageAudio => field ??=
-        new(main.Audio.Controller, EpisodePlayer, new AudioDataFactory(AudioDataFactory.DefaultSettings, Staging));
 
     public GraphicNovelMessageViewModel Messages =>
         field ??= new(EpisodePlayer, MessageViewData, Choices.TextChoiceStream, ModuleTypesConfig.Default, main.World.Runtime);

@@ -10,18 +10,6 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The view models of the settings menu, and the update prompt.</summary>
 public sealed class SettingsInstaller(MainInstaller main) : Installer
 {
-    public override IEnumerable<object> Eager =>
-    [
-        new SettingsStateCallbacks(main.Story.Language, main.Backend.Sender, main.States.Store),
-        new VersionUpdateController(
-            main.AppSettings,
-            MainInstaller.AppVersion,
-            main.States.Events,
-            main.FormatVersionChecker,
-            main.Backend.AuthenticationStatus,
-            main.World.Services.Get<IPreferences>()),
-    ];
-
     public SettingsViewModel Menu => field ??= new(main.App.Windows, main.AppSettings, MainInstaller.AppVersion)
     {
         AudioToggles = new(Services, main.Tracking.Bus, main.World.Audio, main.Audio.Settings),

@@ -11,18 +11,11 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 /// <summary>The tracking bus with its senders and listeners. Every address is the backend's own.</summary>
 public sealed class TrackingInstaller(MainInstaller main) : Installer
 {
-    private const string AppId = "app.plotwyn.reader";
-
     /// <summary>The senders come first: they wake at the same login at which a new player's events are raised.</summary>
     public override IEnumerable<object> Eager =>
     [
         new AttributionSender(Store, Logins, Bus, new FileAttributionService(Path.Join(main.Folders.Persistent, "attribution.jsonl"))),
-        new KestraneSender(Store, Logins, Bus, main.BookStore.Titles, main.Ftue.AbTesting, main.World.WebRequests, Address("submit")),
-        new PlotwynSender(
-            new(Address("hit"), main.World.Services.Get<DeviceInfo>().Id, AppId),
-            main.Story.EpisodePlayer,
-            main.Currency.StoreProperties,
-            main.World.WebRequests),
+        new KestraneSender(Store, Logins, Bus, main.BookStore.Titles, main.Ftue.AbTesting, main.World.WebRequests, main.Address("submit")),
         new EngineRuntimeTrackingListener(Bus, main.BookStore.Playback, main.World.Runtime),
         new AuthenticationTrackingListener(Logins, Bus),
     ];
@@ -32,6 +25,4 @@ public sealed class TrackingInstaller(MainInstaller main) : Installer
     private IStateCallbacks Store => main.States.Store;
 
     private IAuthenticationStatusEmitter Logins => main.Backend.AuthenticationStatus;
-
-    private Uri Address(string path) => new(main.BackendSettings.WebRoot, path);
 }

@@ -14,7 +14,8 @@ public sealed class CoreUiLazyInitializer(IReadOnlyList<CoreUiLazyInitializer.Pr
     {
         foreach (var (prefab, parent, states) in prefabs)
         {
-            parent.Own(stateStore.CurrentState.Where(state => states.Any(state.HasItem)).Take(1).SubscribeGuarded(_ => parent.Add(prefab())));
+            var firstUse = stateStore.CurrentState.Where(state => states.Any(state.HasItem)).Take(1);
+            parent.Own(firstUse.SubscribeGuarded(_ => parent.Add(prefab())));
         }
     }
 }

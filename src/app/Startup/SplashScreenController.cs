@@ -15,7 +15,8 @@ public sealed class SplashScreenController(SequencePlayer? transitionInDirector,
 
     public void Show() => StartRoutine(Transition(transitionInDirector, DelayMs / 1000, () => TransitionInFinished?.Invoke()));
 
-    public void Unload() => StartRoutine(Transition(transitionOutDirector, SplashScreenDuration, () => World.Scenes.UnloadAsync(Owner.Scene!)));
+    public void Unload() =>
+        StartRoutine(Transition(transitionOutDirector, SplashScreenDuration, () => World.Scenes.UnloadAsync(Owner.Scene!)));
 
     protected override void Start() => Show();
 

@@ -1,6 +1,7 @@
 using System.Reactive.Linq;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
@@ -14,15 +15,14 @@ public sealed class AppLifeCycleStateMachineManager
     private readonly Settings _settings;
     private readonly IStateEventHandler _stateEventHandler;
     private readonly IReadOnlyStateStore _stateStore;
-    private readonly Action _saveCurrentChapterState;
+    private readonly ChapterPlaybackController _playback;
     private AppState _lastUncoveredState;
 
-    /// <param name="saveCurrentChapterState">Stores the position in the chapter that is playing.</param>
     public AppLifeCycleStateMachineManager(
-        Settings settings, IStateEventHandler stateEventHandler, IReadOnlyStateStore stateStore, Action saveCurrentChapterState)
+        Settings settings, IStateEventHandler stateEventHandler, IReadOnlyStateStore stateStore, ChapterPlaybackController playback)
     {
         (_settings, _stateEventHandler, _stateStore) = (settings, stateEventHandler, stateStore);
-        (_saveCurrentChapterState, _lastUncoveredState) = (saveCurrentChapterState, stateStore.CurrentState.Value);
+        (_playback, _lastUncoveredState) = (playback, stateStore.CurrentState.Value);
 
         // A screen over a chapter's end has pushed its popup aside, and with it a reward that may still be uncollected.
         stateStore.CurrentState.Where(state => !state.IsChapterEndCovered()).SubscribeGuarded(state => _lastUncoveredState = state);
@@ -42,7 +42,7 @@ public sealed class AppLifeCycleStateMachineManager
 
         if (state.HasItem<ChapterPlaybackStateItem>())
         {
-            _saveCurrentChapterState();
+            _playback.SaveCurrentChapterState();
         }
     }
 

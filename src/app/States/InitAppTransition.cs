@@ -15,7 +15,7 @@ using Plotwyn.GraphicNovelClient.Startup;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 
-/// <summary>Decides where the app opens: where it was left, at the consent on a first run, else and after any failure in the store.</summary>
+/// <summary>Opens the app where it was left, at the consent on a first run, and else or after any failure in the store.</summary>
 public sealed class InitAppTransition(
     InitAppTransition.Settings settings,
     ITransition<LoadChapterEvent> loadChapterTransition,
@@ -58,7 +58,8 @@ public sealed class InitAppTransition(
             return Open(AppStateFactory.GdprDialog, history);
         }
 
-        return StateItemJsonUtils.TryGetStateItemJson<InGameSceneStateItem>(saved).FlatMap(entry => entry.ValueSafe<string>("bookId")).Match(
+        var inGame = StateItemJsonUtils.TryGetStateItemJson<InGameSceneStateItem>(saved);
+        return inGame.FlatMap(entry => entry.ValueSafe<string>("bookId")).Match(
             bookId => Holds<ChapterEndStateItem>()
                 ? ResumeChapterEnd(isRewardPopup: Holds<ChapterRewardStateItem>(), bookId, history)
                 : ResumeBook(history, bookId),
@@ -77,8 +78,8 @@ public sealed class InitAppTransition(
         chapter => loadChapterTransition.HandleEvent(history, new(chapter, LoadingType.ResumeChapter, AllowUnlockBook: true)));
 
     /// <summary>Only the book is saved; its progress says which chapter the player is on.</summary>
-    private IObservable<ChapterData> GetChapterForResumeBook(string bookId) => bookStoreDataSource.BookStoreStream.FirstAsync().Select(store =>
-        store.Books.GetOrNone(bookId)
+    private IObservable<ChapterData> GetChapterForResumeBook(string bookId) =>
+        bookStoreDataSource.BookStoreStream.FirstAsync().Select(store => store.Books.GetOrNone(bookId)
             .FlatMap(book => bookMetaStateRepository.Get(bookId).FlatMap(progress => book.GetChapter(progress.CurrentChapterNumber)))
             .ValueOr(() => throw new AppStateMachineException(
                 $"{nameof(InitAppTransition)} couldn't find chapter to resume book with ID {bookId}")));

@@ -7,7 +7,8 @@ using Plotwyn.Core.Markers;
 namespace Plotwyn.GraphicNovelClient.Achievements;
 
 /// <param name="getTier">Asked at every read, so that tiers which arrive later take effect.</param>
-public sealed class Achievement(string id, Func<Option<AchievementTier>>? getTier, Trigger trigger, AchievementContent content) : IPlotwynEntity
+public sealed class Achievement(string id, Func<Option<AchievementTier>>? getTier, Trigger trigger, AchievementContent content)
+    : IPlotwynEntity
 {
     public string Id => id;
 

@@ -7,7 +7,8 @@ namespace Plotwyn.GraphicNovelClient.Scenes;
 
 /// <summary>Loads and unloads the app's scenes on top of the main scene.</summary>
 public sealed class GraphicNovelSceneManager(
-    SceneManagementConfig config, SceneDisposingController disposingController, SceneLoader loader, IEngineRuntime runtime) : IStageSceneLoader
+    SceneManagementConfig config, SceneDisposingController disposingController, SceneLoader loader, IEngineRuntime runtime)
+    : IStageSceneLoader
 {
     private readonly int _mainSceneIndex = config.GetBuildIndexForScene(PlotwynScene.Main);
 

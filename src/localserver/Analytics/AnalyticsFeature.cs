@@ -45,5 +45,6 @@ internal sealed class AnalyticsFeature(ServerServices services) : IFeature
     }
 
     private bool HasIngestionKey(HttpRequest request) => CryptographicOperations.FixedTimeEquals(
-        Encoding.UTF8.GetBytes(request.Headers["KSTR-Ingestion-Token"].ToString()), Encoding.UTF8.GetBytes(services.Credentials.IngestionKey));
+        Encoding.UTF8.GetBytes(request.Headers["KSTR-Ingestion-Token"].ToString()),
+        Encoding.UTF8.GetBytes(services.Credentials.IngestionKey));
 }

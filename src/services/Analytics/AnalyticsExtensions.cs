@@ -17,7 +17,10 @@ internal static class AnalyticsExtensions
     public static string ToAnalyticsTime(this DateTime time) =>
         time.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 
-    public static IObservable<string> PostJson(this WebRequestRunner web, Uri url, JObject body, params (string Name, string Value)[] headers) =>
+    public static IObservable<string> PostJson(this WebRequestRunner web, Uri url, JObject body, params (string, string)[] headers) =>
         web.RunPostRequest(
-            url.AbsoluteUri, body.ToString(Formatting.None), headers.Prepend(("Content-Type", "application/json")).ToDictionary(), TimeoutMs);
+            url.AbsoluteUri,
+            body.ToString(Formatting.None),
+            headers.Prepend(("Content-Type", "application/json")).ToDictionary(),
+            TimeoutMs);
 }

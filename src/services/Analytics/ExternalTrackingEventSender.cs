@@ -32,7 +32,8 @@ public abstract class ExternalTrackingEventSender : IDisposable
     protected abstract void Initialize(AuthenticationResponse authenticationResponse);
 
     protected void SubscribeTrackingEvent<TEvent>(Action<TEvent> callback)
-        where TEvent : ITrackingEvent => WhenInitialized(() => _trackingEventEmitter.EventStream.OfType<TEvent>().SubscribeGuarded(callback));
+        where TEvent : ITrackingEvent =>
+        WhenInitialized(() => _trackingEventEmitter.EventStream.OfType<TEvent>().SubscribeGuarded(callback));
 
     protected void SubscribeStateEvent<TEvent>(Action<TEvent> callback) => WhenInitialized(() => _stateCallbacks.OnEvent(callback));
 

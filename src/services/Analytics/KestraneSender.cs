@@ -94,7 +94,8 @@ public sealed class KestraneSender : ExternalTrackingEventSender
         SubscribeStateEvent<CollectAchievementEvent>(ev => SendEvent("achievement_collected", ("id", ev.Achievement.Id)));
         SubscribeTrackingEvent<DailyRewardClaimedEvent>(ev =>
             SendEvent("daily_reward_collected", ("day_index", ev.Day), ("watched_video", ev.DidReceiveReward)));
-        SubscribeTrackingEvent<StoreTrackingEvents.Resource>(ev => SendEvent("resource", [("flow_type", ev.Flow.ToString()), .. Amount(ev)]));
+        SubscribeTrackingEvent<StoreTrackingEvents.Resource>(ev =>
+            SendEvent("resource", [("flow_type", ev.Flow.ToString()), .. Amount(ev)]));
         SubscribeTrackingEvent<StoreTrackingEvents.InAppPurchase>(ev => SendEvent(
             "purchase",
             [.. Amount(ev), ("cart_type", ev.CartType), ("store", DeviceInfoUtil.StoreProvider), ("transaction_id", ev.TransactionId)]));
@@ -147,7 +148,8 @@ public sealed class KestraneSender : ExternalTrackingEventSender
         SendProgressionEvent(type, chapter.BookId, chapter.Number, payload);
 
     private void SendProgressionEvent(string type, string bookId, int chapterNumber, params (string, JToken?)[] payload) => SendEvent(
-        type, [.. payload, ("book_title", AnalyticsUtils.CleanTag(_bookTitleSource.GetBookTitle(bookId))), ("chapter_number", chapterNumber)]);
+        type,
+        [.. payload, ("book_title", AnalyticsUtils.CleanTag(_bookTitleSource.GetBookTitle(bookId))), ("chapter_number", chapterNumber)]);
 
     private void SendMenuEvent(string menuName, string actionType, string? actionValue = null, string? menuEntryPoint = null) => SendEvent(
         "menu", ("menu_name", menuName), ("action_type", actionType), ("action_value", actionValue), ("menu_entry_point", menuEntryPoint));

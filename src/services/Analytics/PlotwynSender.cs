@@ -15,7 +15,8 @@ public sealed class PlotwynSender
     private readonly Settings _settings;
     private readonly WebRequestRunner _web;
 
-    public PlotwynSender(Settings settings, IPlaybackEventEmitter playback, ITrackingConfigurationDataSource dataSource, WebRequestRunner web)
+    public PlotwynSender(
+        Settings settings, IPlaybackEventEmitter playback, ITrackingConfigurationDataSource dataSource, WebRequestRunner web)
     {
         _settings = settings;
         _web = web;

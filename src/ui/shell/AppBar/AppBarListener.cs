@@ -1,4 +1,5 @@
 using Optional;
+using Plotwyn.BookStore;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
@@ -21,7 +22,7 @@ public sealed class AppBarListener
         ITrackingEventSender tracking,
         ISfxPlayer sfxPlayer,
         IHelpCenterController helpCenter,
-        Func<Option<ChapterData>> getCurrentChapter)
+        ChapterPlaybackController playbackController)
     {
         _sfxPlayer = sfxPlayer;
         Post(AppBarButtons.Close, () => new NavigateBackwardsEvent());
@@ -39,7 +40,7 @@ public sealed class AppBarListener
         });
         RegisterClickHandler(
             AppBarButtons.RestartChapter,
-            () => getCurrentChapter().MatchSome(chapter => events.Handle(new RequestRestartChapterEvent(chapter))));
+            () => playbackController.CurrentChapter.MatchSome(chapter => events.Handle(new RequestRestartChapterEvent(chapter))));
 
         void Post(string buttonId, Func<IStateEvent> createEvent) => RegisterClickHandler(buttonId, () => events.Handle(createEvent()));
     }
