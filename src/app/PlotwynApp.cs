@@ -1,4 +1,3 @@
-using Plotwyn.Core.DevConsole;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Startup;

@@ -2,8 +2,6 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Achievements;
-using Plotwyn.GraphicNovelClient.BookStore;
-using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Statistics;
 
 namespace Plotwyn.GraphicNovelClient.Installers;

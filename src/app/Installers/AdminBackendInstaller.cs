@@ -4,12 +4,10 @@ using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AccountTransfer;
 using Plotwyn.GraphicNovelClient.AdminBackend;
-using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 

@@ -5,7 +5,6 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine.Archives;
 using Plotwyn.GraphicNovel.Assets;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.OrluneAssets;
 
 namespace Plotwyn.GraphicNovelClient.Installers;

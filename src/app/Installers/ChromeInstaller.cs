@@ -4,7 +4,6 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.Banners;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Scenes;
 using Plotwyn.GraphicNovelClient.SideBar;
 using Plotwyn.UI;

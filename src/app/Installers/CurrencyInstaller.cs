@@ -1,5 +1,4 @@
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AdminBackend;

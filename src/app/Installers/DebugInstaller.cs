@@ -1,7 +1,6 @@
 using System.Globalization;
 using Plotwyn.Core.DevConsole;
 using Plotwyn.Engine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.DebugPages;
 using Plotwyn.UI;
 

@@ -1,6 +1,5 @@
 using Plotwyn.Core.IO;
 using Plotwyn.Engine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.HelpDesk;
 
 namespace Plotwyn.GraphicNovelClient.Installers;

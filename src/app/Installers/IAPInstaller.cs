@@ -1,6 +1,5 @@
 using Plotwyn.Core.IO;
 using Plotwyn.GameService;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Shop;

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

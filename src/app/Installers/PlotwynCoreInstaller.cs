@@ -11,7 +11,6 @@ using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovel.Messages;
 using Plotwyn.GraphicNovelClient.Audio;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.OrluneAssets;
 using CharacterViewModel = Plotwyn.GraphicNovelClient.Stage.CharacterViewModel;

@@ -1,7 +1,6 @@
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Banners;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.GraphicNovelClient.Ratings;
 

@@ -1,6 +1,5 @@
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.GraphicNovelClient.Updates;
 using Plotwyn.UI;

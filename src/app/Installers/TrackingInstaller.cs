@@ -2,9 +2,7 @@ using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;
-using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.Installers;
 

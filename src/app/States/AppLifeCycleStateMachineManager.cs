@@ -5,7 +5,6 @@ using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
-using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 

@@ -1,4 +1,3 @@
-using System.Reactive;
 using System.Reactive.Linq;
 using Newtonsoft.Json.Linq;
 using Optional.Unsafe;
@@ -9,7 +8,6 @@ using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AccountTransfer;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Startup;
 

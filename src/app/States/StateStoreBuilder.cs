@@ -2,8 +2,6 @@ using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
-using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.UI;
 using static Plotwyn.Core.AppStateMachine.TransitionFactory;
 using Popups = Plotwyn.GraphicNovelClient.AppStateMachine.StateItemFactory.Popups;

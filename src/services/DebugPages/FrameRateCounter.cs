@@ -1,9 +1,7 @@
 using System.Numerics;
-using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.DebugPages;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Meshes;
 using Plotwyn.GraphicNovelClient.Settings;
 
 namespace Plotwyn.GraphicNovelClient.HelpDesk;

@@ -1,5 +1,3 @@
-using Plotwyn.Engine.Ui;
-
 namespace Plotwyn.Core.DevConsole;
 
 /// <summary>The console's sizes on a screen of this width and height.</summary>

@@ -2,7 +2,6 @@ using System.Reactive.Disposables;
 using System.Runtime.CompilerServices;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Meshes;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;

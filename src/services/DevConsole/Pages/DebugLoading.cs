@@ -1,5 +1,4 @@
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Core.DevConsole;
 

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Markers;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.Core.DevConsole;
 

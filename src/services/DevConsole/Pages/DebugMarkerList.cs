@@ -1,7 +1,6 @@
 using System.Globalization;
 using Optional;
 using Plotwyn.Core.Markers;
-using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.Core.DevConsole;
 

@@ -1,6 +1,5 @@
 using Optional;
 using Plotwyn.Core.Markers;
-using Plotwyn.Core.Playback;
 
 namespace Plotwyn.Core.DevConsole;
 

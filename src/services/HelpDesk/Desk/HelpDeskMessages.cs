@@ -1,6 +1,4 @@
-using System.Reactive.Subjects;
 using Newtonsoft.Json;
-using Plotwyn.GraphicNovelClient.SocialLogin;
 
 namespace Plotwyn.GraphicNovelClient.HelpDesk;
 

@@ -1,5 +1,4 @@
 using System.Net.Mail;
-using Plotwyn.Core.Async;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;
 

@@ -1,6 +1,5 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Portal;
 
