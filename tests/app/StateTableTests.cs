@@ -2,10 +2,7 @@ using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.Utils;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.UI;
 using Popups = Plotwyn.GraphicNovelClient.AppStateMachine.StateItemFactory.Popups;
 
@@ -75,7 +72,7 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
         new(UpdateOverConsent, new RequestHideUpdateAppEvent(), AppStateFactory.GdprDialog, BackStack.Cleared),
     ];
 
-    private static Row[] Anywhere =>
+    private static Row[] Open =>
     [
         new(Settings, new OpenShopEvent(""), Shop),
         new(Calendar, new OpenAchievementsEvent(), Achievements),
@@ -91,7 +88,7 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
     IObservable<bool> IRemoteApiProvider.IsAvailableStream => Observable.Return(_isOnline);
 
     [Fact]
-    public void Each_event_leads_to_its_state_and_treats_the_back_stack_its_way() => Assert.All([.. Guarded, .. Anywhere], Check);
+    public void Each_event_leads_to_its_state_and_treats_the_back_stack_its_way() => Assert.All([.. Guarded, .. Open], Check);
 
     [Fact]
     public void An_event_that_does_not_belong_to_the_state_changes_nothing() => Assert.All(Guarded, row =>
@@ -100,6 +97,11 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
 
         Assert.Equal([Earlier, Transfer], [.. history.BackStack, history.Current]);
     });
+
+    [Fact]
+    public void A_banner_does_not_lead_away_from_the_consent_or_an_update_prompt() => Assert.All(
+        [AppStateFactory.GdprDialog, Update],
+        state => Assert.Equal(state, Run(state, new OpenShopEvent(""), new OpenAchievementsEvent()).Current));
 
     [Fact]
     public void Offline_the_ways_to_buy_end_at_a_notice()
@@ -116,7 +118,7 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
         var back = new NavigateBackwardsEvent();
 
         Assert.Equal(Premium, Run(Premium, new OutOfDiamondsEvent(5), new OpenShopEvent(""), back).Current);
-        Assert.Equal(Earlier.WithoutPopup(), Run(Store, back, back).Current);
+        Assert.Equal(AppState.Empty, Run(Store, back, back).Current);
         Assert.Equal(Store, Run(Playing, new RequestUpdateAppEvent(AllowSkipUpdate: true), back, back).Current);
     }
 

@@ -29,6 +29,7 @@ public sealed class AnalyticsJourneys : IDisposable
         Assert.Superset(
             new HashSet<string?> { "login", "ftue_book_assigned", "resource", "start_chapter", "scene_change", "finish_chapter" },
             events.Select(ev => (string?)ev["type"]).ToHashSet());
+        Assert.NotEmpty(Assert.Single(DataOf(events, "ftue_book_assigned")).Value<string>("book_title")!);
         Assert.Contains(DataOf(events, "resource"), data => (string?)data["item_type"] == "initial");
         var picked = Assert.Single(DataOf(events, "select_option"), data => IsOption(data, "say-nothing"));
         var skipped = Assert.Single(DataOf(events, "skip_premium_option"), data => IsOption(data, "climb"));
@@ -38,6 +39,18 @@ public sealed class AnalyticsJourneys : IDisposable
         Assert.NotEqual(0, nodesLeft);
 
         static bool IsOption(JToken data, string id) => data.Value<string>("option_id")!.EndsWith(id, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Closing_the_app_in_a_chapter_is_reported()
+    {
+        using var device = Device.Start(_backend);
+        device.Consent();
+
+        device.Restart();
+
+        var quit = Assert.Single(DataOf(Received(device, "events.jsonl"), "quit_chapter"));
+        Assert.Equal(1, (int)quit["chapter_number"]!);
     }
 
     [Fact]

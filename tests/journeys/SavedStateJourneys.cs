@@ -27,7 +27,7 @@ public sealed class SavedStateJourneys : IDisposable
     }
 
     [Fact]
-    public void A_pause_saves_only_what_can_be_resumed_and_a_reward_outlasts_the_notice_over_it()
+    public void A_pause_saves_only_what_can_be_resumed_and_a_reward_outlasts_what_takes_its_place()
     {
         AssertPauseSaves(""" "Screen":{"type":"GdprDialogStateItem"} """);
         _device.Consent();
@@ -36,6 +36,10 @@ public sealed class SavedStateJourneys : IDisposable
         _device.Post(new NavigateBackwardsEvent());
         _device.SkimToEnd();
         AssertPauseSaves(Story, End, Reward);
+        _device.Click("Banner");
+        _device.WaitFor<AchievementsStateItem>();
+        AssertPauseSaves(Story, End, Reward);
+        _device.Post(new NavigateBackwardsEvent());
 
         _device.Post(new ChapterRewardVideoNotAvailableEvent(_device.Chapter("last-keeper", 1)));
         _device.WaitFor<ChapterRewardVideoNotAvailableStateItem>();
@@ -44,6 +48,7 @@ public sealed class SavedStateJourneys : IDisposable
 
         _device.Click(_device.Text("chapter-reward-confirm-button"));
         _device.WaitFor<ChapterEndPopupStateItem>();
+        _device.Post(new OpenAchievementsEvent());
         AssertPauseSaves(Story, End);
         _device.OpenStore();
         AssertPauseSaves();
