@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
@@ -41,6 +42,9 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
         Hasty,
         Destructive,
     }
+
+    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)")]
+    private static partial Regex LineErrors { get; }
 
     private HeadlessHost Host => device.Host;
 
@@ -114,9 +118,9 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
             .Any(label => string.Concat(label.Text.Where(char.IsDigit)) == $"{device.Main.Currency.Wallet.GetBalance(code)}");
     }
 
-    /// <summary>A broken socket is logged as an error, and here the bench breaks them on purpose.</summary>
+    /// <summary>A broken socket and an asset that did not arrive are logged as errors, but here the line is bad on purpose.</summary>
     private static bool IsTrouble(LogEntry entry) => entry.Level == LogLevel.Error
-        ? !entry.Message.StartsWith("WebSocket [", StringComparison.Ordinal)
+        ? !LineErrors.IsMatch(entry.Message)
         : entry.Message.StartsWith("Unhandled", StringComparison.Ordinal);
 
     private void Report(string problem) => findings.Add(problem, $"Seed {seed}, step {_step}, after:\n{string.Join('\n', _trail)}");
