@@ -30,7 +30,6 @@ public sealed class AccountTransferJourneys : IDisposable
         oldDevice.Click("Old device");
         oldDevice.Host.StepUntil(() => oldDevice.Main.Backend.TransferViewModel.AccountTransferToken.Value != "");
         oldDevice.Click("CopyToken");
-        oldDevice.Picture("transfer-token");
         _token = oldDevice.Host.Clipboard.Text!;
         _keysOfOldDevice = Keys(oldDevice);
     }
@@ -45,7 +44,6 @@ public sealed class AccountTransferJourneys : IDisposable
 
         Enter(device, _token.ToLowerInvariant());
         device.WaitFor<AccountTransferSuccessStateItem>();
-        device.Picture("transfer-success");
         device.Click("OK");
         device.WaitFor<BookStoreStateItem>();
         AssertTransferred(device);
@@ -68,7 +66,6 @@ public sealed class AccountTransferJourneys : IDisposable
         Enter(device, _token == "WRONG" ? "OTHER" : "WRONG");
 
         device.WaitFor<AccountTransferInvalidTokenStateItem>();
-        device.Picture("transfer-invalid-token");
         Assert.True(HasBegun(device, "night-tram"));
         Assert.True(device.Main.BookStore.Playback.CurrentChapter.HasValue);
     }
@@ -85,7 +82,6 @@ public sealed class AccountTransferJourneys : IDisposable
         credentials.Release();
 
         device.WaitFor<AccountTransferErrorStateItem>();
-        device.Picture("transfer-error");
         Assert.True(HasBegun(device, "night-tram"));
 
         device.Click("Back");
@@ -174,7 +170,6 @@ public sealed class AccountTransferJourneys : IDisposable
         device.OpenStore();
         device.Play(device.Chapter("night-tram", 1));
         device.Post(new OpenAccountTransferEvent());
-        device.Picture("transfer");
         return device;
     }
 

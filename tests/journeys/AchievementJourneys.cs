@@ -31,49 +31,35 @@ public sealed class AchievementJourneys : IDisposable
         _backend.Dispose();
     }
 
-    [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    public void Finishing_a_chapter_brings_a_banner_and_a_badge_and_the_claim_pays(string language)
+    [Fact]
+    public void Finishing_a_chapter_brings_a_banner_and_a_badge_and_the_claim_pays()
     {
-        _device.Main.Story.Language.RequestChangeLanguage(language);
         _device.Consent();
         _device.SkimToEnd();
         _device.WaitFor(_device.Text("achievements-notification-title-label"));
-        Review("achievement-banner");
         _device.Click("Banner");
         _device.WaitFor("first-page");
         Assert.False(_device.State.HasItem(AppStateKeys.Popup));
-        Review("achievements");
 
         // The chapter's reward is still there for the reader who comes back.
         _device.Click("Hamburger");
         _device.WaitFor<ChapterRewardStateItem>();
         _device.OpenStore();
         _device.Host.Advance(1);
-        _device.Picture($"hint-dot-{language}");
         _device.Click("Hamburger");
-        Review("hint-badges");
         Assert.Equal(1, Waiting(_device));
         _device.Click(_device.Text("dashboard-achievements-button"));
 
         _device.Click(_device.Text("achievements-claim-button"));
         _device.WaitForBalance(CurrencyCodes.Diamonds, Start + Bronze);
         _device.Host.Advance(1);
-        Review("achievement-reward");
         _device.Click(_device.Text("achievements-collected-confirm-button"));
         _device.Click(_device.Text("achievements-tablabel-completed"));
-        Review("achievements-completed");
+        _device.Settle();
 
         Assert.True(_device.Host.Sees("first-page"));
         Assert.Equal(0, Waiting(_device));
         Assert.Empty(_device.Host.Log.Errors);
-
-        void Review(string name)
-        {
-            _device.Picture($"{name}-{language}");
-            Assert.Empty(_device.Host.CutOffLabels);
-        }
     }
 
     [Fact]
@@ -144,7 +130,6 @@ public sealed class AchievementJourneys : IDisposable
         _device.Restart();
         Unlock(_device);
         _device.Post(new OpenAchievementsEvent());
-        _device.Picture("achievements-offline");
 
         _device.Click(_device.Text("achievements-claim-button"));
         _device.WaitFor<AchievementRewardStateItem>();

@@ -34,10 +34,8 @@ public sealed class ChapterEndJourneys : IDisposable
     {
         _device.SkimToEnd(PreferPremium);
         _device.Host.Advance(1);
-        _device.Picture("chapter-reward");
         _device.Click(_device.Text("chapter-reward-confirm-button"));
         _device.WaitForBalance(CurrencyCodes.Diamonds, 45 - 12 + 2);
-        _device.Picture("chapter-end");
 
         _device.Click(_device.Text("chapter-end-restart-button"));
         _device.SkimToEnd(PreferPremium);

@@ -52,7 +52,6 @@ public sealed class ChapterFlowJourneys : IDisposable
         _device.OpenStore();
         Assert.True(_device.Main.BookStore.SavedStates.GetSaveStateForChapter(Second).HasValue);
         _device.Post(new RequestRestartChapterEvent(_device.Chapter(Book, 1)));
-        _device.Picture("confirm-restart");
         _device.Click(_device.Text("book-store-confirm-restart-chapter-button"));
         _device.WaitFor<ChapterPlaybackStateItem>();
 

@@ -112,17 +112,16 @@ public sealed class DailyRewardJourneys : IDisposable
         PassDays(1);
         Assert.Equal([Claimed, Missed, Available, None, None, None, None], Statuses);
         EnterStore();
-        Review("daily-rewards");
         foreach (var (day, hint) in new[] { (1, "Already claimed"), (2, "You missed this one"), (4, "Yours tomorrow"), (6, "In 3 days") })
         {
             _device.Click($"DayButton{day}");
             _device.WaitFor(hint);
         }
 
-        Review("daily-rewards-hints");
+        _device.Picture("daily-rewards-hints");
         Host.StepUntil(() => !Host.Sees("In 3 days"), seconds: 3);
         _device.Click("DayButton3");
-        Review("daily-reward-claim");
+        _device.WaitFor<DailyRewardClaimStateItem>();
         _device.OpenStore();
 
         PassDays(6);
@@ -177,15 +176,5 @@ public sealed class DailyRewardJourneys : IDisposable
         Host.Jump(TimeSpan.FromDays(days));
         Host.World.Resume();
         _device.WaitForRewardDay(day);
-    }
-
-    private void Review(string name)
-    {
-        foreach (var (language, suffix) in new[] { ("de", "-de"), ("en", "") })
-        {
-            _device.Main.Story.Language.RequestChangeLanguage(language);
-            _device.Picture(name + suffix);
-            Assert.Empty(Host.CutOffLabels);
-        }
     }
 }

@@ -17,10 +17,12 @@ namespace Plotwyn.Journeys;
 public sealed partial class Device
 {
     private ModuleData? _module;
-    private MessageData? _message;
 
     /// <summary>The ids of the messages that this run of the app has played.</summary>
     public List<string> PlayedMessages { get; } = [];
+
+    /// <summary>The message that is playing.</summary>
+    public MessageData? Message { get; private set; }
 
     private EpisodePlayer Player => Main.Story.EpisodePlayer;
 
@@ -90,17 +92,17 @@ public sealed partial class Device
     private void FollowStory()
     {
         PlayedMessages.Clear();
-        Player.PlaybackEventStream.OfType<ModuleStartEvent>().Subscribe(start => (_module, _message) = (start.Module, null));
+        Player.PlaybackEventStream.OfType<ModuleStartEvent>().Subscribe(start => (_module, Message) = (start.Module, null));
         Player.PlaybackEventStream.OfType<PlayMessageEvent>().Subscribe(play =>
         {
-            _message = play.Message;
+            Message = play.Message;
             PlayedMessages.Add(play.Message.Id);
         });
     }
 
     private void Answer(Func<IReadOnlyList<IOptionData>, IOptionData> choose)
     {
-        var (module, message) = (_module, _message);
+        var (module, message) = (_module, Message);
         if (module is null || Main.Story.LocationViewModel.TrySkip() == MessageSkipStatus.Blocked)
         {
             return;

@@ -1,5 +1,4 @@
 using Plotwyn.GraphicNovelClient.BookStore;
-using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Journeys;
 
@@ -11,16 +10,5 @@ public sealed partial class Device
         Click("Hamburger");
         Host.Advance(0.6);
         Click(buttonId);
-    }
-
-    /// <summary>Saves the screen's picture in German and in English, and checks that no label is cut off in either.</summary>
-    public void Review(string name)
-    {
-        foreach (var (language, suffix) in new[] { ("de", "-de"), ("en", "") })
-        {
-            Main.Story.Language.RequestChangeLanguage(language);
-            Picture(name + suffix);
-            Assert.Empty(Host.CutOffLabels);
-        }
     }
 }

@@ -7,7 +7,6 @@ using Plotwyn.GraphicNovelClient;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.Testing;
-using Plotwyn.Testing.Pictures;
 using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;
@@ -78,14 +77,6 @@ public sealed partial class Device : IDisposable
 
     /// <summary>An interface text in the current language.</summary>
     public string Text(string id) => new LocalizedText(Main.App.UiTexts, id).GetLocalizedText();
-
-    /// <summary>Lets the screen settle, then saves its picture in artifacts/screens.</summary>
-    public void Picture(string name)
-    {
-        Host.StepUntil(() => !Host.World.HasBackgroundWork);
-        Host.Advance(0.6);
-        Host.World.SavePicture(name);
-    }
 
     public void Dispose() => Host.Dispose();
 

@@ -30,12 +30,10 @@ public sealed class HelpDeskJourneys : IDisposable
     public void A_ticket_reaches_the_help_desk_with_its_attachment()
     {
         File.WriteAllText(_files["lamp & notes.txt"], "Five past one.");
-        _device.Review("help-center");
         _device.Click("Send us a message");
         _device.Click("Send");
         _device.WaitFor(_device.Text("help-form-incomplete"));
         Fill(("TicketName", "Ada"), ("TicketEmail", "ada@example.org"), ("TicketSubject", "Lamp"), ("TicketMessage", "It went out."));
-        _device.Review("help-form");
         Fill(("TicketFile", _files["lamp & notes.txt"]));
 
         _device.Click("Send");
@@ -71,7 +69,7 @@ public sealed class HelpDeskJourneys : IDisposable
         _device.Click("Send");
         _device.WaitFor("film.mov could not be attached");
         _device.WaitFor("The file is larger than 20 MB.");
-        _device.Review("help-sent");
+        _device.Picture("help-sent");
         Assert.Single(_backend.Records("tickets.jsonl"));
     }
 

@@ -8,7 +8,6 @@ using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.Testing;
-using Plotwyn.Testing.Pictures;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
@@ -41,36 +40,35 @@ public sealed class InGameJourneys : IDisposable
     [Fact]
     public void Every_kind_of_message_and_choice_has_its_panel_and_title()
     {
-        Host.World.UseRenderer();
-        Look("The ferry calls at Skerrow", "narration", "General", "Narrator");
-        Look("Click anywhere to read on", "tutorial", "Tutorial", "Tip");
-        Look("Who steps off the ferry?", "customization", "Picture4");
+        Expect("The ferry calls at Skerrow", "General", "Narrator");
+        Expect("Click anywhere to read on", "Tutorial", "Tip");
+        Expect("Who steps off the ferry?", "Picture4");
         _device.Click("Picture2");
-        Look("That's me", "customization-selected");
+        Expect("That's me");
         _device.Click("That's me");
-        Look("Whose name is on the form?", "name", "Robin");
+        Expect("Whose name is on the form?", "Robin");
         _device.TypeName("ada");
-        Look("You'll be Ada.", "npc", "NpcDialogue", "Osk");
-        Look("That's right.", "player", "PlayerDialogue", "Ada");
-        Look("Can I help with that rope?", "choice", "NpcDialogue", "Why is everyone so quiet?");
-        Look("Osk will remember that.", "notification", "Take note");
+        Expect("You'll be Ada.", "NpcDialogue", "Osk");
+        Expect("That's right.", "PlayerDialogue", "Ada");
+        Expect("Can I help with that rope?", "NpcDialogue", "Why is everyone so quiet?");
+        Expect("Osk will remember that.", "Take note");
         Host.Advance(5);
         Assert.False(Host.Sees("Take note"));
-        Look(TimedQuestion, "timed-choice", "TimedNpc", "Maren");
+        Expect(TimedQuestion, "TimedNpc", "Maren");
         _device.Click("Say nothing");
-        Look("What do you take with you?", "picture-choice");
+        Expect("What do you take with you?");
         _device.ChoosePicture(2);
         _device.ReadUntil("The bookmark is a hair band.");
-        Look("A light offshore", "picture-message", "Continue");
+        Expect("A light offshore", "Continue");
         _device.ReadToEnd();
 
         _device.OpenStore();
         _device.Play(_device.Chapter("last-keeper", 2));
         _device.ReadUntil("What do you wear on watch?");
         _device.Click("Picture3");
-        Look("The keeper's coat", "premium-outfit", "20");
+        Expect("The keeper's coat", "20");
         _device.Click("The keeper's coat");
-        Look("Wick, valve, count to ten.", "off-screen", "OffScreenNpc");
+        Expect("Wick, valve, count to ten.", "OffScreenNpc");
         Assert.Equal(25, Diamonds);
         Assert.Empty(Host.Log.Errors);
     }
@@ -93,7 +91,7 @@ public sealed class InGameJourneys : IDisposable
         Host.Advance(6.8);
         Assert.True(Host.Sees("Click anywhere to read on"));
         Assert.False(Host.Sees(IdleHint));
-        _device.Picture("ingame-idle-hint");
+        _device.Settle();
         Assert.True(Host.Sees(IdleHint));
 
         _device.Tap();
@@ -121,14 +119,12 @@ public sealed class InGameJourneys : IDisposable
     [Fact]
     public void A_premium_pick_spends_once_plays_its_effect_and_is_free_on_replay()
     {
-        Host.World.UseRenderer();
         _device.ReadUntil(TimedQuestion);
         Assert.True(Host.Sees("diamond-counter"));
         var gold = Host.CenterOf(Host.Find(PremiumOption));
         Host.ClickAt(gold);
         Host.ClickAt(gold);
         Host.Advance(0.3);
-        Host.World.SavePicture("ingame-premium-effect");
         Assert.True(Host.Find<PremiumEffectController>().GetComponentInChildren<ParticleSystem>()!.IsPlaying);
         _device.ReadUntil("A hundred and twelve steps.");
         Assert.Equal(33, Diamonds);
@@ -139,7 +135,7 @@ public sealed class InGameJourneys : IDisposable
         Host.Advance(0.5);
         Host.Click(Host.Find<PrimaryButton>());
         _device.WaitFor("The ferry calls at Skerrow");
-        Look(TimedQuestion, "premium-bought");
+        Expect(TimedQuestion);
         Assert.False(Host.Sees("12"));
         _device.Click(PremiumOption);
         _device.ReadUntil("A hundred and twelve steps.");
@@ -163,7 +159,7 @@ public sealed class InGameJourneys : IDisposable
 
         _device.FinishChapter();
         _device.Play(_device.Chapter("last-keeper", 3));
-        Look("How long before it's under water?", "outfit-next-chapter");
+        Expect("How long before it's under water?");
         Assert.Equal("keepers-coat", WornOutfit());
 
         string WornOutfit() => _device.Main.Story.CharacterViewModel.CurrentPlayerCharacter.Value
@@ -207,10 +203,10 @@ public sealed class InGameJourneys : IDisposable
         Assert.Empty(Host.Log.Errors);
     }
 
-    private void Look(string text, string picture, params string[] alsoShown)
+    private void Expect(string text, params string[] alsoShown)
     {
         _device.ReadUntil(text);
-        _device.Picture($"ingame-{picture}");
+        _device.Settle();
         Assert.All(alsoShown, expected => Assert.True(Host.Sees(expected), expected));
         Assert.Empty(Host.CutOffLabels);
     }

@@ -69,14 +69,6 @@ public sealed class NotificationJourneys : IDisposable
         device.WaitFor<ChapterRewardStateItem>();
         device.Post(new ChapterRewardFinishedEvent(device.Chapter("last-keeper", 1)));
         device.WaitFor("We can let you know when there is something new to read.");
-        if (asksAgain)
-        {
-            device.Main.Story.Language.RequestChangeLanguage("de");
-            device.Picture("notification-permission-de");
-            device.Main.Story.Language.RequestChangeLanguage("en");
-            device.Picture("notification-permission");
-        }
-
         device.Click(answer);
         device.WaitFor<ChapterEndPopupStateItem>();
         Assert.Equal(asksAgain, device.Main.Notifications.Manager.ShouldAskForNotificationPermissions());

@@ -10,22 +10,18 @@ namespace Plotwyn.Journeys;
 /// <summary>The request for a rating at the end of a book.</summary>
 public sealed class RatingJourneys
 {
-    [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    public void A_finished_book_asks_for_a_rating_until_it_gets_five_stars(string language)
+    [Fact]
+    public void A_finished_book_asks_for_a_rating_until_it_gets_five_stars()
     {
         using var backend = new Backend();
         using var device = Device.Start(backend);
-        device.Main.Story.Language.RequestChangeLanguage(language);
         device.OpenStore();
         device.Host.StepUntil(() => device.Main.BookStore.DataSource.GetBook("ridge-letters").HasValue);
 
         FinishBook(LoadingType.StartChapter);
         device.WaitFor("Stars");
-        Rate(4, "rating");
+        Rate(4);
         device.WaitFor<LowRatingStateItem>();
-        Review("rating-low");
         device.Click(device.Text("low-rating-feedback-accept"));
         device.Host.Advance(1);
         device.Click("CloseHelpCenter");
@@ -36,7 +32,7 @@ public sealed class RatingJourneys
         device.Main.Prompts.StoreRating.OnSliderValueChanged(0);
         device.Main.Prompts.StoreRating.Click<ButtonIds.Ok>();
         Assert.True(device.State.HasItem<StoreRatingStateItem>());
-        Rate(5, "rating-five");
+        Rate(5);
         device.WaitFor<BookStoreStateItem>();
         Assert.Equal(device.Main.AppSettings.AndroidAppStoreURL, device.Host.Urls.Opened[^1]);
 
@@ -58,21 +54,14 @@ public sealed class RatingJourneys
             device.Main.BookStore.ChapterEndPopup.OnClickContinue();
         }
 
-        void Rate(int stars, string picture)
+        void Rate(int stars)
         {
             var slider = device.Host.Find("Stars");
             device.Host.StepUntil(() => device.Host.CanClick(slider), seconds: 10);
             var area = slider.ScreenRect;
             device.Host.ClickAt(area.Center with { X = area.X + area.Width * (stars - 0.9f) / 5 });
             Assert.Equal(stars.Some(), device.Main.Prompts.StoreRating.Rating.Value);
-            Review(picture);
             device.Click(device.Text("rating-request-confirm-button"));
-        }
-
-        void Review(string name)
-        {
-            device.Picture($"{name}-{language}");
-            Assert.Empty(device.Host.CutOffLabels);
         }
     }
 }

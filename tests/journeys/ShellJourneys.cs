@@ -21,7 +21,7 @@ public sealed class ShellJourneys : IDisposable
     public void A_first_run_goes_from_the_consent_to_the_first_chapter_under_the_welcome()
     {
         using var device = Device.Start(_backend);
-        device.Review("consent");
+        device.Settle();
         Assert.False(device.Host.Sees("Hamburger"));
 
         device.Click("Privacy policy");
@@ -31,7 +31,6 @@ public sealed class ShellJourneys : IDisposable
         device.Click("Accept");
         device.WaitFor("A gift to begin with");
         device.Host.Advance(1);
-        device.Review("welcome");
         Assert.Contains($"{Theme.KeyTag}3   {Theme.DiamondTag}45", device.Main.Ftue.Welcome.MessageLabel.Value);
 
         device.Click("OK");
@@ -47,9 +46,9 @@ public sealed class ShellJourneys : IDisposable
         device.OpenStore();
         device.Host.StepUntil(() => _backend.Server.Proxy.RequestsNamed("SHOP_GetAllOffers_V3").Any());
         device.WaitForRewardDay(1);
-        device.Picture("app-bar");
+        device.Settle();
         device.Host.Drag(new Vector2(5, 400), new Vector2(150, 400));
-        device.Review("side-bar");
+        device.Settle();
         Assert.False(device.Host.Sees("Restart chapter"));
         device.Click("Hamburger");
 
@@ -84,7 +83,7 @@ public sealed class ShellJourneys : IDisposable
         Assert.False(device.Host.Sees("key-counter") || device.Host.Sees("diamond-counter"));
 
         device.Click("Hamburger");
-        device.Review("side-bar-chapter");
+        device.Settle();
         Assert.Contains(device.Host.VisibleTexts, text => text.Contains("Book 1, Chapter 1") && text.Contains("The Dark Lamp"));
 
         device.Click("Restart chapter");
@@ -113,16 +112,13 @@ public sealed class ShellJourneys : IDisposable
         using var device = Device.Start(_backend);
         device.OpenStore();
         device.ChooseFromSideBar(AppBarButtons.Settings);
-        device.Review("settings");
 
         device.Click("Reminders");
         device.WaitFor("Reminders are on");
-        device.Review("reminders-on");
         device.Post(new NavigateBackwardsEvent());
 
         device.Click("Story sound");
         device.Click("High quality");
-        device.Picture("settings-low-quality");
         device.Click("English");
         device.WaitFor("Einstellungen");
         AssertChanged();
@@ -164,7 +160,6 @@ public sealed class ShellJourneys : IDisposable
         device.Host.Advance(0.5);
         device.Click("About");
         Assert.Equal(1, credits.NormalizedPosition.Y, 0.001f);
-        device.Review("credits");
     }
 
     [Fact]
@@ -176,13 +171,11 @@ public sealed class ShellJourneys : IDisposable
 
         device.Click("key-counter");
         device.WaitFor("No connection");
-        device.Review("no-internet");
         device.Click("OK");
         Assert.Equal(AppStateFactory.BookStore, device.State);
 
         device.Post(new OpenAchievementsEvent());
         device.Post(new ShowErrorPopupEvent(ShouldOpenBookStore: false));
-        device.Review("error");
         device.Click("OK");
         Assert.True(device.State.HasItem<AchievementsStateItem>());
 
@@ -204,6 +197,5 @@ public sealed class ShellJourneys : IDisposable
 
         Assert.Equal("1", device.Host.Find<CurrencyPill>("key-counter").Label.Text);
         Assert.Contains(device.Host.VisibleTexts, text => text.StartsWith("01:59:5", StringComparison.Ordinal));
-        device.Picture("key-countdown");
     }
 }

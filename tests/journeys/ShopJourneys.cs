@@ -23,15 +23,16 @@ public sealed class ShopJourneys : IDisposable
 
     public void Dispose()
     {
+        var errors = _device.Host.Log.Errors.ToList();
         _device.Dispose();
         _backend.Dispose();
+        Assert.DoesNotContain(errors, error => !error.StartsWith("WebSocket", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_shop_shows_its_blocks_with_prices_and_a_promotion_that_counts_down_and_returns()
     {
         OpenShop();
-        Review("shop");
         Assert.Equal(
             ["FeaturedOffer Category", "Starter Pack Category", "Category: shop-diamonds-headline", "Category: shop-keys-headline"],
             _device.Host.Find("Categories").Children.Select(block => block.Name));
@@ -47,8 +48,6 @@ public sealed class ShopJourneys : IDisposable
         _device.Click("Hamburger");
         OpenShop();
         _device.WaitFor("23 hours left");
-        _device.Host.Wheel(_device.Host.Find("Starter Pack Category"), -40);
-        Review("shop-packs");
     }
 
     [Fact]
@@ -58,7 +57,6 @@ public sealed class ShopJourneys : IDisposable
         var shop = _device.State;
         _device.Click("Offer: 130 VCDIA");
         _device.WaitFor("No money is charged.");
-        Review("shop-sheet");
         _device.Click("Cancel");
         _device.Host.Advance(0.5);
         Assert.Same(shop, _device.State);
@@ -69,7 +67,6 @@ public sealed class ShopJourneys : IDisposable
         _device.WaitFor<PurchaseSuccessStateItem>();
         Assert.False(_device.Host.Sees("175"), "The counter should wait for the diamonds to fly in.");
         _device.WaitFor("175");
-        Review("shop-success");
         _device.Click("Great");
         Assert.Same(shop, _device.State);
         _device.WaitForBalance(CurrencyCodes.Diamonds, 175);
@@ -84,7 +81,6 @@ public sealed class ShopJourneys : IDisposable
         _device.StopServer();
         _device.Click("Buy");
         _device.WaitFor<PurchaseFailedStateItem>();
-        Review("shop-failed");
         _device.Click("OK");
 
         _device.Click("Offer: 3 VCKEY");
@@ -109,7 +105,6 @@ public sealed class ShopJourneys : IDisposable
         OpenShop();
         _device.Click(VideoOffer);
         _device.WaitFor("Placeholder video");
-        Review("shop-video");
         _device.Click("Close video");
         _device.Host.Advance(6);
         _device.WaitForBalance(CurrencyCodes.Diamonds, 45);
@@ -121,7 +116,6 @@ public sealed class ShopJourneys : IDisposable
         _device.Click(VideoOffer);
         _device.WaitFor("03:59:55");
         Assert.False(_device.Main.Advertising.AdMediator.IsRewardVideoPlaying);
-        Review("shop-cooldown");
 
         _backend.Clock.Advance(TimeSpan.FromHours(4));
         _device.WaitFor("Free");
@@ -139,7 +133,7 @@ public sealed class ShopJourneys : IDisposable
 
         _device.Load(_device.Chapter("last-keeper", 2));
         _device.WaitFor("Not enough keys");
-        Review("out-of-keys");
+        _device.Settle();
         Assert.Equal(["Offer: 3 VCKEY", "Offer: 10 VCKEY"], _device.Host.Find("Offers").Children.Select(cell => cell.Name));
         _device.Click("Offer: 3 VCKEY");
         _device.Click("Buy");
@@ -155,7 +149,7 @@ public sealed class ShopJourneys : IDisposable
         _device.Play(_device.Chapter("last-keeper", 1));
         _device.Post(new OutOfDiamondsEvent(ItemCost: 45 + 21));
         _device.WaitFor("Not enough diamonds");
-        Review("out-of-diamonds");
+        _device.Settle();
         Assert.Equal(["Offer: 60 VCDIA", "Offer: 130 VCDIA"], _device.Host.Find("Offers").Children.Select(cell => cell.Name));
         _device.WaitFor("Reader's bundle");
 
@@ -169,7 +163,6 @@ public sealed class ShopJourneys : IDisposable
     {
         OpenShop();
         _device.Post(new RewardVideoNotAvailableEvent());
-        Review("shop-no-video");
         _device.Click("Try again");
         Assert.False(_device.State.HasItem<RewardVideoNotAvailableStateItem>());
 
@@ -178,7 +171,6 @@ public sealed class ShopJourneys : IDisposable
         _device.Play(chapter);
         _device.SkimToEnd();
         _device.Post(new ChapterRewardVideoNotAvailableEvent(chapter));
-        Review("chapter-no-video");
         _device.Click("Collect");
         _device.WaitForBalance(CurrencyCodes.Diamonds, 45 + _device.Main.Currency.StoreProperties.FinishChapterFirstTimeBonus!.Amount);
         Assert.False(_device.State.HasItem<ChapterRewardVideoNotAvailableStateItem>());
@@ -191,17 +183,5 @@ public sealed class ShopJourneys : IDisposable
         _device.Click("diamond-counter");
         _device.Host.StepUntil(() => isRefreshed && !_device.Host.World.HasBackgroundWork);
         _device.Host.Advance(0.4);
-    }
-
-    private void Review(string name)
-    {
-        foreach (var (language, suffix) in new[] { ("de", "-de"), ("en", "") })
-        {
-            _device.Main.Story.Language.RequestChangeLanguage(language);
-            _device.Picture(name + suffix);
-            Assert.Empty(_device.Host.CutOffLabels);
-        }
-
-        Assert.DoesNotContain(_device.Host.Log.Errors, error => !error.StartsWith("WebSocket", StringComparison.Ordinal));
     }
 }

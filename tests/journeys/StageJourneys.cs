@@ -54,7 +54,6 @@ public sealed class StageJourneys : IDisposable
         // Nobody is in view. Of these 60 frames only a few are drawn, when an avatar in the wings blinks.
         Assert.InRange(FramesDrawnWhileWaiting(), 0, 6);
         Expect("Somebody's polished her", "lamp-room Lens: maren ecstatic, right");
-        _device.Picture("stage-set");
         Expect("Only this far up.", "lamp-room Lens: you neutral, left");
 
         Assert.Empty(_device.Host.Log.Errors);

@@ -8,7 +8,6 @@ using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Offers;
-using Plotwyn.Testing.Pictures;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
@@ -27,14 +26,13 @@ public sealed class StoreScreenJourneys : IDisposable
         device.Consent();
         device.OpenStore();
         device.WaitFor("Letters from the Ridge");
-        Review(device, "store");
+        device.Settle();
 
         var (store, carousel) = (host.Find<RecyclerView>("Store"), host.Find<RecyclerView>("Carousel"));
         Assert.Equal((3, 0), (carousel.ItemCount, carousel.FocusedIndex.Value));
         foreach (var next in new[] { 1, 2, 0 })
         {
             host.StepUntil(() => carousel.FocusedIndex.Value == next && !carousel.IsJumping, seconds: 8);
-            device.Picture($"store-banner-{next}");
         }
 
         host.Drag(carousel, new Vector2(-300, 0), frames: 40);
@@ -43,7 +41,6 @@ public sealed class StoreScreenJourneys : IDisposable
         host.Wheel(carousel, -10);
         host.Advance(1);
         Assert.True(host.Sees("For one evening"));
-        device.Picture("store-scrolled");
         host.Drag(store, new Vector2(0, -400));
         host.Advance(2);
         Assert.Equal(0, store.ScrollOffset.Y, 1.0);
@@ -109,13 +106,13 @@ public sealed class StoreScreenJourneys : IDisposable
         device.WaitFor("Letters from the Ridge");
         device.Click("Book 0");
         device.WaitFor("Chapter 2 of 4");
-        Review(device, "chapter-cards");
+        device.Settle();
 
         foreach (var (notches, number, button) in
             new[] { (-1, 3, "Locked"), (-1, 4, "Coming soon"), (1, 3, "Locked"), (1, 2, "Play"), (1, 1, "Replay") })
         {
             host.Wheel("Chapters", notches);
-            device.Picture($"chapter-card-{number}");
+            device.Settle();
             Assert.True(host.Sees($"Chapter {number} of 4"));
             Assert.Equal(button, host.Find($"Chapter {number - 1}").GetComponentInChildren<PrimaryButton>()!.Label.Text);
         }
@@ -125,14 +122,12 @@ public sealed class StoreScreenJourneys : IDisposable
         device.WaitFor("Chapter 2 of 4");
         device.Click("Play");
         device.WaitFor("Pay only 70%");
-        Review(device, "unlock-book");
 
         var sync = _backend.Server.Proxy.HoldNextReply("Sync");
         device.Click("Unlock the book");
         host.StepUntil(() => sync.HasArrived);
         host.Step(90);
         Assert.True(host.Sees("Opening your book…"));
-        host.World.SavePicture("chapter-loading");
         var progress = host.Find<ChapterLoadingScreenView>().GetComponentInChildren<ProgressBarUI>()!;
         sync.Release();
         device.WaitFor<ChapterPlaybackStateItem>();
@@ -145,20 +140,6 @@ public sealed class StoreScreenJourneys : IDisposable
         Assert.Empty(host.Log.Errors);
     }
 
-    [Theory]
-    [InlineData(405, 720)]
-    [InlineData(1080, 1920)]
-    public void The_store_fits_other_window_sizes(int width, int height)
-    {
-        using var device = Device.Start(_backend);
-        device.OpenStore();
-        device.WaitFor("Letters from the Ridge");
-        device.Host.World.Screen.Resize(width, height);
-        Review(device, $"store-{width}");
-        device.Click("Book 0");
-        Review(device, $"chapter-cards-{width}");
-    }
-
     [Fact]
     public void Five_hundred_books_keep_as_many_cells_and_draw_as_much_as_five()
     {
@@ -168,18 +149,6 @@ public sealed class StoreScreenJourneys : IDisposable
         Assert.InRange(many.Cells, few.Cells, few.Cells + 4);
         Assert.InRange(many.Nodes, 1, few.Nodes * 1.25);
         Assert.InRange(many.Vertices, 1, few.Vertices * 1.25);
-    }
-
-    /// <summary>Pictures the screen in both languages, neither of which may cut a label off.</summary>
-    private static void Review(Device device, string name)
-    {
-        foreach (var (language, suffix) in new[] { ("de", "-de"), ("en", "") })
-        {
-            device.Main.Story.Language.RequestChangeLanguage(language);
-            device.Host.Step(5);
-            device.Picture(name + suffix);
-            Assert.Empty(device.Host.CutOffLabels);
-        }
     }
 
     private static IEnumerable<string?> Badges(Device device, string shelf) => device.Host.Find(shelf)

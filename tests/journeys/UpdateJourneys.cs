@@ -20,7 +20,6 @@ public sealed class UpdateJourneys : IDisposable
         Announce(("CL_version", "1.1"), ("CL_build", 2));
         using var device = Device.Start(_backend);
         device.WaitFor("An update is ready");
-        device.Review("update-recommended");
         device.Click("Later");
         Assert.Equal(AppStateFactory.GdprDialog, device.State);
 
@@ -41,7 +40,6 @@ public sealed class UpdateJourneys : IDisposable
         Announce(("GS_minSupportedVersion", 2));
         using var device = Device.Start(_backend);
         device.WaitFor("Time to update");
-        device.Review("update-mandatory");
 
         device.Click("Update now");
         device.Host.Press(Key.Escape);

@@ -21,6 +21,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     /// <summary>Whether every changed frame is drawn to its last pixel, as in a window: for timing.</summary>
     public bool DrawsEveryFrame { get; set; }
 
+    /// <summary>Whether frames are left out even if they fill targets, as those under a blur do: for long walks between pictures.</summary>
+    public bool SkipsFrames { get; set; }
+
     /// <summary>How many times passes were really drawn.</summary>
     public int DrawCount { get; private set; }
 
@@ -37,7 +40,8 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     public void Execute(ReadOnlySpan<RenderPass> passes)
     {
         var batch = passes.ToArray();
-        if (DrawsEveryFrame || Array.Exists(batch, pass => pass.Target is not null))
+        var isSkipped = SkipsFrames && Array.Exists(batch, pass => pass.Target is null);
+        if (DrawsEveryFrame || (!isSkipped && Array.Exists(batch, pass => pass.Target is not null)))
         {
             DrawCount++;
             OffscreenGl.Run(() => Draw(batch));

@@ -14,7 +14,11 @@ public sealed class ConfirmRestartChapterPopupViewModel : ConfirmationDialogView
     private readonly BookStoreAudioDelegate _audioDelegate;
 
     public ConfirmRestartChapterPopupViewModel(WindowViewModelConfig config, BookStoreAudioDelegate audioDelegate)
-        : base(config, confirmId: "book-store-confirm-restart-chapter-button", cancelId: "book-store-cancel-restart-chapter-button")
+        : base(
+            config,
+            confirmId: "book-store-confirm-restart-chapter-button",
+            cancelId: "book-store-cancel-restart-chapter-button",
+            emblem: Icons.Restart)
     {
         _audioDelegate = audioDelegate;
         var chapterNumber = CurrentStateItem.Values()

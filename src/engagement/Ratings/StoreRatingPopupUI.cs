@@ -21,7 +21,7 @@ public sealed class StoreRatingPopupUI(StoreRatingPopupViewModel viewModel) : Po
         CatchesPointer = true,
     };
 
-    protected override UiNode Build() => new Popup(close: Close)
+    protected override UiNode Build() => new Popup
     {
         new Label(Theme.Caption.Centered).Showing(ViewModel.HeaderLabel),
         new Label(Theme.Title).Showing(ViewModel.HeadlineLabel),

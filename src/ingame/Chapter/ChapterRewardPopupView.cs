@@ -26,7 +26,7 @@ public sealed class ChapterRewardPopupView(ChapterRewardPopupViewModel viewModel
             OnlineOffer(new Label(Theme.Note.Centered) { TextId = "chapter-reward-doublereward" }),
             OnlineOffer(
                 new PremiumButton("chapter-reward-video-confirm-button", ViewModel.Click<ButtonIds.RewardVideo>) { Icon = Icons.Video }),
-            new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel),
+            new SecondaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel),
         };
     }
 

@@ -54,7 +54,7 @@ public sealed class GalleryTests : IDisposable
         _ui.Show(new Image(Dusk(), ImageFit.Cover));
         _ui.Show(new Panel(Theme.Scrim));
         _ui.Show(AppBar());
-        _ui.Show(new Popup("dailyrewards-popup-header", () => { })
+        _ui.Show(new Popup("dailyrewards-popup-header")
         {
             new Label(Theme.Message) { TextId = "dailyrewards-popup-description" },
             new Row(Theme.Gap) { Enumerable.Range(1, 3).Select(Day) },

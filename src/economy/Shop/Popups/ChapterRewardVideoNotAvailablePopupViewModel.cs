@@ -11,7 +11,8 @@ public sealed class ChapterRewardVideoNotAvailablePopupViewModel(WindowViewModel
         config,
         LocalizationIds.ChapterEndRewardVideoNotAvailableHeaderLabel,
         LocalizationIds.ChapterEndRewardVideoNotAvailableDialog,
-        LocalizationIds.ChapterEndRewardVideoNotAvailableConfirmButton)
+        LocalizationIds.ChapterEndRewardVideoNotAvailableConfirmButton,
+        emblem: Icons.Video)
 {
     protected override void OnClickOk(ChapterRewardVideoNotAvailableStateItem state)
     {

@@ -23,7 +23,7 @@ public abstract class OutOfCurrencyPopupUI<TState>(OutOfCurrencyPopupViewModel<T
 
     public event Action<Offer>? OfferSelected;
 
-    protected override UiNode Build() => new Popup(close: Close)
+    protected override UiNode Build() => new Popup
     {
         new Column(gap: 8) { new Label(Theme.Caption.Centered) { TextId = ViewModel.Kind.HeaderId }, _headline, _description },
         _specialOfferContainer,

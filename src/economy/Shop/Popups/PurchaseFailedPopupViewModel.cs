@@ -12,7 +12,11 @@ namespace Plotwyn.GraphicNovelClient.Shop;
 public sealed class PurchaseFailedPopupViewModel : ConfirmationDialogViewModel<PurchaseFailedStateItem>
 {
     public PurchaseFailedPopupViewModel(WindowViewModelConfig config)
-        : base(config, LocalizationIds.ShopPurchaseFailedHeadline, confirmId: LocalizationIds.ShopPurchaseFailedConfirmButton)
+        : base(
+            config,
+            LocalizationIds.ShopPurchaseFailedHeadline,
+            confirmId: LocalizationIds.ShopPurchaseFailedConfirmButton,
+            emblem: Icons.CircleAlert)
     {
         MessageLabel =
             Localize(LocalizationIds.ShopPurchaseFailedDialog, CurrentStateItem.Values().Select(item => GetCurrencyVariables(item.Offer)));

@@ -10,4 +10,5 @@ public sealed class RewardVideoNotAvailablePopupViewModel(WindowViewModelConfig 
         LocalizationIds.ShopRewardVideoNotAvailableHeaderLabel,
         LocalizationIds.ShopRewardVideoNotAvailableDialog,
         LocalizationIds.ShopRewardVideoNotAvailableRetryButton,
-        LocalizationIds.GenericButtonOk);
+        LocalizationIds.GenericButtonOk,
+        Icons.Video);

@@ -39,7 +39,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
         AddComponent(_turning).Bind("Streaks", wheel);
         AddComponent(_opening).Bind("Closed", _closedReward);
         _opening.Bind("Open", _openReward);
-        return new Popup(close: Close)
+        return new Popup
         {
             _background.Holding(wheel, _highlight.Sized(270).Center(), _closedReward.Center(), _openReward.Center())
                 .Sized(ArtSize)

@@ -13,7 +13,7 @@ public sealed class DailyRewardClaimPopupView(DailyRewardClaimPopupViewModel vie
 
     private readonly UICornersGradient _background = new(Theme.Raised, Theme.Raised, Theme.Raised, Theme.Raised);
 
-    protected override UiNode Build() => new Popup(close: Close)
+    protected override UiNode Build() => new Popup
     {
         new UiNode
         {

@@ -14,7 +14,7 @@ public sealed class DailyRewardPopupView(DailyRewardPopupViewModel viewModel) : 
         var days = ViewModel.DayRewardButtonViewModels;
         var tiles = days.Select((day, index) => new DailyRewardButtonView(day).Named($"DayButton{index + 1}").Flexible());
         var isClaimable = days.Select(day => day.DayRewardStatus).CombineLatest().Select(all => all.Contains(DayRewardStatus.Available));
-        return new Popup(close: Close)
+        return new Popup
         {
             new Label(Theme.Message).Showing(ViewModel.DescriptionLabel).Margined(new(Top: -Theme.SmallGap, Bottom: Theme.SmallGap)),
             new Column(Theme.Gap) { tiles.Chunk(DaysInARow).Select(row => new Row(Theme.Gap) { row }) }

@@ -19,7 +19,8 @@ public sealed class NotificationPermissionPopupViewModel : ConfirmationDialogVie
             config,
             LocalizationIds.AppNotificationPermissionPopupHeadline,
             confirmId: LocalizationIds.AppNotificationPermissionPopupConfirmButton,
-            cancelId: LocalizationIds.AppNotificationPermissionPopupCancelButton)
+            cancelId: LocalizationIds.AppNotificationPermissionPopupCancelButton,
+            emblem: Icons.Bell)
     {
         (_notificationManager, _wallet) = (notificationManager, wallet);
         var outOfKeys = Localize(LocalizationIds.AppNotificationPermissionPopupOutOfKeysDialog);

@@ -5,4 +5,4 @@ namespace Plotwyn.GraphicNovelClient.Alerts;
 
 /// <summary>Says that something needed the backend while it could not be reached.</summary>
 public sealed class NoInternetPopupViewModel(WindowViewModelConfig config) : ConfirmationDialogViewModel<NoInternetStateItem>(
-    config, "error-no-internet-headline", "error-no-internet-dialog", "error-no-internet-button");
+    config, "error-no-internet-headline", "error-no-internet-dialog", "error-no-internet-button", emblem: Icons.WifiOff);

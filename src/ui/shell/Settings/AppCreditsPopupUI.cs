@@ -21,7 +21,7 @@ public sealed class AppCreditsPopupUI(AppCreditsPopupViewModel viewModel) : Popu
         new Label(Theme.Message.In(Theme.Text)).Showing(ViewModel.Credits),
     });
 
-    protected override UiNode Build() => new Popup("settings-about-button", Close)
+    protected override UiNode Build() => new Popup("settings-about-button")
     {
         new UiNode
         {

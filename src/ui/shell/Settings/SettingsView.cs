@@ -8,7 +8,7 @@ namespace Plotwyn.GraphicNovelClient.Settings;
 /// <summary>The settings menu.</summary>
 public sealed class SettingsView(SettingsViewModel viewModel, SocialMediaUrlsUI socialMedia) : PopupView<SettingsViewModel>(viewModel)
 {
-    protected override UiNode Build() => new Popup("settings-header-label", Close)
+    protected override UiNode Build() => new Popup("settings-header-label")
     {
         new Column
         {

@@ -15,7 +15,7 @@ public sealed class UpdateAppPopupViewModel : ConfirmationDialogViewModel<Update
     private readonly UrlOpener _urlOpener;
 
     public UpdateAppPopupViewModel(WindowViewModelConfig config, MobileAppSettings appSettings, UrlOpener urlOpener)
-        : base(config)
+        : base(config, emblem: Icons.Download)
     {
         (_appSettings, _urlOpener) = (appSettings, urlOpener);
         var isSkippable = CurrentStateItem.Values().Select(prompt => prompt.AllowSkipUpdate);

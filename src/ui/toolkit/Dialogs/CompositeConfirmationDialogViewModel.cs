@@ -16,6 +16,7 @@ public sealed class CompositeConfirmationDialogViewModel : IConfirmationDialogVi
             .Select(_ => children.FirstOrNone(child => child.IsVisible.Value))
             .ToReadOnlyReactiveProperty();
         IsVisible = ActiveChild.Select(child => child.HasValue).ToReadOnlyReactiveProperty();
+        Emblem = Follow(child => child.Emblem, Icons.Info);
         HeadlineLabel = Follow(child => child.HeadlineLabel, "");
         MessageLabel = Follow(child => child.MessageLabel, "");
         ConfirmButtonLabel = Follow(child => child.ConfirmButtonLabel, "");
@@ -23,6 +24,8 @@ public sealed class CompositeConfirmationDialogViewModel : IConfirmationDialogVi
     }
 
     public IReadOnlyReactiveProperty<bool> IsVisible { get; }
+
+    public IReadOnlyReactiveProperty<IconArt> Emblem { get; }
 
     public IReadOnlyReactiveProperty<string> HeadlineLabel { get; }
 

@@ -9,6 +9,7 @@ public sealed class ConfirmationDialogPopupUI(IConfirmationDialogViewModel? view
 {
     protected override UiNode Build() => new Popup
     {
+        new Emblem(Icons.Info).Bind(WhileVisible(ViewModel.Emblem), (emblem, art) => emblem.Icon.Art = art),
         new Label(Theme.Title).ShowingIfAny(WhileVisible(ViewModel.HeadlineLabel)),
         new Label(Theme.Message).ShowingIfAny(WhileVisible(ViewModel.MessageLabel)),
         new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>)

@@ -15,9 +15,11 @@ public abstract class ConfirmationDialogViewModel<TState> : WindowViewModel<TSta
         string? headlineId = null,
         string? messageId = null,
         string confirmId = LocalizationIds.GenericButtonOk,
-        string? cancelId = null)
+        string? cancelId = null,
+        IconArt? emblem = null)
         : base(config)
     {
+        Emblem = new ReactiveProperty<IconArt>(emblem ?? Icons.Info);
         HeadlineLabel = LabelFor(headlineId);
         MessageLabel = LabelFor(messageId);
         ConfirmButtonLabel = LabelFor(confirmId);
@@ -25,6 +27,8 @@ public abstract class ConfirmationDialogViewModel<TState> : WindowViewModel<TSta
         OnClick<ButtonIds.Ok>(OnClickOk);
         OnClick<ButtonIds.Cancel>(OnClickCancel);
     }
+
+    public IReadOnlyReactiveProperty<IconArt> Emblem { get; }
 
     public virtual IReadOnlyReactiveProperty<string> HeadlineLabel { get; }
 

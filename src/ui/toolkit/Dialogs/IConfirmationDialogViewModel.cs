@@ -6,6 +6,8 @@ namespace Plotwyn.UI;
 /// <summary>A question or notice with a confirm button and perhaps a cancel button.</summary>
 public interface IConfirmationDialogViewModel : IWindowViewModel
 {
+    IReadOnlyReactiveProperty<IconArt> Emblem { get; }
+
     IReadOnlyReactiveProperty<string> HeadlineLabel { get; }
 
     IReadOnlyReactiveProperty<string> MessageLabel { get; }

@@ -3,13 +3,13 @@ using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;
 
-/// <summary>A card in the middle of the screen, with an optional emblem, title and close button.</summary>
+/// <summary>A card in the middle of the screen, with an optional emblem and title. Its close button is the app bar's.</summary>
 public class Popup : Card, ILabelled
 {
     private const float SideMargin = 70;
 
     /// <param name="titleId">Null leaves the title empty, to be set through <see cref="Label"/>; it takes no room until then.</param>
-    public Popup(string? titleId = null, Action? close = null, IconArt? emblem = null)
+    public Popup(string? titleId = null, IconArt? emblem = null)
     {
         (Padding, Shadow) = ((Theme.Margin, 74, Theme.Margin, 70), Theme.CardShadow);
         if (emblem is not null)
@@ -17,13 +17,7 @@ public class Popup : Card, ILabelled
             Add(new Emblem(emblem));
         }
 
-        // The margin keeps a long title clear of the close button.
-        Label = AddChild(new Label(Theme.Title) { TextId = titleId, Margin = (close is null ? 0 : 70, 0) });
-        if (close is not null)
-        {
-            Add(new IconButton(Icons.Close, close, Theme.Muted).TopRight(18));
-        }
-
+        Label = AddChild(new Label(Theme.Title) { TextId = titleId });
         this.Middle(SideMargin);
     }
 
