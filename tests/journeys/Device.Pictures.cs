@@ -13,10 +13,15 @@ public sealed partial class Device
     }
 
     /// <summary>Saves the settled screen in artifacts/screens; fails on a cut-off label, a raw text id or an unfilled variable.</summary>
-    public void Picture(string name)
+    /// <param name="isWaiting">Whether the screen shows a wait, which must not be sat out.</param>
+    public void Picture(string name, bool isWaiting = false)
     {
         Host.World.UseRenderer().SkipsFrames = true;
-        Settle();
+        if (!isWaiting)
+        {
+            Settle();
+        }
+
         Host.World.SavePicture(name);
         string[] faults =
         [

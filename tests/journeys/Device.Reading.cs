@@ -16,12 +16,11 @@ namespace Plotwyn.Journeys;
 // Ways through a chapter for journeys that are about what comes before or after it. They answer the episode player directly.
 public sealed partial class Device
 {
-    private ModuleData? _module;
-
     /// <summary>The ids of the messages that this run of the app has played.</summary>
     public List<string> PlayedMessages { get; } = [];
 
-    /// <summary>The message that is playing.</summary>
+    public ModuleData? Module { get; private set; }
+
     public MessageData? Message { get; private set; }
 
     private EpisodePlayer Player => Main.Story.EpisodePlayer;
@@ -92,7 +91,7 @@ public sealed partial class Device
     private void FollowStory()
     {
         PlayedMessages.Clear();
-        Player.PlaybackEventStream.OfType<ModuleStartEvent>().Subscribe(start => (_module, Message) = (start.Module, null));
+        Player.PlaybackEventStream.OfType<ModuleStartEvent>().Subscribe(start => (Module, Message) = (start.Module, null));
         Player.PlaybackEventStream.OfType<PlayMessageEvent>().Subscribe(play =>
         {
             Message = play.Message;
@@ -102,7 +101,7 @@ public sealed partial class Device
 
     private void Answer(Func<IReadOnlyList<IOptionData>, IOptionData> choose)
     {
-        var (module, message) = (_module, Message);
+        var (module, message) = (Module, Message);
         if (module is null || Main.Story.LocationViewModel.TrySkip() == MessageSkipStatus.Blocked)
         {
             return;

@@ -3,6 +3,7 @@ using System.Reflection;
 using Optional.Unsafe;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Messages;
+using Plotwyn.Core.Modules;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;
@@ -144,12 +145,12 @@ public sealed class GalleryJourney : IDisposable
         var sync = _backend.Server.Proxy.HoldNextReply("Sync");
         ClickText("unlockbook-unlockbookbutton-label");
         Host.StepUntil(() => sync.HasArrived);
-        Host.Step(30);
-        Picture("chapter-loading");
+        Host.Step(45);
+        Picture("chapter-loading", isWaiting: true);
         sync.Release();
         _device.WaitFor<ChapterPlaybackStateItem>();
 
-        _device.Skim(() => Main.Story.ImageChoice.CurrentChoice.Value.HasValue);
+        _device.Skim(() => _device.Module?.Components.OfType<CustomizationChoiceComponentData>().Any() == true);
         _device.Click("Picture3");
         Picture("outfit-choice");
         _device.Post(new OutOfDiamondsEvent(ItemCost: 60));
@@ -176,7 +177,10 @@ public sealed class GalleryJourney : IDisposable
         ClickText("achievements-collected-confirm-button");
         _device.OpenStore();
 
-        Main.DailyRewards.Controller.Claim("day-1", watchedVideo: false).Subscribe();
+        _device.Post(new OpenDailyRewardsPopupEvent());
+        ClickText("dailyrewards-claim-button");
+        Picture("daily-reward-claim");
+        ClickText("chapter-reward-confirm-button");
         Host.StepUntil(() => Main.DailyRewards.Controller.DailyRewardsConfig.Value.CurrentRewards[0].Status == DayRewardStatus.Claimed);
         Host.World.Pause();
         Host.Jump(TimeSpan.FromDays(2));
@@ -184,15 +188,7 @@ public sealed class GalleryJourney : IDisposable
         _device.WaitForRewardDay(3);
         WaitUntilCalm();
         Show(Popups.DailyRewards, "daily-rewards");
-        ClickText("dailyrewards-claim-button");
-        Picture("daily-reward-claim");
         _device.OpenStore();
-        Main.HelpDesk.Controller.OpenHelpCenter();
-        Picture("help-center");
-        ClickText("help-center-write-button");
-        Picture("help-form");
-        _device.Click("CloseHelpCenter");
-        _device.Settle();
     }
 
     private void Shop()
@@ -202,7 +198,8 @@ public sealed class GalleryJourney : IDisposable
         _device.Settle();
         Picture("shop");
         _device.Click("Offer: 130 VCDIA");
-        Picture("purchase-sheet");
+        Host.Advance(0.6);
+        Picture("purchase-sheet", isWaiting: true);
         ClickText("test-store-buy-button");
         _device.WaitFor<PurchaseSuccessStateItem>();
         var offer = _device.State.GetItem<PurchaseSuccessStateItem>().ValueOrFailure().Offer;
@@ -212,7 +209,8 @@ public sealed class GalleryJourney : IDisposable
         Host.Wheel(Host.Find("Categories"), -40);
         Picture("shop-packs");
         _device.Click("Offer: 2 VCDIA");
-        Picture("video");
+        Host.Advance(1);
+        Picture("video", isWaiting: true);
         _device.Click("Close video");
         Show(Popups.PurchaseFailed(offer), "purchase-failed");
         Show(Popups.RewardVideoNotAvailable, "no-video");
@@ -241,6 +239,11 @@ public sealed class GalleryJourney : IDisposable
         Show(Popups.AccountTransferInvalidToken, "transfer-wrong-code");
         Show(Popups.AccountTransferError("ABCDE"), "transfer-error");
         Show(Popups.AccountTransferSuccess, "transfer-success");
+
+        Main.HelpDesk.Controller.OpenHelpCenter();
+        Picture("help-center");
+        ClickText("help-center-write-button");
+        Picture("help-form");
     }
 
     private void ClickText(string textId) => _device.Click(_device.Text(textId));
@@ -272,9 +275,9 @@ public sealed class GalleryJourney : IDisposable
         Picture(name);
     }
 
-    private void Picture(string name)
+    private void Picture(string name, bool isWaiting = false)
     {
-        _device.Picture($"{_folder}/{++_count:00}-{name}");
+        _device.Picture($"{_folder}/{++_count:00}-{name}", isWaiting);
 
         // A screen counts only while no popup covers it.
         var state = _device.State;
