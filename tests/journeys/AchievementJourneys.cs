@@ -130,6 +130,7 @@ public sealed class AchievementJourneys : IDisposable
         _device.Restart();
         Unlock(_device);
         _device.Post(new OpenAchievementsEvent());
+        _device.Settle();
 
         _device.Click(_device.Text("achievements-claim-button"));
         _device.WaitFor<AchievementRewardStateItem>();

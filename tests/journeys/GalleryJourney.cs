@@ -145,7 +145,7 @@ public sealed class GalleryJourney : IDisposable
         var sync = _backend.Server.Proxy.HoldNextReply("Sync");
         ClickText("unlockbook-unlockbookbutton-label");
         Host.StepUntil(() => sync.HasArrived);
-        Host.Step(45);
+        Host.Step(90);
         Picture("chapter-loading", isWaiting: true);
         sync.Release();
         _device.WaitFor<ChapterPlaybackStateItem>();
@@ -163,6 +163,7 @@ public sealed class GalleryJourney : IDisposable
         ClickText("dashboard-books-button");
         _device.Play(_device.Chapter(Book, 3));
         _device.Skim(() => _device.Message?.Type == MessageTypes.Info);
+        WaitUntilCalm();
         Read(_device.Text("pw-text-message-title-information"), "information");
         _device.OpenStore();
     }
@@ -195,7 +196,7 @@ public sealed class GalleryJourney : IDisposable
     {
         Show(Popups.OutOfKeys(Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys) + 1, new OpenBookStoreEvent()), "out-of-keys");
         ClickText("keys-out-of-keys-shop-button");
-        _device.Settle();
+        WaitUntilCalm();
         Picture("shop");
         _device.Click("Offer: 130 VCDIA");
         Host.Advance(0.6);

@@ -85,7 +85,7 @@ public sealed class HelpDeskJourneys : IDisposable
         _device.Host.Press(Key.Escape);
         _device.Host.Advance(0.5);
 
-        Assert.False(_device.Host.Sees("Help center"));
+        Assert.False(_device.Host.Sees("Help centre"));
         Assert.Equal(0, backs);
     }
 

@@ -84,7 +84,7 @@ public sealed class TicketTests : IDisposable
         controller.OpenHelpCenter();
         ui.Settle();
 
-        Assert.Equal(opens, ui.Host.Sees("Help center"));
+        Assert.Equal(opens, ui.Host.Sees("Help centre"));
     }
 
     private static (int, string)? AnswerWell(FakeWeb.Sent request) => request.Url.Split("filename=") switch

@@ -18,7 +18,7 @@ public sealed class FeaturedOfferLayoutUI : CarouselOfferLayout
         BadgeSticker.Padding = 0;
         var caption = new Row(Theme.SmallGap) { _tag, _headerLeft, _headerRight, new Spacer(), BadgeSticker };
         Face.Holding(
-            BannerParts.Words(caption, TitleRow(PriceLabel)),
+            BannerParts.Words(caption, TitleRow(PriceLabel.Margined((Theme.SmallGap, 0)))),
             new Row(Theme.Gap) { _subtitle, _contents }.BottomRight((Theme.Margin, 28)));
     }
 

@@ -35,7 +35,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
 
     protected override UiNode Build()
     {
-        var wheel = new UiNode { _streaks.Select(streak => streak.Sized(26, ArtSize - 50).Center()) };
+        var wheel = new UiNode { _streaks.Select(streak => streak.Sized(16, ArtSize - 60).Center()) };
         AddComponent(_turning).Bind("Streaks", wheel);
         AddComponent(_opening).Bind("Closed", _closedReward);
         _opening.Bind("Open", _openReward);
@@ -45,7 +45,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
                 .Sized(ArtSize)
                 .Aligned(Align.Center),
             new Label(Theme.Body.Centered with { Size = Theme.Heading.Size, LineHeight = 1.6f }).Showing(ViewModel.MessageLabel),
-            new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel),
+            new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel).Margined(new(Top: Theme.SmallGap)),
         }.Showing(ViewModel.HeadlineLabel);
     }
 
@@ -66,8 +66,9 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private void SetRewardVisuals(AchievementTier tier)
     {
         var look = tiers.GetPresentation(tier);
-        Paint(background: look.Gradient[3], streak: look.Gradient[1], highlight: look.Gradient[0]);
-        _highlight.Shadow = new(look.RewardTintColor.Faded(0.55f), ArtSize / 4);
+        Paint(background: look.Gradient[3], streak: look.RewardTintColor.Faded(0.8f), highlight: Theme.Surface);
+        _highlight.Border = new(look.RewardTintColor, 10);
+        _highlight.Shadow = new(look.RewardTintColor.Faded(0.35f), ArtSize / 4);
         (_closedReward.Art, _closedReward.Color) = look.GetImage(isCollected: false);
         (_openReward.Art, _openReward.Color) = look.GetImage(isCollected: true);
     }
@@ -75,7 +76,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private void ClearRewardVisuals()
     {
         Paint(background: Color.FromRgb(0x00FFFF), streak: Color.FromRgb(0x808080), highlight: Color.White);
-        _highlight.Shadow = null;
+        (_highlight.Border, _highlight.Shadow) = (null, null);
         (_closedReward.Art, _closedReward.Color) = (_openReward.Art, _openReward.Color) = (null, Color.Clear);
     }
 

@@ -25,7 +25,7 @@ public sealed class AchievementTierPresentationData(IEnumerable<TierPresentation
 
     private static TierPresentation Medal(string id, Color metal)
     {
-        return new(id, Icons.Gift, metal, Icons.Trophy, metal, [Sheen(0.24f), Sheen(0.12f), Sheen(0.04f), Sheen(0)]);
+        return new(id, Icons.Gift, metal, Icons.Trophy, metal, [Sheen(0.14f), Sheen(0.07f), Sheen(0.02f), Sheen(0)]);
 
         Color Sheen(float amount) => Color.Lerp(Theme.Raised, metal, amount);
     }

@@ -25,7 +25,7 @@ public sealed class SidebarHeaderUI : UiNode, ILabelled
             new Icon(Icons.Logo, 230),
             new Label(Theme.Display, "Plotwyn"),
         }.Bottom(Theme.LargeGap));
-        Label = AddChild(new Label(Theme.Display with { Size = 58, Bold = false, LineHeight = 2.4f }).Bottom((64, -24)));
+        Label = AddChild(new Label(Theme.Display with { Size = 58, Bold = false, LineHeight = 2.4f }).Bottom((64, 0)));
     }
 
     public Label Label { get; }
