@@ -222,7 +222,7 @@ public sealed class GalleryJourney : IDisposable
     {
         Show(Popups.Settings, "settings");
         Show(Popups.AppCredits, "credits");
-        Show(Popups.NotificationsEnabled, "reminders-blocked");
+        Show(Popups.NotificationsEnabled, "reminders-on");
         Show(Popups.NotificationsDisabled, "reminders-off");
         Show(Popups.NoInternet, "no-internet");
         Show(Popups.Error(shouldOpenBookStore: false), "error");

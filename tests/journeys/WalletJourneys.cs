@@ -82,6 +82,27 @@ public sealed class WalletJourneys
             device.Host.StepUntil(() => KeyCounter(device).Any(text => text.StartsWith(time, StringComparison.Ordinal)), what: time);
     }
 
+    [Fact]
+    public void Keys_that_grew_back_during_a_sync_reach_the_counter()
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(2, "unlock_book"));
+        device.WaitForBalance(CurrencyCodes.Keys, 1);
+        device.Host.Advance(4);
+
+        // Pausing starts a sync, whose answer still holds the one key.
+        device.Host.World.Pause();
+        device.Host.Jump(TimeSpan.FromHours(5));
+        device.Host.World.Resume();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+        device.Host.Advance(5);
+
+        Assert.Equal(["3"], KeyCounter(device));
+    }
+
     private static List<string> KeyCounter(Device device) =>
     [
         .. from label in device.Host.VisibleNodes.OfType<Label>()

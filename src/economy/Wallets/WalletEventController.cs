@@ -177,7 +177,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
         {
             // A request may still be waiting for its turn when the app ends. The backend skips a change that it has booked already.
             var unanswered = _offlineQueue.KeepUntilAnswered(mutations);
-            send().Finally(unanswered.Dispose).Then(TakeOver, error => Recover(mutations, error)).Done();
+            send().Finally(unanswered.Dispose).Then(Reconcile, error => Recover(mutations, error)).Done();
         }
         else
         {
@@ -195,14 +195,18 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
 
         // Should the refresh fail too, the next sync brings the backend's wallet.
         Log.Warning($"Refreshing wallet after encountering request error: {error}");
-        _remoteApi.RefreshWalletAsync().Then(Undo, _ => { });
+        _remoteApi.RefreshWalletAsync().Then(Reconcile, _ => { });
     }
 
-    /// <summary>A balance that rises announces nothing by itself, so the counters would go on showing the refused spend.</summary>
-    private void Undo(WalletData wallet)
+    /// <summary>A balance that rises announces nothing by itself: the counters would keep a refused spend or an older sync.</summary>
+    private void Reconcile(WalletData wallet)
     {
+        CurrencyBalance[] before = [.. _wallet.Balances];
         TakeOver(wallet);
-        CurrenciesUpdated?.Invoke(new WalletSyncedEvent(_wallet.Balances));
+        if (!_wallet.Balances.SequenceEqual(before))
+        {
+            CurrenciesUpdated?.Invoke(new WalletSyncedEvent(_wallet.Balances));
+        }
     }
 
     private void TakeOver(WalletData wallet) => _walletUpdater.TryUpdate(wallet);

@@ -11,9 +11,9 @@ public sealed class AccountTransferSuccessPopupViewModel(WindowViewModelConfig c
 public sealed class AccountTransferSuccessPopupUI(AccountTransferSuccessPopupViewModel viewModel)
     : PopupView<AccountTransferSuccessPopupViewModel>(viewModel)
 {
-    protected override UiNode Build() => new Popup(emblem: Icons.CircleCheck)
+    protected override UiNode Build() => new Popup("accounttransfer-success-headline", emblem: Icons.CircleCheck)
     {
-        new Label(Theme.Heading.Centered) { TextId = "accounttransfer-success-description-label" },
+        new Label(Theme.Message) { TextId = "accounttransfer-success-description-label" },
         new PrimaryButton(LocalizationIds.GenericButtonOk, ViewModel.Click<ButtonIds.Ok>).Margined(new(Top: Theme.Gap)),
     };
 }
