@@ -50,6 +50,15 @@ public sealed class DownloadableTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedCopyOfAPictureIsReplaced()
+    {
+        Content.DownloadableCacheWriter.CacheImage(Picture[..20], "cover");
+        _device.Serve("cover", Picture);
+
+        Assert.NotNull(Host.Await(Content.ImageLoader.GetImageAsync(Code("cover"))));
+    }
+
+    [Fact]
     public void ATextIsKeptForGoodUnlessItsFileIsGone()
     {
         _device.Serve("note", "old"u8.ToArray());

@@ -44,9 +44,22 @@ public sealed class ChapterLoadingController(
                 sceneLoader.Load(),
                 Download(episodeUrl, chapter.AssetUrls.AssetPackagesJson),
                 (_, _, episode) => episode.Metadata.Id)
-            .SelectMany(id => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default))
+            .SelectMany(id => LoadOrReplace(
+                episodeUrl, () => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default)))
             .Select(episode => new LoadedChapter(chapter, episode)),
         () => Observable.Throw<LoadedChapter>(new InvalidOperationException($"Missing episode URL for chapter {chapter.Id}")));
+
+    /// <summary>A cached episode that has been damaged since it was checked would otherwise never load again.</summary>
+    private IObservable<LoadedEpisode> LoadOrReplace(UrlData episodeUrl, Func<IObservable<LoadedEpisode>> load) =>
+        load().Catch((Exception error) =>
+        {
+            Log.Warning($"The cached episode {episodeUrl} does not load: downloading it again.", error);
+            return episodeDownloader.ReplaceEpisodeAsync(episodeUrl)
+                .Catch(_ => Promise.Rejected<DownloadedEpisode>(error))
+                .ToObservable()
+                .Do(_ => Unload())
+                .SelectMany(_ => load());
+        });
 
     private IObservable<DownloadedEpisode> Download(UrlData episodeUrl, UrlData manifestUrl) =>
         episodeDownloader.DownloadEpisodeAsync(episodeUrl).ToObservable()

@@ -43,8 +43,7 @@ public sealed class ContentLibrary(
     public IDownloadableCacheWriter DownloadableCacheWriter => field ??= new DownloadableCacheWriter(
         new(folders.Persistent, "GameServiceDownloadables", "Images", "Text"), Downloadables, episodes.CacheWriter);
 
-    public IEpisodeDownloader EpisodeDownloader => field ??= new GameServiceEpisodeDownloader(
-        UrlResolver, DownloadableCacheReader, DownloadableCacheWriter, formatVersionChecker, folders.Persistent, world);
+    public IEpisodeDownloader EpisodeDownloader => field ??= CreateEpisodeDownloader();
 
     public IImageLoader ImageLoader =>
         field ??= new GameServiceImageLoader(DownloadableCacheReader, DownloadableCacheWriter, UrlResolver, world);
@@ -96,4 +95,12 @@ public sealed class ContentLibrary(
 
     private static JsonFileBaseContainer<IDownloadableMetadata> OpenDownloadables(string folder) => new(
         Path.Join(folder, DownloadableRegistryFileName), new DownloadableJsonDeserializer(folder), new DownloadableJsonSerializer());
+
+    private GameServiceEpisodeDownloader CreateEpisodeDownloader()
+    {
+        var downloader = new GameServiceEpisodeDownloader(
+            UrlResolver, DownloadableCacheReader, DownloadableCacheWriter, formatVersionChecker, folders.Persistent, world);
+        downloader.DiscardLeftovers();
+        return downloader;
+    }
 }

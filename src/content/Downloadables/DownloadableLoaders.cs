@@ -9,6 +9,9 @@ public interface IEpisodeDownloader
 {
     /// <summary>Resolves once the episode is unpacked in the episode cache.</summary>
     IPromise<DownloadedEpisode> DownloadEpisodeAsync(UrlData url);
+
+    /// <summary>Downloads it although it is cached. The cached copy stays if that fails.</summary>
+    IPromise<DownloadedEpisode> ReplaceEpisodeAsync(UrlData url);
 }
 
 public interface IImageLoader
@@ -21,4 +24,7 @@ public interface ITextLoader
 {
     /// <summary>Resolves with null when the code is empty.</summary>
     IPromise<string?> GetTextAsync(UrlData url);
+
+    /// <summary>Downloads it although it is cached. The cached copy stays if that fails.</summary>
+    IPromise<string> ReplaceTextAsync(UrlData url);
 }

@@ -17,6 +17,8 @@ public sealed class GameServiceEpisodeDownloader(
     string persistentFolder,
     World world) : IEpisodeDownloader
 {
+    private const string TempZipPrefix = "TempGameServiceEpisodeZip_";
+
     private readonly SharedLoads<DownloadedEpisode> _downloads = new(keepResults: false);
 
     public IPromise<DownloadedEpisode> DownloadEpisodeAsync(UrlData url)
@@ -28,9 +30,27 @@ public sealed class GameServiceEpisodeDownloader(
             : Promise.Rejected<DownloadedEpisode>(new ArgumentException(DownloadableUtils.InvalidUrlType(this, url)));
     }
 
+    public IPromise<DownloadedEpisode> ReplaceEpisodeAsync(UrlData url) => _downloads.Load(url.Value, () => FetchRemoteEpisodeAsync(url));
+
+    /// <summary>Deletes the archives of a run that ended before it had unpacked them.</summary>
+    public void DiscardLeftovers() => Directory.GetFiles(persistentFolder, TempZipPrefix + "*").ForEach(zip => Log.Guard(zip, File.Delete));
+
+    private DownloadedEpisode? ReadCachedEpisode(string code)
+    {
+        try
+        {
+            return cacheReader.HasCachedEpisodeDownloadable(code) ? cacheReader.GetCachedEpisode(code) : null;
+        }
+        catch (Exception error)
+        {
+            Log.Warning($"The cached episode of download {code} is damaged: {error.Message}");
+            return null;
+        }
+    }
+
     private DownloadedEpisode? TryGetCachedEpisode(string code)
     {
-        if (!cacheReader.HasCachedEpisodeDownloadable(code) || cacheReader.GetCachedEpisode(code) is not { Metadata: var cached } episode)
+        if (ReadCachedEpisode(code) is not { Metadata: var cached } episode)
         {
             return null;
         }
@@ -56,6 +76,6 @@ public sealed class GameServiceEpisodeDownloader(
 
     // A code may have a folder part, which is escaped so that the archive lies directly in the data folder.
     private string GenerateTempZipDownloadPath(string code) => SafePath.TryCombine(persistentFolder, code, out _)
-        ? Path.Join(persistentFolder, $"TempGameServiceEpisodeZip_{Uri.EscapeDataString(code)}_{Clock.UtcNow.ToFileTimeUtc()}")
+        ? Path.Join(persistentFolder, $"{TempZipPrefix}{Uri.EscapeDataString(code)}_{Clock.UtcNow.ToFileTimeUtc()}")
         : throw new UnsafePathException(code);
 }

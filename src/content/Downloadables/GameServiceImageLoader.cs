@@ -41,7 +41,11 @@ public sealed class GameServiceImageLoader(
     private IPromise<Sprite?> LoadSpriteAsync(UrlData url) =>
         cacheReader.HasCachedImageDownloadable(url.Value) && cacheReader.GetCachedImage(url.Value) is { } cached
             ? LoadSpriteFromFileAsync(cached.AbsolutePath)
+                .Then(sprite => sprite is null ? ReplaceAsync(url) : Promise.Resolved<Sprite?>(sprite))
             : DownloadAndCacheSpriteAsync(url);
+
+    // Without a connection a damaged copy stays what it is: no picture.
+    private IPromise<Sprite?> ReplaceAsync(UrlData url) => DownloadAndCacheSpriteAsync(url).Catch(_ => (Sprite?)null);
 
     private IPromise<Sprite?> DownloadAndCacheSpriteAsync(UrlData url)
     {

@@ -28,10 +28,10 @@ public sealed class GameServiceTextLoader(
 
         return cacheReader.HasCachedTextDownloadable(url.Value) && cacheReader.GetCachedText(url.Value) is { } cached
             ? world.ReadTextAsync(cached.AbsolutePath)
-            : DownloadAndCacheTextAsync(url);
+            : ReplaceTextAsync(url);
     }
 
-    private IPromise<string> DownloadAndCacheTextAsync(UrlData url)
+    public IPromise<string> ReplaceTextAsync(UrlData url)
     {
         Log.Info($"Downloading text asset: {url.Value}");
         return Promise.Resolved(url.Value).Then(cacheWriter.CreateCacheItemForText).Then(item =>

@@ -34,6 +34,18 @@ public static class AtomicFile
         return aside;
     }
 
+    /// <summary>Deletes the siblings that a crash has left in a folder. Nothing may be writing there.</summary>
+    public static void DiscardDrafts(string folder)
+    {
+        foreach (var path in Directory.GetFiles(folder, ".*.tmp"))
+        {
+            if (Guid.TryParseExact(Path.GetFileNameWithoutExtension(path.AsSpan())[1..], "N", out _))
+            {
+                Log.Guard(path, File.Delete);
+            }
+        }
+    }
+
     private sealed class Draft : IDisposable
     {
         private readonly string _target;

@@ -36,6 +36,8 @@ public sealed class DataFolder : IDisposable
         {
             throw new StartupException($"Plotwyn is already running with the data folder {Path}.", exception);
         }
+
+        AtomicFile.DiscardDrafts(Path);
     }
 
     public string Path { get; }

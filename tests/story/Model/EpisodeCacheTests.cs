@@ -57,6 +57,16 @@ public sealed class EpisodeCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_episode_whose_replacement_was_cut_short_counts_as_not_cached()
+    {
+        _device.Cache(EpisodeDevice.Package());
+
+        Directory.Move(_device.Persistent[$"Episodes/{EpisodeDevice.Id}"], _device.Persistent["TempUnzip_1"]);
+
+        Assert.False(_device.Library.CacheReader.HasCachedEpisode(EpisodeDevice.Id));
+    }
+
+    [Fact]
     public void A_zip_file_is_deleted_once_unpacked_and_kept_when_broken()
     {
         File.WriteAllBytes(_device.Persistent["good.zip"], EpisodeDevice.Package());

@@ -17,8 +17,8 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
         Settings settings, IBaseContainer<IDownloadableMetadata> downloadableRegistry, IEpisodeCacheWriter episodeCacheWriter)
     {
         (_settings, _registry, _episodeCacheWriter) = (Require.NotNull(settings), downloadableRegistry, episodeCacheWriter);
-        Directory.CreateDirectory(Folder(settings.ImageDirectoryName));
-        Directory.CreateDirectory(Folder(settings.TextDirectoryName));
+        AtomicFile.DiscardDrafts(Directory.CreateDirectory(Folder(settings.ImageDirectoryName)).FullName);
+        AtomicFile.DiscardDrafts(Directory.CreateDirectory(Folder(settings.TextDirectoryName)).FullName);
     }
 
     public void CacheImage(byte[] imageBytes, string downloadCode) => Write(CreateCacheItemForImage(downloadCode), imageBytes);

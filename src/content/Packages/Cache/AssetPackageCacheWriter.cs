@@ -1,4 +1,5 @@
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Assets;
 
@@ -12,7 +13,7 @@ public sealed class AssetPackageCacheWriter : IAssetPackageCacheWriter
     {
         _settings = Require.NotNull(settings);
         _registry = assetPackageRegistry;
-        Directory.CreateDirectory(AssetPackageUtils.GetCacheDirectory(settings));
+        AtomicFile.DiscardDrafts(Directory.CreateDirectory(AssetPackageUtils.GetCacheDirectory(settings)).FullName);
     }
 
     public AssetPackageCacheItem CreateCacheItemForAssetPackage(AssetPackageData assetPackage)

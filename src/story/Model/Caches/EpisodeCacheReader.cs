@@ -2,7 +2,10 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Episodes;
 
-/// <summary>Reads one cache: the writable one or the one shipped with the app.</summary>
+/// <summary>
+/// Reads one cache: the writable one or the one shipped with the app. An entry counts only while its folder is there,
+/// which it is not after a run that ended in the middle of replacing it.
+/// </summary>
 public sealed class EpisodeCacheReader(
     EpisodeCacheSettings settings,
     IReadOnlyContainer<EpisodeMetadata> episodeRegistry,
@@ -10,7 +13,7 @@ public sealed class EpisodeCacheReader(
 {
     public string Tag { get; } = tag ?? nameof(EpisodeCacheReader);
 
-    public bool HasCachedEpisode(string episodeId) => episodeRegistry.Contains(episodeId);
+    public bool HasCachedEpisode(string episodeId) => episodeRegistry.Contains(episodeId) && HasFolder(episodeId);
 
     public DownloadedEpisode? GetCachedEpisode(string episodeId)
     {
@@ -23,7 +26,10 @@ public sealed class EpisodeCacheReader(
         return null;
     }
 
-    public IEnumerable<EpisodeMetadata> GetAllEpisodes() => episodeRegistry.GetAll();
+    public IEnumerable<EpisodeMetadata> GetAllEpisodes() => episodeRegistry.GetAll().Where(entry => HasFolder(entry.Id));
 
     public override string ToString() => string.Join('\n', GetAllEpisodes().Select(episode => $"  {episode}").Prepend(Tag));
+
+    private bool HasFolder(string episodeId) =>
+        SafePath.IsFileName(episodeId) && Directory.Exists(EpisodeCacheUtils.GetUnzippedEpisodeAbsolutePath(episodeId, settings));
 }
