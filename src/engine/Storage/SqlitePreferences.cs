@@ -84,6 +84,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value);
                 """;
             command.ExecuteNonQuery();
+
+            // Damage that a plain read passes over would come out as nonsense rows, or make every later save fail.
+            command.CommandText = "PRAGMA integrity_check(1)";
+            if (command.ExecuteScalar() is string verdict and not "ok")
+            {
+                throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
+            }
+
             command.CommandText = "SELECT key, value FROM preferences";
             using var rows = command.ExecuteReader();
             Dictionary<string, object> stored = [];

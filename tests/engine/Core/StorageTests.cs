@@ -62,6 +62,21 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void ADatabaseThatIsCutOffInItsLastPageIsSetAsideToo()
+    {
+        using (var preferences = SqlitePreferences.Open(_folder["p.db"]))
+        {
+            preferences.SetString("key", "value");
+            preferences.Save();
+        }
+
+        File.WriteAllBytes(_folder["p.db"], File.ReadAllBytes(_folder["p.db"])[..^100]);
+
+        SqlitePreferences.Open(_folder["p.db"]).Dispose();
+        Assert.Contains("p.db.damaged-1", _folder.Files);
+    }
+
+    [Fact]
     public void CredentialsSurviveARestartButAreNeverStoredInTheClearOrReadUnderAnotherName()
     {
         Credentials.Write("login", "correct horse");
