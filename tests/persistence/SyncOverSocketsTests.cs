@@ -43,6 +43,23 @@ public sealed class SyncOverSocketsTests : IDisposable
     }
 
     [Fact]
+    public void Documents_that_have_become_unreadable_come_back_from_the_server()
+    {
+        _phone.Store.BookMetaStates.Update(BookMetaState.CreateLocal("b").With(currentChapterNumber: 3));
+        _phone.SavePosition("c3", "pier");
+        _phone.Store.BookGameStates.Update(BookGameState.CreateLocal("b"));
+        _phone.Sync();
+        _phone.Host.Preferences.SetString("BookMetaState_b", "{");
+        _phone.Host.Preferences.SetString("ChapterGameState_b_c3", "{");
+        _phone.Host.Restart();
+
+        _phone.Sync(SyncConfigs.BookDetail("b"));
+
+        Assert.Equal(3, _phone.Store.BookMetaStates.GetOrCreate("b").CurrentChapterNumber);
+        Assert.True(_phone.Store.ChapterGameStates.GetOrCreate("c3", "b").EpisodeSaveState.HasValue);
+    }
+
+    [Fact]
     public void The_server_copy_wins_a_conflict()
     {
         _phone.Count("phone");

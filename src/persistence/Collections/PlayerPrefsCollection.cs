@@ -28,6 +28,8 @@ public sealed class PlayerPrefsCollection<TDoc, TInd> : IPlayerPrefsCollection<T
         Storage.ReadString(config.IndexKey).MatchSome(LoadIndex);
     }
 
+    public bool HasUnreadableDocuments => _index.Keys.Any(key => !Read(key).HasValue);
+
     private PlayerPrefsUtils Storage => _config.Storage;
 
     public IReadOnlyList<TDoc> Find(Func<TInd, bool> predicate) =>

@@ -3,6 +3,7 @@ using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Optional;
 using Optional.Collections;
+using Optional.Unsafe;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database.Sync;
@@ -76,6 +77,12 @@ public abstract class PlayerPrefsDataRepository<TDoc, TInd>
         documents.ForEach(document => Collection.Update(document.AppendPendingTransactionId(transactionId)));
 
         var fetch = CreateFetchQuery(config, config.ClearBeforeSync ? DateTimeOffset.MinValue : collectionLastSynced);
+        if (fetch.ValueOrDefault() is InitialFetchQuery changes && Collection.HasUnreadableDocuments)
+        {
+            // The server's copy has to come back before a blank document takes its place, first here and then there.
+            fetch = Option.Some<FetchQuery>(new InitialFetchQuery(DateTimeOffset.MinValue, changes.FieldValues));
+        }
+
         return documents.Count > 0 || fetch.HasValue ? new TypeSyncPayload(documents.Cast<IDocument>(), fetch).Some() : default;
     }
 
