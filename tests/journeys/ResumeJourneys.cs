@@ -73,6 +73,19 @@ public sealed class ResumeJourneys : IDisposable
     }
 
     [Fact]
+    public void A_chapter_that_was_finished_before_a_kill_is_not_finished_again()
+    {
+        _device.Skim(() => _device.PlayedMessages.Count >= 6);
+        _device.Restart();
+        _device.SkimToEnd();
+
+        _device.Restart(kill: true);
+
+        _device.WaitFor<ChapterEndStateItem>();
+        Assert.Equal(1, _device.Main.BookStore.Progress.GetChapterCompletionCount("last-keeper-1", "last-keeper"));
+    }
+
+    [Fact]
     public void The_chapter_end_reopens_with_its_reward_until_that_is_collected()
     {
         _device.SkimToEnd();

@@ -127,7 +127,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>Ends the app and starts it again on the same data folder.</summary>
     /// <param name="kill">Whether it ends as in a crash: no quit event, and unsaved preferences are lost.</param>
-    public void Restart(bool kill = false)
+    /// <param name="meanwhile">Runs while nothing holds the data folder open.</param>
+    public void Restart(bool kill = false, Action? meanwhile = null)
     {
         if (!kill)
         {
@@ -135,6 +136,7 @@ public sealed partial class HeadlessHost : IDisposable
         }
 
         Shut();
+        meanwhile?.Invoke();
         Launch();
     }
 

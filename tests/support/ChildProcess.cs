@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Plotwyn.Platform.Tests.Hosting;
+namespace Plotwyn.Testing;
 
 /// <summary>A program whose output, both streams together, can be waited for. Disposing it kills it.</summary>
 public sealed class ChildProcess : IDisposable
@@ -26,6 +26,8 @@ public sealed class ChildProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    public bool HasExited => _process.HasExited;
+
     public string[] Lines
     {
         get
@@ -46,7 +48,11 @@ public sealed class ChildProcess : IDisposable
             int found;
             while ((found = _lines.FindIndex(_read, line => line.StartsWith(start, StringComparison.Ordinal))) < 0)
             {
-                Assert.True(waited.Elapsed < Patience, $"No '{start}' came. The output ends:\n{string.Join('\n', _lines.TakeLast(30))}");
+                if (waited.Elapsed > Patience)
+                {
+                    throw new TimeoutException($"No '{start}' came. The output ends:\n{string.Join('\n', _lines.TakeLast(30))}");
+                }
+
                 Monitor.Wait(_lines, TimeSpan.FromSeconds(1));
             }
 
@@ -57,7 +63,11 @@ public sealed class ChildProcess : IDisposable
 
     public int AwaitExit()
     {
-        Assert.True(_process.WaitForExit(Patience), $"{_process.StartInfo.FileName} did not exit.");
+        if (!_process.WaitForExit(Patience))
+        {
+            throw new TimeoutException($"{_process.StartInfo.FileName} did not exit.");
+        }
+
         _process.WaitForExit();
         return _process.ExitCode;
     }
@@ -68,9 +78,11 @@ public sealed class ChildProcess : IDisposable
         kill.WaitForExit();
     }
 
+    public void Kill() => _process.Kill();
+
     public void Dispose()
     {
-        _process.Kill();
+        Kill();
         _process.WaitForExit();
         _process.Dispose();
     }

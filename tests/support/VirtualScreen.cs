@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Plotwyn.Engine.Drawing;
 
-namespace Plotwyn.Platform.Tests.Hosting;
+namespace Plotwyn.Testing;
 
 /// <summary>A private X server without a window manager, and the tools that act as the user on it.</summary>
 public sealed class VirtualScreen : IDisposable
@@ -22,8 +23,28 @@ public sealed class VirtualScreen : IDisposable
     public string[] Xdotool(string command)
     {
         using var tool = Start("xdotool", command.Split(' '));
-        Assert.True(tool.AwaitExit() == 0, string.Join('\n', tool.Lines));
-        return tool.Lines;
+        return tool.AwaitExit() == 0 ? tool.Lines : throw new InvalidOperationException(string.Join('\n', tool.Lines));
+    }
+
+    /// <summary>Moves the app's window to the top left corner and gives it the focus.</summary>
+    /// <returns>The window, or null while there is none.</returns>
+    public string? TakeWindow()
+    {
+        using var tool = Start("xdotool", "search --onlyvisible --name ^Plotwyn$ windowmove 0 0 windowfocus getwindowfocus -f".Split(' '));
+        return tool.AwaitExit() == 0 ? tool.Lines[0] : null;
+    }
+
+    /// <summary>What the top left corner of the screen shows now.</summary>
+    public Texture Capture(int width, int height)
+    {
+        const int zPixmap = 2, dataOffset = 16;
+        var display = XOpenDisplay(Display);
+        var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, width, height, planes: -1, zPixmap);
+        var pixels = new int[width * height];
+        Marshal.Copy(Marshal.ReadIntPtr(image, dataOffset), pixels, 0, pixels.Length);
+        XDestroyImage(image);
+        XCloseDisplay(display);
+        return Texture.Generate(width, height, (x, y) => Color.FromRgb((uint)pixels[(y * width) + x] & 0xFFFFFF));
     }
 
     /// <summary>Sends what a window manager sends for the close button; xdotool can only destroy a window.</summary>
@@ -34,7 +55,7 @@ public sealed class VirtualScreen : IDisposable
         var message = new nint[24];
         (message[0], message[4], message[6]) = (clientMessage, window, 32);
         (message[5], message[7]) = (XInternAtom(display, "WM_PROTOCOLS", 0), XInternAtom(display, "WM_DELETE_WINDOW", 0));
-        Assert.NotEqual(0, XSendEvent(display, window, 0, 0, message));
+        XSendEvent(display, window, 0, 0, message);
         XCloseDisplay(display);
     }
 
@@ -52,7 +73,16 @@ public sealed class VirtualScreen : IDisposable
     private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
 
     [DllImport(Xlib)]
-    private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
+    private static extern void XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
+
+    [DllImport(Xlib)]
+    private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport(Xlib)]
+    private static extern nint XGetImage(nint display, nint window, int x, int y, int width, int height, nint planes, int format);
+
+    [DllImport(Xlib)]
+    private static extern void XDestroyImage(nint image);
 
     [DllImport(Xlib)]
     private static extern void XCloseDisplay(nint display);

@@ -1,0 +1,57 @@
+using System.Data;
+using Microsoft.Data.Sqlite;
+using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Installers;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Desktop.Tests;
+
+/// <summary>A data folder, and what the app and its built-in server have stored there. It can be read while they run.</summary>
+internal sealed class Installation : IDisposable
+{
+    public TempFolder Folder { get; } = new();
+
+    public string PreferencesPath => Folder["preferences.db"];
+
+    /// <summary>The documents and settings as they have been saved.</summary>
+    public MemoryPreferences Saved
+    {
+        get
+        {
+            var saved = new MemoryPreferences();
+            Query(PreferencesPath, "preferences", "key, value").ForEach(row => saved.SetString(row.Key, row.Value));
+            return saved;
+        }
+    }
+
+    public DocumentStore Documents => new(Saved);
+
+    /// <summary>The documents that have reached the server, as one text.</summary>
+    public string ServerDocuments => string.Join('\n', Query(Folder["server/server.db"], "documents", "key, json").Select(row => row.Value));
+
+    public int ServerPlayers => Query(Folder["server/server.db"], "players", "id, device").Count;
+
+    public (int? OnDevice, int? OnServer) Balance(string currency) => (
+        (int?)JsonParser.ParseObject(Saved.GetString("WalletBalances", "{}"))[currency],
+        Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Key == "wallet")
+            .Select(row => (int?)JsonParser.ParseObject(row.Value)["Balances"]?[currency]).SingleOrDefault());
+
+    public void Dispose() => Folder.Dispose();
+
+    private static List<(string Key, string Value)> Query(string path, string table, string columns)
+    {
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=false");
+            connection.Open();
+            using var command = new SqliteCommand($"SELECT {columns} FROM {table}", connection);
+            using var rows = command.ExecuteReader();
+            return [.. rows.Cast<IDataRecord>().Select(row => (row.GetString(0), $"{row[1]}"))];
+        }
+        catch (SqliteException error) when (!File.Exists(path) || error.Message.Contains("no such table"))
+        {
+            return [];
+        }
+    }
+}
