@@ -73,15 +73,18 @@ public sealed class ResumeJourneys : IDisposable
     }
 
     [Fact]
-    public void A_chapter_that_was_finished_before_a_kill_is_not_finished_again()
+    public void A_kill_repeats_neither_the_end_of_a_chapter_nor_its_reward()
     {
         _device.Skim(() => _device.PlayedMessages.Count >= 6);
         _device.Restart();
         _device.SkimToEnd();
 
         _device.Restart(kill: true);
+        _device.Click(_device.Text("chapter-reward-confirm-button"));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 47);
+        _device.Restart(kill: true);
 
-        _device.WaitFor<ChapterEndStateItem>();
+        Assert.True(_device.State.HasItem<ChapterEndPopupStateItem>());
         Assert.Equal(1, _device.Main.BookStore.Progress.GetChapterCompletionCount("last-keeper-1", "last-keeper"));
     }
 

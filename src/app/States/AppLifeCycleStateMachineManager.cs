@@ -25,7 +25,7 @@ public sealed class AppLifeCycleStateMachineManager
         (_playback, _lastUncoveredState) = (playback, stateStore.CurrentState.Value);
 
         // A screen over a chapter's end has pushed its popup aside, and with it a reward that may still be uncollected.
-        stateStore.CurrentState.Where(state => !state.IsChapterEndCovered()).SubscribeGuarded(state => _lastUncoveredState = state);
+        stateStore.CurrentState.Where(state => !state.IsChapterEndCovered()).SubscribeGuarded(OnUncoveredState);
     }
 
     public sealed record Settings(ISavedJsonEntry SavedStateJson);
@@ -58,6 +58,25 @@ public sealed class AppLifeCycleStateMachineManager
         {
             _stateEventHandler.Handle(new OpenBookStoreEvent());
         }
+    }
+
+    /// <summary>
+    /// After a crash the app opens where it was last paused. That must not lie before a step that counts only once: the consent,
+    /// the end of a chapter, its reward.
+    /// </summary>
+    private void OnUncoveredState(AppState state)
+    {
+        (var previous, _lastUncoveredState) = (_lastUncoveredState, state);
+        if (HasChanged<ChapterEndStateItem>() || HasChanged<ChapterRewardStateItem>())
+        {
+            SaveCurrentState(state);
+        }
+        else if (HasChanged<GdprDialogStateItem>() && previous.HasItem<GdprDialogStateItem>())
+        {
+            _settings.SavedStateJson.Delete();
+        }
+
+        bool HasChanged<TItem>() => previous.HasItem<TItem>() != state.HasItem<TItem>();
     }
 
     private void SaveCurrentState(AppState state)
