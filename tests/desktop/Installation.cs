@@ -28,7 +28,8 @@ internal sealed class Installation : IDisposable
     public DocumentStore Documents => new(Saved);
 
     /// <summary>The documents that have reached the server, as one text.</summary>
-    public string ServerDocuments => string.Join('\n', Query(Folder["server/server.db"], "documents", "key, json").Select(row => row.Value));
+    public string ServerDocuments =>
+        string.Join('\n', Query(Folder["server/server.db"], "documents", "key, json").Select(row => row.Value));
 
     public int ServerPlayers => Query(Folder["server/server.db"], "players", "id, device").Count;
 

@@ -26,7 +26,8 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
         ("SDL_AUDIO_DRIVER", "dummy"));
 
     /// <summary>Looks at the window until the condition holds, and in between does what it is told.</summary>
-    public Glance Until(Func<Glance, bool> isReached, Action<Glance>? act = null, [CallerArgumentExpression(nameof(isReached))] string what = "")
+    public Glance Until(
+        Func<Glance, bool> isReached, Action<Glance>? act = null, [CallerArgumentExpression(nameof(isReached))] string what = "")
     {
         for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(GlanceInterval))
         {

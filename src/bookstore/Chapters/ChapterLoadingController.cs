@@ -45,7 +45,8 @@ public sealed class ChapterLoadingController(
                 Download(episodeUrl, chapter.AssetUrls.AssetPackagesJson),
                 (_, _, episode) => episode.Metadata.Id)
             .SelectMany(id => LoadOrReplace(
-                episodeUrl, () => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default)))
+                episodeUrl,
+                () => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default)))
             .Select(episode => new LoadedChapter(chapter, episode)),
         () => Observable.Throw<LoadedChapter>(new InvalidOperationException($"Missing episode URL for chapter {chapter.Id}")));
 

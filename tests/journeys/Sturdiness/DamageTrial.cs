@@ -201,9 +201,9 @@ internal sealed partial class DamageTrial : IDisposable
         {
             _device.OpenStore();
             AwaitConnection();
-            _device.Main.BookStore.DataSource.GetBook(Book).FlatMap(book => book.GetChapter(1))
-                .MatchSome(chapter => _device.Load(
-                    chapter, _device.Main.BookStore.Progress.IsChapterPlaying(chapter) ? LoadingType.ResumeChapter : LoadingType.StartChapter));
+            var store = _device.Main.BookStore;
+            store.DataSource.GetBook(Book).FlatMap(book => book.GetChapter(1)).MatchSome(chapter =>
+                _device.Load(chapter, store.Progress.IsChapterPlaying(chapter) ? LoadingType.ResumeChapter : LoadingType.StartChapter));
             AwaitLoading();
         }
 
