@@ -102,7 +102,7 @@ public sealed class DocumentStoreTests : IDisposable
         }
 
         var lastSynced = DateTimeOffset.FromUnixTimeMilliseconds(7);
-        _store.SyncedUpdaters.BookGameState.Update(BookGameState.CreateLocal("b").WithTimestamp(lastSynced));
+        _store.SyncedUpdaters.Timestamp.Update(new("ChapterGameStateCollectionTimestamp/b", lastSynced));
 
         var quick = Share(SyncConfigs.Quick, "t1");
         var full = Share(SyncConfigs.Full(clearBeforeSync: false), "t2");

@@ -111,6 +111,22 @@ public sealed class SyncOverSocketsTests : IDisposable
     }
 
     [Fact]
+    public void A_position_is_fetched_also_when_a_quick_sync_has_brought_the_games_state_ahead_of_it()
+    {
+        _phone.Store.BookGameStates.Update(BookGameState.CreateLocal("b").MarkAchievementUnlocked("brave"));
+        _phone.Store.ChapterGameStates.Update(ChapterGameState.CreateLocal("c1", "b"));
+        _phone.Sync();
+        _tablet.Store.BookGameStates.Update(BookGameState.CreateLocal("b"));
+        _tablet.Sync();
+
+        _tablet.Sync(SyncConfigs.BookDetail("b"));
+        _tablet.Sync(SyncConfigs.BookDetail("b"));
+
+        Assert.True(_tablet.Store.ChapterGameStates.Get("c1", "b").HasValue);
+        Assert.True((long)_server.Proxy.RequestsNamed("Sync")[^1].SelectToken("$..ChapterGameState.fetch.since")! > 0);
+    }
+
+    [Fact]
     public void A_blank_document_created_during_a_sync_gives_way_to_the_fetched_one()
     {
         _phone.Store.BookMetaStates.Update(BookMetaState.CreateLocal("b").With(isPurchased: true));

@@ -30,7 +30,7 @@ public sealed class DocumentStore(IPreferences preferences)
         field ??= new(_stored.CreateBookGameStates(), _held.CreateBookGameStates(), SyncStatus);
 
     public ChapterGameStateRepository ChapterGameStates =>
-        field ??= new(ChapterSettings, _stored.CreateChapterGameStates(), _held.CreateChapterGameStates(), SyncStatus, BookGameStates);
+        field ??= new(ChapterSettings, _stored.CreateChapterGameStates(), _held.CreateChapterGameStates(), SyncStatus, Timestamps);
 
     public PlayerStatsRepository PlayerStats => field ??= new(_stored.CreatePlayerStats(), _held.CreatePlayerStats(), SyncStatus);
 

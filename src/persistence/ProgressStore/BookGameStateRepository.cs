@@ -13,26 +13,22 @@ public sealed class BookGameStateRepository(
     ISyncStatusEmitter syncStatusEmitter)
     : BookRepository<BookGameState>(collection, heldWrites, syncStatusEmitter, BookGameState.CreateLocal), IBookGameStateRepository
 {
+    internal const string BookIdField = "bookId";
+
     // An existing state keeps its metadata: one that the sync did not carry must stay dirty.
     public void MarkFetchRequired(string bookId) => UpdateImmediately(
         Collection.Find(entry => entry.BookId == bookId).FirstOrNone()
             .ValueOr(() => BookGameState.CreateLocal(bookId).SetSynced())
             .WithFetchRequired(true));
 
-    /// <summary>In a book's detail sync, asks for what has changed in that book since its game state's timestamp.</summary>
-    internal static Option<FetchQuery> CreateFetchQueryForBook(SyncConfig config, IBookGameStateRepository gameStates)
-    {
-        if (config is not BookDetailSyncConfig { BookId: var bookId })
-        {
-            return default;
-        }
-
-        var since = gameStates.Get(bookId).FlatMap(state => state.Metadata.Timestamp).ValueOr(DateTimeOffset.MinValue);
-        return Option.Some<FetchQuery>(new InitialFetchQuery(since, [new("bookId", bookId)]));
-    }
+    /// <summary>In a book's detail sync, asks for what has changed in that book since the time given for it.</summary>
+    internal static Option<FetchQuery> CreateFetchQueryForBook(SyncConfig config, Func<string, Option<DateTimeOffset>> getSince) =>
+        config is BookDetailSyncConfig { BookId: var bookId }
+            ? Option.Some<FetchQuery>(new InitialFetchQuery(getSince(bookId).ValueOr(DateTimeOffset.MinValue), [new(BookIdField, bookId)]))
+            : default;
 
     protected override Option<FetchQuery> CreateFetchQuery(SyncConfig config, DateTimeOffset since) =>
-        CreateFetchQueryForBook(config, this);
+        CreateFetchQueryForBook(config, bookId => Get(bookId).FlatMap(state => state.Metadata.Timestamp));
 
     protected override BookGameState ProcessSyncedDocument(BookGameState document) => document.WithFetchRequired(false).SetSynced();
 }

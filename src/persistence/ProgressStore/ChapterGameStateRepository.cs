@@ -1,4 +1,5 @@
 using Optional;
+using Plotwyn.Database;
 using Plotwyn.Database.PlayerPrefs;
 using Plotwyn.Database.Sync;
 
@@ -10,7 +11,7 @@ public sealed class ChapterGameStateRepository(
     IPlayerPrefsCollection<ChapterGameState, ChapterGameStateIndexEntry> collection,
     IPlayerPrefsCollection<ChapterGameState, ChapterGameStateIndexEntry> heldWrites,
     ISyncStatusEmitter syncStatusEmitter,
-    IBookGameStateRepository bookGameStateRepository)
+    ITimestampRepository timestamps)
     : PlayerPrefsDataRepository<ChapterGameState, ChapterGameStateIndexEntry>(collection, heldWrites, syncStatusEmitter),
         IChapterGameStateRepository
 {
@@ -22,6 +23,9 @@ public sealed class ChapterGameStateRepository(
 
     public IReadOnlyList<ChapterGameState> GetAllForBook(string bookId) => Find(entry => entry.BookId == bookId);
 
+    /// <summary>The id under which the time is kept up to which a book's positions have been fetched.</summary>
+    internal static string GetFetchTimestampId(string bookId) => $"{SyncUtils.GetCollectionTimestampId(typeof(ChapterGameState))}/{bookId}";
+
     protected override IEnumerable<ChapterGameState> GetDocumentsToSync(SyncConfig config) => config switch
     {
         QuickSyncConfig => GetDirtyDocuments().Take(settings.QuickSyncDocumentLimit),
@@ -30,8 +34,9 @@ public sealed class ChapterGameStateRepository(
         _ => [],
     };
 
+    // The game state's timestamp will not do as "since": any sync can move it past positions that were never fetched.
     protected override Option<FetchQuery> CreateFetchQuery(SyncConfig config, DateTimeOffset since) =>
-        BookGameStateRepository.CreateFetchQueryForBook(config, bookGameStateRepository);
+        BookGameStateRepository.CreateFetchQueryForBook(config, bookId => timestamps.Get(GetFetchTimestampId(bookId)));
 
     public sealed record Settings(int QuickSyncDocumentLimit);
 }

@@ -1,3 +1,4 @@
+using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
@@ -5,6 +6,7 @@ using Plotwyn.Database;
 using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Database.PlayerPrefs;
 
 namespace Plotwyn.GraphicNovelClient.Database;
 
@@ -53,6 +55,12 @@ public sealed class SyncResultProcessor(
         foreach (var (type, answer) in response.TypeResponses)
         {
             documentUpdaters.Timestamp.Update(new(SyncUtils.GetCollectionTimestampId(type), answer.Timestamp));
+        }
+
+        if (request.TypePayloads.GetValueOrDefault(typeof(ChapterGameState))?.FetchQuery.ValueOrDefault() is InitialFetchQuery positions)
+        {
+            var id = ChapterGameStateRepository.GetFetchTimestampId(positions.FieldValues[BookGameStateRepository.BookIdField]);
+            documentUpdaters.Timestamp.Update(new(id, response.TypeResponses[typeof(ChapterGameState)].Timestamp));
         }
     }
 

@@ -43,7 +43,7 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
         Destructive,
     }
 
-    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)")]
+    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)|pending account transfer: \S*(NoInternet|Token)Exception")]
     private static partial Regex LineErrors { get; }
 
     private HeadlessHost Host => device.Host;
@@ -118,7 +118,7 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
             .Any(label => string.Concat(label.Text.Where(char.IsDigit)) == $"{device.Main.Currency.Wallet.GetBalance(code)}");
     }
 
-    /// <summary>A broken socket and an asset that did not arrive are logged as errors, but here the line is bad on purpose.</summary>
+    /// <summary>A broken socket, an asset that did not arrive and a transfer that cannot be resumed are errors made on purpose.</summary>
     private static bool IsTrouble(LogEntry entry) => entry.Level == LogLevel.Error
         ? !LineErrors.IsMatch(entry.Message)
         : entry.Message.StartsWith("Unhandled", StringComparison.Ordinal);
