@@ -1,5 +1,6 @@
 using Plotwyn.Core.Localization;
 using Plotwyn.Testing.Pictures;
+using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
 
@@ -12,7 +13,7 @@ public sealed partial class Device
         Host.Advance(0.6);
     }
 
-    /// <summary>Saves the settled screen in artifacts/screens; fails on a cut-off label, a raw text id or an unfilled variable.</summary>
+    /// <summary>Saves the screen in artifacts/screens; fails on cut-off labels, raw or unknown text ids and unfilled variables.</summary>
     /// <param name="isWaiting">Whether the screen shows a wait, which must not be sat out.</param>
     public void Picture(string name, bool isWaiting = false)
     {
@@ -28,6 +29,9 @@ public sealed partial class Device
             .. Host.CutOffLabels.Select(label => $"cut off: {label}"),
             .. Host.VisibleTexts.Where(text => Main.App.UiTexts.GetLocalizedText(text).HasValue).Select(text => $"raw id: {text}"),
             .. Host.VisibleTexts.Where(text => TextVariableInjector.GetUsedVariables(text).Count > 0).Select(text => $"unfilled: {text}"),
+            .. from localizer in Host.World.Scenes.GetComponents<UiTextLocalizer>()
+               where localizer.Content is LocalizedText { Content.Length: > 0 } text && text.GetLocalizedText() == ""
+               select $"no text: {localizer.Content!.Content}",
         ];
         Assert.True(faults.Length == 0, $"The picture {name} has faults:\n{string.Join('\n', faults)}");
     }

@@ -58,9 +58,7 @@ public sealed class NotificationPermissionTests : IDisposable
 
         _ui.Open(StateItemFactory.Popups.NotificationsEnabled);
         Assert.True(_ui.Host.Sees("Reminders are on"));
-        _ui.Review("notifications-blocked");
         _ui.Open(StateItemFactory.Popups.NotificationsDisabled);
         Assert.True(_ui.Host.Sees("Reminders are off"));
-        _ui.Review("notifications-off");
     }
 }

@@ -45,7 +45,9 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
                 .Sized(ArtSize)
                 .Aligned(Align.Center),
             new Label(Theme.Body.Centered with { Size = Theme.Heading.Size, LineHeight = 1.6f }).Showing(ViewModel.MessageLabel),
-            new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>).Showing(ViewModel.ConfirmButtonLabel).Margined(new(Top: Theme.SmallGap)),
+            new PrimaryButton(clicked: ViewModel.Click<ButtonIds.Ok>)
+                .Showing(ViewModel.ConfirmButtonLabel)
+                .Margined(new(Top: Theme.SmallGap)),
         }.Showing(ViewModel.HeadlineLabel);
     }
 
