@@ -43,7 +43,8 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
         Destructive,
     }
 
-    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)|pending account transfer: \S*(NoInternet|Token)Exception")]
+    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)"
+        + @"|pending account transfer: \S*(NoInternet|Token)Exception")]
     private static partial Regex LineErrors { get; }
 
     private HeadlessHost Host => device.Host;
