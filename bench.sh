@@ -2,5 +2,9 @@
 # Prints the performance figures beside their budgets. Name sections to run only those: ./bench.sh story
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
-dotnet build "$root/bench" --configuration Release --verbosity quiet --nologo -clp:NoSummary
-exec dotnet "$root/bench/bin/Release/net10.0/Plotwyn.Bench.dll" "$@"
+if ! command -v xvfb-run >/dev/null; then
+  echo "The figures are taken on a virtual screen, which needs the packages that ./test.sh installs." >&2
+  exit 1
+fi
+dotnet publish "$root/bench" --configuration Release --verbosity quiet --nologo -clp:NoSummary
+exec dotnet "$root/bench/bin/Release/publish/Plotwyn.Bench.dll" "$@"

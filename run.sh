@@ -3,5 +3,5 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 echo "Building Plotwyn (the first time takes a minute or so)..." >&2
-log=$(dotnet build "$root/src/desktop" --configuration Release --verbosity quiet --nologo) || { echo "$log" >&2; exit 1; }
-exec dotnet "$root/src/desktop/bin/Release/net10.0/Plotwyn.Desktop.dll" "$@"
+log=$(dotnet publish "$root/src/desktop" --configuration Release --verbosity quiet --nologo) || { echo "$log" >&2; exit 1; }
+exec dotnet "$root/src/desktop/bin/Release/publish/Plotwyn.Desktop.dll" "$@"

@@ -1,11 +1,18 @@
 using Plotwyn.Bench;
+using Plotwyn.Bench.App;
 using Plotwyn.Bench.Avatars;
 using Plotwyn.Bench.Hosting;
 using Plotwyn.Bench.Story;
 
+if (args is [AppBench.VisitCommand, var dataFolder])
+{
+    return AppBench.RunVisit(dataFolder);
+}
+
 var sections = new OrderedDictionary<string, Action<Report>>
 {
     ["window"] = WindowBench.Run,
+    ["app"] = AppBench.Run,
     ["story"] = StoryBench.Run,
     ["avatars"] = AvatarBench.Run,
 };

@@ -9,7 +9,7 @@ namespace Plotwyn.Desktop;
 /// <summary>Starts the app in the window's world, with the local server beside it unless another backend is named.</summary>
 internal static class Launcher
 {
-    public static IDisposable Start(World world, LaunchOptions options)
+    public static CompositeDisposable Start(World world, LaunchOptions options)
     {
         var running = new CompositeDisposable();
         var backend = options.Backend is { } address

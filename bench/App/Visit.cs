@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Numerics;
+using Optional.Unsafe;
+using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Localization;
+using Plotwyn.Engine;
+using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovelClient.AppBar;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.BookStore;
+using Plotwyn.GraphicNovelClient.InGame;
+using Plotwyn.GraphicNovelClient.Installers;
+
+namespace Plotwyn.Bench.App;
+
+/// <summary>A first visit, from the consent through a whole chapter to the store, that prints what it measures on the way.</summary>
+internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller main)
+{
+    private const int Reloads = 20;
+    private const double Megabyte = 1024 * 1024;
+
+    private readonly List<double> _drawn = [];
+    private (double Milliseconds, string Place) _longest;
+    private long _residentInChapter;
+
+    private AppState State => main.States.Store.CurrentState.Value;
+
+    private bool IsLoading => State.HasItem<ChapterLoadingScreenStateItem>();
+
+    private bool IsPlaying => State.HasItem<ChapterPlaybackStateItem>() && !IsLoading;
+
+    private bool IsIn3DDialogue =>
+        main.Story.LocationViewModel.CurrentLocation.Value is IGraphicNovel3dLocation
+        && main.Story.CharacterViewModel.CurrentFocus.Value.HasValue;
+
+    private static double SinceStart => (Clock.LocalNow - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    public async Task Run()
+    {
+        try
+        {
+            await Start();
+            frames.Timed += Note;
+            await ReadFirstChapter();
+            await Browse();
+            await Reload();
+            Print("longest frame outside loading screens", _longest.Milliseconds, 100, "ms");
+            Console.Error.WriteLine($"    (in {_longest.Place})");
+            Print("resident memory in a chapter, at its highest", _residentInChapter / Megabyte, 330, "MB");
+        }
+        finally
+        {
+            visitor.World.RequestQuit();
+        }
+    }
+
+    private static void Print(string figure, double value, double? budget, string unit) =>
+        Console.WriteLine(string.Join('\t', figure, value, budget, unit));
+
+    private static double Percentile(List<double> values, int percent) => values.Order().ElementAt((values.Count - 1) * percent / 100);
+
+    private async Task Start()
+    {
+        await frames.Next;
+        Print("first frame after process start", SinceStart, 800, "ms");
+        await visitor.Until(() => visitor.World.Scenes.Find("Splash") is null && visitor.CanClick("Accept"));
+        Print("first usable screen", SinceStart, 2500, "ms");
+
+        await visitor.Rest(1);
+        var (processor, clock) = (Environment.CpuUsage.TotalTime, Stopwatch.StartNew());
+        await visitor.Rest(5);
+        Print("consent screen, share of one core", 100 * (Environment.CpuUsage.TotalTime - processor) / clock.Elapsed, 3, "%");
+    }
+
+    private async Task ReadFirstChapter()
+    {
+        await visitor.Click("Accept");
+        await visitor.Click("OK");
+        await Read(until: () => IsIn3DDialogue);
+        await TimeFrames("in a 3D dialogue", 16, () => Read(until: () => _drawn.Count >= 300 && IsIn3DDialogue, pace: 1.2));
+
+        await visitor.Click("Hamburger");
+        await visitor.Rest(0.6);
+        await TimeFrames("under a blurred popup", 16, async () =>
+        {
+            await visitor.Click(AppBarButtons.RestartChapter);
+            await visitor.Rest(5);
+        });
+        visitor.GoBack();
+        await visitor.Rest(0.6);
+
+        await Read(until: () => State.HasItem<ChapterEndStateItem>());
+        await visitor.Click(Text("chapter-reward-confirm-button"));
+        await visitor.Rest(1);
+        await OpenStore();
+    }
+
+    private async Task Browse()
+    {
+        await TimeFrames("in the store", 10, async () =>
+        {
+            for (var turn = 0; turn < 24; turn++)
+            {
+                visitor.TurnWheel(turn / 4 % 2 == 0 ? -2 : 2);
+                await visitor.Rest(0.25);
+            }
+        });
+
+        foreach (var entry in new[]
+            { AppBarButtons.OpenShopFromSideBar, AppBarButtons.OpenAchievements, AppBarButtons.OpenDailyRewards, AppBarButtons.Settings })
+        {
+            await visitor.Click("Hamburger");
+            await visitor.Rest(0.6);
+            await visitor.Click(entry);
+            await visitor.Rest(1);
+            await OpenStore();
+        }
+    }
+
+    private async Task Reload()
+    {
+        var chapter = main.BookStore.DataSource.GetBook("last-keeper").FlatMap(book => book.GetChapter(2)).ValueOrFailure();
+        main.States.Events.Handle(new LoadChapterEvent(chapter, LoadingType.StartChapter, false));
+        await visitor.Until(() => IsPlaying);
+
+        List<double> starts = [];
+        List<(long Managed, long Resident)> memory = [];
+        for (var load = 0; load <= Reloads; load++)
+        {
+            await visitor.Rest(0.7);
+            await OpenStore();
+
+            // Between two frames, so the collection is no part of either.
+            memory.Add((GC.GetTotalMemory(forceFullCollection: load is 1 or Reloads), Environment.WorkingSet));
+            await visitor.Click("Book 0");
+            await visitor.Rest(0.5);
+            await visitor.Click("Continue");
+            var clock = Stopwatch.StartNew();
+            await visitor.Until(() => IsPlaying);
+            starts.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        Print("cached chapter, from click to playback (slowest)", starts.Max(), 1000, "ms");
+        Print($"growth of the heap over {Reloads} chapter loads", (memory[^1].Managed - memory[1].Managed) / Megabyte, 1, "MB");
+        Print("  of resident memory", (memory[^1].Resident - memory[1].Resident) / Megabyte, null, "MB");
+    }
+
+    private async Task OpenStore()
+    {
+        main.States.Events.Handle(new OpenBookStoreEvent());
+        await visitor.Until(() => State.HasItem<BookStoreStateItem>());
+        await visitor.Rest(0.6);
+        while (State.HasItem(AppStateKeys.Popup))
+        {
+            visitor.GoBack();
+            await visitor.Rest(0.6);
+        }
+    }
+
+    /// <summary>Answers whatever the story shows every so many seconds, taking the premium way up the tower, which is a 3D set.</summary>
+    private async Task Read(Func<bool> until, double pace = 0.25)
+    {
+        var story = main.Story;
+        var due = 0.0;
+        await visitor.Until(() =>
+        {
+            if (!until() && visitor.World.Time.RealNow >= due)
+            {
+                due = visitor.World.Time.RealNow + pace;
+                Answer();
+            }
+
+            return until();
+        });
+
+        void Answer()
+        {
+            if (State.HasItem<DailyRewardsStateItem>())
+            {
+                visitor.GoBack();
+            }
+            else if (story.TextChoice.CurrentChoice.Value.ValueOrDefault() is { } choice)
+            {
+                visitor.TryClick((choice.Options.FirstOrDefault(option => option.IsPremium) ?? choice.Options[0]).Text.GetLocalizedText());
+            }
+            else if (story.ImageChoice.CurrentChoice.Value.HasValue)
+            {
+                visitor.TryClick(story.ImageChoice.SelectedOption.Value.HasValue ? nameof(ChoiceConfirmationButtonUI) : "Picture1");
+            }
+            else if (!visitor.TryClick(Text("ingame-text-input-submit-button")) && !visitor.TryClick("ConfirmImage"))
+            {
+                visitor.ClickAt(new Vector2(0.5f, 0.7f));
+            }
+        }
+    }
+
+    /// <summary>Frames in which nothing changes are not drawn, and do not count.</summary>
+    private async Task TimeFrames(string where, double budget, Func<Task> activity)
+    {
+        _drawn.Clear();
+        await activity();
+        Print($"95% of {_drawn.Count} frames {where}", Percentile(_drawn, 95), budget, "ms");
+        Print("  the median", Percentile(_drawn, 50), null, "ms");
+    }
+
+    private void Note(double milliseconds, bool isDrawn)
+    {
+        if (isDrawn)
+        {
+            _drawn.Add(milliseconds);
+        }
+
+        Trace(milliseconds); //DBG
+        if (!IsLoading && milliseconds > _longest.Milliseconds)
+        {
+            _longest = (milliseconds, State.ToString());
+        }
+
+        if (IsPlaying && visitor.World.FrameCount % 10 == 0)
+        {
+            _residentInChapter = Math.Max(_residentInChapter, Environment.WorkingSet);
+        }
+    }
+
+    private (TimeSpan Cpu, TimeSpan Jit, TimeSpan Gc) _was; //DBG
+    private void Trace(double ms) //DBG
+    { //DBG
+        var now = (Cpu: TimeSpan.FromTicks(long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 100), Jit: System.Runtime.JitInfo.GetCompilationTime(true), Gc: GC.GetTotalPauseDuration()); //DBG
+        var gc = GC.GetGCMemoryInfo(); //DBG
+        if ((now.Cpu - _was.Cpu).TotalMilliseconds > 40 || ms > 90 || visitor.World.FrameCount % 600 == 0) { Console.Error.WriteLine($"t={SinceStart / 1000:0.00} wall {ms:0} cpu {(now.Cpu - _was.Cpu).TotalMilliseconds:0} jit {(now.Jit - _was.Jit).TotalMilliseconds:0} gc {(now.Gc - _was.Gc).TotalMilliseconds:0} rss {Environment.WorkingSet >> 20} heap {GC.GetTotalMemory(false) >> 20} commit {gc.TotalCommittedBytes >> 20} g2 {GC.CollectionCount(2)} {(IsLoading ? "LOADING" : State.ToString())}"); } //DBG
+        _was = now; //DBG
+    } //DBG
+    private string Text(string id) => new LocalizedText(main.App.UiTexts, id).GetLocalizedText();
+}

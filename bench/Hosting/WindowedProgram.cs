@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Plotwyn.Bench.Hosting;
+
+/// <summary>A program that measures itself in a real window on a virtual screen of its own, and so on software rendering.</summary>
+internal static class WindowedProgram
+{
+    /// <summary>Runs it on a fresh data folder. It prints a figure as name, value, budget (or nothing) and unit, between tabs.</summary>
+    public static void Run(Report report, string assembly, string command)
+    {
+        var data = Directory.CreateTempSubdirectory("plotwyn-bench-");
+        var program = Path.Combine(AppContext.BaseDirectory, assembly);
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1280x24", "dotnet", program, command, data.FullName])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy", ["LC_ALL"] = "C.UTF-8" },
+        };
+        using var process = Process.Start(start)!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            switch (line.Split('\t'))
+            {
+                case [var figure, var value, "", var unit]:
+                    report.Figure(figure, double.Parse(value), unit);
+                    break;
+                case [var figure, var value, var budget, var unit]:
+                    report.AtMost(figure, double.Parse(value), double.Parse(budget), unit);
+                    break;
+                default:
+                    Console.Error.WriteLine(line);
+                    break;
+            }
+        }
+
+        process.WaitForExit();
+        data.Delete(recursive: true);
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{assembly} {command} ended with exit code {process.ExitCode}.");
+        }
+    }
+}
