@@ -23,7 +23,11 @@ internal static class AppBench
             visit = new Visit(new Visitor(world, frames), frames, running.OfType<PlotwynApp>().Single().Main).Run();
             return running;
         }));
-        visit?.GetAwaiter().GetResult();
-        return exitCode;
+        if (visit?.Exception is { } failure)
+        {
+            Console.Error.WriteLine(failure.InnerException);
+        }
+
+        return visit is { IsCompletedSuccessfully: true } ? exitCode : 1;
     }
 }

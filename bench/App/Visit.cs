@@ -211,7 +211,6 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
             _drawn.Add(milliseconds);
         }
 
-        Trace(milliseconds); //DBG
         if (!IsLoading && milliseconds > _longest.Milliseconds)
         {
             _longest = (milliseconds, State.ToString());
@@ -223,13 +222,5 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
         }
     }
 
-    private (TimeSpan Cpu, TimeSpan Jit, TimeSpan Gc) _was; //DBG
-    private void Trace(double ms) //DBG
-    { //DBG
-        var now = (Cpu: TimeSpan.FromTicks(long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 100), Jit: System.Runtime.JitInfo.GetCompilationTime(true), Gc: GC.GetTotalPauseDuration()); //DBG
-        var gc = GC.GetGCMemoryInfo(); //DBG
-        if ((now.Cpu - _was.Cpu).TotalMilliseconds > 40 || ms > 90 || visitor.World.FrameCount % 600 == 0) { Console.Error.WriteLine($"t={SinceStart / 1000:0.00} wall {ms:0} cpu {(now.Cpu - _was.Cpu).TotalMilliseconds:0} jit {(now.Jit - _was.Jit).TotalMilliseconds:0} gc {(now.Gc - _was.Gc).TotalMilliseconds:0} rss {Environment.WorkingSet >> 20} heap {GC.GetTotalMemory(false) >> 20} commit {gc.TotalCommittedBytes >> 20} g2 {GC.CollectionCount(2)} {(IsLoading ? "LOADING" : State.ToString())}"); } //DBG
-        _was = now; //DBG
-    } //DBG
     private string Text(string id) => new LocalizedText(main.App.UiTexts, id).GetLocalizedText();
 }

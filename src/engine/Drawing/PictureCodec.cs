@@ -9,7 +9,23 @@ internal static class PictureCodec
     // A file of a few hundred bytes can claim a quarter of a gigabyte of pixels.
     private const int MaxPixels = 4096 * 8192;
 
+    /// <summary>Decodes the whole picture once, so that a damaged one is refused now and not when it is drawn.</summary>
     public static Texture Decode(ReadOnlySpan<byte> bytes)
+    {
+        var bitmap = ToBitmap(bytes);
+        var (width, height, isOpaque) = (bitmap.Width, bitmap.Height, HasNoTransparency(bitmap.GetPixelSpan()));
+        return new Texture(width, height, new PackedPicture(bytes.ToArray(), bitmap)) { IsOpaque = isOpaque };
+    }
+
+    public static byte[] EncodePng(Texture texture)
+    {
+        var type = texture.Format == TextureFormat.Rgba ? SKColorType.Rgba8888 : SKColorType.Alpha8;
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(texture.Width, texture.Height, type, SKAlphaType.Premul), texture.Pixels);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public static SKBitmap ToBitmap(ReadOnlySpan<byte> bytes)
     {
         using var data = bytes.IsEmpty ? null : SKData.CreateCopy(bytes);
         using var codec = data is null ? null : SKCodec.Create(data);
@@ -24,23 +40,15 @@ internal static class PictureCodec
             throw new InvalidDataException($"A picture of {width} x {height} pixels is too large.");
         }
 
-        var texture = new Texture(width, height);
-        var result = codec.GetPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), texture.Storage);
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
         if (result != SKCodecResult.Success)
         {
+            bitmap.Dispose();
             throw new InvalidDataException($"The picture is damaged ({result}).");
         }
 
-        texture.IsOpaque = HasNoTransparency(texture.Pixels);
-        return texture;
-    }
-
-    public static byte[] EncodePng(Texture texture)
-    {
-        var type = texture.Format == TextureFormat.Rgba ? SKColorType.Rgba8888 : SKColorType.Alpha8;
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(texture.Width, texture.Height, type, SKAlphaType.Premul), texture.Pixels);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return bitmap;
     }
 
     private static bool HasNoTransparency(ReadOnlySpan<byte> pixels)

@@ -5,7 +5,7 @@ using System.Runtime.InteropServices;
 namespace Plotwyn.Engine.Drawing;
 
 /// <summary>
-/// Premultiplied pixels in main memory, top row first; texture coordinate (0, 0) is the top left corner.
+/// Premultiplied pixels, top row first; texture coordinate (0, 0) is the top left corner.
 /// A texture may be made on any thread. Once it is in use it belongs to the main thread.
 /// </summary>
 public class Texture : IDisposable
@@ -15,6 +15,7 @@ public class Texture : IDisposable
     private const int RememberedChanges = 64;
 
     private byte[]? _pixels;
+    private PackedPicture? _packed;
     private PixelRect[]? _changes;
 
     /// <summary>Makes a transparent texture.</summary>
@@ -27,6 +28,9 @@ public class Texture : IDisposable
 
         (Width, Height, Format) = (width, height, format);
     }
+
+    internal Texture(int width, int height, PackedPicture packed)
+        : this(width, height) => _packed = packed;
 
     public string Name { get; set; } = "";
 
@@ -53,6 +57,12 @@ public class Texture : IDisposable
     /// <summary>A disposed texture draws nothing, and the renderer frees its copy with the next frame.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// A decoded picture keeps only its file until somebody asks for <see cref="Pixels"/>. Most are needed by the renderer alone,
+    /// or never, and the pixels of one chapter's would fill a hundred megabytes.
+    /// </summary>
+    public bool IsPacked => _packed is not null;
+
     public ReadOnlySpan<byte> Pixels => Storage;
 
     internal byte[] Storage
@@ -60,6 +70,12 @@ public class Texture : IDisposable
         get
         {
             ObjectDisposedException.ThrowIf(IsDisposed, this);
+            if (_packed is not null)
+            {
+                _packed.Read(pixels => _pixels = pixels.ToArray());
+                _packed = null;
+            }
+
             return _pixels ??= new byte[Width * Height * BytesPerPixel];
         }
     }
@@ -97,6 +113,19 @@ public class Texture : IDisposable
         }
 
         return texture is not null;
+    }
+
+    /// <summary>Lends the pixels for the length of the call; a packed texture stays so.</summary>
+    public void Read(Action<ReadOnlySpan<byte>> reader)
+    {
+        if (_packed is not null)
+        {
+            _packed.Read(reader);
+        }
+        else
+        {
+            reader(Pixels);
+        }
     }
 
     public byte[] EncodePng() => PictureCodec.EncodePng(this);
@@ -160,7 +189,8 @@ public class Texture : IDisposable
     public void Dispose()
     {
         IsDisposed = true;
-        _pixels = null;
+        _packed?.Dispose();
+        (_pixels, _packed) = (null, null);
         GC.SuppressFinalize(this);
     }
 

@@ -38,6 +38,7 @@ public static class DesktopHost
 
     private static void RunWorld(HostOptions options, DataFolder data, LogFilter filter, Func<World, IDisposable?> startApp)
     {
+        NativeHeap.ReturnLargeBlocks();
         using var world = new World();
         using var terminate = QuitOn(PosixSignal.SIGTERM, world);
         using var interrupt = QuitOn(PosixSignal.SIGINT, world);

@@ -14,6 +14,8 @@ internal sealed class FrameLoop
     // A minimised app draws nothing, but still has to finish its saving and syncing.
     private const int PausedFrameRate = 10;
 
+    private const int FramesBetweenTrims = 120;
+
     private readonly World _world;
     private readonly Window _window;
     private readonly GlRenderer _renderer;
@@ -41,6 +43,10 @@ internal sealed class FrameLoop
         {
             AwaitNextFrame();
             RunFrame();
+            if (_world.FrameCount % FramesBetweenTrims == 0)
+            {
+                NativeHeap.Trim();
+            }
         }
 
         audio.Pause();

@@ -33,6 +33,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void Execute(ReadOnlySpan<RenderPass> passes)
     {
+        _textures.BeginDrawing();
         foreach (var pass in passes)
         {
             if (pass.Target is { IsDisposed: true } || pass is { ClearColor: null, CopiesScreen: false, Items: [] })

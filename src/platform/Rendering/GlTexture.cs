@@ -23,17 +23,32 @@ internal sealed class GlTexture : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, _handle);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         var format = texture.Format == TextureFormat.Alpha ? InternalFormat.R8 : InternalFormat.Rgba8;
-        var pixels = texture is RenderTarget ? default : texture.Pixels;
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
-        gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
+        if (texture is RenderTarget)
+        {
+            Fill(default);
+        }
+        else
+        {
+            texture.Read(Fill);
+        }
+
         if (texture.Format == TextureFormat.Alpha)
         {
             const int red = (int)GLEnum.Red;
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, (ReadOnlySpan<int>)[red, red, red, red]);
         }
+
+        void Fill(ReadOnlySpan<byte> pixels) =>
+            gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
     }
 
-    public bool IsAbandoned => !_original.TryGetTarget(out var texture) || texture.IsDisposed;
+    /// <summary>The number of the drawing for which the copy was last asked for.</summary>
+    public long LastUse { get; set; }
+
+    public Texture? Original => _original.TryGetTarget(out var texture) ? texture : null;
+
+    public bool IsAbandoned => Original is not { IsDisposed: false };
 
     /// <summary>Binds the copy to the active texture unit and brings it up to date.</summary>
     public void Bind(Texture texture)

@@ -5,15 +5,27 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Platform.Rendering;
 
-/// <summary>Copies textures to the device when they are first drawn, and frees the copies when the originals go.</summary>
+/// <summary>
+/// Copies textures to the device when they are first drawn, and frees the copies when the originals go.
+/// Copies of packed pictures that are out of sight also give way to new ones, since they can be made again.
+/// </summary>
 internal sealed class TextureStore(GL gl) : IDisposable
 {
+    // Room for a backdrop and the cast in front of it. What is in sight may take more.
+    private const long PackedPictureBytes = 26 << 20;
+
+    // A frame may be several drawings, with a skin or a thumbnail in between.
+    private const int DrawingsInSight = 8;
+
     private readonly ConditionalWeakTable<Texture, GlTexture> _copies = [];
     private readonly List<GlTexture> _all = [];
     private readonly Texture _white = Texture.Solid(Color.White);
     private readonly Texture _clear = Texture.Solid(Color.Clear);
+    private long _drawing;
 
     public int Count => _all.Count;
+
+    public void BeginDrawing() => _drawing++;
 
     /// <summary>Binds a texture to a unit; a missing or disposed one is white or clear.</summary>
     public void Bind(int unit, Texture? texture, bool isClearIfMissing)
@@ -43,10 +55,13 @@ internal sealed class TextureStore(GL gl) : IDisposable
         _copies.Clear();
     }
 
+    private static long PackedBytesOf(Texture texture) => texture.IsPacked ? texture.Width * texture.Height * texture.BytesPerPixel : 0;
+
     private GlTexture CopyOf(Texture texture)
     {
         if (!_copies.TryGetValue(texture, out var copy))
         {
+            MakeRoomFor(texture);
             copy = new GlTexture(gl, texture);
             _copies.Add(texture, copy);
             _all.Add(copy);
@@ -56,6 +71,24 @@ internal sealed class TextureStore(GL gl) : IDisposable
             }
         }
 
+        copy.LastUse = _drawing;
         return copy;
+    }
+
+    private void MakeRoomFor(Texture texture)
+    {
+        var bytes = PackedBytesOf(texture);
+        foreach (var copy in _all.OrderByDescending(copy => copy.LastUse).ToArray())
+        {
+            if (copy.Original is { IsPacked: true } original
+                && (bytes += PackedBytesOf(original)) > PackedPictureBytes
+                && copy.LastUse < _drawing - DrawingsInSight)
+            {
+                bytes -= PackedBytesOf(original);
+                _copies.Remove(original);
+                _all.Remove(copy);
+                copy.Dispose();
+            }
+        }
     }
 }

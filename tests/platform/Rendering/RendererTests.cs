@@ -199,6 +199,23 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void PicturesOutOfSightGiveWayAndComeBackIntact()
+    {
+        var device = World.UseRenderer();
+        var target = new RenderTarget(8, 8);
+        var file = Texture.Solid(Blue, 1024, 1024).EncodePng();
+        var pictures = Enumerable.Range(0, 30).Select(_ => Texture.Decode(file)).ToList();
+
+        pictures.ForEach(picture => World.Graphics.Blit(picture, target));
+        Assert.InRange(device.TextureCount, 1, pictures.Count / 2);
+
+        World.Graphics.Blit(Texture.Solid(Red), target);
+        World.Graphics.Blit(pictures[0], target);
+        AssertShows(World.Graphics.ReadBack(target), (4, 4, Blue));
+        Assert.All(pictures, picture => Assert.True(picture.IsPacked));
+    }
+
+    [Fact]
     public void ABrokenShaderIsReportedOnceAndTheRestIsDrawn()
     {
         var target = new RenderTarget(100, 100);

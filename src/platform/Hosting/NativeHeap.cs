@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Plotwyn.Platform.Hosting;
+
+/// <summary>The C library's heap, which holds decoded pictures and, without a graphics card, every texture.</summary>
+internal static unsafe class NativeHeap
+{
+    private const int TrimThreshold = -1;
+    private const int MappingThreshold = -3;
+
+    /// <summary>
+    /// Left to itself, glibc stops giving large blocks back once it has seen one freed, and each thread that has decoded a picture
+    /// keeps that much for good. The limit lies above the geometry buffers, which are renewed in every frame.
+    /// </summary>
+    public static void ReturnLargeBlocks()
+    {
+        if (Find("mallopt") is var address and not 0)
+        {
+            var setOption = (delegate* unmanaged<int, int, int>)address;
+            setOption(MappingThreshold, 1536 << 10);
+            setOption(TrimThreshold, 3 << 20);
+        }
+    }
+
+    /// <summary>Gives back the gaps that compiled shaders and small textures have left.</summary>
+    public static void Trim()
+    {
+        if (Find("malloc_trim") is var address and not 0)
+        {
+            ((delegate* unmanaged<nuint, int>)address)(0);
+        }
+    }
+
+    private static nint Find(string function) =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), function, out var address) ? address : 0;
+}
