@@ -1,5 +1,3 @@
-using Plotwyn.Engine.Ui;
-
 namespace Plotwyn.Bench;
 
 /// <summary>Prints figures beside their budgets. A miss is shown but fails nothing: timings depend on the machine.</summary>

@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Xml.Linq;
 using Newtonsoft.Json;
 using Plotwyn.Core.Modules;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 
 namespace Plotwyn.Bench.Story;

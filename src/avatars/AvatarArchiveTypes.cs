@@ -4,7 +4,6 @@ using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.GraphicNovel;
 
 namespace Plotwyn.Avatars;
 

@@ -6,7 +6,6 @@ using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Rigging;
 using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.Assets;
 

@@ -7,7 +7,6 @@ using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database.Sync;
-using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AccountTransfer;
 using Plotwyn.Testing;

@@ -6,7 +6,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 using Plotwyn.Database.Sync;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Avatars.HeadLook;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Testing;

@@ -7,7 +7,6 @@ using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.LocalServer.Protocol;

@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GameService;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Server;

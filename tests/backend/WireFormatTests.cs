@@ -8,7 +8,6 @@ using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
-using Plotwyn.LocalServer.Protocol;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Backend.Tests;

@@ -8,7 +8,6 @@ using Plotwyn.Core.Assets.AssetInstances;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Messages;
-using Plotwyn.Core.Playback;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;

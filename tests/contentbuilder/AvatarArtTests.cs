@@ -10,7 +10,6 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.GraphicNovel;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 

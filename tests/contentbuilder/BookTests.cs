@@ -1,8 +1,6 @@
 using System.IO.Compression;
 using System.Xml.Linq;
 using Newtonsoft.Json.Linq;
-using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Modules;
 using Plotwyn.GraphicNovel;
 using Plotwyn.Testing;

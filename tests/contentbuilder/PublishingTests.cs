@@ -4,7 +4,6 @@ using Plotwyn.ContentBuilder.Publishing;
 using Plotwyn.ContentBuilder.Supply;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.IO;
-using Plotwyn.Core.Utils;
 using Plotwyn.Testing;
 
 namespace Plotwyn.ContentBuilder.Tests;

@@ -1,5 +1,4 @@
 using Optional.Unsafe;
-using Plotwyn.ContentBuilder.Stories;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;

@@ -3,7 +3,6 @@ using System.Text;
 using Newtonsoft.Json.Linq;
 using Plotwyn.ContentBuilder.Publishing;
 using Plotwyn.ContentBuilder.Supply;
-using Plotwyn.Core.IO;
 
 namespace Plotwyn.ContentBuilder.Tests;
 

@@ -1,8 +1,6 @@
 using Plotwyn.BookStore;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.Testing;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using Plotwyn.Platform.Hosting;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 

@@ -1,11 +1,9 @@
-using Newtonsoft.Json.Linq;
 using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.Testing.Server;

@@ -6,7 +6,6 @@ using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Achievements;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Database;

@@ -1,5 +1,4 @@
 using Plotwyn.Engine;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Audio;
 

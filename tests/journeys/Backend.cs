@@ -2,7 +2,6 @@ using Microsoft.Extensions.Time.Testing;
 using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;

@@ -1,12 +1,6 @@
-using Optional.Unsafe;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Modules;
-using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
-using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;

@@ -3,7 +3,6 @@ using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.Testing;

@@ -6,9 +6,7 @@ using Plotwyn.Core.Markers;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
-using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;

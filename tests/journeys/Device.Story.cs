@@ -1,10 +1,8 @@
 using System.Numerics;
 using Optional.Unsafe;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.InGame;
-using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Journeys;
 

@@ -6,7 +6,6 @@ using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.InGame;

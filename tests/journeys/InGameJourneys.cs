@@ -1,10 +1,8 @@
 using Plotwyn.AdminBackend;
 using Plotwyn.Avatars;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Particles;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.Testing;

@@ -1,4 +1,3 @@
-using Plotwyn.BookStore.Immutable;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 
 namespace Plotwyn.Journeys;

@@ -1,6 +1,4 @@
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Notifications;
 
 namespace Plotwyn.Journeys;

@@ -1,8 +1,5 @@
 using Optional;
-using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;

@@ -1,10 +1,6 @@
 using Optional.Unsafe;
-using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.SaveState;
-using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 
 namespace Plotwyn.Journeys;

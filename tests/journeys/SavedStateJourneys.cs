@@ -1,8 +1,6 @@
 using Newtonsoft.Json;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.DevConsole;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 
 namespace Plotwyn.Journeys;

@@ -5,7 +5,6 @@ using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Settings;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.UI;
 

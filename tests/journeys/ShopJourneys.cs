@@ -1,9 +1,6 @@
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Shop;
-using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.Journeys;
 

@@ -4,7 +4,6 @@ using Plotwyn.Avatars;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Markers;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Stage;

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

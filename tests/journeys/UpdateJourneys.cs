@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

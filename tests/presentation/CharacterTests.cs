@@ -7,7 +7,6 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Particles;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.CameraUtils;
 using Plotwyn.GraphicNovel.Control;

@@ -1,10 +1,7 @@
 using Optional.Unsafe;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.Choices;
-using Plotwyn.Testing.Pictures;
 using static Plotwyn.Presentation.Tests.Script;
 
 namespace Plotwyn.Presentation.Tests;

@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.Testing.Pictures;

@@ -1,9 +1,6 @@
 using Optional;
 using Optional.Unsafe;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Messages;
 using static Plotwyn.Presentation.Tests.Script;
 

@@ -4,7 +4,6 @@ using Plotwyn.Core.Assets;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.SaveState;
 

@@ -5,7 +5,6 @@ using Plotwyn.Core.Localization;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 
 namespace Plotwyn.Presentation.Tests;

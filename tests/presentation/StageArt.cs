@@ -1,8 +1,6 @@
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Meshes;
 using Plotwyn.GraphicNovel.Assets;
-using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Presentation.Tests;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.CameraUtils;
 using Plotwyn.Testing;

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using Plotwyn.Engine;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Replay.Tests;

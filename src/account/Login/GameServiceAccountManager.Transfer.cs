@@ -1,7 +1,6 @@
 using System.Reactive;
 using System.Reactive.Linq;
 using Optional;
-using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;

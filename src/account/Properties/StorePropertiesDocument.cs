@@ -1,9 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
-using Plotwyn.Core;
 using Plotwyn.Core.Modules;
-using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.Achievements;
 
 namespace Plotwyn.GraphicNovelClient.AdminBackend;

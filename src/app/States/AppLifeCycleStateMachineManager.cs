@@ -4,7 +4,6 @@ using Newtonsoft.Json.Linq;
 using Plotwyn.BookStore;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.DevConsole;
 using Plotwyn.Core.Utils;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;

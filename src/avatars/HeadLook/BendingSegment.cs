@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Avatars.HeadLook;

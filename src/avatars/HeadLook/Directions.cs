@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reactive;
 
 namespace Plotwyn.Avatars.HeadLook;
 

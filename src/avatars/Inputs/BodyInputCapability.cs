@@ -6,7 +6,6 @@ using Plotwyn.Avatars.Skins;
 using Plotwyn.Core;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.UI;
 using AssetTypes = Plotwyn.Core.Assets.AssetTypes;

@@ -3,7 +3,6 @@ using Optional;
 using Optional.Collections;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;

@@ -1,7 +1,6 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.Avatars.Rigging;
 

@@ -1,4 +1,3 @@
-using Plotwyn.Engine;
 using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.Avatars.Skins;

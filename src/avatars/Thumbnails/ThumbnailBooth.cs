@@ -1,5 +1,4 @@
 using Plotwyn.Avatars.Skins;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 

@@ -3,7 +3,6 @@ using System.Net.WebSockets;
 using System.Reactive;
 using System.Reactive.Subjects;
 using System.Text;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 
 namespace Plotwyn.GameService;

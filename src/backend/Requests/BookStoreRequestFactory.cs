@@ -1,5 +1,4 @@
 using Plotwyn.AdminBackend;
-using Plotwyn.Engine.Ui;
 using static Plotwyn.GameService.GameServiceRequestFactory;
 
 namespace Plotwyn.GameService;

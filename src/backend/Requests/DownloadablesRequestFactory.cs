@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
-using Plotwyn.Engine.Ui;
 using static Plotwyn.GameService.GameServiceRequestFactory;
 
 namespace Plotwyn.GameService;

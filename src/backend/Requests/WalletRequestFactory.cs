@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine.Ui;
 using static Plotwyn.GameService.GameServiceRequestFactory;
 
 namespace Plotwyn.GameService;

@@ -5,7 +5,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
-using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.BookStore;
 

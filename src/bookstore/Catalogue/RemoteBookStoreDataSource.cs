@@ -7,7 +7,6 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
-using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.BookStore;
 

@@ -1,6 +1,5 @@
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.Utils;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 
 namespace Plotwyn.BookStore;

@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.BookStore;
-using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.GraphicNovelClient.AdminBackend;

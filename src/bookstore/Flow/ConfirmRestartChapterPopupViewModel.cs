@@ -2,7 +2,6 @@ using System.Reactive.Linq;
 using Plotwyn.BookStore;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
 

@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Database;

@@ -2,7 +2,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Database;
 
 namespace Plotwyn.BookStore;

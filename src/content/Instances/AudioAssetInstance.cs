@@ -1,4 +1,3 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine;
 

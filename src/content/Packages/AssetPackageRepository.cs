@@ -2,7 +2,6 @@ using System.Reactive.Linq;
 using Optional;
 using Optional.Collections;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Core.Assets;
 

@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.AssetInstances;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
 using Plotwyn.Engine;
 

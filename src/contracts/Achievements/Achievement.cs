@@ -2,7 +2,6 @@ using Newtonsoft.Json.Linq;
 using Optional;
 using Plotwyn.Core;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Markers;
 
 namespace Plotwyn.GraphicNovelClient.Achievements;
 

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Messages;
 
 namespace Plotwyn.GraphicNovelClient.Audio;

@@ -1,6 +1,5 @@
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 

@@ -1,6 +1,4 @@
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovelClient.AppStateMachine;
 

@@ -4,7 +4,6 @@ using Optional;
 using Optional.Collections;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
-using Plotwyn.GraphicNovelClient.Currencies;
 
 namespace Plotwyn.GraphicNovelClient.Analytics;
 

@@ -1,4 +1,3 @@
-using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
 
 namespace Plotwyn.GraphicNovelClient.Analytics;

@@ -1,5 +1,3 @@
-using Plotwyn.GraphicNovelClient.Currencies;
-
 namespace Plotwyn.GraphicNovelClient.Analytics;
 
 /// <summary>Whether currency came in or went out. The names are sent as they stand.</summary>

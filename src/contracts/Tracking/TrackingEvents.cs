@@ -1,5 +1,4 @@
 using Plotwyn.BookStore.Immutable;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Modules;
 
 namespace Plotwyn.GraphicNovelClient.Analytics;

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Reactive.Linq;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
-using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Counters;

@@ -5,7 +5,6 @@ using Optional.Collections;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.Currencies;

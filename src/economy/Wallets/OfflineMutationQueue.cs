@@ -1,6 +1,5 @@
 using System.Reactive.Disposables;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;

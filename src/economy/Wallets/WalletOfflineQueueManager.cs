@@ -1,6 +1,5 @@
 using System.Reactive;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.GraphicNovelClient.Currencies;
 

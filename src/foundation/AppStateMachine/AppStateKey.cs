@@ -1,5 +1,3 @@
-using Plotwyn.Engine;
-
 namespace Plotwyn.Core.AppStateMachine;
 
 /// <summary>The name of a slot of the app state.</summary>

@@ -1,7 +1,6 @@
 using Optional;
 using Plotwyn.Core;
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Messages;
 
 namespace Plotwyn.GraphicNovelClient.Audio;

@@ -7,7 +7,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;

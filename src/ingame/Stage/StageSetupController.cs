@@ -1,13 +1,11 @@
 using System.Numerics;
 using System.Reactive;
 using System.Reactive.Subjects;
-using Plotwyn.Avatars.Rigging;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.Messages;
 

@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using Optional;
-using Plotwyn.Database.Sync.IO;
 
 namespace Plotwyn.Database.PlayerPrefs;
 

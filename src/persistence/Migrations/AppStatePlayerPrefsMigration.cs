@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Optional;
-using Plotwyn.Core.Markers;
 using Plotwyn.Core.Utils;
 
 namespace Plotwyn.GraphicNovelClient.PlayerPrefsMigrations;

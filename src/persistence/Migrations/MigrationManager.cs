@@ -1,4 +1,3 @@
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database.PlayerPrefs;
 using Plotwyn.Engine;

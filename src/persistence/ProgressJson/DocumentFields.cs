@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Plotwyn.Core.Async;
 
 namespace Plotwyn.GraphicNovelClient.Database.IO;
 

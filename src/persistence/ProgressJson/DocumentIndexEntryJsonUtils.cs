@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database;
-using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Database.PlayerPrefs.IO;
 

@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Optional;
 using Optional.Collections;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database;
 using Plotwyn.Database.PlayerPrefs;

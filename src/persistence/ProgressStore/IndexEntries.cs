@@ -1,5 +1,4 @@
 using Plotwyn.Database;
-using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Database.PlayerPrefs;
 

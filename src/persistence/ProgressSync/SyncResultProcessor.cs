@@ -1,6 +1,5 @@
 using Optional.Unsafe;
 using Plotwyn.AdminBackend;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database;
 using Plotwyn.Database.Sync;

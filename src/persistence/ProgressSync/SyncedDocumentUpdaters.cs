@@ -1,4 +1,3 @@
-using Plotwyn.Core.Utils;
 using Plotwyn.Database;
 using Plotwyn.Database.Sync;
 

@@ -1,5 +1,4 @@
 using Optional;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Database;
 

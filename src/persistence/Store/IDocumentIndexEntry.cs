@@ -1,5 +1,3 @@
-using Plotwyn.Engine;
-
 namespace Plotwyn.Database;
 
 /// <summary>What a collection knows of a document without reading it.</summary>

@@ -1,5 +1,3 @@
-using Plotwyn.Core.Utils;
-
 namespace Plotwyn.Database;
 
 /// <summary>The server's timestamp of one document type's collection, as of the last sync.</summary>

@@ -1,5 +1,4 @@
 using Plotwyn.Core;
-using Plotwyn.Core.Async;
 
 namespace Plotwyn.Database.Sync;
 

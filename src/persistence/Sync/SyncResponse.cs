@@ -1,5 +1,4 @@
 using Optional;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.Currencies;
 

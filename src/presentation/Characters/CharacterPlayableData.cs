@@ -1,5 +1,4 @@
 using Plotwyn.Engine;
-using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovel.Assets;
 

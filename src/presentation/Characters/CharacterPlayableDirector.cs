@@ -1,6 +1,5 @@
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.UI;
-using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovel.Assets;
 

@@ -1,7 +1,5 @@
 using Optional;
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.IO;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;

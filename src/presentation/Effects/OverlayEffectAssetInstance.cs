@@ -6,7 +6,7 @@ using Plotwyn.GraphicNovel.UI;
 namespace Plotwyn.GraphicNovel.Assets;
 
 /// <summary>The settings of a layer that fades in over the stage and out again.</summary>
-/// <param name="prefab">Its root is a <see cref="UiNode"/>, whose opacity is faded.</param>
+/// <param name="prefab">Its root is a <c>UiNode</c>, whose opacity is faded.</param>
 public sealed class OverlayEffectAssetInstance(Template? prefab, IEngineRuntime runtime)
     : SimpleAssetInstance, IGraphicNovelEffectAssetInstance
 {

@@ -5,7 +5,7 @@ using Plotwyn.Engine;
 namespace Plotwyn.GraphicNovel.Assets;
 
 /// <summary>The settings of a particle effect.</summary>
-/// <param name="prefab">Its root carries a <see cref="ParticleSystem"/>.</param>
+/// <param name="prefab">Its root carries a <c>ParticleSystem</c>.</param>
 public sealed class ParticleEffectAssetInstance(Template? prefab, IEngineRuntime runtime)
     : SimpleAssetInstance, IGraphicNovelEffectAssetInstance, IParticleEffectAssetMetaInformationSource
 {

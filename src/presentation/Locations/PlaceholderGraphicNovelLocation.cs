@@ -1,5 +1,4 @@
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine.Drawing;
 

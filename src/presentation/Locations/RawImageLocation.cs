@@ -1,7 +1,6 @@
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.Assets;
 

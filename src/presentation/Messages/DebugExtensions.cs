@@ -1,5 +1,4 @@
 using Optional;
-using Plotwyn.Core.Assets;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;

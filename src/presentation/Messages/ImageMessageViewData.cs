@@ -1,6 +1,5 @@
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.Messages;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 

@@ -1,13 +1,10 @@
 using System.Numerics;
-using System.Reactive;
 using System.Reactive.Linq;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Skins;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.GraphicNovel;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Avatars.Tests.Skins;

@@ -1,11 +1,9 @@
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Assets;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.Testing;
 

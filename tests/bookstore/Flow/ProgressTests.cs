@@ -5,7 +5,6 @@ using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Markers;
 using Plotwyn.Database.Sync;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Database;
 
 namespace Plotwyn.BookStore.Tests;

@@ -1,6 +1,5 @@
 using Optional.Unsafe;
 using Plotwyn.BookStore.Immutable;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.BookStore;

@@ -8,10 +8,8 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.Testing;
-using Plotwyn.Testing.Pictures;
 using Plotwyn.UI;
 
 namespace Plotwyn.BookStore.Tests;

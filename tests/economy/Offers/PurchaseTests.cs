@@ -4,7 +4,6 @@ using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Statistics;
-using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.Economy.Tests;
 

@@ -3,7 +3,6 @@ using Microsoft.Extensions.Time.Testing;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Shop;
-using Plotwyn.LocalServer.Protocol;
 using Plotwyn.Testing;
 using Plotwyn.UI;
 

@@ -10,7 +10,6 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Shop;
-using Plotwyn.LocalServer.Protocol;
 using Plotwyn.Testing;
 using Plotwyn.UI;
 

@@ -1,4 +1,3 @@
-using Optional;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Modules;

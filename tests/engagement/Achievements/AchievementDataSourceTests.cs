@@ -1,5 +1,4 @@
 using System.Reactive.Subjects;
-using Newtonsoft.Json.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core;
 using Plotwyn.Core.IO;

@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.Achievements;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.Testing;

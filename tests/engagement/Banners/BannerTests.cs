@@ -1,7 +1,6 @@
 using System.Reactive.Subjects;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Banners;

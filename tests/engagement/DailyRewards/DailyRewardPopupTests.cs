@@ -1,5 +1,4 @@
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.Notifications;
 
 namespace Plotwyn.Engagement.Tests;

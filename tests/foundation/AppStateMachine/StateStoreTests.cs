@@ -2,7 +2,6 @@ using System.Reactive.Linq;
 using System.Reactive.Subjects;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
 using static Plotwyn.Foundation.Tests.States;

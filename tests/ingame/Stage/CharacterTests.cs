@@ -1,6 +1,5 @@
 using Optional.Unsafe;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using static Plotwyn.Presentation.Tests.Script;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Optional.Unsafe;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.SaveState;
 using Plotwyn.Testing.Pictures;

@@ -1,6 +1,4 @@
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;
 using Plotwyn.UI;

@@ -7,12 +7,10 @@ using Plotwyn.Core.Localization;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovel.Messages;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.Testing;
 using Plotwyn.UI;
 

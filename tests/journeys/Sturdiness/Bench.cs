@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Plotwyn.AdminBackend;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;

@@ -1,15 +1,11 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.DevConsole;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Server;
 

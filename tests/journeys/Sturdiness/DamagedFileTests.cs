@@ -1,6 +1,4 @@
 using Plotwyn.Avatars;
-using Plotwyn.Core.DevConsole;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;

@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
-using Plotwyn.GraphicNovelClient.DailyRewards;
 using Xunit.Abstractions;
 
 namespace Plotwyn.Journeys.Sturdiness;

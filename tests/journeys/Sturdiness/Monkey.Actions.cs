@@ -3,7 +3,6 @@ using System.Numerics;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.Testing.Server;

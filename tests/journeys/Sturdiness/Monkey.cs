@@ -1,12 +1,9 @@
 using System.Text.RegularExpressions;
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
-using Plotwyn.GraphicNovelClient.BookStore;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.Testing;
 using Plotwyn.UI;

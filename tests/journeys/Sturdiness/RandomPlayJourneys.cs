@@ -1,4 +1,3 @@
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.Testing;

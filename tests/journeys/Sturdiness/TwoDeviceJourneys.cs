@@ -1,17 +1,13 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Optional.Collections;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Database;
-using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.GraphicNovelClient.Database.IO;
-using Plotwyn.LocalServer.Protocol;
 using Plotwyn.LocalServer.Wallets;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Server;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Particles;
 using Plotwyn.Engine.Ui;

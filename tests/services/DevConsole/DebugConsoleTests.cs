@@ -3,7 +3,6 @@ using Plotwyn.Core.Markers;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovel;
 using Plotwyn.Testing;
 using Plotwyn.UI;
 

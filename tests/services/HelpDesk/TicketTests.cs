@@ -1,5 +1,4 @@
 using Plotwyn.AdminBackend.Authentication;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.HelpDesk;

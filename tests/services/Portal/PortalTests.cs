@@ -5,7 +5,6 @@ using Plotwyn.Core.Episodes;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Portal;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.IO;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;

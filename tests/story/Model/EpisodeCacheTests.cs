@@ -1,7 +1,6 @@
 using System.Xml;
 using Newtonsoft.Json;
 using Plotwyn.Core.Episodes;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Story.Tests.Model;

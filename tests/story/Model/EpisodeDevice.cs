@@ -7,7 +7,6 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.Story.Tests.Localization;
 using Plotwyn.Testing;
 

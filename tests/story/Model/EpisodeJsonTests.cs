@@ -2,7 +2,6 @@ using Optional;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Utils;
 using Plotwyn.Testing;

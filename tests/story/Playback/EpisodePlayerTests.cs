@@ -9,7 +9,6 @@ using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.IO;
 using static Plotwyn.Story.Tests.Playback.Stories;

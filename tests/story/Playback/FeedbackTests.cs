@@ -1,6 +1,5 @@
 using Plotwyn.Core;
 using Plotwyn.Core.Markers;
-using Plotwyn.Core.Playback;
 using Plotwyn.Testing;
 using Attribute = Plotwyn.Core.Markers.Attribute;
 

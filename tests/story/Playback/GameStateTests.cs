@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Plotwyn.Core;
 using Plotwyn.Core.Markers;
-using Plotwyn.Core.Playback;
 using Attribute = Plotwyn.Core.Markers.Attribute;
 
 namespace Plotwyn.Story.Tests.Playback;

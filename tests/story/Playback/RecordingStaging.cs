@@ -2,7 +2,6 @@ using System.Reactive;
 using System.Reactive.Subjects;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.SaveState;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Story.Tests.Playback;
 

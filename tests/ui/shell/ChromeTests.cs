@@ -1,7 +1,5 @@
 using System.Numerics;
-using Plotwyn.Core.Async;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.Testing;

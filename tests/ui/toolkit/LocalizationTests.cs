@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;

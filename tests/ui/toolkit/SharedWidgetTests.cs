@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reactive.Subjects;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.ContentBuilder.Art;
 

@@ -2,7 +2,6 @@ using Plotwyn.ContentBuilder.Avatars;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.ContentBuilder.Art;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.ContentBuilder.Art;
 

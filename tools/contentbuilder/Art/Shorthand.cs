@@ -1,7 +1,5 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
-using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using static System.FormattableString;
 
 namespace Plotwyn.ContentBuilder.Art;

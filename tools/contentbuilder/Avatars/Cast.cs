@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.ContentBuilder.Supply;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
 

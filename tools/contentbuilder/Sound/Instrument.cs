@@ -1,5 +1,3 @@
-using Plotwyn.ContentBuilder.Stories;
-
 namespace Plotwyn.ContentBuilder.Sound;
 
 /// <summary>A timbre: sine partials that rise together and die away each at its own pace.</summary>

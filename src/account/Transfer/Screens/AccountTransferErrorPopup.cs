@@ -1,4 +1,3 @@
-using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;

@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

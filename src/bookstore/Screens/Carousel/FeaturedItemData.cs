@@ -1,6 +1,5 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Shop;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;

@@ -1,5 +1,4 @@
 using System.Reactive.Disposables;
-using System.Reactive.Linq;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Reactive.Disposables;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;

@@ -2,7 +2,6 @@ using System.Reactive.Linq;
 using Optional;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Database;

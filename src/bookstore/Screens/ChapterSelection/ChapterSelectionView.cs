@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reactive.Linq;
 using Plotwyn.Core;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

@@ -5,8 +5,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;

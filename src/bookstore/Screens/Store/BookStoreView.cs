@@ -1,6 +1,4 @@
 using System.Reactive.Linq;
-using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;
 

@@ -1,9 +1,7 @@
 using System.Reactive.Disposables;
-using System.Reactive.Linq;
 using Optional;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.ContentHints;
 using Plotwyn.UI;

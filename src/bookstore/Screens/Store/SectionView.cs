@@ -1,6 +1,5 @@
 using System.Reactive.Disposables;
 using Plotwyn.Core;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;

@@ -5,7 +5,6 @@ using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.AdminBackend;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

@@ -3,7 +3,7 @@ using Plotwyn.Core.Episodes;
 
 namespace Plotwyn.AdminBackend;
 
-/// <summary>Stores downloadables. A code that would lead out of the cache raises <see cref="UnsafePathException"/>.</summary>
+/// <summary>Stores downloadables. A code that would lead out of the cache raises <c>UnsafePathException</c>.</summary>
 public interface IDownloadableCacheWriter
 {
     void CacheImage(byte[] imageBytes, string downloadCode);

@@ -1,5 +1,4 @@
 using Plotwyn.Engine;
-using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.GameService;
 

@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.BookStore.Immutable;
-using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;

@@ -1,6 +1,5 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

@@ -4,7 +4,6 @@ using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
-using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
 using static Plotwyn.GraphicNovelClient.Shop.ShopOfferElementLayoutIDs;
 

@@ -1,7 +1,5 @@
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Shop;

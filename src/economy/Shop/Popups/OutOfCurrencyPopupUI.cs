@@ -1,5 +1,4 @@
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

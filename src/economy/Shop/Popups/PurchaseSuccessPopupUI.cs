@@ -1,5 +1,4 @@
 using Optional.Unsafe;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

@@ -1,7 +1,4 @@
-using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

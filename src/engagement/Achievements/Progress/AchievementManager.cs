@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.UI;
 

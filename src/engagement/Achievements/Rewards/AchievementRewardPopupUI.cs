@@ -1,4 +1,3 @@
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

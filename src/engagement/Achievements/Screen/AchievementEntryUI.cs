@@ -1,7 +1,4 @@
 using System.Reactive.Disposables;
-using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

@@ -1,6 +1,5 @@
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
 

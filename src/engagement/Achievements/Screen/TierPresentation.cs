@@ -1,5 +1,4 @@
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Achievements;

@@ -1,7 +1,6 @@
 using Optional;
 using Optional.Collections;
 using Plotwyn.Core.Utils;
-using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
 

@@ -1,4 +1,3 @@
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;

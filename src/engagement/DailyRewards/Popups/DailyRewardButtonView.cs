@@ -1,7 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.Core;
-using Plotwyn.Core.Async;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;

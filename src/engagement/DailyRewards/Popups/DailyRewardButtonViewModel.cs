@@ -3,7 +3,6 @@ using Optional;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.UI;

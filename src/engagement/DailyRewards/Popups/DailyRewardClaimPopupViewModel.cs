@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.Analytics;

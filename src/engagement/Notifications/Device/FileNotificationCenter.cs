@@ -3,7 +3,6 @@ using System.Reactive.Linq;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;

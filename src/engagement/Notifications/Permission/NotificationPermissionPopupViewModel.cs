@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.UI;

@@ -1,5 +1,3 @@
-using Plotwyn.Core.Messages;
-
 namespace Plotwyn.GraphicNovelClient.Notifications;
 
 /// <summary>A push service's client library. It may report on any thread.</summary>

@@ -1,6 +1,5 @@
 using System.Reactive.Linq;
 using System.Numerics;
-using Plotwyn.Avatars.Rigging;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Plotwyn.Avatars.HeadLook;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.UI;

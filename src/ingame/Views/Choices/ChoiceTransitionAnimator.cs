@@ -1,4 +1,3 @@
-using Optional;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;

@@ -8,7 +8,6 @@ using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovel;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.UI;

@@ -1,7 +1,4 @@
 using Plotwyn.Core;
-using Plotwyn.Core.IO;
-using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.UI;
 

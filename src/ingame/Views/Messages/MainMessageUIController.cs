@@ -1,7 +1,6 @@
 using System.Numerics;
 using Optional;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Playback;

@@ -1,7 +1,6 @@
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;

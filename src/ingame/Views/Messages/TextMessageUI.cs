@@ -1,8 +1,6 @@
 using System.Numerics;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.UI;

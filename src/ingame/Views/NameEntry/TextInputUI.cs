@@ -1,4 +1,3 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;

@@ -1,4 +1,3 @@
-using System.Xml;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Optional;
-using Plotwyn.Core.Utils;
 
 namespace Plotwyn.Core.Markers;
 

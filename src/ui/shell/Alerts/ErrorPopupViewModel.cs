@@ -1,5 +1,4 @@
 using Plotwyn.Core.AppStateMachine;
-using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
 

@@ -1,6 +1,4 @@
-using Optional;
 using Plotwyn.BookStore;
-using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;

@@ -1,4 +1,3 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Settings;
 using Plotwyn.UI;
 using static Plotwyn.GraphicNovel.Settings.MobileGraphicsController;

@@ -1,5 +1,4 @@
 using Plotwyn.Core.Async;
-using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Settings;
 

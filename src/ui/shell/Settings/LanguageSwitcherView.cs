@@ -1,4 +1,3 @@
-using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;
 using Plotwyn.UI;

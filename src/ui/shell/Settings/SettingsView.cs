@@ -1,6 +1,4 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Engine.Ui;
-using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.Settings;

@@ -3,7 +3,6 @@ using Optional;
 using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.BookStore.Immutable;
-using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovelClient.AppStateMachine;

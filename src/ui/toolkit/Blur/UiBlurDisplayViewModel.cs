@@ -2,7 +2,6 @@ using System.Reactive.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Settings;
 using Plotwyn.GraphicNovel.UI;
 

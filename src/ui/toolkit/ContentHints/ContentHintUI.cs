@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine.Ui;
 using Plotwyn.UI;
 

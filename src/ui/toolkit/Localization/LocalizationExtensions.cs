@@ -1,6 +1,4 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 

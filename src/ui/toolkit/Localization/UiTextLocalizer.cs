@@ -1,6 +1,5 @@
 using System.Reactive.Disposables;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;

@@ -1,5 +1,4 @@
 using Optional;
-using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 

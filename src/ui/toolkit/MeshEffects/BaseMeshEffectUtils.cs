@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.UI;
 

@@ -1,5 +1,4 @@
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.UI;
 

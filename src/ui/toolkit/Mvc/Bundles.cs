@@ -1,5 +1,3 @@
-using Plotwyn.Engine.Meshes;
-
 namespace Plotwyn.UI;
 
 public sealed record McBundle<TModel, TController>(TModel Model, TController Controller);

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
-using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovel.UI;
 

@@ -1,4 +1,3 @@
-using Plotwyn.Core.Async;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Plotwyn.Core.IO;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;

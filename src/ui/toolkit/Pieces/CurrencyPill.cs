@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;

@@ -1,4 +1,3 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 

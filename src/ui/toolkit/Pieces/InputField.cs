@@ -1,4 +1,3 @@
-using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;

@@ -1,5 +1,4 @@
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.Settings;
 

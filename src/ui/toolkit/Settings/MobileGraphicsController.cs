@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.Playback;
 using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovel.Settings;

@@ -1,5 +1,4 @@
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using static Plotwyn.GraphicNovel.Settings.MobileGraphicsController;
 
 namespace Plotwyn.GraphicNovel.Settings;

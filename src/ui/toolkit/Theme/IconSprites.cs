@@ -1,6 +1,5 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Xml;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Ui;
 using SkiaSharp;
 
 namespace Plotwyn.UI;

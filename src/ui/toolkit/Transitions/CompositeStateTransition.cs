@@ -1,5 +1,3 @@
-using Plotwyn.Core.Utils;
-
 namespace Plotwyn.GraphicNovel.UI;
 
 /// <summary>Passes every request on to its members. Those that are on no object yet are added to its own.</summary>

@@ -1,4 +1,3 @@
-using Plotwyn.Core.Utils;
 using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.GraphicNovel.UI;

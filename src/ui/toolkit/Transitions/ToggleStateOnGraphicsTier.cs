@@ -1,6 +1,5 @@
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
-using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Settings;
 
 namespace Plotwyn.GraphicNovel.UI;

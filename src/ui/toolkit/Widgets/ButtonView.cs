@@ -1,7 +1,6 @@
 using System.Reactive.Disposables;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 
 namespace Plotwyn.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 

@@ -1,4 +1,3 @@
-using Plotwyn.Core.IO;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

@@ -4,7 +4,6 @@ using System.Reactive.Subjects;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Engine;
 
 namespace Plotwyn.UI;
 

@@ -5,7 +5,6 @@ using Plotwyn.Core;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine;
 
 namespace Plotwyn.UI;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Plotwyn.Core.IO;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.UI;

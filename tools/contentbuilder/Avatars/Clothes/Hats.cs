@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.ContentBuilder.Avatars;

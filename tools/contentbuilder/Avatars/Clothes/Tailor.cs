@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.ContentBuilder.Avatars;
 

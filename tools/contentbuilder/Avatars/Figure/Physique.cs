@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Engine;
 
 namespace Plotwyn.ContentBuilder.Avatars;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
-using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.ContentBuilder.Avatars;
 
