@@ -28,7 +28,7 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
             app.Until(sees => sees.LastOption is not null, app.ReadOn).Picture.SavePicture("desktop-choice");
             app.Until(_ => Completions > 0, app.ReadOn);
 
-            app.Until(sees => sees is { GoldButton: not null, MainButton: not null }).Picture.SavePicture("desktop-reward");
+            app.Until(sees => sees.GoldButton is not null).Picture.SavePicture("desktop-reward");
             app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (47, 47), sees => Collect(app, sees));
 
             app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees)).Picture.SavePicture("desktop-store");
@@ -55,9 +55,9 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
 
     private static void Collect(RunningApp app, Glance sees)
     {
-        if (sees is { GoldButton: not null, MainButton: { } height })
+        if (sees.GoldButton is not null)
         {
-            app.Click(0.5f, height);
+            app.ReadOn(sees);
         }
     }
 
