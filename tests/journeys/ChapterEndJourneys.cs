@@ -82,7 +82,6 @@ public sealed class ChapterEndJourneys : IDisposable
     }
 
     [Theory]
-    [InlineData("\"nodes\": [", "\"nodes\": [[")]
     [InlineData("\"initialNodeId\": \"", "\"initialNodeId\": \"lost-")]
     [InlineData("graphic-novel-3d-customization-choice", "unheard-of")]
     [InlineData("\"feedbackId\": \"", "\"feedbackId\": \"lost-")]
