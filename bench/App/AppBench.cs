@@ -1,7 +1,6 @@
 using Plotwyn.Bench.Hosting;
 using Plotwyn.Desktop;
 using Plotwyn.GraphicNovelClient;
-using Plotwyn.Platform.Hosting;
 
 namespace Plotwyn.Bench.App;
 
@@ -16,7 +15,7 @@ internal static class AppBench
     public static int RunVisit(string dataFolder)
     {
         Task? visit = null;
-        var exitCode = CommandLine.Run(["--data-dir", dataFolder, "--size", "540x960"], options => DesktopHost.Run(options.Host, world =>
+        var exitCode = CommandLine.Run(["--data-dir", dataFolder, "--size", "540x960"], options => Launcher.Run(options, world =>
         {
             var frames = new FrameWatch(world);
             var running = Launcher.Start(world, options);

@@ -121,7 +121,7 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
     private async Task Reload()
     {
         var chapter = main.BookStore.DataSource.GetBook("last-keeper").FlatMap(book => book.GetChapter(2)).ValueOrFailure();
-        main.States.Events.Handle(new LoadChapterEvent(chapter, LoadingType.StartChapter, false));
+        Post(new LoadChapterEvent(chapter, LoadingType.StartChapter, false));
         await visitor.Until(() => IsPlaying);
 
         List<double> starts = [];
@@ -148,9 +148,9 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
 
     private async Task OpenStore()
     {
-        main.States.Events.Handle(new OpenBookStoreEvent());
-        await visitor.Until(() => State.HasItem<BookStoreStateItem>());
+        Post(new OpenBookStoreEvent());
         await visitor.Rest(0.6);
+        await visitor.Until(() => State.HasItem<BookStoreStateItem>());
         while (State.HasItem(AppStateKeys.Popup))
         {
             visitor.GoBack();
@@ -221,6 +221,9 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
             _residentInChapter = Math.Max(_residentInChapter, Environment.WorkingSet);
         }
     }
+
+    /// <summary>The app handles it within the next frame, where its cost is counted.</summary>
+    private void Post(IStateEvent ev) => visitor.World.Post(() => main.States.Events.Handle(ev));
 
     private string Text(string id) => new LocalizedText(main.App.UiTexts, id).GetLocalizedText();
 }

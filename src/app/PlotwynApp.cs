@@ -27,5 +27,13 @@ public sealed class PlotwynApp : IDisposable
     /// <summary>The app's services; they may be asked for once <see cref="MainInstaller.IsInstalled"/>.</summary>
     public MainInstaller Main { get; }
 
+    /// <summary>Lays the splash out in a world of its own, on any thread, which loads the code and libraries of the first frame.</summary>
+    public static void Rehearse()
+    {
+        using var world = new World();
+        world.Scenes.Active.Add(new SplashScreen());
+        world.Tick();
+    }
+
     public void Dispose() => Main.Disposables.Dispose();
 }

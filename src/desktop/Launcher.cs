@@ -3,12 +3,21 @@ using Plotwyn.AdminBackend;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient;
 using Plotwyn.LocalServer;
+using Plotwyn.Platform.Hosting;
 
 namespace Plotwyn.Desktop;
 
 /// <summary>Starts the app in the window's world, with the local server beside it unless another backend is named.</summary>
 internal static class Launcher
 {
+    /// <param name="start">Calls <see cref="Start"/> once the window is open.</param>
+    public static int Run(LaunchOptions options, Func<World, IDisposable> start)
+    {
+        // Meanwhile this thread waits for OpenGL to load.
+        Task.Run(PlotwynApp.Rehearse);
+        return DesktopHost.Run(options.Host, start);
+    }
+
     public static CompositeDisposable Start(World world, LaunchOptions options)
     {
         var running = new CompositeDisposable();

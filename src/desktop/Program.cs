@@ -1,4 +1,3 @@
 using Plotwyn.Desktop;
-using Plotwyn.Platform.Hosting;
 
-return CommandLine.Run(args, options => DesktopHost.Run(options.Host, world => Launcher.Start(world, options)));
+return CommandLine.Run(args, options => Launcher.Run(options, world => Launcher.Start(world, options)));

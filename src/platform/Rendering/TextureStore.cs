@@ -55,7 +55,8 @@ internal sealed class TextureStore(GL gl) : IDisposable
         _copies.Clear();
     }
 
-    private static long PackedBytesOf(Texture texture) => texture.IsPacked ? texture.Width * texture.Height * texture.BytesPerPixel : 0;
+    private static long PackedBytesOf(Texture texture) =>
+        texture.IsPacked ? texture.Width * texture.Height * texture.BytesPerPixel : 0;
 
     private GlTexture CopyOf(Texture texture)
     {
