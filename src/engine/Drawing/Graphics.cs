@@ -142,7 +142,7 @@ public sealed class Graphics
             // An earlier camera's callback may have switched this one off.
             if (camera.IsLive)
             {
-                Record(camera, camera.Target ?? _scaledScreen);
+                Record(camera, camera.Target ?? _scaledScreen, isRough: camera.Target is null && hiddenScale < 1);
                 camera.RaiseRendered();
             }
         }
@@ -174,11 +174,13 @@ public sealed class Graphics
         }
     }
 
-    private void Record(Camera camera, RenderTarget? target)
+    private void Record(Camera camera, RenderTarget? target, bool isRough = false)
     {
         if (Device is not null)
         {
-            camera.View.Record(Stage, Passes.Begin(target));
+            var pass = Passes.Begin(target);
+            pass.IsRough = isRough;
+            camera.View.Record(Stage, pass);
             RecordOverlays(Passes.Begin(target), camera);
         }
     }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Plotwyn.Engine.Drawing;
 
-/// <summary>An intact picture file, decoded whenever its pixels are needed. Those lie outside the managed heap, and so go at once.</summary>
+/// <summary>An intact picture file, decoded whenever its pixels are needed. They lie outside the managed heap, to go at once.</summary>
 internal sealed class PackedPicture : IDisposable
 {
     // Decoding more than this would stall a frame, so such a picture holds on to its pixels until they have been read once.

@@ -10,6 +10,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly TextureStore _textures;
     private readonly Painter _painter;
     private readonly SampleBuffer _samples;
+    private readonly DepthBuffer _depth;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
@@ -17,6 +18,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _textures = new TextureStore(_gl);
         _painter = new Painter(_gl, _textures);
         _samples = new SampleBuffer(_gl);
+        _depth = new DepthBuffer(_gl);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Dither);
@@ -67,6 +69,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        _depth.Dispose();
         _samples.Dispose();
         _painter.Dispose();
         _textures.Dispose();
@@ -86,11 +89,25 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             return;
         }
 
+        if (pass.IsRough)
+        {
+            DrawRough(pass, surface);
+            return;
+        }
+
         var samples = _samples.Open(surface.Area);
         Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
         _painter.Draw(pass, samples);
         Open(surface, null);
         _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
+    }
+
+    private void DrawRough(RenderPass pass, Surface surface)
+    {
+        Open(surface, pass.ClearColor);
+        _depth.Attach(surface.Area);
+        _painter.Draw(pass, surface);
+        _depth.Detach();
     }
 
     private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0)

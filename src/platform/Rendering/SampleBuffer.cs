@@ -7,7 +7,7 @@ namespace Plotwyn.Platform.Rendering;
 
 /// <summary>
 /// Colour and depth with four samples a pixel. Passes with solid meshes are drawn here, which smooths their edges, and then laid over their
-/// target; so no target has a depth buffer, and flat drawing never pays for the samples. It grows to the largest such pass.
+/// target; so no target keeps a depth buffer, and flat drawing never pays for the samples. It grows to the largest such pass.
 /// </summary>
 internal sealed class SampleBuffer : IDisposable
 {

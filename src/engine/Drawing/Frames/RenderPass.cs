@@ -18,6 +18,9 @@ public sealed class RenderPass
     /// <summary>Whether the pass needs a depth buffer, which then starts out empty.</summary>
     public bool HasDepth { get; internal set; }
 
+    /// <summary>Whether the picture is only seen through a blur, so that smoothing its edges would be wasted.</summary>
+    public bool IsRough { get; internal set; }
+
     public Lighting Lighting { get; } = new();
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
@@ -26,7 +29,7 @@ public sealed class RenderPass
 
     internal void Reset(RenderTarget? target)
     {
-        (Target, ClearColor, CopiesScreen, HasDepth) = (target, null, false, false);
+        (Target, ClearColor, CopiesScreen, HasDepth, IsRough) = (target, null, false, false, false);
         Lighting.Reset();
         _items.Clear();
     }
