@@ -126,13 +126,18 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
 
         List<double> starts = [];
         List<(long Managed, long Resident)> memory = [];
-        for (var load = 0; load <= Reloads; load++)
+        for (var load = 0; load <= Reloads + 1; load++)
         {
             await visitor.Rest(0.7);
             await OpenStore();
 
-            // Between two frames, so the collection is no part of either.
-            memory.Add((GC.GetTotalMemory(forceFullCollection: load is 1 or Reloads), Environment.WorkingSet));
+            if (load is 1 or Reloads + 1)
+            {
+                // The chapter's music has to fade out first. The collection runs between two frames, and counts for neither.
+                await visitor.Rest(5);
+                memory.Add((GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet));
+            }
+
             await visitor.Click("Book 0");
             await visitor.Rest(0.5);
             await visitor.Click("Continue");
@@ -142,8 +147,8 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
         }
 
         Print("cached chapter, from click to playback (slowest)", starts.Max(), 1000, "ms");
-        Print($"growth of the heap over {Reloads} chapter loads", (memory[^1].Managed - memory[1].Managed) / Megabyte, 1, "MB");
-        Print("  of resident memory", (memory[^1].Resident - memory[1].Resident) / Megabyte, null, "MB");
+        Print($"growth of the heap over {Reloads} chapter loads", (memory[1].Managed - memory[0].Managed) / Megabyte, 1, "MB");
+        Print("  of resident memory", (memory[1].Resident - memory[0].Resident) / Megabyte, null, "MB");
     }
 
     private async Task OpenStore()

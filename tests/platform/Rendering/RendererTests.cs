@@ -109,6 +109,19 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void SolidsKeepTheirOrderBehindABlur()
+    {
+        var (camera, seen) = (AddCamera(new Camera { HiddenScale = 0.5f }), new RenderTarget(100, 100));
+        camera.Rendered += () => World.Graphics.Capture(camera, seen);
+        AddSolid(Red, scale: 0.3f);
+        AddSolid(Blue, scale: 1).LocalPosition = Vector3.UnitZ;
+
+        World.TakePicture();
+
+        AssertShows(World.Graphics.ReadBack(seen), (50, 50, Red), (5, 5, Blue));
+    }
+
+    [Fact]
     public void ARendererThatArrivesLateCatchesUpOnRequestedPictures()
     {
         var target = new RenderTarget(100, 100);
