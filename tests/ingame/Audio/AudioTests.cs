@@ -57,6 +57,19 @@ public sealed class AudioTests : IDisposable, IPlaybackEventEmitter
     }
 
     [Fact]
+    public void Stopping_again_does_not_prolong_the_fade()
+    {
+        Cue("music-play", "a", Value("fade-duration", 0));
+        for (var stop = 0; stop < 3; stop++)
+        {
+            Cue("music-stop", "a", Value("fade-duration", 2000));
+            _host.Advance(0.8);
+        }
+
+        Assert.Equal("", Sounding(_channels.Music));
+    }
+
+    [Fact]
     public void Music_cross_fades_and_only_the_newest_loop_is_saved()
     {
         Cue("music-play", "a", Value("fade-duration", 0));
