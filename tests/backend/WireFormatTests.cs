@@ -78,6 +78,7 @@ public sealed class WireFormatTests
 
     [Theory]
     [InlineData("""{"a":{"password" : "se\"cret"},"b":"kept"}""", """{"a":{"password" : "***"},"b":"kept"}""")]
+    [InlineData("""{"message":"sent {\"hmac\": \"a\\\\b\",\"os\":\"x\"}"}""", """{"message":"sent {\"hmac\": \"***\",\"os\":\"x\"}"}""")]
     [InlineData("""{"token":"ABCDE","authToken":"cut off""", """{"token":"***","authToken":"***" """)]
     public void Credentials_are_blanked_at_any_depth_and_in_broken_text(string text, string expected) =>
         Assert.Equal(expected.TrimEnd(), CredentialRedactor.Excerpt(text));
