@@ -91,6 +91,21 @@ public sealed class AssetJsonTests
         Assert.Equal(entry, new AssetPackageMetadataJsonSerializer().ToJson(metadata).ToString(Formatting.None));
     }
 
+    [Fact]
+    public void An_episode_registry_entry_is_written_back_as_it_was_read_with_its_url_made_from_its_path()
+    {
+        const string entry =
+            """{"type":"episode-metadata","_id":"e","name":"E","path":"f","date":"2024-01-02T03:04:05.1234567Z","formatVersion":"1.2"}""";
+        var reader = new EpisodeMetadataJsonDeserializer(path => "root/" + path);
+
+        var metadata = reader.FromJson(JsonParser.Parse(entry));
+        var bare = reader.FromJson(JsonParser.Parse("""{"path": ""}"""));
+
+        Assert.Equal(entry, new EpisodeMetadataJsonSerializer().ToJson(metadata).ToString(Formatting.None));
+        Assert.Equal("root/f", metadata.Url);
+        Assert.Equal((null, null, 0L), (bare.Url, bare.Name, bare.Timestamp.ToEpochMs()));
+    }
+
     [Theory]
     [InlineData("absolute-url", "https://example.test/a")]
     [InlineData("downloadableId", "Invalid URL type in AbsoluteUrlResolver: downloadableId")]

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Markers;
+using Plotwyn.Core.Messages;
 using Plotwyn.Core.SaveState;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovel.IO;
@@ -62,6 +63,18 @@ public sealed class SaveStateJsonTests
             ["Invalid JSON type in SaveStateJsonUtils: looping-audio-save-state", "Invalid JSON type in SaveStateJsonUtils: "],
             log.Errors);
         Assert.Equal([0, 0, 0], written.PropertyValues().OfType<JArray>().Select(items => items.Count));
+    }
+
+    [Theory]
+    [InlineData("audioType: 'sfx', pitch: 2", MessageAudioType.Sfx, 2f)]
+    [InlineData("audioType: 'Music'", MessageAudioType.Ambient, 0f)]
+    [InlineData("", MessageAudioType.Ambient, 0f)]
+    public void Looping_audio_of_an_unknown_kind_plays_as_ambient(string members, MessageAudioType type, float pitch)
+    {
+        var audio = Assert.IsType<LoopingAudioSaveState>(
+            SaveStateJsonUtils.AssetSaveStateFromJson(JsonParser.Parse($"{{type: 'looping-audio-save-state', {members}}}")));
+
+        Assert.Equal((type, pitch), (audio.AudioType, audio.Pitch));
     }
 
     [Theory]
