@@ -89,4 +89,25 @@ public sealed class PromiseTests
 
         Assert.Equal(Enumerable.Repeat($"Unhandled Exception in Promise: {_boom}", 2), log.Warnings);
     }
+
+    [Fact]
+    public void AQueueSettlesEveryWaiterInOrderAlsoThoseAddedWhileSettling()
+    {
+        var order = new List<string>();
+        var queue = new PendingPromiseQueue<int>();
+        var (first, late) = (new Promise<int>(), new Promise<int>());
+        first.Then(value => order.Add($"first {value}")).Then(() => queue.Enqueue(late)).Done();
+        late.Then(value => order.Add($"late {value}")).Done();
+        queue.Enqueue(first);
+
+        queue.ResolveAll(7);
+        var failing = new PendingPromiseQueue();
+        Promise[] waiters = [new(), new()];
+        Array.ForEach(waiters, failing.Enqueue);
+        failing.RejectAll(_boom);
+
+        Assert.Equal(["first 7", "late 7"], order);
+        Assert.Equal((0, 0), (queue.Count, failing.Count));
+        Assert.All(waiters, waiter => Assert.Same(_boom, waiter.Rejection()));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Reactive.Linq;
 using System.Reactive.Subjects;
+using Optional;
 using Plotwyn.Core.Async;
 using Plotwyn.Testing;
 
@@ -89,5 +90,21 @@ public sealed class StreamTests
 
         Assert.All(bad, source => Assert.Same(_boom, source.SingleOrThrow(_boom).Record().Error));
         Assert.Equal([1], Observable.Return(1).SingleOrThrow(_boom).Record().Values);
+    }
+
+    [Fact]
+    public void OptionsBecomeStreamsThatEndAtOnce()
+    {
+        var made = 0;
+        var none = Option.None<int>().ToObservable(() => new InvalidOperationException($"none {++made}"));
+        var (first, second) = (none.Record(), none.Record());
+        var options = Observable.Return(Option.Some(1)).Append(Option.None<int>()).Append(Option.Some(2));
+        var values = options.Values().Record();
+
+        Assert.Equal((1, "none 1", "none 1"), (made, first.Error?.Message, second.Error?.Message));
+        Assert.Equal([1, 2], values.Values);
+        Assert.True(values.IsCompleted);
+        Assert.Same(_boom, Option.None<int, Exception>(_boom).ToObservable().Record().Error);
+        Assert.True(Option.None<int>().ToObservable().Record() is { Values: [], IsCompleted: true });
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using Newtonsoft.Json.Linq;
 using Optional;
@@ -68,7 +69,7 @@ public sealed class UtilityTests
     [InlineData("<size=20>a<size= 10 >b", 1.25f, "<size=25>a<size=12.5>b")]
     [InlineData("<size=1.5em>a", 2, "<size=1.5em>a")]
     public void WholeSizeTagsAreRescaled(string input, float scaling, string expected) =>
-        Assert.Equal(expected, TextRendererUtils.RescaleRichTextSize(input, scaling));
+        Assert.Equal(expected, UnderACommaCulture(() => TextRendererUtils.RescaleRichTextSize(input, scaling)));
 
     [Fact]
     public void TextIsRestyledWrappedAndPrinted()
@@ -109,6 +110,23 @@ public sealed class UtilityTests
 
         Assert.Equal(("b", "a"), (ring.Current?.Value, ring.Next.Value));
         Assert.Equal([2, 1, 3], [pool.GetPooledObject(), pool.GetPooledObject(), pool.GetPooledObject()]);
+    }
+
+    // Markup numbers must not follow the reader's culture.
+    private static T UnderACommaCulture<T>(Func<T> run)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 
     private sealed class Listener
