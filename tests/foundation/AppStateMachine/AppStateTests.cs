@@ -48,6 +48,8 @@ public sealed class AppStateTests
         Assert.Equal(InShopWithDialog, Back(History(InShopWithDialog, InShopWithDialog)));
         Assert.Equal(InShop, Back(History(InShopWithDialog)));
         Assert.Same(broken, broken.Back());
+        var nowhereToGo = AppStateHistory.Create(InShop, _ => null, ignoreCurrentInBackStack: true).Back();
+        Assert.Equal((InShop, false), (nowhereToGo.Current, nowhereToGo.IgnoreCurrentInBackStack));
     }
 
     [Fact]

@@ -64,6 +64,54 @@ public sealed class StateStoreTests
     }
 
     [Fact]
+    public void TheStoreLogsEachEventAndEachChangeOfStateInTheOrderTheyHappen()
+    {
+        using var log = new CapturedLog();
+        var store = new StateStore(History(AtHome));
+        store.RegisterTransition(TransitionFactory.On<GoTo>().To(ev => ev.State).Build());
+        using var follower = store.CurrentState.Where(InShop.Equals).Take(1).Subscribe(_ => store.Handle(new GoTo(InShopWithDialog)));
+
+        store.Handle(new GoTo(InShop));
+        store.Handle(new GoTo(InShopWithDialog));
+
+        Assert.Equal(
+            [
+                "StateStore current state: AppState [ Screen=Home ]",
+                $"StateStore handle event: {new GoTo(InShop)}",
+                "StateStore current state: AppState [ Screen=Shop ]",
+                $"StateStore handle event: {new GoTo(InShopWithDialog)}",
+                "StateStore current state: AppState [ Screen=Shop, Popup=Dialog ]",
+                $"StateStore handle event: {new GoTo(InShopWithDialog)}",
+            ],
+            log.Infos);
+    }
+
+    [Fact]
+    public void EventListenersHearEachPostingAndAFailingOneKeepsTheEventFromTheStore()
+    {
+        var slow = new Subject<AppStateHistory>();
+        _store.RegisterTransition<Load>((_, _) => slow);
+        var heard = new List<AppState>();
+        _store.OnEvent<GoTo>(ev => heard.Add(ev.State));
+        _store.OnEvent<GoTo>(ev =>
+        {
+            if (ev.State.Equals(AtHome))
+            {
+                throw _boom;
+            }
+        });
+
+        _store.Handle(new Load());
+        _store.Handle(new GoTo(InShop));
+        Assert.Equal([InShop], heard);
+        slow.OnCompleted();
+
+        Assert.Same(_boom, Record.Exception(() => _store.Handle(new GoTo(AtHome))));
+        Assert.Equal(InShop, _store.CurrentState.Value);
+        Assert.Equal([InShop, AtHome], heard);
+    }
+
+    [Fact]
     public void ALongRunOfEventsDoesNotOverflowTheStack()
     {
         var left = 50_000;

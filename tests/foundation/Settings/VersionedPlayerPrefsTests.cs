@@ -58,6 +58,28 @@ public sealed class VersionedPlayerPrefsTests
         Assert.Equal((3, 1), (prefs.GetVersionNumber(), store.Keys.Count));
     }
 
+    [Fact]
+    public void AFailingMigrationKeepsTheStepsBeforeItAndTheOldVersion()
+    {
+        using var host = new HeadlessHost();
+        host.Preferences.SetInt(VersionedPlayerPrefs.VersionNumberKey, 1);
+        host.Preferences.SetString("old", "v1");
+        host.Preferences.SetString("damaged", "?");
+        host.Preferences.Save();
+        var prefs = new VersionedPlayerPrefs(host.Preferences);
+        prefs.RegisterMigration(new Migration(1, 2, "old", "new"));
+        prefs.RegisterMigration(new FailingMigration(1, 2, "damaged", "damaged"));
+
+        Assert.Throws<FormatException>(() => prefs.Init(2));
+        Assert.Throws<InvalidOperationException>(() => prefs.GetString("new"));
+        host.Restart(kill: true);
+
+        Assert.Equal(
+            (1, "v1>2", false, "?"),
+            (host.Preferences.GetInt(VersionedPlayerPrefs.VersionNumberKey), host.Preferences.GetString("new"),
+                host.Preferences.HasKey("old"), host.Preferences.GetString("damaged")));
+    }
+
     private static VersionedPlayerPrefs Open(HeadlessHost host)
     {
         var prefs = new VersionedPlayerPrefs(host.Preferences);
@@ -72,5 +94,11 @@ public sealed class VersionedPlayerPrefsTests
         : IPlayerPrefsStringMigration
     {
         public string Migrate(string srcValue) => $"{srcValue}>{DestVersionNumber}";
+    }
+
+    private sealed record FailingMigration(int SrcVersionNumber, int DestVersionNumber, string SrcKey, string DestKey)
+        : IPlayerPrefsStringMigration
+    {
+        public string Migrate(string srcValue) => throw new FormatException($"Cannot read {srcValue}.");
     }
 }
