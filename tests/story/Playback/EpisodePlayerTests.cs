@@ -1,3 +1,4 @@
+using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using Optional;
 using System.Reactive;
@@ -46,6 +47,28 @@ public sealed class EpisodePlayerTests
         _reader.Player.Stop();
         Assert.False(_reader.Player.GetSaveState().HasValue);
         Assert.EndsWith("finish", _reader.Play(story));
+    }
+
+    [Fact]
+    public void A_save_is_a_snapshot_and_at_the_finish_names_the_last_node_with_nothing_inside_it()
+    {
+        EpisodeSaveState? atFinish = null;
+        _reader.Player.PlaybackEventStream.OfType<EpisodeFinishedEvent>().Subscribe(_ => atFinish = _reader.Save());
+        _reader.Play(Script("talk", "end", Message("one"), Message("two", then: "+1")));
+        var atOne = _reader.Save();
+
+        Assert.Equal("score=1 two", _reader.Tap());
+        Assert.Equal("end) talk> finish", _reader.Tap());
+
+        Assert.Equal(("talk", "one", 0), (atOne.CurrentNodeId, CurrentMessage(atOne), Score(atOne)));
+        Assert.Equal("talk", atFinish?.CurrentNodeId);
+        Assert.Empty(atFinish!.CurrentComponentSaveStates);
+        Assert.Equal(1, Score(atFinish));
+
+        static string? CurrentMessage(EpisodeSaveState saved) =>
+            saved.CurrentComponentSaveStates.Cast<ScriptComponentSaveState>().Single().CurrentMessageId;
+
+        static int Score(EpisodeSaveState saved) => saved.Markers.OfType<Marker<int>>().Single(marker => marker.Id == "score").Value;
     }
 
     [Fact]
@@ -160,6 +183,43 @@ public sealed class EpisodePlayerTests
         Assert.Equal("AssetException: No room.", reader.Read());
     }
 
+    public static TheoryData<IPlaybackEvent[], string[]> ModuleStreamsWithoutAnEnd => new()
+    {
+        { [], [] },
+        { [new ModuleEndEvent(Script("talk", "end").Module, End("talk")), new Dropped()], ["talk)", nameof(Dropped)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModuleStreamsWithoutAnEnd))]
+    public void A_module_stream_that_does_not_close_with_its_end_event_fails_the_episode(IPlaybackEvent[] stream, string[] passedOn)
+    {
+        var player = new EpisodePlayer(new CannedModulePlayer(stream), new NullModuleLoader());
+        var seen = new List<string>();
+        player.PlaybackEventStream.Subscribe(playbackEvent => seen.Add(playbackEvent switch
+        {
+            ModuleEndEvent end => $"{end.EndTrigger.Id})",
+            EpisodePlaybackErrorEvent failed => failed.Error.Message,
+            var other => other.GetType().Name,
+        }));
+
+        player.Play(new LoadedEpisode(Episode(Script("talk", "end")), new NullStaging(), GameState.Empty, default));
+
+        const string Refusal = "NodeGraph requires its IModulePlayer to emit a ModuleEndEvent before completing the playback stream.";
+        Assert.Equal([nameof(EpisodeStartedEvent), nameof(NodeStartEvent), .. passedOn, Refusal], seen);
+    }
+
+    [Fact]
+    public void Of_two_transitions_with_the_same_trigger_the_first_is_taken()
+    {
+        var fork = Script("fork", "go");
+        NodeTransitionData[] ways = [new("left", "left", "go"), new("right", "right", "go")];
+        var twice = new NodeData(fork.Id, fork.Module, ways, isEnd: false, isDeadEnd: false);
+
+        Assert.Equal(
+            "start <fork ( go) fork> <left ( end) left> finish",
+            _reader.Play(twice, Script("left", "end"), Script("right", "end")));
+    }
+
     [Fact]
     public void Long_runs_without_a_wait_do_not_overflow_the_stack()
     {
@@ -199,6 +259,23 @@ public sealed class EpisodePlayerTests
         Assert.Equal("<b>Hi</b>\nAnn", greeting.GetLocalizedText());
         Assert.Equal("", _reader.Playing.CreateLocalizedText("missing").GetLocalizedText());
         Assert.Equal("heroine".Some(), _reader.Playing.GetSettings().PlayerCharacterId);
+    }
+
+    private sealed class Dropped : IPlaybackEvent;
+
+    /// <summary>Plays every module as the same stream of events.</summary>
+    private sealed class CannedModulePlayer(IPlaybackEvent[] stream) : IModulePlayer
+    {
+        public Option<ModuleData> CurrentModule => default;
+
+        public IObservable<IPlaybackEvent> Play(PlayModuleData module) => stream.ToObservable(ImmediateScheduler.Instance);
+
+        public IEnumerable<ISaveStateItem> GetCurrentComponentSaveStates() => [];
+
+        public void HandleInputEvent(IInputEvent inputEvent)
+        {
+            // Nothing waits.
+        }
     }
 
     private static EpisodeSaveState SavedAt(string nodeId, string messageId) =>

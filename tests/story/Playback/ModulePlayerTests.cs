@@ -106,9 +106,12 @@ public sealed class ModulePlayerTests
     [Fact]
     public void An_input_takes_only_its_own_modules_answer_and_needs_an_end_trigger()
     {
+        using var log = new CapturedLog();
         _reader.Play(Input("first", End("second")), Input("second"));
 
-        Assert.Equal("", _reader.Send(Name("Eve", "second")));
+        Assert.Equal("", _reader.Tap() + _reader.Send(Name("Eve", "second")));
+        Assert.All(log.Errors, error => Assert.StartsWith("InputModulePlayer received invalid IInputEvent: ", error));
+        Assert.Equal(2, log.Errors.Count);
         Assert.Equal("name=Ann second) first> <second (", _reader.Send(Name("Ann", "first")));
         var error = Assert.Throws<ModuleException>(() => _reader.Send(Name("Bo", "second")));
         Assert.Equal("Missing end trigger for module second", error.Message);
