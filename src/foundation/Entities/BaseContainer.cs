@@ -26,6 +26,7 @@ public class BaseContainer<T> : IBaseContainer<T>
 
     public void Add(T item)
     {
+        ArgumentNullException.ThrowIfNull(item);
         var id = item.Id ?? throw new ArgumentNullException(nameof(item), $"A {item.GetType().Name} without an id cannot be stored.");
         if (_placeById.TryGetValue(id, out var place) || _freePlaces.TryPop(out place))
         {
@@ -92,8 +93,10 @@ public class BaseContainer<T> : IBaseContainer<T>
 
     public IReadOnlyList<T> GetByIDs(IEnumerable<string> ids)
     {
-        var found = new List<T>();
-        foreach (var id in ids.ToList())
+        // Read once: the ids may come from a query that should not run twice.
+        var wanted = ids.ToList();
+        var found = new List<T>(wanted.Count);
+        foreach (var id in wanted)
         {
             if (Find(id) is { } item)
             {

@@ -43,7 +43,21 @@ public sealed class ContainerTests : IDisposable
         Assert.Null(items.Get("m"));
         Assert.Equal(["b", "a", "b"], items.GetByIDs(["b", "m", "a", "b"]).Select(item => item.Id));
         Assert.Equal(["Could not find item with the id m!", $"Could not find {typeof(Item).FullName} with ID m!"], _log.Errors);
-        Assert.Throws<ArgumentNullException>(() => items.Add(new Item(null!)));
+    }
+
+    [Fact]
+    public void An_absent_id_or_item_is_refused_and_changes_nothing()
+    {
+        var items = new BaseContainer<Item>([new("a"), new("b")]);
+        Action[] refused =
+        [
+            () => items.Add(new Item(null!)), () => items.Add(null!), () => items.Remove(null!), () => items.Get(null!),
+            () => items.Get<SpecialItem>(null!), () => items.GetOrNone(null!), () => items.GetByIDs(["a", null!]),
+        ];
+
+        Assert.All(refused, call => Assert.Throws<ArgumentNullException>(call));
+        Assert.Throws<ArgumentNullException>(() => items.AddRange([new("c"), new(null!), new("d")]));
+        Assert.Equal(["a", "b", "c"], items.Select(item => item.Id));
     }
 
     [Fact]
@@ -55,6 +69,25 @@ public sealed class ContainerTests : IDisposable
         items.AddRange([new("b", 1), new("a", 2), new("c", 3)]);
         items.Remove("c");
         Assert.Equal([new("b", 1), new Item("a", 2)], Open());
+
+        File.Delete(_folder["items.json"]);
+        Assert.False(items.Remove("c"));
+        Assert.Equal(
+            """
+            [
+              {
+                "type": "item",
+                "id": "b",
+                "size": 1
+              },
+              {
+                "type": "item",
+                "id": "a",
+                "size": 2
+              }
+            ]
+            """.ReplaceLineEndings(),
+            File.ReadAllText(_folder["items.json"]));
 
         items.Clear();
         Assert.Equal("[]"u8.ToArray(), File.ReadAllBytes(_folder["items.json"]));

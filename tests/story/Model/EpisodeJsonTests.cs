@@ -76,12 +76,19 @@ public sealed class EpisodeJsonTests
             """);
 
         var message = episode.Components.Get<ScriptComponentData>("c")!.Messages[0];
+        using var log = new CapturedLog();
         Assert.DoesNotContain(["broken", "huge", "null"], message.HasProperty);
         Assert.Equal(0.Some(), message.GetValue<int>("zero"));
         Assert.False(message.GetValue<float>("zero").HasValue);
         Assert.Equal("second".Some(), message.GetValue<string>("twice"));
         Assert.Equal("glad".Some(), message.GetReferencedAssetPropertyId("character", "emotion"));
+        Assert.False(message.GetReferencedAssetPropertyId("character", "zone").HasValue);
         Assert.False(message.GetTextContentId("character").HasValue);
+        Assert.Empty(log.Entries);
+
+        Assert.False(message.GetTextContentId("").HasValue || message.GetAssetId(" ").HasValue);
+        Assert.Equal(["Empty usage string in MessageData", "Empty usage string in MessageData"], log.Errors);
+        Assert.Throws<ArgumentNullException>(() => message.HasProperty(null!));
     }
 
     private static EpisodeData Read(string members) => EpisodeDeserializerFactory.Create().FromJson(
