@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Optional.Unsafe;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Replay.Tests;
@@ -30,10 +31,11 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_resume_at_any_waiting_point_leaves_the_rest_of_the_story_as_it_was()
+    public void A_resume_at_any_waiting_point_leaves_the_rest_of_the_story_and_the_markers_as_they_were()
     {
         var (package, inputs) = (Pack(Lighthouse), UnbrokenInputs);
         var unbroken = Replay(package, inputs).Output;
+        var finalMarkers = FinalMarkers(package, inputs);
 
         foreach (var point in Enumerable.Range(0, inputs.Length))
         {
@@ -43,6 +45,7 @@ public sealed class ReplayTests : IDisposable
 
             Assert.Equal("episode-started lighthouse", resumed[linesBefore]);
             Assert.Equal(unbroken[linesBefore..], resumed[linesResumed..]);
+            Assert.Equal(finalMarkers, FinalMarkers(package, [.. inputs[..point], "resume", .. inputs[point..]]));
         }
     }
 
@@ -89,6 +92,20 @@ public sealed class ReplayTests : IDisposable
         var result = Replay(Pack(Lighthouse, "en.xml", "The rope", nested), []);
 
         Assert.Equal((1, 0, 1), (result.ExitCode, result.Output.Length, result.Errors.Length));
+    }
+
+    /// <summary>Every marker of the episode once the inputs are used up, whether or not playback changed it.</summary>
+    private static string FinalMarkers(string package, string[] inputs)
+    {
+        using var story = new HeadlessStory();
+        var reader = new ScriptedReader(story, story.Install(File.ReadAllBytes(package)));
+        reader.Start();
+        foreach (var input in inputs)
+        {
+            reader.Answer(input);
+        }
+
+        return string.Join(", ", story.Player.CurrentPlayingEpisode.ValueOrFailure().GameState);
     }
 
     private static string[] Read(string caseName, string file) => File.ReadAllLines(Path.Combine(Cases, caseName, file));

@@ -47,6 +47,32 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_marker_of_an_unknown_kind_is_reported_on_every_update_and_every_reset()
+    {
+        var state = new GameState([new NullMarker("odd"), new KeyMarker("key", false)], MarkerUtils.ResetMarker);
+        var heard = new List<string>();
+        state.MarkerValueChanged += marker => heard.Add(marker.Id);
+
+        state.UpdateMarker(new NullMarker("odd"));
+        state.Reset();
+
+        Assert.Equal(["odd", "odd"], heard);
+    }
+
+    [Fact]
+    public void Values_are_compared_by_their_type_and_not_by_the_kind_of_marker() => Assert.All(
+        new (Marker Left, Marker Right, bool IsEqual)[]
+        {
+            (new TextMarker("a", "coat"), new AssetIdMarker("b", "coat"), true),
+            (new KeyMarker("a", true), new AchievementMarker("b", true), true),
+            (new TextMarker("a", null), new AssetIdMarker("a", null), true),
+            (new TextMarker("a", null), new TextMarker("a", ""), false),
+            (new KeyMarker("a", true), new Attribute("a", 1, 0, 1), false),
+            (new NullMarker("a"), new NullMarker("a"), false),
+        },
+        pair => Assert.Equal(pair.IsEqual, pair.Left.IsValueEqual(pair.Right)));
+
+    [Fact]
     public void In_a_union_the_first_marker_of_an_id_wins() => Assert.Equal(
         "a1 b1 c2",
         Values(MarkerUtils.CombineMarkersUnion(

@@ -27,6 +27,10 @@ public sealed class SaveStateJsonTests
         AssertJson(written, MarkerJsonUtils.ToJson(MarkerJsonUtils.FromJson(JsonParser.Parse(read))));
 
     [Fact]
+    public void A_marker_without_an_id_is_refused() =>
+        Assert.Throws<ArgumentNullException>(() => MarkerJsonUtils.FromJson(JsonParser.Parse("{type:'hologram',value:true}")));
+
+    [Fact]
     public void A_save_state_keeps_its_stored_form()
     {
         const string Stored = """
