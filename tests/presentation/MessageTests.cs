@@ -1,6 +1,7 @@
 using Optional;
 using Optional.Unsafe;
 using Plotwyn.Core.Playback;
+using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.Messages;
 using static Plotwyn.Presentation.Tests.Script;
 
@@ -74,6 +75,35 @@ public sealed class MessageTests : IDisposable
         Assert.StartsWith("Staging is missing asset with ID ghost", Assert.Single(_theatre.Host.Log.Warnings));
         var (id, sprite, title, confirm) = _theatre.Image;
         Assert.Equal(("picture", "backdrop", "The log", ""), (id, sprite.Name, title.GetLocalizedText(), confirm.GetLocalizedText()));
+    }
+
+    [Fact]
+    public void TheSpeakerFollowsTheLinesWithTheirFacesAndLeavesForNarrationAndInput()
+    {
+        List<string> speakers = [];
+        _theatre.Characters.CurrentCharacter.Subscribe(speaker => speakers.Add(speaker.Match(each => each.AssetId, () => "-")));
+        _theatre.Play(
+            Scene(
+                Line("hero", "One.", Asset("character", "hero", ("glad", "emotion"))),
+                Say("Psst.", "notification"),
+                Say("beat", "pause"),
+                Line("ghost", "Boo."),
+                Line("maren", "Far.", Value("character-off-screen", true)),
+                Line("hero", "Two."),
+                Say("Dusk."),
+                Line("maren", "Three.")),
+            Input("name"));
+        var face = _theatre.Staged<GraphicNovelCharacter>("hero").FaceAssetInput!.AssetInputInstance!;
+        _theatre.Host.Advance(1);
+        Assert.Equal("happy", face.CurrentSprite!.Name);
+
+        for (var tap = 0; tap < 7; tap++)
+        {
+            _theatre.Tap();
+        }
+
+        Assert.Equal(["-", "hero", "-", "hero", "-", "maren", "-"], speakers);
+        Assert.Equal("happy", face.CurrentSprite!.Name);
     }
 
     private sealed class RevealingBox : IMessageSkipHandler

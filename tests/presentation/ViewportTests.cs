@@ -30,6 +30,14 @@ public sealed class ViewportTests : IDisposable
         Assert.Equal(new Vector3(width / 2, height / 2, 0), _viewport.TopRight);
     }
 
+    [Fact]
+    public void AViewNeverShrinksToNothing()
+    {
+        _viewport.SetUnitSize(0);
+
+        Assert.Equal((0.001f, 0.5f), (_viewport.Height, _viewport.ViewportAspectRatio));
+    }
+
     [Theory]
     [InlineData(20, 1, -7, -4)]
     [InlineData(20, 1, 5, 4)]
