@@ -59,6 +59,34 @@ public sealed class RecyclerViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ScrollType.Clamped)]
+    [InlineData(ScrollType.Looping)]
+    public void Cells_of_many_lengths_cover_the_view_at_any_offset_and_no_more(ScrollType type)
+    {
+        var lengths = Enumerable.Range(0, 300).Select(i => 40f + i * 37 % 230).ToArray();
+        var list = new RecyclerView(ScrollDirection.Vertical, type) { ContentPadding = 7, Spacing = 3 };
+        list.Show(new Lengths(lengths));
+        _host.Show(list);
+        _host.Step();
+        var random = new Random(7);
+
+        for (var move = 0; move < 100; move++)
+        {
+            var share = type is ScrollType.Looping ? random.NextSingle() * 6 - 3 : random.NextSingle();
+            list.ScrollOffset = new Vector2(0, share * list.ScrollRange.Y);
+            _host.Step();
+
+            var (top, bottom) = (list.ScrollOffset.Y, list.ScrollOffset.Y + list.Size.Y);
+            var cells = list.Content.Children.Cast<RecyclerCellView>().Where(cell => cell.IsActive).OrderBy(cell => cell.Index).ToArray();
+            Assert.Equal(Enumerable.Range(cells[0].Index, cells.Length), cells.Select(cell => cell.Index));
+            Assert.All(cells, cell => Assert.Equal(lengths[(cell.Index % 300 + 300) % 300], cell.Size.Y));
+            var (first, last) = (-cells[0].AnchoredPosition.Y, -cells[^1].AnchoredPosition.Y + cells[^1].Size.Y);
+            Assert.True(first <= Math.Max(top, 7) && last >= Math.Min(bottom, list.Content.Size.Y - 7), $"{first}..{last} for {top}..{bottom}");
+            Assert.All(cells, cell => Assert.InRange(-cell.AnchoredPosition.Y, top - cell.Size.Y - 4, bottom + 1));
+        }
+    }
+
+    [Theory]
     [InlineData(10, 8, 1, LoopJumpDirection.Closest, 3)]
     [InlineData(5, 0, 2, LoopJumpDirection.Closest, 2)]
     [InlineData(4, 0, 2, LoopJumpDirection.Closest, -2)]
@@ -134,6 +162,21 @@ public sealed class RecyclerViewTests : IDisposable
             _configured++;
             cell.GetComponentInChildren<Label>()!.Text = $"Row {index}";
         });
+
+    private sealed class Lengths(float[] lengths) : IRecyclerViewDataSource
+    {
+        private readonly RecyclerCellTemplate _template = new("cell", () => new RecyclerCellView());
+
+        public int GetNumberOfCells(RecyclerView listView) => lengths.Length;
+
+        public float GetCellViewSize(RecyclerView listView, int index) => lengths[index];
+
+        public RecyclerCellTemplate GetCellViewPrefab(RecyclerView listView, int index) => _template;
+
+        public void ConfigureCellView(RecyclerView listView, RecyclerCellView cellView, int index)
+        {
+        }
+    }
 
     private RecyclerView Show(RecyclerView list, int count, float size)
     {
