@@ -49,6 +49,23 @@ public sealed class SharedWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ABlockerThatShowsNothingStillHoldsInput()
+    {
+        var clicks = 0;
+        var button = _ui.Show(new PrimaryButton("generic-button-ok", () => clicks++).Center());
+        _ui.InputBlocker.DisableInput(this, new(IsVisible: false, IsSpinnerEnabled: false));
+        _ui.Settle();
+
+        Host.ClickAt(Host.CenterOf(button));
+        _ui.Settle();
+        Assert.Equal(0, clicks);
+
+        _ui.InputBlocker.ResumeInput(this);
+        Host.ClickAt(Host.CenterOf(button));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ASecondCopyRestartsTheNoticesTime()
     {
         var (button, code, notice) = (new SecondaryButton("generic-button-ok"), new Label(Theme.Body, "K7XQ2"), new Badge());
