@@ -36,12 +36,14 @@ public sealed class LocalizationTests : IDisposable
         var shown = _ui.Show(new Label(Theme.Body).Localized("dailyrewards-description-label", ("daynumber", 3)));
         var hidden = _ui.Show(new Label(Theme.Body) { TextId = "generic-button-back" });
         hidden.Active = false;
+        var rewrites = 0;
+        shown.GetComponent<UiTextLocalizer>()!.LocalizerLanguageChanged += _ => rewrites++;
 
         _ui.Languages.RequestChangeLanguage("de");
-        Assert.Equal(("Tag 3", "Back"), (shown.Text, hidden.Text));
+        Assert.Equal(("Tag 3", "Back", 1), (shown.Text, hidden.Text, rewrites));
 
         hidden.Active = true;
-        Assert.Equal("Zurück", hidden.Text);
+        Assert.Equal(("Zurück", 1), (hidden.Text, rewrites));
     }
 
     [Theory]
