@@ -66,6 +66,21 @@ public sealed class SharedWidgetTests : IDisposable
     }
 
     [Fact]
+    public void AButtonViewBindsOnceAndFollowsItsLabel()
+    {
+        var model = new ButtonModel();
+        var button = _ui.Show(new PrimaryButton().Center());
+        var view = button.AddComponent(new ButtonView());
+
+        view.Init(model);
+        model.Label.Value = "Go on";
+        Host.ClickAt(Host.CenterOf(button));
+
+        Assert.Equal(("Go on", 1), (button.Label.Text, model.Clicks));
+        Assert.Equal("ButtonView is already initialized.", Assert.Throws<InvalidOperationException>(() => view.Init(model)).Message);
+    }
+
+    [Fact]
     public void ASecondCopyRestartsTheNoticesTime()
     {
         var (button, code, notice) = (new SecondaryButton("generic-button-ok"), new Label(Theme.Body, "K7XQ2"), new Badge());
@@ -186,6 +201,17 @@ public sealed class SharedWidgetTests : IDisposable
 
             Assert.Equal((true, false), (lasting.Active, passing.Active));
         }
+    }
+
+    private sealed class ButtonModel : IButtonViewModel
+    {
+        public ReactiveProperty<string> Label { get; } = new("Go");
+
+        public int Clicks { get; private set; }
+
+        IReadOnlyReactiveProperty<string> IButtonViewModel.Label => Label;
+
+        public void OnClick() => Clicks++;
     }
 
     private sealed class Emitter : IContentHintEmitter
