@@ -36,27 +36,31 @@ public sealed class LocalizationTests : IDisposable
         var shown = _ui.Show(new Label(Theme.Body).Localized("dailyrewards-description-label", ("daynumber", 3)));
         var hidden = _ui.Show(new Label(Theme.Body) { TextId = "generic-button-back" });
         hidden.Active = false;
+        var rewrites = 0;
+        shown.GetComponent<UiTextLocalizer>()!.LocalizerLanguageChanged += _ => rewrites++;
 
         _ui.Languages.RequestChangeLanguage("de");
-        Assert.Equal(("Tag 3", "Back"), (shown.Text, hidden.Text));
+        Assert.Equal(("Tag 3", "Back", 1), (shown.Text, hidden.Text, rewrites));
 
         hidden.Active = true;
-        Assert.Equal("Zurück", hidden.Text);
+        Assert.Equal(("Zurück", 1), (hidden.Text, rewrites));
     }
 
     [Theory]
-    [InlineData(UiTextLocalizerContentDefinition.Type.TextId, "generic-button-back", "Back")]
-    [InlineData(UiTextLocalizerContentDefinition.Type.TextId, "no-such-id", "fallback")]
-    [InlineData(UiTextLocalizerContentDefinition.Type.Text, "generic-button-back", "generic-button-back")]
-    [InlineData(UiTextLocalizerContentDefinition.Type.None, "generic-button-back", "own text")]
-    public void AContentDefinitionDecidesWhatIsShown(UiTextLocalizerContentDefinition.Type type, string content, string expected)
+    [InlineData(UiTextLocalizerContentDefinition.Type.TextId, "generic-button-back", "UI", "Back")]
+    [InlineData(UiTextLocalizerContentDefinition.Type.TextId, "no-such-id", "UI", "fallback")]
+    [InlineData(UiTextLocalizerContentDefinition.Type.Text, "generic-button-back", "UI", "generic-button-back")]
+    [InlineData(UiTextLocalizerContentDefinition.Type.None, "generic-button-back", "UI", "own text")]
+    [InlineData(UiTextLocalizerContentDefinition.Type.TextId, "generic-button-back", "story", "own text")]
+    public void AContentDefinitionDecidesWhatIsShown(UiTextLocalizerContentDefinition.Type type, string content, string source, string expected)
     {
-        var label = _ui.Show(new Label(Theme.Body, "own text")
-        {
-            new UiTextLocalizer { ContentDefinition = new(type, content, "fallback", "UI") },
-        });
+        var localizer = new UiTextLocalizer { ContentDefinition = new(type, content, "fallback", source) };
+        var label = _ui.Show(new Label(Theme.Body, "own text") { localizer });
 
         Assert.Equal(expected, label.Text);
+        Assert.Equal(source == "UI" ? [] : ["Could not get text source with name \"story\""], _ui.Host.Log.Errors);
+        localizer.SetContent(new NonLocalizedText("given later", ""));
+        Assert.Equal("given later", label.Text);
     }
 
     [Fact]

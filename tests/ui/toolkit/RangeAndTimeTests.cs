@@ -20,6 +20,26 @@ public sealed class RangeAndTimeTests
         Assert.Equal(open, range.ContainsExcludingMinMax(value));
     }
 
+    [Fact]
+    public void ARangeHoldsAnotherOnlyWithBothItsEndsAndIsEqualInEitherOrder()
+    {
+        var range = new Range<int>(5, 2);
+
+        Assert.Equal((true, false, "[2..5]"), (range.Contains(new Range<int>(3, 5)), range.Contains(new Range<int>(3, 6)), range.ToString()));
+        Assert.True(range == new Range<int>(2, 5));
+        Assert.Equal(new Range<int>(2, 5).GetHashCode(), range.GetHashCode());
+    }
+
+    [Fact]
+    public void APlainDateKeepsItsKind()
+    {
+        var late = new DateTime(2026, 3, 31, 15, 20, 0, DateTimeKind.Utc);
+
+        Assert.Equal(new DateTime(2026, 4, 1, 6, 30, 0, DateTimeKind.Utc), late.WithTimeNowOrNext(6, 30, 0, 0));
+        Assert.Equal(DateTimeKind.Utc, late.WithTime(new TimeSpan(1, 2, 0, 0)).Kind);
+        Assert.Equal((new DateTime(2026, 3, 1), DateTimeKind.Unspecified), (late.FirstDayOfMonth(), late.FirstDayOfMonth().Kind));
+    }
+
     [Theory]
     [InlineData("2026-12-31T23:59:50+02:00", "00:00:10", "2027-01-01T00:00:10+02:00")]
     [InlineData("2026-03-31T00:00:10-05:00", "00:00:10", "2026-03-31T00:00:10-05:00")]

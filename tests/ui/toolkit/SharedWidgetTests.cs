@@ -49,6 +49,38 @@ public sealed class SharedWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ABlockerThatShowsNothingStillHoldsInput()
+    {
+        var clicks = 0;
+        var button = _ui.Show(new PrimaryButton("generic-button-ok", () => clicks++).Center());
+        _ui.InputBlocker.DisableInput(this, new(IsVisible: false, IsSpinnerEnabled: false));
+        _ui.Settle();
+
+        Host.ClickAt(Host.CenterOf(button));
+        _ui.Settle();
+        Assert.Equal(0, clicks);
+
+        _ui.InputBlocker.ResumeInput(this);
+        Host.ClickAt(Host.CenterOf(button));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AButtonViewBindsOnceAndFollowsItsLabel()
+    {
+        var model = new ButtonModel();
+        var button = _ui.Show(new PrimaryButton().Center());
+        var view = button.AddComponent(new ButtonView());
+
+        view.Init(model);
+        model.Label.Value = "Go on";
+        Host.ClickAt(Host.CenterOf(button));
+
+        Assert.Equal(("Go on", 1), (button.Label.Text, model.Clicks));
+        Assert.Equal("ButtonView is already initialized.", Assert.Throws<InvalidOperationException>(() => view.Init(model)).Message);
+    }
+
+    [Fact]
     public void ASecondCopyRestartsTheNoticesTime()
     {
         var (button, code, notice) = (new SecondaryButton("generic-button-ok"), new Label(Theme.Body, "K7XQ2"), new Badge());
@@ -169,6 +201,17 @@ public sealed class SharedWidgetTests : IDisposable
 
             Assert.Equal((true, false), (lasting.Active, passing.Active));
         }
+    }
+
+    private sealed class ButtonModel : IButtonViewModel
+    {
+        public ReactiveProperty<string> Label { get; } = new("Go");
+
+        public int Clicks { get; private set; }
+
+        IReadOnlyReactiveProperty<string> IButtonViewModel.Label => Label;
+
+        public void OnClick() => Clicks++;
     }
 
     private sealed class Emitter : IContentHintEmitter

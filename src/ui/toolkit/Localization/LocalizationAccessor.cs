@@ -29,9 +29,11 @@ public sealed class LocalizationAccessor
     /// <summary>Yields at once, and then for each change of language.</summary>
     public IObservable<Unit> LanguageChangedStream => LanguageSettingsController.CurrentLanguageId.AsUnitObservable();
 
-    public ILocalizedTextSource GetTextSource(string name) => Require.NotNull(name).ToLowerInvariant() == UiSourceName
-        ? UiTextSource
-        : throw new KeyNotFoundException(NoSuchSource(name));
+    public ILocalizedTextSource GetTextSource(string name) =>
+        FindTextSource(Require.NotNull(name)) ?? throw new KeyNotFoundException(NoSuchSource(name));
+
+    /// <summary>Names are matched in lower case. Null for a name that has no source.</summary>
+    public ILocalizedTextSource? FindTextSource(string name) => name.ToLowerInvariant() == UiSourceName ? UiTextSource : null;
 
     internal static string NoSuchSource(string name) => $"Could not get text source with name \"{name}\"";
 }

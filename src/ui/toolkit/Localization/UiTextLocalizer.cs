@@ -41,9 +41,10 @@ public sealed class UiTextLocalizer : Component
     }
 
     // On waking rather than at the first update, or a new label would be drawn empty for a frame.
+    // A definition that names an unknown source logs it, and the label keeps its own text.
     protected override void Awake()
     {
-        ContentDefinition?.GetLocalizedText(World.Localization.GetTextSource).MatchSome(text => Content = text);
+        ContentDefinition?.GetLocalizedText(World.Localization.FindTextSource).MatchSome(text => Content = text);
         (_defaultText, _isInitialized) = (TextComponent?.Text ?? "", true);
     }
 

@@ -13,6 +13,7 @@ public sealed class WeightedRandomTests
     [InlineData(new[] { 0f, 1, 0 }, 0, "B")]
     [InlineData(new[] { 0f, 0, 0 }, 0.5, "C")]
     [InlineData(new[] { 1f, 3 }, 0.99, "B")]
+    [InlineData(new[] { 1f, 3 }, 1.0, "B")]
     public void Every_draw_gives_an_item_walking_up_from_the_lightest(float[] weights, double draw, string expected)
     {
         using var log = new CapturedLog();

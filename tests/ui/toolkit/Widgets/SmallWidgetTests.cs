@@ -55,4 +55,33 @@ public sealed class SmallWidgetTests : IDisposable
         label.Active = false;
         Assert.Equal((Color.White, 40), (label.Color, label.FontSize));
     }
+
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(1.3f, 1)]
+    [InlineData(-0.2f, 0)]
+    public void A_shared_fill_level_stays_between_empty_and_full(float asked, float kept)
+    {
+        var (bar, ring) = (new Panel(Color.White), new Panel(Color.White) { FillMethod = FillMethod.Clockwise });
+        var fill = _host.AddComponent(new FillAmountOnImages(bar, null, ring));
+
+        fill.SetFillAmount(asked);
+
+        Assert.Equal((kept, kept, kept), (fill.FillAmount, bar.FillAmount, ring.FillAmount));
+    }
+
+    [Fact]
+    public void A_sprite_gives_its_proportions_to_a_node_that_covers_its_parent()
+    {
+        using var log = new CapturedLog();
+        var (fitter, sprite) = (new UiNode(), new Sprite(new Texture(300, 150)));
+
+        Utils.SetAspectRatioEnvelopeParent(fitter, sprite);
+        Utils.SetAspectRatioEnvelopeParent(null, sprite);
+        Utils.SetAspectRatioEnvelopeParent(fitter, null);
+
+        Assert.Equal((2, AspectMode.EnvelopeParent), (fitter.AspectRatio, fitter.AspectMode));
+        Assert.Equal(
+            ["SetAspectRatioEnvelopeParent: AspectRatioFitter is NULL", "SetAspectRatioEnvelopeParent: Sprite is NULL"], log.Warnings);
+    }
 }
