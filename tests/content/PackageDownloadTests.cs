@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Assets;
+using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
@@ -116,10 +117,62 @@ public sealed class PackageDownloadTests : IDisposable
         Assert.Equal(isShipped, Assert.Single(Cache.GetAllAssetPackages()).CachePath.StartsWith(_device.Shipped));
     }
 
+    [Fact]
+    public void EachPackageHasTwoAttemptsAndItsShareOfTheProgress()
+    {
+        var second = new Promise<AssetPackageCacheItem>();
+        Queue<IPromise<AssetPackageCacheItem>> answers = new(
+            [Promise.Resolved(Item("a")), Promise.Rejected<AssetPackageCacheItem>(new IOException("reset")), second]);
+        var manager = new CachedAssetPackageDownloadManager(new(3), new ScriptedDownloader(answers));
+        List<string> heard = [];
+        manager.LoadingStarted += (_, started) => heard.Add(started.DisplayText);
+        manager.ItemLoading += (loader, loading) => heard.Add($"{loading.ItemProgress} {loader.CurrentLoadingProgress}");
+        manager.ItemLoaded += (loader, _) => heard.Add($"{loader.CurrentLoadingProgress}");
+        manager.LoadingFinished += (loader, finished) => heard.Add($"{finished.DisplayText} {loader.CurrentLoadingProgress}");
+
+        Host.Await(manager.DownloadAssetPackagesAsync([]));
+        var run = manager.DownloadAssetPackagesAsync([Package("a"), Package("b")]);
+        second.ReportProgress(0.5f);
+        second.Resolve(Item("b"));
+        Host.Await(run);
+
+        Assert.Equal(
+        [
+            "CachedAssetPackageDownloadManager started loading 0 items...", "CachedAssetPackageDownloadManager loaded 0 items. 1",
+            "CachedAssetPackageDownloadManager started loading 2 items...", "0.5", "0.5 0.75", "1",
+            "CachedAssetPackageDownloadManager loaded 2 items. 1",
+        ], heard);
+        Assert.StartsWith("Caught error while trying to download asset package b, 2 retries remaining: ", Assert.Single(Host.Log.Warnings));
+    }
+
+    [Theory]
+    [InlineData("AssetPackages/door-creak.mp3", "mp3", "ogg")]
+    [InlineData("AssetPackages/door-creak", null, "ogg")]
+    [InlineData("AssetPackages/door-creak")]
+    public void APackageFileIsNamedByItsIdAndTheTypeOfItsFirstItem(string path, params string?[] itemTypes)
+    {
+        var items = itemTypes.Select((type, index) => new AssetContentData(
+            $"sound-{index}", "door-creak", AssetTypes.Audio, type is null ? null : new Dictionary<string, string> { ["type"] = type }));
+        var package = new AssetPackageData("door-creak", AssetPackageTypes.Audio, Code("door-creak"), Timestamp.UtcNow, items);
+
+        Assert.Equal(path, AssetPackageUtils.ToCacheMetadata(package, new(Host.DataPath, "AssetPackages")).RelativePath);
+    }
+
+    private static AssetPackageCacheItem Item(string id) =>
+        new(new(id, AssetPackageTypes.Image, Timestamp.FromEpochMs(1), $"AssetPackages/{id}"), new("/cache", "AssetPackages"));
+
     private static void Register(string root, params (string Id, string Path, long Version)[] entries)
     {
         var json = entries.Select(entry => new AssetPackageMetadataJsonSerializer()
             .ToJson(new AssetPackageMetadata(entry.Id, AssetPackageTypes.Image, Timestamp.FromEpochMs(entry.Version), entry.Path)));
         File.WriteAllText(Path.Join(root, "asset-packages.json"), new JArray(json).ToString());
+    }
+
+    /// <summary>Answers the downloads in the order they are asked for.</summary>
+    private sealed class ScriptedDownloader(Queue<IPromise<AssetPackageCacheItem>> answers) : IAssetPackageDownloader
+    {
+        public IPromise<AssetPackageCacheItem> DownloadAssetPackageAsync(AssetPackageData assetPackage) => answers.Dequeue();
+
+        public IPromise<AssetPackageCacheItem> ReplaceAssetPackageAsync(AssetPackageData assetPackage) => answers.Dequeue();
     }
 }

@@ -70,9 +70,12 @@ public sealed class StagingTests : IDisposable
     {
         var before = Start("music", "smile");
         var music = Get<IAudioAssetInstance>(before, "music");
-        (music.AudioType, music.Pitch, music.Volume) = (MessageAudioType.Music, 1.5f, 0.8f);
         Assert.Empty(before.GetActiveAssetSaveStates());
         music.IsActive = true;
+        Assert.Equal([null], before.GetActiveAssetSaveStates());
+        (music.AudioType, music.Pitch, music.Volume) = (MessageAudioType.Music, 1.5f, 0.8f);
+        ((ILoadable)music).RestoreFromSaveState(new LoopingAudioSaveState { SavedEntityId = "smile", AudioType = MessageAudioType.Sfx });
+        Assert.Equal("AudioAssetInstance: Invalid save state for AUDIO: music", Assert.Single(_host.Log.Errors));
         var after = Start("music");
         List<(MessageAudioType?, float, float)> shown = [];
         after.ShowAssetRequested += instance =>

@@ -25,6 +25,17 @@ public sealed class StagingManagerTests
         Assert.Equal(2, changes);
     }
 
+    [Fact]
+    public void Without_a_staging_every_call_is_refused_and_the_progress_is_none()
+    {
+        var manager = new StagingManager();
+
+        var refused = Assert.Throws<InvalidOperationException>(() => manager.GetInstances());
+
+        Assert.Equal("Current staging is not set in StagingManager", refused.Message);
+        Assert.Equal((0f, 1f, true), (manager.CurrentLoadingProgress, manager.LoadingWeight, manager.IsAlwaysRequired));
+    }
+
     private sealed class ReportingStaging : NullStaging, IProgressItemLoader
     {
         public new event Action<IProgressItemLoader, ItemLoadedEventArgs>? ItemLoaded;
