@@ -7,6 +7,20 @@ namespace Plotwyn.Presentation.Tests;
 
 public sealed class AuthoringDataTests
 {
+    [Theory]
+    [InlineData("{type: 'emotion', id: 'glad', capabilityId: 'happy'}", "EmotionAssetPropertyData glad  happy")]
+    [InlineData("{type: 'animation', id: 'wave', name: 'Wave', capabilityId: 'waving'}", "AnimationAssetPropertyData wave Wave waving")]
+    [InlineData("{type: 'zone', id: 'left', name: 'Left', capabilityId: 'zo_left'}", "LocationZoneAssetPropertyData left Left zo_left")]
+    [InlineData("{type: 'emotion', id: 'glad', name: 'Glad'}", null)]
+    [InlineData("{type: 'zone', id: 'left', capabilityId: ''}", null)]
+    [InlineData("{type: 'animation', id: '', capabilityId: 'waving'}", null)]
+    public void APropertyThatNamesACapabilityNeedsItsIdAndTheCapabilityButNoName(string json, string? expected)
+    {
+        var property = new GraphicNovelAssetPropertyDeserializerFactory().CreateDeserializer().FromJson(JsonParser.Parse(json));
+
+        Assert.Equal(expected, property is null ? null : $"{property.GetType().Name} {property.Id} {property.Name} {property.CapabilityId}");
+    }
+
     [Fact]
     public void OnlyTheFirstPropertyThatNamesACapabilityIsTried()
     {

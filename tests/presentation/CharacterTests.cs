@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reactive.Linq;
+using Plotwyn.Core.Assets;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Playback;
 using Plotwyn.Core.Runtime;
@@ -75,6 +76,33 @@ public sealed class CharacterTests : IDisposable
         _theatre.Host.Advance(1.1);
 
         Assert.Equal([expected, null], face.Owner.GetComponentsInChildren<SpriteRenderer>().Select(layer => layer.Sprite?.Name));
+    }
+
+    [Fact]
+    public void AFaceSlotTakesOnlyItsOwnFaceAndPassesTheEmotionOn()
+    {
+        _theatre.Play(Scene(Line("hero", "One.", Asset("character", "hero", ("glad", "emotion")))));
+        _theatre.Host.Advance(1.5);
+        var slot = _theatre.Staged<GraphicNovelCharacter>("hero").FaceAssetInput!;
+        var worn = (GraphicNovelCharacterFace)slot.AssetInputInstance!;
+        GraphicNovelCharacterFace? mask = null;
+        _theatre.Staging.GetInstanceAsync("mask").Subscribe(instance => mask = (GraphicNovelCharacterFace)instance);
+        _theatre.Host.Step();
+        var changes = 0;
+        slot.AssetInstanceChanged += () => changes++;
+
+        slot.SetAssetInputInstance(mask!);
+        Assert.Equal((worn, 0), (slot.AssetInputInstance, changes));
+
+        slot.RequiredAsset = new ConstantAssetInput("mask");
+        slot.SetAssetInputInstance(mask!);
+        _theatre.Host.Advance(0.2);
+        Assert.Equal("neutral", mask!.CurrentSprite?.Name);
+        _theatre.Host.Advance(1);
+
+        Assert.Equal((1, false, true), (changes, worn.IsActive, mask.IsActive));
+        Assert.Equal(("happy", slot.Owner.Parent), (mask.CurrentSprite?.Name, mask.Owner.Parent?.Parent));
+        Assert.StartsWith("Invalid asset instance in GraphicNovelCharacterFaceAssetInputCapability:", Assert.Single(_theatre.Host.Log.Errors));
     }
 
     [Fact]

@@ -99,6 +99,23 @@ public sealed class EffectTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnEffectStartedWhileItsGroupIsStoppedJoinsTheGroupAfterwards()
+    {
+        var player = new EffectPlayer(_host.World.Runtime);
+        var echo = new Echo(Sparks(), () => player.Play("rain", 0, EffectControlTypes.PlayLooping, Sparks(), _canvas));
+        player.Play("rain", 0, EffectControlTypes.PlayLooping, echo, _canvas);
+        player.Play("rain", 0, EffectControlTypes.PlayLooping, Sparks(), _canvas);
+
+        player.Stop("rain", 0);
+        _host.Advance(3);
+        Assert.Single(_canvas.Children);
+
+        player.Stop("rain", 0);
+        _host.Advance(3);
+        Assert.Empty(_canvas.Children);
+    }
+
     private IEffect Create(IEffectAssetInstance asset)
     {
         var effect = asset.CreateEffect("group", _canvas);
@@ -120,4 +137,21 @@ public sealed class EffectTests : IDisposable
         MinimumStrength = 0.2f,
         MaximumStrength = 0.8f,
     };
+
+    /// <summary>Makes the effects of another asset, and does something whenever one of them is stopped.</summary>
+    private sealed class Echo(IEffectAssetInstance asset, Action onStop) : SimpleAssetInstance, IEffectAssetInstance
+    {
+        public bool Looping
+        {
+            get => asset.Looping;
+            set => asset.Looping = value;
+        }
+
+        public IEffect CreateEffect(string trackGroupId, SceneObject? parentTransform)
+        {
+            var effect = asset.CreateEffect(trackGroupId, parentTransform);
+            effect.OnStop += _ => onStop();
+            return effect;
+        }
+    }
 }

@@ -110,7 +110,7 @@ public sealed class GraphicNovelCharacter : Component, IGraphicNovelCharacter, I
     {
         if (FaceAssetInput is null)
         {
-            Log.Error($"Null _faceAssetInput in {GetType()}");
+            Log.Error($"Null _faceAssetInput in {GetType().Name}");
         }
 
         FaceAssetInput?.SetEmotion(emotionAssetPropertyId);

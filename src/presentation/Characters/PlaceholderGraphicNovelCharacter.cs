@@ -36,7 +36,7 @@ public sealed class PlaceholderGraphicNovelCharacter(
         (AssetId, Name) = (assetId, assetName);
         nameLabel?.Text = assetName;
         currentEmotionLabel?.Text = "";
-        Owner.Name = $"[{assetName}] {GetType()}";
+        Owner.Name = $"[{assetName}] {GetType().Name}";
         foreach (var emotion in assetProperties.OfType<EmotionAssetPropertyData>())
         {
             _emotionAssetProperties[emotion.Id] = emotion;

@@ -54,7 +54,7 @@ public sealed class GraphicNovelCharacterFace(
     {
         if (string.IsNullOrEmpty(emotionalState))
         {
-            Log.Error($"Empty {nameof(emotionalState)} in {GetType()}.{nameof(HasSprite)}()");
+            Log.Error($"Empty {nameof(emotionalState)} in {GetType().Name}.{nameof(HasSprite)}()");
             return false;
         }
 
@@ -76,7 +76,7 @@ public sealed class GraphicNovelCharacterFace(
     {
         if (!HasSprite(emotionName) || FindSprite(emotionName) is not { } target)
         {
-            Log.Error($"{GetType()} {Name} does not have a sprite for emotion {emotionName}");
+            Log.Error($"{GetType().Name} {Name} does not have a sprite for emotion {emotionName}");
             return;
         }
 

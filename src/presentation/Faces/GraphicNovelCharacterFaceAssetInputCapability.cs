@@ -36,7 +36,7 @@ public sealed class GraphicNovelCharacterFaceAssetInputCapability(
         var requiredId = RequiredAsset?.AssetId.Value;
         if (assetInstance is not IGraphicNovelCharacterFace face || face.AssetId != requiredId)
         {
-            Log.Error($"Invalid asset instance in {GetType()}: {assetInstance} "
+            Log.Error($"Invalid asset instance in {GetType().Name}: {assetInstance} "
                 + $"(required type {nameof(IGraphicNovelCharacterFace)}, asset ID {requiredId})");
             return;
         }
@@ -58,7 +58,7 @@ public sealed class GraphicNovelCharacterFaceAssetInputCapability(
     {
         if (SupportedEmotions.FirstOrDefault(emotion => emotion.AssetPropertyId == assetPropertyId) is not { } found)
         {
-            Log.Error($"{GetType()} {Name} has no emotion capability for asset property ID {assetPropertyId}");
+            Log.Error($"{GetType().Name} {Name} has no emotion capability for asset property ID {assetPropertyId}");
             return;
         }
 
