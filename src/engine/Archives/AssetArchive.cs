@@ -66,11 +66,18 @@ public sealed class AssetArchive : IDisposable
         Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => ReadAs(name, typeof(T))) as T : null;
 
     /// <summary>Makes the archive's scene loadable by <see cref="ScenePath"/> until the archive is disposed.</summary>
+    /// <exception cref="InvalidDataException">Another scene is registered under that path.</exception>
     public void RegisterScene(SceneManager scenes)
     {
-        if (_index.Scene is not { } stored)
+        if (_index.Scene is not { } stored || _scenes == scenes)
         {
             return;
+        }
+
+        // An archive must not take the place of one of the app's scenes, nor remove it when it is disposed.
+        if (scenes.IsRegistered(stored.Path))
+        {
+            throw new InvalidDataException($"The scene '{stored.Path}' of the archive '{Name}' is registered already.");
         }
 
         _scenes = scenes;
@@ -103,7 +110,8 @@ public sealed class AssetArchive : IDisposable
     {
         if (_scenes is not null && ScenePath is { } path)
         {
-            if (_scenes.Find(path) is { } scene)
+            // A scene that was loaded twice has two copies, and neither may outlive the assets it draws.
+            foreach (var scene in _scenes.Loaded.Where(scene => scene.Path == path).ToList())
             {
                 _scenes.UnloadAsync(scene);
             }

@@ -61,6 +61,32 @@ public sealed class ArchiveTests
     }
 
     [Fact]
+    public void ASceneTakesNoPathThatIsRegisteredAndNoneOfItsCopiesOutlivesTheArchive()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.World.Scenes;
+        scenes.Register("scenes/harbour", scene => scene.Add(new SceneObject("Own")));
+        using (var rival = AssetArchive.Open(Harbour().ToArray(), "rival", _types))
+        {
+            Assert.Contains("registered already", Assert.Throws<InvalidDataException>(() => rival.RegisterScene(scenes)).Message);
+        }
+
+        Assert.Equal("Own", Assert.Single(scenes.Load("scenes/harbour").Roots).Name);
+
+        scenes.Unregister("scenes/harbour");
+        var archive = AssetArchive.Open(Harbour().ToArray(), "harbour", _types);
+        archive.RegisterScene(scenes);
+        archive.RegisterScene(scenes);
+        var copies = new[] { scenes.Load("scenes/harbour"), scenes.Load("scenes/harbour") };
+
+        archive.Dispose();
+        host.Step();
+
+        Assert.All(copies, copy => Assert.False(copy.IsLoaded));
+        Assert.False(scenes.IsRegistered("scenes/harbour"));
+    }
+
+    [Fact]
     public void AModelServesAsATemplateAndCarriesTheEnginesComponents()
     {
         var glb = new Model([new ModelNode("Wall") { Mesh = Mesh.Quad, Texture = Texture.Solid(Color.Gray) }]).ToGlb();
