@@ -127,6 +127,7 @@ public sealed class ContentLoaderTests : IDisposable
         var error = Host.Fails<AssetException>(_device.Content.Load<Template>("Prefab.lamp").ToPromise());
 
         Assert.Contains("is registered already", error.InnerException!.Message);
+        Assert.Equal(1, _device.Count(SingleLookUp));
         Assert.Equal("Own", Assert.Single(scenes.Load("Scenes/Harbour").Roots).Name);
     }
 

@@ -71,7 +71,7 @@ public sealed class AssetArchive : IDisposable
         Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => ReadAs(name, typeof(T))) as T : null;
 
     /// <summary>Makes the archive's scene loadable by <see cref="ScenePath"/> until the archive is disposed.</summary>
-    /// <exception cref="InvalidDataException">Another scene is registered under that path.</exception>
+    /// <exception cref="InvalidOperationException">Another scene is registered under that path.</exception>
     public void RegisterScene(SceneManager scenes)
     {
         if (_index.Scene is not { } stored || _scenes == scenes)
@@ -82,7 +82,7 @@ public sealed class AssetArchive : IDisposable
         // An archive must not take the place of one of the app's scenes, nor remove it when it is disposed.
         if (scenes.IsRegistered(stored.Path))
         {
-            throw new InvalidDataException($"The scene '{stored.Path}' of the archive '{Name}' is registered already.");
+            throw new InvalidOperationException($"The scene '{stored.Path}' of the archive '{Name}' is registered already.");
         }
 
         _scenes = scenes;

@@ -70,7 +70,7 @@ public sealed class ArchiveTests
         scenes.Register("scenes/harbour", scene => scene.Add(new SceneObject("Own")));
         using (var rival = AssetArchive.Open(Harbour().ToArray(), "rival", _types))
         {
-            Assert.Contains("registered already", Assert.Throws<InvalidDataException>(() => rival.RegisterScene(scenes)).Message);
+            Assert.Contains("registered already", Assert.Throws<InvalidOperationException>(() => rival.RegisterScene(scenes)).Message);
         }
 
         Assert.Equal("Own", Assert.Single(scenes.Load("scenes/harbour").Roots).Name);

@@ -24,8 +24,9 @@ public sealed class AssetBundleLoader(IAssetPackageDownloader downloader, Archiv
             {
                 archive.RegisterScene(world.Scenes);
             }
-            catch (InvalidDataException error)
+            catch (InvalidOperationException error)
             {
+                // A fresh copy of the file would not help, so the error is no sign of damage.
                 archive.Dispose();
                 throw Failed(path, error);
             }
