@@ -23,6 +23,7 @@ public sealed class AssetArchive : IDisposable
     // Templates may be made of templates, so that a few lines of index can describe a tree of billions of objects. The copy that
     // a thread is building counts the objects of all the templates inside it.
     private readonly ThreadLocal<(int Depth, int Objects)> _copy = new();
+
     private SceneManager? _scenes;
 
     private AssetArchive(byte[] bytes, string name, ArchiveTypes types)
