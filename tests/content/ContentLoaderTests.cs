@@ -118,6 +118,19 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal("archive", Assert.Single(_device.Content.Repository.AssetPackages).Metadata.Id);
     }
 
+    [Fact]
+    public void AnArchiveCannotTakeTheNameOfASceneThatIsThere()
+    {
+        var scenes = Host.World.Scenes;
+        scenes.Register("Scenes/Harbour", scene => scene.Add(new SceneObject("Own")));
+
+        var error = Host.Fails<AssetException>(_device.Content.Load<Template>("Prefab.lamp").ToPromise());
+
+        Assert.Contains("is registered already", error.InnerException!.Message);
+        Assert.Equal(1, _device.Count(SingleLookUp));
+        Assert.Equal("Own", Assert.Single(scenes.Load("Scenes/Harbour").Roots).Name);
+    }
+
     [Theory]
     [InlineData("Image.unlisted", "Missing asset content: Image.unlisted")]
     [InlineData("Prefab.corrupt", "AssetBundleLoader failed to load AssetBundle from path: ")]

@@ -114,6 +114,17 @@ public sealed class DownloadableTests : IDisposable
     }
 
     [Fact]
+    public void CodesThatWouldShareAFileAreRefused()
+    {
+        Content.DownloadableCacheWriter.CacheText("kept"u8.ToArray(), "books/note");
+
+        Assert.All(
+            ["books/./note", "books//note", "./books/note", "books/note/", "books/ /note"],
+            code => Assert.Throws<UnsafePathException>(() => Content.DownloadableCacheWriter.CacheText([], code)));
+        Assert.Equal("kept", Text("books/note"));
+    }
+
+    [Fact]
     public void ACorruptEpisodeLeavesNeitherItsArchiveNorAnEntry()
     {
         _device.Serve("chapter", [1, 2, 3]);

@@ -12,12 +12,18 @@ public sealed class AssetArchive : IDisposable
 {
     private const int MaximumEntryBytes = 256 << 20;
     private const int MaximumReferenceDepth = 32;
+    private const int MaximumObjectsPerCopy = 100_000;
 
     private readonly Lock _gate = new();
     private readonly ZipArchive _zip;
     private readonly ArchiveIndex _index;
     private readonly Dictionary<string, object> _loaded = [];
     private readonly Stack<string> _loading = [];
+
+    // Templates may be made of templates, so that a few lines of index can describe a tree of billions of objects. The copy that
+    // a thread is building counts the objects of all the templates inside it.
+    private readonly ThreadLocal<(int Depth, int Objects)> _copy = new();
+
     private SceneManager? _scenes;
 
     private AssetArchive(byte[] bytes, string name, ArchiveTypes types)
@@ -66,11 +72,18 @@ public sealed class AssetArchive : IDisposable
         Contains(name) ? Checked($"'{name}' cannot be read from the archive '{Name}'.", () => ReadAs(name, typeof(T))) as T : null;
 
     /// <summary>Makes the archive's scene loadable by <see cref="ScenePath"/> until the archive is disposed.</summary>
+    /// <exception cref="InvalidOperationException">Another scene is registered under that path.</exception>
     public void RegisterScene(SceneManager scenes)
     {
-        if (_index.Scene is not { } stored)
+        if (_index.Scene is not { } stored || _scenes == scenes)
         {
             return;
+        }
+
+        // An archive must not take the place of one of the app's scenes, nor remove it when it is disposed.
+        if (scenes.IsRegistered(stored.Path))
+        {
+            throw new InvalidOperationException($"The scene '{stored.Path}' of the archive '{Name}' is registered already.");
         }
 
         _scenes = scenes;
@@ -103,7 +116,8 @@ public sealed class AssetArchive : IDisposable
     {
         if (_scenes is not null && ScenePath is { } path)
         {
-            if (_scenes.Find(path) is { } scene)
+            // A scene that was loaded twice has two copies, and neither may outlive the assets it draws.
+            foreach (var scene in _scenes.Loaded.Where(scene => scene.Path == path).ToList())
             {
                 _scenes.UnloadAsync(scene);
             }
@@ -123,6 +137,7 @@ public sealed class AssetArchive : IDisposable
 
             _loaded.Clear();
             _zip.Dispose();
+            _copy.Dispose();
         }
     }
 
@@ -138,16 +153,25 @@ public sealed class AssetArchive : IDisposable
     internal SceneObject Build(ArchiveNode root)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        List<(SceneObject Owner, ArchiveItem Item)> components = [];
-        var tree = BuildObjects(root, components);
-
-        // Components come last, children's first, so that a parent's can refer to any object and to the components below it.
-        foreach (var (owner, item) in components)
+        var outer = _copy.Value;
+        _copy.Value = outer with { Depth = outer.Depth + 1 };
+        try
         {
-            owner.Add(Types.ReadComponent(item.Type, new ArchiveValue(this, owner.Name, item.Value, owner)));
-        }
+            List<(SceneObject Owner, ArchiveItem Item)> components = [];
+            var tree = BuildObjects(root, components);
 
-        return tree;
+            // Components come last, children's first, so that a parent's can refer to any object and to the components below it.
+            foreach (var (owner, item) in components)
+            {
+                owner.Add(Types.ReadComponent(item.Type, new ArchiveValue(this, owner.Name, item.Value, owner)));
+            }
+
+            return tree;
+        }
+        finally
+        {
+            _copy.Value = outer.Depth == 0 ? default : _copy.Value with { Depth = outer.Depth };
+        }
     }
 
     // Readers belong to every layer, and each fails on bad data in its own way.
@@ -175,6 +199,9 @@ public sealed class AssetArchive : IDisposable
 
     private SceneObject BuildObjects(ArchiveNode node, List<(SceneObject, ArchiveItem)> components)
     {
+        _copy.Value = _copy.Value.Objects < MaximumObjectsPerCopy
+            ? _copy.Value with { Objects = _copy.Value.Objects + 1 }
+            : throw new InvalidDataException($"A copy of '{node.Name}' would have more than {MaximumObjectsPerCopy} objects.");
         var built = node.Source is null ? new SceneObject() : ((Template)Resolve(node.Source, typeof(Template))).Instantiate();
         built.Name = node.Name;
         built.Active = node.Active ?? built.Active;

@@ -45,6 +45,8 @@ public sealed class SceneManager
 
     public void Unregister(string path) => _builders.Remove(path);
 
+    public bool IsRegistered(string path) => _builders.ContainsKey(path);
+
     /// <summary>The path at an index of the build list, or null.</summary>
     public string? PathOf(int buildIndex) => _buildList.GetValueOrDefault(buildIndex);
 

@@ -22,6 +22,8 @@ public sealed class ArchiveTests
         ["Could not find member 'colour'"] = w => w.AddTemplate("it", new("A") { Components = [new("light", new { colour = 1 })] }),
         ["no SceneObject at 'Nowhere'"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { anchor = "Nowhere" })] }),
         ["picture"] = w => w.AddTexture("it", [1, 2, 3]),
+        ["more than 100000 objects"] = w => Enumerable.Range(1, 5).Aggregate(w.AddTemplate("t0", new("Leaf")), (writer, level) =>
+            writer.AddTemplate(level == 5 ? "it" : $"t{level}", new("Ten") { Children = [.. TenCopiesOf($"t{level - 1}")] })),
     };
 
     private readonly ArchiveTypes _types = new ArchiveTypes().AddAsset<Coat>("coat").AddComponent<Zone>("zone");
@@ -58,6 +60,32 @@ public sealed class ArchiveTests
         host.Step();
         Assert.True(root.IsDestroyed && coat.Cloth.IsDisposed);
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void ASceneTakesNoPathThatIsRegisteredAndNoneOfItsCopiesOutlivesTheArchive()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.World.Scenes;
+        scenes.Register("scenes/harbour", scene => scene.Add(new SceneObject("Own")));
+        using (var rival = AssetArchive.Open(Harbour().ToArray(), "rival", _types))
+        {
+            Assert.Contains("registered already", Assert.Throws<InvalidOperationException>(() => rival.RegisterScene(scenes)).Message);
+        }
+
+        Assert.Equal("Own", Assert.Single(scenes.Load("scenes/harbour").Roots).Name);
+
+        scenes.Unregister("scenes/harbour");
+        var archive = AssetArchive.Open(Harbour().ToArray(), "harbour", _types);
+        archive.RegisterScene(scenes);
+        archive.RegisterScene(scenes);
+        var copies = new[] { scenes.Load("scenes/harbour"), scenes.Load("scenes/harbour") };
+
+        archive.Dispose();
+        host.Step();
+
+        Assert.All(copies, copy => Assert.False(copy.IsLoaded));
+        Assert.False(scenes.IsRegistered("scenes/harbour"));
     }
 
     [Fact]
@@ -107,6 +135,9 @@ public sealed class ArchiveTests
             Assert.True(failure is null or InvalidDataException, failure?.ToString());
         }
     }
+
+    private static IEnumerable<ArchiveNode> TenCopiesOf(string template) =>
+        Enumerable.Repeat(new ArchiveNode("T") { Source = template }, 10);
 
     private static ArchiveWriter Harbour() => new ArchiveWriter()
         .AddTexture("sheet", Picture)

@@ -69,8 +69,10 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
 
     private string Folder(string name) => Path.Join(_settings.AbsoluteRootPath, _settings.DownloadablesDirectoryName, name);
 
-    private (string Relative, string Absolute) Locate(string folderName, string code) =>
-        ($"{_settings.DownloadablesDirectoryName}/{folderName}/{code}", SafePath.Combine(Folder(folderName), code));
+    // Each step of a code must name an entry of its own: "a", "./a" and "b//a" would otherwise overwrite one another's file.
+    private (string Relative, string Absolute) Locate(string folderName, string code) => code?.Split('/').All(SafePath.IsFileName) is true
+        ? ($"{_settings.DownloadablesDirectoryName}/{folderName}/{code}", SafePath.Combine(Folder(folderName), code))
+        : throw new UnsafePathException(code);
 
     private DownloadedEpisode Register(DownloadedEpisode episode, string code)
     {

@@ -20,7 +20,17 @@ public sealed class AssetBundleLoader(IAssetPackageDownloader downloader, Archiv
     protected override IPromise<LoadedAssetBundle> ReadAsync(AssetPackageData package, string path) =>
         world.Schedulers.RunOnWorker(() => Open(path)).Then(archive =>
         {
-            archive.RegisterScene(world.Scenes);
+            try
+            {
+                archive.RegisterScene(world.Scenes);
+            }
+            catch (InvalidOperationException error)
+            {
+                // A fresh copy of the file would not help, so the error is no sign of damage.
+                archive.Dispose();
+                throw Failed(path, error);
+            }
+
             _archives[package.Id] = archive;
             return new LoadedAssetBundle(package, archive);
         });
@@ -39,7 +49,10 @@ public sealed class AssetBundleLoader(IAssetPackageDownloader downloader, Archiv
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            throw new AssetException($"{nameof(AssetBundleLoader)} failed to load AssetBundle from path: {path}", error);
+            throw Failed(path, error);
         }
     }
+
+    private static AssetException Failed(string path, Exception error) =>
+        new($"{nameof(AssetBundleLoader)} failed to load AssetBundle from path: {path}", error);
 }
