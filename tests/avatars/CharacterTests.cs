@@ -132,14 +132,18 @@ public sealed class CharacterTests : IDisposable
     {
         var avatar = _wardrobe.Create();
         avatar.Show();
+        _host.Step();
+        var head = WeakHead(avatar);
 
         Wardrobe.Give(avatar.BodyInput!, "robot", new OrluneBodyData("Robot", "robot", 1, []));
         avatar.SetEmotion("happy");
-        _host.Step();
+        _host.Step(2);
+        GC.Collect();
 
         Assert.Contains(_host.Log.Errors, error => error.Contains("BaseBody not found"));
         Assert.Empty(avatar.BodyInput!.Owner.Children);
         Assert.False(avatar.HeadLookController!.IsInitialized);
+        Assert.False(head.IsAlive, "Nothing holds on to the old rig.");
 
         _wardrobe.Dress(avatar, "maren");
         _host.Step();
@@ -224,6 +228,9 @@ public sealed class CharacterTests : IDisposable
             Assert.Equal(held - avatars.Count, device.TextureCount);
         }
     }
+
+    // Made apart, so that no temporary of the test itself keeps the bone.
+    private static WeakReference WeakHead(OrluneGraphicNovelCharacter avatar) => new(Body(avatar).BonesLookup["Head"]);
 
     private static BodyRuntimeData Body(OrluneGraphicNovelCharacter avatar) => avatar.BodyInput!.BodyRuntimeData.ValueOrFailure();
 

@@ -6,6 +6,7 @@ using Plotwyn.Avatars.Skins;
 using Plotwyn.Core;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.UI;
 using AssetTypes = Plotwyn.Core.Assets.AssetTypes;
@@ -89,6 +90,13 @@ public sealed class BodyInputCapability(string capabilityId, string capabilityNa
 
         BodyRuntimeData.MatchSome(body => body.Destroy());
         BodyRuntimeData = OrLog(BodyRuntimeDataFactory.CreateBodyRuntimeData(record, BaseData, Owner, SkinMaterial));
+
+        // Without a new rig the animator would go on posing the bones of the one just destroyed, and keep them.
+        if (!BodyRuntimeData.HasValue)
+        {
+            Owner.GetComponent<Animator>()?.Controller = null;
+        }
+
         RaiseAssetInstanceChanged();
     }
 
