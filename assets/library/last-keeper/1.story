@@ -80,7 +80,7 @@ MAREN (ecstatic): Oh, *look* at you. Somebody's polished her! | Ach, *sieh* dich
 YOU: Only this far up. Whoever it was couldn't reach the top. | Nur bis hier. Wer es auch war, kam oben nicht heran.
 MAREN (sad): Dad was two metres tall. | Papa war zwei Meter groß.
 MAREN (sad, shrug): I knew it wasn't him. I just hadn't finished knowing it.
-  | Ich wusste, dass er es nicht war. Ich war nur noch nicht fertig mit dem Wissen.
+  | Ich wusste, dass er es nicht war. Ich hatte es mir nur noch nicht geglaubt.
 You give her a minute. She uses all of it, then wipes the top prisms with her sleeve.
   | Du lässt ihr eine Minute. Sie braucht sie ganz, dann wischt sie mit dem Ärmel über die obersten Prismen.
 @notify Maren trusts you. | Maren vertraut dir.

@@ -41,7 +41,7 @@ EDDA: The fare is one thing you have been carrying for too long. Left pocket, us
 @pick What is in your pocket? | Was steckt in deiner Tasche?
   * paid-key [shows door-key] A key to a flat I left | Ein Schlüssel von früher
   * paid-letter [shows letter] A letter I never posted | Ein nie verschickter Brief
-  * paid-watch [shows watch] My mother's stopped watch | Mutters stehende Uhr
+  * paid-watch [shows watch] My mother's stopped watch | Mutters stehengebliebene Uhr
 [if paid-key] EDDA: They changed the lock in April. You knew that. It has worn a hole in the lining.
   | Das Schloss wurde im April getauscht. Das wussten Sie. Er hat ein Loch ins Futter gescheuert.
 [if paid-letter] EDDA: To your sister. Four pages, and the word *sorry* is on the last. You might have led with it.
@@ -74,7 +74,7 @@ THEO (shrug): It's been Friday night for two hundred and twelve laps. | Es ist s
 == windows
 @sound tram-bell
 EDDA (off): Next stop, The Thing You Should Have Said. Change here for Three in the Morning.
-  | Nächster Halt: Was man hätte sagen sollen. Übergang zu Drei Uhr früh.
+  | Nächster Halt: Was man hätte sagen sollen. Umsteigen nach Drei Uhr früh.
 The city slides by in the wrong order. Your old school stands next to the hospital. The sea is in the market square.
   | Die Stadt gleitet in falscher Reihenfolge vorbei. Deine alte Schule steht neben dem Krankenhaus. Auf dem Marktplatz liegt das Meer.
 [if paid-key] There is the window on the third floor. Someone has put up curtains you would never have chosen.
@@ -88,7 +88,7 @@ The city slides by in the wrong order. Your old school stands next to the hospit
   * tell-little [warmth += 1] It's why I work late. | Deshalb arbeite ich so lange.
   * tell-nothing Never seen it before. | Nie gesehen.
 [if tell-little] THEO (nod): I alphabetised an entire basement once. | Ich habe mal einen ganzen Keller alphabetisch sortiert.
-[if tell-nothing] THEO (nod): No. I've never seen mine either. Two hundred and twelve times. | Nein. Ich meins auch nicht. Zweihundertzwölfmal.
+[if tell-nothing] THEO (nod): No. I've never seen mine either. Two hundred and twelve times. | Nein. Meins habe ich auch nie gesehen. Zweihundertzwölfmal.
 -> warning
 
 == platform

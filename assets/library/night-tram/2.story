@@ -119,7 +119,7 @@ You are late for work on Monday. You have been up since three, and you smell of 
 @pan terminus middle
 You walk back over the bridge, against the first cyclists. | Du gehst über die Brücke zurück, den ersten Radfahrern entgegen.
 [if paid-key] Halfway across you let the key go. It makes a very small splash for its age.
-  | In der Mitte lässt du den Schlüssel fallen. Für sein Alter macht er einen sehr kleinen Platscher.
+  | In der Mitte lässt du den Schlüssel fallen. Für sein Alter platscht er erstaunlich leise.
 [if paid-letter] You pass a postbox and keep walking. She lives ten minutes away, and you know which word to lead with.
   | Du gehst am Briefkasten vorbei. Sie wohnt zehn Minuten von hier, und du weißt, mit welchem Wort du anfängst.
 [if paid-watch] Halfway across you wind the watch. It is eleven minutes past four, then twelve. You can bear it.

@@ -64,7 +64,7 @@ JONAS (nod): Alive and furious. But his words are gone. The last whole thing he 
   | Er lebt und ist wütend. Aber seine Wörter sind weg. Sein letzter ganzer Satz war: *Lass keinen Freitag aus.*
 YOU (baffled): Twenty-two letters. I read those out. I did his *voice*. | Zweiundzwanzig Briefe. Ich habe sie vorgelesen. Ich habe seine *Stimme* nachgemacht.
 JONAS (sad): I had all of hers to study. It was going well. And then last week she wrote, *Are you happy up there?*
-  | Ich hatte ja alle ihre zum Üben. Es lief gut. Und dann schrieb sie letzte Woche: *Bist Du glücklich da oben?*
+  | Ich hatte ja all ihre Briefe zum Üben. Es lief gut. Und dann schrieb sie letzte Woche: *Bist Du glücklich da oben?*
 JONAS (sad, shake): I can forge a man's opinion of turnips. I can't forge that. | Ich kann fälschen, was ein Mann von Rüben hält. Das kann ich nicht fälschen.
 ? JONAS: He left a tin I've never dared open. It says *Not sent*. | Er hat eine Dose dagelassen, die ich nie zu öffnen wagte. *Nicht abgeschickt* steht darauf.
   * open-tin [premium small] Open the tin together | Die Dose gemeinsam öffnen
@@ -99,7 +99,7 @@ He tells her on the porch, in the last of the light, holding his hat like a stee
   | Er sagt es ihr auf der Veranda, im letzten Licht, und hält dabei seinen Hut wie ein Lenkrad.
 AGNES (baffled): Alive. And he doesn't wish me to *see* him. | Er lebt. Und er wünscht nicht, dass ich ihn *sehe*.
 AGNES (ecstatic): I am as blind as a boot! And he cannot answer back! {name}, when is the bus?
-  | Ich bin blind wie ein Stiefel! Und er kann nicht widersprechen! {name}, wann geht der Bus?
+  | Ich bin blind wie ein Maulwurf! Und er kann nicht widersprechen! {name}, wann geht der Bus?
 You take her on Sunday. She talks for three hours, and he holds her sleeve with his good hand.
   | Am Sonntag bringst du sie hin. Sie redet drei Stunden, und er hält mit der guten Hand ihren Ärmel.
 [if open-tin] You put the tin in her lap. She counts the flowers with her fingertips, and for once has no reply.
@@ -116,7 +116,7 @@ It takes him one sheet. You carry it down by torchlight and read it to her in yo
 @fade village right
 YOU: *He is alive. I read him all your letters. When you are rude, he laughs. I think that is the answer to your question.*
   | *Er lebt. Ich lese ihm alle Ihre Briefe vor. Wenn Sie grob werden, lacht er. Ich glaube, das ist die Antwort auf Ihre Frage.*
-[if open-tin] A gentian slides out of the envelope. She knows it by touch. | Ein Enzian gleitet aus dem Umschlag. Sie erkennt ihn am Anfühlen.
+[if open-tin] A gentian slides out of the envelope. She knows it by touch. | Ein Enzian gleitet aus dem Umschlag. Sie erkennt ihn beim Tasten.
 [if open-tin] AGNES (sad): The ninth of June. I wore the wrong shoes. | Der neunte Juni. Ich hatte die falschen Schuhe an.
 Agnes takes off her glasses, which have been no use for years, and cleans them for a long time.
   | Agnes nimmt die Brille ab, die ihr seit Jahren nichts nützt, und putzt sie sehr lange.
