@@ -6,6 +6,7 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Advertising;
+using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
@@ -46,6 +47,37 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(cell.Layout.IsEnabled);
         _economy.SetOnline(false);
         Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
+    public void The_shop_leaves_out_a_section_without_offers_and_promotes_the_second_and_fifth_of_five_packs()
+    {
+        _economy.Server.WriteContent("offers.json", """
+            { "offers": [
+              { "id": "later", "type": "purchasable", "googleProductId": "p", "sections": ["shop.featured"],
+                "schedule": { "begin": "2031-01-01T00:00:00Z" }, "currencies": [{ "code": "VCDIA", "amount": 1 }] },
+              { "id": "keys", "type": "purchasable", "googleProductId": "p", "sections": ["shop.keys"],
+                "currencies": [{ "code": "VCKEY", "amount": 5 }] },
+            """ + string.Join(',', new[] { 1200, 100, 2600, 550, 250 }.Select(amount => $$"""
+              { "id": "d{{amount}}", "type": "purchasable", "googleProductId": "p", "sections": ["shop.diamonds"],
+                "currencies": [{ "code": "VCDIA", "amount": {{amount}} }] }
+            """)) + "] }");
+        var screen = new ShopScreenViewModel(
+            _ui.Config, _economy.Backend.Provider, _economy.Shop, new FakeAdMediator(_ui.World.Runtime), _ui.InputBlocker, _offerViews,
+            _economy.Events, new TrackingEventSubject());
+
+        _ui.Show(new ShopScreenUI(screen));
+        _ui.Open(new ShopStateItem(), AppStateKeys.Screen);
+        _economy.Host.StepUntil(() => _ui.Host.Sees("Offer: 2600 VCDIA"));
+
+        // The featured offer has not begun: its block stays away, and the promotion has none.
+        Assert.Equal(
+            [$"Category: {LocalizationIds.ShopDiamondsHeadline}", $"Category: {LocalizationIds.ShopKeysHeadline}"],
+            _ui.Host.Find("Categories").Children.Select(block => block.Name));
+        Assert.Equal(["Offer: 250 VCDIA", "Offer: 2600 VCDIA"], Cells("Promoted"));
+        Assert.Equal(["Offer: 100 VCDIA", "Offer: 550 VCDIA", "Offer: 1200 VCDIA"], Cells("Ordinary"));
+
+        string[] Cells(string row) => [.. _ui.Host.Find(row).Children.SelectMany(line => line.Children).OfType<ShopOfferUI>().Select(cell => cell.Name)];
     }
 
     [Fact]
