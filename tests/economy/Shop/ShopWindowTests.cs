@@ -50,12 +50,14 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_leaves_out_a_section_without_offers_and_promotes_the_second_and_fifth_of_five_packs()
+    public void The_shop_shows_the_cheapest_special_offer_only_while_it_runs_and_promotes_the_second_and_fifth_of_five_packs()
     {
         _economy.Server.WriteContent("offers.json", """
             { "offers": [
-              { "id": "later", "type": "purchasable", "googleProductId": "p", "sections": ["shop.featured"],
-                "schedule": { "begin": "2031-01-01T00:00:00Z" }, "currencies": [{ "code": "VCDIA", "amount": 1 }] },
+              { "id": "dear", "type": "purchasable", "googleProductId": "p", "sections": ["shop.featured"],
+                "currencies": [{ "code": "VCDIA", "amount": 50 }] },
+              { "id": "later", "type": "purchasable", "googleProductId": "q", "sections": ["shop.featured"],
+                "schedule": { "begin": "2031-01-01T00:00:00Z" }, "currencies": [{ "code": "VCDIA", "amount": 60 }] },
               { "id": "keys", "type": "purchasable", "googleProductId": "p", "sections": ["shop.keys"],
                 "currencies": [{ "code": "VCKEY", "amount": 5 }] },
             """ + string.Join(',', new[] { 1200, 100, 2600, 550, 250 }.Select(amount => $$"""
@@ -70,7 +72,8 @@ public sealed class ShopWindowTests : IDisposable
         _ui.Open(new ShopStateItem(), AppStateKeys.Screen);
         _economy.Host.StepUntil(() => _ui.Host.Sees("Offer: 2600 VCDIA"));
 
-        // The featured offer has not begun: its block stays away, and the promotion has none.
+        // The cheaper featured offer has not begun: its block stays away, and the promotion has none.
+        Assert.Equal("later", screen.WindowProperties.Value!.SpecialOfferSectionToOffer[OfferSections.ShopFeatured].Offer.Id);
         Assert.Equal(
             [$"Category: {LocalizationIds.ShopDiamondsHeadline}", $"Category: {LocalizationIds.ShopKeysHeadline}"],
             _ui.Host.Find("Categories").Children.Select(block => block.Name));
