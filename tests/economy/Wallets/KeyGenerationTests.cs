@@ -91,6 +91,21 @@ public sealed class KeyGenerationTests : IDisposable
         Assert.Equal(4, _economy.AgreedBalances().Keys);
     }
 
+    [Fact]
+    public void Lowering_the_cap_to_the_balance_stops_the_countdown_and_raising_it_again_counts_from_then()
+    {
+        _economy.Generator.SecondsRemainingUpdated += _countdown.Add;
+        Pass(seconds: 1000);
+        _economy.StoreProperties.UpdateAllProperties(JsonParser.Parse(EconomyFixture.Properties.Replace("\"KeySoftCap\": 5", "\"KeySoftCap\": 2")));
+        Assert.Equal(0, _countdown[^1]);
+        Assert.Empty(_economy.Generator.GetScheduledGenerationEvents());
+
+        Pass(seconds: 1000);
+        _economy.StoreProperties.UpdateAllProperties(JsonParser.Parse(EconomyFixture.Properties));
+        Assert.Equal(Clock.UtcNow.AddSeconds(1800), _economy.Generator.GetScheduledGenerationEvents()[0].GenerateAt);
+        Assert.Equal(2, _economy.Balances.Keys);
+    }
+
     [Theory]
     [InlineData("{")]
     [InlineData("""{"isRunning":true}""")]
