@@ -84,6 +84,31 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_cell_wakes_when_its_cooldown_ends_and_says_once_each_that_the_cooldown_and_the_schedule_are_over()
+    {
+        var now = Clock.UtcNow;
+        var offer = Pack(5, Promise.Resolved<Sprite?>(null));
+        offer.OfferPresentation = new(_ => default)
+        {
+            Cooldown = new(TimeSpan.FromHours(1), now.AddSeconds(1.5)), Schedule = new(DateTime.MinValue, now.AddSeconds(3.5)),
+        };
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        List<string> said = [];
+        cell.OfferCooldownExpired += _ => said.Add("cooldown over");
+        cell.OfferExpired += _ => said.Add("schedule over");
+        cell.Initialize(_offerViews.Create(offer), isLoading: false);
+        Assert.False(cell.Layout.IsEnabled);
+
+        _ui.Host.Advance(2.2);
+        Assert.Equal(["cooldown over"], said);
+        Assert.True(cell.Layout.IsEnabled);
+
+        _ui.Host.Advance(5);
+        Assert.Equal(["cooldown over", "schedule over"], said);
+        Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
     public void The_out_of_keys_popup_offers_only_running_purchasable_offers_that_cover_the_gap()
     {
         var now = Clock.UtcNow;
