@@ -17,8 +17,8 @@ public sealed class ColliderCounter : Component
     private readonly UiNode _target;
     private int _targetAmount;
     private int _counted;
-    private float _entered;
-    private float _currencyPerParticle;
+    private int _caughtParticles;
+    private int _particlesForTarget;
     private Routine? _scaleBack;
 
     public ColliderCounter(ParticleSystem particles, CurrencyViewModel viewModel, UiNode target)
@@ -44,7 +44,7 @@ public sealed class ColliderCounter : Component
 
         _particles.Play();
         _targetAmount += targetAmount;
-        _currencyPerParticle = Math.Max(1, (float)_targetAmount / _particles.MaxParticles);
+        _particlesForTarget = Math.Clamp(_particles.MaxParticles, 1, _targetAmount);
     }
 
     /// <summary>Starts a scale-back that has begun anew.</summary>
@@ -73,13 +73,18 @@ public sealed class ColliderCounter : Component
         }
         else if (caught > 0)
         {
-            _entered += caught * _currencyPerParticle;
-            var increment = (int)_entered - _counted;
+            _caughtParticles += caught;
+            var entered = CurrencyEntered();
+            var increment = entered - _counted;
             _counted += increment;
             _viewModel.AddCurrency(increment);
-            _target.LocalScale = new Vector3(float.Lerp(1, FullScaleFor(_targetAmount), _entered / _targetAmount));
+            _target.LocalScale = new Vector3(float.Lerp(1, FullScaleFor(_targetAmount), (float)entered / _targetAmount));
         }
     }
+
+    // One particle stands for several units when there are too few particles. Counting in whole numbers lets the last particle
+    // bring the count to the target exactly, where adding up fractions of a unit could stop one short.
+    private int CurrencyEntered() => (int)Math.Min((long)_caughtParticles * _targetAmount / _particlesForTarget, _targetAmount);
 
     private void ScaleBack()
     {

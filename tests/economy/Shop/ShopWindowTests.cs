@@ -6,6 +6,7 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Advertising;
+using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
@@ -45,6 +46,65 @@ public sealed class ShopWindowTests : IDisposable
         Assert.DoesNotContain(_ui.Host.VisibleNodes, node => node is Image { Sprite: not null });
         Assert.True(cell.Layout.IsEnabled);
         _economy.SetOnline(false);
+        Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
+    public void The_shop_shows_the_cheapest_special_offer_only_while_it_runs_and_promotes_the_second_and_fifth_of_five_packs()
+    {
+        _economy.Server.WriteContent("offers.json", """
+            { "offers": [
+              { "id": "dear", "type": "purchasable", "googleProductId": "p", "sections": ["shop.featured"],
+                "currencies": [{ "code": "VCDIA", "amount": 50 }] },
+              { "id": "later", "type": "purchasable", "googleProductId": "q", "sections": ["shop.featured"],
+                "schedule": { "begin": "2031-01-01T00:00:00Z" }, "currencies": [{ "code": "VCDIA", "amount": 60 }] },
+              { "id": "keys", "type": "purchasable", "googleProductId": "p", "sections": ["shop.keys"],
+                "currencies": [{ "code": "VCKEY", "amount": 5 }] },
+            """ + string.Join(',', new[] { 1200, 100, 2600, 550, 250 }.Select(amount => $$"""
+              { "id": "d{{amount}}", "type": "purchasable", "googleProductId": "p", "sections": ["shop.diamonds"],
+                "currencies": [{ "code": "VCDIA", "amount": {{amount}} }] }
+            """)) + "] }");
+        var screen = new ShopScreenViewModel(
+            _ui.Config, _economy.Backend.Provider, _economy.Shop, new FakeAdMediator(_ui.World.Runtime), _ui.InputBlocker, _offerViews,
+            _economy.Events, new TrackingEventSubject());
+
+        _ui.Show(new ShopScreenUI(screen));
+        _ui.Open(new ShopStateItem(), AppStateKeys.Screen);
+        _economy.Host.StepUntil(() => _ui.Host.Sees("Offer: 2600 VCDIA"));
+
+        // The cheaper featured offer has not begun: its block stays away, and the promotion has none.
+        Assert.Equal("later", screen.WindowProperties.Value!.SpecialOfferSectionToOffer[OfferSections.ShopFeatured].Offer.Id);
+        Assert.Equal(
+            [$"Category: {LocalizationIds.ShopDiamondsHeadline}", $"Category: {LocalizationIds.ShopKeysHeadline}"],
+            _ui.Host.Find("Categories").Children.Select(block => block.Name));
+        Assert.Equal(["Offer: 250 VCDIA", "Offer: 2600 VCDIA"], Cells("Promoted"));
+        Assert.Equal(["Offer: 100 VCDIA", "Offer: 550 VCDIA", "Offer: 1200 VCDIA"], Cells("Ordinary"));
+
+        string[] Cells(string row) => [.. _ui.Host.Find(row).Children.SelectMany(line => line.Children).OfType<ShopOfferUI>().Select(cell => cell.Name)];
+    }
+
+    [Fact]
+    public void A_cell_wakes_when_its_cooldown_ends_and_says_once_each_that_the_cooldown_and_the_schedule_are_over()
+    {
+        var now = Clock.UtcNow;
+        var offer = Pack(5, Promise.Resolved<Sprite?>(null));
+        offer.OfferPresentation = new(_ => default)
+        {
+            Cooldown = new(TimeSpan.FromHours(1), now.AddSeconds(1.5)), Schedule = new(DateTime.MinValue, now.AddSeconds(3.5)),
+        };
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        List<string> said = [];
+        cell.OfferCooldownExpired += _ => said.Add("cooldown over");
+        cell.OfferExpired += _ => said.Add("schedule over");
+        cell.Initialize(_offerViews.Create(offer), isLoading: false);
+        Assert.False(cell.Layout.IsEnabled);
+
+        _ui.Host.Advance(2.2);
+        Assert.Equal(["cooldown over"], said);
+        Assert.True(cell.Layout.IsEnabled);
+
+        _ui.Host.Advance(5);
+        Assert.Equal(["cooldown over", "schedule over"], said);
         Assert.False(cell.Layout.IsEnabled);
     }
 

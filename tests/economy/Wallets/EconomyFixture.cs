@@ -49,7 +49,7 @@ internal sealed class EconomyFixture : ITestStoreSheet, IPlayerStatsEventHandler
         Server.WriteContent("properties.json", Properties);
         Server.WriteContent("offers.json", Offers);
         File.WriteAllText(_shipped[StoreProperties.JsonFileName], Properties);
-        File.WriteAllText(_shipped[TestStore.PricesFileName], """{ "currency": "EUR", "prices": { "p": 1.99 } }""");
+        File.WriteAllText(_shipped[TestStore.PricesFileName], """{ "currency": "EUR", "prices": { "p": 1.99, "q": 0.99 } }""");
         Host = new HeadlessHost(Compose, clock, _shipped.Path);
         Host.WaitUntil(() => Backend.IsOnline && StoreProperties.StartChapterCost is not null);
     }

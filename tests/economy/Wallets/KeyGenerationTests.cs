@@ -1,3 +1,4 @@
+using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
@@ -66,6 +67,43 @@ public sealed class KeyGenerationTests : IDisposable
         _economy.Host.WaitUntil(() => _economy.StoreProperties.StartChapterCost is not null);
 
         Assert.Equal(3, _economy.Balances.Keys);
+    }
+
+    [Fact]
+    public void A_purchase_past_the_cap_stops_the_countdown_and_a_later_spend_counts_from_its_own_moment()
+    {
+        _economy.Generator.SecondsRemainingUpdated += _countdown.Add;
+        Pass(seconds: 1000);
+        _economy.Shop.RefreshOffers(forceRemoteFetch: false);
+        _economy.Host.WaitUntil(() => _economy.Shop.IsInitialized);
+        var purchase = _economy.Shop.BuyOffer(_economy.Shop.Offers.AllOffers.Single(offer => offer.Id == "pack")).ToPromise();
+        _economy.Sheet!(true);
+        Assert.Null(_economy.Settle(purchase));
+        Assert.Equal((7, 0), (_economy.Balances.Keys, _countdown[^1]));
+
+        _economy.Restart();
+        _economy.Generator.Refresh();
+        Pass(seconds: 5000);
+        Assert.Equal(7, _economy.Balances.Keys);
+
+        Assert.True(_economy.Events.TrySpendKeys(3, "unlock_book"));
+        Assert.Equal([Clock.UtcNow.AddSeconds(1800)], _economy.Generator.GetScheduledGenerationEvents().Select(due => due.GenerateAt));
+        Assert.Equal(4, _economy.AgreedBalances().Keys);
+    }
+
+    [Fact]
+    public void Lowering_the_cap_to_the_balance_stops_the_countdown_and_raising_it_again_counts_from_then()
+    {
+        _economy.Generator.SecondsRemainingUpdated += _countdown.Add;
+        Pass(seconds: 1000);
+        _economy.StoreProperties.UpdateAllProperties(JsonParser.Parse(EconomyFixture.Properties.Replace("\"KeySoftCap\": 5", "\"KeySoftCap\": 2")));
+        Assert.Equal(0, _countdown[^1]);
+        Assert.Empty(_economy.Generator.GetScheduledGenerationEvents());
+
+        Pass(seconds: 1000);
+        _economy.StoreProperties.UpdateAllProperties(JsonParser.Parse(EconomyFixture.Properties));
+        Assert.Equal(Clock.UtcNow.AddSeconds(1800), _economy.Generator.GetScheduledGenerationEvents()[0].GenerateAt);
+        Assert.Equal(2, _economy.Balances.Keys);
     }
 
     [Theory]

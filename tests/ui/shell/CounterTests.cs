@@ -36,7 +36,7 @@ public sealed class CounterTests
 
         host.StepUntil(() => counter.DisplayValue.Value > 0, seconds: 2);
         chrome.Ui.World.SavePicture($"currency-flight-{diamonds}");
-        host.StepUntil(() => counter.DisplayValue.Value >= Math.Max(diamonds - 1, 1), seconds: 2);
+        host.StepUntil(() => counter.DisplayValue.Value == Math.Max(keys, diamonds), seconds: 2);
         Assert.True(counter.IsAnimating);
 
         host.Advance(3);
