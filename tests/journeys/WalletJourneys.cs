@@ -98,9 +98,9 @@ public sealed class WalletJourneys
         device.Host.Jump(TimeSpan.FromHours(5));
         device.Host.World.Resume();
         device.WaitForBalance(CurrencyCodes.Keys, 3);
-        device.Host.Advance(5);
 
-        Assert.Equal(["3"], KeyCounter(device));
+        // The counter's own effect may still be loading its pictures off the main thread.
+        device.Host.StepUntil(() => KeyCounter(device) is ["3"]);
     }
 
     private static List<string> KeyCounter(Device device) =>
