@@ -65,8 +65,11 @@ public sealed class BackgroundSyncTests : ISyncService, IRemoteApiProvider, IRea
         Assert.Equal([Book, Book, SyncConfigs.Quick], _asked);
     }
 
-    [Fact]
-    public void A_position_saved_on_quitting_reaches_the_server_after_the_wallet_queue_even_if_that_fails()
+    [Theory]
+    [InlineData("quitting")]
+    [InlineData("pausing")]
+    [InlineData("leaving the story")]
+    public void A_position_saved_on_leaving_reaches_the_server_after_the_wallet_queue_even_if_that_fails(string leaving)
     {
         using var server = new TestServer();
         using var host = new HeadlessHost();
@@ -81,11 +84,30 @@ public sealed class BackgroundSyncTests : ISyncService, IRemoteApiProvider, IRea
         host.StepUntil(() => wallet.Events.Contains("synced"));
         wallet.Events.Clear();
 
+        // The position is saved by a listener that comes after the scheduler, as in the app.
         var chapters = documents.ChapterGameStates;
         _state.Value = AppStateFactory.ChapterPlayback(Chapter, LoadingType.StartChapter);
-        host.World.Runtime.OnQuit += () => chapters.Update(ChapterGameState.CreateLocal("c", "b"));
-        host.Quit();
+        void SavePosition() => chapters.Update(ChapterGameState.CreateLocal("c", "b"));
+        switch (leaving)
+        {
+            case "quitting":
+                host.World.Runtime.OnQuit += SavePosition;
+                host.Quit();
+                break;
+            case "pausing":
+                host.World.Runtime.OnPause += SavePosition;
+                host.World.Pause();
+                break;
+            default:
+                using (_state.Skip(1).Subscribe(_ => SavePosition()))
+                {
+                    _state.Value = AppStateFactory.BookStore;
+                }
 
+                break;
+        }
+
+        host.StepUntil(() => wallet.Events.Contains("synced"));
         Assert.Equal(["queue", "wallet", "synced"], wallet.Events);
         Assert.False(Assert.Single(chapters.GetAllForBook("b")).Metadata.IsDirty);
     }

@@ -1,5 +1,6 @@
 using System.Reactive;
 using System.Reactive.Linq;
+using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Database.Sync;
 using Plotwyn.Engine;
@@ -11,12 +12,15 @@ namespace Plotwyn.GraphicNovelClient.Database;
 public sealed class WalletAndCollectionsSyncService(ISyncService wrappedSyncService, IWalletOfflineQueueManager walletOfflineQueueManager)
     : ISyncService, IRefreshableWallet
 {
+    private readonly ISyncService _wrappedSyncService = Require.NotNull(wrappedSyncService);
+    private readonly IWalletOfflineQueueManager _walletOfflineQueueManager = Require.NotNull(walletOfflineQueueManager);
+
     public event Action? WalletSynced;
 
     public IObservable<Unit> Sync(SyncConfig config)
     {
-        var sync = wrappedSyncService.Sync(config);
-        return walletOfflineQueueManager.SendOfflineQueue()
+        var sync = _wrappedSyncService.Sync(config);
+        return _walletOfflineQueueManager.SendOfflineQueue()
             .SingleAsync()
             .Catch(Observable.Return(Unit.Default))
             .SelectMany(sync)

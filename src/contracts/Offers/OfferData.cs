@@ -22,4 +22,9 @@ public sealed record OfferData(
     Option<int> QuantityCanPurchase,
     int QuantityPurchased,
     string? Description,
-    string? Name);
+    string? Name)
+{
+    public IReadOnlySet<string> Sections { get; init; } = Sections.ToHashSet();
+
+    public IReadOnlyList<InGameCurrency> Currencies { get; init; } = [.. Currencies];
+}
