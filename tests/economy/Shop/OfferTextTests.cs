@@ -33,6 +33,14 @@ public sealed class OfferTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData("EUR", "€")]
+    [InlineData("CHF", "<size=100%><cspace=-0.2em>CHF</cspace></size>")]
+    [InlineData("XXX", "")]
+    [InlineData(null, "")]
+    public void A_money_symbol_of_more_than_one_character_is_drawn_tighter(string? code, string expected) =>
+        Assert.Equal(expected, OfferTexts.GetMoneyCurrencySymbol(code));
+
+    [Theory]
     [InlineData(4.99, "base", "{item.price.valueAndUnit}", "€4.99")]
     [InlineData(5, "base", "{item.price.value}", "5")]
     [InlineData(0, "base", "Only {item.price.valueAndUnit}", "")]
