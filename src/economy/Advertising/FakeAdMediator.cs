@@ -27,7 +27,7 @@ public sealed class FakeAdMediator : IAdMediator
     public bool IsRewardVideoPlaying { get; private set; }
 
     public bool ShowInterstitialWithZone(string zone, Action? closed, string? adPlacementName = null) =>
-        throw new NotImplementedException("The fake ad mediator has no interstitials.");
+        throw new NotSupportedException("The fake ad mediator has no interstitials.");
 
     public bool ShowRewardVideoWithZone(string zone, Action<bool>? closed, string? adPlacementName = null)
     {
