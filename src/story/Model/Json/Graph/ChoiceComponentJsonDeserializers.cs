@@ -8,7 +8,7 @@ public abstract class BaseChoiceComponentJsonDeserializer(IJsonDeserializer<IOpt
     : IJsonDeserializer<IComponentData>
 {
     public IComponentData FromJson(JToken json) =>
-        CreateComponent(json.Text("id")!, json.RequiredArray("options").ReadEach(optionDeserializer.FromJson), json);
+        CreateComponent(json.Text("id")!, json.ReadRequiredArray("options", optionDeserializer.FromJson), json);
 
     protected abstract IComponentData CreateComponent(string id, IReadOnlyCollection<IOptionData> options, JToken json);
 }

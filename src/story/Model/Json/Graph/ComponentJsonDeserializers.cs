@@ -9,13 +9,13 @@ public sealed class StagingComponentJsonDeserializer : IJsonDeserializer<ICompon
 {
     public IComponentData FromJson(JToken json) => new StagingComponentData(
         json.Text("id")!,
-        json.RequiredArray("instances").ReadEach(instance => new AssetInstanceConfig(instance.Text("id")!)));
+        json.ReadRequiredArray("instances", instance => new AssetInstanceConfig(instance.Text("id")!)));
 }
 
 public sealed class BranchingComponentJsonDeserializer : IJsonDeserializer<IComponentData>
 {
     public IComponentData FromJson(JToken json) =>
-        new BranchingComponentData(json.Text("id")!, json.RequiredArray("triggers").ReadEach(TriggerJsonUtils.FromJson));
+        new BranchingComponentData(json.Text("id")!, json.ReadRequiredArray("triggers", TriggerJsonUtils.FromJson));
 }
 
 public sealed class ScriptComponentJsonDeserializer(IJsonDeserializer<MessageData> messageDeserializer) : IJsonDeserializer<IComponentData>

@@ -37,7 +37,7 @@ public sealed class CustomizationOptionJsonDeserializer : BaseOptionJsonDeserial
             id,
             trigger,
             json.Text("titleContentId")!,
-            json.RequiredArray("assetInputValues").ReadEach(ReadAssetInputValue),
+            json.ReadRequiredArray("assetInputValues", ReadAssetInputValue),
             premiumTier);
 
     private static CustomizationOptionData.AssetInputValue ReadAssetInputValue(JToken json) =>

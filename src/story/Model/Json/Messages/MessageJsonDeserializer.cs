@@ -10,6 +10,6 @@ public sealed class MessageJsonDeserializer(IJsonDeserializer<IMessagePropertyDa
     public MessageData FromJson(JToken json) => new(
         json.Text("id")!,
         new MessageType(json.Text("type")),
-        json.RequiredArray("messageProperties").ReadEach(messagePropertyDeserializer.FromJson).OfType<IMessagePropertyData>(),
+        json.ReadRequiredArray("messageProperties", messagePropertyDeserializer.FromJson).OfType<IMessagePropertyData>(),
         json.OptionalObject("trigger") is { } trigger ? TriggerJsonUtils.FromJson(trigger) : null);
 }

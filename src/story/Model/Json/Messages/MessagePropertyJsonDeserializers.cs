@@ -25,7 +25,7 @@ public sealed class AssetReferenceMessagePropertyJsonDeserializer : BaseMessageP
             Log.Warning($"Empty asset ID in {nameof(AssetReferenceMessagePropertyJsonDeserializer)}");
         }
 
-        var referenced = json.RequiredArray("referencedAssetProperties").ReadEach(ReadReferencedProperty);
+        var referenced = json.ReadRequiredArray("referencedAssetProperties", ReadReferencedProperty);
         return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Values());
     }
 
