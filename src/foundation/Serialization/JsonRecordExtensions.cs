@@ -15,6 +15,15 @@ public static class JsonRecordExtensions
     /// <summary>The member as an array; null when it is absent or a JSON null.</summary>
     public static JArray? OptionalArray(this JToken json, string key) => json.Member<JArray>(key, "an array");
 
+    /// <summary>
+    /// The member as a record to be read by key, which in an outline is no <see cref="JObject"/>; null when it is absent or a
+    /// JSON null.
+    /// </summary>
+    public static JToken? OptionalRecord(this JToken json, string key) =>
+        json is JsonOutline.RecordView view ? view.Record(key) : json.OptionalObject(key);
+
+    public static JToken RequiredRecord(this JToken json, string key) => json.OptionalRecord(key) ?? throw Missing(json, key);
+
     public static JObject RequiredObject(this JToken json, string key) => json.OptionalObject(key) ?? throw Missing(json, key);
 
     public static JArray RequiredArray(this JToken json, string key) => json.OptionalArray(key) ?? throw Missing(json, key);

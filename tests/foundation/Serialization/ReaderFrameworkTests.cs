@@ -68,7 +68,10 @@ public sealed class ReaderFrameworkTests
     [InlineData("""{"list": [{"id": "a", "items": [1]}, {"id": "b", "items": null}]}""")]
     [InlineData("""{"list": [{"items": {"v": 1}}]}""")]
     [InlineData("""{"list": [{"id": "a", "items": [{"items": "x"}]}]}""")]
-    public void Arrays_inside_the_records_of_an_outline_read_as_those_of_the_usual_parser(string json)
+    [InlineData("""{"list": [{"items": [], "trigger": {"id": "t"}}, {"items": [], "trigger": null}]}""")]
+    [InlineData("""{"list": [{"id": "b", "items": [], "trigger": 1}]}""")]
+    [InlineData("""{"list": [{"id": "a", "items": [{"items": [], "trigger": {"items": "x"}}]}]}""")]
+    public void Arrays_and_objects_inside_the_records_of_an_outline_read_as_those_of_the_usual_parser(string json)
     {
         Assert.Equal(Read(JsonParser.Parse(json)), Read(JsonOutline.Parse(json)));
 
@@ -84,7 +87,10 @@ public sealed class ReaderFrameworkTests
             }
         }
 
-        static string Items(JToken record) => string.Join(",", record.ReadRequiredArray("items", Item));
+        static string Items(JToken record) =>
+            string.Join(",", record.ReadRequiredArray("items", Item)) + (record.OptionalRecord("trigger") is { } trigger
+                ? $" trigger {trigger.Text("id") ?? Items(trigger)}"
+                : "");
 
         static string Item(JToken item) => item.Type switch
         {

@@ -20,10 +20,12 @@ public sealed class BranchingComponentJsonDeserializer : IJsonDeserializer<IComp
 
 public sealed class ScriptComponentJsonDeserializer(IJsonDeserializer<MessageData> messageDeserializer) : IJsonDeserializer<IComponentData>
 {
+    private readonly Func<JToken, MessageData> _readMessage = messageDeserializer.FromJson;
+
     public IComponentData FromJson(JToken json) => new ScriptComponentData(
         json.Text("id")!,
         JsonUtils.ReadJsonArray(json, "triggers", TriggerJsonUtils.FromJson),
-        JsonUtils.ReadJsonArray(json, "messages", messageDeserializer.FromJson));
+        JsonUtils.ReadJsonArray(json, "messages", _readMessage));
 }
 
 /// <summary>Of several input targets only the first is used.</summary>

@@ -26,7 +26,8 @@ public sealed class AssetReferenceMessagePropertyJsonDeserializer : BaseMessageP
         }
 
         var referenced = json.ReadRequiredArray("referencedAssetProperties", ReadReferencedProperty);
-        return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Values());
+        // Most references select nothing on their asset.
+        return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Length == 0 ? [] : referenced.Values());
     }
 
     private static Option<ReferencedAssetProperty> ReadReferencedProperty(JToken json) =>
