@@ -80,12 +80,46 @@ public sealed class JsonOutline
     }
 
     // The base is the only kind of token that can be derived from without bringing a collection along.
-    internal sealed class RecordView(JsonOutline outline, JsonElement element) : JValue((string?)null)
+    internal sealed class RecordView(JsonOutline outline, JsonElement element, RecordView? owner = null) : JValue((string?)null)
     {
+        /// <summary>The record whose member this one is, when it was read without a token for that member.</summary>
+        public RecordView? Owner => owner;
+
         public override JTokenType Type => JTokenType.Object;
 
         public override JToken? this[object key] =>
             element.TryGetProperty((string)key, out var member) ? outline.ToToken(member) : null;
+
+        /// <summary>A member object as a view of its own, which knows this one as its owner.</summary>
+        public RecordView? Record(string key) => !element.TryGetProperty(key, out var member) || member.ValueKind == JsonValueKind.Null
+            ? null
+            : member.ValueKind == JsonValueKind.Object
+                ? new RecordView(outline, member, this)
+                : throw JsonRecordExtensions.WrongShape(this, key, "an object");
+
+        /// <summary>Reads a member array without building its token: each element is read as it would be in one.</summary>
+        public T[]? ReadArray<T>(string key, Func<JToken, T> itemFromJson)
+        {
+            if (!element.TryGetProperty(key, out var member) || member.ValueKind == JsonValueKind.Null)
+            {
+                return null;
+            }
+
+            if (member.ValueKind != JsonValueKind.Array)
+            {
+                throw JsonRecordExtensions.WrongShape(this, key, "an array");
+            }
+
+            var items = new T[member.GetArrayLength()];
+            var i = 0;
+            foreach (var item in member.EnumerateArray())
+            {
+                var token = item.ValueKind == JsonValueKind.Object ? new RecordView(outline, item, this) : outline.ToToken(item);
+                items[i++] = itemFromJson(token);
+            }
+
+            return items;
+        }
 
         /// <summary>Most reads are of texts, which need no token of their own.</summary>
         public string? Text(string key) => element.TryGetProperty(key, out var member) && member.ValueKind == JsonValueKind.String

@@ -10,7 +10,7 @@ public static class JsonUtils
 {
     /// <summary>Reads the array under a key; an absent one counts as empty.</summary>
     public static IReadOnlyList<T> ReadJsonArray<T>(JToken json, string key, Func<JToken, T> itemFromJson) =>
-        json.OptionalArray(key)?.ReadEach(itemFromJson) ?? [];
+        json.ReadOptionalArray(key, itemFromJson) ?? [];
 
     public static T GetNullableValueOrDefault<T>(T? value, T defaultValue)
         where T : struct

@@ -63,6 +63,43 @@ public sealed class ReaderFrameworkTests
             JsonUtils.ReadJsonArray(document, "list", record => record["value"]?.ToString(Formatting.None));
     }
 
+    [Theory]
+    [InlineData("""{"list": [{"id": "a", "items": [{"v": 1}, 2, "x", null, [3]]}, {"items": []}]}""")]
+    [InlineData("""{"list": [{"id": "a", "items": [1]}, {"id": "b", "items": null}]}""")]
+    [InlineData("""{"list": [{"items": {"v": 1}}]}""")]
+    [InlineData("""{"list": [{"id": "a", "items": [{"items": "x"}]}]}""")]
+    [InlineData("""{"list": [{"items": [], "trigger": {"id": "t"}}, {"items": [], "trigger": null}]}""")]
+    [InlineData("""{"list": [{"id": "b", "items": [], "trigger": 1}]}""")]
+    [InlineData("""{"list": [{"id": "a", "items": [{"items": [], "trigger": {"items": "x"}}]}]}""")]
+    public void Arrays_and_objects_inside_the_records_of_an_outline_read_as_those_of_the_usual_parser(string json)
+    {
+        Assert.Equal(Read(JsonParser.Parse(json)), Read(JsonOutline.Parse(json)));
+
+        static string Read(JToken document)
+        {
+            try
+            {
+                return string.Join(" | ", JsonUtils.ReadJsonArray(document, "list", Items));
+            }
+            catch (JsonSerializationException error)
+            {
+                return error.Message;
+            }
+        }
+
+        static string Items(JToken record) =>
+            string.Join(",", record.ReadRequiredArray("items", Item)) + (record.OptionalRecord("trigger") is { } trigger
+                ? $" trigger {trigger.Text("id") ?? Items(trigger)}"
+                : "");
+
+        static string Item(JToken item) => item.Type switch
+        {
+            JTokenType.Object when item["items"] is not null => Items(item),
+            JTokenType.Object => $"object {item["v"]}",
+            _ => item.ToString(Formatting.None),
+        };
+    }
+
     private static JObject Typed(string type) => new() { ["type"] = type };
 
     private sealed class Constant(string value) : IJsonDeserializer<string>

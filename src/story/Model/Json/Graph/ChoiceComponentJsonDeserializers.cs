@@ -7,8 +7,9 @@ namespace Plotwyn.Core.IO;
 public abstract class BaseChoiceComponentJsonDeserializer(IJsonDeserializer<IOptionData> optionDeserializer)
     : IJsonDeserializer<IComponentData>
 {
-    public IComponentData FromJson(JToken json) =>
-        CreateComponent(json.Text("id")!, json.RequiredArray("options").ReadEach(optionDeserializer.FromJson), json);
+    private readonly Func<JToken, IOptionData> _readOption = optionDeserializer.FromJson;
+
+    public IComponentData FromJson(JToken json) => CreateComponent(json.Text("id")!, json.ReadRequiredArray("options", _readOption), json);
 
     protected abstract IComponentData CreateComponent(string id, IReadOnlyCollection<IOptionData> options, JToken json);
 }

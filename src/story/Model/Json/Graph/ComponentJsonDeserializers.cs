@@ -9,21 +9,23 @@ public sealed class StagingComponentJsonDeserializer : IJsonDeserializer<ICompon
 {
     public IComponentData FromJson(JToken json) => new StagingComponentData(
         json.Text("id")!,
-        json.RequiredArray("instances").ReadEach(instance => new AssetInstanceConfig(instance.Text("id")!)));
+        json.ReadRequiredArray("instances", instance => new AssetInstanceConfig(instance.Text("id")!)));
 }
 
 public sealed class BranchingComponentJsonDeserializer : IJsonDeserializer<IComponentData>
 {
     public IComponentData FromJson(JToken json) =>
-        new BranchingComponentData(json.Text("id")!, json.RequiredArray("triggers").ReadEach(TriggerJsonUtils.FromJson));
+        new BranchingComponentData(json.Text("id")!, json.ReadRequiredArray("triggers", TriggerJsonUtils.FromJson));
 }
 
 public sealed class ScriptComponentJsonDeserializer(IJsonDeserializer<MessageData> messageDeserializer) : IJsonDeserializer<IComponentData>
 {
+    private readonly Func<JToken, MessageData> _readMessage = messageDeserializer.FromJson;
+
     public IComponentData FromJson(JToken json) => new ScriptComponentData(
         json.Text("id")!,
         JsonUtils.ReadJsonArray(json, "triggers", TriggerJsonUtils.FromJson),
-        JsonUtils.ReadJsonArray(json, "messages", messageDeserializer.FromJson));
+        JsonUtils.ReadJsonArray(json, "messages", _readMessage));
 }
 
 /// <summary>Of several input targets only the first is used.</summary>

@@ -10,6 +10,6 @@ public sealed class ModuleDataJsonDeserializer : IJsonDeserializer<ModuleData, F
         json.Text("id")!,
         json.Text("title")!,
         new ModuleType(json.Text("type")),
-        json.RequiredArray("componentIds").ReadEach(id => getComponent((string?)id)),
+        json.ReadRequiredArray("componentIds", id => getComponent((string?)id)),
         json.Text("stagingComponentId") is { Length: > 0 } stagingId ? getComponent(stagingId) as IStagingComponentData : null);
 }

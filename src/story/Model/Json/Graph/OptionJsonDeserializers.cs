@@ -7,7 +7,7 @@ namespace Plotwyn.Core.IO;
 public abstract class BaseOptionJsonDeserializer : IJsonDeserializer<IOptionData>
 {
     public IOptionData FromJson(JToken json) =>
-        CreateOption(json.Text("id")!, TriggerJsonUtils.FromJson(json.RequiredObject("trigger")), json.Text("premiumTier"), json);
+        CreateOption(json.Text("id")!, TriggerJsonUtils.FromJson(json.RequiredRecord("trigger")), json.Text("premiumTier"), json);
 
     protected abstract IOptionData CreateOption(string id, TriggerData trigger, string? premiumTier, JToken json);
 }
@@ -37,7 +37,7 @@ public sealed class CustomizationOptionJsonDeserializer : BaseOptionJsonDeserial
             id,
             trigger,
             json.Text("titleContentId")!,
-            json.RequiredArray("assetInputValues").ReadEach(ReadAssetInputValue),
+            json.ReadRequiredArray("assetInputValues", ReadAssetInputValue),
             premiumTier);
 
     private static CustomizationOptionData.AssetInputValue ReadAssetInputValue(JToken json) =>

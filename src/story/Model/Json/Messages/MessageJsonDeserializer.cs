@@ -7,9 +7,15 @@ namespace Plotwyn.Core.IO;
 public sealed class MessageJsonDeserializer(IJsonDeserializer<IMessagePropertyData?> messagePropertyDeserializer)
     : IJsonDeserializer<MessageData>
 {
+    // Made once, not for each of the many thousand messages.
+    private readonly Func<JToken, IMessagePropertyData?> _readProperty = messagePropertyDeserializer.FromJson;
+
     public MessageData FromJson(JToken json) => new(
         json.Text("id")!,
         new MessageType(json.Text("type")),
-        json.RequiredArray("messageProperties").ReadEach(messagePropertyDeserializer.FromJson).OfType<IMessagePropertyData>(),
-        json.OptionalObject("trigger") is { } trigger ? TriggerJsonUtils.FromJson(trigger) : null);
+        WithoutNone(json.ReadRequiredArray("messageProperties", _readProperty)),
+        json.OptionalRecord("trigger") is { } trigger ? TriggerJsonUtils.FromJson(trigger) : null);
+
+    private static IMessagePropertyData[] WithoutNone(IMessagePropertyData?[] properties) =>
+        Array.IndexOf(properties, null) < 0 ? (IMessagePropertyData[])properties : [.. properties.OfType<IMessagePropertyData>()];
 }

@@ -25,8 +25,9 @@ public sealed class AssetReferenceMessagePropertyJsonDeserializer : BaseMessageP
             Log.Warning($"Empty asset ID in {nameof(AssetReferenceMessagePropertyJsonDeserializer)}");
         }
 
-        var referenced = json.RequiredArray("referencedAssetProperties").ReadEach(ReadReferencedProperty);
-        return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Values());
+        var referenced = json.ReadRequiredArray("referencedAssetProperties", ReadReferencedProperty);
+        // Most references select nothing on their asset.
+        return new AssetReferenceMessagePropertyData(type, usage, assetId!, referenced.Length == 0 ? [] : referenced.Values());
     }
 
     private static Option<ReferencedAssetProperty> ReadReferencedProperty(JToken json) =>

@@ -32,7 +32,7 @@ public sealed class ConditionGroupJsonDeserializer : IJsonDeserializer<IConditio
 {
     public IConditionData FromJson(JToken json) => new ConditionGroup(
         json.Text("id")!,
-        json.RequiredArray("conditionIds").ReadEach(id => id.ToString()),
+        json.ReadRequiredArray("conditionIds", id => id.ToString()),
         json.Text("groupType") == "or" ? ConditionGroupType.Or : ConditionGroupType.And);
 }
 

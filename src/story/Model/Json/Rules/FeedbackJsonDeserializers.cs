@@ -41,5 +41,5 @@ public sealed class NullFeedbackJsonDeserializer : BaseFeedbackJsonDeserializer
 public sealed class FeedbackGroupJsonDeserializer : IJsonDeserializer<IFeedbackData>
 {
     public IFeedbackData FromJson(JToken json) =>
-        new FeedbackGroup(json.Text("id")!, json.RequiredArray("feedbackIds").ReadEach(id => id.ToString()));
+        new FeedbackGroup(json.Text("id")!, json.ReadRequiredArray("feedbackIds", id => id.ToString()));
 }
