@@ -17,13 +17,14 @@ public sealed class MessagePanelTests : IDisposable
 
     private readonly Theatre _theatre = new();
     private readonly Subject<Option<TextChoiceViewData>> _choices = new();
+    private readonly UiFixture _ui;
     private readonly MainMessageUIController _messages;
 
     public MessagePanelTests()
     {
-        var ui = new UiFixture(_theatre.Host);
-        var choiceViewModel = new TextChoiceViewModel(_choices, ui.Store, null!, _theatre.Host.World.Runtime);
-        _messages = ui.Show(new MainMessageUIController(_theatre.Messages, choiceViewModel));
+        _ui = new UiFixture(_theatre.Host);
+        var choiceViewModel = new TextChoiceViewModel(_choices, _ui.Store, null!, _theatre.Host.World.Runtime);
+        _messages = _ui.Show(new MainMessageUIController(_theatre.Messages, choiceViewModel));
     }
 
     private HeadlessHost Host => _theatre.Host;
@@ -77,6 +78,27 @@ public sealed class MessagePanelTests : IDisposable
         Assert.True(Host.Sees("NpcDialogue"));
         Assert.False(Host.Sees("TimedNpc"));
         Assert.True(Host.Sees("Well?"));
+    }
+
+    [Fact]
+    public void A_notification_has_a_headline_of_its_own_and_stays_five_seconds_after_the_newest()
+    {
+        _ui.Show(new NotificationMessageUIController(_theatre.Messages));
+        _theatre.Play(Script.Scene(
+            Script.Say("Osk noticed.", "notification"),
+            Script.Say("Line."),
+            Script.Say("Maren noticed.", "notification", Script.Text("title", "Take note")),
+            Script.Say("End.")));
+        Host.Advance(2);
+        Assert.True(Host.Sees("Osk noticed."));
+        Assert.True(Host.Sees(_ui.Text("pw-text-message-title-notification")));
+
+        _theatre.Player.HandleInputEvent(new TapScreenEvent());
+        Host.Advance(4.5);
+        Assert.True(Host.Sees("Take note"));
+        Assert.True(Host.Sees("Maren noticed."));
+        Host.Advance(1);
+        Assert.False(Host.Sees("Maren noticed."));
     }
 
     private void ReadOn(Action? inEachFrame = null)
