@@ -57,6 +57,25 @@ public sealed class StoryViewTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_confirmation_button_takes_taps_only_once_it_has_faded_in_and_a_fade_out_cancels_a_fade_in()
+    {
+        var taps = 0;
+        var button = _ui.Show(new ChoiceConfirmationButtonUI { Clicked = () => taps++ }.Sized(800, 140));
+        button.Initialize(Text(" "), isPremium: false, premiumCost: default);
+        button.Fade(true);
+        _ui.Host.Advance(0.1);
+        _ui.Host.ClickAt(_ui.Host.CenterOf(button));
+        button.Fade(false);
+        _ui.Settle();
+        Assert.Equal((0, 0f, false), (taps, button.Alpha, button.Interactable));
+
+        button.Fade(true);
+        _ui.Settle();
+        _ui.Host.Click(_ui.Text("ingame-image-message-default-confirm-button"));
+        Assert.Equal((1, 1f), (taps, button.Alpha));
+    }
+
     [Theory]
     [InlineData("Robin", "anne-marie  roy", "Anne-marie roy")]
     [InlineData("Robin", "- 4ölf--7", "Ölf-")]
