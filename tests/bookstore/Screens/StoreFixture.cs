@@ -30,14 +30,14 @@ internal sealed class StoreFixture : IDisposable, IBookStoreDataSource, IImageLo
 
     public static Sprite NewSprite() => new(new Texture(1, 1));
 
-    /// <summary>A book in English only, all of whose pictures have its id as their code.</summary>
-    public static BookData Book(string id, int chapters = 4, bool isEnabled = true, bool isPromoted = false)
+    /// <summary>A book in English only, all of whose pictures have its id as their code. By default every chapter is out.</summary>
+    public static BookData Book(string id, int chapters = 4, bool isEnabled = true, bool isPromoted = false, int? released = null)
     {
         var (metadata, url) = (new BookMetadata(id, 1, false, chapters), new UrlData(UrlTypes.DownloadableId, id));
         var urls = new BookAssetUrls(url, url, url, url, url);
         return new(metadata, urls, English(new BookLocalizedData(id, "", isEnabled, isPromoted)), Enumerable.Range(1, chapters).Select(
             n => new ChapterData(
-                $"{id}-{n}", metadata, n, English(new ChapterLocalizedData($"Part {n}", "", true)), null, 0, "", urls, url.Some())));
+                $"{id}-{n}", metadata, n, English(new ChapterLocalizedData($"Part {n}", "", n <= (released ?? chapters))), null, 0, "", urls, url.Some())));
     }
 
     public static BookStoreSection Section(string title, params string[] bookIds) => new(English(new SectionLocalizedData(title)), bookIds);

@@ -87,6 +87,25 @@ public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiPr
     }
 
     [Fact]
+    public void A_cover_counts_only_released_chapters_not_yet_seen_once_its_book_has_been_opened()
+    {
+        _store.Publish([Book("a", released: 2)], Section("All", "a"));
+        var place = Shelf(1).Single();
+        Assert.Equal((true, false, true), Badges());
+
+        var flags = _store.Repositories.BookWasSeenFlag;
+        flags.Update(flags.GetOrCreate("a").WithChapterWasSeenIds(["a-1", "a-2"]));
+        Assert.Equal((false, false, false), Badges());
+
+        _store.Publish([Book("a", released: 3)], Section("All", "a"));
+        Assert.Equal("1", place.NewChaptersNotificationLabel.Value.ValueOr(""));
+        Assert.Equal((false, true, true), Badges());
+
+        (bool NewBook, bool NewChapters, bool Highlight) Badges() => (
+            place.NewBookNotificationLabel.Value.HasValue, place.NewChaptersNotificationLabel.Value.HasValue, place.IsHighlightEnabled.Value);
+    }
+
+    [Fact]
     public void A_shelf_that_fills_while_out_of_view_gets_its_room()
     {
         _store.Publish([Book("a")], [.. Enumerable.Range(1, 9).Select(n => Section($"Shelf {n}", "a"))]);
