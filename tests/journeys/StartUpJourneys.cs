@@ -107,6 +107,7 @@ public sealed class StartUpJourneys : IDisposable
     [InlineData("[1]")]
     [InlineData("""{"Scene":{"type":"InGameSceneStateItem","bookId":"withdrawn"}}""")]
     [InlineData("""{"Container":{"type":"ChapterEndStateItem"}}""")]
+    [InlineData("""{"Scene":{"type":"InGameSceneStateItem"},"Container":{"type":"ChapterEndStateItem"}}""")]
     public void A_saved_state_that_leads_nowhere_opens_the_store(string saved)
     {
         using var device = Device.Start(_backend, host =>

@@ -76,6 +76,47 @@ public sealed class DailyRewardsControllerTests : IDisposable, IRemoteDailyRewar
     }
 
     [Fact]
+    public void The_popup_opens_by_itself_once_per_backend_day()
+    {
+        var tracking = new TrackingEventSubject();
+        List<ITrackingEvent> tracked = [];
+        tracking.EventStream.Subscribe(tracked.Add);
+        var appStart = new DailyRewardAppStartController(_fake, _fake, tracking);
+        appStart.OnShowDailyRewardPopup();
+        Assert.Empty(tracked);
+
+        _fake.Calendar.Value = _fake.Week(Clock.LocalNow, DayRewardStatus.Available);
+        appStart.OnShowDailyRewardPopup();
+        appStart.OnShowDailyRewardPopup();
+        Assert.Equal([new DailyRewardsEnteredEvent("appStartup")], tracked);
+
+        // A newer answer about the same day keeps the popup shut; the next day opens it again.
+        _fake.Calendar.Value = _fake.Week(Clock.LocalNow.AddMinutes(5), DayRewardStatus.Available);
+        Assert.False(appStart.IsDailyRewardAvailable);
+        _fake.Calendar.Value = NextDay(_fake.Week(Clock.LocalNow.AddDays(1), DayRewardStatus.Claimed, DayRewardStatus.Available));
+        Assert.True(appStart.IsDailyRewardAvailable);
+
+        static DailyRewardsConfig NextDay(DailyRewardsConfig week) => new(
+            week.CurrentTimestamp, 2, 2, week.IntervalDayRange, week.IntervalTimeRange, week.Rewards);
+    }
+
+    [Theory]
+    [InlineData(-1, 7, 0, false)]
+    [InlineData(0, 7, 0, false)]
+    [InlineData(-7, 0, 0, true)]
+    [InlineData(1, 7, 0, true)]
+    [InlineData(-1, 7, -1, true)]
+    public void A_calendar_is_outdated_outside_its_interval_or_on_another_date(
+        int startHours, int endHours, int answeredDaysAgo, bool isOutdated)
+    {
+        var now = Clock.LocalNow;
+        var calendar = new DailyRewardsConfig(
+            now.AddDays(answeredDaysAgo), 1, 1, new(1, 7), new(now.AddHours(startHours), now.AddHours(endHours)), []);
+
+        Assert.Equal(isOutdated, calendar.IsOutdated());
+    }
+
+    [Fact]
     public void Opening_without_a_calendar_shows_an_error_and_fetches()
     {
         var state = AppStateHistory.Create(AppState.Empty, _ => AppState.Empty);

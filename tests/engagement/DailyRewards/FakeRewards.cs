@@ -22,6 +22,8 @@ internal sealed class FakeRewards : IDailyRewardsController, IRemoteApiProvider,
 
     public int Updates { get; private set; }
 
+    public bool IsClaimRefused { get; set; }
+
     public Action<bool>? CloseVideo { get; private set; }
 
     public IReadOnlyReactiveProperty<DailyRewardsConfig> DailyRewardsConfig => Calendar;
@@ -51,7 +53,7 @@ internal sealed class FakeRewards : IDailyRewardsController, IRemoteApiProvider,
     public IObservable<Unit> Claim(string rewardId, bool watchedVideo)
     {
         Claims.Add((rewardId, watchedVideo));
-        return Observable.Return(Unit.Default);
+        return IsClaimRefused ? Observable.Throw<Unit>(new InvalidOperationException("refused")) : Observable.Return(Unit.Default);
     }
 
     public IPromise<Sprite?> GetImageAsync(UrlData url) => Promise.Resolved<Sprite?>(null);
