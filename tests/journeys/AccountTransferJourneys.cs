@@ -89,6 +89,28 @@ public sealed class AccountTransferJourneys : IDisposable
         device.WaitFor<BookStoreStateItem>();
     }
 
+    [Fact]
+    public void Leaving_the_screen_while_a_token_is_asked_for_frees_the_input_and_drops_the_token()
+    {
+        using var device = StartInAnotherBook();
+        var reply = _backend.Server.Proxy.HoldNextReply("CreateTransferToken");
+        device.Click("Old device");
+        device.Host.WaitUntil(() => reply.HasArrived);
+        Assert.True(device.Main.InputController.IsBlocking);
+
+        device.Post(new OpenBookStoreEvent());
+        device.WaitFor<BookStoreStateItem>();
+        Assert.False(device.Main.InputController.IsBlocking);
+
+        // A request sent after it is answered after it, so by then the token has come and gone.
+        reply.Release();
+        var later = device.Main.Backend.Sender.Send(LanguageRequestFactory.CreateUpdateLanguageRequest("en")).ToPromise();
+        device.Host.WaitUntil(() => later.State == PromiseState.Resolved);
+
+        Assert.False(device.Main.InputController.IsBlocking);
+        Assert.Equal("", device.Main.Backend.TransferViewModel.AccountTransferToken.Value);
+    }
+
     [Theory]
     [InlineData("TransferAccount")]
     [InlineData(Login)]
