@@ -40,7 +40,8 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Waits for the next line that begins with <paramref name="start"/>, passing over others.</summary>
-    public string Await(string start)
+    /// <exception cref="TimeoutException">No such line came within <paramref name="patience"/>, a minute by default.</exception>
+    public string Await(string start, TimeSpan? patience = null)
     {
         var waited = Stopwatch.StartNew();
         lock (_lines)
@@ -48,7 +49,7 @@ public sealed class ChildProcess : IDisposable
             int found;
             while ((found = _lines.FindIndex(_read, line => line.StartsWith(start, StringComparison.Ordinal))) < 0)
             {
-                if (waited.Elapsed > Patience)
+                if (waited.Elapsed > (patience ?? Patience))
                 {
                     throw new TimeoutException($"No '{start}' came. The output ends:\n{string.Join('\n', _lines.TakeLast(30))}");
                 }

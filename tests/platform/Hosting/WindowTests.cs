@@ -62,8 +62,20 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
         File.WriteAllText(_data["clip.txt"], " Müller");
         using var clipboard = screen.Start("xclip", ["-selection", "clipboard", "-verbose", _data["clip.txt"]]);
         clipboard.Await("  Waiting for selection request");
-        screen.Xdotool("key ctrl+v");
-        app.Await("text Zoé Müller");
+
+        // A clipboard owner that answers too late on a busy machine gives an empty paste, which changes nothing: press again.
+        for (var press = 1; ; press++)
+        {
+            screen.Xdotool("key ctrl+v");
+            try
+            {
+                Assert.Equal("text Zoé Müller", app.Await("text ", TimeSpan.FromSeconds(15)));
+                break;
+            }
+            catch (TimeoutException) when (press < 3)
+            {
+            }
+        }
     }
 
     [Fact]
