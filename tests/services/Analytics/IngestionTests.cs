@@ -62,7 +62,8 @@ public sealed class IngestionTests : IDisposable
         Assert.Equal(["user_id", "session_id", "timestamp", "country"], login.Children<JProperty>().Select(key => key.Name));
         var resource = Assert.Single(events, ev => (string?)ev["type"] == "resource")["data"]!;
         Assert.Equal(
-            ("source", JTokenType.Float, "welcome"), ((string?)resource["flow_type"], resource["amount"]!.Type, (string?)resource["item_id"]));
+            ("source", JTokenType.Float, "welcome"),
+            ((string?)resource["flow_type"], resource["amount"]!.Type, (string?)resource["item_id"]));
         var shop = events.Where(ev => (string?)ev["type"] == "menu").Select(ev => ev["data"]!).ToList();
         Assert.Equal(["", "keys_button"], shop.Select(data => (string?)data["menu_entry_point"]).Order(StringComparer.Ordinal));
         Assert.All(shop, data => Assert.Null(data["action_value"]));

@@ -86,7 +86,8 @@ public sealed class DebugConsoleTests
     public void The_marker_list_is_searched_by_prefix_and_comes_back_when_the_chapter_ends()
     {
         using var host = new HeadlessHost();
-        var state = new GameState([new KeyMarker("one", true, "Chapter1Done"), new KeyMarker("two", false, "chapter2Done")], (_, first) => first);
+        var state = new GameState(
+            [new KeyMarker("one", true, "Chapter1Done"), new KeyMarker("two", false, "chapter2Done")], (_, first) => first);
         var playing = ((IGameState)state).Some();
         var markers = new DebugMarkers(() => playing);
         host.Add(new DebugConsoleManager(host.World.Logger, "1.0")).AddPage(markers);
