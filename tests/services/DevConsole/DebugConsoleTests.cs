@@ -1,3 +1,4 @@
+using Optional;
 using Plotwyn.Core.DevConsole;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Utils;
@@ -79,6 +80,33 @@ public sealed class DebugConsoleTests
         host.WaitFor("Integer Value = 3");
 
         Assert.Equal(["TextMarker [name]: Ada", "Number [trust]: 3"], written.Select(marker => marker.ToString()));
+    }
+
+    [Fact]
+    public void The_marker_list_is_searched_by_prefix_and_comes_back_when_the_chapter_ends()
+    {
+        using var host = new HeadlessHost();
+        var state = new GameState(
+            [new KeyMarker("one", true, "Chapter1Done"), new KeyMarker("two", false, "chapter2Done")], (_, first) => first);
+        var playing = ((IGameState)state).Some();
+        var markers = new DebugMarkers(() => playing);
+        host.Add(new DebugConsoleManager(host.World.Logger, "1.0")).AddPage(markers);
+        host.Click("Debug");
+        host.Click("Markers");
+        host.Click("MarkerSearch");
+        host.Type("Ch");
+        host.WaitFor("Chapter1Done = True");
+        Assert.False(host.Sees("chapter2Done = False"));
+
+        host.Click("Clear");
+        host.Click("chapter2Done = False");
+        host.Click("Set to True");
+        host.WaitFor("Value = True");
+        Assert.Equal([true, true], state.OfType<KeyMarker>().Select(marker => marker.Value));
+
+        playing = default;
+        host.WaitFor("Waiting for markers...");
+        Assert.Equal(["Marker List"], markers.DebugPageDescriptors);
     }
 
     private sealed class Number(int value) : Marker<int>("trust", value, null)
