@@ -73,7 +73,7 @@ public sealed class PushRegistrationTests : IDisposable, IPushMessagingSdk, IRem
         var refused = provider.RegisterAsync([1, 171, 255]);
         Reply("{}");
         provider.RegisterAsync([1, 171, 255]);
-        Reply("""{ "registrationId": "r1" }""");
+        Reply("""{ "registrationId": "r1", "pushId": "01-AB-FF" }""");
 
         Assert.Equal(PromiseState.Rejected, refused.State);
         Assert.Equal("r1", provider.RegisterAsync([2]).Value);

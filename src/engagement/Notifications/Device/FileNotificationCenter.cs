@@ -67,7 +67,22 @@ public sealed class FileNotificationCenter : INotificationCenter
         if (File.Exists(_path))
         {
             var entries = JsonParser.ParseArray(File.ReadAllText(_path));
-            _pending.AddRange(entries.OfType<JObject>().Select(entry => entry.ToObject<SystemNotification>()!));
+            _pending.AddRange(entries.OfType<JObject>().Select(Read).OfType<SystemNotification>());
+        }
+    }
+
+    // The file is the app's own, but a damaged entry costs only itself.
+    private static SystemNotification? Read(JObject entry)
+    {
+        try
+        {
+            return entry.ToObject<SystemNotification>() is { ChannelId: not null, Title: not null, Text: not null } notification
+                ? notification
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

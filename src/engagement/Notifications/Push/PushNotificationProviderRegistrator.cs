@@ -1,7 +1,9 @@
 using System.Reactive.Linq;
+using Newtonsoft.Json;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
+using Plotwyn.GameService;
 
 namespace Plotwyn.GraphicNovelClient.Notifications;
 
@@ -15,7 +17,7 @@ public sealed class PushNotificationProviderRegistrator(CreatePushRegistrationRe
         Log.Info($"{nameof(PushNotificationProviderRegistrator)}: Sending request");
         return requestSender.Send(createRequest(deviceToken)).Select(response =>
         {
-            Log.Info($"PushRegistrationResponse: {response.Json}");
+            Log.Info($"PushRegistrationResponse: {CredentialRedactor.Excerpt(response.Json.ToString(Formatting.None))}");
             return response.Json.ValueSafe<string>("registrationId").Filter(id => id.Length > 0)
                 .ValueOr(() => throw new InvalidDataException("Empty registration ID in response JSON."));
         });
