@@ -61,7 +61,7 @@ public sealed class IdleReminderUIController : Row
         // Leaving a script covers a restart, which comes without a tap.
         var hide = messageTypes.Where(HideMessageTypes.Contains).AsUnitObservable()
             .Merge(tapInputController.TapStream)
-            .Merge(isInScript.Where(isIn => !isIn).AsUnitObservable());
+            .Merge(isInScript.Skip(1).Where(isIn => !isIn).AsUnitObservable());
         var show = messageTypes.Where(ShowMessageTypes.Contains)
             .SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(WaitSeconds), scheduler).TakeUntil(hide));
         Own(show.Select(_ => true).Merge(hide.Select(_ => false)).DistinctUntilChanged().SubscribeGuarded(OnVisibilityChanged));

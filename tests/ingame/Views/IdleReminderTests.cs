@@ -41,6 +41,7 @@ public sealed class IdleReminderTests : IDisposable, IPlaybackEventEmitter, ITap
         _taps.OnNext(Unit.Default);
         Wait(0.3);
         Assert.Equal(0, _reminder.Alpha);
+        Assert.Empty(_ui.Host.Log.Errors);
     }
 
     [Fact]
