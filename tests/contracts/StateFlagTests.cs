@@ -1,3 +1,4 @@
+using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 
@@ -9,7 +10,9 @@ public sealed class StateFlagTests
     public void The_topmost_item_that_defines_a_flag_decides_it()
     {
         var store = AppStateFactory.BookStore;
-        var playback = StateItemFactory.Containers.ChapterPlayback(null!, LoadingType.StartChapter);
+        var chapter = new ChapterData(
+            "c", new("b", 1, false, 1), 1, null, null, 1, "1.0", new(default!, default!, default!, default!, default!), default);
+        var playback = StateItemFactory.Containers.ChapterPlayback(chapter, LoadingType.StartChapter);
         var diamonds = StateItemFactory.Popups.PurchaseSuccess(OfferTests.Pack("pack", 1, "VCDIA", 5), default);
         (AppState State, string Flags)[] cases =
         [

@@ -54,6 +54,20 @@ public sealed class AnalyticsJourneys : IDisposable
     }
 
     [Fact]
+    public void Only_leaving_a_chapter_for_the_store_is_reported_as_a_quit()
+    {
+        using var device = Device.Start(_backend);
+        device.Consent();
+        device.FinishChapter();
+
+        device.Play(device.Chapter("night-tram", 1));
+        device.OpenStore();
+
+        var quit = Assert.Single(DataOf(Received(device, "events.jsonl"), "quit_chapter"));
+        Assert.Equal(device.Chapter("night-tram", 1).Number, (int)quit["chapter_number"]!);
+    }
+
+    [Fact]
     public void The_switch_stops_the_hits_but_not_the_events()
     {
         _backend.Server.Proxy.ChooseFault = _ =>

@@ -3,6 +3,7 @@ using Optional.Unsafe;
 using Plotwyn.Avatars;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Markers;
+using Plotwyn.Core.Playback;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -131,6 +132,26 @@ public sealed class StageJourneys : IDisposable
 
         Assert.Equal((standIn, "lost"), (instance!.GetType().Name, instance.AssetId));
         Assert.StartsWith("Using placeholder for ", Assert.Single(_device.Host.Log.Errors));
+    }
+
+    [Fact]
+    public void AStandInKnowsItIsThePlayerOnlyWhileTheirStoryPlays()
+    {
+        var playerId = _device.Main.Story.GetCurrentEpisode().FlatMap(episode => episode.GetSettings().PlayerCharacterId).ValueOrFailure();
+        var (player, other) = (StandIn(playerId), StandIn("cast-nobody"));
+
+        Assert.Equal((true, false), (player.IsPlayer, other.IsPlayer));
+        _device.OpenStore();
+        Assert.False(player.IsPlayer);
+
+        IGraphicNovelCharacter StandIn(string id)
+        {
+            IAssetInstance? instance = null;
+            _device.Main.Story.GetAssetInstance(GameState.Empty, new AssetData(id, GraphicNovel.Assets.AssetTypes.Character, "Lost", [], null))
+                .Subscribe(made => instance = made);
+            _device.Host.StepUntil(() => instance is not null);
+            return Assert.IsAssignableFrom<IGraphicNovelCharacter>(instance);
+        }
     }
 
     /// <summary>Reads to a line, and checks who is seen where: one face, above the message box, looking at the reader.</summary>

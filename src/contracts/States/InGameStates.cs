@@ -13,7 +13,7 @@ public sealed class ChapterLoadingScreenStateItem(ChapterData chapter) : StateIt
 
 public sealed class ChapterPlaybackStateItem(ChapterData chapter, LoadingType loadingType) : StateItem
 {
-    public ChapterData Chapter => chapter;
+    public ChapterData Chapter { get; } = chapter ?? throw new ArgumentNullException(nameof(chapter));
 
     public LoadingType LoadingType => loadingType;
 }

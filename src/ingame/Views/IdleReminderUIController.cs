@@ -50,19 +50,18 @@ public sealed class IdleReminderUIController : Row
         _loop = AddComponent(new SequencePlayer(Tapping) { Loop = true });
         UiUtils.DisableCanvasGroup(this.At(0.5f, 0, 0, 130));
 
+        // Held once for all: each waiting line subscribes to the hide stream anew, and must see the module that plays now.
         var events = playbackEventEmitter.PlaybackEventStream;
-        var isInScript = events
+        var isInScript = Own(events
             .Where(each => each is ModuleStartEvent or EpisodeFinishedEvent)
-            .Select(each => each is ModuleStartEvent start && start.Module.Type == moduleTypes.Script);
-        var messageTypes = events.Messages()
-            .WithLatestFrom(isInScript)
-            .Where(pair => pair.Second)
-            .Select(pair => pair.First.Type);
+            .Select(each => each is ModuleStartEvent start && start.Module.Type == moduleTypes.Script)
+            .ToReadOnlyReactiveProperty(false));
+        var messageTypes = events.Messages().Where(_ => isInScript.Value).Select(message => message.Type);
 
         // Leaving a script covers a restart, which comes without a tap.
         var hide = messageTypes.Where(HideMessageTypes.Contains).AsUnitObservable()
             .Merge(tapInputController.TapStream)
-            .Merge(isInScript.Where(isIn => !isIn).AsUnitObservable());
+            .Merge(isInScript.Skip(1).Where(isIn => !isIn).AsUnitObservable());
         var show = messageTypes.Where(ShowMessageTypes.Contains)
             .SelectMany(_ => Observable.Timer(TimeSpan.FromSeconds(WaitSeconds), scheduler).TakeUntil(hide));
         Own(show.Select(_ => true).Merge(hide.Select(_ => false)).DistinctUntilChanged().SubscribeGuarded(OnVisibilityChanged));
