@@ -82,7 +82,16 @@ public sealed class TestStore(
 
     private void FailToOpen(Exception error)
     {
-        Log.Error($"The test store could not read its prices: {error}");
+        // A read that ran out of time, as when the machine slept through it, is tried again at the next refresh of the offers.
+        if (error is TimeoutError)
+        {
+            Log.Warning($"The test store could not read its prices in time: {error}");
+        }
+        else
+        {
+            Log.Error($"The test store could not read its prices: {error}");
+        }
+
         StoreInitFailedEvent?.Invoke(error.Message);
     }
 
