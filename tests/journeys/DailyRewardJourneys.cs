@@ -111,7 +111,7 @@ public sealed class DailyRewardJourneys : IDisposable
         PassDays(1);
         Assert.Equal([Claimed, Missed, Available, None, None, None, None], Statuses);
         EnterStore();
-        foreach (var (day, hint) in new[] { (1, "Already claimed"), (2, "You missed this one"), (4, "Yours tomorrow"), (6, "In 3 days") })
+        foreach (var (day, hint) in new[] { (1, "Already claimed"), (2, "You missed it"), (4, "Yours tomorrow"), (6, "In 3 days") })
         {
             _device.Click($"DayButton{day}");
             _device.WaitFor(hint);

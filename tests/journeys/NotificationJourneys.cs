@@ -66,7 +66,7 @@ public sealed class NotificationJourneys : IDisposable
         device.SkimToEnd();
         device.WaitFor<ChapterRewardStateItem>();
         device.Post(new ChapterRewardFinishedEvent(device.Chapter("last-keeper", 1)));
-        device.WaitFor("We can let you know when there is something new to read.");
+        device.WaitFor("We can let you know when there is more to read.");
         device.Click(answer);
         device.WaitFor<ChapterEndPopupStateItem>();
         Assert.Equal(asksAgain, device.Main.Notifications.Manager.ShouldAskForNotificationPermissions());

@@ -146,7 +146,7 @@ public sealed class ShopJourneys : IDisposable
         _device.WaitFor("Not enough diamonds");
         _device.Settle();
         Assert.Equal(["Offer: 60 VCDIA", "Offer: 130 VCDIA"], _device.Host.Find("Offers").Children.Select(cell => cell.Name));
-        _device.WaitFor("Reader's bundle");
+        _device.WaitFor("Reader’s bundle");
 
         _device.Click("Visit the shop");
         _device.WaitFor<ShopStateItem>();
