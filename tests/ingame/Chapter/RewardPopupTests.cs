@@ -46,7 +46,7 @@ public sealed class RewardPopupTests : IDisposable, IBookStoreCostSource, IRemot
     {
         var chapter = Ridge.Chapters.ElementAt(1);
         Open(chapter);
-        Assert.Equal("Here is your reward for finishing\n<style=BookTitle>\nBook 0, chapter 0</style>", _popup.MessageLabel.Value);
+        Assert.Equal("Here is your reward for finishing\n<style=BookTitle>\nBook 0, Chapter 0</style>", _popup.MessageLabel.Value);
 
         _store.Ui.Back();
         _store.Publish([Ridge]);
