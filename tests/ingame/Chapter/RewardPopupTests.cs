@@ -52,7 +52,7 @@ public sealed class RewardPopupTests : IDisposable, IBookStoreCostSource, IRemot
         _store.Publish([Ridge]);
         _store.Save("ridge", 2, CurrentChapterState.Playing);
         Open(chapter);
-        Assert.Equal("Here is your reward for finishing\n<style=BookTitle>ridge\nBook 1, chapter 2</style>", _popup.MessageLabel.Value);
+        Assert.Equal("Here is your reward for finishing\n<style=BookTitle>ridge\nBook 1, Chapter 2</style>", _popup.MessageLabel.Value);
         Assert.Contains("7", _popup.RewardLabel.Value, StringComparison.Ordinal);
 
         _store.Ui.Languages.RequestChangeLanguage("de");
