@@ -42,15 +42,25 @@ public sealed class SyncOverSocketsTests : IDisposable
         Assert.Equal(2, _phone.Wallets.Count);
     }
 
-    [Fact]
-    public void Documents_that_have_become_unreadable_come_back_from_the_server()
+    // An emptied index is rebuilt without the documents it can no longer read, which must still be fetched again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Documents_that_have_become_unreadable_come_back_from_the_server(bool isIndexLost)
     {
         _phone.Store.BookMetaStates.Update(BookMetaState.CreateLocal("b").With(currentChapterNumber: 3));
         _phone.SavePosition("c3", "pier");
         _phone.Store.BookGameStates.Update(BookGameState.CreateLocal("b"));
         _phone.Sync();
+        _phone.Sync(SyncConfigs.BookDetail("b"));
         _phone.Host.Preferences.SetString("BookMetaState_b", "{");
         _phone.Host.Preferences.SetString("ChapterGameState_b_c3", "{");
+        if (isIndexLost)
+        {
+            _phone.Host.Preferences.SetString("BookMetaState_Index", "");
+            _phone.Host.Preferences.SetString("ChapterGameState_Index", "");
+        }
+
         _phone.Host.Restart();
 
         _phone.Sync(SyncConfigs.BookDetail("b"));

@@ -5,7 +5,7 @@ public interface IPlayerPrefsCollection<TDoc, out TInd>
     where TDoc : IDocument
     where TInd : IDocumentIndexEntry
 {
-    /// <summary>Whether a document is listed whose text is damaged or gone. Asking reads them all.</summary>
+    /// <summary>Whether a document is listed or stored whose text is damaged or gone. Asking reads them all.</summary>
     bool HasUnreadableDocuments { get; }
 
     /// <summary>The documents whose index entries match, in the order in which they were first stored.</summary>

@@ -28,7 +28,8 @@ public sealed class PlayerPrefsCollection<TDoc, TInd> : IPlayerPrefsCollection<T
         Storage.ReadString(config.IndexKey).MatchSome(LoadIndex);
     }
 
-    public bool HasUnreadableDocuments => _index.Keys.Any(key => !Read(key).HasValue);
+    // A rebuilt index leaves the unreadable documents out, so those stored under the type's keys are asked about too.
+    public bool HasUnreadableDocuments => _index.Keys.Union(FindStoredKeys()).Any(key => !Read(key).HasValue);
 
     private PlayerPrefsUtils Storage => _config.Storage;
 
