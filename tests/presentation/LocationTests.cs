@@ -38,6 +38,7 @@ public sealed class LocationTests : IDisposable
         Assert.Equal(view, _theatre.View);
         Assert.Equal([view.Split(' ')[0]], InUse);
         Assert.Equal(MessageSkipStatus.Ignored, _theatre.Tap());
+        Assert.Equal(place is "nowhere" or "logbook", _theatre.Host.Log.Errors.Any(error => error.StartsWith("Error starting location")));
     }
 
     [Fact]
@@ -158,6 +159,27 @@ public sealed class LocationTests : IDisposable
         _theatre.WaitFor("There.");
         Assert.Equal("headland left", _theatre.View);
         Assert.Equal(["headland"], InUse);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void AMoveOfAnEpisodeThatIsLeftIsDroppedQuietly(int framesBeforeLeaving)
+    {
+        _theatre.Play(Scene(Move("tower", "left"), Say("Here."), Move("cellar", "right"), Say("There.")));
+        _theatre.WaitFor("Here.");
+        _theatre.Resume();
+        _theatre.Tap();
+        _theatre.Host.Step(framesBeforeLeaving);
+
+        // Leaving a chapter stops its player and destroys its staging; the stage goes only some frames later.
+        _theatre.Player.Stop();
+        _theatre.Staging.Destroy();
+        _theatre.Host.Advance(2);
+
+        Assert.Empty(_theatre.Host.Log.Errors);
+        Assert.Empty(_theatre.Host.Log.Warnings);
     }
 
     [Theory]

@@ -118,16 +118,48 @@ public sealed class LocationViewModel : IMessageSkipHandler
         _preparingAssetId = message.GetAssetId(LocationTransitionMessage.Location).ValueOrDefault();
         _scenes.UnloadUnneeded();
 
-        // On a resume the move has to start from the saved location, so it waits for that.
+        // On a resume the move has to start from the saved location, so it waits for that. The episode may be left
+        // meanwhile and its staging destroyed: its move is then dropped, as nothing waits for it any more, and what it
+        // left behind goes when the stage is reset or the next episode starts.
+        var episode = _getCurrentEpisode().ValueOrDefault();
         _preparing.Disposable = _restoring.FirstAsync(location => location is null)
+            .Where(_ => IsPlaying(episode))
             .SelectMany(_ => GetLocation(message))
             .SelectMany(InitLocation)
-            .SubscribeGuarded(location => PerformTransition(CreateTransitionData(message, location)), error =>
-            {
-                Log.Error($"Error starting location transition: {error}");
-                _preparingAssetId = null;
-                EndMessage(message.Id);
-            });
+            .SubscribeGuarded(
+                location =>
+                {
+                    if (IsPlaying(episode))
+                    {
+                        PerformTransition(CreateTransitionData(message, location));
+                    }
+                    else
+                    {
+                        DropPreparedMove();
+                    }
+                },
+                error =>
+                {
+                    if (IsPlaying(episode))
+                    {
+                        Log.Error($"Error starting location transition: {error}");
+                        _preparingAssetId = null;
+                        EndMessage(message.Id);
+                    }
+                    else
+                    {
+                        DropPreparedMove();
+                    }
+                });
+    }
+
+    private bool IsPlaying(PlayingEpisode? episode) =>
+        episode is not null && ReferenceEquals(_getCurrentEpisode().ValueOrDefault(), episode);
+
+    private void DropPreparedMove()
+    {
+        _preparingAssetId = null;
+        _scenes.UnloadUnneeded();
     }
 
     private IObservable<ILocationAssetInstance> GetLocation(MessageData message)
