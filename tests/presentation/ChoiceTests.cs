@@ -87,6 +87,27 @@ public sealed class ChoiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PicturesOfAnEpisodeThatIsLeftWhileTheyAreMadeAreDroppedQuietly(bool isLeft)
+    {
+        // The second face is looked up only once the first picture is taken, a second and a half on.
+        _theatre.Play(Customization("hero", Variant("mask"), Variant(isLeft ? "maren-face" : "lost")));
+        _theatre.Host.Step(30);
+        if (isLeft)
+        {
+            _theatre.Player.Stop();
+            _theatre.Staging.Destroy();
+        }
+
+        _theatre.Host.Step(300);
+
+        var missing = _theatre.Host.Log.Errors.Where(error => error.Contains("couldn't find asset for ID"));
+        Assert.Equal(isLeft ? [] : ["lost"], missing.Select(error => error.Contains("ID lost") ? "lost" : error));
+        Assert.Equal(isLeft, _theatre.LastEvent is not EpisodePlaybackErrorEvent);
+    }
+
+    [Theory]
     [MemberData(nameof(UnanswerableNames))]
     public void WhatCannotBeAnsweredEndsInAPlaybackErrorAlsoAfterAResume(string name)
     {

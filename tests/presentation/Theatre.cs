@@ -134,7 +134,14 @@ internal sealed class Theatre : IPremiumTierDataSource, IPremiumOptionChecker, I
 
     public void WaitFor(string text) => Host.StepUntil(() => Box.LastOrDefault() == text, seconds: 5);
 
-    public Staging CreateChoiceStaging() => CreateStaging(Player.CurrentPlayingEpisode.ValueOrFailure().GameState);
+    /// <summary>Finds its assets through the episode that is playing, so that it finds none once that is left.</summary>
+    public Staging CreateChoiceStaging() => new(
+        id => Player.CurrentPlayingEpisode.FlatMap(episode => episode.GetAsset(id)),
+        Instantiate,
+        Player.CurrentPlayingEpisode.ValueOrFailure().GameState,
+        reuseAssetInstances: false,
+        "choice",
+        Host.World.Scenes);
 
     public T Staged<T>(string assetId) => Staging.GetInstance<T>(assetId).ValueOrFailure();
 

@@ -1,6 +1,7 @@
 using System.Reactive.Linq;
 using Optional;
 using Optional.Collections;
+using Optional.Unsafe;
 using Plotwyn.Core;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
@@ -39,25 +40,33 @@ public sealed class ImageChoiceViewDataFactory(
             return none;
         }
 
-        // Taken now, so that a failure that arrives after the reader has left cannot end the next episode.
+        // Taken now, so that a failure that arrives after the reader has left cannot end the next episode. Once the
+        // episode is left its assets can no longer be found, so what fails then is dropped without a word.
         var episode = _getCurrentEpisode();
         var hasChoice = false;
         return Observable.Defer(() => CreateViewData(module, staging))
             .Select(choice => choice.SomeWhen(each => each.Options.Count > 0))
             .Catch((Exception error) =>
             {
-                Log.Error(
-                    $"{nameof(ImageChoiceViewDataFactory)} caught error while trying to create view data for module {module}: {error}");
+                if (IsPlaying(episode))
+                {
+                    Log.Error(
+                        $"{nameof(ImageChoiceViewDataFactory)} caught error while trying to create view data for module {module}: {error}");
+                }
+
                 return none;
             })
             .Do(choice => hasChoice = choice.HasValue, () =>
             {
-                if (!hasChoice)
+                if (!hasChoice && IsPlaying(episode))
                 {
                     episode.AbortAt(module);
                 }
             });
     }
+
+    private bool IsPlaying(Option<PlayingEpisode> episode) =>
+        episode.Exists(each => ReferenceEquals(_getCurrentEpisode().ValueOrDefault(), each));
 
     private static IAssetPropertyData GetConfiguredAssetProperty(IAssetPropertyData property, CustomizationOptionData option) =>
         option.AssetInputValues.FirstOrNone(value => value.AssetPropertyId == property.Id).Match(
