@@ -28,6 +28,7 @@ public sealed class AccountManagerTests
     private readonly RemoteApiRequestSenderFactory _senders;
     private readonly GameServiceAccountManager _manager;
     private bool _canSync = true;
+    private Exception? _transferFailure;
 
     public AccountManagerTests()
     {
@@ -133,6 +134,26 @@ public sealed class AccountManagerTests
         Assert.Null(_credentials.Read(StoredStatus));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resumed_transfer_that_the_token_limit_holds_up_is_kept_for_the_next_start_with_a_warning(bool isLimited)
+    {
+        using var log = new CapturedLog();
+        GoOnline();
+        _transferFailure = new NoInternetException();
+        _manager.TransferAccount("OTHER").Subscribe(_ => { }, _ => { });
+        _transferFailure = isLimited ? new TransferTokenLimitException() : new Exception("garbled reply");
+
+        Assert.Equal(PromiseState.Resolved, _manager.CheckPendingAccountTransfer().ToPromise().State);
+
+        Assert.Contains(nameof(SendingTransferRequest), _credentials.Entries[StoredStatus]);
+        Assert.Equal(isLimited ? (1, 0) : (0, 1), (log.Warnings.Count, log.Errors.Count));
+        _transferFailure = null;
+        _manager.CheckPendingAccountTransfer().Subscribe();
+        Assert.Equal("OTHER, drop, pull", Events);
+    }
+
     IObservable<AuthenticationResponse> IAuthenticator.Authenticate(AuthenticationMethod method, bool fallBackToDevice)
     {
         _events.Add((method as PasswordAuthentication)?.Username ?? "device");
@@ -145,9 +166,9 @@ public sealed class AccountManagerTests
         Observable.Return(new TransferTokenResponse(new("TOKEN", DateTimeOffset.MaxValue), "own", "secret"));
 
     // Each token leads to a login of the same name.
-    IObservable<AccountTransferResponse> IAccountTransferRemoteApi.TransferAccount(string token) => IsAvailable
+    IObservable<AccountTransferResponse> IAccountTransferRemoteApi.TransferAccount(string token) => IsAvailable && _transferFailure is null
         ? Observable.Return(new AccountTransferResponse("user", token, "secret"))
-        : Observable.Throw<AccountTransferResponse>(new NoInternetException());
+        : Observable.Throw<AccountTransferResponse>(_transferFailure ?? new NoInternetException());
 
     IObservable<Unit> ISyncService.Sync(SyncConfig config)
     {

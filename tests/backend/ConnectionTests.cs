@@ -186,6 +186,7 @@ public sealed class ConnectionTests : IDisposable
     [Theory]
     [InlineData("""{"code":3,"DETAILS":"LOCKED"}""", typeof(InvalidTimestampException))]
     [InlineData("""{"code":8}""", typeof(InvalidAccountTransferTokenException))]
+    [InlineData("""{"code":9,"error":"Too many wrong tokens."}""", typeof(TransferTokenLimitException))]
     [InlineData("""{"error":"timeout"}""", typeof(NoInternetException))]
     [InlineData("""{"DETAILS":"UNRECOGNISED"}""", typeof(AuthenticationFailedException))]
     [InlineData("""{"DETAILS":"LOCKED"}""", typeof(AuthenticationFailedException))]

@@ -44,12 +44,21 @@ public sealed partial class GameServiceAccountManager
         ? _currentAccountTransferTask!.ToObservable()
         : GetAccountTransferStatus().Match(FinishPendingAccountTransfer, () => Observable.Return(Unit.Default));
 
+    /// <summary>A failed step stays stored, so the next start tries it again.</summary>
     private IObservable<Unit> FinishPendingAccountTransfer(AccountTransferStatus status)
     {
         Log.Info($"{nameof(GameServiceAccountManager)}: resuming pending account transfer, status={status.GetType().FullName}");
         return TransferAccount(status).Catch((Exception error) =>
         {
-            Log.Error($"{nameof(GameServiceAccountManager)} caught error while attempting to complete a pending account transfer: {error}");
+            if (error is TransferTokenLimitException)
+            {
+                Log.Warning($"{nameof(GameServiceAccountManager)}: the pending account transfer waits for the next start: {error.Message}");
+            }
+            else
+            {
+                Log.Error($"{nameof(GameServiceAccountManager)} caught error while attempting to complete a pending account transfer: {error}");
+            }
+
             return Observable.Return(Unit.Default);
         });
     }

@@ -8,6 +8,9 @@ public sealed class InvalidTimestampException() : Exception("The provided timest
 
 public sealed class InvalidAccountTransferTokenException() : Exception("Invalid account transfer token.");
 
+/// <summary>Too many wrong transfer tokens were tried of late; the backend takes another after a minute.</summary>
+public sealed class TransferTokenLimitException() : Exception("Too many wrong tokens. Try again in a minute.");
+
 /// <summary>The backend refused the credentials; trying them again will not help.</summary>
 public sealed class AuthenticationFailedException() : Exception("Authentication failed.");
 

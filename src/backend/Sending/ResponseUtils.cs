@@ -11,6 +11,7 @@ public static class ResponseUtils
 {
     private const int InvalidTimestampCode = 3;
     private const int InvalidTransferTokenCode = 8;
+    private const int TransferTokenLimitCode = 9;
 
     public static Option<Exception> ReadResponseError(IResponseData response) => response.ErrorsJson.FlatMap(ReadError);
 
@@ -18,6 +19,7 @@ public static class ResponseUtils
     {
         _ when HasErrorCode(errorsJson, InvalidTimestampCode) => new InvalidTimestampException(),
         _ when HasErrorCode(errorsJson, InvalidTransferTokenCode) => new InvalidAccountTransferTokenException(),
+        _ when HasErrorCode(errorsJson, TransferTokenLimitCode) => new TransferTokenLimitException(),
         _ when IsTimeoutError(errorsJson) => new NoInternetException(),
         _ when IsAuthenticationError(errorsJson) => new AuthenticationFailedException(),
         _ when IsNotAuthorizedError(errorsJson) => new NotAuthorizedException(),

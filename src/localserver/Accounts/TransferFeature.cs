@@ -56,7 +56,7 @@ internal sealed class TransferFeature : IFeature
         _wrongGuesses.RemoveAll(guess => Now - guess.Time >= GuessWindow);
         if (_wrongGuesses.Count >= GuessesOverall || _wrongGuesses.Count(guess => guess.PlayerId == request.PlayerId) >= GuessesPerPlayer)
         {
-            throw new RefusedException("Too many wrong tokens. Try again in a minute.");
+            throw RefusedException.TransferTokenLimit();
         }
 
         ForgetExpired();

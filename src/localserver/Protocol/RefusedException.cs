@@ -20,6 +20,10 @@ public sealed class RefusedException(JObject error) : Exception(JsonText.Write(e
 
     public static RefusedException InvalidTransferToken() => new(new JObject { ["code"] = 8 });
 
+    /// <summary>Carries its reason too, for clients that know no code but 8.</summary>
+    public static RefusedException TransferTokenLimit() =>
+        new(new JObject { ["code"] = 9, ["error"] = "Too many wrong tokens. Try again in a minute." });
+
     public static RefusedException UnrecognisedLogin() => new(new JObject { ["DETAILS"] = "UNRECOGNISED" });
 
     public static RefusedException NotAuthorized() => new(new JObject { ["authentication"] = "NOTAUTHORIZED" });
