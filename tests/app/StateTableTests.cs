@@ -35,6 +35,7 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
     private static readonly AppState Earlier = AppState.Empty.WithPopup(Popups.InitialCurrency);
 
     private bool _isOnline = true;
+    private bool _isEarlierKept = true;
     private AppState _start = AppState.Empty;
     private AppStateHistory _history = null!;
 
@@ -122,9 +123,19 @@ public sealed class StateTableTests : IRemoteApiProvider, ITransition, ITransiti
         Assert.Equal(Store, Run(Playing, new RequestUpdateAppEvent(AllowSkipUpdate: true), back, back).Current);
     }
 
+    [Fact]
+    public void With_nothing_behind_it_back_closes_the_popup_and_a_lone_shop_or_list_gives_way_to_the_store()
+    {
+        _isEarlierKept = false;
+        var back = new NavigateBackwardsEvent();
+
+        Assert.All([Shop, Achievements, Settings], start => Assert.Equal(Store, Run(start, back).Current));
+        Assert.All([Store, Playing, AppStateFactory.GdprDialog], start => Assert.Equal(start, Run(start, back).Current));
+    }
+
     /// <summary>Takes every feature's place: the start event sets the scene, and any other shows the history as it is.</summary>
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, IStateEvent ev) =>
-        Observable.Return(_history = ev is InitAppEvent ? state.SetState(Earlier).SetState(_start) : state);
+        Observable.Return(_history = ev is InitAppEvent ? (_isEarlierKept ? state.SetState(Earlier) : state).SetState(_start) : state);
 
     private void Check(Row row)
     {

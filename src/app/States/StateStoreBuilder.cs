@@ -27,7 +27,7 @@ public sealed class StateStoreBuilder(
 
     private readonly StateStore _stateStore = new(AppStateHistory.Create(
         AppState.Empty.With(AppStateKeys.Container, StateItemFactory.Containers.Init),
-        emptyBackStackTransition: state => state.WithoutPopup(),
+        emptyBackStackTransition: BackWithNothingBehind,
         ignoreCurrentInBackStack: true));
 
     private bool IsOnline => _isOnline.Value;
@@ -48,6 +48,16 @@ public sealed class StateStoreBuilder(
 
     private static TransitionBuilders.Condition<TEvent> WhilePlaying<TEvent>()
         where TEvent : IStateEvent => On<TEvent>().FromAll(typeof(InGameSceneStateItem), typeof(ChapterPlaybackStateItem));
+
+    /// <summary>
+    /// With nothing to go back to, back closes the popup. A shop or achievements list that stands alone gives way to the store,
+    /// or it could never be left.
+    /// </summary>
+    private static AppState BackWithNothingBehind(AppState state) =>
+        state.HasItem(AppStateKeys.Popup) ? state.WithoutPopup()
+        : state.Items.Count == 1 && (state.HasItem<ShopStateItem>(AppStateKeys.Screen) || state.HasItem<AchievementsStateItem>(AppStateKeys.Screen))
+            ? AppStateFactory.BookStore
+            : state;
 
     /// <summary>The update prompt drops what was on screen, but it must not be a way around the consent.</summary>
     private static AppState BehindUpdatePrompt(AppState state) =>
