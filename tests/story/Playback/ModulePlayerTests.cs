@@ -137,6 +137,24 @@ public sealed class ModulePlayerTests
     }
 
     [Fact]
+    public void A_run_that_has_ended_tells_a_late_subscriber_at_once_and_only_that()
+    {
+        var player = new MessagePlayer();
+        var ended = player.Play(Message("bell", "sfx"));
+        var heard = new List<string>();
+        using var first = ended.Subscribe(e => heard.Add("first " + e.GetType().Name), () => heard.Add("first done"));
+        using var late = ended.Subscribe(e => heard.Add("late " + e.GetType().Name), () => heard.Add("late done"));
+
+        var waiting = player.Play(Message("m"));
+        using var leaving = waiting.Subscribe(e => heard.Add("leaving " + e.GetType().Name), () => heard.Add("leaving done"));
+        using var staying = waiting.Subscribe(_ => { }, () => heard.Add("staying done"));
+        leaving.Dispose();
+        player.HandleInputEvent(new TapScreenEvent());
+
+        Assert.Equal(["first PlayMessageEvent", "first done", "late done", "leaving PlayMessageEvent", "staying done"], heard);
+    }
+
+    [Fact]
     public void A_tap_goes_to_the_first_skip_handler_that_wants_it()
     {
         var unasked = new SkipHandler(() => throw new InvalidOperationException());

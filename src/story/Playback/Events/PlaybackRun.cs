@@ -1,5 +1,3 @@
-using System.Reactive.Subjects;
-
 namespace Plotwyn.Core.Playback;
 
 /// <summary>
@@ -12,14 +10,28 @@ namespace Plotwyn.Core.Playback;
 /// </remarks>
 internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
 {
-    private readonly Subject<IPlaybackEvent> _events = new();
+    // Replaced, never changed, so that whoever joins or leaves while an event is delivered does not change who receives it.
+    private Subscription[] _subscribers = [];
+    private Exception? _error;
+    private bool _isTerminated;
     private bool _hasStarted;
 
     protected bool HasEnded { get; private set; }
 
     public IDisposable Subscribe(IObserver<IPlaybackEvent> observer)
     {
-        var subscription = new Subscription(this, _events.Subscribe(observer));
+        ArgumentNullException.ThrowIfNull(observer);
+        var subscription = new Subscription(this, observer);
+        if (_isTerminated)
+        {
+            // A late subscriber hears at once how the run ended.
+            Notify(observer);
+        }
+        else
+        {
+            _subscribers = [.. _subscribers, subscription];
+        }
+
         if (!_hasStarted && !HasEnded)
         {
             _hasStarted = true;
@@ -48,7 +60,10 @@ internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
     {
         if (!HasEnded)
         {
-            _events.OnNext(playbackEvent);
+            foreach (var subscriber in _subscribers)
+            {
+                subscriber.Observer.OnNext(playbackEvent);
+            }
         }
     }
 
@@ -56,7 +71,7 @@ internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
     {
         if (TryEnd())
         {
-            _events.OnCompleted();
+            Terminate(null);
         }
     }
 
@@ -64,7 +79,7 @@ internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
     {
         if (TryEnd())
         {
-            _events.OnError(error);
+            Terminate(error);
         }
     }
 
@@ -93,12 +108,47 @@ internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
         return true;
     }
 
-    private sealed class Subscription(PlaybackRun run, IDisposable listening) : IDisposable
+    private void Terminate(Exception? error)
     {
+        _error = error;
+        _isTerminated = true;
+        var subscribers = _subscribers;
+        _subscribers = [];
+        foreach (var subscriber in subscribers)
+        {
+            Notify(subscriber.Observer);
+        }
+    }
+
+    private void Notify(IObserver<IPlaybackEvent> observer)
+    {
+        if (_error is not null)
+        {
+            observer.OnError(_error);
+        }
+        else
+        {
+            observer.OnCompleted();
+        }
+    }
+
+    private void Leave(Subscription subscription)
+    {
+        var index = Array.IndexOf(_subscribers, subscription);
+        if (index >= 0)
+        {
+            _subscribers = [.. _subscribers.AsSpan(0, index), .. _subscribers.AsSpan(index + 1)];
+        }
+    }
+
+    private sealed class Subscription(PlaybackRun run, IObserver<IPlaybackEvent> observer) : IDisposable
+    {
+        public IObserver<IPlaybackEvent> Observer { get; } = observer;
+
         public void Dispose()
         {
-            listening.Dispose();
-            if (!run._events.HasObservers)
+            run.Leave(this);
+            if (run._subscribers.Length == 0)
             {
                 run.Cancel();
             }
