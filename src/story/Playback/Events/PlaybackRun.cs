@@ -135,7 +135,11 @@ internal abstract class PlaybackRun : IObservable<IPlaybackEvent>
     private void Leave(Subscription subscription)
     {
         var index = Array.IndexOf(_subscribers, subscription);
-        if (index >= 0)
+        if (index >= 0 && _subscribers.Length == 1)
+        {
+            _subscribers = [];
+        }
+        else if (index >= 0)
         {
             _subscribers = [.. _subscribers.AsSpan(0, index), .. _subscribers.AsSpan(index + 1)];
         }

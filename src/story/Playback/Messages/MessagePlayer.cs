@@ -87,6 +87,8 @@ public sealed class MessagePlayer : IMessagePlayer, IMessageFastForwardSwitch
             }
         }
 
-        protected override void Release() => player._waiting = player._waiting.Remove(this);
+        // The last one to leave takes the shared empty array rather than a new one.
+        protected override void Release() =>
+            player._waiting = player._waiting is [var only] && only == this ? [] : player._waiting.Remove(this);
     }
 }

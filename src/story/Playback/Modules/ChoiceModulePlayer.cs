@@ -13,7 +13,7 @@ public sealed class ChoiceModulePlayer : AnsweredModulePlayer
             return;
         }
 
-        if (Playing?.FindComponent<IChoiceComponentData>()?.Options.FirstOrDefault(option => option.Id == choice.OptionId) is { } chosen)
+        if (FindOption(Playing?.FindComponent<IChoiceComponentData>()?.Options, choice.OptionId) is { } chosen)
         {
             ChooseOption(chosen);
         }
@@ -32,5 +32,18 @@ public sealed class ChoiceModulePlayer : AnsweredModulePlayer
         }
 
         EndWith(option.Trigger);
+    }
+
+    private static IOptionData? FindOption(IReadOnlyList<IOptionData>? options, string optionId)
+    {
+        for (var index = 0; index < (options?.Count ?? 0); index++)
+        {
+            if (options![index].Id == optionId)
+            {
+                return options[index];
+            }
+        }
+
+        return null;
     }
 }

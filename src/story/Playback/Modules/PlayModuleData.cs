@@ -23,7 +23,19 @@ public sealed class PlayModuleData(
 
     /// <summary>The first component of a kind: the only one that players look at.</summary>
     internal T? FindComponent<T>()
-        where T : class, IComponentData => Module.Components.OfType<T>().FirstOrDefault();
+        where T : class, IComponentData
+    {
+        var components = Module.Components;
+        for (var index = 0; index < components.Count; index++)
+        {
+            if (components[index] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     public override string ToString() => $"{nameof(PlayModuleData)} [{Module.Id}]";
 }
