@@ -1,3 +1,4 @@
+using System.Reactive;
 using Optional.Unsafe;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Async;
@@ -26,11 +27,36 @@ public sealed class ModuleLoader(IStaging staging) : IModuleLoader
 
         // Not ToPromise: that leaves at the first value, and the staging reports the end of its loading only on completion.
         var loaded = new Promise();
-        staging.InstantiateRegisteredAssetsAsync().Subscribe(_ => { }, loaded.Reject, loaded.Resolve);
+        staging.InstantiateRegisteredAssetsAsync().Subscribe(new Settling(loaded));
         return loaded;
     }
 
     public IPromise UnloadAsync(ModuleData nextModule) => Promise.Resolved();
+
+    /// <summary>Settles the promise when the staging has finished, whatever it reported on the way; what follows is ignored.</summary>
+    private sealed class Settling(Promise promise) : IObserver<Unit>
+    {
+        public void OnNext(Unit value)
+        {
+            // Only the end counts.
+        }
+
+        public void OnError(Exception error)
+        {
+            if (promise.IsPending)
+            {
+                promise.Reject(error);
+            }
+        }
+
+        public void OnCompleted()
+        {
+            if (promise.IsPending)
+            {
+                promise.Resolve();
+            }
+        }
+    }
 }
 
 /// <summary>Prepares nothing.</summary>
