@@ -1,3 +1,4 @@
+using System.Reactive.Linq;
 using Optional.Collections;
 using Optional.Linq;
 using Plotwyn.BookStore.Immutable;
@@ -13,4 +14,10 @@ public sealed class BookTitleSource(IBookStoreDataSource bookStore, ILanguageSet
         (from book in bookStore.GetBook(bookId)
          from texts in book.LocalizedData.GetValueOrNone(languageSettings.CurrentLanguageId.Value)
          select $"{texts.Title}: Book {book.Metadata.Number}").ValueOr("");
+
+    /// <summary>
+    /// The title as soon as the device's catalogue has been read, so that a book asked for early in a run is still named.
+    /// </summary>
+    public IObservable<string> GetBookTitleOnceRead(string bookId) =>
+        bookStore.BookStoreStream.Take(1).Select(_ => GetBookTitle(bookId));
 }

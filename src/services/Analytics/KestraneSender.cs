@@ -60,7 +60,8 @@ public sealed class KestraneSender : ExternalTrackingEventSender
         _apiKey = login["kstrApiKeyDev"] is JValue { Value: string key } ? key.Some() : default;
         SendEvent("login", ("platform", login["platform"]), ("country", login["country"]));
         _abTestingManager.SettingAssignedStream
-            .SubscribeGuarded(group => SendEvent("ftue_book_assigned", ("book_title", _bookTitleSource.GetBookTitle(group.BookId))))
+            .SelectMany(group => _bookTitleSource.GetBookTitleOnceRead(group.BookId))
+            .SubscribeGuarded(title => SendEvent("ftue_book_assigned", ("book_title", title)))
             .AddTo(Subscriptions);
     }
 

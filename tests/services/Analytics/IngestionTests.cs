@@ -1,6 +1,10 @@
 using System.Reactive.Disposables;
+using System.Reactive.Subjects;
 using Newtonsoft.Json.Linq;
+using Optional;
 using Plotwyn.AdminBackend.Authentication;
+using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
@@ -80,6 +84,25 @@ public sealed class IngestionTests : IDisposable
         Assert.Equal(2, _host.Log.Warnings.Count(line => line.Contains("API key isn't set.", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_drawn_group_is_reported_once_the_catalogue_has_been_read()
+    {
+        var catalogue = new UnreadCatalogue();
+        var abTesting = new AbTestingManager(
+            new([new("group-a", "missing-book", 1)]), new VersionedPlayerPrefsSavedString(Prefs(), "AbTestingSettingId"), new Random(1));
+        using var sender = new KestraneSender(_states, _logins, _bus, new BookTitleSource(catalogue, null!), abTesting, _runner, new(Ingestion));
+
+        LogIn("""{"kstrApiKeyDev":"key"}""");
+        _host.Step(10);
+        var beforeRead = _web.Requests.Count;
+        catalogue.Read.OnNext(BookStoreData.Empty);
+        var events = Sent(count: beforeRead + 1);
+
+        Assert.DoesNotContain(events.Take(beforeRead), ev => (string?)ev["type"] == "ftue_book_assigned");
+        var assigned = Assert.Single(events, ev => (string?)ev["type"] == "ftue_book_assigned");
+        Assert.Equal("", (string?)assigned["data"]!["book_title"]);
+    }
+
     private static VersionedPlayerPrefs Prefs()
     {
         var preferences = new VersionedPlayerPrefs(new MemoryPreferences());
@@ -95,6 +118,22 @@ public sealed class IngestionTests : IDisposable
         _host.Step(10);
         Assert.All(_web.Requests, request => Assert.Equal(Ingestion, request.Url));
         return [.. _web.Requests.Select(request => Assert.Single(JsonParser.Parse(request.Body)["events"]!))];
+    }
+
+    /// <summary>A catalogue that is read only when the test says so; it holds no books.</summary>
+    private sealed class UnreadCatalogue : IBookStoreDataSource
+    {
+        public ReplaySubject<BookStoreData> Read { get; } = new(1);
+
+        public IObservable<BookStoreData> BookStoreStream => Read;
+
+        public IReadOnlyContainer<BookData> GetAllBooks() => BookStoreData.Empty.Books;
+
+        public Option<BookData> GetBook(string id) => default;
+
+        public void Refresh()
+        {
+        }
     }
 
     private sealed class FakeStates : IStateCallbacks
