@@ -27,12 +27,22 @@ public sealed class PlotwynApp : IDisposable
     /// <summary>The app's services; they may be asked for once <see cref="MainInstaller.IsInstalled"/>.</summary>
     public MainInstaller Main { get; }
 
-    /// <summary>Lays the splash out in a world of its own, on any thread, which loads the code and libraries of the first frame.</summary>
+    /// <summary>
+    /// Lays the splash out in a world of its own, on any thread, which loads the code and libraries of the first frame; then
+    /// does the same for the store and the daily rewards, which the first frame after the splash or a chapter may show.
+    /// </summary>
     public static void Rehearse()
     {
-        using var world = new World();
-        world.Scenes.Active.Add(new SplashScreen());
-        world.Tick();
+        using (var world = new World())
+        {
+            world.Scenes.Active.Add(new SplashScreen());
+            world.Tick();
+        }
+
+        using (var world = new World())
+        {
+            StoreRehearsal.Play(world);
+        }
     }
 
     public void Dispose() => Main.Disposables.Dispose();
