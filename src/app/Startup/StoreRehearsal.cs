@@ -5,12 +5,12 @@ using Optional;
 using Plotwyn.AdminBackend;
 using Plotwyn.BookStore;
 using Plotwyn.BookStore.Immutable;
+using Plotwyn.Core;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
-using Plotwyn.Core;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
@@ -30,20 +30,21 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Startup;
 
 /// <summary>
-/// Shows the store with the daily rewards over it in a world of its own, from a made-up catalogue, calendar and offer, with
-/// nothing behind them: no files, no backend, no tracking. Their first real showing then finds their code compiled and their
-/// types loaded, work that would otherwise fall into that one frame.
+/// Shows the store with the daily rewards over it, then a book's chapters, in a world of its own, from a made-up catalogue,
+/// calendar and offer with nothing behind them: no files, no backend, no tracking. Their first real showing then finds their
+/// code compiled and their types loaded, work that would otherwise fall into that one frame.
 /// </summary>
 internal sealed class StoreRehearsal
-    : IBookStoreDataSource, IImageLoader, IIapController, IRemoteApiProvider, IDailyRewardsController, ISfxPlayer
+    : IBookStoreDataSource, IImageLoader, IIapController, IRemoteApiProvider, IDailyRewardsController, IBookStoreCostSource, ISfxPlayer
 {
-    /// <summary>Long enough for the windows' show transitions to end.</summary>
-    private const int Frames = 30;
+    /// <summary>Long enough for a window's show transition to end.</summary>
+    private const int FramesEach = 30;
 
     private const string Language = "en";
 
     private readonly BehaviorSubject<BookStoreData> _catalogue;
     private readonly IPromise<Sprite?> _picture;
+    private readonly StateStore _states;
 
     private StoreRehearsal(World world)
     {
@@ -65,7 +66,7 @@ internal sealed class StoreRehearsal
         var shown = AppState.Empty
             .With(AppStateKeys.Screen, new BookStoreStateItem())
             .With(AppStateKeys.Popup, StateItemFactory.Popups.DailyRewards);
-        var states = new StateStore(AppStateHistory.Create(shown, _ => shown));
+        var states = _states = new StateStore(AppStateHistory.Create(shown, _ => shown));
         var services = new ViewModelServices(states, states, this, new LocalizedTextFactory(texts, languages), languages, world.Runtime);
         var windows = new WindowViewModelConfig(services, _ => true, AudioConstants.UISounds.Interaction.ButtonPress);
 
@@ -83,8 +84,16 @@ internal sealed class StoreRehearsal
         var claim = new DailyRewardClaimPopupViewModel(windows, this, looks, new TrackingEventSubject(), ads, this);
         var rewards = new DailyRewardPopupViewModel(windows, this, new(services), looks, claim, this);
 
+        var book = new ChapterSelectionSharedStreams(services, this, repositories.BookMetaState);
+        var chapters = new ChapterSelectionViewModel(
+            windows, book, repositories, new TrackingEventSubject(), new(services, book, this, this, new(this, this)));
+
         world.Scenes.Active.Add(new Canvas(CanvasOrder.Screens) { new BookStoreView(storeScreen) });
-        world.Scenes.Active.Add(new Canvas(CanvasOrder.Popups) { new DailyRewardPopupView(rewards) });
+        world.Scenes.Active.Add(new Canvas(CanvasOrder.Popups)
+        {
+            new DailyRewardPopupView(rewards), new ChapterSelectionView(chapters),
+        });
+        states.RegisterTransition<ShowPopup>((history, show) => Observable.Return(history.SetItem(AppStateKeys.Popup, show.Popup)));
     }
 
     event Action? IIapController.StoreInitSuccessEvent { add { } remove { } }
@@ -107,13 +116,20 @@ internal sealed class StoreRehearsal
 
     bool IIapController.IsInitialized => true;
 
-    /// <summary>Plays the two in a world that has nothing else in it, on any thread.</summary>
+    /// <summary>Plays the whole rehearsal in a world that holds nothing else, on any thread.</summary>
     public static void Play(World world)
     {
-        _ = new StoreRehearsal(world);
-        for (var frame = 0; frame < Frames; frame++)
+        var rehearsal = new StoreRehearsal(world);
+        Tick(world);
+        rehearsal._states.Handle(new ShowPopup(new ChapterSelectionStateItem("first")));
+        Tick(world);
+
+        static void Tick(World world)
         {
-            world.Tick();
+            for (var frame = 0; frame < FramesEach; frame++)
+            {
+                world.Tick();
+            }
         }
     }
 
@@ -144,6 +160,12 @@ internal sealed class StoreRehearsal
     }
 
     IPromise IIapController.RefreshOffersAsync() => Promise.Resolved();
+
+    int IBookStoreCostSource.GetStartCost(ChapterData chapter) => chapter.Number == 1 ? 0 : 1;
+
+    int IBookStoreCostSource.GetRestartCost(ChapterData chapter) => 0;
+
+    int IBookStoreCostSource.GetFinishFirstTimeBonus(ChapterData chapter) => 1;
 
     private static BookData Book(string id, bool isPromoted)
     {
@@ -183,4 +205,6 @@ internal sealed class StoreRehearsal
         });
         return new(now, 2, 2, new(1, 7), new(start, start.AddDays(7)), days);
     }
+
+    private sealed record ShowPopup(StateItem Popup) : IStateEvent;
 }
