@@ -25,5 +25,6 @@ internal sealed class SplashScreen : Canvas
             SplashScreenDuration = 0.3f,
             DelayMs = 0,
         });
+        AddComponent(new MipmapRehearsal());
     }
 }
