@@ -25,11 +25,30 @@ public sealed class UiBlurRenderView(UiBlurRenderViewModel viewModel, BlurOutput
             CullingMask = default,
             AdoptsOverlaysBelow = belowCanvasOrder,
         });
+        Rehearse(camera);
         this.Bind(viewModel.IsActive, (_, isActive) =>
         {
             _renderer?.DestroyNow();
             _renderer = isActive ? AddComponent(new UiBlurRenderComponent(camera, BlurSettings, RenderTextureSettings, output)) : null;
             camera.Enabled = isActive;
         });
+    }
+
+    /// <summary>
+    /// Takes and blurs a picture of the real size once. The device prepares the code of each step when it is first used on
+    /// pictures of a kind, and this has that happen while the scene loads, instead of in the frame in which blur is first wanted.
+    /// </summary>
+    private void Rehearse(Camera camera)
+    {
+        var (width, height) = RenderTextureSettings.SizeFor(World.Screen.Width, World.Screen.Height, BlurSettings.Downsample);
+        using var picture = new RenderTarget(width, height);
+        using var blurred = new RenderTarget(width, height);
+        var backdrop = new Material(BlurShaders.Backdrop);
+        backdrop.SetTexture(BlurShaders.TextureProperty, blurred);
+        var blur = new Material(BlurShaders.Gaussian(BlurSettings.KernelSize, BlurSettings.EnableGammaCorrection));
+        World.Graphics.Capture(camera, picture);
+        World.Graphics.Blit(picture, blurred, blur);
+        World.Graphics.Blit(blurred, picture);
+        World.Graphics.Blit(blurred, picture, backdrop);
     }
 }
