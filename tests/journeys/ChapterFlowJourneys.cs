@@ -60,6 +60,24 @@ public sealed class ChapterFlowJourneys : IDisposable
     }
 
     [Fact]
+    public void The_host_hears_of_each_chapter_that_loads_and_of_no_other()
+    {
+        _device.FinishChapter();
+        var loads = 0;
+        _device.Host.World.Loaded += () => loads++;
+        _backend.Server.Proxy.ChooseFault = name => name.Contains("GetDownloadable", StringComparison.Ordinal)
+            ? ReplyFaults.Rewrite(reply => reply.Replace("last-keeper-2", "missing", StringComparison.Ordinal))
+            : ReplyFaults.Pass;
+        _device.Load(Second);
+        _device.WaitFor<ErrorStateItem>();
+        Assert.Equal(0, loads);
+
+        _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        _device.Play(Second);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
     public void A_failed_download_returns_to_the_store_and_the_retry_is_free()
     {
         _device.FinishChapter();

@@ -49,7 +49,8 @@ public sealed class AppStateMachineInstaller(MainInstaller main) : Installer
         Books.Loading,
         Books.Playback,
         main.DailyRewards.AppStart,
-        main.Currency.Options.SetCurrentChapter);
+        main.Currency.Options.SetCurrentChapter,
+        main.World.ReportLoaded);
 
     private InitAppTransition InitApp => new(
         new(SavedState),

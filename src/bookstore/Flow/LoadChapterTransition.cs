@@ -17,6 +17,7 @@ namespace Plotwyn.GraphicNovelClient.BookStore;
 /// loaded and played, or the store opens with a popup that says why not.
 /// </summary>
 /// <param name="setCurrentChapter">Tells the bookkeeping of choices which chapter is about to play.</param>
+/// <param name="reportLoaded">Called once a chapter has loaded, before its first frame.</param>
 public sealed class LoadChapterTransition(
     ITransition<LoadChapterEvent> bookStoreTransition,
     ITransition<LoadChapterEvent> inGameTransition,
@@ -24,7 +25,8 @@ public sealed class LoadChapterTransition(
     ChapterLoadingController loadingController,
     ChapterPlaybackController playbackController,
     IDailyRewardAppStartController dailyRewardAppStartController,
-    Action<ChapterData> setCurrentChapter) : ITransition<LoadChapterEvent>
+    Action<ChapterData> setCurrentChapter,
+    Action reportLoaded) : ITransition<LoadChapterEvent>
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, LoadChapterEvent ev) => Admit(state, ev).SelectMany(admitted =>
         admitted.Current.HasItem<ChapterLoadingScreenStateItem>()
@@ -68,6 +70,7 @@ public sealed class LoadChapterTransition(
     {
         setCurrentChapter(chapter.ReadOnly);
         playbackController.PlayChapter(chapter);
+        reportLoaded();
         var popup = type == LoadingType.Ftue
             ? Option.Some<StateItem>(StateItemFactory.Popups.InitialCurrency)
             : dailyRewardAppStartController.TakeDuePopup();

@@ -41,6 +41,9 @@ public sealed class World : IDisposable
     /// <summary>Raised once, before the app ends. Work that needs more frames goes to <see cref="DelayQuit"/>.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised when the app has finished a long load, after which much of what came before it is garbage.</summary>
+    public event Action? Loaded;
+
     /// <summary>Raised on any thread when work is posted or background work ends, so that a waiting host can wake up.</summary>
     public event Action? WorkPosted;
 
@@ -160,6 +163,9 @@ public sealed class World : IDisposable
         Invalidate();
         Raise(Resumed);
     }
+
+    /// <summary>Tells the host that a long load is done, behind a screen on which a pause goes unseen.</summary>
+    public void ReportLoaded() => Raise(Loaded);
 
     /// <summary>Asks the host to end the app after this frame.</summary>
     public void RequestQuit() => IsQuitRequested = true;

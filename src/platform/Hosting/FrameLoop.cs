@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Plotwyn.Engine;
 using Plotwyn.Platform.Rendering;
 using SDL;
@@ -26,6 +27,7 @@ internal sealed class FrameLoop
         (_world, _window, _renderer) = (world, window, renderer);
         world.Graphics.Device = renderer;
         world.On(FramePhase.Draw, window.Present);
+        world.Loaded += CollectGarbage;
         FitScreen();
     }
 
@@ -58,6 +60,16 @@ internal sealed class FrameLoop
             AwaitNextFrame();
             RunFrame();
         }
+    }
+
+    /// <summary>
+    /// What the last chapter held is garbage once the next has loaded, but much of it is large or old, and would wait for a full
+    /// collection that may not come for minutes. The loading screen hides the pause.
+    /// </summary>
+    private static void CollectGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private unsafe void RunFrame()
