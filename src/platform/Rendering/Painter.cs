@@ -32,9 +32,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         {
             _meshes.Upload(item.Mesh.Vertices, item.Mesh.Indices);
             DrawMesh(item, item.Mesh.Indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
-            if (item.Material is { Shader.HasOutline: true } material && material.GetFloat(Shader.OutlineWidthProperty) > 0)
+            if (item.Material is { Shader.HasOutline: true } material && material.GetFloat(Shader.OutlineWidthProperty) is > 0 and var width)
             {
-                var silhouette = _silhouettes.Find(item.Mesh, item.ToWorld, pass.Lighting.Eye);
+                float? swelling = material.Shader.IsTwoSided ? null : width * pass.Lighting.ViewHeight;
+                var silhouette = _silhouettes.Find(item.Mesh, item.ToWorld, item.ToClip, pass.Lighting.Eye, swelling);
                 _meshes.UploadIndices(silhouette);
                 DrawMesh(item, silhouette.Length, pass.Lighting, surface, ShaderVariant.Mesh | ShaderVariant.Outline);
             }
