@@ -40,8 +40,25 @@ internal sealed class GeometryStream<TVertex> : IDisposable
         UploadIndices(indices);
     }
 
+    /// <summary>Where the vertices uploaded last lie, so that they can be drawn again after others.</summary>
+    public (int FirstVertex, int Storage) LastVertices => (_firstVertex, _vertices.Storage);
+
     /// <summary>Sends other indices for the vertices uploaded last.</summary>
     public void UploadIndices(ReadOnlySpan<int> indices) => _firstIndex = _indices.Append(indices);
+
+    /// <summary>Sends other indices for vertices uploaded earlier, unless those have given way to fresh storage since.</summary>
+    public bool UploadIndices((int FirstVertex, int Storage) vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.Storage != _vertices.Storage)
+        {
+            return false;
+        }
+
+        _gl.BindVertexArray(_layout);
+        _firstVertex = vertices.FirstVertex;
+        UploadIndices(indices);
+        return true;
+    }
 
     /// <summary>Draws a run of the indices uploaded last.</summary>
     public unsafe void Draw(int firstIndex, int count)

@@ -7,10 +7,16 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Platform.Rendering;
 
-/// <summary>One compiled variant of a shader. Its uniforms whose names begin with an underscore are filled from a material.</summary>
+/// <summary>
+/// One compiled variant of a shader. Its uniforms whose names begin with an underscore are filled from a material. A program keeps its
+/// uniforms between uses, so only values that differ from the last ones are sent.
+/// </summary>
 internal sealed class GlProgram : IDisposable
 {
     private const string TexelSize = "_MainTex_TexelSize";
+
+    // Unequal to every value, itself included.
+    private static readonly Matrix4x4 NotSent = Matrix4x4.Identity with { M11 = float.NaN };
 
     private readonly GL _gl;
     private readonly uint _handle;
@@ -21,6 +27,10 @@ internal sealed class GlProgram : IDisposable
     private readonly int _lighting;
     private readonly int _clipShape;
     private readonly int _clipCorner;
+    private readonly Vector4[] _lightingSent = new Vector4[new Lighting().Values.Length];
+    private readonly Vector4[] _propertiesSent;
+    private Matrix4x4 _toClipSent = NotSent;
+    private Matrix4x4 _toWorldSent = NotSent;
 
     /// <exception cref="InvalidDataException">The shader does not compile.</exception>
     public GlProgram(GL gl, Shader shader, ShaderVariant variant)
@@ -44,6 +54,7 @@ internal sealed class GlProgram : IDisposable
             }
         }
 
+        _propertiesSent = [.. _properties.Select(_ => new Vector4(float.NaN))];
         (_toClip, _toWorld, _normalToWorld) = (Locate("toClip"), Locate("toWorld"), Locate("normalToWorld"));
         (_lighting, _clipShape, _clipCorner) = (Locate("lighting"), Locate("clipShape"), Locate("clipCorner"));
     }
@@ -51,10 +62,15 @@ internal sealed class GlProgram : IDisposable
     public void Use(in Matrix4x4 toClip, Material? material, Texture? mainTexture, TextureStore textures)
     {
         _gl.UseProgram(_handle);
-        Set(_toClip, toClip);
-        var unit = 0;
-        foreach (var (name, type, location) in _properties)
+        if (toClip != _toClipSent)
         {
+            Set(_toClip, _toClipSent = toClip);
+        }
+
+        var unit = 0;
+        for (var i = 0; i < _properties.Count; i++)
+        {
+            var (name, type, location) = _properties[i];
             var value = name switch
             {
                 Material.MainTextureProperty => mainTexture,
@@ -64,10 +80,12 @@ internal sealed class GlProgram : IDisposable
             if (type == UniformType.Sampler2D)
             {
                 textures.Bind(unit, value.Texture, material is { Shader.TreatsMissingTexturesAsClear: true });
-                _gl.Uniform1(location, unit++);
+                value = new Vector4(unit++);
             }
-            else
+
+            if (value.Vector != _propertiesSent[i])
             {
+                _propertiesSent[i] = value.Vector;
                 Set(location, type, value.Vector);
             }
         }
@@ -75,9 +93,17 @@ internal sealed class GlProgram : IDisposable
 
     public void SetPlacement(in Matrix4x4 toWorld, Lighting lighting)
     {
-        Set(_toWorld, toWorld);
-        Set(_normalToWorld, Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld);
-        _gl.Uniform4(_lighting, MemoryMarshal.Cast<Vector4, float>(lighting.Values));
+        if (toWorld != _toWorldSent)
+        {
+            Set(_toWorld, _toWorldSent = toWorld);
+            Set(_normalToWorld, Matrix4x4.Invert(toWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : toWorld);
+        }
+
+        if (!lighting.Values.SequenceEqual(_lightingSent))
+        {
+            lighting.Values.CopyTo(_lightingSent);
+            _gl.Uniform4(_lighting, MemoryMarshal.Cast<Vector4, float>(lighting.Values));
+        }
     }
 
     public void SetRoundedClip(in Clip clip, float pixelsPerUnit)
@@ -112,7 +138,7 @@ internal sealed class GlProgram : IDisposable
             case UniformType.Float:
                 _gl.Uniform1(location, value.X);
                 break;
-            case UniformType.Int or UniformType.Bool:
+            case UniformType.Int or UniformType.Bool or UniformType.Sampler2D:
                 _gl.Uniform1(location, (int)value.X);
                 break;
             case UniformType.FloatVec2:

@@ -13,18 +13,45 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
     private readonly SilhouetteFinder _silhouettes = new();
+    private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
 
     // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
     private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
 
     public void Draw(RenderPass pass, in Surface surface)
     {
-        foreach (ref readonly var item in pass.Items)
+        var items = pass.Items;
+        _outlined.Clear();
+        for (var i = 0; i < items.Length; i++)
         {
+            // Outlines of solids wait until the solids are drawn, so that what of them is hidden is dropped before it is shaded, and
+            // the device changes between the two kinds of program once rather than at every mesh. Solids hide each other by depth
+            // alone, so the picture stays the same.
+            ref readonly var item = ref items[i];
+            var isSolid = pass.HasDepth && item is { TestsDepth: true, Mesh: not null, Material.Shader.Blend: BlendMode.Opaque };
+            if (!isSolid)
+            {
+                DrawOutlines(pass, surface);
+            }
+
             Draw(item, pass, surface);
+            if (OutlineOf(item) is not null)
+            {
+                if (isSolid)
+                {
+                    _outlined.Add((i, _meshes.LastVertices));
+                }
+                else
+                {
+                    DrawOutline(item, pass, surface, _meshes.LastVertices);
+                }
+            }
         }
+
+        DrawOutlines(pass, surface);
     }
 
+    /// <summary>Draws an item without its outline.</summary>
     public void Draw(in DrawItem item, RenderPass pass, in Surface surface)
     {
         gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
@@ -32,12 +59,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         {
             _meshes.Upload(item.Mesh.Vertices, item.Mesh.Indices);
             DrawMesh(item, item.Mesh.Indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
-            if (item.Material is { Shader.HasOutline: true } material && material.GetFloat(Shader.OutlineWidthProperty) > 0)
-            {
-                var silhouette = _silhouettes.Find(item.Mesh, item.ToWorld, pass.Lighting.Eye);
-                _meshes.UploadIndices(silhouette);
-                DrawMesh(item, silhouette.Length, pass.Lighting, surface, ShaderVariant.Mesh | ShaderVariant.Outline);
-            }
         }
         else if (item.List is { IsEmpty: false })
         {
@@ -55,6 +76,13 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
     }
 
+    /// <summary>The width of the item's outline, as a share of the picture's height; null if it has none.</summary>
+    private static float? OutlineOf(in DrawItem item) =>
+        item is { Mesh.Indices.IsEmpty: false, Material: { Shader.HasOutline: true } material }
+        && material.GetFloat(Shader.OutlineWidthProperty) is > 0 and var width
+            ? width
+            : null;
+
     private static bool IsOpaque(DrawList list, in DrawBatch batch)
     {
         if (batch is not { Texture.IsOpaque: true, IndexCount: 6, Clip: not { CornerRadius: > 0 } })
@@ -71,6 +99,30 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         return true;
+    }
+
+    private void DrawOutlines(RenderPass pass, in Surface surface)
+    {
+        foreach (var (index, vertices) in _outlined)
+        {
+            DrawOutline(pass.Items[index], pass, surface, vertices);
+        }
+
+        _outlined.Clear();
+    }
+
+    private void DrawOutline(in DrawItem item, RenderPass pass, in Surface surface, (int FirstVertex, int Storage) vertices)
+    {
+        var mesh = item.Mesh!;
+        float? swelling = item.Material!.Shader.IsTwoSided ? null : OutlineOf(item) * pass.Lighting.ViewHeight;
+        var silhouette = _silhouettes.Find(mesh, item.ToWorld, item.ToClip, pass.Lighting.Eye, swelling);
+        if (!_meshes.UploadIndices(vertices, silhouette))
+        {
+            _meshes.Upload(mesh.Vertices, silhouette);
+        }
+
+        gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
+        DrawMesh(item, silhouette.Length, pass.Lighting, surface, ShaderVariant.Mesh | ShaderVariant.Outline);
     }
 
     private void DrawList(in DrawItem item, DrawList list, in Surface surface)

@@ -12,6 +12,9 @@ internal sealed class StreamBuffer(GL gl, BufferTargetARB target) : IDisposable
     private int _capacity;
     private int _used;
 
+    /// <summary>Counts the fresh storages, each of which drops what was appended to the one before.</summary>
+    public int Storage { get; private set; }
+
     public void Bind() => gl.BindBuffer(target, _handle);
 
     /// <returns>The position of the first element, counted in elements.</returns>
@@ -25,7 +28,7 @@ internal sealed class StreamBuffer(GL gl, BufferTargetARB target) : IDisposable
             // Fresh storage, rather than the start of the old one, spares waiting for draws that still read it.
             _capacity = Math.Max(_capacity, (int)Math.Max(SmallestCapacity, BitOperations.RoundUpToPowerOf2((uint)bytes)));
             gl.BufferData(target, (nuint)_capacity, null, BufferUsageARB.StreamDraw);
-            _used = 0;
+            (_used, Storage) = (0, Storage + 1);
         }
 
         gl.BufferSubData(target, _used, elements);

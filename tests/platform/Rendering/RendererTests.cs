@@ -109,6 +109,22 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ASolidFollowsItsTurnsAndItsLightFromOneFrameToTheNext()
+    {
+        AddCamera(new Camera());
+        var sun = _host.AddComponent(new Light { Intensity = 0.3f });
+        var solid = _host.AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = new Material(MeshShaders.VertexColor) }).Owner;
+        var ambient = Atmosphere.DefaultAmbient.ToVector4();
+        AssertShows(World.TakePicture(), (50, 50, Color.FromVector4(ambient + new Vector4(0.3f, 0.3f, 0.3f, 0))));
+
+        solid.LocalEulerAngles = new Vector3(0, 60, 0);
+        AssertShows(World.TakePicture(), (50, 50, Color.FromVector4(ambient + new Vector4(0.15f, 0.15f, 0.15f, 0))));
+
+        sun.Owner.LocalEulerAngles = new Vector3(0, 180, 0);
+        AssertShows(World.TakePicture(), (50, 50, Atmosphere.DefaultAmbient));
+    }
+
+    [Fact]
     public void SolidsKeepTheirOrderBehindABlur()
     {
         var (camera, seen) = (AddCamera(new Camera { HiddenScale = 0.5f }), new RenderTarget(100, 100));

@@ -20,6 +20,9 @@ public sealed class Lighting
 
     public Vector4 Eye => _values[0];
 
+    /// <summary>How high the view is at a clip-space w of 1, in world units.</summary>
+    public float ViewHeight => _values[1].W;
+
     internal void SetEye(Vector3 position, Vector3 forward, bool isOrthographic) =>
         _values[0] = isOrthographic ? new Vector4(-forward, 0) : new Vector4(position, 1);
 
