@@ -10,6 +10,9 @@ namespace Plotwyn.Platform.Rendering;
 /// <summary>Draws items into the bound framebuffer, with one call for each batch or mesh.</summary>
 internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 {
+    // Indices, a third of them triangles: less than this is sent quicker than a flush pays back.
+    private const int HeavyPass = 12_000;
+
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
     private readonly SilhouetteFinder _silhouettes = new();
@@ -22,6 +25,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var items = pass.Items;
         _outlined.Clear();
+        var unflushed = HalfOfHeavy(items);
         for (var i = 0; i < items.Length; i++)
         {
             // Outlines of solids wait until the solids are drawn, so that what of them is hidden is dropped before it is shaded, and
@@ -35,6 +39,11 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             }
 
             Draw(item, pass, surface);
+            if (unflushed > 0 && (unflushed -= item.Mesh?.Indices.Length ?? 0) <= 0)
+            {
+                gl.Flush();
+            }
+
             if (OutlineOf(item) is not null)
             {
                 if (isSolid)
@@ -74,6 +83,22 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         {
             program?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// How many of a pass's mesh indices to send before the device is told to start drawing them, or 0 for a light pass. A software
+    /// device begins to draw only when flushed, so without this its threads wait while a heavy pass is sent and the sending then
+    /// waits for them; with it they draw the first half while the second is sent.
+    /// </summary>
+    private static int HalfOfHeavy(ReadOnlySpan<DrawItem> items)
+    {
+        var indices = 0;
+        foreach (ref readonly var item in items)
+        {
+            indices += item.Mesh?.Indices.Length ?? 0;
+        }
+
+        return indices >= HeavyPass ? indices / 2 : 0;
     }
 
     /// <summary>The width of the item's outline, as a share of the picture's height; null if it has none.</summary>
