@@ -4,10 +4,10 @@ using Plotwyn.Avatars.HeadLook;
 using Plotwyn.Avatars.Inputs;
 using Plotwyn.Avatars.Records;
 using Plotwyn.Avatars.Rigging;
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Assets;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovelClient.Stage;
 
 namespace Plotwyn.Avatars;
 

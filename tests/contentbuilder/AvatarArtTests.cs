@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwyn.Avatars;
 using Plotwyn.Avatars.Records;
-using Plotwyn.Avatars.Skins;
 using Plotwyn.ContentBuilder.Avatars;
 using Plotwyn.ContentBuilder.Supply;
 using Plotwyn.Core.Assets;
@@ -10,6 +9,7 @@ using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.GraphicNovelClient.Stage;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 

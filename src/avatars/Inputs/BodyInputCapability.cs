@@ -9,6 +9,7 @@ using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovel.UI;
+using Plotwyn.GraphicNovelClient.Stage;
 using AssetTypes = Plotwyn.Core.Assets.AssetTypes;
 
 namespace Plotwyn.Avatars.Inputs;

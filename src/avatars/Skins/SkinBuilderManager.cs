@@ -1,8 +1,9 @@
 using System.Numerics;
 using Optional;
+using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 
-namespace Plotwyn.Avatars.Skins;
+namespace Plotwyn.GraphicNovelClient.Stage;
 
 /// <summary>Parks skin builders side by side below its object, where they work whether or not their characters are shown.</summary>
 public sealed class SkinBuilderManager(float spacing = 2) : Component

@@ -1,7 +1,7 @@
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Core;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.GraphicNovelClient.Stage;
 
 namespace Plotwyn.Avatars.Thumbnails;
 

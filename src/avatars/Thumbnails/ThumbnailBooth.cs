@@ -1,6 +1,6 @@
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.GraphicNovelClient.Stage;
 
 namespace Plotwyn.Avatars.Thumbnails;
 

@@ -1,6 +1,5 @@
 using Optional;
 using Plotwyn.Avatars;
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Playback;
 using Plotwyn.Core.Utils;

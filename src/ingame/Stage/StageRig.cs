@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.GraphicNovel.Assets;

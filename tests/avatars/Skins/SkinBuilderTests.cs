@@ -5,6 +5,7 @@ using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.GraphicNovelClient.Stage;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Avatars.Tests.Skins;

@@ -1,10 +1,10 @@
 using Plotwyn.Avatars.Records;
-using Plotwyn.Avatars.Skins;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Archives;
 using Plotwyn.GraphicNovel.Assets;
+using Plotwyn.GraphicNovelClient.Stage;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Avatars.Tests;
