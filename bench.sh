@@ -6,5 +6,7 @@ if ! command -v xvfb-run >/dev/null; then
   echo "The figures are taken on a virtual screen, which needs the packages that ./test.sh installs." >&2
   exit 1
 fi
+source "$root/tools/system-packages.sh"
+install_system_packages "${build_packages[@]}"
 dotnet publish "$root/bench" --configuration Release --verbosity quiet --nologo -clp:NoSummary
-exec dotnet "$root/bench/bin/Release/publish/Plotwyn.Bench.dll" "$@"
+exec "$root/bench/bin/Release/publish/Plotwyn.Bench" "$@"

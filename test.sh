@@ -3,24 +3,14 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-install_system_packages() {
-  local package missing=()
-  for package in xvfb xauth xdotool xclip x11-apps libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 \
-    libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6; do
-    dpkg-query --show --showformat='${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
-  done
-  ((${#missing[@]})) || return 0
-  if ((EUID != 0)); then
-    echo "The tests need these packages: sudo apt-get install ${missing[*]}" >&2
-    exit 1
-  fi
-  apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-}
-
-if command -v dpkg-query >/dev/null; then install_system_packages; fi
+source tools/system-packages.sh
+install_system_packages "${build_packages[@]}" xvfb xauth xdotool xclip x11-apps libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 \
+  libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
 
 dotnet build Plotwyn.slnx --configuration Release --verbosity quiet --nologo -clp:NoSummary
+# The desktop tests run the app as players get it.
+dotnet publish src/desktop --configuration Release --verbosity quiet --nologo -clp:NoSummary
+export PLOTWYN_PUBLISHED_APP="$PWD/src/desktop/bin/Release/publish/Plotwyn.Desktop"
 
 mkdir -p artifacts
 status=0

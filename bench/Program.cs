@@ -9,6 +9,11 @@ if (args is [AppBench.VisitCommand, var dataFolder])
     return AppBench.RunVisit(dataFolder);
 }
 
+if (args is [WindowBench.ProbeCommand, var probeFolder])
+{
+    return WindowBench.RunProbe(probeFolder);
+}
+
 var sections = new OrderedDictionary<string, Action<Report>>
 {
     ["window"] = WindowBench.Run,

@@ -10,7 +10,7 @@ internal static class AppBench
     /// <summary>Makes the bench the app's process, so that start-up and memory are those of a fresh one.</summary>
     public const string VisitCommand = "visit";
 
-    public static void Run(Report report) => WindowedProgram.Run(report, "Plotwyn.Bench.dll", VisitCommand);
+    public static void Run(Report report) => WindowedProgram.Run(report, VisitCommand);
 
     public static int RunVisit(string dataFolder)
     {

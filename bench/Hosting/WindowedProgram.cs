@@ -5,12 +5,14 @@ namespace Plotwyn.Bench.Hosting;
 /// <summary>A program that measures itself in a real window on a virtual screen of its own, and so on software rendering.</summary>
 internal static class WindowedProgram
 {
-    /// <summary>Runs it on a fresh data folder. It prints a figure as name, value, budget (or nothing) and unit, between tabs.</summary>
-    public static void Run(Report report, string assembly, string command)
+    /// <summary>
+    /// Runs this program again with the command on a fresh data folder, so that it measures a process of its own.
+    /// It prints a figure as name, value, budget (or nothing) and unit, between tabs.
+    /// </summary>
+    public static void Run(Report report, string command)
     {
         var data = Directory.CreateTempSubdirectory("plotwyn-bench-");
-        var program = Path.Combine(AppContext.BaseDirectory, assembly);
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1280x24", "dotnet", program, command, data.FullName])
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1280x24", .. Self, command, data.FullName])
         {
             RedirectStandardOutput = true,
             Environment = { ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy", ["LC_ALL"] = "C.UTF-8" },
@@ -36,7 +38,13 @@ internal static class WindowedProgram
         data.Delete(recursive: true);
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{assembly} {command} ended with exit code {process.ExitCode}.");
+            throw new InvalidOperationException($"The bench's {command} ended with exit code {process.ExitCode}.");
         }
     }
+
+    /// <summary>The published native executable, or the host and the assembly when it runs from a build.</summary>
+    private static string[] Self =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
+            ? [Environment.ProcessPath!, Path.Combine(AppContext.BaseDirectory, "Plotwyn.Bench.dll")]
+            : [Environment.ProcessPath!];
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.IO.Compression;
 using System.Xml.Linq;
 using Newtonsoft.Json;
@@ -12,6 +13,9 @@ internal sealed class GeneratedEpisode(int scenes)
     public const int LinesPerScene = 10;
     private const int MarkerCount = 20;
     public static readonly string[] Options = ["kind", "bold", "wary"];
+    private const string SerializedByReflection =
+        "Only written, never read: the anonymous types are this assembly's, which is kept whole, and their sequences are only enumerated.";
+
     private static readonly object[] None = [];
 
     public int Scenes => scenes;
@@ -22,6 +26,8 @@ internal sealed class GeneratedEpisode(int scenes)
 
     private IEnumerable<int> AllScenes => Enumerable.Range(0, scenes);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = SerializedByReflection)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = SerializedByReflection)]
     public byte[] Pack()
     {
         var buffer = new MemoryStream();

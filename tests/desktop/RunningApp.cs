@@ -19,10 +19,16 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
 
     /// <summary>Its output holds the errors that it has logged.</summary>
     public ChildProcess Process { get; } = screen.Start(
-        "dotnet",
-        [Path.Join(AppContext.BaseDirectory, "Plotwyn.Desktop.dll"), "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}"],
+        Executable[0],
+        [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}"],
         ("LANGUAGE", "en"),
         ("SDL_AUDIO_DRIVER", "dummy"));
+
+    /// <summary>The published app where ./test.sh names it, as players get it; else the build beside these tests.</summary>
+    private static string[] Executable =>
+        Environment.GetEnvironmentVariable("PLOTWYN_PUBLISHED_APP") is { Length: > 0 } published
+            ? [published]
+            : ["dotnet", Path.Join(AppContext.BaseDirectory, "Plotwyn.Desktop.dll")];
 
     /// <summary>Looks at the window until the condition holds, and in between does what it is told.</summary>
     public Glance Until(

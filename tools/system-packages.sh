@@ -1,0 +1,19 @@
+# Installs the Debian packages named as arguments that are missing, when run as root; otherwise names them and stops.
+# Sourced by ./run.sh and ./test.sh.
+install_system_packages() {
+  command -v dpkg-query >/dev/null || return 0
+  local package missing=()
+  for package in "$@"; do
+    dpkg-query --show --showformat='${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+  if ((EUID != 0)); then
+    echo "Plotwyn needs these packages: sudo apt-get install ${missing[*]}" >&2
+    exit 1
+  fi
+  apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+}
+
+# The native compiler links the app with these.
+build_packages=(clang binutils)
