@@ -38,10 +38,17 @@ internal static class ArchiveJson
         [UnconditionalSuppressMessage("AOT", "IL3050", Justification = DeclaredTypesOnly)]
         public Contracts() => NamingStrategy = new CamelCaseNamingStrategy();
 
-        // Left to itself, the serializer would build these through generic types made at run time over value types.
+        // Left to itself, the serializer would build collections of value types through generic code made at run time, which the
+        // natively compiled app does not have: the few that archive types hold are read by hand, and any other is refused here,
+        // where it shows on the first read.
         protected override JsonContract CreateContract(Type objectType) => ValueCollectionConverter.Types.Contains(objectType)
             ? new JsonObjectContract(objectType) { Converter = ValueCollectionConverter.Instance }
-            : base.CreateContract(objectType);
+            : base.CreateContract(objectType) switch
+            {
+                JsonArrayContract { CollectionItemType.IsValueType: true } or JsonDictionaryContract { DictionaryValueType.IsValueType: true }
+                    => throw new JsonSerializationException($"An archive cannot hold a {objectType.Name} of values: make its items records."),
+                var contract => contract,
+            };
 
         protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
         {

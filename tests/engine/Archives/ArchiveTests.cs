@@ -24,6 +24,7 @@ public sealed class ArchiveTests
         ["Could not find member 'colour'"] = w => w.AddTemplate("it", new("A") { Components = [new("light", new { colour = 1 })] }),
         ["no SceneObject at 'Nowhere'"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { anchor = "Nowhere" })] }),
         ["picture"] = w => w.AddTexture("it", [1, 2, 3]),
+        ["cannot hold a List`1 of values"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { stops = new[] { 1, 2 } })] }),
         ["more than 100000 objects"] = w => Enumerable.Range(1, 5).Aggregate(w.AddTemplate("t0", new("Leaf")), (writer, level) =>
             writer.AddTemplate(level == 5 ? "it" : $"t{level}", new("Ten") { Children = [.. TenCopiesOf($"t{level - 1}")] })),
     };
@@ -197,5 +198,7 @@ public sealed class ArchiveTests
         public SceneObject? Anchor { get; init; }
 
         public SpriteRenderer? Picture { get; init; }
+
+        public List<int>? Stops { get; init; }
     }
 }
