@@ -16,7 +16,7 @@ internal static class ArchiveJson
     /// <summary>Why reading archives by reflection holds in a natively compiled build.</summary>
     internal const string DeclaredTypesOnly =
         "Archives are read only into the types of the archive table, which are the app's own and kept whole by the publish; the "
-        + "collections of value types among their members are read by hand below, and all other collections hold reference types.";
+        + "collections of value types among their members are read by hand below, and any other is refused on its first read.";
 
     private static readonly Contracts SharedContracts = new();
 
@@ -32,10 +32,10 @@ internal static class ArchiveJson
         NullValueHandling = NullValueHandling.Ignore,
     };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = DeclaredTypesOnly)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = DeclaredTypesOnly)]
     private sealed class Contracts : DefaultContractResolver
     {
-        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = DeclaredTypesOnly)]
-        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = DeclaredTypesOnly)]
         public Contracts() => NamingStrategy = new CamelCaseNamingStrategy();
 
         // Left to itself, the serializer would build collections of value types through generic code made at run time, which the
