@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Microsoft.Extensions.Time.Testing;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.LocalServer.Protocol;
 using Plotwyn.LocalServer.Wallets;
@@ -89,6 +91,35 @@ public sealed class WalletTests : IDisposable
 
         Task<JObject> BuyAsync(string offerId, string transactionId) =>
             client.EventAsync("SHOP_TestPurchase", new { offerId, transactionId });
+    }
+
+    [Fact]
+    public async Task A_purchase_reply_carries_the_wallet_what_moved_and_the_reward_in_their_wire_form()
+    {
+        using var client = await WireClient.LogInAsync(_server);
+
+        var reply = (await client.EventAsync("SHOP_TestPurchase", new { offerId = "keys", transactionId = "first" })).Object("scriptData");
+
+        Assert.Equal(
+            [
+                """{"VCDIA":20,"VCKEY":12}""",
+                """[{"flowType":"source","currency":"VCKEY","amount":10,"itemType":"purchasable","itemId":"keys"}]""",
+                """{"currencies":[{"code":"VCKEY","amount":10}]}""",
+            ],
+            new[] { "wallet", "tracking", "reward" }.Select(field => reply[field]!.ToString(Formatting.None)));
+    }
+
+    [Fact]
+    public void A_stored_wallet_keeps_its_text_and_reads_back_sorted()
+    {
+        const string Stored = """{"Balances":{"VCDIA":20,"VCKEY":2},"Timestamp":5,"ChangedBy":null}""";
+        var wallet = new Wallet(ImmutableSortedDictionary.CreateRange([KeyValuePair.Create("VCKEY", 2), KeyValuePair.Create("VCDIA", 20)]), 5, null);
+
+        Assert.Equal(Stored, JsonText.Write(wallet));
+        var read = JsonText.Parse<Wallet>(Stored);
+        Assert.Equal(["VCDIA", "VCKEY"], read.Balances.Keys);
+        Assert.Equal((2, 5L, (string?)null), (read["VCKEY"], read.Timestamp, read.ChangedBy));
+        Assert.Throws<JsonSerializationException>(() => JsonText.Parse<Wallet>("""{"Balances":[2],"Timestamp":5}"""));
     }
 
     /// <summary>Null for a refusal.</summary>

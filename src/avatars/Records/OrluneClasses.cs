@@ -6,7 +6,7 @@ using Plotwyn.Engine.Meshes;
 namespace Plotwyn.Avatars.Records;
 
 /// <summary>A template that holds skinned meshes, and the texture that they wear.</summary>
-public readonly record struct MeshAsset(Template? Mesh = null, Texture? Texture = null);
+public sealed record MeshAsset(Template? Mesh = null, Texture? Texture = null);
 
 /// <summary>What a body has chosen for one of its slots.</summary>
 /// <param name="Key">The slot, such as "head" or "eyes".</param>

@@ -142,7 +142,7 @@ public sealed class Wallet : IPremiumTierChecker, IReadOnlyWallet, IWalletUpdate
 
     private void Save()
     {
-        _savedBalances.Write(JObject.FromObject(_balances).ToString(Formatting.None));
+        _savedBalances.Write(new JObject(_balances.Select(balance => new JProperty(balance.Key, balance.Value))).ToString(Formatting.None));
         _savedTimestamp.Write(Timestamp.ToEpochMs().ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -25,6 +26,8 @@ public sealed class ArchiveValue
     /// names an asset. In a component, where an object or component is expected, a string is a path of child names from the
     /// component's own object, in which ".." leads to the parent.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ArchiveJson.DeclaredTypesOnly)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ArchiveJson.DeclaredTypesOnly)]
     public T As<T>()
     {
         var serializer = ArchiveJson.CreateSerializer();

@@ -26,4 +26,4 @@ public readonly record struct ColorSpread(Color First, Color Second)
 }
 
 /// <summary><paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle.</summary>
-public readonly record struct Burst(float Time, int Count);
+public sealed record Burst(float Time, int Count);

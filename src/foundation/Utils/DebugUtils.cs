@@ -11,7 +11,7 @@ public static class DebugUtils
     public static string MethodName
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
-        get => new StackFrame(1).GetMethod()?.Name ?? "";
+        get => DiagnosticMethodInfo.Create(new StackFrame(1))?.Name ?? "";
     }
 
     public static void DebugLog(bool isDebug, string message)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 
@@ -10,6 +11,8 @@ public static class PrintExtensions
     private const int MaxPrintedItems = 50;
 
     /// <summary>One line for each property, then one for each field.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Debug output only: a member whose metadata the publish trimmed away is left out of the text, and nothing else is lost.")]
     public static string PrintClass(object? instance, bool publicOnly)
     {
         if (instance is null)

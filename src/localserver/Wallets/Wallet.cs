@@ -11,5 +11,8 @@ public sealed record Wallet(ImmutableSortedDictionary<string, int> Balances, lon
     public Wallet With(string currency, int balance) => this with { Balances = Balances.SetItem(currency, balance) };
 
     /// <summary>The two fields with which every reply carries a wallet; a handler adds its own to this object.</summary>
-    public JObject ToReply() => new() { ["wallet"] = JObject.FromObject(Balances), ["timestamp"] = Timestamp };
+    public JObject ToReply() => new() { ["wallet"] = BalancesJson(Balances), ["timestamp"] = Timestamp };
+
+    public static JObject BalancesJson(ImmutableSortedDictionary<string, int> balances) =>
+        new(balances.Select(balance => new JProperty(balance.Key, balance.Value)));
 }

@@ -25,8 +25,8 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     public JObject Grant(Request request, IReadOnlyList<WalletChange> reward, string itemType, string itemId)
     {
         var reply = Book(request, reward, itemType, itemId);
-        var currencies = reward.Select(part => new { code = part.Currency, amount = part.Amount });
-        reply["reward"] = JObject.FromObject(new { currencies });
+        var currencies = reward.Select(part => new JObject { ["code"] = part.Currency, ["amount"] = part.Amount });
+        reply["reward"] = new JObject { ["currencies"] = new JArray(currencies) };
         return reply;
     }
 
@@ -67,11 +67,18 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     private static JObject Reply(Wallet before, Wallet after, string itemType, string itemId)
     {
         var reply = after.ToReply();
-        reply["tracking"] = JArray.FromObject(
+        reply["tracking"] = new JArray(
             from currency in after.Balances.Keys
             let difference = after[currency] - before[currency]
             where difference != 0
-            select new { flowType = difference > 0 ? "source" : "sink", currency, amount = Math.Abs(difference), itemType, itemId });
+            select new JObject
+            {
+                ["flowType"] = difference > 0 ? "source" : "sink",
+                ["currency"] = currency,
+                ["amount"] = Math.Abs(difference),
+                ["itemType"] = itemType,
+                ["itemId"] = itemId,
+            });
         return reply;
     }
 

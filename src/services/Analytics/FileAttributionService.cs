@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Analytics;
@@ -8,5 +9,16 @@ public sealed class FileAttributionService(string path) : IAttributionService
 {
     public void Connect() => Log.Info($"{nameof(FileAttributionService)}: purchases are noted in {path}");
 
-    public void Report(AttributedTransaction transaction) => File.AppendAllLines(path, [JsonConvert.SerializeObject(transaction)]);
+    public void Report(AttributedTransaction transaction) => File.AppendAllLines(path, [Line(transaction)]);
+
+    private static string Line(AttributedTransaction transaction) => new JObject
+    {
+        [nameof(transaction.ProductId)] = transaction.ProductId,
+        [nameof(transaction.CurrencyCode)] = transaction.CurrencyCode,
+        [nameof(transaction.Quantity)] = transaction.Quantity,
+        [nameof(transaction.UnitPrice)] = transaction.UnitPrice,
+        [nameof(transaction.TransactionId)] = transaction.TransactionId,
+        [nameof(transaction.Receipt)] = transaction.Receipt,
+        [nameof(transaction.Signature)] = transaction.Signature,
+    }.ToString(Formatting.None);
 }

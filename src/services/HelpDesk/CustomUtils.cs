@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reactive.Linq;
 using System.Text;
 using Newtonsoft.Json;
@@ -16,11 +17,11 @@ public sealed class CustomUtils(WebRequestRunner web)
     private const string Json = "application/json";
     private const string FileTooLargeTextId = "usdk_file_exceeds_max_size_20_mb";
 
-    private readonly JsonSerializer _serializer = new()
-    {
-        ContractResolver = new DefaultContractResolver { NamingStrategy = new SnakeCaseNamingStrategy() },
-        NullValueHandling = NullValueHandling.Ignore,
-    };
+    private const string MessageTypesOnly =
+        "Only the help desk's own message records and an anonymous object of them are written or read, which the publish keeps "
+        + "whole; they hold strings, numbers and lists of these records or of strings, nothing built through generic types made at run time.";
+
+    private readonly JsonSerializer _serializer = CreateSerializer();
 
     public IObservable<HelpDeskResponse<CreatedRequest>> SendRequest(
         RequestWrapper? requestWrapper, RequestConfig? config, IReadOnlyList<string>? attachments)
@@ -102,8 +103,20 @@ public sealed class CustomUtils(WebRequestRunner web)
         });
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = MessageTypesOnly)]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = MessageTypesOnly)]
+    private static JsonSerializer CreateSerializer() => new()
+    {
+        ContractResolver = new DefaultContractResolver { NamingStrategy = new SnakeCaseNamingStrategy() },
+        NullValueHandling = NullValueHandling.Ignore,
+    };
+
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = MessageTypesOnly)]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = MessageTypesOnly)]
     private byte[] Encode(object message) => Encoding.UTF8.GetBytes(JObject.FromObject(message, _serializer).ToString(Formatting.None));
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = MessageTypesOnly)]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = MessageTypesOnly)]
     private HelpDeskResponse<T> ReadResponse<T>(string text, string key, ErrorResponse unreadable)
         where T : class
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Plotwyn.Core.Portal;
 
@@ -18,22 +19,22 @@ public static class PlotwynPortalQueries
 
     public static string LoginQuery(string username, string password) => Body(
         "mutation resolveLogin($username: String!, $password: String!) { login(username: $username, password: $password) { _id, hash } }",
-        new { username, password });
+        new JObject { ["username"] = username, ["password"] = password });
 
     public static string FetchLatestExportsForEpisodeId(string episodeId) => Body(
         "query fetchExportsByProject($episodeId: String!) "
         + "{ exports(episodeId: $episodeId) { _id, projectId, type, status, created, fileId, episodeId } }",
-        new { episodeId });
+        new JObject { ["episodeId"] = episodeId });
 
     public static string FetchExportForId(string exportId) =>
-        Body("query fetchExport($exportId: String!) { exports(exportId: $exportId) { status, fileId } }", new { exportId });
+        Body("query fetchExport($exportId: String!) { exports(exportId: $exportId) { status, fileId } }", new JObject { ["exportId"] = exportId });
 
     public static string FetchFileForId(string fileId) =>
-        Body("query fetchFile($fileId: String!) { files(fileId: $fileId) { url } }", new { fileId });
+        Body("query fetchFile($fileId: String!) { files(fileId: $fileId) { url } }", new JObject { ["fileId"] = fileId });
 
     public static string GetExportEpisodeUrl(string targetUrl, string projectId, string episodeId) =>
         (targetUrl.EndsWith('/') ? targetUrl : targetUrl + "/")
         + $"export/{Uri.EscapeDataString(projectId)}/episodeZip/{Uri.EscapeDataString(episodeId)}";
 
-    private static string Body(string query, object variables) => JsonConvert.SerializeObject(new { query, variables });
+    private static string Body(string query, JObject variables) => new JObject { ["query"] = query, ["variables"] = variables }.ToString(Formatting.None);
 }

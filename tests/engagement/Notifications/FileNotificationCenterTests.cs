@@ -45,4 +45,26 @@ public sealed class FileNotificationCenterTests : IDesktopNotifier, IDisposable
         Assert.Empty(center.Pending);
         Assert.Empty(_host.Log.Errors);
     }
+
+    [Fact]
+    public void A_sent_notification_is_kept_in_its_stored_form_and_delivered_by_the_next_run()
+    {
+        var first = new FileNotificationCenter(_folder["pending.json"], this, _host.World.Runtime, _host.World.Schedulers.MainThreadRealTime);
+        first.Send(new("DefaultChannelId", "Plotwyn", "Come \"back\".", new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.FromHours(2)), "#ef5c6c"));
+
+        Assert.Equal("""
+            [
+              {
+                "ChannelId": "DefaultChannelId",
+                "Title": "Plotwyn",
+                "Text": "Come \"back\".",
+                "FireTime": "2000-01-01T00:00:00+02:00",
+                "AccentColor": "#ef5c6c"
+              }
+            ]
+            """, File.ReadAllText(_folder["pending.json"]));
+
+        var next = new FileNotificationCenter(_folder["pending.json"], this, _host.World.Runtime, _host.World.Schedulers.MainThreadRealTime);
+        Assert.Equal(first.Pending, next.Pending);
+    }
 }

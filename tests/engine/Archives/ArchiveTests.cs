@@ -1,7 +1,9 @@
+using System.IO.Compression;
 using System.Numerics;
 using Plotwyn.Engine.Archives;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.Engine.Particles;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Engine.Tests.Archives;
@@ -22,6 +24,7 @@ public sealed class ArchiveTests
         ["Could not find member 'colour'"] = w => w.AddTemplate("it", new("A") { Components = [new("light", new { colour = 1 })] }),
         ["no SceneObject at 'Nowhere'"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { anchor = "Nowhere" })] }),
         ["picture"] = w => w.AddTexture("it", [1, 2, 3]),
+        ["cannot hold a List`1 of values"] = w => w.AddTemplate("it", new("A") { Components = [new("zone", new { stops = new[] { 1, 2 } })] }),
         ["more than 100000 objects"] = w => Enumerable.Range(1, 5).Aggregate(w.AddTemplate("t0", new("Leaf")), (writer, level) =>
             writer.AddTemplate(level == 5 ? "it" : $"t{level}", new("Ten") { Children = [.. TenCopiesOf($"t{level - 1}")] })),
     };
@@ -110,6 +113,42 @@ public sealed class ArchiveTests
     }
 
     [Fact]
+    public void NumbersAndColoursKeepTheirTextAndReadBack()
+    {
+        using var host = new HeadlessHost();
+        var bytes = new ArchiveWriter()
+            .AddTexture("sheet", Picture)
+            .AddSprite("cut", "sheet", new PixelRect(1, 0, 2, 4), new Vector2(0.25f, 1))
+            .Add("paint", ArchiveTypes.MaterialType, new
+            {
+                shader = Shader.Default.Name,
+                floats = new Dictionary<string, float> { ["gloss"] = 0.5f, ["rim"] = 2 },
+                colors = new Dictionary<string, Color> { ["tint"] = new(1, 0, 0.5f, 1) },
+            })
+            .AddTemplate("sparks", new("Sparks") { Components = [new("particle-system", new { bursts = new Burst[] { new(0.5f, 3) } })] })
+            .ToArray();
+
+        using var zip = new ZipArchive(new MemoryStream(bytes));
+        var index = new StreamReader(zip.GetEntry("index.json")!.Open()).ReadToEnd();
+        Assert.Contains("""
+            "cut":{"type":"sprite","value":{"texture":"sheet","area":[1,0,2,4],"pivot":[0.25,1.0]}}
+            """.Trim(), index);
+        Assert.Contains("""
+            "paint":{"type":"material","value":{"shader":"X","floats":{"gloss":0.5,"rim":2.0},"colors":{"tint":[1.0,0.0,0.5,1.0]}}}
+            """.Trim().Replace("X", Shader.Default.Name), index);
+        Assert.Contains("""{"type":"particle-system","value":{"bursts":[{"time":0.5,"count":3}]}}""", index);
+
+        using var archive = AssetArchive.Open(bytes, "numbers", _types);
+        var sprite = archive.Load<Sprite>("cut")!;
+        var paint = archive.Load<Material>("paint")!;
+        var sparks = archive.Load<Template>("sparks")!.Instantiate().GetComponent<ParticleSystem>()!;
+        Assert.Equal((new Vector2(2, 4), new Vector2(0.25f, 1)), (sprite.Size, sprite.Pivot));
+        Assert.Equal((0.5f, 2f, new Color(1, 0, 0.5f, 1)), (paint.GetFloat("gloss"), paint.GetFloat("rim"), paint.GetColor("tint")));
+        Assert.Equal([new Burst(0.5f, 3)], sparks.Bursts);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void TheSameContentGivesTheSameBytes() => Assert.Equal(Harbour().ToArray(), Harbour().ToArray());
 
     [Theory]
@@ -159,5 +198,7 @@ public sealed class ArchiveTests
         public SceneObject? Anchor { get; init; }
 
         public SpriteRenderer? Picture { get; init; }
+
+        public List<int>? Stops { get; init; }
     }
 }

@@ -35,6 +35,17 @@ public sealed class PortalTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void Query_bodies_carry_their_variables_escaped()
+    {
+        Assert.Equal(
+            """{"query":"mutation resolveLogin($username: String!, $password: String!) { login(username: $username, password: $password) { _id, hash } }","variables":{"username":"ada","password":"pass\"wo\\rd"}}""",
+            PlotwynPortalQueries.LoginQuery("ada", Password));
+        Assert.Equal(
+            """{"query":"query fetchFile($fileId: String!) { files(fileId: $fileId) { url } }","variables":{"fileId":"f1"}}""",
+            PlotwynPortalQueries.FetchFileForId("f1"));
+    }
+
+    [Fact]
     public void Login_listing_and_logout_leave_no_secret_in_the_log_or_the_preferences()
     {
         Assert.Null(FailureOf(NewController().LoginAsync("ada", Password)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using Newtonsoft.Json;
@@ -72,25 +73,28 @@ public sealed class FileNotificationCenter : INotificationCenter
     }
 
     // The file is the app's own, but a damaged entry costs only itself.
-    private static SystemNotification? Read(JObject entry)
+    private static SystemNotification? Read(JObject entry) =>
+        (entry[nameof(SystemNotification.ChannelId)], entry[nameof(SystemNotification.Title)], entry[nameof(SystemNotification.Text)])
+            is (JValue { Value: string channelId }, JValue { Value: string title }, JValue { Value: string text })
+        && entry[nameof(SystemNotification.FireTime)] is JValue { Value: string fireTime }
+        && DateTimeOffset.TryParse(fireTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var fireAt)
+            ? new(channelId, title, text, fireAt, (entry[nameof(SystemNotification.AccentColor)] as JValue)?.Value as string ?? "")
+            : null;
+
+    private static JObject Write(SystemNotification notification) => new()
     {
-        try
-        {
-            return entry.ToObject<SystemNotification>() is { ChannelId: not null, Title: not null, Text: not null } notification
-                ? notification
-                : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+        [nameof(notification.ChannelId)] = notification.ChannelId,
+        [nameof(notification.Title)] = notification.Title,
+        [nameof(notification.Text)] = notification.Text,
+        [nameof(notification.FireTime)] = notification.FireTime,
+        [nameof(notification.AccentColor)] = notification.AccentColor,
+    };
 
     private void Save()
     {
         if (_pending.Count > 0)
         {
-            AtomicFile.WriteAllText(_path, JArray.FromObject(_pending).ToString());
+            AtomicFile.WriteAllText(_path, new JArray(_pending.Select(Write)).ToString());
         }
         else
         {
