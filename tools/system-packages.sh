@@ -1,5 +1,5 @@
 # Installs the Debian packages named as arguments that are missing, when run as root; otherwise names them and stops.
-# Sourced by ./run.sh and ./test.sh.
+# Sourced by ./run.sh, ./test.sh and ./bench.sh.
 install_system_packages() {
   command -v dpkg-query >/dev/null || return 0
   local package missing=()
