@@ -9,6 +9,11 @@ if (args is [AppBench.VisitCommand, var dataFolder])
     return AppBench.RunVisit(dataFolder);
 }
 
+if (args is [RestingBench.VisitCommand, var size, var restFolder])
+{
+    return RestingBench.RunVisit(size, restFolder);
+}
+
 if (args is [WindowBench.ProbeCommand, var probeFolder])
 {
     return WindowBench.RunProbe(probeFolder);
@@ -18,6 +23,7 @@ var sections = new OrderedDictionary<string, Action<Report>>
 {
     ["window"] = WindowBench.Run,
     ["app"] = AppBench.Run,
+    ["resting"] = RestingBench.Run,
     ["story"] = StoryBench.Run,
     ["avatars"] = AvatarBench.Run,
 };

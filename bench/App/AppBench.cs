@@ -1,6 +1,7 @@
 using Plotwyn.Bench.Hosting;
 using Plotwyn.Desktop;
 using Plotwyn.GraphicNovelClient;
+using Plotwyn.GraphicNovelClient.Installers;
 
 namespace Plotwyn.Bench.App;
 
@@ -12,21 +13,26 @@ internal static class AppBench
 
     public static void Run(Report report) => WindowedProgram.Run(report, VisitCommand);
 
-    public static int RunVisit(string dataFolder)
+    public static int RunVisit(string dataFolder) =>
+        Launch(dataFolder, "540x960", (visitor, frames, main) => new Visit(visitor, frames, main).Run());
+
+    /// <summary>Runs the app on this thread, and the visit between its frames. It fails when the visit does.</summary>
+    /// <param name="size">The window's, as the command line takes it.</param>
+    public static int Launch(string dataFolder, string size, Func<Visitor, FrameWatch, MainInstaller, Task> visit)
     {
-        Task? visit = null;
-        var exitCode = CommandLine.Run(["--data-dir", dataFolder, "--size", "540x960"], options => Launcher.Run(options, world =>
+        Task? visiting = null;
+        var exitCode = CommandLine.Run(["--data-dir", dataFolder, "--size", size], options => Launcher.Run(options, world =>
         {
             var frames = new FrameWatch(world);
             var running = Launcher.Start(world, options);
-            visit = new Visit(new Visitor(world, frames), frames, running.OfType<PlotwynApp>().Single().Main).Run();
+            visiting = visit(new Visitor(world, frames), frames, running.OfType<PlotwynApp>().Single().Main);
             return running;
         }));
-        if (visit?.Exception is { } failure)
+        if (visiting?.Exception is { } failure)
         {
             Console.Error.WriteLine(failure.InnerException);
         }
 
-        return visit is { IsCompletedSuccessfully: true } ? exitCode : 1;
+        return visiting is { IsCompletedSuccessfully: true } ? exitCode : 1;
     }
 }

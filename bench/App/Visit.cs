@@ -17,6 +17,8 @@ namespace Plotwyn.Bench.App;
 /// <summary>A first visit, from the consent through a whole chapter to the store, that prints what it measures on the way.</summary>
 internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller main)
 {
+    private readonly Reader _reader = new(visitor, main);
+
     private const int Reloads = 20;
     private const double Megabyte = 1024 * 1024;
 
@@ -77,8 +79,8 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
     {
         await visitor.Click("Accept");
         await visitor.Click("OK");
-        await Read(until: () => IsIn3DDialogue);
-        await TimeFrames("in a 3D dialogue", 16, () => Read(until: () => _drawn.Count >= 300 && IsIn3DDialogue, pace: 1.2));
+        await _reader.ReadUntil(() => IsIn3DDialogue);
+        await TimeFrames("in a 3D dialogue", 16, () => _reader.ReadUntil(() => _drawn.Count >= 300 && IsIn3DDialogue, pace: 1.2));
 
         await visitor.Click("Hamburger");
         await visitor.Rest(0.6);
@@ -90,8 +92,8 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
         visitor.GoBack();
         await visitor.Rest(0.6);
 
-        await Read(until: () => State.HasItem<ChapterEndStateItem>());
-        await visitor.Click(Text("chapter-reward-confirm-button"));
+        await _reader.ReadUntil(() => State.HasItem<ChapterEndStateItem>());
+        await visitor.Click(_reader.Text("chapter-reward-confirm-button"));
         await visitor.Rest(1);
         await OpenStore();
     }
@@ -163,43 +165,6 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
         }
     }
 
-    /// <summary>Answers whatever the story shows every so many seconds, taking the premium way up the tower, which is a 3D set.</summary>
-    private async Task Read(Func<bool> until, double pace = 0.25)
-    {
-        var story = main.Story;
-        var due = 0.0;
-        await visitor.Until(() =>
-        {
-            if (!until() && visitor.World.Time.RealNow >= due)
-            {
-                due = visitor.World.Time.RealNow + pace;
-                Answer();
-            }
-
-            return until();
-        });
-
-        void Answer()
-        {
-            if (State.HasItem<DailyRewardsStateItem>())
-            {
-                visitor.GoBack();
-            }
-            else if (story.TextChoice.CurrentChoice.Value.ValueOrDefault() is { } choice)
-            {
-                visitor.TryClick((choice.Options.FirstOrDefault(option => option.IsPremium) ?? choice.Options[0]).Text.GetLocalizedText());
-            }
-            else if (story.ImageChoice.CurrentChoice.Value.HasValue)
-            {
-                visitor.TryClick(story.ImageChoice.SelectedOption.Value.HasValue ? nameof(ChoiceConfirmationButtonUI) : "Picture1");
-            }
-            else if (!visitor.TryClick(Text("ingame-text-input-submit-button")) && !visitor.TryClick("ConfirmImage"))
-            {
-                visitor.ClickAt(new Vector2(0.5f, 0.7f));
-            }
-        }
-    }
-
     /// <summary>Frames in which nothing changes are not drawn, and do not count.</summary>
     private async Task TimeFrames(string where, double budget, Func<Task> activity)
     {
@@ -229,6 +194,4 @@ internal sealed class Visit(Visitor visitor, FrameWatch frames, MainInstaller ma
 
     /// <summary>The app handles it within the next frame, where its cost is counted.</summary>
     private void Post(IStateEvent ev) => visitor.World.Post(() => main.States.Events.Handle(ev));
-
-    private string Text(string id) => new LocalizedText(main.App.UiTexts, id).GetLocalizedText();
 }

@@ -35,6 +35,8 @@ internal sealed class Visitor(World world, FrameWatch frames)
 
     public bool CanClick(string nameOrText) => Reach(nameOrText) is not null;
 
+    public bool Sees(string name) => Nodes().Any(node => node.Name == name && node.EffectiveAlpha > 0);
+
     public Task Click(string nameOrText) => Until(() => TryClick(nameOrText), nameOrText);
 
     public bool TryClick(string nameOrText)

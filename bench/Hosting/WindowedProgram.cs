@@ -5,14 +5,21 @@ namespace Plotwyn.Bench.Hosting;
 /// <summary>A program that measures itself in a real window on a virtual screen of its own, and so on software rendering.</summary>
 internal static class WindowedProgram
 {
+    /// <summary>Room for a window of 540x960.</summary>
+    public const string SmallScreen = "1280x1280";
+
     /// <summary>
     /// Runs this program again with the command on a fresh data folder, so that it measures a process of its own.
     /// It prints a figure as name, value, budget (or nothing) and unit, between tabs.
     /// </summary>
-    public static void Run(Report report, string command)
+    public static void Run(Report report, string command) => Run(command, [], SmallScreen, figure => figure.ReportTo(report));
+
+    /// <param name="arguments">Come between the command and the data folder.</param>
+    /// <param name="screen">The virtual screen's size, which must hold the window.</param>
+    public static void Run(string command, IEnumerable<string> arguments, string screen, Action<Figure> measured)
     {
         var data = Directory.CreateTempSubdirectory("plotwyn-bench-");
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1280x24", .. Self, command, data.FullName])
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", .. Self, command, .. arguments, data.FullName])
         {
             RedirectStandardOutput = true,
             Environment = { ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy", ["LC_ALL"] = "C.UTF-8" },
@@ -22,11 +29,8 @@ internal static class WindowedProgram
         {
             switch (line.Split('\t'))
             {
-                case [var figure, var value, "", var unit]:
-                    report.Figure(figure, double.Parse(value), unit);
-                    break;
                 case [var figure, var value, var budget, var unit]:
-                    report.AtMost(figure, double.Parse(value), double.Parse(budget), unit);
+                    measured(new(figure, double.Parse(value), budget == "" ? null : double.Parse(budget), unit));
                     break;
                 default:
                     Console.Error.WriteLine(line);
@@ -47,4 +51,20 @@ internal static class WindowedProgram
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
             ? [Environment.ProcessPath!, Path.Combine(AppContext.BaseDirectory, "Plotwyn.Bench.dll")]
             : [Environment.ProcessPath!];
+
+    /// <summary>One line of what the measuring process printed.</summary>
+    public sealed record Figure(string Name, double Value, double? Budget, string Unit)
+    {
+        public void ReportTo(Report report)
+        {
+            if (Budget is { } budget)
+            {
+                report.AtMost(Name, Value, budget, Unit);
+            }
+            else
+            {
+                report.Figure(Name, Value, Unit);
+            }
+        }
+    }
 }
