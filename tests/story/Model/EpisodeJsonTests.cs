@@ -112,7 +112,7 @@ public sealed class EpisodeJsonTests
 
     [Theory]
     [MemberData(nameof(Durations))]
-    public void A_duration_from_content_is_held_within_zero_and_thirty_seconds_with_a_warning_when_it_is_not(
+    public void A_duration_from_content_is_held_within_zero_and_thirty_seconds_and_logged_when_it_is_not(
         string usage, string type, double value, bool isHeld)
     {
         var longest = usage == "after" ? 30 : 30_000;
@@ -132,7 +132,7 @@ public sealed class EpisodeJsonTests
             _ => ((ScriptComponentData)component).Messages[0].GetValue<float>(usage).ValueOrFailure(),
         };
         Assert.Equal(expected, read, tolerance: 0.01);
-        Assert.Equal(isHeld ? 1 : 0, log.Warnings.Count(warning => warning.Contains("is held to", StringComparison.Ordinal)));
+        Assert.Equal(isHeld ? 1 : 0, log.Errors.Count(error => error.Contains("is held to", StringComparison.Ordinal)));
     }
 
     private static EpisodeData Read(string members) => EpisodeDeserializerFactory.Create().FromJson(

@@ -29,7 +29,7 @@ public static class ContentDurations
         var bounded = double.IsNaN(value) ? 0 : Math.Clamp(value, 0, longest);
         if (!bounded.Equals(value))
         {
-            Log.Warning(string.Create(
+            Log.Error(string.Create(
                 CultureInfo.InvariantCulture, $"{what}: a duration of {value} {unit} is held to {bounded} {unit}, within 0 to {longest}."));
         }
 
