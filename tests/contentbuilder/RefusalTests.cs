@@ -6,6 +6,7 @@ public sealed class RefusalTests
 {
     private const string Header = "@title T | T\n@about A | A\n@release download\n== start\n";
     private const string Question = "? MAREN: Q | Q\n* free F | F\n";
+    private const string Circle = "go round without waiting";
     private const string Pick = "@pick Q | Q\n* a [shows watch] A | A\n* b [shows watch] B | B\n* c [shows watch] C | C\n";
 
     private const string Description = """
@@ -43,20 +44,48 @@ public sealed class RefusalTests
     [InlineData("![iff trust > 1] T | T\n@end a", "means nothing")]
     [InlineData("!Hello {nmae} | Hallo\n@end a", "no text marker 'nmae'")]
     [InlineData("@dress MAREN Q | Q\n!* hat [outfit = bun-white] H | H\n@end a", "'bun-white' cannot be staged")]
-    public void A_faulty_script_is_refused_with_file_and_line(string script, string reason)
+    [InlineData(Question + "!* late [after 31] L | L\n@end a", "seconds from 1 to 30")]
+    [InlineData("![if trust > 0] -> start\n@end a", Circle)]
+    [InlineData("-> a\n== a\n== b\n![if trust > 0] -> a\n@end x", Circle)]
+    [InlineData("-> loop\n== loop\n@music keeper-theme\n@sound waves\n![if trust > 0] -> loop\n@end a", Circle)]
+    [InlineData("-> loop\n== loop\n[if trust > 0] Hello | Hallo\n![if trust < 5] -> loop\n@end a", Circle)]
+    [InlineData(Question + "* spin [-> spin] S | S\n@end a\n== spin\n@sound waves\n![if trust > 0] -> spin\n@end b", Circle)]
+    public void A_faulty_script_is_refused_with_file_and_line(string script, string reason) =>
+        AssertRefused(Description, Header + script, "2.story", reason);
+
+    [Theory]
+    [InlineData("-> loop\n== loop\nHello | Hallo\n[if trust < 5] -> loop\n@end a")]
+    [InlineData("-> loop\n== loop\n? MAREN: Q | Q\n* go [-> loop] G | G\n* stay S | S\n@end a")]
+    [InlineData("-> loop\n== loop\n@music keeper-theme\n@pause\n[if trust > 0] -> loop\n@end a")]
+    public void A_loop_that_waits_for_the_reader_on_every_round_is_built(string script) =>
+        Compile(Description, Header + script);
+
+    [Theory]
+    [InlineData("!@cast OSK osk short-grey peacoat Osk")]
+    [InlineData("!@cast OSK osk short-grey peacoat Osk |")]
+    [InlineData("!@cast OSK osk short-grey peacoat Osk\n  | Osk | Osk")]
+    public void A_name_in_the_cast_without_every_translation_is_refused_also_when_no_chapter_stages_it(string cast)
     {
-        var text = Header + script;
-        var faultyLine = text[..text.IndexOf('!')].Count(character => character == '\n') + 1;
+        var description = $"{Description}\n{cast}";
+        AssertRefused(description, Header + "@end a", "book.story", "in 'de'", "more texts than languages");
+    }
+
+    private static void AssertRefused(string description, string text, string file, params string[] reasons)
+    {
+        var faulty = file == "book.story" ? description : text;
+        var faultyLine = faulty[..faulty.IndexOf('!')].Count(character => character == '\n') + 1;
+
+        var refusal = Assert.Throws<ContentException>(() => Compile(description.Replace("!", ""), text.Replace("!", "")));
+
+        Assert.StartsWith($"{file}({faultyLine}): error: ", refusal.Message);
+        Assert.Contains(reasons, reason => refusal.Message.Contains(reason, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static void Compile(string description, string text)
+    {
         var earlier = SourceLine.Split("1.story", Header + "? MAREN: Q | Q\n* earlier E | E\n@end a");
-
-        var refusal = Assert.Throws<ContentException>(() =>
-        {
-            var chapters = new[] { earlier, SourceLine.Split("2.story", text.Replace("!", "")) };
-            var book = new Book("test", SourceLine.Split("book.story", Description), chapters);
-            ChapterCompiler.Compile(book, book.Chapters[1], Sources.Assets, new HashSet<string> { "small" });
-        });
-
-        Assert.StartsWith($"2.story({faultyLine}): error: ", refusal.Message);
-        Assert.Contains(reason, refusal.Message);
+        var chapters = new[] { earlier, SourceLine.Split("2.story", text) };
+        var book = new Book("test", SourceLine.Split("book.story", description), chapters);
+        ChapterCompiler.Compile(book, book.Chapters[1], Sources.Assets, new HashSet<string> { "small" });
     }
 }

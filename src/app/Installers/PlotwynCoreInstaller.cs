@@ -41,7 +41,8 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
 
     public MessagePlayer MessagePlayer { get; } = new();
 
-    public EpisodePlayer EpisodePlayer => field ??= new(new ModulePlayerFactory(MessagePlayer).Create(), new ModuleLoader(Staging));
+    public EpisodePlayer EpisodePlayer => field ??=
+        new(new ModulePlayerFactory(MessagePlayer).Create(), new ModuleLoader(Staging), new PlaybackPace(Clock.Current, main.World.Post));
 
     public IAssetCapabilityPropertyLinker PropertyLinker { get; } = new CompositeAssetCapabilityPropertyLinker(
         new CoreAssetCapabilityPropertyLinker(), new GraphicNovelAssetCapabilityPropertyLinker());

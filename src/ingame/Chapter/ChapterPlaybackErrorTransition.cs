@@ -1,5 +1,7 @@
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Episodes;
+using Plotwyn.Core.Modules;
+using Plotwyn.Core.Playback;
 using System.Reactive.Linq;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Engine;
@@ -13,7 +15,7 @@ public sealed class ChapterPlaybackErrorTransition : ITransition<ChapterPlayback
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, ChapterPlaybackErrorEvent ev)
     {
-        Log.Error($"{nameof(ChapterPlaybackErrorTransition)} handling chapter playback error: {ev.Error}");
+        Log.Error($"{nameof(ChapterPlaybackErrorTransition)} handling chapter playback error: {Describe(ev.Error)}");
         return Observable.Return(ev.Error switch
         {
             _ when !state.Current.HasItem<ChapterPlaybackStateItem>() => state,
@@ -25,4 +27,9 @@ public sealed class ChapterPlaybackErrorTransition : ITransition<ChapterPlayback
         AppStateHistory LeaveWith(StateItem popup) =>
             state.SetState(AppStateFactory.BookStore.WithPopup(popup), clearBackStack: true, ignoreInBackStack: true);
     }
+
+    /// <summary>A fault of the story's data is told in one line: where the player noticed it says nothing about its cause.</summary>
+    private static string Describe(Exception error) => error is NodeException or ModuleException or EpisodeException
+        ? $"{error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}"
+        : error.ToString();
 }

@@ -3,7 +3,9 @@ using Plotwyn.AdminBackend;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Episodes;
+using Plotwyn.Core.Modules;
 using Plotwyn.Core.Playback;
+using Plotwyn.Testing;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.GraphicNovelClient.Statistics;
@@ -81,21 +83,42 @@ public sealed class ChapterEndTests : IPlayerStatsEventHandler, INotificationPer
     public void A_broken_story_ends_in_the_store_and_one_too_new_for_the_app_demands_an_update_over_it()
     {
         var transition = new ChapterPlaybackErrorTransition();
+        var broken = AppStateFactory.BookStore.WithPopup(Popups.Error(shouldOpenBookStore: false));
         var cases = new (Exception Error, AppState To, AppState[] BackStack, bool IsKept)[]
         {
             (new InvalidEpisodeFormatVersionException("9.0"), Playing.WithPopup(Popups.UpdateApp(allowSkipUpdate: false)), [Earlier, Playing], true),
             (new NoInternetException(), AppStateFactory.BookStore.WithPopup(Popups.NoInternet), [], false),
-            (new InvalidOperationException(), AppStateFactory.BookStore.WithPopup(Popups.Error(shouldOpenBookStore: false)), [], false),
+            (Thrown(new InvalidOperationException()), broken, [], false),
+            (Thrown(new NodeException("NodeGraph went on for 101 ms and 157 nodes without waiting for the reader, up to node a.")), broken, [], false),
+            (Thrown(new ModuleException("Missing end trigger\nfor module m")), broken, [], false),
         };
 
         Assert.All(cases, each =>
         {
+            using var log = new CapturedLog();
             var history = transition.HandleEvent(Start(Playing), new(each.Error)).Wait();
 
             Assert.Equal(each.To, history.Current);
             Assert.Equal(each.BackStack, history.BackStack);
             Assert.Equal(!each.IsKept, history.IgnoreCurrentInBackStack);
+
+            // The story's own faults say what is wrong with it in one line; the app's keep their stack for whoever mends them.
+            var line = Assert.Single(log.Errors);
+            Assert.Contains(each.Error.Message.ReplaceLineEndings(" "), line);
+            Assert.Equal(each.Error is InvalidOperationException, line.Contains(nameof(Thrown), StringComparison.Ordinal));
         });
+
+        static Exception Thrown(Exception error)
+        {
+            try
+            {
+                throw error;
+            }
+            catch (Exception caught)
+            {
+                return caught;
+            }
+        }
     }
 
     [Theory]

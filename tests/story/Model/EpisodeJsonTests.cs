@@ -1,4 +1,6 @@
+using System.Globalization;
 using Optional;
+using Optional.Unsafe;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
@@ -89,6 +91,48 @@ public sealed class EpisodeJsonTests
         Assert.False(message.GetTextContentId("").HasValue || message.GetAssetId(" ").HasValue);
         Assert.Equal(["Empty usage string in MessageData", "Empty usage string in MessageData"], log.Errors);
         Assert.Throws<ArgumentNullException>(() => message.HasProperty(null!));
+    }
+
+    public static TheoryData<string, string, double, bool> Durations => new()
+    {
+        { "transition-duration", "int", 1400, false },
+        { "transition-duration", "int", 2_147_483_647, true },
+        { "transition-duration", "int", 30_000, false },
+        { "transition-duration", "int", 30_001, true },
+        { "fade-duration", "int", -1, true },
+        { "fade-duration", "float", 45_000.5, true },
+        { "fade-duration", "float", -0.25, true },
+        { "fade-duration", "int", 0, false },
+        { "after", "timeout", 15, false },
+        { "after", "timeout", 30, false },
+        { "after", "timeout", 86_400, true },
+        { "after", "timeout", -5, true },
+        { "after", "timeout", 3.4e38, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void A_duration_from_content_is_held_within_zero_and_thirty_seconds_and_logged_when_it_is_not(
+        string usage, string type, double value, bool isHeld)
+    {
+        var longest = usage == "after" ? 30 : 30_000;
+        var expected = Math.Clamp(value, 0, longest);
+        using var log = new CapturedLog();
+
+        var json = value.ToString(CultureInfo.InvariantCulture);
+        var episode = Read(type == "timeout"
+            ? $"components: [{{id: 'c', type: 'graphic-novel-text-choice', options: [{{id: 'late', type: 'timeout', titleContentId: 't', duration: {json}, trigger: {{id: 'late', type: 'module-end'}}}}]}}]"
+            : $"components: [{{id: 'c', type: 'graphic-novel', messages: [{{id: 'm', type: 'location', messageProperties: [{{type: '{type}', usage: '{usage}', value: {json}}}]}}]}}]");
+
+        var component = episode.Components.Get("c")!;
+        var read = type switch
+        {
+            "timeout" => ((TextChoiceComponentData)component).Options.OfType<TimeoutOptionData>().Single().Duration,
+            "int" => ((ScriptComponentData)component).Messages[0].GetValue<int>(usage).ValueOrFailure(),
+            _ => ((ScriptComponentData)component).Messages[0].GetValue<float>(usage).ValueOrFailure(),
+        };
+        Assert.Equal(expected, read, tolerance: 0.01);
+        Assert.Equal(isHeld ? 1 : 0, log.Errors.Count(error => error.Contains("is held to", StringComparison.Ordinal)));
     }
 
     private static EpisodeData Read(string members) => EpisodeDeserializerFactory.Create().FromJson(

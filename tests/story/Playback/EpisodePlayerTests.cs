@@ -231,19 +231,6 @@ public sealed class EpisodePlayerTests
     }
 
     [Fact]
-    public void A_cycle_that_never_waits_fails_instead_of_hanging()
-    {
-        var episode = Episode(Branching("ping", End("pong")), Branching("pong", End("ping")));
-        var player = new EpisodePlayer(new ModulePlayerFactory(new MessagePlayer()).Create(), new NullModuleLoader());
-        IPlaybackEvent? last = null;
-        player.PlaybackEventStream.Subscribe(playbackEvent => last = playbackEvent);
-
-        player.Play(new LoadedEpisode(episode, new NullStaging(), GameState.Empty, default));
-
-        Assert.IsType<NodeException>(Assert.IsType<EpisodePlaybackErrorEvent>(last).Error);
-    }
-
-    [Fact]
     public void Texts_follow_the_markers_and_the_settings_name_the_player()
     {
         var settings = new AssetData("settings", AssetTypes.Image, "Settings", contentId: null, assetProperties:

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Optional;
 using Optional.Unsafe;
 using Plotwyn.Core.Assets;
@@ -14,9 +15,11 @@ internal sealed class TestReader
 {
     private readonly List<string> _transcript = [];
 
-    public TestReader(IModuleLoader? moduleLoader = null)
+    /// <param name="pace">By default on a clock that stands still, so that only the count of nodes stops a circle.</param>
+    public TestReader(IModuleLoader? moduleLoader = null, PlaybackPace? pace = null)
     {
-        Player = new EpisodePlayer(new ModulePlayerFactory(Messages).Create(), moduleLoader ?? new NullModuleLoader());
+        Player = new EpisodePlayer(
+            new ModulePlayerFactory(Messages).Create(), moduleLoader ?? new NullModuleLoader(), pace ?? new PlaybackPace(new FakeTimeProvider()));
         Player.PlaybackEventStream.Subscribe(playbackEvent => _transcript.Add(Describe(playbackEvent)));
     }
 

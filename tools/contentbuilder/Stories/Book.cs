@@ -16,6 +16,12 @@ internal sealed class Book
         Chapters = [.. chapters.Select((lines, index) => new Chapter($"{id}-{index + 1}", lines))];
         header.RefuseRest("A book is described by @title, @tag, @promoted, @marker and @cast.");
 
+        // A name is translated where a chapter stages its speaker; one that no chapter stages is checked all the same.
+        foreach (var member in Cast.Where(member => CastMember.MarkerIn(member.Name) is null))
+        {
+            Translation.Parse(member.Line, member.Name);
+        }
+
         // Purchases are remembered by option id for the whole book, and conditions name options of earlier chapters.
         var optionIds = new HashSet<string>();
         if (Options.FirstOrDefault(option => !optionIds.Add(option.OptionId!)) is { } repeat)

@@ -41,6 +41,9 @@ internal sealed class ChapterCompiler
         return compiler.Package(chapter);
     }
 
+    /// <summary>Directions that the app passes without a tap.</summary>
+    private static readonly HashSet<string> PassingDirections = ["@notify", "@music", "@ambience", "@sound", "@effect", "@flash"];
+
     private static bool IsMessage(Statement statement) =>
         statement is { OptionId: null, Keyword: not ("==" or "->" or "?" or "@pick" or "@dress" or "@ask" or "@end") };
 
@@ -108,6 +111,7 @@ internal sealed class ChapterCompiler
     private void AddScript(List<Statement> lines)
     {
         var node = _graph.Add(lines[0].Line, "graphic-novel-3d");
+        node.Waits = lines.Exists(line => line.Clause("if") is null && !PassingDirections.Contains(line.Keyword));
         var messages = lines.Select((line, index) => _messages.Compile(node, $"{node.Id}.{index + 1}", line)).ToList();
         node.AddComponent("script", id => new { id, type = "graphic-novel", triggers = new[] { GoOn(node, lines[^1].Line) }, messages });
     }
@@ -129,6 +133,7 @@ internal sealed class ChapterCompiler
     private void AddInput(Statement ask)
     {
         var node = _graph.Add(ask.Line, "input");
+        node.Waits = true;
         var (marker, prompt) = ask.Text.FirstWord();
         _logic.Require(ask.Line, marker, "text");
         node.AddComponent("input", id => new

@@ -11,6 +11,9 @@ internal sealed class ChoiceCompiler(
     private const int MaxTextOptions = 3;
     private const int MaxPictureOptions = 5;
 
+    // The app holds longer timers from content to this.
+    private const int LongestTimerSeconds = 30;
+
     public void AddTextChoice(Statement question, IReadOnlyList<Statement> options)
     {
         var node = AddNode(question, "graphic-novel-3d-text-choice", options, MaxTextOptions, "after");
@@ -24,9 +27,9 @@ internal sealed class ChoiceCompiler(
             return option.Clause("after") switch
             {
                 null => new { id, type = "text", titleContentId, answerContentId = titleContentId, trigger, premiumTier },
-                var seconds when int.TryParse(seconds, CultureInfo.InvariantCulture, out var duration) && duration > 0 =>
+                var seconds when int.TryParse(seconds, CultureInfo.InvariantCulture, out var duration) && duration is > 0 and <= LongestTimerSeconds =>
                     new { id, type = "timeout", titleContentId, duration, trigger },
-                _ => throw option.Line.Refuse("'after' takes a number of seconds."),
+                _ => throw option.Line.Refuse($"'after' takes a number of seconds from 1 to {LongestTimerSeconds}."),
             };
         }
     }
@@ -75,6 +78,7 @@ internal sealed class ChoiceCompiler(
     private StoryNode AddNode(Statement question, string moduleType, IReadOnlyList<Statement> options, int limit, params string[] clauses)
     {
         var node = graph.Add(question.Line, moduleType);
+        node.Waits = true;
         foreach (var option in options)
         {
             option.AllowClauses(["if", "->", "premium", .. clauses]);

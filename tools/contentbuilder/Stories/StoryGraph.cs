@@ -32,7 +32,10 @@ internal sealed class StoryGraph
         return node;
     }
 
-    /// <summary>Joins the nodes, and refuses a way that leads nowhere, a node that no way reaches and one that no ending follows.</summary>
+    /// <summary>
+    /// Joins the nodes, and refuses a way that leads nowhere, a node that no way reaches, one that no ending follows and a loop
+    /// that can go round without waiting for the reader, which would hold the app until it gives up on the chapter.
+    /// </summary>
     public void Connect()
     {
         foreach (var (index, node) in _nodes.Index())
@@ -52,6 +55,42 @@ internal sealed class StoryGraph
         var ways = _nodes.SelectMany(node => node.Exits, (node, exit) => (From: node, To: exit.To!)).ToList();
         RequireAll(_nodes.Take(1), ways.ToLookup(way => way.From, way => way.To), "No way leads to this line.");
         RequireAll(_nodes.Where(node => node.IsEnding), ways.ToLookup(way => way.To, way => way.From), "No ending follows this line.");
+        RefuseLoopsWithoutWaiting();
+    }
+
+    /// <summary>Looks for a way back among the nodes that may pass without waiting, and names the line that closes the loop.</summary>
+    private void RefuseLoopsWithoutWaiting()
+    {
+        var finished = new HashSet<StoryNode>();
+        var onPath = new HashSet<StoryNode>();
+        foreach (var start in _nodes.Where(node => !node.Waits && !finished.Contains(node)))
+        {
+            // Each entry is a node and the exits of it still to follow; the stack is the path from the start.
+            var path = new Stack<(StoryNode Node, Queue<StoryNode.Exit> Exits)>();
+            Enter(start);
+            while (path.TryPeek(out var top))
+            {
+                if (!top.Exits.TryDequeue(out var exit))
+                {
+                    onPath.Remove(top.Node);
+                    finished.Add(path.Pop().Node);
+                }
+                else if (onPath.Contains(exit.To!))
+                {
+                    throw exit.Line.Refuse("This loop can go round without waiting for the reader: give it a line to read or a choice.");
+                }
+                else if (!exit.To!.Waits && !finished.Contains(exit.To))
+                {
+                    Enter(exit.To);
+                }
+            }
+
+            void Enter(StoryNode node)
+            {
+                onPath.Add(node);
+                path.Push((node, new Queue<StoryNode.Exit>(node.Exits)));
+            }
+        }
     }
 
     private void RequireAll(IEnumerable<StoryNode> starts, ILookup<StoryNode, StoryNode> neighbours, string reason)

@@ -15,6 +15,9 @@ internal sealed class StoryNode(string id, SourceLine line, string moduleType)
     /// <summary>Whether the chapter finishes here.</summary>
     public bool IsEnding { get; set; }
 
+    /// <summary>Whether every pass through the node waits for the reader, whatever the markers hold.</summary>
+    public bool Waits { get; set; }
+
     public IEnumerable<object> Components =>
         _components.Values.Append(new { id = StagingId, type = "staging", instances = _staged.Select(asset => new { id = asset }) });
 

@@ -11,11 +11,13 @@ namespace Plotwyn.Core.Playback;
 /// Plays one episode at a time: input events go in, playback events come out, all inside the call that causes them.
 /// An episode stays current after it has finished or failed, until <see cref="Stop"/>.
 /// </summary>
-public sealed class EpisodePlayer(IModulePlayer modulePlayer, IModuleLoader moduleLoader)
+/// <param name="pace">How a walk through the nodes shares the main thread; by default it takes no turns with frames.</param>
+public sealed class EpisodePlayer(IModulePlayer modulePlayer, IModuleLoader moduleLoader, PlaybackPace? pace = null)
     : IPlaybackEventEmitter, IInputEventHandler, IMarkerValueChangeNotifier
 {
     private readonly IModulePlayer _modulePlayer = Require.NotNull(modulePlayer);
     private readonly IModuleLoader _moduleLoader = Require.NotNull(moduleLoader);
+    private readonly PlaybackPace _pace = pace ?? PlaybackPace.Unframed();
     private readonly Subject<IPlaybackEvent> _events = new();
     private PlayingEpisode? _current;
 
@@ -79,7 +81,7 @@ public sealed class EpisodePlayer(IModulePlayer modulePlayer, IModuleLoader modu
         var start = loaded.InitialState.Match(
             saved => new NodeGraphInitData(saved.CurrentNodeId, saved.CurrentComponentSaveStates.AsEnumerable().Some()),
             () => new NodeGraphInitData(loaded.Episode.InitialNodeId, default));
-        var graph = new NodeGraph(loaded.Episode.Nodes, start, _modulePlayer, _moduleLoader, ProcessTrigger, UpdateMarker);
+        var graph = new NodeGraph(loaded.Episode.Nodes, start, _modulePlayer, _moduleLoader, ProcessTrigger, UpdateMarker, _pace);
         return new PlayingEpisode(loaded.Episode, loaded.GameState, loaded.Staging, graph);
     }
 

@@ -9,23 +9,33 @@ namespace Plotwyn.Core.Playback;
 
 public sealed partial class NodeGraph
 {
-    /// <summary>A walk that passes this many nodes without once waiting is taken to run in a circle.</summary>
+    /// <summary>
+    /// A walk that passes this many nodes without once waiting is taken to run in a circle, also when its clock stands still,
+    /// as a test's may.
+    /// </summary>
     private const int MaxNodesWithoutWait = 1_000_000;
 
     /// <summary>
     /// Drives <see cref="Steps"/>, which tells the walk in the order it happens and yields whenever it has to wait. Whatever it
-    /// waits for calls <see cref="Resume"/>, so the stack stays flat however many nodes follow one another.
+    /// waits for calls <see cref="Resume"/>, so the stack stays flat however many nodes follow one another. Only a wait for the
+    /// module, which is where the reader comes in, starts the count of time and nodes afresh: a load or the next frame does not.
     /// </summary>
     private sealed class Walk : PlaybackRun, IObserver<IPlaybackEvent>
     {
         private readonly NodeGraph _graph;
         private readonly IEnumerator<Unit> _steps;
         private readonly Queue<IPlaybackEvent> _moduleEvents = new();
+        private readonly HashSet<string> _passedSinceWait = [];
         private IDisposable? _module;
         private Exception? _moduleError;
         private bool _hasModuleEnded;
         private bool _isStepping;
+        private bool _isAwaitingFrame;
+        private bool _hasWaitedForModule;
+        private bool _hasGoneRound;
         private int _nodesSinceWait;
+        private TimeSpan _spentBeforeSlice;
+        private long _sliceStart;
 
         public Walk(NodeGraph graph, NodeData start)
         {
@@ -58,15 +68,26 @@ public sealed partial class NodeGraph
 
         protected override void Release() => _module?.Dispose();
 
+        private TimeSpan SpentInSlice => _graph._pace.Clock.GetElapsedTime(_sliceStart);
+
         private void Resume()
         {
-            if (_isStepping || HasEnded)
+            if (_isStepping || _isAwaitingFrame || HasEnded)
             {
                 return;
             }
 
+            if (_hasWaitedForModule)
+            {
+                _hasWaitedForModule = false;
+                _nodesSinceWait = 0;
+                _spentBeforeSlice = TimeSpan.Zero;
+                _passedSinceWait.Clear();
+                _hasGoneRound = false;
+            }
+
             _isStepping = true;
-            _nodesSinceWait = 0;
+            _sliceStart = _graph._pace.Clock.GetTimestamp();
             try
             {
                 if (!_steps.MoveNext())
@@ -80,17 +101,44 @@ public sealed partial class NodeGraph
             }
             finally
             {
+                _spentBeforeSlice += SpentInSlice;
                 _isStepping = false;
             }
+        }
+
+        private void ResumeInNextFrame()
+        {
+            _isAwaitingFrame = false;
+            Resume();
+        }
+
+        /// <summary>
+        /// Throws once the walk has gone round for too long without waiting; otherwise tells whether its slice of this frame is
+        /// used up. A walk that passes no node twice ends by itself, however slow its nodes are, so only a round is stopped.
+        /// </summary>
+        private bool IsSliceUsedUp(NodeData next)
+        {
+            var spent = _spentBeforeSlice + SpentInSlice;
+            _hasGoneRound |= !_passedSinceWait.Add(next.Id);
+            if ((_hasGoneRound && spent > PlaybackPace.Limit) || ++_nodesSinceWait > MaxNodesWithoutWait)
+            {
+                throw new NodeException(
+                    $"{nameof(NodeGraph)} went on for {spent.TotalMilliseconds:0} ms and {_nodesSinceWait - 1} nodes "
+                    + $"without waiting for the reader, up to node {next.Id}.");
+            }
+
+            return _graph._pace.NextFrame is not null && SpentInSlice >= PlaybackPace.Slice;
         }
 
         private IEnumerator<Unit> Steps(NodeData start)
         {
             for (var node = start; node is not null && !HasEnded;)
             {
-                if (++_nodesSinceWait > MaxNodesWithoutWait)
+                if (IsSliceUsedUp(node))
                 {
-                    throw new NodeException($"{nameof(NodeGraph)} played {MaxNodesWithoutWait} nodes without waiting, up to {node}.");
+                    _isAwaitingFrame = true;
+                    _graph._pace.NextFrame!(ResumeInNextFrame);
+                    yield return default;
                 }
 
                 var unloading = Watch(_graph._moduleLoader.UnloadAsync(node.Module));
@@ -119,6 +167,7 @@ public sealed partial class NodeGraph
                     }
                     else
                     {
+                        _hasWaitedForModule = true;
                         yield return default;
                     }
                 }

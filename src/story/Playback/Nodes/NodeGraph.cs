@@ -15,7 +15,8 @@ public sealed partial class NodeGraph(
     IModulePlayer modulePlayer,
     IModuleLoader moduleLoader,
     Func<TriggerData, TriggerResult> processTrigger,
-    Action<Marker> updateMarker) : INodeGraph
+    Action<Marker> updateMarker,
+    PlaybackPace? pace = null) : INodeGraph
 {
     private readonly IReadOnlyContainer<NodeData> _nodes = Require.NotNull(nodes);
     private readonly NodeGraphInitData _initData = Require.NotNull(initData);
@@ -23,6 +24,7 @@ public sealed partial class NodeGraph(
     private readonly IModuleLoader _moduleLoader = Require.NotNull(moduleLoader);
     private readonly Func<TriggerData, TriggerResult> _processTrigger = Require.NotNull(processTrigger);
     private readonly Action<Marker> _updateMarker = Require.NotNull(updateMarker);
+    private readonly PlaybackPace _pace = pace ?? PlaybackPace.Unframed();
     private readonly ReactiveProperty<Option<NodeData>> _currentNode = new();
     private Walk? _walk;
 

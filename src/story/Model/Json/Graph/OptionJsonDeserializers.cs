@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
 
 namespace Plotwyn.Core.IO;
@@ -27,7 +28,12 @@ public sealed class ImageOptionJsonDeserializer : BaseOptionJsonDeserializer
 public sealed class TimeoutOptionJsonDeserializer : BaseOptionJsonDeserializer
 {
     protected override IOptionData CreateOption(string id, TriggerData trigger, string? premiumTier, JToken json) =>
-        new TimeoutOptionData(id, trigger, json.Text("titleContentId")!, json.Value<float>("duration"), premiumTier);
+        new TimeoutOptionData(
+            id,
+            trigger,
+            json.Text("titleContentId")!,
+            ContentDurations.BoundSeconds(json.Value<float>("duration"), $"The timed option '{id}'"),
+            premiumTier);
 }
 
 public sealed class CustomizationOptionJsonDeserializer : BaseOptionJsonDeserializer

@@ -40,14 +40,26 @@ public sealed class LocalizedTextMessagePropertyJsonDeserializer : BaseMessagePr
         new LocalizedTextMessagePropertyData(type, usage, json.Text("textContentId")!);
 }
 
-/// <summary>A broken value gives nothing: the message plays with its default for it.</summary>
+/// <summary>A broken value gives nothing: the message plays with its default for it. A duration is held within its bounds.</summary>
 public sealed class ValueMessagePropertyJsonDeserializer<T> : BaseMessagePropertyJsonDeserializer
 {
     protected override IMessagePropertyData? CreateMessageProperty(string type, string usage, JToken json)
     {
         try
         {
-            return new ValueMessagePropertyData<T>(type, usage, json.Value<T>("value")!);
+            var value = json.Value<T>("value")!;
+            if (ContentDurations.IsDuration(usage))
+            {
+                var what = $"The message property '{usage}'";
+                value = value switch
+                {
+                    int milliseconds => (T)(object)ContentDurations.BoundMilliseconds(milliseconds, what),
+                    float milliseconds => (T)(object)ContentDurations.BoundMilliseconds(milliseconds, what),
+                    _ => value,
+                };
+            }
+
+            return new ValueMessagePropertyData<T>(type, usage, value);
         }
         catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
