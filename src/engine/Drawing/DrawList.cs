@@ -139,6 +139,12 @@ public sealed class DrawList
     {
         var hash = default(HashCode);
         hash.AddBytes(MemoryMarshal.AsBytes(Vertices[firstVertex..endVertex]));
+        var (uvMin, uvMax) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (ref readonly var vertex in Vertices[firstVertex..endVertex])
+        {
+            (uvMin, uvMax) = (Vector2.Min(uvMin, vertex.Uv), Vector2.Max(uvMax, vertex.Uv));
+        }
+
         foreach (var index in Indices[firstIndex..endIndex])
         {
             hash.Add(index - firstVertex);
@@ -167,7 +173,8 @@ public sealed class DrawList
 
         // The last batch may go on into the next segment.
         batch = Math.Max(firstBatch, batch - 1);
-        _segments.Add(new DrawSegment(key, hash.ToHashCode(), bounds, firstBatch, batch - firstBatch + 1));
+        var uv = Rect.FromMinMax(uvMin, uvMax);
+        _segments.Add(new DrawSegment(key, hash.ToHashCode(), bounds, uv, firstIndex, endIndex - firstIndex, firstBatch, batch - firstBatch + 1));
         return batch;
     }
 }

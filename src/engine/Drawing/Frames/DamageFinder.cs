@@ -19,6 +19,8 @@ internal sealed class DamageFinder
     private readonly HashSet<RenderTarget> _readingScreen = new(ByReference.Instance);
     private readonly List<int> _dependingOnScreen = [];
     private readonly List<bool> _matched = [];
+    private Dictionary<Texture, int> _versions = new(ByReference.Instance);
+    private Dictionary<Texture, int> _lastVersions = new(ByReference.Instance);
     private List<Shown> _shown = [];
     private List<Shown> _lastShown = [];
     private int _lastStructure;
@@ -38,6 +40,7 @@ internal sealed class DamageFinder
         _targets.Clear();
         _readingScreen.Clear();
         _dependingOnScreen.Clear();
+        _versions.Clear();
         var isWhole = !_hasLast;
         var structure = default(HashCode);
         var screenPasses = 0;
@@ -86,6 +89,7 @@ internal sealed class DamageFinder
         }
 
         (_lastShown, _shown) = (_shown, _lastShown);
+        (_lastVersions, _versions) = (_versions, _lastVersions);
         _lastIndices.Clear();
         for (var i = 0; i < _lastShown.Count; i++)
         {
@@ -143,6 +147,37 @@ internal sealed class DamageFinder
         material is { Shader.HasOutline: true } && material.HasProperty(Shader.OutlineWidthProperty)
             ? Math.Max(0, material.GetFloat(Shader.OutlineWidthProperty)) * 4
             : 0;
+
+    /// <summary>Whether a list's segment shows any of a texture's changed texels.</summary>
+    private static bool Samples(Texture texture, PixelRect changed, DrawList list, in DrawSegment segment)
+    {
+        // A texel more, which filtering mixes into the edge of a picture beside it.
+        var area = new Rect(changed.X - 1, changed.Y - 1, changed.Width + 2, changed.Height + 2);
+        var uv = segment.Uv;
+        if (uv.XMin < 0 || uv.YMin < 0 || uv.XMax > 1 || uv.YMax > 1 || texture.Filter == TextureFilter.Mipmapped)
+        {
+            return true;
+        }
+
+        if (!new Rect(uv.Min * texture.Size, uv.Size * texture.Size).Overlaps(area))
+        {
+            return false;
+        }
+
+        var indices = list.Indices.Slice(segment.FirstIndex, segment.IndexCount);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (first, second, third) = (list.Vertices[indices[i]].Uv, list.Vertices[indices[i + 1]].Uv, list.Vertices[indices[i + 2]].Uv);
+            var min = Vector2.Min(first, Vector2.Min(second, third)) * texture.Size;
+            var max = Vector2.Max(first, Vector2.Max(second, third)) * texture.Size;
+            if (Rect.FromMinMax(min, max).Overlaps(area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Compare()
     {
@@ -217,7 +252,15 @@ internal sealed class DamageFinder
             var segmentReadsScreen = readsScreen;
             foreach (ref readonly var batch in item.List!.Batches.Slice(segment.FirstBatch, segment.BatchCount))
             {
-                isSound &= Add(ref signature, batch.Texture, pass, scaledScreen, ref segmentReadsScreen);
+                if (batch.Texture is { } texture and not RenderTarget)
+                {
+                    AddPicture(ref signature, texture, item.List, segment);
+                }
+                else
+                {
+                    isSound &= Add(ref signature, batch.Texture, pass, scaledScreen, ref segmentReadsScreen);
+                }
+
                 isSound &= Add(ref signature, batch.Material, pass, scaledScreen, out var materialReadsScreen);
                 segmentReadsScreen |= materialReadsScreen;
             }
@@ -297,6 +340,21 @@ internal sealed class DamageFinder
         }
 
         return isSound;
+    }
+
+    /// <summary>
+    /// Adds a texture as a list samples it, by its coordinates: a change elsewhere in it, such as a glyph added to an atlas, leaves
+    /// the picture as it was.
+    /// </summary>
+    private void AddPicture(ref HashCode hash, Texture texture, DrawList list, in DrawSegment segment)
+    {
+        hash.Add((texture, texture.IsDisposed, texture.Filter, texture.Wrap));
+        _versions[texture] = texture.Version;
+        if (_lastVersions.TryGetValue(texture, out var version) && version != texture.Version
+            && Samples(texture, texture.ChangedSince(version), list, segment))
+        {
+            hash.Add(texture.Version);
+        }
     }
 
     /// <summary>Adds what a texture shows; false if it is a target that is drawn again later in the frame.</summary>
