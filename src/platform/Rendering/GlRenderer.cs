@@ -131,18 +131,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     /// <summary>Draws a pass once in each damaged block of its surface.</summary>
     private void DrawInside(Damage damage, RenderPass pass, Surface surface)
     {
-        var (width, height) = (surface.Area.Width, surface.Area.Height);
-        _areas.Clear();
-        foreach (var area in damage.Areas)
-        {
-            // Outwards to whole pixels, and one more for the rounding of edges. The rows of a surface run from its top.
-            var left = (int)MathF.Floor((area.XMin + 1) / 2 * width) - 1;
-            var right = (int)MathF.Ceiling((area.XMax + 1) / 2 * width) + 1;
-            var top = (int)MathF.Floor((1 - area.YMax) / 2 * height) - 1;
-            var bottom = (int)MathF.Ceiling((1 - area.YMin) / 2 * height) + 1;
-            AddArea(new PixelRect(left, top, right - left, bottom - top).Intersect(surface.Area));
-        }
-
+        damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         foreach (var area in _areas)
         {
             _painter.Limit = area;
@@ -150,27 +139,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
 
         _painter.Limit = null;
-    }
-
-    // The blocks must not overlap, or a pass that blends would be drawn twice over what they share.
-    private void AddArea(PixelRect area)
-    {
-        if (area.IsEmpty)
-        {
-            return;
-        }
-
-        for (var i = _areas.Count - 1; i >= 0; i--)
-        {
-            if (_areas[i].Overlaps(area))
-            {
-                area = area.Union(_areas[i]);
-                _areas.RemoveAt(i);
-                i = _areas.Count;
-            }
-        }
-
-        _areas.Add(area);
     }
 
     private void Present(Surface picture)

@@ -118,7 +118,7 @@ public sealed class DamageTests : IDisposable
         _host.Step();
         // Besides the message, only what lies beside its new glyphs in the atlas.
         var damaged = recorder.Last!.Value.Areas;
-        Assert.InRange(damaged.Sum(area => area.Width * area.Height), 0.01f, 0.1f);
+        Assert.InRange(recorder.Pixels, 540 * 960 / 400, 540 * 960 / 40);
         Assert.Contains(damaged, area => area.Contains(new Vector2(0, -0.64f)));
     }
 
@@ -155,11 +155,17 @@ public sealed class DamageTests : IDisposable
     /// <summary>Passes frames on to the real device and keeps a copy of each one's damage.</summary>
     private sealed class DamageRecorder(IGraphicsDevice device) : IGraphicsDevice
     {
+        private readonly List<PixelRect> _blocks = [];
+
         public (bool IsWhole, bool IsEmpty, Rect[] Areas)? Last { get; private set; }
+
+        /// <summary>How many pixels of the screen the last damage redraws.</summary>
+        public int Pixels => _blocks.Sum(block => block.Width * block.Height);
 
         public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
         {
             Last = (damage.IsWhole, damage.IsEmpty, damage.Areas.ToArray());
+            damage.ToPixels(540, 960, isTopDown: true, _blocks);
             device.Execute(passes, damage);
         }
 

@@ -9,7 +9,7 @@ namespace Plotwyn.Engine.Drawing;
 public sealed class Damage
 {
     // More rectangles than this cost more in repeated passes than their union costs in pixels.
-    private const int MaxAreas = 6;
+    private const int MaxAreas = 8;
 
     private static readonly Rect WholeScreen = new(-1, -1, 2, 2);
 
@@ -23,10 +23,44 @@ public sealed class Damage
 
     public bool IsEmpty => !IsWhole && _areas.Count == 0;
 
-    /// <summary>Rectangles that do not overlap; empty when the damage is whole.</summary>
+    /// <summary>The rectangles, which may overlap; empty when the damage is whole.</summary>
     public ReadOnlySpan<Rect> Areas => CollectionsMarshal.AsSpan(_areas);
 
     public override string ToString() => IsWhole ? "everything" : string.Join(", ", _areas);
+
+    /// <summary>
+    /// Puts the blocks of a surface's pixels that the damage covers into a list, outwards to whole pixels and one more for the
+    /// rounding of edges. The blocks do not overlap, or a pass that blends would be drawn twice over what they share.
+    /// </summary>
+    /// <param name="isTopDown">Whether the surface's rows run from its top.</param>
+    public void ToPixels(int width, int height, bool isTopDown, List<PixelRect> blocks)
+    {
+        blocks.Clear();
+        var surface = new PixelRect(0, 0, width, height);
+        foreach (var area in Areas)
+        {
+            var (low, high) = isTopDown ? (-area.YMax, -area.YMin) : (area.YMin, area.YMax);
+            var left = (int)MathF.Floor((area.XMin + 1) / 2 * width) - 1;
+            var right = (int)MathF.Ceiling((area.XMax + 1) / 2 * width) + 1;
+            var bottom = (int)MathF.Floor((low + 1) / 2 * height) - 1;
+            var top = (int)MathF.Ceiling((high + 1) / 2 * height) + 1;
+            var block = new PixelRect(left, bottom, right - left, top - bottom).Intersect(surface);
+            for (var i = blocks.Count - 1; i >= 0 && !block.IsEmpty; i--)
+            {
+                if (blocks[i].Overlaps(block))
+                {
+                    block = block.Union(blocks[i]);
+                    blocks.RemoveAt(i);
+                    i = blocks.Count;
+                }
+            }
+
+            if (!block.IsEmpty)
+            {
+                blocks.Add(block);
+            }
+        }
+    }
 
     internal void Reset()
     {
@@ -46,17 +80,6 @@ public sealed class Damage
         if (IsWhole || area.IsEmpty)
         {
             return;
-        }
-
-        // Overlapping rectangles become their union, so that no pixel is drawn twice by a pass that blends.
-        for (var i = _areas.Count - 1; i >= 0; i--)
-        {
-            if (_areas[i].Overlaps(area))
-            {
-                area = area.Union(_areas[i]);
-                _areas.RemoveAt(i);
-                i = _areas.Count;
-            }
         }
 
         _areas.Add(area);
