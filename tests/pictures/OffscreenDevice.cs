@@ -11,6 +11,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     private readonly GlRenderer _renderer;
     private Exception? _failure;
 
+    // A frame that was left out leaves the screen behind the damage of the next.
+    private bool _isScreenBehind = true;
+
     internal OffscreenDevice(World world)
     {
         GlRenderer? renderer = null;
@@ -27,6 +30,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     /// <summary>How many times passes were really drawn.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>How many of those drawings redrew only part of the screen.</summary>
+    public int PartialDrawCount { get; private set; }
+
     /// <summary>How many textures and render targets the renderer holds, after freeing those that are gone.</summary>
     public int TextureCount
     {
@@ -37,14 +43,22 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         }
     }
 
-    public void Execute(ReadOnlySpan<RenderPass> passes)
+    public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
         var batch = passes.ToArray();
-        var isSkipped = SkipsFrames && Array.Exists(batch, pass => pass.Target is null);
+        var drawsScreen = Array.Exists(batch, pass => pass.Target is null);
+        var isSkipped = SkipsFrames && drawsScreen;
         if (DrawsEveryFrame || (!isSkipped && Array.Exists(batch, pass => pass.Target is not null)))
         {
+            var owed = _isScreenBehind && drawsScreen ? Damage.Everything : damage;
+            _isScreenBehind &= !drawsScreen;
             DrawCount++;
-            OffscreenGl.Run(() => Draw(batch));
+            PartialDrawCount += owed is { IsWhole: false, IsEmpty: false } ? 1 : 0;
+            OffscreenGl.Run(() => Draw(batch, owed));
+        }
+        else
+        {
+            _isScreenBehind |= drawsScreen;
         }
     }
 
@@ -58,19 +72,20 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     public void Dispose() => OffscreenGl.Run(_renderer.Dispose);
 
     /// <summary>Runs a frame in which no time passes, and returns its picture.</summary>
-    internal Texture TakePicture()
+    /// <param name="isWhole">Whether the whole screen is drawn, rather than only what changed since the last frame drawn.</param>
+    internal Texture TakePicture(bool isWhole = false)
     {
-        var drewEveryFrame = DrawsEveryFrame;
-        DrawsEveryFrame = true;
+        var (drewEveryFrame, redrewWhole) = (DrawsEveryFrame, _world.Graphics.RedrawsWhole);
+        (DrawsEveryFrame, _world.Graphics.RedrawsWhole) = (true, redrewWhole || isWhole);
         _world.Invalidate();
         _world.Tick(TimeSpan.Zero);
-        DrawsEveryFrame = drewEveryFrame;
+        (DrawsEveryFrame, _world.Graphics.RedrawsWhole) = (drewEveryFrame, redrewWhole);
         return _failure is null && _renderer.ScreenTarget is { } screen
             ? _world.Graphics.ReadBack(screen)
             : throw new InvalidOperationException("The picture could not be drawn.", _failure);
     }
 
-    private void Draw(RenderPass[] passes)
+    private void Draw(RenderPass[] passes, Damage damage)
     {
         if (_renderer.ScreenTarget?.Size != _world.Screen.Size)
         {
@@ -81,7 +96,7 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         try
         {
             _renderer.ReleaseUnused();
-            _renderer.Execute(passes);
+            _renderer.Execute(passes, damage);
             _renderer.Finish();
         }
         catch (Exception exception)

@@ -31,6 +31,9 @@ public static class Picture
         return picture;
     }
 
+    /// <summary>What the screen shows now, drawn whole rather than where it changed: what a partly redrawn picture must equal.</summary>
+    public static Texture TakeWholePicture(this World world) => world.UseRenderer().TakePicture(isWhole: true);
+
     /// <summary>Takes a picture and saves it as <c>artifacts/screens/NAME.png</c>.</summary>
     public static Texture SavePicture(this World world, string name, int? width = null, int? height = null) =>
         world.TakePicture(width, height).SavePicture(name);

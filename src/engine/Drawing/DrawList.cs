@@ -13,6 +13,9 @@ public sealed class DrawList
     private readonly List<int> _indices = [];
     private readonly List<DrawBatch> _batches = [];
     private readonly Stack<Clip> _clips = [];
+    private readonly List<(object Key, int FirstVertex, int FirstIndex)> _marks = [];
+    private readonly List<DrawSegment> _segments = [];
+    private int _measuredVersion = -1;
 
     /// <summary>Grows with every change.</summary>
     public int Version { get; private set; }
@@ -27,14 +30,36 @@ public sealed class DrawList
 
     public Clip? CurrentClip => _clips.TryPeek(out var clip) ? clip : null;
 
+    /// <summary>The pictures of the things in the list, each with its content and its bounds, as of the list's version.</summary>
+    internal ReadOnlySpan<DrawSegment> Segments
+    {
+        get
+        {
+            if (_measuredVersion != Version)
+            {
+                _measuredVersion = Version;
+                Measure();
+            }
+
+            return CollectionsMarshal.AsSpan(_segments);
+        }
+    }
+
     public void Clear()
     {
         _vertices.Clear();
         _indices.Clear();
         _batches.Clear();
         _clips.Clear();
+        _marks.Clear();
         Version++;
     }
+
+    /// <summary>
+    /// Marks the start of one thing's triangles, which last until the next mark. A change to one thing then redraws only where
+    /// it was and is; triangles before the first mark count as the list's own.
+    /// </summary>
+    public void BeginSegment(object key) => _marks.Add((key, _vertices.Count, _indices.Count));
 
     /// <summary>Confines what follows to an area, within the clips already pushed, until <see cref="PopClip"/>.</summary>
     public void PushClip(Rect area, float cornerRadius = 0)
@@ -92,4 +117,64 @@ public sealed class DrawList
         [0, 1, 2, 0, 2, 3],
         texture,
         material);
+
+    private void Measure()
+    {
+        _segments.Clear();
+        var batch = 0;
+        var (key, firstVertex, firstIndex) = ((object)this, 0, 0);
+        for (var mark = 0; mark <= _marks.Count; mark++)
+        {
+            var (nextKey, endVertex, endIndex) = mark < _marks.Count ? _marks[mark] : (this, _vertices.Count, _indices.Count);
+            if (endIndex > firstIndex)
+            {
+                batch = Measure(key, firstVertex, endVertex, firstIndex, endIndex, batch);
+            }
+
+            (key, firstVertex, firstIndex) = (nextKey, endVertex, endIndex);
+        }
+    }
+
+    private int Measure(object key, int firstVertex, int endVertex, int firstIndex, int endIndex, int batch)
+    {
+        var hash = default(HashCode);
+        hash.AddBytes(MemoryMarshal.AsBytes(Vertices[firstVertex..endVertex]));
+        var (uvMin, uvMax) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (ref readonly var vertex in Vertices[firstVertex..endVertex])
+        {
+            (uvMin, uvMax) = (Vector2.Min(uvMin, vertex.Uv), Vector2.Max(uvMax, vertex.Uv));
+        }
+
+        foreach (var index in Indices[firstIndex..endIndex])
+        {
+            hash.Add(index - firstVertex);
+        }
+
+        while (Batches[batch].FirstIndex + Batches[batch].IndexCount <= firstIndex)
+        {
+            batch++;
+        }
+
+        var (firstBatch, bounds) = (batch, default(Rect));
+        for (; batch < _batches.Count && Batches[batch].FirstIndex < endIndex; batch++)
+        {
+            ref readonly var each = ref Batches[batch];
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            var (from, to) = (Math.Max(firstIndex, each.FirstIndex), Math.Min(endIndex, each.FirstIndex + each.IndexCount));
+            foreach (var index in Indices[from..to])
+            {
+                (min, max) = (Vector2.Min(min, Vertices[index].Position), Vector2.Max(max, Vertices[index].Position));
+            }
+
+            var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
+            bounds = bounds.IsEmpty ? area : area.IsEmpty ? bounds : bounds.Union(area);
+            hash.Add(each.Clip);
+        }
+
+        // The last batch may go on into the next segment.
+        batch = Math.Max(firstBatch, batch - 1);
+        var uv = Rect.FromMinMax(uvMin, uvMax);
+        _segments.Add(new DrawSegment(key, hash.ToHashCode(), bounds, uv, firstIndex, endIndex - firstIndex, firstBatch, batch - firstBatch + 1));
+        return batch;
+    }
 }

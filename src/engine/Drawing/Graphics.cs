@@ -14,11 +14,17 @@ public sealed class Graphics
     private readonly List<Camera> _cameras = [];
     private readonly List<IOverlay> _overlays = [];
     private readonly List<Camera> _owedRenders = [];
+    private readonly DamageFinder _damage = new();
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
     private int _fingerprint;
 
-    internal Graphics(World world) => _world = world;
+    internal Graphics(World world)
+    {
+        _world = world;
+        world.Screen.Changed += _damage.Forget;
+        world.Loaded += _damage.Forget;
+    }
 
     /// <summary>
     /// Without a device nothing is drawn and targets read back transparent. One that arrives late catches up on
@@ -30,12 +36,16 @@ public sealed class Graphics
         set
         {
             field = value;
+            _damage.Forget();
             _world.Invalidate();
             var owed = _owedRenders.FindAll(camera => camera is { IsDestroyed: false, Target: not null });
             _owedRenders.Clear();
             owed.ForEach(Render);
         }
     }
+
+    /// <summary>Whether every drawn frame redraws the whole screen, as a check on the damage that is drawn otherwise.</summary>
+    public bool RedrawsWhole { get; set; }
 
     internal Stage Stage { get; } = new();
 
@@ -125,7 +135,25 @@ public sealed class Graphics
         }
     }
 
-    internal void DrawFrame() => Device?.Execute(_frame.Passes);
+    internal void DrawFrame()
+    {
+        if (Device is null)
+        {
+            return;
+        }
+
+        foreach (var pass in _frame.Passes)
+        {
+            pass.ShowsOnScreen = pass.Target is null || pass.Target == _scaledScreen;
+        }
+
+        if (RedrawsWhole)
+        {
+            _damage.Forget();
+        }
+
+        Device.Execute(_frame.Passes, _damage.Find(_frame.Passes, _scaledScreen));
+    }
 
     private RenderTarget? ScreenOfFrame() => _isRecordingFrame ? _scaledScreen : null;
 
@@ -230,7 +258,7 @@ public sealed class Graphics
         try
         {
             changed?.MarkChanged(default);
-            Device?.Execute(_onDemand.Passes);
+            Device?.Execute(_onDemand.Passes, Damage.Everything);
         }
         finally
         {

@@ -97,6 +97,7 @@ public class Canvas : UiNode, IOverlay
             var visible = list.CurrentClip?.Bounds ?? screen;
             if (node is Graphic graphic && node.ArrangedRect.Inflate(graphic.Overhang).Transformed(matrix).Overlaps(visible))
             {
+                list.BeginSegment(graphic);
                 graphic.Paint(list, matrix, alpha, scale, atlasGeneration);
             }
 

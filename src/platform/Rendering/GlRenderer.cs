@@ -11,6 +11,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly Painter _painter;
     private readonly SampleBuffer _samples;
     private readonly DepthBuffer _depth;
+    private readonly List<PixelRect> _areas = [];
+
+    // The window's back buffer is undefined after each swap, so the screen is drawn here and then copied onto it.
+    private RenderTarget? _picture;
+
+    // The picture that the last frame was drawn into: only in that one does what lies outside the damage still hold.
+    private RenderTarget? _lastScreen;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
@@ -33,9 +40,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 
-    public void Execute(ReadOnlySpan<RenderPass> passes)
+    public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
         _textures.BeginDrawing();
+        var screen = ScreenOf(passes);
+        var isWhole = damage.IsWhole || screen != _lastScreen;
         foreach (var pass in passes)
         {
             if (pass.Target is { IsDisposed: true } || pass is { ClearColor: null, CopiesScreen: false, Items: [] })
@@ -48,9 +57,22 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             {
                 Copy(SurfaceOf(null), surface);
             }
-            else
+            else if (isWhole || !pass.ShowsOnScreen)
             {
                 Draw(pass, surface);
+            }
+            else
+            {
+                DrawInside(damage, pass, surface);
+            }
+        }
+
+        if (screen is not null)
+        {
+            _lastScreen = screen;
+            if (ScreenTarget is null)
+            {
+                Present(SurfaceOf(null));
             }
         }
     }
@@ -69,6 +91,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        _picture?.Dispose();
         _depth.Dispose();
         _samples.Dispose();
         _painter.Dispose();
@@ -76,9 +99,57 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _gl.Dispose();
     }
 
-    private Surface SurfaceOf(RenderTarget? target) => (target ?? ScreenTarget) is { } texture
-        ? new Surface(_textures.FramebufferOf(texture), new PixelRect(0, 0, texture.Width, texture.Height), IsTopDown: true)
-        : new Surface(0, Viewport, IsTopDown: false);
+    private Surface SurfaceOf(RenderTarget? target)
+    {
+        var texture = target ?? ScreenTarget ?? _picture!;
+        return new Surface(_textures.FramebufferOf(texture), new PixelRect(0, 0, texture.Width, texture.Height), IsTopDown: true);
+    }
+
+    /// <summary>The picture of the screen if the passes draw on it, made anew for a window of another size.</summary>
+    private RenderTarget? ScreenOf(ReadOnlySpan<RenderPass> passes)
+    {
+        var drawsScreen = false;
+        foreach (var pass in passes)
+        {
+            drawsScreen |= pass.Target is null;
+        }
+
+        if (!drawsScreen)
+        {
+            return null;
+        }
+
+        if (ScreenTarget is null && (_picture?.Width != Viewport.Width || _picture.Height != Viewport.Height))
+        {
+            _picture?.Dispose();
+            _picture = new RenderTarget(Math.Max(1, Viewport.Width), Math.Max(1, Viewport.Height)) { Name = "Screen" };
+        }
+
+        return ScreenTarget ?? _picture;
+    }
+
+    /// <summary>Draws a pass once in each damaged block of its surface.</summary>
+    private void DrawInside(Damage damage, RenderPass pass, Surface surface)
+    {
+        damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
+        foreach (var area in _areas)
+        {
+            _painter.Limit = area;
+            Draw(pass, surface);
+        }
+
+        _painter.Limit = null;
+    }
+
+    private void Present(Surface picture)
+    {
+        // The letterbox is black.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.ClearColor(0, 0, 0, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+        Copy(picture, new Surface(0, Viewport, IsTopDown: false));
+    }
 
     private void Draw(RenderPass pass, Surface surface)
     {
@@ -115,11 +186,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         var area = surface.Area;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
         _gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        _gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
+        _painter.SetScissor(area);
+        _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
-            // Black may spill over a window's letterbox, which is how that gets painted: every frame begins with black.
-            _gl.Switch(EnableCap.ScissorTest, surface.Framebuffer == 0 && color != Color.Black);
             _gl.DepthMask(true);
             _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
             _gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);

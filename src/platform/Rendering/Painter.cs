@@ -21,6 +21,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
     private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
 
+    /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
+    public PixelRect? Limit { get; set; }
+
     public void Draw(RenderPass pass, in Surface surface)
     {
         var items = pass.Items;
@@ -73,6 +76,13 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         {
             DrawList(item, item.List, surface);
         }
+    }
+
+    /// <summary>Confines drawing to an area, within the limit.</summary>
+    public void SetScissor(PixelRect area)
+    {
+        area = Limit is { } limit ? area.Intersect(limit) : area;
+        gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
     }
 
     public void Dispose()
@@ -220,8 +230,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         return program;
     }
-
-    private void SetScissor(PixelRect area) => gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
 
     private void SetBlend(BlendMode mode)
     {

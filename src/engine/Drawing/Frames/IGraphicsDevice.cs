@@ -3,8 +3,11 @@ namespace Plotwyn.Engine.Drawing;
 /// <summary>Turns render passes into pixels.</summary>
 public interface IGraphicsDevice
 {
-    /// <summary>Draws the passes in order, and keeps none of them.</summary>
-    void Execute(ReadOnlySpan<RenderPass> passes);
+    /// <summary>
+    /// Draws the passes in order, and keeps none of them. Those that show on the screen need drawing only inside the damage, since
+    /// the picture outside it is the same as the last one drawn.
+    /// </summary>
+    void Execute(ReadOnlySpan<RenderPass> passes, Damage damage);
 
     /// <summary>Copies a target's premultiplied pixels, top row first.</summary>
     void ReadPixels(RenderTarget target, byte[] pixels);

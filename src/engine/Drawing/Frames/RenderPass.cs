@@ -21,6 +21,12 @@ public sealed class RenderPass
     /// <summary>Whether the picture is only seen through a blur, so that smoothing its edges would be wasted.</summary>
     public bool IsRough { get; internal set; }
 
+    /// <summary>
+    /// Whether the pass draws a frame's picture of the screen, directly or at a lower resolution, and so needs drawing only inside the
+    /// frame's damage.
+    /// </summary>
+    public bool ShowsOnScreen { get; internal set; }
+
     public Lighting Lighting { get; } = new();
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
@@ -29,7 +35,7 @@ public sealed class RenderPass
 
     internal void Reset(RenderTarget? target)
     {
-        (Target, ClearColor, CopiesScreen, HasDepth, IsRough) = (target, null, false, false, false);
+        (Target, ClearColor, CopiesScreen, HasDepth, IsRough, ShowsOnScreen) = (target, null, false, false, false, false);
         Lighting.Reset();
         _items.Clear();
     }

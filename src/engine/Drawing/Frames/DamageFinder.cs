@@ -1,0 +1,407 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Plotwyn.Engine.Meshes;
+
+namespace Plotwyn.Engine.Drawing;
+
+/// <summary>
+/// Compares what the screen's passes of a frame show with what those of the last drawn frame showed, thing by thing, and gathers
+/// where they differ. A thing that is added, removed, changed or moved in the order damages where it was and where it is.
+/// </summary>
+internal sealed class DamageFinder
+{
+    private static readonly Rect WholeScreen = new(-1, -1, 2, 2);
+
+    private readonly Dictionary<(object Key, int Occurrence), int> _lastIndices = new(ByReference.Instance);
+    private readonly Dictionary<object, int> _occurrences = new(ByReference.Instance);
+    private readonly Dictionary<RenderTarget, (int Signature, int LastPass)> _targets = new(ByReference.Instance);
+    private readonly HashSet<RenderTarget> _readingScreen = new(ByReference.Instance);
+    private readonly List<int> _dependingOnScreen = [];
+    private readonly List<bool> _matched = [];
+    private Dictionary<Texture, int> _versions = new(ByReference.Instance);
+    private Dictionary<Texture, int> _lastVersions = new(ByReference.Instance);
+    private List<Shown> _shown = [];
+    private List<Shown> _lastShown = [];
+    private int _lastStructure;
+    private bool _hasLast;
+
+    public Damage Damage { get; } = new();
+
+    /// <summary>Makes the next frame damage everything, for a picture that was lost or that changes as a whole.</summary>
+    public void Forget() => _hasLast = false;
+
+    /// <param name="scaledScreen">The target that the cameras draw into at a lower resolution, which is then laid over the screen.</param>
+    public Damage Find(ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen)
+    {
+        Damage.Reset();
+        _shown.Clear();
+        _occurrences.Clear();
+        _targets.Clear();
+        _readingScreen.Clear();
+        _dependingOnScreen.Clear();
+        _versions.Clear();
+        var isWhole = !_hasLast;
+        var structure = default(HashCode);
+        var screenPasses = 0;
+        for (var i = 0; i < passes.Length; i++)
+        {
+            if (passes[i].Target is { } target && target != scaledScreen)
+            {
+                _targets[target] = (0, i);
+            }
+        }
+
+        for (var i = 0; i < passes.Length; i++)
+        {
+            var pass = passes[i];
+            if (pass is { ClearColor: null, CopiesScreen: false, Items: [] } || pass.Target is { IsDisposed: true })
+            {
+                continue;
+            }
+
+            if (pass.ShowsOnScreen)
+            {
+                structure.Add((pass.Target, pass.ClearColor, pass.HasDepth, pass.IsRough));
+                structure.AddBytes(MemoryMarshal.AsBytes(pass.Lighting.Values));
+                foreach (ref readonly var item in pass.Items)
+                {
+                    isWhole |= !Show(item, i, screenPasses, scaledScreen);
+                }
+
+                screenPasses++;
+            }
+            else if (pass.Target is { } target)
+            {
+                isWhole |= !Sign(pass, target, i, passes, scaledScreen);
+            }
+        }
+
+        isWhole |= structure.ToHashCode() != _lastStructure;
+        _lastStructure = structure.ToHashCode();
+        if (isWhole)
+        {
+            Damage.AddWhole();
+        }
+        else
+        {
+            Compare();
+        }
+
+        (_lastShown, _shown) = (_shown, _lastShown);
+        (_lastVersions, _versions) = (_versions, _lastVersions);
+        _lastIndices.Clear();
+        for (var i = 0; i < _lastShown.Count; i++)
+        {
+            _lastIndices[(_lastShown[i].Key, _lastShown[i].Occurrence)] = i;
+        }
+
+        _hasLast = true;
+        if (scaledScreen is not null)
+        {
+            // The stretched picture filters across its pixels, so a changed one shows a little beyond its own area.
+            Damage.Inflate(4f / Math.Min(scaledScreen.Width, scaledScreen.Height));
+        }
+
+        return Damage;
+    }
+
+    private static Rect Project(Rect bounds, in Matrix4x4 toClip)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = new Vector2((corner & 1) == 0 ? bounds.XMin : bounds.XMax, (corner & 2) == 0 ? bounds.YMin : bounds.YMax);
+            var clip = Vector4.Transform(new Vector4(point, 0, 1), toClip);
+            if (clip.W < 1e-6f)
+            {
+                return WholeScreen;
+            }
+
+            (min, max) = (Vector2.Min(min, new Vector2(clip.X, clip.Y) / clip.W), Vector2.Max(max, new Vector2(clip.X, clip.Y) / clip.W));
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect Project(Bounds bounds, in Matrix4x4 toClip)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = bounds.Min + (bounds.Size * new Vector3(corner & 1, (corner >> 1) & 1, corner >> 2));
+            var clip = Vector4.Transform(new Vector4(point, 1), toClip);
+            if (clip.W < 1e-6f)
+            {
+                return WholeScreen;
+            }
+
+            (min, max) = (Vector2.Min(min, new Vector2(clip.X, clip.Y) / clip.W), Vector2.Max(max, new Vector2(clip.X, clip.Y) / clip.W));
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    // An outline swells the silhouette by a share of the picture's height.
+    private static float OutlineOf(Material? material) =>
+        material is { Shader.HasOutline: true } && material.HasProperty(Shader.OutlineWidthProperty)
+            ? Math.Max(0, material.GetFloat(Shader.OutlineWidthProperty)) * 4
+            : 0;
+
+    /// <summary>Whether a list's segment shows any of a texture's changed texels.</summary>
+    private static bool Samples(Texture texture, PixelRect changed, DrawList list, in DrawSegment segment)
+    {
+        // A texel more, which filtering mixes into the edge of a picture beside it.
+        var area = new Rect(changed.X - 1, changed.Y - 1, changed.Width + 2, changed.Height + 2);
+        var uv = segment.Uv;
+        if (uv.XMin < 0 || uv.YMin < 0 || uv.XMax > 1 || uv.YMax > 1 || texture.Filter == TextureFilter.Mipmapped)
+        {
+            return true;
+        }
+
+        if (!new Rect(uv.Min * texture.Size, uv.Size * texture.Size).Overlaps(area))
+        {
+            return false;
+        }
+
+        var indices = list.Indices.Slice(segment.FirstIndex, segment.IndexCount);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (first, second, third) = (list.Vertices[indices[i]].Uv, list.Vertices[indices[i + 1]].Uv, list.Vertices[indices[i + 2]].Uv);
+            var min = Vector2.Min(first, Vector2.Min(second, third)) * texture.Size;
+            var max = Vector2.Max(first, Vector2.Max(second, third)) * texture.Size;
+            if (Rect.FromMinMax(min, max).Overlaps(area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Compare()
+    {
+        _matched.Clear();
+        for (var i = 0; i < _lastShown.Count; i++)
+        {
+            _matched.Add(false);
+        }
+
+        var latest = -1;
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            var shown = _shown[i];
+            if (_lastIndices.TryGetValue((shown.Key, shown.Occurrence), out var last))
+            {
+                _matched[last] = true;
+                var before = _lastShown[last];
+                if (before.Signature != shown.Signature || before.Area != shown.Area || last < latest)
+                {
+                    Damage.Add(before.Area);
+                    Damage.Add(shown.Area);
+                }
+
+                latest = Math.Max(latest, last);
+            }
+            else
+            {
+                Damage.Add(shown.Area);
+            }
+        }
+
+        for (var i = 0; i < _lastShown.Count; i++)
+        {
+            if (!_matched[i])
+            {
+                Damage.Add(_lastShown[i].Area);
+            }
+        }
+
+        // What shows a picture of the screen changes whenever the screen does.
+        if (!Damage.IsEmpty)
+        {
+            foreach (var i in _dependingOnScreen)
+            {
+                Damage.Add(_shown[i].Area);
+                if (_lastIndices.TryGetValue((_shown[i].Key, _shown[i].Occurrence), out var last))
+                {
+                    Damage.Add(_lastShown[last].Area);
+                }
+            }
+        }
+    }
+
+    /// <summary>Notes a thing on the screen; false if it makes the whole screen damaged.</summary>
+    private bool Show(in DrawItem item, int pass, int screenPass, RenderTarget? scaledScreen)
+    {
+        var common = default(HashCode);
+        common.Add((screenPass, item.Blend, item.TestsDepth, item.ToClip, item.ToWorld));
+        var isSound = Add(ref common, item.Material, pass, scaledScreen, out var readsScreen);
+        if (item.Mesh is { } mesh)
+        {
+            common.Add((mesh, mesh.Version));
+            var area = Project(mesh.Bounds, item.ToClip).Inflate(OutlineOf(item.Material));
+            Note(mesh, common.ToHashCode(), area, readsScreen);
+            return isSound;
+        }
+
+        foreach (ref readonly var segment in item.List is null ? [] : item.List.Segments)
+        {
+            var signature = common;
+            signature.Add(segment.Content);
+            var segmentReadsScreen = readsScreen;
+            foreach (ref readonly var batch in item.List!.Batches.Slice(segment.FirstBatch, segment.BatchCount))
+            {
+                if (batch.Texture is { } texture and not RenderTarget)
+                {
+                    AddPicture(ref signature, texture, item.List, segment);
+                }
+                else
+                {
+                    isSound &= Add(ref signature, batch.Texture, pass, scaledScreen, ref segmentReadsScreen);
+                }
+
+                isSound &= Add(ref signature, batch.Material, pass, scaledScreen, out var materialReadsScreen);
+                segmentReadsScreen |= materialReadsScreen;
+            }
+
+            Note(segment.Key, signature.ToHashCode(), Project(segment.Bounds, item.ToClip), segmentReadsScreen);
+        }
+
+        return isSound;
+    }
+
+    private void Note(object key, int signature, Rect area, bool readsScreen)
+    {
+        ref var occurrence = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
+        if (readsScreen)
+        {
+            _dependingOnScreen.Add(_shown.Count);
+        }
+
+        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(WholeScreen)));
+    }
+
+    /// <summary>Works out what a target drawn in this frame holds; false if that depends on the screen halfway through its drawing.</summary>
+    private bool Sign(RenderPass pass, RenderTarget target, int index, ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen)
+    {
+        // Targets are drawn whole and in order, so one that another fills later in the frame is fine here.
+        const int AfterAll = int.MaxValue;
+        var hash = default(HashCode);
+        hash.Add(_targets[target].Signature);
+        hash.Add((pass.ClearColor, pass.CopiesScreen, pass.HasDepth, pass.IsRough));
+        hash.AddBytes(MemoryMarshal.AsBytes(pass.Lighting.Values));
+        var isSound = true;
+        var readsScreen = pass.CopiesScreen;
+        foreach (ref readonly var item in pass.Items)
+        {
+            hash.Add((item.List, item.List?.Version, item.Mesh, item.Mesh?.Version, item.ToClip, item.ToWorld, item.Blend, item.TestsDepth));
+            isSound &= Add(ref hash, item.Material, AfterAll, scaledScreen, out var materialReadsScreen);
+            readsScreen |= materialReadsScreen;
+            foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
+            {
+                isSound &= Add(ref hash, batch.Texture, AfterAll, scaledScreen, ref readsScreen);
+                isSound &= Add(ref hash, batch.Material, AfterAll, scaledScreen, out materialReadsScreen);
+                readsScreen |= materialReadsScreen;
+            }
+        }
+
+        if (readsScreen)
+        {
+            // Outside the damage the screen still holds the last frame's picture, which equals this one's only once it is complete.
+            var screen = pass.CopiesScreen ? null : scaledScreen;
+            for (var later = index + 1; later < passes.Length; later++)
+            {
+                isSound &= !(passes[later] is { ShowsOnScreen: true } drawn && drawn.Target == screen
+                    && drawn is not { ClearColor: null, Items: [] });
+            }
+
+            _readingScreen.Add(target);
+        }
+
+        _targets[target] = (hash.ToHashCode(), _targets[target].LastPass);
+        return isSound;
+    }
+
+    private bool Add(ref HashCode hash, Material? material, int pass, RenderTarget? scaledScreen, out bool readsScreen)
+    {
+        readsScreen = false;
+        if (material is null)
+        {
+            return true;
+        }
+
+        var isSound = true;
+        hash.Add(material.Shader);
+        foreach (var value in material.Values)
+        {
+            hash.Add(value.Vector);
+            isSound &= Add(ref hash, value.Texture, pass, scaledScreen, ref readsScreen);
+        }
+
+        return isSound;
+    }
+
+    /// <summary>
+    /// Adds a texture as a list samples it, by its coordinates: a change elsewhere in it, such as a glyph added to an atlas, leaves
+    /// the picture as it was.
+    /// </summary>
+    private void AddPicture(ref HashCode hash, Texture texture, DrawList list, in DrawSegment segment)
+    {
+        hash.Add((texture, texture.IsDisposed, texture.Filter, texture.Wrap));
+        _versions[texture] = texture.Version;
+        if (_lastVersions.TryGetValue(texture, out var version) && version != texture.Version
+            && Samples(texture, texture.ChangedSince(version), list, segment))
+        {
+            hash.Add(texture.Version);
+        }
+    }
+
+    /// <summary>Adds what a texture shows; false if it is a target that is drawn again later in the frame.</summary>
+    private bool Add(ref HashCode hash, Texture? texture, int pass, RenderTarget? scaledScreen, ref bool readsScreen)
+    {
+        if (texture is null)
+        {
+            return true;
+        }
+
+        hash.Add((texture, texture.IsDisposed, texture.Filter, texture.Wrap));
+        if (texture == scaledScreen)
+        {
+            // On the screen it is the screen itself, whose changes are the damage.
+            readsScreen = true;
+            return true;
+        }
+
+        hash.Add(texture.Version);
+        if (texture is RenderTarget target && _targets.TryGetValue(target, out var drawn))
+        {
+            hash.Add(drawn.Signature);
+            readsScreen |= _readingScreen.Contains(target);
+            return drawn.LastPass < pass;
+        }
+
+        return true;
+    }
+
+    private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area);
+
+    private sealed class ByReference : IEqualityComparer<object>, IEqualityComparer<(object Key, int Occurrence)>,
+        IEqualityComparer<RenderTarget>
+    {
+        public static readonly ByReference Instance = new();
+
+        public new bool Equals(object? x, object? y) => ReferenceEquals(x, y);
+
+        public int GetHashCode(object obj) => RuntimeHelpers.GetHashCode(obj);
+
+        public bool Equals((object Key, int Occurrence) x, (object Key, int Occurrence) y) =>
+            ReferenceEquals(x.Key, y.Key) && x.Occurrence == y.Occurrence;
+
+        public int GetHashCode((object Key, int Occurrence) obj) => HashCode.Combine(RuntimeHelpers.GetHashCode(obj.Key), obj.Occurrence);
+
+        public bool Equals(RenderTarget? x, RenderTarget? y) => ReferenceEquals(x, y);
+
+        public int GetHashCode(RenderTarget obj) => RuntimeHelpers.GetHashCode(obj);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
+using Plotwyn.Engine.Text;
+using Plotwyn.Engine.Ui;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+
+namespace Plotwyn.Platform.Tests.Rendering;
+
+/// <summary>A screen that is redrawn only where it changed must look, to the pixel, as if it had been drawn whole.</summary>
+public sealed class DamageTests : IDisposable
+{
+    private static readonly TextStyle Style = TextStyle.Default with { Size = 60 };
+
+    private readonly HeadlessHost _host = new();
+    private readonly OffscreenDevice _device;
+    private readonly SceneObject _doll = Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28));
+    private readonly Label _message = new(Style, "The tide is coming in.");
+    private readonly ScrollView _list;
+    private readonly Canvas _popup;
+
+    public DamageTests()
+    {
+        _device = World.UseRenderer();
+        _device.DrawsEveryFrame = true;
+        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) })
+            .Owner.LocalPosition = new Vector3(0, 1.35f, -1.9f);
+        _host.Add(_doll).GetComponent<Animator>()!.Enabled = false;
+        _list = new ScrollView(new Column
+        {
+            Enumerable.Range(0, 20).Select(i => new Panel(Color.FromRgb(0x406080).WithAlpha(0.8f), corners: 30)
+            {
+                new Label(Style, $"Chapter {i + 1}").Center(),
+            }.Sized(900, 160)),
+        })
+        {
+            ClipsChildren = true,
+        };
+        _host.Add(new Canvas
+        {
+            _list.Sized(1000, 1000).Center(0, 300),
+            new Panel(Color.Black.WithAlpha(0.6f), corners: 40) { _message.Center() }.Sized(1100, 300).Center(0, -700),
+        });
+        _popup = _host.Add(new Canvas(sortingOrder: 5)
+        {
+            new Panel(new Color(0.9f, 0.85f, 0.7f), corners: 60) { new Label(Style with { Color = Color.Black }, "Open?").Center() }
+                .Sized(700, 500).Center(),
+        });
+        _host.Step(3);
+    }
+
+    private World World => _host.World;
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("a popup closing", 1f)]
+    [InlineData("a list scrolling", 1f)]
+    [InlineData("a message changing", 1f)]
+    [InlineData("a figure moving", 1f)]
+    [InlineData("a popup closing", 0.5f)]
+    [InlineData("a list scrolling", 0.5f)]
+    [InlineData("a figure moving", 0.5f)]
+    public void APartlyRedrawnScreenEqualsAWholeOne(string change, float renderScale)
+    {
+        World.Screen.RenderScale = renderScale;
+        _host.Step(2);
+        var before = World.TakePicture();
+        var partlyDrawn = _device.PartialDrawCount;
+
+        for (var step = 1; step <= 3; step++)
+        {
+            Change(change, step);
+            _host.Step();
+        }
+
+        var picture = World.TakePicture();
+        Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
+        Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The change does not show.");
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Fact]
+    public void NothingIsLeftBehindWhenTheSceneChangesOrTheScreenIsResized()
+    {
+        World.Scenes.Register("Harbour", scene => scene.Add(new Canvas
+        {
+            new Panel(Color.FromRgb(0x305030)).Fill(),
+            new Label(Style, "The harbour").Center(0, 400),
+        }));
+        World.Scenes.Load("Harbour", SceneLoadMode.Single);
+        _host.Step(2);
+        AssertSame(World.TakeWholePicture(), World.TakePicture());
+
+        World.Screen.Resize(600, 900);
+        _host.Step(2);
+        var resized = World.TakePicture();
+        Assert.Equal((600, 900), (resized.Width, resized.Height));
+        AssertSame(World.TakeWholePicture(), resized);
+    }
+
+    [Fact]
+    public void AStillFrameRedrawsNothingAndALittleChangeLittle()
+    {
+        var graphics = World.Graphics;
+        _host.Step();
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+
+        World.Invalidate();
+        _host.Step();
+        Assert.True(recorder.Last is { IsEmpty: true }, $"A still frame damaged {string.Join(", ", recorder.Last!.Value.Areas)}.");
+
+        _message.Text = "The tide is going out.";
+        _host.Step();
+        // Besides the message, only what lies beside its new glyphs in the atlas.
+        var damaged = recorder.Last!.Value.Areas;
+        Assert.InRange(recorder.Pixels, 540 * 960 / 400, 540 * 960 / 40);
+        Assert.Contains(damaged, area => area.Contains(new Vector2(0, -0.64f)));
+    }
+
+    private static void AssertSame(Texture expected, Texture actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var differing = Enumerable.Range(0, expected.Width * expected.Height)
+            .Where(pixel => !expected.Pixels.Slice(pixel * 4, 4).SequenceEqual(actual.Pixels.Slice(pixel * 4, 4)))
+            .Select(pixel => (X: pixel % expected.Width, Y: pixel / expected.Width))
+            .ToList();
+        Assert.True(differing.Count == 0, $"{differing.Count} pixels differ, the first at {differing.FirstOrDefault()}.");
+    }
+
+    private void Change(string change, int step)
+    {
+        switch (change)
+        {
+            case "a popup closing":
+                _popup.Alpha = 1 - (step * 0.3f);
+                _popup.Active = step < 3;
+                break;
+            case "a list scrolling":
+                _list.ScrollOffset += new Vector2(0, 37);
+                break;
+            case "a message changing":
+                _message.Text = $"The tide is going out, {step}.";
+                break;
+            case "a figure moving":
+                _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+        }
+    }
+
+    /// <summary>Passes frames on to the real device and keeps a copy of each one's damage.</summary>
+    private sealed class DamageRecorder(IGraphicsDevice device) : IGraphicsDevice
+    {
+        private readonly List<PixelRect> _blocks = [];
+
+        public (bool IsWhole, bool IsEmpty, Rect[] Areas)? Last { get; private set; }
+
+        /// <summary>How many pixels of the screen the last damage redraws.</summary>
+        public int Pixels => _blocks.Sum(block => block.Width * block.Height);
+
+        public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
+        {
+            Last = (damage.IsWhole, damage.IsEmpty, damage.Areas.ToArray());
+            damage.ToPixels(540, 960, isTopDown: true, _blocks);
+            device.Execute(passes, damage);
+        }
+
+        public void ReadPixels(RenderTarget target, byte[] pixels) => device.ReadPixels(target, pixels);
+
+        public void ReleaseUnused() => device.ReleaseUnused();
+    }
+}
