@@ -62,6 +62,7 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     {
         var drewEveryFrame = DrawsEveryFrame;
         DrawsEveryFrame = true;
+        _world.Graphics.Refresh();
         _world.Invalidate();
         _world.Tick(TimeSpan.Zero);
         DrawsEveryFrame = drewEveryFrame;
