@@ -62,6 +62,11 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>What the last frame that was drawn left on the screen.</summary>
+    public Texture ReadScreen() => _renderer.ScreenTarget is { } screen
+        ? _world.Graphics.ReadBack(screen)
+        : throw new InvalidOperationException("No frame has been drawn.");
+
     public void ReadPixels(RenderTarget target, byte[] pixels) => OffscreenGl.Run(() => _renderer.ReadPixels(target, pixels));
 
     // Changing threads in every frame would slow all tests down, so textures are freed with the next draw.
@@ -77,6 +82,7 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     {
         var (drewEveryFrame, redrewWhole) = (DrawsEveryFrame, _world.Graphics.RedrawsWhole);
         (DrawsEveryFrame, _world.Graphics.RedrawsWhole) = (true, redrewWhole || isWhole);
+        _world.Graphics.Refresh();
         _world.Invalidate();
         _world.Tick(TimeSpan.Zero);
         (DrawsEveryFrame, _world.Graphics.RedrawsWhole) = (drewEveryFrame, redrewWhole);

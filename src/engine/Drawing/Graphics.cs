@@ -15,9 +15,21 @@ public sealed class Graphics
     private readonly List<IOverlay> _overlays = [];
     private readonly List<Camera> _owedRenders = [];
     private readonly DamageFinder _damage = new();
+    private readonly PassList _picture = new();
+    private readonly List<IOverlay> _covered = [];
+    private readonly List<IOverlay> _resting = [];
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
+    private bool _isRecordingPicture;
     private int _fingerprint;
+    private int _plannedFrame = -1;
+
+    // While a blur hides the screen cameras, their picture is taken now and then and the screen shows what was made of it.
+    private Camera? _restingCamera;
+    private Camera? _pictureCamera;
+    private bool _isPictureDue;
+    private double _pictureTime;
+    private int _pictureFingerprint;
 
     internal Graphics(World world)
     {
@@ -37,6 +49,7 @@ public sealed class Graphics
         {
             field = value;
             _damage.Forget();
+            _pictureCamera = null;
             _world.Invalidate();
             var owed = _owedRenders.FindAll(camera => camera is { IsDestroyed: false, Target: not null });
             _owedRenders.Clear();
@@ -49,11 +62,73 @@ public sealed class Graphics
 
     internal Stage Stage { get; } = new();
 
-    private PassList Passes => _isRecordingFrame ? _frame : _onDemand;
+    /// <summary>Whether every camera on the screen lay under an opaque overlay in the last frame, so that they drew nothing.</summary>
+    public bool AreScreenCamerasCovered { get; private set; }
+
+    private PassList Passes => !_isRecordingFrame ? _onDemand : _isRecordingPicture ? _picture : _frame;
 
     public void Add(IOverlay overlay) => Stage.Overlays.Add(overlay);
 
     public void Remove(IOverlay overlay) => Stage.Overlays.Remove(overlay);
+
+    /// <summary>
+    /// Whether an overlay lay wholly under an opaque one in the last frame, so that it was not drawn, and what it shows only to
+    /// the eye may stand still.
+    /// </summary>
+    public bool IsCovered(IOverlay overlay) => _covered.Contains(overlay);
+
+    /// <summary>Has the next frame take afresh the pictures that stand in for cameras hidden behind a blur, due or not.</summary>
+    public void Refresh() => _pictureCamera = null;
+
+    /// <summary>
+    /// Decides what the coming frame leaves out, and has <paramref name="paint"/> refill the draw lists of the other overlays, from
+    /// the top down: one that covers the screen opaquely hides those beneath it, whose lists are then left as they are.
+    /// </summary>
+    internal void PlanFrame(Action<IOverlay>? paint)
+    {
+        _plannedFrame = _world.FrameCount;
+        _covered.Clear();
+        _resting.Clear();
+        SortCameras();
+        PlanPicture();
+        var isWatched = _cameras.Exists(static camera => camera is { Target: null, IsWatched: true });
+        Stage.Sort(Stage.Overlays, _overlays, static overlay => overlay.SortingOrder);
+        var isCovered = false;
+        for (var i = _overlays.Count - 1; i >= 0; i--)
+        {
+            if (_overlays[i] is var overlay && CameraOf(overlay) is null)
+            {
+                if (isCovered)
+                {
+                    _covered.Add(overlay);
+                    continue;
+                }
+
+                paint?.Invoke(overlay);
+                isCovered = CoversScreen(overlay);
+            }
+        }
+
+        // What a camera on the screen draws lies under every overlay without one, but somebody may be looking at it.
+        AreScreenCamerasCovered = isCovered && !isWatched;
+        foreach (var overlay in _overlays)
+        {
+            switch (CameraOf(overlay))
+            {
+                case null:
+                    break;
+                case { Target: null } when AreScreenCamerasCovered:
+                    _covered.Add(overlay);
+                    break;
+                case { Target: null } when _restingCamera is not null && !_isPictureDue:
+                    _resting.Add(overlay);
+                    break;
+                default:
+                    paint?.Invoke(overlay);
+                    break;
+            }
+        }
+    }
 
     /// <summary>
     /// Replaces a target's content with <paramref name="source"/>, stretched, and shaded by the material as it is now.
@@ -159,11 +234,31 @@ public sealed class Graphics
 
     private void RecordCameras()
     {
-        Stage.Sort(Stage.Cameras, _cameras, static camera => (camera.Target is null, camera.Order));
-        DropCoveredCameras();
+        if (_plannedFrame != _world.FrameCount)
+        {
+            PlanFrame(null);
+        }
+
+        SortCameras();
+        if (AreScreenCamerasCovered)
+        {
+            _cameras.RemoveAll(static camera => camera.Target is null);
+        }
+
         var last = _cameras is [.., { Target: null } onScreen] ? onScreen : null;
         var hiddenScale = last?.HiddenScale;
         ScaleScreen(last is null ? 1 : hiddenScale ?? _world.Screen.RenderScale);
+        if (last is not null && last == _restingCamera)
+        {
+            if (_isPictureDue)
+            {
+                TakePicture(last);
+            }
+
+            _frame.Begin(null).ClearColor = Color.Black;
+            return;
+        }
+
         _frame.Begin(_scaledScreen).ClearColor = Color.Black;
         foreach (var camera in _cameras)
         {
@@ -183,6 +278,134 @@ public sealed class Graphics
         {
             _frame.AddBlit(_scaledScreen, null, null);
         }
+    }
+
+    private void SortCameras()
+    {
+        Stage.Sort(Stage.Cameras, _cameras, static camera => (camera.Target is null, camera.Order));
+        DropCoveredCameras();
+    }
+
+    // Only where nothing but the screen cameras feeds the resting picture, so that it cannot miss a change in a target.
+    private void PlanPicture()
+    {
+        _restingCamera = _cameras is [.., { Target: null, HiddenScale: < 1 } last]
+            && Device is not null && !_cameras.Exists(static camera => camera.Target is not null) ? last : null;
+        if (_restingCamera is not { } resting)
+        {
+            _pictureCamera = null;
+            return;
+        }
+
+        // Frames come at uneven times, so one that is due a little early still counts.
+        var sinceLast = _world.Time.RealNow - _pictureTime;
+        _isPictureDue = !_world.IsPaused && (_pictureCamera != resting || sinceLast + 0.002 >= resting.HiddenRefreshSeconds);
+    }
+
+    /// <summary>Records the screen cameras' picture, and has the last camera make what it makes of it if it changed.</summary>
+    private void TakePicture(Camera last)
+    {
+        _isRecordingPicture = true;
+        try
+        {
+            _picture.Begin(_scaledScreen).ClearColor = Color.Black;
+            foreach (var camera in _cameras)
+            {
+                if (camera.IsLive)
+                {
+                    Record(camera, _scaledScreen, isRough: true);
+                    if (camera != last)
+                    {
+                        camera.RaiseRendered();
+                    }
+                }
+            }
+
+            var fingerprint = _picture.Fingerprint();
+            _pictureTime = _world.Time.RealNow;
+            if ((_pictureCamera, _pictureFingerprint) == (last, fingerprint) || !last.IsLive)
+            {
+                return;
+            }
+
+            (_pictureCamera, _pictureFingerprint) = (last, fingerprint);
+            last.RaiseRendered();
+            Device?.Execute(_picture.Passes, Damage.Everything);
+
+            // The frame sees the result through the versions of the targets; the scaled screen itself it never shows.
+            foreach (var pass in _picture.Passes)
+            {
+                if (pass.Target is { } target && target != _scaledScreen)
+                {
+                    target.MarkChanged(default);
+                }
+            }
+        }
+        finally
+        {
+            _isRecordingPicture = false;
+            _picture.Clear();
+        }
+    }
+
+    // Seen in the list itself, so that a layer stops hiding what lies beneath it as soon as it fades, slides or shrinks.
+    private static bool CoversScreen(IOverlay overlay)
+    {
+        var (list, size) = (overlay.DrawList, overlay.DrawSize);
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (batch is { Texture: null, Material: null, Clip: null })
+            {
+                for (var i = batch.FirstIndex; i + 6 <= batch.FirstIndex + batch.IndexCount; i += 3)
+                {
+                    if (IsOpaqueCover(list.Vertices, list.Indices.Slice(i, 6), size))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether two triangles are the halves of one opaque rectangle over the whole screen.</summary>
+    private static bool IsOpaqueCover(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> triangles, Vector2 screen)
+    {
+        const float Slack = 0.5f;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var index in triangles)
+        {
+            if (vertices[index].Color.A < 255)
+            {
+                return false;
+            }
+
+            (min, max) = (Vector2.Min(min, vertices[index].Position), Vector2.Max(max, vertices[index].Position));
+        }
+
+        if (min.X > Slack || min.Y > Slack || max.X < screen.X - Slack || max.Y < screen.Y - Slack)
+        {
+            return false;
+        }
+
+        // Corners 0 to 3 anticlockwise from the bottom left; each triangle leaves one out, and the two leave out opposite ones.
+        var (first, second) = (0, 0);
+        for (var i = 0; i < 6; i++)
+        {
+            var position = vertices[triangles[i]].Position;
+            var (isRight, isTop) = (position.X == max.X, position.Y == max.Y);
+            if ((!isRight && position.X != min.X) || (!isTop && position.Y != min.Y))
+            {
+                return false;
+            }
+
+            var corner = 1 << (isTop ? (isRight ? 2 : 3) : (isRight ? 1 : 0));
+            (first, second) = i < 3 ? (first | corner, second) : (first, second | corner);
+        }
+
+        var leftOut = (first ^ 0b1111) | (second ^ 0b1111);
+        return int.PopCount(first) == 3 && int.PopCount(second) == 3 && leftOut is 0b0101 or 0b1010;
     }
 
     // What a camera puts on the screen is lost when a later one clears it, unless somebody has looked at it in between.
@@ -218,7 +441,7 @@ public sealed class Graphics
         Stage.Sort(Stage.Overlays, _overlays, static overlay => overlay.SortingOrder);
         foreach (var overlay in _overlays)
         {
-            if (CameraOf(overlay) == camera && !overlay.DrawList.IsEmpty)
+            if (CameraOf(overlay) == camera && !overlay.DrawList.IsEmpty && !_covered.Contains(overlay) && !_resting.Contains(overlay))
             {
                 var toClip = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, overlay.DrawSize.X, 0, overlay.DrawSize.Y, 0, 1);
                 pass.Add(new DrawItem { List = overlay.DrawList, ToClip = toClip });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
 
 namespace Plotwyn.Engine.Ui;
@@ -13,6 +14,7 @@ public sealed class UiSystem : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly Queue<UiNode> _resized = [];
     private readonly PointerRouter _pointer;
+    private Action<IOverlay>? _paint;
 
     internal UiSystem(World world)
     {
@@ -142,12 +144,11 @@ public sealed class UiSystem : IDisposable
         }
     }
 
+    // A canvas that the frame leaves out keeps its old list, and is painted again when it is next drawn.
     private void Paint()
     {
         Atlas.Trim();
-        foreach (var canvas in _canvases)
-        {
-            canvas.Refresh(Atlas.Generation);
-        }
+        _paint ??= overlay => (overlay as Canvas)?.Refresh(Atlas.Generation);
+        _world.Graphics.PlanFrame(_paint);
     }
 }

@@ -193,7 +193,7 @@ public sealed class RendererTests : IDisposable
             () => camera.OrthographicSize = 2,
             () => light.Intensity = 2,
             () => solid.Material!.Color = Red,
-            () => _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Red),
+            () => _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Red.WithAlpha(0.5f)),
             texture.Clear,
             texture.Dispose,
         ];

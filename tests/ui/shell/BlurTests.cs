@@ -15,6 +15,7 @@ public sealed class BlurTests : IDisposable
     private readonly MobileGraphicsController _graphics;
     private readonly PopupBlurDisplayViewModel _blur;
     private readonly UiBlurRenderView _renderer;
+    private readonly Panel _edge = new Panel(Color.White).High(Canvas.DefaultReferenceSize.Y / 4).Top();
 
     public BlurTests()
     {
@@ -24,7 +25,7 @@ public sealed class BlurTests : IDisposable
         var output = new BlurOutput();
         _renderer = _ui.Host.Add(new UiBlurRenderView(new(_blur), output, CanvasOrder.PopupBackdrop));
         _ui.Host.Add(new Canvas(CanvasOrder.PopupBackdrop) { new UiBlurDisplayView(_blur, output) });
-        _ui.Show(new Panel(Color.Black) { new Panel(Color.White).High(Canvas.DefaultReferenceSize.Y / 4).Top() });
+        _ui.Show(new Panel(Color.Black) { _edge });
     }
 
     private bool IsRendering => _renderer.GetComponent<UiBlurRenderComponent>() is not null;
@@ -78,6 +79,31 @@ public sealed class BlurTests : IDisposable
         _ui.Host.Advance(1);
 
         Assert.Equal(draws, device.DrawCount);
+    }
+
+    [Fact]
+    public void A_moving_screen_beneath_is_pictured_at_the_blurs_rate_and_shows_live_as_soon_as_the_popup_closes()
+    {
+        var device = _ui.World.UseRenderer();
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(1);
+        var draws = device.DrawCount;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _edge.Color = new Color(1, frame / 60f, 1);
+            _ui.Host.Step();
+        }
+
+        Assert.InRange(device.DrawCount - draws, 14, 16);
+
+        // The edge changes after the last picture; the first frame in which the backdrop lets the screen through shows it as it is.
+        device.DrawsEveryFrame = true;
+        _edge.Color = new Color(0.5f, 0.5f, 0.5f);
+        _ui.Back();
+        _ui.Host.StepUntil(() => _renderer.GetComponent<Camera>()!.HiddenScale is null);
+        using var shown = device.ReadScreen();
+        Assert.Equal(128, ((Color32)shown.GetPixel(shown.Width / 2, 20)).G, tolerance: 2);
     }
 
     [Theory]

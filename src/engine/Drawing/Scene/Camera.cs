@@ -54,6 +54,13 @@ public sealed class Camera : Component
     /// </summary>
     public float? HiddenScale { get; set; }
 
+    /// <summary>
+    /// While <see cref="HiddenScale"/> hides the screen cameras' picture, the least seconds between two pictures of it. The screen
+    /// cameras and the overlays that they draw are recorded, and their <see cref="Rendered"/> raised, only when one is due, and
+    /// this camera takes it only if what it would see differs from the last one; in between the screen shows what was made of that.
+    /// </summary>
+    public float HiddenRefreshSeconds { get; set; }
+
     /// <summary>The width of the picture divided by its height.</summary>
     public float Aspect => PixelSize.X / PixelSize.Y;
 

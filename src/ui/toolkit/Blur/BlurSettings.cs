@@ -11,14 +11,23 @@ public enum BlurKernelSize
 
 /// <param name="Downsample">How many times the screen's width and height are halved.</param>
 /// <param name="UpdateRateSeconds">
-/// The least time between two refreshes. With 0 every frame is recorded alike, so one in which nothing changed is not drawn at all.
+/// While a backdrop hides the sharp picture, the least time between two refreshes; a refresh that would see what the last one saw
+/// is left out. The screen beneath is drawn only for a refresh, so a still popup over a moving screen draws nothing in between.
+/// While the picture still shows through, as a backdrop fades, the blur follows it in every frame.
 /// </param>
 public sealed record BlurSettings(
     BlurKernelSize KernelSize = BlurKernelSize.Small,
     int Downsample = 2,
     int Iterations = 2,
-    float UpdateRateSeconds = 0,
-    bool EnableGammaCorrection = true);
+    float UpdateRateSeconds = BlurSettings.SlowMotionSeconds,
+    bool EnableGammaCorrection = true)
+{
+    /// <summary>
+    /// Fifteen pictures a second. Through a blur of this width, what moves slowly beneath a popup (an idle's breathing, a shimmer,
+    /// a pulse) shifts by less than a pixel of the blurred picture between two of them, so the steps cannot be seen.
+    /// </summary>
+    public const float SlowMotionSeconds = 1f / 15;
+}
 
 /// <summary>The size of the blurred picture, where it is not simply the downsampled screen's.</summary>
 public sealed record RenderTextureSettings(

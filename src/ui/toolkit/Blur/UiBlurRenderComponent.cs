@@ -9,13 +9,16 @@ public sealed class UiBlurRenderComponent(Camera camera, BlurSettings settings, 
     : Component
 {
     private readonly Material _blur = new(BlurShaders.Gaussian(settings.KernelSize, settings.EnableGammaCorrection));
-    private float _timeSinceUpdate = float.PositiveInfinity;
 
     private RenderTarget BlurredTexture => field ??= CreateTarget();
 
     private RenderTarget Scratch => field ??= CreateTarget();
 
-    protected override void OnEnable() => camera.Rendered += OnRendered;
+    protected override void OnEnable()
+    {
+        camera.HiddenRefreshSeconds = settings.UpdateRateSeconds;
+        camera.Rendered += OnRendered;
+    }
 
     protected override void OnDisable()
     {
@@ -36,13 +39,6 @@ public sealed class UiBlurRenderComponent(Camera camera, BlurSettings settings, 
 
     private void OnRendered()
     {
-        _timeSinceUpdate += World.Time.Delta;
-        if (_timeSinceUpdate < settings.UpdateRateSeconds)
-        {
-            return;
-        }
-
-        _timeSinceUpdate = 0;
         World.Graphics.Capture(camera, BlurredTexture);
         for (var i = 0; i < settings.Iterations; i++)
         {

@@ -1,0 +1,154 @@
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.Testing;
+
+namespace Plotwyn.Engine.Tests;
+
+/// <summary>What lies under an opaque layer, or is seen only through a picture of it, is drawn only when it can be seen.</summary>
+public sealed class HiddenDrawingTests : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
+
+    private readonly HeadlessHost _host = new();
+    private readonly Recorder _device = new();
+    private readonly Panel _beneath = new Panel(new Color(1, 0, 0)).Fill(new Edges(Left: 100));
+
+    public HiddenDrawingTests()
+    {
+        _host.World.Screen.Resize(100, 200);
+        _host.World.Graphics.Device = _device;
+        _host.Add(new Canvas(0) { _beneath });
+        _host.AddComponent(new Camera { ClearMode = ClearMode.Color });
+    }
+
+    private World World => _host.World;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_hidden_screen_is_pictured_at_the_rate_while_it_moves_and_not_at_all_while_it_stands_still()
+    {
+        var picture = new RenderTarget(10, 20);
+        var camera = _host.AddComponent(new Camera
+        {
+            Order = 1,
+            ClearMode = ClearMode.None,
+            CullingMask = default,
+            AdoptsOverlaysBelow = 100,
+            HiddenScale = 0.5f,
+            HiddenRefreshSeconds = 0.1f,
+        });
+        var pictures = 0;
+        camera.Rendered += () =>
+        {
+            pictures++;
+            World.Graphics.Capture(camera, picture);
+        };
+        _host.Add(new Canvas(100) { new Image(new Sprite(picture)) });
+        _host.Step();
+        Assert.Equal(1, pictures);
+        var drawnAtFirst = _device.Executed;
+
+        // The panel changes in every frame; its canvas is painted and recorded only for a picture.
+        var (frames, painted) = (0, new HashSet<int>());
+        var beneath = _beneath.Canvas!.DrawList;
+        for (; frames < 60; frames++)
+        {
+            _beneath.Color = new Color(frames / 60f, 0, 0);
+            _host.Step();
+            painted.Add(beneath.Version);
+        }
+
+        // Each picture is drawn once, and so is the frame that shows it; nothing else is.
+        Assert.InRange(pictures, 9, 11);
+        Assert.InRange(painted.Count, pictures - 1, pictures);
+        Assert.Equal(2 * (pictures - 1), _device.Executed - drawnAtFirst);
+
+        // Standing still, it is looked at ten times a second, and neither pictured nor drawn.
+        (pictures, _device.Executed) = (0, 0);
+        _host.Advance(1);
+        Assert.Equal((0, 0), (pictures, _device.Executed));
+
+        // A refresh takes it afresh, and the picture stops resting as soon as it can be seen.
+        World.Graphics.Refresh();
+        _host.Step();
+        Assert.Equal(1, pictures);
+        camera.HiddenScale = null;
+        _beneath.Color = Blue;
+        _host.Step();
+        Assert.Equal(2, pictures);
+        Assert.Equal(Blue, (Color)beneath.Vertices[0].Color);
+    }
+
+    [Theory]
+    [InlineData("opaque over the screen", true)]
+    [InlineData("almost opaque", false)]
+    [InlineData("short of an edge", false)]
+    [InlineData("rounded", false)]
+    [InlineData("textured", false)]
+    public void A_layer_that_covers_the_screen_opaquely_hides_the_canvases_and_cameras_beneath(string cover, bool hides)
+    {
+        UiNode top = cover switch
+        {
+            "almost opaque" => new Panel(Color.Black) { Alpha = 0.99f },
+            "short of an edge" => new Panel(Color.Black).Fill(new Edges(Left: 20)),
+            "rounded" => new Panel(Color.Black, corners: 4),
+            "textured" => new Image(new Sprite(new Texture(2, 2)), ImageFit.Stretch),
+            _ => new Panel(Color.Black),
+        };
+        var canvas = _host.Add(new Canvas(50) { top });
+        _host.Step();
+        var (version, drawn) = (_beneath.Canvas!.DrawList.Version, _device.Executed);
+
+        _beneath.Color = Blue;
+        _host.Step();
+
+        Assert.Equal(hides, World.Graphics.IsCovered(_beneath.Canvas));
+        Assert.Equal(hides, World.Graphics.AreScreenCamerasCovered);
+        Assert.Equal(hides, version == _beneath.Canvas.DrawList.Version);
+        Assert.Equal(hides, _device.Executed == drawn);
+        Assert.False(World.Graphics.IsCovered(canvas));
+
+        // The frame in which the cover goes shows what lies beneath as it is now.
+        canvas.Active = false;
+        _beneath.Color = Green;
+        _host.Step();
+        Assert.False(World.Graphics.IsCovered(_beneath.Canvas));
+        Assert.Equal(Green, (Color)_beneath.Canvas.DrawList.Vertices[0].Color);
+        Assert.Equal(drawn + (hides ? 1 : 2), _device.Executed);
+    }
+
+    [Fact]
+    public void A_camera_that_somebody_watches_stays_under_a_cover()
+    {
+        var watched = _host.AddComponent(new Camera { Order = 1, ClearMode = ClearMode.None });
+        var seen = 0;
+        watched.Rendered += () => seen++;
+        _host.Add(new Canvas(50) { new Panel(Color.Black) });
+        _host.Step(2);
+
+        Assert.False(World.Graphics.AreScreenCamerasCovered);
+        Assert.True(World.Graphics.IsCovered(_beneath.Canvas!));
+        Assert.Equal(2, seen);
+    }
+
+    /// <summary>Counts what it is given to draw.</summary>
+    private sealed class Recorder : IGraphicsDevice
+    {
+        public int Executed { get; set; }
+
+        public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage) => Executed++;
+
+        public void ReadPixels(RenderTarget target, byte[] pixels)
+        {
+        }
+
+        public void ReleaseUnused()
+        {
+        }
+    }
+}
