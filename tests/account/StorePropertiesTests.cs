@@ -55,6 +55,23 @@ public sealed class StorePropertiesTests : IDisposable
         Assert.True(properties.IsPlotwynAnalyticsEnabled);
     }
 
+    [Fact]
+    public void A_set_without_a_wallet_is_stored_and_becomes_the_text_but_changes_no_value()
+    {
+        var properties = Open();
+        var updates = 0;
+        properties.PropertiesUpdated += _ => updates++;
+        var walletless = Set(cap: 9, timestamp: 99);
+        walletless.Remove("Wallet");
+        walletless["Premium"] = new JObject();
+
+        properties.UpdateAllProperties(walletless);
+
+        Assert.Equal((3, 0, "b"), (properties.CurrencyGenerationSoftCap, updates, properties.GetPremiumTiers().First().Id));
+        Assert.Equal(walletless.ToString(), File.ReadAllText(StoredPath));
+        Assert.Equal(walletless.ToString(), properties.ToString());
+    }
+
     [Theory]
     [InlineData("Wallet", "null")]
     [InlineData("Wallet.KeySoftCap", "\"many\"")]
@@ -82,6 +99,7 @@ public sealed class StorePropertiesTests : IDisposable
         var properties = Open();
         var sync = new StorePropertiesSyncController(properties, backend.Sender);
         _host.WaitUntil(() => backend.IsOnline);
+        server.WriteContent("properties.json", """{ "Wallet": 1 }""");
 
         sync.SyncProperties();
         sync.SyncProperties();

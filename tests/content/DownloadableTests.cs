@@ -49,6 +49,32 @@ public sealed class DownloadableTests : IDisposable
         Assert.Null(Host.Await(Content.ImageLoader.GetImageAsync(Code("words"))));
     }
 
+    [Theory]
+    [InlineData("refused", "could not be downloaded: {\"error\":\"There is no such downloadable.")]
+    [InlineData("no picture", "is no picture that can be shown: The data is not a PNG")]
+    [InlineData("damaged offline", "was damaged in the cache and could not be downloaded again: There is no internet")]
+    public void APictureThatFailsLogsOneLineThatNamesTheCauseHoweverManyWaitForIt(string fault, string cause)
+    {
+        switch (fault)
+        {
+            case "no picture":
+                _device.Serve("cover", Picture[..20]);
+                break;
+            case "damaged offline":
+                Content.DownloadableCacheWriter.CacheImage(Picture[..20], "cover");
+                _device.GoOffline();
+                Host.Log.Clear();
+                break;
+        }
+
+        var waits = Enumerable.Range(0, 3).Select(_ => Content.ImageLoader.GetImageAsync(Code("cover"))).ToList();
+        waits.ForEach(wait => Host.WaitUntil(() => wait.State != PromiseState.Pending));
+
+        Assert.All(waits, wait => Assert.Null(wait.State == PromiseState.Resolved ? wait.Value : null));
+        Assert.StartsWith($"The picture cover {cause}", Assert.Single(Host.Log.Errors));
+        Assert.DoesNotContain(Host.Log.Warnings, warning => warning.StartsWith("Unhandled", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ADamagedCopyOfAPictureIsReplaced()
     {

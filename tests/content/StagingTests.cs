@@ -61,6 +61,7 @@ public sealed class StagingTests : IDisposable
         var staging = Start("lost-1", "lost-2");
 
         Assert.Equal(["lost-1", "lost-2"], staging.GetInstances().Select(instance => instance.AssetId));
+        Assert.DoesNotContain(staging.GetInstances(), instance => Placeholders.PlaceholderAssets.Contains(instance));
         Assert.All(staging.GetInstances(), instance => Assert.Same(_missing, ((IImageAssetInstance)instance).Sprite));
         Assert.Equal(2, _host.Log.Errors.Count(error => error.StartsWith("Using placeholder for")));
     }
@@ -203,8 +204,11 @@ public sealed class StagingTests : IDisposable
         "test",
         _host.World.Scenes);
 
+    /// <summary>One source for the whole staging, as in the app, so that placeholders handed out twice would show.</summary>
+    private PlaceholderAssetDataSource Placeholders => field ??= new(new PlaceholderImageAssetInstance(_missing));
+
     private IAssetInstance Placeholder(AssetType type) => type == AssetTypes.Image
-        ? new PlaceholderAssetDataSource(new PlaceholderImageAssetInstance(_missing)).CreateFromScriptableObject<IImageAssetInstance>()
+        ? Placeholders.CreateFromScriptableObject<IImageAssetInstance>()
         : new NullAssetInstance();
 
     private IObservable<IAssetInstance> Load(AssetData asset) => asset.Type.TypeString switch

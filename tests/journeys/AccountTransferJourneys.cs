@@ -163,6 +163,29 @@ public sealed class AccountTransferJourneys : IDisposable
         AssertTransferred(device);
     }
 
+    [Fact]
+    public void A_transfer_drops_the_wallet_changes_that_the_device_had_queued_for_its_former_account()
+    {
+        using var device = StartInAnotherBook();
+        var credentials = _backend.Server.Proxy.HoldNextReply("TransferAccount");
+        Enter(device, _token);
+        device.Host.WaitUntil(() => credentials.HasArrived);
+
+        // Between the last push and the switch of accounts, a spend goes unanswered and is queued for the former account. Sent
+        // later, it would be booked on the account taken over, or refused as made in ignorance of its wallet.
+        _backend.Server.Proxy.ChooseFault = name => name == "WALLET_SpendKeys" ? ReplyFaults.Drop : ReplyFaults.Pass;
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(1, "unlock_book"));
+        device.Host.Advance(TimeSpan.FromMilliseconds(2 * GameServiceRequestFactory.DefaultTimeoutMs));
+        _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        credentials.Release();
+
+        device.WaitFor<AccountTransferSuccessStateItem>();
+        device.Click("OK");
+
+        AssertTransferred(device);
+        Assert.Empty(_backend.Server.Proxy.RequestsNamed("WALLET_OfflineMutations"));
+    }
+
     private static int Keys(Device device) => device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys);
 
     private static bool HasBegun(Device device, string bookId) =>

@@ -1,6 +1,12 @@
+using Optional;
+using Plotwyn.AdminBackend;
+using Plotwyn.Core.Localization;
 using Plotwyn.Core.Modules;
+using Plotwyn.Core.Playback;
+using Plotwyn.GraphicNovel.Choices;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.UI;
 
 namespace Plotwyn.Journeys;
@@ -71,6 +77,32 @@ public sealed class ChapterEndJourneys : IDisposable
     }
 
     [Fact]
+    public void A_premium_option_whose_payment_the_wallet_refuses_is_not_taken_by_the_option_picker()
+    {
+        var (main, taken) = (_device.Main, new List<IInputEvent>());
+        var options = new OptionManager(
+            new EveryTierLooksAffordable(),
+            main.Currency.StoreProperties,
+            main.App.Documents.BookGameStates,
+            main.Currency.WalletEvents,
+            main.Achievements.PlayerStats);
+        options.SetCurrentChapter(main.BookStore.Playback.CurrentChapter.ValueOr(() => throw new InvalidOperationException()));
+        var picker = new OptionPicker(
+            new InputRecorder(taken), main.States.Events, main.Audio.SfxPlayer, options, main.Tracking.Bus, main.BookStore.Playback);
+        var luxury = new TextOptionViewData(
+            new TextOptionData("luxury", new("end", true, null, null), "", "", "large"), "module", new NonLocalizedText(""), true, 99.Some());
+        var diamonds = main.Currency.Wallet.GetBalance(CurrencyCodes.Diamonds);
+        main.Currency.Wallet.TryApplyMutation(new MutationObject(diamonds, MutationObject.Decrement, CurrencyCodes.Diamonds, "Test"));
+
+        Assert.False(picker.TryPick(luxury, [luxury]));
+
+        Assert.Empty(taken);
+        Assert.False(options.HasAlreadySelected("luxury") || options.HasAlreadyPurchased(luxury.Option));
+        Assert.Equal(0, main.Currency.Wallet.GetBalance(CurrencyCodes.Diamonds));
+        Assert.True(_device.State.HasItem<OutOfDiamondsStateItem>());
+    }
+
+    [Fact]
     public void A_premium_choice_that_was_left_shows_the_balance_again_when_it_is_resumed()
     {
         _device.Skim(() => _device.State.HasItem<PremiumChoiceStateItem>());
@@ -105,6 +137,16 @@ public sealed class ChapterEndJourneys : IDisposable
         _device.Play(_device.Chapter("last-keeper", 1), LoadingType.ResumeChapter);
         _device.SkimToEnd();
         Assert.Empty(_device.Host.Log.Errors);
+    }
+
+    private sealed class EveryTierLooksAffordable : IPremiumTierChecker
+    {
+        public bool IsTierAvailable(PremiumTier tier) => true;
+    }
+
+    private sealed class InputRecorder(List<IInputEvent> events) : IInputEventHandler
+    {
+        public void HandleInputEvent(IInputEvent inputEvent) => events.Add(inputEvent);
     }
 
     private static IOptionData PreferPremium(IReadOnlyList<IOptionData> options) =>

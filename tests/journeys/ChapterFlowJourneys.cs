@@ -87,6 +87,7 @@ public sealed class ChapterFlowJourneys : IDisposable
         _device.Load(Second);
         _device.WaitFor<ErrorStateItem>();
         Assert.True(_device.State.HasItem<BookStoreStateItem>());
+        Assert.Matches("^Chapter .*last-keeper-2.* could not be loaded: HttpError \\[Status=404", Assert.Single(_device.Host.Log.Errors));
         _device.WaitForBalance(CurrencyCodes.Keys, 2);
 
         _backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovel.Settings;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Settings;
 using Plotwyn.UI;
 
@@ -147,7 +150,10 @@ public sealed class ShellJourneys : IDisposable
         device.ChooseFromSideBar(AppBarButtons.Settings);
 
         device.Click("Contact us");
-        Assert.Matches("^mailto:.+\\?subject=Support%20Ticket%20%5B[0-9a-f]+%5D$", device.Host.Urls.Opened.Single());
+        var shipped = JsonParser.ParseObject(File.ReadAllText(Path.Join(device.Main.Folders.Shipped, MainInstaller.AppSettingsFileName)));
+        Assert.Matches(
+            $"^mailto:{Regex.Escape($"{shipped["SupportEmailAddress"]}")}\\?subject=Support%20Ticket%20%5B[0-9a-f]+%5D$",
+            device.Host.Urls.Opened.Single());
 
         device.Click("About");
         device.Host.Advance(0.5);

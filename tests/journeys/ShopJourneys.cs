@@ -92,6 +92,7 @@ public sealed class ShopJourneys : IDisposable
 
         _device.WaitFor<ErrorStateItem>();
         Assert.True(_device.State.HasItem<BookStoreStateItem>());
+        Assert.StartsWith("Error refreshing offers: ", Assert.Single(_device.Host.Log.Errors));
     }
 
     [Fact]

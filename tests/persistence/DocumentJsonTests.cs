@@ -47,6 +47,29 @@ public sealed class DocumentJsonTests
         Assert.False(state.Metadata.Timestamp.HasValue);
     }
 
+    [Theory]
+    [InlineData("BookMetaState")]
+    [InlineData("BookGameState")]
+    [InlineData("ChapterGameState")]
+    [InlineData("AchievementState")]
+    public void A_document_without_its_id_reads_with_none_and_only_a_seen_flag_needs_its_book(string type)
+    {
+        var document = DocumentJsonUtils.FromJson(JsonParser.Parse($$"""{"type":"{{type}}","bookId":null}"""));
+
+        Assert.Null(document.ValueOr(() => throw new InvalidOperationException("none")) switch
+        {
+            BookMetaState state => state.BookId,
+            BookGameState state => state.BookId,
+            ChapterGameState state => state.ChapterId ?? state.BookId,
+            AchievementState state => state.AchievementId,
+            var other => $"{other}",
+        });
+        Assert.Null(DocumentJsonUtils.TimestampLookupFromJson(JsonParser.Parse("{}"), default).Id);
+        var refused = Assert.Throws<ArgumentNullException>(() =>
+            DocumentJsonUtils.FromJson(JsonParser.Parse("""{"type":"BookWasSeenFlag"}""")));
+        Assert.Equal("bookId", refused.ParamName);
+    }
+
     [Fact]
     public void A_reply_keeps_what_is_known_and_logs_the_rest()
     {

@@ -29,6 +29,7 @@ public sealed class StoreProperties
     private IReadOnlyList<PremiumTier> _premiumTiers = [];
     private IReadOnlyList<AchievementTier> _achievementTiers = [];
     private StorePropertiesDocument? _lastImport;
+    private StorePropertiesDocument? _values;
 
     public StoreProperties(AppFolders folders, StreamingAssetsReader shippedFiles)
     {
@@ -48,19 +49,19 @@ public sealed class StoreProperties
 
     public Currency GeneratedCurrency => new(CurrencyCodes.Keys);
 
-    public float CurrencyGenerationInterval => _lastImport?.KeyGenerationTime ?? 0;
+    public float CurrencyGenerationInterval => _values?.KeyGenerationTime ?? 0;
 
-    public int CurrencyGenerationSoftCap => _lastImport?.KeySoftCap ?? 0;
+    public int CurrencyGenerationSoftCap => _values?.KeySoftCap ?? 0;
 
-    public bool IsUnlockBookEnabled => _lastImport?.IsUnlockBookEnabled ?? false;
+    public bool IsUnlockBookEnabled => _values?.IsUnlockBookEnabled ?? false;
 
-    public float UnlockBookDiscountMultiplier => _lastImport?.UnlockBookDiscountMultiplier ?? 0;
+    public float UnlockBookDiscountMultiplier => _values?.UnlockBookDiscountMultiplier ?? 0;
 
     public MutationObject? StartChapterCost => EventModifier();
 
     /// <summary>A restart is free, whatever the property set says.</summary>
     public MutationObject? RestartChapterCost =>
-        _lastImport is null ? null : new MutationObject(0, MutationObject.Decrement, CurrencyCodes.Keys, "STORE_chapter_restart");
+        _values is null ? null : new MutationObject(0, MutationObject.Decrement, CurrencyCodes.Keys, "STORE_chapter_restart");
 
     public MutationObject? StartBookCost => EventModifier();
 
@@ -142,6 +143,12 @@ public sealed class StoreProperties
     private void Apply(StorePropertiesDocument document)
     {
         _lastImport = document;
+        if (!document.HasValues)
+        {
+            return;
+        }
+
+        _values = document;
         foreach (var modifier in document.EventModifiers)
         {
             _eventModifiers[modifier.EventDescriptor] = modifier;

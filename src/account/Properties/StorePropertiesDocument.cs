@@ -9,6 +9,7 @@ namespace Plotwyn.GraphicNovelClient.AdminBackend;
 /// <summary>A property set that has been read to its end, so that applying it cannot fail half way.</summary>
 /// <param name="AchievementTiers">Null when the set leaves them as they are.</param>
 /// <param name="IsAnalyticsEnabled">Null when the set leaves the switch as it is.</param>
+/// <param name="HasValues">False for a set without "Wallet": it is kept as text, and leaves every value as it is.</param>
 internal sealed record StorePropertiesDocument(
     string Text,
     long Timestamp,
@@ -19,7 +20,8 @@ internal sealed record StorePropertiesDocument(
     IReadOnlyList<MutationObject> EventModifiers,
     IReadOnlyList<PremiumTier> PremiumTiers,
     IReadOnlyList<AchievementTier>? AchievementTiers,
-    bool? IsAnalyticsEnabled)
+    bool? IsAnalyticsEnabled,
+    bool HasValues = true)
 {
     /// <exception cref="InvalidDataException">A required member is missing, or a member has the wrong shape.</exception>
     public static StorePropertiesDocument Read(JToken json)
@@ -36,11 +38,17 @@ internal sealed record StorePropertiesDocument(
 
     private static StorePropertiesDocument ReadMembers(JObject json)
     {
+        var (text, timestamp) = (json.ToString(Formatting.Indented), json.Value<long?>("timestamp") ?? 0);
+        if (!json.ContainsKey("Wallet"))
+        {
+            return new(text, timestamp, 0, 0, false, 0, [], [], null, null, HasValues: false);
+        }
+
         var wallet = Require<JObject>(json["Wallet"], "Wallet");
         var book = Require<JObject>(json["Book"], "Book");
         return new StorePropertiesDocument(
-            json.ToString(Formatting.Indented),
-            json.Value<long?>("timestamp") ?? 0,
+            text,
+            timestamp,
             wallet.Value<float>("KeyGenerationTime"),
             wallet.Value<int>("KeySoftCap"),
             book.Value<bool>("IsUnlockBookEnabled"),

@@ -3,6 +3,7 @@ using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Engine;
+using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
@@ -51,11 +52,14 @@ public sealed class TransferAccountTransition(
 
     private AppStateHistory OnFail(AppStateHistory startState, TransferAccountEvent ev, Exception error)
     {
-        Log.Warning($"{nameof(TransferAccountTransition)} received error while trying to transfer account: {error}");
         if (error is InvalidAccountTransferTokenException)
         {
+            Log.Warning($"The account transfer was refused: {error.Message}");
             return startState.SetState(startState.Current.WithPopup(StateItemFactory.Popups.AccountTransferInvalidToken));
         }
+
+        // The popup only offers to try again, so the log names what went wrong.
+        Log.Error($"The account could not be transferred: {CredentialRedactor.Excerpt(error.Message)}");
 
         trackingEventSender.Send(new AccountTransferEvents.Failed(AnalyticsEntryPoint));
         return startState.SetState(

@@ -77,7 +77,7 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public BlurOutput StageBlur { get; } = new();
 
     public IHelpCenterController HelpCenter => field ??= new EmailHelpCenterController(
-        new(EmailAddress: "support@plotwyn.example"), main.Backend.AuthenticationStatus, main.World.Services.Get<UrlOpener>());
+        new(EmailAddress: main.AppSettings.SupportEmailAddress), main.Backend.AuthenticationStatus, main.World.Services.Get<UrlOpener>());
 
     public SocialLoginManager SocialLogin =>
         field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.MainThreadRealTime);

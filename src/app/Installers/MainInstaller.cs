@@ -1,4 +1,6 @@
 using System.Reactive.Disposables;
+using Newtonsoft.Json.Linq;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
@@ -13,6 +15,8 @@ namespace Plotwyn.GraphicNovelClient.Installers;
 public sealed class MainInstaller(World world, AppOptions options)
 {
     public const string AppVersion = "1.0.0";
+
+    public const string AppSettingsFileName = "AppSettings.json";
 
     private const int PlayerPrefsVersionNumber = 2;
 
@@ -35,17 +39,11 @@ public sealed class MainInstaller(World world, AppOptions options)
 
     public LocalizationConfig LocalizationConfig => LocalizationConfig.Default;
 
-    public MobileAppSettings AppSettings => field ??= new()
-    {
-        BookStoreVersion = 1,
-        BuildNumber = 1,
-        PlotwynFormatVersion = "1.0",
-        GameServiceAPIVersion = 1,
-        AndroidAppStoreURL = Page("store.html"),
-        AndroidBetaURL = Page("store.html"),
-        PrivacyURL = Page("privacy.html"),
-        EulaURL = Page("terms.html"),
-    };
+    /// <summary>The deployment's settings, shipped beside the content.</summary>
+    public MobileAppSettings AppSettings => field ??= ReadAppSettings();
+
+    /// <summary>The one way for other threads to hand work to the main thread outside the schedulers.</summary>
+    public MainThreadDispatcher MainThreadDispatcher => field ??= new(world.Runtime);
 
     public IVersionChecker FormatVersionChecker => field ??= new RequireEqualMajorVersionChecker(AppSettings.PlotwynFormatVersion);
 
@@ -126,6 +124,34 @@ public sealed class MainInstaller(World world, AppOptions options)
 
     /// <summary>The address of a page that the backend serves.</summary>
     public string Page(string name) => Address($"pages/{name}").AbsoluteUri;
+
+    /// <summary>A page is named by its path on the backend, or by an address of its own; an empty one is no page.</summary>
+    /// <exception cref="InvalidDataException">A setting without a default is missing.</exception>
+    private MobileAppSettings ReadAppSettings()
+    {
+        var json = JsonParser.ParseObject(File.ReadAllText(Path.Join(Folders.Shipped, AppSettingsFileName)));
+        var pages = json["Pages"] as JObject ?? [];
+        return new()
+        {
+            BookStoreVersion = Required(json, "BookStoreVersion").Value<int>(),
+            BuildNumber = Required(json, "BuildNumber").Value<int>(),
+            PlotwynFormatVersion = Required(json, "PlotwynFormatVersion").Value<string>()!,
+            GameServiceAPIVersion = Required(json, "GameServiceAPIVersion").Value<int>(),
+            SupportEmailAddress = Required(json, "SupportEmailAddress").Value<string>()!,
+            iOSAppStoreURL = Page("iOSAppStoreURL"),
+            iOSTestFlightURL = Page("iOSTestFlightURL"),
+            AndroidAppStoreURL = Page("AndroidAppStoreURL"),
+            AndroidBetaURL = Page("AndroidBetaURL"),
+            PrivacyURL = Page("PrivacyURL"),
+            EulaURL = Page("EulaURL"),
+        };
+
+        string Page(string key) => pages.Value<string>(key) is { Length: > 0 } path ? Address(path).AbsoluteUri : "";
+
+        static JToken Required(JObject json, string key) => json[key] is { Type: not JTokenType.Null } value
+            ? value
+            : throw new InvalidDataException($"The shipped {AppSettingsFileName} has no {key}.");
+    }
 
     private VersionedPlayerPrefs OpenPreferences()
     {

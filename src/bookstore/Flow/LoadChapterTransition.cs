@@ -9,6 +9,7 @@ using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.DailyRewards;
+using Plotwyn.GameService;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
@@ -33,11 +34,13 @@ public sealed class LoadChapterTransition(
             ? Observable.Return(admitted).Concat(LoadAndPlay(admitted, ev))
             : Observable.Return(admitted));
 
+    /// <summary>The popup says only that something went wrong, so the log names what.</summary>
     private static IObservable<AppStateHistory> ReturnToStore(AppStateHistory loading, ChapterData chapter, Exception error)
     {
-        Log.Warning($"{nameof(LoadChapterTransition)} could not load {chapter}: {error}");
+        var isOffline = error is NoInternetException;
+        Log.Write(isOffline ? LogLevel.Warning : LogLevel.Error, $"{chapter} could not be loaded: {CredentialRedactor.Excerpt(error.Message)}");
         return Observable.Return(loading.SetState(AppStateFactory.BookStore.WithPopup(
-            error is NoInternetException ? StateItemFactory.Popups.NoInternet : StateItemFactory.Popups.Error(shouldOpenBookStore: true))));
+            isOffline ? StateItemFactory.Popups.NoInternet : StateItemFactory.Popups.Error(shouldOpenBookStore: true))));
     }
 
     private IObservable<AppStateHistory> Admit(AppStateHistory state, LoadChapterEvent ev) => state.Current switch

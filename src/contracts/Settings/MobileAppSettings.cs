@@ -3,7 +3,7 @@ using Plotwyn.Core.Utils;
 
 namespace Plotwyn.GraphicNovelClient.Settings;
 
-/// <summary>The versions that this build speaks and the pages it links to.</summary>
+/// <summary>The versions that this build speaks, the pages it links to and its support address: settings of the deployment.</summary>
 public sealed record MobileAppSettings : IVersionInfoSource, IBookStoreVersionSource
 {
     public required int BookStoreVersion { get; init; }
@@ -14,6 +14,9 @@ public sealed record MobileAppSettings : IVersionInfoSource, IBookStoreVersionSo
     public required string PlotwynFormatVersion { get; init; }
 
     public required int GameServiceAPIVersion { get; init; }
+
+    /// <summary>Where the reader's help mail goes. The shipped settings must name it: there is no address of the app's own.</summary>
+    public string SupportEmailAddress { get; init; } = "";
 
     public string iOSAppStoreURL { get; init; } = "";
 

@@ -2,6 +2,7 @@ using System.Reactive.Linq;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
@@ -27,6 +28,8 @@ public sealed class OpenDailyRewardsTransition(IDailyRewardsController controlle
             return StateItemFactory.Popups.DailyRewards;
         }
 
+        // The popup says only that something went wrong, so the log names what.
+        Log.Error("The daily rewards cannot be shown: the server's calendar has not arrived yet.");
         controller.Update();
         return StateItemFactory.Popups.Error(false);
     }

@@ -7,8 +7,11 @@ internal static class DocumentFields
 {
     extension(JToken json)
     {
-        /// <summary>An id without which the document has no key.</summary>
-        public string ReadId(string key) => json.Value<string>(key) ?? throw new ArgumentNullException(key);
+        /// <summary>
+        /// An id, which a document from the server may lack. Such a document is then kept without one rather than fail the whole
+        /// sync; only the seen flag of a book refuses to be built without its book.
+        /// </summary>
+        public string ReadId(string key) => json.Value<string>(key)!;
 
         public DateTimeOffset ReadTime(string key) => DateTimeOffset.FromUnixTimeMilliseconds(json.Value<long>(key));
 

@@ -1,5 +1,6 @@
 using Optional;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
@@ -47,6 +48,25 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(cell.Layout.IsEnabled);
         _economy.SetOnline(false);
         Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
+    public void A_picture_shared_by_a_cell_and_the_store_sheet_may_fail_after_both_have_gone_without_an_unhandled_failure()
+    {
+        var picture = new Promise<Sprite?>();
+        var offer = Pack(3, picture);
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        cell.Initialize(_offerViews.Create(offer), isLoading: false);
+        var sheet = _ui.Show(new TestStoreSheet());
+        sheet.Show(offer, _ => { }).Dispose();
+        _ui.Settle();
+        cell.Destroy();
+        sheet.Destroy();
+
+        picture.Reject(WebResponseError.Timeout);
+        _ui.Settle();
+
+        Assert.DoesNotContain(_ui.Host.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -41,6 +41,11 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
     }
 
     [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)"
+        + @"|^The picture \S+ (could not be (downloaded|read)|was damaged in the cache and could not be downloaded again): "
+        + @"(TimeoutError|NetworkError|There is no internet)"
+        + @"|^Chapter .* could not be loaded: (TimeoutError|NetworkError|Unable to download asset package)"
+        + @"|^(The account could not be transferred|No account transfer token could be had): There is no internet"
+        + @"|^The daily rewards cannot be shown: the server's calendar has not arrived"
         + @"|pending account transfer: \S*(NoInternet|Token)Exception")]
     private static partial Regex LineErrors { get; }
 
@@ -116,7 +121,10 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
             .Any(label => string.Concat(label.Text.Where(char.IsDigit)) == $"{device.Main.Currency.Wallet.GetBalance(code)}");
     }
 
-    /// <summary>A broken socket, an asset that did not arrive and a transfer that cannot be resumed are errors made on purpose.</summary>
+    /// <summary>
+    /// A broken socket, an asset, picture or chapter that did not arrive over the bad line and a transfer that cannot be resumed are
+    /// errors made on purpose.
+    /// </summary>
     private static bool IsTrouble(LogEntry entry) => entry.Level == LogLevel.Error
         ? !LineErrors.IsMatch(entry.Message)
         : entry.Message.StartsWith("Unhandled", StringComparison.Ordinal);

@@ -33,6 +33,7 @@ internal sealed class StoreData(string folder, AssetList assets, Publisher publi
         publisher.Server.AddJson("daily-rewards.json", Read("daily-rewards.json"));
         publisher.Shipped.AddJson("TestPrices.json", new { currency = "EUR", prices });
         publisher.Shipped.AddJson("AbTestGroups.json", Read("ab-groups.json"));
+        publisher.Shipped.AddJson("AppSettings.json", Read("app-settings.json"));
         Copy("credits", publisher.Shipped, "Credits");
         Copy("pages", publisher.Server, "pages");
     }

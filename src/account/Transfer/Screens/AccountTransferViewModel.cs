@@ -5,6 +5,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
+using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Analytics;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.UI;
@@ -101,7 +102,7 @@ public sealed class AccountTransferViewModel : WindowViewModel<AccountTransferSt
 
     private void HandleRequestTokenError(Exception error)
     {
-        Log.Warning($"{nameof(AccountTransferViewModel)} received error while requesting transfer token: {error}");
+        Log.Error($"No account transfer token could be had: {CredentialRedactor.Excerpt(error.Message)}");
         _applicationInputController.ResumeInput(this);
         Services.AppStateEventHandler.Handle(new ShowErrorPopupEvent(ShouldOpenBookStore: false));
     }

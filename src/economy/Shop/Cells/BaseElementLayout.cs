@@ -110,7 +110,7 @@ public abstract class BaseElementLayout : UiNode
         }
     }
 
-    /// <summary>Never fails: a picture that cannot be loaded is logged and left out.</summary>
+    /// <summary>Never fails: a picture that cannot be loaded is left out, and its loader tells why in the log.</summary>
     protected IPromise SetImageViaLoaderAsync(Image image, string layoutId, bool rescale = false)
     {
         var offer = Offer;
@@ -120,7 +120,7 @@ public abstract class BaseElementLayout : UiNode
             return Promise.Resolved();
         }
 
-        return load().Then(Apply, error => Log.Warning($"Could not load the {layoutId} of the offer \"{offer?.Id}\": {error.Message}"));
+        return load().Then(Apply, _ => { });
 
         void Apply(Sprite? sprite)
         {

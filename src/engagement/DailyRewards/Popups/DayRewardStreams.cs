@@ -1,7 +1,6 @@
 using System.Reactive.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
-using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
@@ -9,15 +8,14 @@ namespace Plotwyn.GraphicNovelClient.DailyRewards;
 /// <summary>What both popups show of a reward.</summary>
 internal static class DayRewardStreams
 {
-    /// <summary>The latest reward's illustration as it arrives. A reward without one leaves the picture as it is.</summary>
+    /// <summary>
+    /// The latest reward's illustration as it arrives. A reward without one, or whose picture fails, leaves the picture as it is;
+    /// the loader tells why in the log.
+    /// </summary>
     public static IReadOnlyReactiveProperty<Sprite?> Illustrations(this IObservable<IDayReward> rewards, Sprite? placeholder) => rewards
         .Select(reward => reward.Style.GetImageAsync(Style.Illustration))
         .Values()
-        .Select(image => image.ToObservable().Catch((Exception error) =>
-        {
-            Log.Warning($"A daily reward's illustration could not be loaded: {error.Message}");
-            return Observable.Empty<Sprite?>();
-        }))
+        .Select(image => image.ToObservable().Catch(Observable.Empty<Sprite?>()))
         .Switch()
         .Where(sprite => sprite is not null)
         .ToReadOnlyReactiveProperty(placeholder);

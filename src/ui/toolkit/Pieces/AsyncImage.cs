@@ -18,19 +18,24 @@ public sealed class AsyncImage : Panel
 
     public Image Image { get; }
 
-    /// <summary>Shows the placeholder until the picture is there; one that already is appears at once. A failure is logged.</summary>
+    /// <summary>
+    /// Shows the placeholder until the picture is there; one that already is appears at once. One that fails leaves the
+    /// placeholder, and its loader tells why in the log: the picture may be shared, and still fail after this image has gone.
+    /// </summary>
     public AsyncImage Load(IPromise<Sprite?> picture)
     {
         Show(null);
         _request = picture;
         var wasPending = picture.State == PromiseState.Pending;
-        picture.Then(sprite =>
-        {
-            if (_request == picture && !IsDestroyed)
+        picture.Then(
+            sprite =>
             {
-                Show(sprite, fadesIn: wasPending);
-            }
-        }).Done();
+                if (_request == picture && !IsDestroyed)
+                {
+                    Show(sprite, fadesIn: wasPending);
+                }
+            },
+            _ => { });
         return this;
     }
 
