@@ -123,6 +123,44 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
 
     [Theory]
+    [InlineData("plain/new/file", true)]
+    [InlineData("inward/file", true)]
+    [InlineData("inner/up/plain", true)]
+    [InlineData("Episodes/e1/episode.json", false)]
+    [InlineData("AssetPackages/p.zip", false)]
+    [InlineData("inner/up/Episodes/e1", false)]
+    [InlineData("deep/out/file", false)]
+    [InlineData("deep/chain/file", false)]
+    [InlineData("taken", false)]
+    [InlineData("loop/file", false)]
+    public void APathIsJudgedWhereItsLinksLead(string path, bool isInside)
+    {
+        // A data folder with links planted in it, some out of it, some within it, reached itself through a link.
+        Directory.CreateDirectory(_folder["outside"]);
+        File.WriteAllText(_folder["outside/secret"], "");
+        Directory.CreateDirectory(_folder["data/inner"]);
+        Directory.CreateDirectory(_folder["data/deep"]);
+        Directory.CreateSymbolicLink(_folder["data/Episodes"], _folder["outside"]);
+        Directory.CreateSymbolicLink(_folder["data/AssetPackages"], "../outside");
+        Directory.CreateSymbolicLink(_folder["data/inward"], "inner");
+        Directory.CreateSymbolicLink(_folder["data/inner/up"], "..");
+        Directory.CreateSymbolicLink(_folder["data/deep/out"], _folder["outside"]);
+        Directory.CreateSymbolicLink(_folder["data/deep/chain"], "../inner/up/AssetPackages");
+        File.CreateSymbolicLink(_folder["data/taken"], _folder["outside/secret"]);
+        Directory.CreateSymbolicLink(_folder["data/loop"], "loop");
+        Directory.CreateSymbolicLink(_folder["link-to-data"], "data");
+
+        Assert.Equal(isInside, SafePath.TryCombine(_folder["data"], path, out _));
+        Assert.Equal(isInside, SafePath.TryCombine(_folder["link-to-data"], path, out _));
+        if (!isInside)
+        {
+            Assert.Throws<UnsafePathException>(() => AtomicFile.WriteAllText(_folder[$"data/{path}"], "x", within: _folder["data"]));
+            Assert.Equal([_folder["outside/secret"]], Directory.GetFileSystemEntries(_folder["outside"]));
+            Assert.Equal("", File.ReadAllText(_folder["outside/secret"]));
+        }
+    }
+
+    [Theory]
     [InlineData("https://example.com/terms?a=b", true)]
     [InlineData("mailto:help@example.com?subject=Hello%20there", true)]
     [InlineData("file:///etc/passwd", false)]
