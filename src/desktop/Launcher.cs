@@ -36,7 +36,11 @@ internal static class Launcher
         {
             var server = await GameServer.StartAsync(new(dataFolder, contentFolder) { ReportError = message => Log.Error(message) });
             running.Add(server);
-            return Describe(server.Endpoint, server.Credentials, RequestQueueSettings.InProcess);
+            return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)
+            {
+                RequestQueue = RequestQueueSettings.InProcess,
+                WasReset = server.Services.SetAsideFiles.Count > 0,
+            };
         }
         catch (Exception error)
         {
