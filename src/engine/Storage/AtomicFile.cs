@@ -38,6 +38,23 @@ public static class AtomicFile
         return aside;
     }
 
+    /// <summary>
+    /// Sets aside every pipe, socket or device below the folder, which only the file's own name could have put there: a read
+    /// of one would hold whatever waits for it. Links are not followed, and what is set aside already is left alone.
+    /// </summary>
+    /// <returns>The names that they were given.</returns>
+    public static IReadOnlyList<string> SetAsideSpecialFiles(string folder)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        return
+        [
+            .. Directory.EnumerateFiles(folder, "*", options)
+                .Where(path => !path.Contains(".damaged-", StringComparison.Ordinal) && FileKinds.Of(path, followLinks: false) is FileKind.Special)
+                .ToList()
+                .Select(SetAside),
+        ];
+    }
+
     /// <summary>Deletes the siblings that a crash has left in a folder. Nothing may be writing there.</summary>
     public static void DiscardDrafts(string folder)
     {

@@ -7,6 +7,7 @@ public sealed class StartupException(string message, Exception? cause = null) : 
 public sealed class DataFolder : IDisposable
 {
     private readonly FileStream _lock;
+    private readonly IReadOnlyList<string> _setAside;
     private SqlitePreferences? _preferences;
 
     /// <exception cref="StartupException">The folder cannot be written, or another app is using it.</exception>
@@ -38,6 +39,9 @@ public sealed class DataFolder : IDisposable
         }
 
         AtomicFile.DiscardDrafts(Path);
+
+        // Before anything, the log among them, opens a file here.
+        _setAside = AtomicFile.SetAsideSpecialFiles(Path);
     }
 
     public string Path { get; }
@@ -46,6 +50,11 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="StartupException">The preferences cannot be opened.</exception>
     public void Provide(World world, string shippedFolder)
     {
+        foreach (var aside in _setAside)
+        {
+            Log.Error($"A file in the data folder was a pipe or a device, not a regular file. It is kept, unread, as {aside}.");
+        }
+
         try
         {
             _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, "preferences.db"));

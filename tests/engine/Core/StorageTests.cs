@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text;
 using Plotwyn.Testing;
 
@@ -121,6 +122,31 @@ public sealed class StorageTests : IDisposable
     [InlineData(null, false)]
     public void OnlyPathsThatStayInsideAreCombined(string? path, bool isSafe) =>
         Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
+
+    [Fact]
+    public void PipesAndSocketsInTheDataFolderAreSetAsideUnopenedAndNothingElseIs()
+    {
+        Directory.CreateDirectory(_folder["data/server"]);
+        Directory.CreateDirectory(_folder["data/Episodes/e1"]);
+        Pipes.Make(_folder["data/book-store.json"]);
+        Pipes.Make(_folder["data/Episodes/e1/.hidden"]);
+        Pipes.Make(_folder["data/notes.json.damaged-1"]);
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(_folder["data/server/server.db"]));
+        File.WriteAllText(_folder["data/achievements.json"], "[]");
+        File.CreateSymbolicLink(_folder["data/Episodes/null"], "/dev/null");
+
+        new DataFolder(_folder["data"]).Dispose();
+
+        string[] setAside = ["book-store.json", "Episodes/e1/.hidden", "server/server.db"];
+        string[] kept = ["notes.json.damaged-1", "achievements.json", "Episodes/null", "app.lock"];
+        Assert.All(setAside, name => Assert.Equal(
+            (FileKind.Missing, FileKind.Special), (Kind(name), Kind(name + ".damaged-1"))));
+        Assert.All(kept, name => Assert.NotEqual(FileKind.Missing, Kind(name)));
+        Assert.Equal(FileKind.Special, FileKinds.Of(_folder["data/Episodes/null"], followLinks: true));
+
+        FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: false);
+    }
 
     [Theory]
     [InlineData("plain/new/file", true)]
