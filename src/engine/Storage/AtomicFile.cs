@@ -17,9 +17,16 @@ public static class AtomicFile
     /// <exception cref="UnsafePathException">The path leads out of <paramref name="within"/>.</exception>
     public static void Write(string path, Action<Stream> write, bool ownerOnly = false, string? within = null)
     {
-        using var draft = new Draft(path, ownerOnly, within);
-        write(draft.Stream);
-        draft.Commit();
+        try
+        {
+            using var draft = new Draft(path, ownerOnly, within);
+            write(draft.Stream);
+            draft.Commit();
+        }
+        catch (Exception error) when (StorageException.IsUnwritable(error))
+        {
+            throw new StorageException(path, StorageFault.Unwritable, error);
+        }
     }
 
     /// <inheritdoc cref="Write"/>

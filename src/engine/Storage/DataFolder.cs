@@ -35,7 +35,8 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException exception)
         {
-            throw new StartupException($"Plotwyn is already running with the data folder {Path}.", exception);
+            throw new StartupException(
+                $"Plotwyn is already running with the data folder {Path}.", new StorageException(Path, StorageFault.InUse, exception));
         }
 
         AtomicFile.DiscardDrafts(Path);
@@ -64,6 +65,10 @@ public sealed class DataFolder : IDisposable
         {
             throw new StartupException(exception.Message, exception);
         }
+        catch (UnauthorizedAccessException exception)
+        {
+            throw new StartupException(exception.Message, new StorageException(Path, StorageFault.Unwritable, exception));
+        }
 
         world.Services.Add(new AppFolders(Path, shippedFolder));
         world.Services.Add<IPreferences>(_preferences);
@@ -80,6 +85,7 @@ public sealed class DataFolder : IDisposable
         _lock.Dispose();
     }
 
-    private StartupException Unwritable(Exception cause) =>
-        new($"The data folder {Path} cannot be written to. Choose another with --data-dir.", cause);
+    private StartupException Unwritable(Exception cause) => new(
+        $"The data folder {Path} cannot be written to. Choose another with --data-dir.",
+        new StorageException(Path, StorageFault.Unwritable, cause));
 }
