@@ -10,8 +10,8 @@ public static class DesktopHost
     /// <summary>Call this on the main thread. It returns when the app has quit.</summary>
     /// <param name="startApp">Starts the app in a world that has its platform services; the result is disposed before the world.</param>
     /// <param name="showFailure">
-    /// Shows in the window why the app cannot start, until the reader quits; the result is disposed before the world. Without it,
-    /// such a failure is only printed.
+    /// Shows in the window why the app cannot start, and logs it, until the reader quits; the result is disposed before the world.
+    /// Without it, such a failure is only printed.
     /// </param>
     /// <returns>The process's exit code.</returns>
     public static int Run(
@@ -82,7 +82,6 @@ public static class DesktopHost
         }
         catch (StartupException exception) when (showFailure is not null)
         {
-            Log.Error(exception.Message, exception);
             failure = exception;
         }
 
@@ -120,7 +119,6 @@ public static class DesktopHost
             }
             catch (StartupException exception) when (showFailure is not null)
             {
-                Log.Error(exception.Message, exception);
                 failure = exception;
             }
         }
