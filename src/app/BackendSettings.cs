@@ -14,6 +14,9 @@ public sealed class BackendSettings(Uri address, string apiKey, string apiSecret
 
     public RequestQueueSettings RequestQueue { get; init; } = RequestQueueSettings.Default;
 
+    /// <summary>Whether the built-in server set its damaged state aside at this start, which the reader is told.</summary>
+    public bool WasReset { get; init; }
+
     private Uri WithScheme(string scheme) =>
         new UriBuilder(address) { Scheme = address.Scheme is "wss" or "https" ? scheme + "s" : scheme }.Uri;
 }

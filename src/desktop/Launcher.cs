@@ -2,6 +2,7 @@ using System.Reactive.Disposables;
 using Plotwyn.AdminBackend;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient;
+using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.LocalServer;
 using Plotwyn.Platform.Hosting;
 
@@ -15,7 +16,11 @@ internal static class Launcher
     {
         // Meanwhile this thread waits for OpenGL to load.
         Task.Run(PlotwynApp.Rehearse);
-        return DesktopHost.Run(options.Host, start);
+        return DesktopHost.Run(options.Host, start, (world, failure) =>
+        {
+            StartupFailureScreen.Show(world, failure);
+            return null;
+        });
     }
 
     public static CompositeDisposable Start(World world, LaunchOptions options)
@@ -36,7 +41,11 @@ internal static class Launcher
         {
             var server = await GameServer.StartAsync(new(dataFolder, contentFolder) { ReportError = message => Log.Error(message) });
             running.Add(server);
-            return Describe(server.Endpoint, server.Credentials, RequestQueueSettings.InProcess);
+            return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)
+            {
+                RequestQueue = RequestQueueSettings.InProcess,
+                WasReset = server.Services.SetAsideFiles.Count > 0,
+            };
         }
         catch (Exception error)
         {

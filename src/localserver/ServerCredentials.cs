@@ -26,14 +26,24 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
             : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
     }
 
-    internal static ServerCredentials ReadOrCreate(string path)
+    /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
+    internal static ServerCredentials ReadOrCreate(string path, Action<string, string> setAside)
     {
-        if (!File.Exists(path))
+        if (File.Exists(path))
         {
-            var json = new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() };
-            WritePrivately(path, json);
+            try
+            {
+                return Read(path);
+            }
+            catch (InvalidDataException damage)
+            {
+                // The apps that knew the old keys cannot sign in with new ones, but one that starts the server gets them anew.
+                setAside(Storage.DamagedFile.SetAside(path), damage.Message);
+            }
         }
 
+        var json = new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() };
+        WritePrivately(path, json);
         return Read(path);
     }
 

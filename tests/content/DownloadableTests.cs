@@ -101,14 +101,59 @@ public sealed class DownloadableTests : IDisposable
     [Fact]
     public void TheShippedCopyWinsAndBadEntriesBesideItAreSkipped()
     {
-        File.WriteAllText(Path.Join(_device.Shipped, "note"), "shipped");
+        Directory.CreateDirectory(Path.Join(_device.Shipped, "GameServiceDownloadables"));
+        File.WriteAllText(Path.Join(_device.Shipped, "GameServiceDownloadables", "note"), "shipped");
         File.WriteAllText(Path.Join(_device.Shipped, Registry), """
-            [{"type":"video","id":"clip"}, {"type":"text","id":"out","path":"../note"}, {"type":"text","id":"note","path":"note"}]
+            [{"type":"video","id":"clip"}, {"type":"text","id":"out","path":"../note"},
+             {"type":"text","id":"note","path":"GameServiceDownloadables/note"}]
             """);
         Content.DownloadableCacheWriter.CacheText("downloaded"u8.ToArray(), "note");
 
         Assert.Equal("shipped", Text("note"));
         Assert.Equal("note", Assert.Single(Content.DownloadableCacheReader.GetAllDownloadables()).Id);
+    }
+
+    [Theory]
+    [InlineData("GameServiceDownloadables/Text/note", true)]
+    [InlineData("GameServiceDownloadables/Images/deeper/note", true)]
+    [InlineData("asset-packages.json", false)]
+    [InlineData("gameservice-downloadables.json", false)]
+    [InlineData("Episodes/every-record/episode.json", false)]
+    [InlineData("GameServiceDownloadables", false)]
+    [InlineData("GameServiceDownloadables/../preferences.db", false)]
+    public void ARegistryEntryMayNameOnlyAFileOfTheRegistrysOwnFolder(string path, bool isKept)
+    {
+        File.WriteAllText(Path.Join(Host.DataPath, Registry), $$"""[{"type":"text","id":"note","path":"{{path}}"}]""");
+        _device.Reopen();
+
+        Assert.Equal(isKept, Content.DownloadableCacheReader.GetAllDownloadables().Any());
+    }
+
+    [Fact]
+    public void AFolderOfTheCachesThatIsALinkOutOfTheDataFolderTakesNoDownload()
+    {
+        using var outside = new TempFolder();
+        _device.Serve("cover", Picture);
+        _device.Serve("note", "words"u8.ToArray());
+        _device.Serve("a", Picture);
+        foreach (var folder in new[] { "GameServiceDownloadables", "AssetPackages" }.Select(name => Path.Join(Host.DataPath, name)))
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+
+            Directory.CreateSymbolicLink(folder, outside.Path);
+        }
+
+        _device.Reopen();
+
+        Host.Fails<UnsafePathException>(Content.ImageLoader.GetImageAsync(Code("cover")));
+        Host.Fails<UnsafePathException>(Content.TextLoader.GetTextAsync(Code("note")));
+        Host.Fails<UnsafePathException>(Content.PackageDownloader.DownloadAssetPackageAsync(Package("a")));
+        Assert.Throws<UnsafePathException>(() => Content.DownloadableCacheWriter.CacheText([], "books/note"));
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
     }
 
     [Fact]

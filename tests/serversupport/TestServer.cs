@@ -30,7 +30,6 @@ public sealed class TestServer : IDisposable
         }
 
         Start();
-        Credentials = Services.Credentials;
     }
 
     public FaultProxy Proxy { get; } = new();
@@ -39,7 +38,8 @@ public sealed class TestServer : IDisposable
 
     public Uri HttpUrl => new($"http://127.0.0.1:{Proxy.Port}/");
 
-    public ServerCredentials Credentials { get; }
+    /// <summary>Those of the last start: a server that set its damaged credentials aside has made new ones.</summary>
+    public ServerCredentials Credentials { get; private set; } = null!;
 
     public string DataFolder => _options.DataFolder;
 
@@ -57,6 +57,7 @@ public sealed class TestServer : IDisposable
     {
         _server ??= GameServer.Start(_options);
         Proxy.TargetPort = _server.HttpUrl.Port;
+        Credentials = _server.Services.Credentials;
     }
 
     /// <summary>To its clients this is a killed process: open sockets break, and new ones are cut at once.</summary>

@@ -83,7 +83,13 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
         field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.MainThreadRealTime);
 
     private ClientInitializer ClientInitializer => field ??= new(
-        main.States.LifeCycle, SceneManager, main.Currency.Generator, main.Backend.DeviceInfoSource, main.Backend.Api, main.World.Runtime);
+        main.States.LifeCycle,
+        SceneManager,
+        main.Currency.Generator,
+        main.Backend.DeviceInfoSource,
+        main.Backend.Api,
+        main.World.Runtime,
+        error => StartupFailureScreen.Show(main.World, error));
 
     private VersionUpdateController CreateVersionUpdateController() => new(
         main.AppSettings,

@@ -31,11 +31,14 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         LocationViewModel, CharacterViewModel, Messages, TextChoice, ImageChoice, ImageMessage, TextInput,
     ];
 
+    /// <summary>The preference that holds the language that the reader chose.</summary>
+    public const string LanguageKey = "LanguageSetting";
+
     public ILanguageSettingsController Language => field ??= new LanguageSettingsController(new(
         main.LocalizationConfig.SupportedLanguages,
         main.LocalizationConfig.DefaultLanguageId,
-        SystemLanguageName,
-        new VersionedPlayerPrefsSavedString(main.Prefs, "LanguageSetting")));
+        SystemLanguageName(main.LocalizationConfig, main.World.Services.Get<DeviceInfo>()),
+        new VersionedPlayerPrefsSavedString(main.Prefs, LanguageKey)));
 
     public StagingManager Staging { get; } = new();
 
@@ -101,8 +104,8 @@ public sealed class PlotwynCoreInstaller(MainInstaller main) : Installer
         new(Answers, main.States.Events, main.Audio.SfxPlayer, main.Currency.Options, main.Tracking.Bus, main.BookStore.Playback);
 
     /// <summary>The device's language by its English name; a locale such as "de-AT" starts with the language's id.</summary>
-    private string SystemLanguageName => main.LocalizationConfig.SupportedLanguages
-        .FirstOrDefault(language => main.World.Services.Get<DeviceInfo>().Locale.Split('-')[0] == language.Id)?.SystemName ?? "Unknown";
+    public static string SystemLanguageName(UI.LocalizationConfig config, DeviceInfo device) =>
+        config.SupportedLanguages.FirstOrDefault(language => device.Locale.Split('-')[0] == language.Id)?.SystemName ?? "Unknown";
 
     public Option<PlayingEpisode> GetCurrentEpisode() => EpisodePlayer.CurrentPlayingEpisode;
 }

@@ -20,7 +20,8 @@ public sealed class PromptsInstaller(MainInstaller main) : Installer
 
     public INotificationEmitter Banners => field ??= new NotificationEmitter(
         new(Hints, main.Achievements.Manager, main.States.Events, main.App.UiTexts, main.World.Schedulers.MainThread),
-        new(main.States.Store, main.Backend.Provider, main.App.UiTexts));
+        new(main.States.Store, main.Backend.Provider, main.App.UiTexts),
+        new(main.BackendSettings.WasReset, main.App.UiTexts));
 
     public StoreRatingPopupViewModel StoreRating => field ??= new(
         main.App.Windows,

@@ -17,6 +17,7 @@ public sealed class ClientInitializer
     private readonly ICurrencyGenerator _currencyGenerator;
     private readonly DeviceInfoSource _deviceInfoSource;
     private readonly GameServiceWebSocketApi _gameServiceApi;
+    private readonly Action<Exception> _showFailure;
 
     public ClientInitializer(
         AppLifeCycleStateMachineManager stateMachineManager,
@@ -24,8 +25,10 @@ public sealed class ClientInitializer
         ICurrencyGenerator currencyGenerator,
         DeviceInfoSource deviceInfoSource,
         GameServiceWebSocketApi gameServiceApi,
-        IEngineRuntime runtime)
+        IEngineRuntime runtime,
+        Action<Exception> showFailure)
     {
+        _showFailure = showFailure;
         _stateMachineManager = stateMachineManager;
         _sceneManager = sceneManager;
         _currencyGenerator = currencyGenerator;
@@ -42,7 +45,7 @@ public sealed class ClientInitializer
         _stateMachineManager.Init();
         _deviceInfoSource.Init();
         _gameServiceApi.Init();
-        _sceneManager.LoadSceneAsync(PlotwynScene.CoreUi).Catch(error => Log.Exception(error)).Done();
+        _sceneManager.LoadSceneAsync(PlotwynScene.CoreUi).Catch(_showFailure).Done();
         _currencyGenerator.Refresh();
     }
 }

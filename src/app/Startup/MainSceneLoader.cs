@@ -17,7 +17,7 @@ public sealed class MainSceneLoader(Task backendIsKnown, int mainSceneBuildIndex
         yield return Wait.Until(() => backendIsKnown.IsCompleted);
         new SceneContainer(new SceneLoader(World), assetBundlePath: null, mainSceneBuildIndex, setActiveOnLoad: true)
             .LoadAsync()
-            .Catch(error => Log.Error($"Error loading main scene: {error}"))
+            .Catch(error => StartupFailureScreen.Show(World, error))
             .Done();
     }
 }

@@ -26,6 +26,7 @@ public sealed class ContentLibrary(
     public const string PackagesDirectory = "AssetPackages";
     public const string PackageRegistryFileName = "asset-packages.json";
     public const string DownloadableRegistryFileName = "gameservice-downloadables.json";
+    public const string DownloadablesDirectory = "GameServiceDownloadables";
 
     private const float DownloadLoadingWeight = 3;
 
@@ -41,7 +42,7 @@ public sealed class ContentLibrary(
         new DownloadableCacheReader(OpenDownloadables(folders.Shipped), episodes.CacheReader, "StreamingAssets Downloadables (readonly)"));
 
     public IDownloadableCacheWriter DownloadableCacheWriter => field ??= new DownloadableCacheWriter(
-        new(folders.Persistent, "GameServiceDownloadables", "Images", "Text"), Downloadables, episodes.CacheWriter);
+        new(folders.Persistent, DownloadablesDirectory, "Images", "Text"), Downloadables, episodes.CacheWriter);
 
     public IEpisodeDownloader EpisodeDownloader => field ??= CreateEpisodeDownloader();
 
@@ -94,7 +95,7 @@ public sealed class ContentLibrary(
         Path.Join(folder, PackageRegistryFileName), new AssetPackageMetadataJsonDeserializer(), new AssetPackageMetadataJsonSerializer());
 
     private static JsonFileBaseContainer<IDownloadableMetadata> OpenDownloadables(string folder) => new(
-        Path.Join(folder, DownloadableRegistryFileName), new DownloadableJsonDeserializer(folder), new DownloadableJsonSerializer());
+        Path.Join(folder, DownloadableRegistryFileName), new DownloadableJsonDeserializer(folder, DownloadablesDirectory), new DownloadableJsonSerializer());
 
     private GameServiceEpisodeDownloader CreateEpisodeDownloader()
     {

@@ -69,7 +69,7 @@ public sealed class GameServiceEpisodeDownloader(
     {
         Log.Info($"{nameof(GameServiceEpisodeDownloader)} fetching remote episode: {url.Value}");
         var zipPath = GenerateTempZipDownloadPath(url.Value);
-        return world.DownloadAsync(urlResolver, url, zipPath)
+        return world.DownloadAsync(urlResolver, url, zipPath, persistentFolder)
             .Then(() => cacheWriter.CacheEpisodeAsync(zipPath, url.Value))
             .Finally(() => Log.Guard(() => ContentFiles.Delete(zipPath)));
     }

@@ -56,7 +56,7 @@ public sealed class GameServiceImageLoader(
     private IPromise<Sprite?> DownloadAndCacheSpriteAsync(UrlData url)
     {
         var item = cacheWriter.CreateCacheItemForImage(url.Value);
-        return world.DownloadAsync(urlResolver, url, item.CachePath)
+        return world.DownloadAsync(urlResolver, url, item.CachePath, item.Folder)
             .Then(item.ConfirmWriteToCache)
             .Then(() => LoadSpriteFromFileAsync(item.CachePath));
     }

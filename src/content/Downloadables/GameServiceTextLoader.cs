@@ -35,7 +35,7 @@ public sealed class GameServiceTextLoader(
     {
         Log.Info($"Downloading text asset: {url.Value}");
         return Promise.Resolved(url.Value).Then(cacheWriter.CreateCacheItemForText).Then(item =>
-            world.DownloadAsync(urlResolver, url, item.CachePath)
+            world.DownloadAsync(urlResolver, url, item.CachePath, item.Folder)
                 .Then(item.ConfirmWriteToCache)
                 .Then(() => world.ReadTextAsync(item.CachePath)));
     }

@@ -1,7 +1,8 @@
 namespace Plotwyn.Core.Assets;
 
 /// <summary>A file of a cache. One that is about to be written enters the registry only when the write is confirmed.</summary>
-public abstract class CacheItem<TMetadata>(TMetadata metadata, string cachePath)
+/// <param name="folder">The folder that the file must stay in: the data folder, whatever links are planted in it.</param>
+public abstract class CacheItem<TMetadata>(TMetadata metadata, string cachePath, string folder)
 {
     public event Action? WriteConfirmed;
 
@@ -9,6 +10,8 @@ public abstract class CacheItem<TMetadata>(TMetadata metadata, string cachePath)
 
     /// <summary>The absolute path of the file.</summary>
     public string CachePath { get; } = cachePath;
+
+    public string Folder { get; } = folder;
 
     public void ConfirmWriteToCache() => WriteConfirmed?.Invoke();
 }

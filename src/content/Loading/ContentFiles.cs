@@ -12,10 +12,10 @@ internal static class ContentFiles
 
     extension(World world)
     {
-        /// <summary>Reports progress. The file appears at the path only when it is complete.</summary>
-        public IPromise DownloadAsync(IUrlResolver resolver, UrlData url, string path) =>
+        /// <summary>Reports progress. The file appears at the path only when it is complete, and only if it stays in the folder.</summary>
+        public IPromise DownloadAsync(IUrlResolver resolver, UrlData url, string path, string folder) =>
             resolver.ResolveUrlAsync(url)
-                .Then(address => world.FileDownloader.DownloadFileAsync(ParseWebAddress(address).OriginalString, path));
+                .Then(address => world.FileDownloader.DownloadFileAsync(ParseWebAddress(address).OriginalString, path, folder));
 
         public IPromise<string> ReadTextAsync(string path) =>
             world.WebRequests.RunGetRequest(UrlUtils.GetFileReadUrl(path), headers: null, ReadTimeoutMs).ToPromise();

@@ -5,23 +5,34 @@ namespace Plotwyn.Engine;
 /// <summary>Writes files so that a crash leaves the old content or the new: to a sibling, flushed to disk, then renamed.</summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, string? within = null) =>
+        WriteAllBytes(path, Encoding.UTF8.GetBytes(text), within: within);
 
     /// <param name="ownerOnly">Whether only the current user may read the file.</param>
-    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, bool ownerOnly = false) =>
-        Write(path, stream => stream.Write(bytes.Span), ownerOnly);
+    /// <param name="within">The folder that a path from outside must stay in, judged where its links really lead.</param>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, bool ownerOnly = false, string? within = null) =>
+        Write(path, stream => stream.Write(bytes.Span), ownerOnly, within);
 
     /// <summary>Makes missing folders. If <paramref name="write"/> throws, the file stays as it was.</summary>
-    public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
+    /// <exception cref="UnsafePathException">The path leads out of <paramref name="within"/>.</exception>
+    public static void Write(string path, Action<Stream> write, bool ownerOnly = false, string? within = null)
     {
-        using var draft = new Draft(path, ownerOnly);
-        write(draft.Stream);
-        draft.Commit();
+        try
+        {
+            using var draft = new Draft(path, ownerOnly, within);
+            write(draft.Stream);
+            draft.Commit();
+        }
+        catch (Exception error) when (StorageException.IsUnwritable(error))
+        {
+            throw new StorageException(path, StorageFault.Unwritable, error);
+        }
     }
 
-    public static async Task WriteAsync(string path, Func<Stream, Task> write)
+    /// <inheritdoc cref="Write"/>
+    public static async Task WriteAsync(string path, Func<Stream, Task> write, string? within = null)
     {
-        using var draft = new Draft(path, ownerOnly: false);
+        using var draft = new Draft(path, ownerOnly: false, within);
         await write(draft.Stream).ConfigureAwait(false);
         draft.Commit();
     }
@@ -32,6 +43,23 @@ public static class AtomicFile
         var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !Path.Exists(name));
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>
+    /// Sets aside every pipe, socket or device below the folder, which only the file's own name could have put there: a read
+    /// of one would hold whatever waits for it. Links are not followed, and what is set aside already is left alone.
+    /// </summary>
+    /// <returns>The names that they were given.</returns>
+    public static IReadOnlyList<string> SetAsideSpecialFiles(string folder)
+    {
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        return
+        [
+            .. Directory.EnumerateFiles(folder, "*", options)
+                .Where(path => !path.Contains(".damaged-", StringComparison.Ordinal) && FileKinds.Of(path, followLinks: false) is FileKind.Special)
+                .ToList()
+                .Select(SetAside),
+        ];
     }
 
     /// <summary>Deletes the siblings that a crash has left in a folder. Nothing may be writing there.</summary>
@@ -50,10 +78,18 @@ public static class AtomicFile
     {
         private readonly string _target;
 
-        public Draft(string path, bool ownerOnly)
+        public Draft(string path, bool ownerOnly, string? within)
         {
             _target = Path.GetFullPath(path);
+
+            // Judged before any folder is made: a missing one cannot be a link, so what is made and written stays inside.
+            if (within is not null && !SafePath.IsInside(within, _target))
+            {
+                throw new UnsafePathException(path);
+            }
+
             var folder = Directory.CreateDirectory(Path.GetDirectoryName(_target)!).FullName;
+
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
             if (ownerOnly && !OperatingSystem.IsWindows())
             {

@@ -7,6 +7,7 @@ public sealed class StartupException(string message, Exception? cause = null) : 
 public sealed class DataFolder : IDisposable
 {
     private readonly FileStream _lock;
+    private readonly IReadOnlyList<string> _setAside;
     private SqlitePreferences? _preferences;
 
     /// <exception cref="StartupException">The folder cannot be written, or another app is using it.</exception>
@@ -34,10 +35,14 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException exception)
         {
-            throw new StartupException($"Plotwyn is already running with the data folder {Path}.", exception);
+            throw new StartupException(
+                $"Plotwyn is already running with the data folder {Path}.", new StorageException(Path, StorageFault.InUse, exception));
         }
 
         AtomicFile.DiscardDrafts(Path);
+
+        // Before anything, the log among them, opens a file here.
+        _setAside = AtomicFile.SetAsideSpecialFiles(Path);
     }
 
     public string Path { get; }
@@ -46,6 +51,11 @@ public sealed class DataFolder : IDisposable
     /// <exception cref="StartupException">The preferences cannot be opened.</exception>
     public void Provide(World world, string shippedFolder)
     {
+        foreach (var aside in _setAside)
+        {
+            Log.Error($"A file in the data folder was a pipe or a device, not a regular file. It is kept, unread, as {aside}.");
+        }
+
         try
         {
             _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, "preferences.db"));
@@ -54,6 +64,10 @@ public sealed class DataFolder : IDisposable
         catch (IOException exception)
         {
             throw new StartupException(exception.Message, exception);
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            throw new StartupException(exception.Message, new StorageException(Path, StorageFault.Unwritable, exception));
         }
 
         world.Services.Add(new AppFolders(Path, shippedFolder));
@@ -71,6 +85,7 @@ public sealed class DataFolder : IDisposable
         _lock.Dispose();
     }
 
-    private StartupException Unwritable(Exception cause) =>
-        new($"The data folder {Path} cannot be written to. Choose another with --data-dir.", cause);
+    private StartupException Unwritable(Exception cause) => new(
+        $"The data folder {Path} cannot be written to. Choose another with --data-dir.",
+        new StorageException(Path, StorageFault.Unwritable, cause));
 }

@@ -22,6 +22,15 @@ public static class SafePath
         return path is not null;
     }
 
+    /// <summary>Makes a cache's folder and clears the drafts that a crash left in it.</summary>
+    /// <exception cref="UnsafePathException">The folder, or a link on the way to it, leads out of <paramref name="root"/>.</exception>
+    public static string PrepareFolder(string root, string relativePath)
+    {
+        var folder = Directory.CreateDirectory(Combine(root, relativePath)).FullName;
+        AtomicFile.DiscardDrafts(folder);
+        return folder;
+    }
+
     /// <summary>Whether a text can name a file directly in a folder.</summary>
     public static bool IsFileName([NotNullWhen(true)] string? name) =>
         !string.IsNullOrWhiteSpace(name)
@@ -29,14 +38,72 @@ public static class SafePath
         && !name.Contains('\\')
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
-    /// <summary>Whether a path, such as one read back from a registry, lies strictly below the folder.</summary>
-    public static bool IsInside(string folder, string? path)
+    /// <summary>
+    /// Whether a path, such as one read back from a registry, lies strictly below the folder. It is judged twice: as written, and
+    /// where it really leads once the links among its existing steps are followed, so that a link planted inside the folder
+    /// cannot carry a write out of it.
+    /// </summary>
+    public static bool IsInside(string folder, string? path) =>
+        !string.IsNullOrWhiteSpace(path)
+        && !path.Contains('\0')
+        && IsBelow(folder, path)
+        && TryResolve(folder, out var realFolder)
+        && TryResolve(path, out var realPath)
+        && IsBelow(realFolder, realPath);
+
+    /// <summary>
+    /// The full path with every link among its steps followed, the folders above the last step as well as the last. The steps
+    /// that do not exist yet are kept as they are. False for a loop of links, or a step that cannot be looked at.
+    /// </summary>
+    public static bool TryResolve(string path, [NotNullWhen(true)] out string? realPath)
     {
-        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0'))
+        const int MaximumLinks = 40;
+        realPath = null;
+        var full = Path.GetFullPath(path);
+        var resolved = Path.GetPathRoot(full)!;
+        var pending = new Stack<string>(Steps(full, resolved).Reverse());
+        for (var links = 0; pending.TryPop(out var step);)
         {
-            return false;
+            var next = Path.Join(resolved, step);
+            string? target;
+            try
+            {
+                target = new FileInfo(next).LinkTarget;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+
+            if (target is null)
+            {
+                resolved = next;
+                continue;
+            }
+
+            if (++links > MaximumLinks)
+            {
+                return false;
+            }
+
+            // A relative target counts from the link's own folder, which has no links left in it.
+            var followed = Path.GetFullPath(target, resolved);
+            resolved = Path.GetPathRoot(followed)!;
+            foreach (var inner in Steps(followed, resolved).Reverse())
+            {
+                pending.Push(inner);
+            }
         }
 
+        realPath = resolved;
+        return true;
+    }
+
+    private static string[] Steps(string fullPath, string root) =>
+        fullPath[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+
+    private static bool IsBelow(string folder, string path)
+    {
         var relative = Path.TrimEndingDirectorySeparator(Path.GetRelativePath(folder, path));
         return relative != "." && !Path.IsPathRooted(relative) && relative.Split(Path.DirectorySeparatorChar)[0] != "..";
     }

@@ -6,13 +6,16 @@ namespace Plotwyn.Engine;
 public sealed class SqlitePreferences : MemoryPreferences, IDisposable
 {
     private const int GenericError = 1;
+    private const int ReadOnly = 8;
     private const int Corrupt = 11;
+    private const int Full = 13;
     private const int NotADatabase = 26;
 
     private readonly SqliteConnection _connection;
+    private readonly string _path;
 
-    private SqlitePreferences(SqliteConnection connection, Dictionary<string, object> stored)
-        : base(stored) => _connection = connection;
+    private SqlitePreferences(SqliteConnection connection, string path, Dictionary<string, object> stored)
+        : base(stored) => (_connection, _path) = (connection, path);
 
     /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the preferences start empty.</summary>
     public static SqlitePreferences Open(string path)
@@ -35,9 +38,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 return Load(path);
             }
         }
-        catch (SqliteException exception)
+        catch (Exception exception) when (exception is SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The saved settings in {path} cannot be opened. {exception.Message}", exception);
+            throw new StorageException(path, FaultOf(exception), exception);
         }
     }
 
@@ -64,9 +67,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
         catch (SqliteException exception)
         {
-            throw new IOException($"The settings could not be saved. {exception.Message}", exception);
+            throw new StorageException(_path, StorageFault.Unwritable, exception);
         }
     }
+
+    private static StorageFault FaultOf(Exception error) =>
+        error is SqliteException { SqliteErrorCode: ReadOnly or Full } || StorageException.IsUnwritable(error)
+            ? StorageFault.Unwritable
+            : StorageFault.Unreadable;
 
     private static SqlitePreferences Load(string path)
     {
@@ -106,7 +114,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 };
             }
 
-            return new SqlitePreferences(connection, stored);
+            return new SqlitePreferences(connection, path, stored);
         }
         catch
         {

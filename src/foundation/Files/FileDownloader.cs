@@ -12,12 +12,13 @@ public sealed class FileDownloader(WebRequestRunner runner)
     /// Resolves when the file is complete, and reports progress until then. A call for a path that is being downloaded
     /// joins that download, whatever its own URL.
     /// </summary>
-    public IPromise DownloadFileAsync(string url, string downloadPath)
+    /// <param name="within">The folder that the file must stay in, however links lead; by default it is not judged.</param>
+    public IPromise DownloadFileAsync(string url, string downloadPath, string? within = null)
     {
         var promise = new Promise();
         if (_pendingPromises.TryAdd(downloadPath, [promise]))
         {
-            StartDownloadAsync(url, downloadPath);
+            StartDownloadAsync(url, downloadPath, within);
         }
         else
         {
@@ -27,11 +28,11 @@ public sealed class FileDownloader(WebRequestRunner runner)
         return promise;
     }
 
-    private void StartDownloadAsync(string url, string path)
+    private void StartDownloadAsync(string url, string path, string? within)
     {
         // Not through the factories: cleaning would break the query of a signed download URL.
         var request = OptionExtensions.InvokeSafe(() =>
-            new WebRequest(HttpMethod.Get, WebRequestFactories.ParseAbsoluteUrl(url)) { DownloadHandler = new DownloadHandlerFile(path) });
+            new WebRequest(HttpMethod.Get, WebRequestFactories.ParseAbsoluteUrl(url)) { DownloadHandler = new DownloadHandlerFile(path, within) });
         runner.RunRequest(request, _ => path, InternetUtils.NoTimeoutThresholdMs, progress => ReportProgressForPath(path, progress))
             .ToPromise()
             .Then(() => Settle(path, promise => promise.Resolve()), error => Settle(path, promise => promise.Reject(error)))

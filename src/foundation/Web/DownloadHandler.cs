@@ -34,7 +34,8 @@ public class DownloadHandler
 }
 
 /// <summary>Receives the body into a file, which changes only once the whole body has arrived.</summary>
-public sealed class DownloadHandlerFile(string path) : DownloadHandler
+/// <param name="within">The folder that the file must stay in, judged by where its links really lead.</param>
+public sealed class DownloadHandlerFile(string path, string? within = null) : DownloadHandler
 {
-    protected internal override Task ReceiveAsync(Func<Stream, Task> copyBodyTo) => AtomicFile.WriteAsync(path, copyBodyTo);
+    protected internal override Task ReceiveAsync(Func<Stream, Task> copyBodyTo) => AtomicFile.WriteAsync(path, copyBodyTo, within);
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Net.Http.Headers;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.IO;
 
@@ -63,6 +64,12 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
         {
             HttpError = WebResponseError.Http(404, "Not Found", "");
             return;
+        }
+
+        // Opening a pipe would wait for a writer that never comes, and a device never ends.
+        if (FileKinds.Of(path, followLinks: true) is FileKind.Special)
+        {
+            throw new IOException($"{path} is a pipe or a device, not a regular file, so it is not read.");
         }
 
         using var file = File.OpenRead(path);

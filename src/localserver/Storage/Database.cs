@@ -9,18 +9,51 @@ namespace Plotwyn.LocalServer.Storage;
 /// </summary>
 public sealed class Database : IDisposable
 {
+    private const int GenericError = 1;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
 
-    internal Database(string path)
+    private Database(string path)
     {
         _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        _connection.Open();
-        Execute($"""
-            PRAGMA journal_mode = WAL;
-            PRAGMA synchronous = FULL;
-            CREATE TABLE IF NOT EXISTS replies (player TEXT NOT NULL, request TEXT NOT NULL, text TEXT NOT NULL, UNIQUE (player, request));
-            """);
+        try
+        {
+            _connection.Open();
+            Execute($"""
+                PRAGMA journal_mode = WAL;
+                PRAGMA synchronous = FULL;
+                CREATE TABLE IF NOT EXISTS replies (player TEXT NOT NULL, request TEXT NOT NULL, text TEXT NOT NULL, UNIQUE (player, request));
+                """);
+
+            // Damage that the first statements pass over would fail a later request, and every one after it.
+            if (First<string>($"PRAGMA quick_check(1)") is { } verdict and not "ok")
+            {
+                throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
+            }
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the server starts afresh.</summary>
+    /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
+    internal static Database Open(string path, Action<string, string> setAside)
+    {
+        try
+        {
+            return new(path);
+        }
+        catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
+        {
+            setAside(DamagedFile.SetAside(path, "-wal", "-shm"), damage.Message);
+            return new(path);
+        }
     }
 
     /// <summary>Commits when the work returns and rolls back when it throws. Transactions do not nest.</summary>

@@ -9,34 +9,62 @@ public static class DesktopHost
 {
     /// <summary>Call this on the main thread. It returns when the app has quit.</summary>
     /// <param name="startApp">Starts the app in a world that has its platform services; the result is disposed before the world.</param>
+    /// <param name="showFailure">
+    /// Shows in the window why the app cannot start, and logs it, until the reader quits; the result is disposed before the world.
+    /// Without it, such a failure is only printed.
+    /// </param>
     /// <returns>The process's exit code.</returns>
-    public static int Run(HostOptions options, Func<World, IDisposable?> startApp)
+    public static int Run(
+        HostOptions options, Func<World, IDisposable?> startApp, Func<World, StartupException, IDisposable?>? showFailure = null)
     {
+        DataFolder data;
         try
         {
-            using var data = new DataFolder(options.DataFolder);
+            data = new DataFolder(options.DataFolder);
+        }
+        catch (StartupException exception)
+        {
+            // There is no folder for a log, so the terminal and the window are all there is.
+            Console.Error.WriteLine(exception.Message);
+            return showFailure is null ? 1 : RunWorld(options, data: null, new LogFilter(), startApp, showFailure, exception);
+        }
+
+        using (data)
+        {
             var filter = new LogFilter();
             using var log = new FileLog(data.Path, filter, Console.Error);
             using var logScope = Log.Use(new LogRelay(log));
             try
             {
-                RunWorld(options, data, filter, startApp);
-                return 0;
+                return RunWorld(options, data, filter, startApp, showFailure, failure: null);
             }
-            catch (Exception exception) when (exception is not StartupException)
+            catch (StartupException exception)
             {
-                Log.Error($"Plotwyn had to stop: {exception.Message} The details are in {log.FilePath}.", exception);
+                Console.Error.WriteLine(exception.Message);
+                return 1;
+            }
+            catch (Exception exception)
+            {
+                // The log is named as the place of the details only once they have reached it.
+                Log.Error($"Plotwyn had to stop: {exception.Message}", exception);
+                if (log.IsWriting)
+                {
+                    Console.Error.WriteLine($"The details are in {log.FilePath}.");
+                }
+
                 return 1;
             }
         }
-        catch (StartupException exception)
-        {
-            Console.Error.WriteLine(exception.Message);
-            return 1;
-        }
     }
 
-    private static void RunWorld(HostOptions options, DataFolder data, LogFilter filter, Func<World, IDisposable?> startApp)
+    /// <returns>The exit code: 1 if a failure was shown.</returns>
+    private static int RunWorld(
+        HostOptions options,
+        DataFolder? data,
+        LogFilter filter,
+        Func<World, IDisposable?> startApp,
+        Func<World, StartupException, IDisposable?>? showFailure,
+        StartupException? failure)
     {
         NativeHeap.ReturnLargeBlocks();
         using var world = new World();
@@ -45,13 +73,20 @@ public static class DesktopHost
         using var hangUp = QuitOn(PosixSignal.SIGHUP, world);
 
         // Loading the database and loading OpenGL each take a good part of the start-up, so they overlap.
-        var storage = Task.Run(() => data.Provide(world, options.ShippedFolder));
+        var storage = Task.Run(() => data?.Provide(world, options.ShippedFolder));
         using var window = OpenWindow(options, alongside: storage);
         using var renderer = new GlRenderer(Window.GetProcAddress);
-        storage.GetAwaiter().GetResult();
+        try
+        {
+            storage.GetAwaiter().GetResult();
+        }
+        catch (StartupException exception) when (showFailure is not null)
+        {
+            failure = exception;
+        }
 
         world.Services.Add(filter);
-        world.Services.Add(Window.Describe(world.Services.Get<DeviceInfo>()));
+        world.Services.Add(Window.Describe(world.Services.Find<DeviceInfo>() ?? new DeviceInfo("")));
         world.Services.Add<IClipboard>(new SystemClipboard());
         world.Services.Add<UrlOpener>(new SystemUrlOpener());
         world.Services.Add<IDesktopNotifier>(new SystemNotifier());
@@ -59,14 +94,36 @@ public static class DesktopHost
         world.Services.Add(new Random());
 
         var loop = new FrameLoop(world, window, renderer);
-        using (startApp(world))
+        using (Start(world, ref failure, startApp, showFailure))
         {
             loop.Run();
         }
 
         // What is destroyed may still use the window's services, and may write preferences.
         world.Dispose();
-        data.Save();
+        data?.Save();
+        return data is null || failure is not null ? 1 : 0;
+    }
+
+    private static IDisposable? Start(
+        World world,
+        ref StartupException? failure,
+        Func<World, IDisposable?> startApp,
+        Func<World, StartupException, IDisposable?>? showFailure)
+    {
+        if (failure is null)
+        {
+            try
+            {
+                return startApp(world);
+            }
+            catch (StartupException exception) when (showFailure is not null)
+            {
+                failure = exception;
+            }
+        }
+
+        return showFailure!(world, failure);
     }
 
     private static Window OpenWindow(HostOptions options, Task alongside)

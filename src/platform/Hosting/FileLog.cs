@@ -13,6 +13,18 @@ internal sealed class FileLog(string folder, LogFilter filter, TextWriter termin
 
     public string FilePath { get; } = Path.Combine(folder, "plotwyn.log");
 
+    /// <summary>Whether lines have reached the file and none has failed since, so that the file may be named as holding them.</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _file is not null && !_isClosed;
+            }
+        }
+    }
+
     public void Write(LogEntry entry)
     {
         if (entry.Level < filter.MinimumLevel)

@@ -21,7 +21,7 @@ public sealed class BannerTests : IRemoteApiProvider, IDisposable
     {
         _hints = new(_achievements, _shop);
         var emitter = new NotificationEmitter(
-            new(_hints, _fixture.Manager, Ui, Ui.Texts, Ui.World.Schedulers.MainThread), new(Ui.Store, this, Ui.Texts));
+            new(_hints, _fixture.Manager, Ui, Ui.Texts, Ui.World.Schedulers.MainThread), new(Ui.Store, this, Ui.Texts), new(wasReset: false, Ui.Texts));
         emitter.NotificationStream.Subscribe(Ui.Host.Add(new NotificationUiController(Ui)).ShowNotification);
     }
 

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text;
 using Plotwyn.Testing;
 
@@ -121,6 +122,69 @@ public sealed class StorageTests : IDisposable
     [InlineData(null, false)]
     public void OnlyPathsThatStayInsideAreCombined(string? path, bool isSafe) =>
         Assert.Equal(isSafe, SafePath.TryCombine("/data/cache", path, out _));
+
+    [Fact]
+    public void PipesAndSocketsInTheDataFolderAreSetAsideUnopenedAndNothingElseIs()
+    {
+        Directory.CreateDirectory(_folder["data/server"]);
+        Directory.CreateDirectory(_folder["data/Episodes/e1"]);
+        Pipes.Make(_folder["data/book-store.json"]);
+        Pipes.Make(_folder["data/Episodes/e1/.hidden"]);
+        Pipes.Make(_folder["data/notes.json.damaged-1"]);
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(_folder["data/server/server.db"]));
+        File.WriteAllText(_folder["data/achievements.json"], "[]");
+        File.CreateSymbolicLink(_folder["data/Episodes/null"], "/dev/null");
+
+        new DataFolder(_folder["data"]).Dispose();
+
+        string[] setAside = ["book-store.json", "Episodes/e1/.hidden", "server/server.db"];
+        string[] kept = ["notes.json.damaged-1", "achievements.json", "Episodes/null", "app.lock"];
+        Assert.All(setAside, name => Assert.Equal(
+            (FileKind.Missing, FileKind.Special), (Kind(name), Kind(name + ".damaged-1"))));
+        Assert.All(kept, name => Assert.NotEqual(FileKind.Missing, Kind(name)));
+        Assert.Equal(FileKind.Special, FileKinds.Of(_folder["data/Episodes/null"], followLinks: true));
+
+        FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: false);
+    }
+
+    [Theory]
+    [InlineData("plain/new/file", true)]
+    [InlineData("inward/file", true)]
+    [InlineData("inner/up/plain", true)]
+    [InlineData("Episodes/e1/episode.json", false)]
+    [InlineData("AssetPackages/p.zip", false)]
+    [InlineData("inner/up/Episodes/e1", false)]
+    [InlineData("deep/out/file", false)]
+    [InlineData("deep/chain/file", false)]
+    [InlineData("taken", false)]
+    [InlineData("loop/file", false)]
+    public void APathIsJudgedWhereItsLinksLead(string path, bool isInside)
+    {
+        // A data folder with links planted in it, some out of it, some within it, reached itself through a link.
+        Directory.CreateDirectory(_folder["outside"]);
+        File.WriteAllText(_folder["outside/secret"], "");
+        Directory.CreateDirectory(_folder["data/inner"]);
+        Directory.CreateDirectory(_folder["data/deep"]);
+        Directory.CreateSymbolicLink(_folder["data/Episodes"], _folder["outside"]);
+        Directory.CreateSymbolicLink(_folder["data/AssetPackages"], "../outside");
+        Directory.CreateSymbolicLink(_folder["data/inward"], "inner");
+        Directory.CreateSymbolicLink(_folder["data/inner/up"], "..");
+        Directory.CreateSymbolicLink(_folder["data/deep/out"], _folder["outside"]);
+        Directory.CreateSymbolicLink(_folder["data/deep/chain"], "../inner/up/AssetPackages");
+        File.CreateSymbolicLink(_folder["data/taken"], _folder["outside/secret"]);
+        Directory.CreateSymbolicLink(_folder["data/loop"], "loop");
+        Directory.CreateSymbolicLink(_folder["link-to-data"], "data");
+
+        Assert.Equal(isInside, SafePath.TryCombine(_folder["data"], path, out _));
+        Assert.Equal(isInside, SafePath.TryCombine(_folder["link-to-data"], path, out _));
+        if (!isInside)
+        {
+            Assert.Throws<UnsafePathException>(() => AtomicFile.WriteAllText(_folder[$"data/{path}"], "x", within: _folder["data"]));
+            Assert.Equal([_folder["outside/secret"]], Directory.GetFileSystemEntries(_folder["outside"]));
+            Assert.Equal("", File.ReadAllText(_folder["outside/secret"]));
+        }
+    }
 
     [Theory]
     [InlineData("https://example.com/terms?a=b", true)]

@@ -134,6 +134,19 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void APipeIsRefusedAtOnceAndNeverOpened()
+    {
+        var path = Path.Combine(_host.DataPath, "book-store.json");
+        Pipes.Make(path);
+
+        var text = _host.World.Files.ReadAllTextAsync(_host.Services.Get<AppFolders>().GetPersistentDataFileReadUrl("book-store.json"));
+        _host.WaitUntil(() => text.State != PromiseState.Pending);
+
+        Assert.Equal(PromiseState.Rejected, text.State);
+        Assert.Equal("", FileUtils.ReadAllText(path));
+    }
+
+    [Fact]
     public void OneAnsweringUrlMeansOnlineUntilSomethingSaysOtherwise()
     {
         var settings = new PollingInternetStatusChecker.Settings

@@ -18,6 +18,9 @@ internal enum DamageTarget
     Registry,
     StoredValue,
     Reply,
+
+    /// <summary>What another program may leave: a link out of the data folder in place of a cache's folder.</summary>
+    Planted,
 }
 
 /// <summary>
@@ -77,14 +80,16 @@ internal sealed partial class DamageTrial : IDisposable
             Assert.True(isRead || Host.Log.Entries.Any(entry => entry.Level >= LogLevel.Warning), "It failed without a word.");
             var firstLine = _device.PlayedMessages.FirstOrDefault();
             MendServer();
-            if (!isRead && vandal.OnlyTruncates)
+            // A planted link stays until someone takes it away, and the app only refuses to use it.
+            var isLasting = target is DamageTarget.Planted;
+            if (!isRead && vandal.OnlyTruncates && !isLasting)
             {
                 Restart(kill: false);
                 Assert.True(ReadChapter(), $"The chapter stays unreadable: {Host.Log.Warnings.LastOrDefault()}");
             }
 
             // Damaged preferences may take the device's identity with them, and so its way to the server's copy.
-            if (vandal.OnlyTruncates && !vandal.Deeds.Contains("preferences.db") && !vandal.Deeds.Contains("device.id"))
+            if (vandal.OnlyTruncates && !isLasting && !vandal.Deeds.Contains("preferences.db") && !vandal.Deeds.Contains("device.id"))
             {
                 Assert.Equal(_savedLine, firstLine ?? _device.PlayedMessages[0]);
             }
@@ -167,6 +172,18 @@ internal sealed partial class DamageTrial : IDisposable
                     vandal.Choose(preferences.Keys.Where(key => preferences.GetString(key) != "").Order())
                         .ForEach(key => preferences.SetString(key, vandal.Damage(preferences.GetString(key))));
                     preferences.Save();
+                }
+
+                break;
+            case DamageTarget.Planted:
+                foreach (var name in vandal.Choose(["Episodes", "AssetPackages", "GameServiceDownloadables", "GameServiceDownloadables/Images"]))
+                {
+                    var path = Path.Join(Host.DataPath, name);
+                    if (Directory.Exists(path) && SafePath.IsInside(Host.DataPath, path))
+                    {
+                        Directory.Delete(path, recursive: true);
+                        Directory.CreateSymbolicLink(path, _outside.Path);
+                    }
                 }
 
                 break;

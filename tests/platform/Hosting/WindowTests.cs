@@ -158,7 +158,7 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
 
         File.Delete(_data["preferences.db"]);
         Directory.CreateDirectory(_data["preferences.db"]);
-        AssertRefused("cannot be opened", Start("input"));
+        AssertRefused("preferences.db could not be read", Start("input"));
     }
 
     [Fact]

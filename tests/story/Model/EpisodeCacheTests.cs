@@ -2,6 +2,7 @@ using System.Xml;
 using Newtonsoft.Json;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Engine;
+using Plotwyn.Testing;
 
 namespace Plotwyn.Story.Tests.Model;
 
@@ -39,6 +40,18 @@ public sealed class EpisodeCacheTests : IDisposable
         Assert.Throws(failure, () => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
 
         Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void An_episodes_folder_that_is_a_link_out_of_the_data_folder_takes_no_package()
+    {
+        using var outside = new TempFolder();
+        Directory.CreateSymbolicLink(_device.Persistent[EpisodeLibrary.EpisodesDirectory], outside.Path);
+
+        Assert.Throws<UnsafePathException>(() => _device.Cache(EpisodeDevice.Package()));
+
+        Assert.Empty(Directory.GetFileSystemEntries(outside.Path));
+        Assert.Empty(_device.Library.CacheReader.GetAllEpisodes());
     }
 
     [Fact]

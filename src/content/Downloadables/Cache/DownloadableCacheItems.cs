@@ -2,8 +2,8 @@ using Plotwyn.Core.Assets;
 
 namespace Plotwyn.AdminBackend;
 
-public sealed class ImageDownloadableCacheItem(ImageDownloadableMetadata metadata)
-    : CacheItem<ImageDownloadableMetadata>(metadata, metadata.AbsolutePath);
+public sealed class ImageDownloadableCacheItem(ImageDownloadableMetadata metadata, string folder)
+    : CacheItem<ImageDownloadableMetadata>(metadata, metadata.AbsolutePath, folder);
 
-public sealed class TextDownloadableCacheItem(TextDownloadableMetadata metadata)
-    : CacheItem<TextDownloadableMetadata>(metadata, metadata.AbsolutePath);
+public sealed class TextDownloadableCacheItem(TextDownloadableMetadata metadata, string folder)
+    : CacheItem<TextDownloadableMetadata>(metadata, metadata.AbsolutePath, folder);

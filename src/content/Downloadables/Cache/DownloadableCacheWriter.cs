@@ -17,8 +17,12 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
         Settings settings, IBaseContainer<IDownloadableMetadata> downloadableRegistry, IEpisodeCacheWriter episodeCacheWriter)
     {
         (_settings, _registry, _episodeCacheWriter) = (Require.NotNull(settings), downloadableRegistry, episodeCacheWriter);
-        AtomicFile.DiscardDrafts(Directory.CreateDirectory(Folder(settings.ImageDirectoryName)).FullName);
-        AtomicFile.DiscardDrafts(Directory.CreateDirectory(Folder(settings.TextDirectoryName)).FullName);
+
+        // A folder that leads out of the data folder is left alone, and each download into it is refused.
+        foreach (var name in new[] { settings.ImageDirectoryName, settings.TextDirectoryName })
+        {
+            Log.Guard(() => SafePath.PrepareFolder(settings.AbsoluteRootPath, Path.Join(settings.DownloadablesDirectoryName, name)));
+        }
     }
 
     public void CacheImage(byte[] imageBytes, string downloadCode) => Write(CreateCacheItemForImage(downloadCode), imageBytes);
@@ -26,7 +30,7 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
     public ImageDownloadableCacheItem CreateCacheItemForImage(string downloadCode)
     {
         var (relativePath, absolutePath) = Locate(_settings.ImageDirectoryName, downloadCode);
-        var item = new ImageDownloadableCacheItem(new(downloadCode, relativePath, absolutePath));
+        var item = new ImageDownloadableCacheItem(new(downloadCode, relativePath, absolutePath), _settings.AbsoluteRootPath);
         item.WriteConfirmed += () => _registry.Add(item.Metadata);
         return item;
     }
@@ -36,7 +40,7 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
     public TextDownloadableCacheItem CreateCacheItemForText(string downloadCode)
     {
         var (relativePath, absolutePath) = Locate(_settings.TextDirectoryName, downloadCode);
-        var item = new TextDownloadableCacheItem(new(downloadCode, relativePath, absolutePath));
+        var item = new TextDownloadableCacheItem(new(downloadCode, relativePath, absolutePath), _settings.AbsoluteRootPath);
         item.WriteConfirmed += () => _registry.Add(item.Metadata);
         return item;
     }
@@ -51,8 +55,8 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
     {
         foreach (var entry in _registry.OfType<FileDownloadableMetadata>())
         {
-            var folder = Folder(entry is ImageDownloadableMetadata ? _settings.ImageDirectoryName : _settings.TextDirectoryName);
-            if (SafePath.TryCombine(folder, entry.Id, out var path))
+            var folder = entry is ImageDownloadableMetadata ? _settings.ImageDirectoryName : _settings.TextDirectoryName;
+            if (SafePath.TryCombine(_settings.AbsoluteRootPath, $"{_settings.DownloadablesDirectoryName}/{folder}/{entry.Id}", out var path))
             {
                 ContentFiles.Delete(path);
             }
@@ -63,16 +67,16 @@ public sealed class DownloadableCacheWriter : IDownloadableCacheWriter
 
     private static void Write<T>(CacheItem<T> item, byte[] bytes)
     {
-        AtomicFile.WriteAllBytes(item.CachePath, bytes);
+        AtomicFile.WriteAllBytes(item.CachePath, bytes, within: item.Folder);
         item.ConfirmWriteToCache();
     }
 
-    private string Folder(string name) => Path.Join(_settings.AbsoluteRootPath, _settings.DownloadablesDirectoryName, name);
-
     // Each step of a code must name an entry of its own: "a", "./a" and "b//a" would otherwise overwrite one another's file.
-    private (string Relative, string Absolute) Locate(string folderName, string code) => code?.Split('/').All(SafePath.IsFileName) is true
-        ? ($"{_settings.DownloadablesDirectoryName}/{folderName}/{code}", SafePath.Combine(Folder(folderName), code))
-        : throw new UnsafePathException(code);
+    // The path is judged from the data folder, so that a link in place of the cache's own folder counts as leading out.
+    private (string Relative, string Absolute) Locate(string folderName, string code) =>
+        code?.Split('/').All(SafePath.IsFileName) is true && $"{_settings.DownloadablesDirectoryName}/{folderName}/{code}" is var relative
+            ? (relative, SafePath.Combine(_settings.AbsoluteRootPath, relative))
+            : throw new UnsafePathException(code);
 
     private DownloadedEpisode Register(DownloadedEpisode episode, string code)
     {

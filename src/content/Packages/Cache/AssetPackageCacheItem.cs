@@ -5,4 +5,4 @@ public sealed record AssetPackageCacheSettings(string RootPath, string AssetPack
 
 /// <summary>A cached package, or one about to be cached.</summary>
 public sealed class AssetPackageCacheItem(AssetPackageMetadata metadata, AssetPackageCacheSettings settings)
-    : CacheItem<AssetPackageMetadata>(metadata, AssetPackageUtils.GetAbsolutePath(metadata, settings));
+    : CacheItem<AssetPackageMetadata>(metadata, AssetPackageUtils.GetAbsolutePath(metadata, settings), settings.RootPath);

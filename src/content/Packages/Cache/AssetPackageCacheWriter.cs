@@ -13,7 +13,9 @@ public sealed class AssetPackageCacheWriter : IAssetPackageCacheWriter
     {
         _settings = Require.NotNull(settings);
         _registry = assetPackageRegistry;
-        AtomicFile.DiscardDrafts(Directory.CreateDirectory(AssetPackageUtils.GetCacheDirectory(settings)).FullName);
+
+        // A folder that leads out of the data folder is left alone, and each download into it is refused.
+        Log.Guard(() => SafePath.PrepareFolder(settings.RootPath, settings.AssetPackageDirectoryName));
     }
 
     public AssetPackageCacheItem CreateCacheItemForAssetPackage(AssetPackageData assetPackage)

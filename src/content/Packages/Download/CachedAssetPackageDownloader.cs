@@ -33,7 +33,7 @@ public sealed class CachedAssetPackageDownloader(
         Log.Info($"Downloading asset package {assetPackage}");
         return Promise.Resolved(assetPackage)
             .Then(cacheWriter.CreateCacheItemForAssetPackage)
-            .Then(item => world.DownloadAsync(urlResolver, assetPackage.Url, item.CachePath)
+            .Then(item => world.DownloadAsync(urlResolver, assetPackage.Url, item.CachePath, item.Folder)
                 .Then(item.ConfirmWriteToCache).Then(() => item));
     }
 }

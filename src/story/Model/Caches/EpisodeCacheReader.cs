@@ -30,6 +30,9 @@ public sealed class EpisodeCacheReader(
 
     public override string ToString() => string.Join('\n', GetAllEpisodes().Select(episode => $"  {episode}").Prepend(Tag));
 
+    // A folder reached through a link that leads out of the cache is not the cache's.
     private bool HasFolder(string episodeId) =>
-        SafePath.IsFileName(episodeId) && Directory.Exists(EpisodeCacheUtils.GetUnzippedEpisodeAbsolutePath(episodeId, settings));
+        SafePath.IsFileName(episodeId)
+        && SafePath.TryCombine(settings.RootPath, EpisodeCacheUtils.GetUnzippedEpisodeRelativePath(episodeId, settings), out var folder)
+        && Directory.Exists(folder);
 }

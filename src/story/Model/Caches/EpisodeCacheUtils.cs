@@ -21,8 +21,9 @@ public static class EpisodeCacheUtils
     public static string GetUnzippedEpisodeRelativePath(string episodeId, EpisodeCacheSettings settings) =>
         SafePath.IsFileName(episodeId) ? Path.Combine(settings.EpisodesDirectory, episodeId) : throw new UnsafePathException(episodeId);
 
+    /// <exception cref="UnsafePathException">The id is not one plain path segment, or the folder leads out of the data folder.</exception>
     public static string GetUnzippedEpisodeAbsolutePath(string episodeId, EpisodeCacheSettings settings) =>
-        Path.Combine(settings.RootPath, GetUnzippedEpisodeRelativePath(episodeId, settings));
+        SafePath.Combine(settings.RootPath, GetUnzippedEpisodeRelativePath(episodeId, settings));
 
     public static string GetUnzippedEpisodeUrl(string episodeId, EpisodeCacheSettings settings) =>
         "file://" + GetUnzippedEpisodeAbsolutePath(episodeId, settings);

@@ -32,7 +32,7 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         _formatVersionChecker = formatVersionChecker;
         _episodeRegistry = episodeRegistry;
         _schedulers = schedulers;
-        Directory.CreateDirectory(Path.Combine(settings.RootPath, settings.EpisodesDirectory));
+        Log.Guard(() => Directory.CreateDirectory(SafePath.Combine(settings.RootPath, settings.EpisodesDirectory)));
 
         // Left behind by a run that ended while it was unpacking.
         Directory.GetDirectories(settings.RootPath, TempUnzipDirectoryPrefix + "*").ForEach(Discard);
@@ -51,9 +51,10 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
     {
         foreach (var id in _episodeRegistry.GetAll().Select(episode => episode.Id))
         {
-            if (SafePath.IsFileName(id))
+            if (SafePath.IsFileName(id)
+                && SafePath.TryCombine(_settings.RootPath, EpisodeCacheUtils.GetUnzippedEpisodeRelativePath(id, _settings), out var folder))
             {
-                DirectoryUtils.DeleteDirectory(EpisodeCacheUtils.GetUnzippedEpisodeAbsolutePath(id, _settings));
+                DirectoryUtils.DeleteDirectory(folder);
             }
             else
             {

@@ -16,5 +16,8 @@ public static class CanvasOrder
 
     /// <summary>What stands in for the phone's own sheets, which work while the app's input is blocked.</summary>
     public const int SystemSheets = 1000;
+
+    /// <summary>Why the app cannot start: nothing else is of use any more.</summary>
+    public const int StartupFailure = 1050;
     public const int DevConsole = 1100;
 }

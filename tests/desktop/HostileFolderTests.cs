@@ -1,0 +1,42 @@
+using Plotwyn.Engine;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+
+namespace Plotwyn.Desktop.Tests;
+
+/// <summary>Data folders that another program has got at: the app says what it cannot use, or leaves it aside, and never hangs.</summary>
+public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<VirtualScreen>, IDisposable
+{
+    private readonly Installation _installation = new();
+
+    public void Dispose() => _installation.Dispose();
+
+    [Fact]
+    public void A_folder_in_use_is_named_in_the_window_and_its_button_quits()
+    {
+        using var other = new DataFolder(_installation.Folder.Path);
+        using var app = new RunningApp(screen, _installation);
+
+        var failure = app.Until(sees => sees.MainButton is > 0.5f and < 0.75f);
+        failure.Picture.SavePicture("desktop-startup-failure");
+        app.ReadOn(failure);
+
+        Assert.Equal(1, app.Process.AwaitExit());
+        Assert.Contains(app.Process.Lines, line => line.Contains("already running", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pipes_in_place_of_its_files_are_set_aside_and_the_app_opens()
+    {
+        Directory.CreateDirectory(_installation.Folder["server"]);
+        string[] pipes = ["book-store.json", "plotwyn.log", "server/credentials.json"];
+        Array.ForEach(pipes, name => Pipes.Make(_installation.Folder[name]));
+        using var app = new RunningApp(screen, _installation);
+
+        app.Until(sees => sees.MainButton > 0.8f);
+        screen.CloseWindow();
+
+        Assert.Equal(0, app.Process.AwaitExit());
+        Assert.All(pipes, name => Assert.Equal(FileKind.Special, FileKinds.Of(_installation.Folder[$"{name}.damaged-1"], followLinks: false)));
+    }
+}
