@@ -11,6 +11,12 @@ public sealed class AnimatorController(AnimationClip idle, IReadOnlyList<Animati
 
     public float FadeSeconds { get; init; } = 0.25f;
 
+    /// <summary>
+    /// How often the idle takes a new pose while nothing else plays; 0 poses it in every frame. A breath or a slow shift of weight
+    /// moves less than a pixel between two such poses, and the frames in between record the same meshes, so they are not drawn.
+    /// </summary>
+    public float IdleStepsPerSecond { get; init; } = 15;
+
     /// <summary>The clip named "idle", or else the first, loops; the others are gestures. Null if there are no clips.</summary>
     public static AnimatorController? From(IReadOnlyList<AnimationClip> clips) =>
         (clips.FirstOrDefault(clip => clip.Name == IdleName) ?? clips.FirstOrDefault()) is { } idle
