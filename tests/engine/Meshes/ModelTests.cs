@@ -102,6 +102,47 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(18, head.LocalEulerAngles.Z, 0.5);
     }
 
+    [Fact]
+    public void APosedMeshsBoundsAreThoseOfItsVerticesWhereverTheBonesAndTheFigureAre()
+    {
+        var puppet = Spawn();
+        var (sleeve, arm, animator) = (puppet.GetComponentInChildren<SkinnedMeshRenderer>()!, puppet.FindDescendant("Arm")!,
+            puppet.GetComponent<Animator>()!);
+        animator.Enabled = false;
+        List<Bounds> seen = [];
+        foreach (var move in new Action[]
+            {
+                () => { }, () => arm.LocalRotation = QuarterTurn, () => puppet.LocalPosition = new(3, 0, 5),
+                () => arm.LocalRotation = Quaternion.Identity, () => puppet.LocalScale = new(2),
+            })
+        {
+            move();
+            seen.Add(AssertBoundsHoldVertices(sleeve));
+        }
+
+        Assert.Equal(5, seen.Distinct().Count());
+
+        // And frame after frame as a gesture fades in and lifts the arm, at the same time as the vertices.
+        animator.Enabled = true;
+        animator.SetTrigger("wave");
+        for (var frame = 0; frame < 14; frame++)
+        {
+            _host.Step();
+            seen.Add(AssertBoundsHoldVertices(sleeve));
+        }
+
+        Assert.Equal(14, seen.TakeLast(14).Distinct().Count());
+
+        static Bounds AssertBoundsHoldVertices(SkinnedMeshRenderer renderer)
+        {
+            var posed = renderer.Pose()!;
+            var points = posed.Vertices.ToArray().Select(vertex => vertex.Position).ToArray();
+            var (min, max) = (points.Aggregate(Vector3.Min), points.Aggregate(Vector3.Max));
+            Assert.Equal(new Bounds((min + max) / 2, max - min), posed.Bounds);
+            return posed.Bounds;
+        }
+    }
+
     [Theory]
     [InlineData(15, 4)]
     [InlineData(30, 2)]
