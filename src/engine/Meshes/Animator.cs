@@ -9,7 +9,7 @@ namespace Plotwyn.Engine.Meshes;
 public sealed class Animator : Component
 {
     // Time adds up in steps of a frame that are not exact in binary, so a step that is due in this frame counts as come.
-    private const float StepTolerance = 1e-3f;
+    private const double StepTolerance = 1e-3;
 
     private readonly List<string> _raisedTriggers = [];
     private BoundBone[]? _bones;
@@ -19,7 +19,7 @@ public sealed class Animator : Component
     private float _gestureTime;
     private float _fadeLeft;
     private float _fadeSeconds;
-    private int _idleStep = -1;
+    private long _idleStep = -1;
     private int _posedFrame = -1;
 
     public AnimatorController? Controller
@@ -133,15 +133,12 @@ public sealed class Animator : Component
         _fadeLeft -= seconds;
     }
 
-    // The first frame at or after each step of the idle's own time poses it, at that frame's own time: with sixty frames a second
-    // and fifteen steps, every fourth frame looks exactly as it did when every frame was posed.
-    // The step at the end of the loop is the one at its start.
-    private int IdleStep(AnimatorController controller)
-    {
-        var rate = controller.IdleStepsPerSecond;
-        var steps = Math.Max(1, (int)MathF.Round(controller.Idle.Duration * rate));
-        return rate > 0 ? (int)MathF.Floor((_idleTime * rate) + StepTolerance) % steps : World.FrameCount;
-    }
+    // The first frame at or after each step of the world's time poses the idle, at that frame's own time: with sixty frames a
+    // second and fifteen steps, every fourth frame looks exactly as it did when every frame was posed. Steps of the world, and not
+    // of each idle, so that two figures in one picture change in the same frames, which are drawn once.
+    private long IdleStep(AnimatorController controller) => controller.IdleStepsPerSecond > 0
+        ? (long)Math.Floor((World.Time.Now * controller.IdleStepsPerSecond) + StepTolerance)
+        : World.FrameCount;
 
     private BoundBone[] Bind(AnimatorController controller)
     {

@@ -171,6 +171,24 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void FiguresThatStartedApartTakeTheirStepsInTheSameFrames()
+    {
+        var (first, _) = Spawn(stepsPerSecond: 15);
+        _host.Step(2);
+        var (second, _) = Spawn(stepsPerSecond: 15);
+        _host.Step();
+
+        var posed = Enumerable.Range(0, 60).Select(_ =>
+        {
+            _host.Step();
+            return (First: first.HasPosedThisFrame, Second: second.HasPosedThisFrame);
+        }).ToList();
+
+        Assert.Equal(posed.Select(each => each.First), posed.Select(each => each.Second));
+        Assert.Equal(15, posed.Count(each => each.First));
+    }
+
+    [Fact]
     public void AGestureAndTheFadesAroundItArePosedInEveryFrameAndWhatTheyDoNotKeyIdlesOnInEveryFrame()
     {
         var (animator, head) = Spawn(stepsPerSecond: 15);
