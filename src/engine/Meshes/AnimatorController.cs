@@ -12,8 +12,9 @@ public sealed class AnimatorController(AnimationClip idle, IReadOnlyList<Animati
     public float FadeSeconds { get; init; } = 0.25f;
 
     /// <summary>
-    /// How often the idle takes a new pose while nothing else plays; 0 poses it in every frame. A breath or a slow shift of weight
-    /// moves less than a pixel between two such poses, and the frames in between record the same meshes, so they are not drawn.
+    /// How often the idle takes a new pose while nothing else plays; 0 poses it in every frame. The frames in between record the same
+    /// meshes, so they are not drawn. Fifteen is the rate at which the avatars' idle is keyed, and between two of its poses no point
+    /// of a figure framed for a dialogue moves more than two thirds of a pixel at 540x960: a breath looks the same at this rate.
     /// </summary>
     public float IdleStepsPerSecond { get; init; } = 15;
 
