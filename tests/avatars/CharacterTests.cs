@@ -184,6 +184,42 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_avatar_is_drawn_only_at_the_idles_steps_and_follows_a_moving_target_in_every_frame()
+    {
+        var device = _host.World.UseRenderer();
+        device.DrawsEveryFrame = true;
+        var camera = _host.AddComponent(new Camera { FieldOfView = 20 });
+        (camera.Owner.LocalPosition, camera.Owner.LocalEulerAngles) = (new Vector3(0, 1.4f, 5), new Vector3(0, 180, 0));
+        var (avatar, target) = (_wardrobe.Create(), _host.Add(new SceneObject { LocalPosition = new(2, 1.3f, 3) }));
+        avatar.SetHeadLookAtTarget(target);
+        avatar.Show();
+        var head = Body(avatar).BonesLookup["Head"];
+        _host.Advance(3);
+
+        var drawn = device.DrawCount;
+        Assert.Equal(15, Turns(60));
+        Assert.Equal(15, device.DrawCount - drawn);
+
+        // The target walks away, and the head follows it in every frame until it has caught up.
+        Assert.Equal(30, Turns(30, frame => target.LocalPosition += new Vector3(-0.1f, 0, 0)));
+        Assert.Equal(20, Turns(20));
+        _host.Advance(3);
+        Assert.InRange(head.Forward.X, -0.6f, -0.1f);
+        drawn = device.DrawCount;
+        Assert.Equal(15, Turns(60));
+        Assert.Equal(15, device.DrawCount - drawn);
+        Assert.Empty(_host.Log.Errors);
+
+        int Turns(int frames, Action<int>? before = null) => Enumerable.Range(0, frames).Count(frame =>
+        {
+            var turned = head.WorldRotation;
+            before?.Invoke(frame);
+            _host.Step();
+            return head.WorldRotation != turned;
+        });
+    }
+
+    [Fact]
     public void An_avatar_dressed_while_parked_at_scale_zero_looks_like_any_other()
     {
         var (plain, parked) = (_wardrobe.Create(), _wardrobe.CreateEmpty());

@@ -23,6 +23,9 @@ internal sealed class BendingSegment
 {
     private const float UpResponsiveness = 5;
 
+    // What is left of a turn once it is closer than this, in degrees, moves less than a pixel at each step of the idle.
+    private const float SettledDegrees = 0.5f;
+
     private readonly Bending _bending;
     private readonly SceneObject _firstTransform;
     private readonly List<(SceneObject Bone, Quaternion OrigRotation)> _chainFromTip = [];
@@ -44,6 +47,9 @@ internal sealed class BendingSegment
         }
     }
 
+    /// <summary>Whether the chain was nearly where its target wants it, as it was bent last.</summary>
+    public bool IsSettled { get; private set; }
+
     public bool Exists => _firstTransform is { IsDestroyed: false, Parent: not null } && !Tip.IsDestroyed;
 
     private SceneObject Tip => _chainFromTip[0].Bone;
@@ -59,11 +65,15 @@ internal sealed class BendingSegment
         var horizontal = HeadLookController.AngleAroundAxis(rest, goal, up);
         var vertical = HeadLookController.AngleAroundAxis(goal.Flattened(up), goal, Vector3.Cross(up, goal));
         var progress = Math.Clamp(seconds * _bending.Responsiveness, 0, 1);
-        _angleH = float.Lerp(_angleH, _bending.AngleFor(horizontal), progress);
-        _angleV = float.Lerp(_angleV, _bending.AngleFor(vertical), progress);
+        var (wantedH, wantedV) = (_bending.AngleFor(horizontal), _bending.AngleFor(vertical));
+        _angleH = float.Lerp(_angleH, wantedH, progress);
+        _angleV = float.Lerp(_angleV, wantedV, progress);
 
         var look = rest.Turned(Directions.AngleAxis(_angleH, up) * Directions.AngleAxis(_angleV, Vector3.Cross(up, rest)));
-        _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, up.Flattened(look), seconds * UpResponsiveness)).Flattened(look).Unit();
+        var wantedUp = up.Flattened(look);
+        _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, wantedUp, seconds * UpResponsiveness)).Flattened(look).Unit();
+        IsSettled = Math.Max(Math.Abs(wantedH - _angleH), Math.Abs(wantedV - _angleV)) < SettledDegrees
+            && Directions.Angle(_dirUp, wantedUp) < SettledDegrees;
         var unbent = baseRotation * Directions.LookRotation(rest, up);
         var bend = baseRotation * Directions.LookRotation(look, _dirUp) * Quaternion.Inverse(unbent);
         var step = Quaternion.Slerp(Quaternion.Identity, bend, Math.Clamp(weight / _chainFromTip.Count, 0, 1));

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Meshes;
 
 namespace Plotwyn.Avatars.HeadLook;
 
-/// <summary>Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still.</summary>
+/// <summary>
+/// Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still. Once the
+/// bend has caught up with its target, it changes only with the idle's steps or when the target or the figure moves, so that a
+/// resting figure keeps its meshes between them.
+/// </summary>
 public sealed class HeadLookController : Component
 {
     private const float ArmEffect = 0.3f;
@@ -16,6 +21,10 @@ public sealed class HeadLookController : Component
     private SceneObject? _lookAtTargetTransform;
     private Vector3 _lookAtPositionOffset = new(0, 0.25f, 0);
     private bool _overrideAnimation;
+    private Animator? _animator;
+    private SceneObject? _root;
+    private (Vector3 Point, Matrix4x4 Figure, float Weight) _lastBend;
+    private float _sinceBend;
 
     public float LookAtWeight { get; set; } = 1;
 
@@ -44,7 +53,9 @@ public sealed class HeadLookController : Component
             return;
         }
 
-        var root = bones["orlunerig"];
+        var root = _root = bones["orlunerig"];
+        _animator = root.GetComponentInParent<Animator>();
+        _lastBend = default;
         _segments = [new(bones["Spine"], bones["Spine02"], root, SpineBending), new(bones["Neck"], bones["Head"], root, NeckBending)];
         _nonAffectedJoints = [new(bones["LeftArm"], ArmEffect), new(bones["RightArm"], ArmEffect)];
     }
@@ -63,6 +74,22 @@ public sealed class HeadLookController : Component
             return;
         }
 
+        // Between two poses of the idle the bones are still bent from the last time. They stay so if nothing has moved since.
+        _sinceBend += World.Time.Delta;
+        (Vector3 Point, Matrix4x4 Figure, float Weight) bend =
+            (target.LocalPosition + _lookAtPositionOffset, _root?.WorldMatrix ?? default, LookAtWeight);
+        var isPosed = _animator is not { IsDestroyed: false, Enabled: true } || _animator.HasPosedThisFrame;
+        if (!isPosed && bend == _lastBend && Array.TrueForAll(_segments, segment => segment.IsSettled))
+        {
+            return;
+        }
+
+        if (!isPosed)
+        {
+            _animator!.Repose();
+        }
+
+        (_lastBend, var seconds, _sinceBend) = (bend, _sinceBend, 0);
         Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
         foreach (var segment in _segments.TakeWhile(segment => segment.Exists))
         {
@@ -71,7 +98,7 @@ public sealed class HeadLookController : Component
                 segment.UndoAnimation();
             }
 
-            segment.BendTowards(target.LocalPosition + _lookAtPositionOffset, LookAtWeight, World.Time.Delta);
+            segment.BendTowards(bend.Point, LookAtWeight, seconds);
         }
 
         foreach (var joint in _nonAffectedJoints.TakeWhile(joint => joint.Exists))

@@ -1,11 +1,16 @@
 namespace Plotwyn.Engine.Meshes;
 
 /// <summary>
-/// Poses the bones below its object in every frame, before <c>LateUpdate</c>. It writes whatever any clip of its controller keys,
-/// and nothing else; what a gesture does not key goes on idling.
+/// Poses the bones below its object before <c>LateUpdate</c>. It writes whatever any clip of its controller keys, and nothing else;
+/// what a gesture does not key goes on idling. Gestures and fades are posed in every frame; the idle alone only at its steps
+/// (<see cref="AnimatorController.IdleStepsPerSecond"/>), so between them the bones keep their pose together with whatever has bent
+/// them since, unless the bender calls <see cref="Repose"/>.
 /// </summary>
 public sealed class Animator : Component
 {
+    // Time adds up in steps of a frame that are not exact in binary, so a step that is due in this frame counts as come.
+    private const double StepTolerance = 1e-3;
+
     private readonly List<string> _raisedTriggers = [];
     private BoundBone[]? _bones;
     private IDisposable? _running;
@@ -14,6 +19,8 @@ public sealed class Animator : Component
     private float _gestureTime;
     private float _fadeLeft;
     private float _fadeSeconds;
+    private long _idleStep = -1;
+    private int _posedFrame = -1;
 
     public AnimatorController? Controller
     {
@@ -47,6 +54,18 @@ public sealed class Animator : Component
 
     public bool IsTriggerSet(string name) => _raisedTriggers.Contains(name);
 
+    /// <summary>Whether the bones were given a new pose in this frame, which undid whatever had bent them.</summary>
+    public bool HasPosedThisFrame => _posedFrame == World.FrameCount;
+
+    /// <summary>Gives the bones the pose that was last applied again, for one who bends them between two steps of the idle.</summary>
+    public void Repose()
+    {
+        foreach (var bone in _bones ?? [])
+        {
+            bone.Apply(bone.Pose);
+        }
+    }
+
     /// <summary>Blends from the present pose into a clip.</summary>
     public void CrossFade(string state, float seconds)
     {
@@ -78,8 +97,17 @@ public sealed class Animator : Component
             return;
         }
 
+        var isBound = _bones is not null;
         _bones ??= Bind(controller);
         Advance(controller, World.Time.Delta);
+        var (isResting, step) = (_gesture is null && _fadeLeft <= 0, IdleStep(controller));
+        if (isBound && isResting && step == _idleStep)
+        {
+            return;
+        }
+
+        // The first frame of rest is posed, so that a fade ends exactly in the idle.
+        (_idleStep, _posedFrame) = (isResting ? step : -1, World.FrameCount);
         var fade = _fadeLeft > 0 ? 1 - (_fadeLeft / _fadeSeconds) : 1;
         foreach (var bone in _bones)
         {
@@ -104,6 +132,13 @@ public sealed class Animator : Component
         _gestureTime += seconds;
         _fadeLeft -= seconds;
     }
+
+    // The first frame at or after each step of the world's time poses the idle, at that frame's own time: with sixty frames a
+    // second and fifteen steps, every fourth frame looks exactly as it did when every frame was posed. Steps of the world, and not
+    // of each idle, so that two figures in one picture change in the same frames, which are drawn once.
+    private long IdleStep(AnimatorController controller) => controller.IdleStepsPerSecond > 0
+        ? (long)Math.Floor((World.Time.Now * controller.IdleStepsPerSecond) + StepTolerance)
+        : World.FrameCount;
 
     private BoundBone[] Bind(AnimatorController controller)
     {

@@ -103,6 +103,118 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void APosedMeshsBoundsAreThoseOfItsVerticesWhereverTheBonesAndTheFigureAre()
+    {
+        var puppet = Spawn();
+        var (sleeve, arm, animator) = (puppet.GetComponentInChildren<SkinnedMeshRenderer>()!, puppet.FindDescendant("Arm")!,
+            puppet.GetComponent<Animator>()!);
+        animator.Enabled = false;
+        List<Bounds> seen = [];
+        foreach (var move in new Action[]
+            {
+                () => { }, () => arm.LocalRotation = QuarterTurn, () => puppet.LocalPosition = new(3, 0, 5),
+                () => arm.LocalRotation = Quaternion.Identity, () => puppet.LocalScale = new(2),
+            })
+        {
+            move();
+            seen.Add(AssertBoundsHoldVertices(sleeve));
+        }
+
+        Assert.Equal(5, seen.Distinct().Count());
+
+        // And frame after frame as a gesture fades in and lifts the arm, at the same time as the vertices.
+        animator.Enabled = true;
+        animator.SetTrigger("wave");
+        for (var frame = 0; frame < 14; frame++)
+        {
+            _host.Step();
+            seen.Add(AssertBoundsHoldVertices(sleeve));
+        }
+
+        Assert.Equal(14, seen.TakeLast(14).Distinct().Count());
+
+        static Bounds AssertBoundsHoldVertices(SkinnedMeshRenderer renderer)
+        {
+            var posed = renderer.Pose()!;
+            var points = posed.Vertices.ToArray().Select(vertex => vertex.Position).ToArray();
+            var (min, max) = (points.Aggregate(Vector3.Min), points.Aggregate(Vector3.Max));
+            Assert.Equal(new Bounds((min + max) / 2, max - min), posed.Bounds);
+            return posed.Bounds;
+        }
+    }
+
+    [Theory]
+    [InlineData(15, 4)]
+    [InlineData(30, 2)]
+    [InlineData(0, 1)]
+    public void AtRestTheIdleTakesANewPoseOnlyAtItsStepsAndThenAsAtThatFramesTime(float stepsPerSecond, int framesPerStep)
+    {
+        var (animator, head) = Spawn(stepsPerSecond);
+        List<int> posed = [];
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            var before = head.LocalRotation;
+            _host.Step();
+            if (animator.HasPosedThisFrame)
+            {
+                posed.Add(frame);
+                Assert.Equal(frame * 45f / 60, head.LocalEulerAngles.Z, 0.01f);
+            }
+            else
+            {
+                Assert.Equal(before, head.LocalRotation);
+            }
+        }
+
+        // The first frame binds the rig and poses it.
+        Assert.Equal([1, .. Enumerable.Range(1, 60 / framesPerStep).Select(step => step * framesPerStep).Where(frame => frame > 1)], posed);
+    }
+
+    [Fact]
+    public void FiguresThatStartedApartTakeTheirStepsInTheSameFrames()
+    {
+        var (first, _) = Spawn(stepsPerSecond: 15);
+        _host.Step(2);
+        var (second, _) = Spawn(stepsPerSecond: 15);
+        _host.Step();
+
+        var posed = Enumerable.Range(0, 60).Select(_ =>
+        {
+            _host.Step();
+            return (First: first.HasPosedThisFrame, Second: second.HasPosedThisFrame);
+        }).ToList();
+
+        Assert.Equal(posed.Select(each => each.First), posed.Select(each => each.Second));
+        Assert.Equal(15, posed.Count(each => each.First));
+    }
+
+    [Fact]
+    public void AGestureAndTheFadesAroundItArePosedInEveryFrameAndWhatTheyDoNotKeyIdlesOnInEveryFrame()
+    {
+        var (animator, head) = Spawn(stepsPerSecond: 15);
+        _host.Step(3);
+        animator.SetTrigger("wave");
+
+        // A second of the gesture and a quarter of fading back.
+        List<float> angles = [];
+        for (var frame = 0; frame < 74; frame++)
+        {
+            _host.Step();
+            Assert.True(animator.HasPosedThisFrame, $"frame {frame} of the gesture");
+            angles.Add(head.LocalEulerAngles.Z);
+        }
+
+        Assert.All(angles.Zip(angles.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+        _host.Advance(0.5);
+        Assert.Equal(AnimatorController.IdleName, animator.CurrentState);
+        Assert.Equal(15, Enumerable.Range(0, 60).Count(_ =>
+        {
+            _host.Step();
+            return animator.HasPosedThisFrame;
+        }));
+    }
+
+    [Fact]
     public void AnArchiveBuildsModelsQuadsAndCameras()
     {
         using var folder = new TempFolder();
@@ -139,4 +251,16 @@ public sealed class ModelTests : IDisposable
         new(new Vector3(x, y, 0), -Vector3.UnitZ, new Vector2(x, y) / 2, new Color32(9, 99, 199));
 
     private SceneObject Spawn() => _host.Add(Model.FromGlb(Puppet.ToGlb()).Instantiate("Puppet"));
+
+    /// <summary>A puppet whose idle turns its head by 45 degrees a second.</summary>
+    private (Animator Animator, SceneObject Head) Spawn(float stepsPerSecond)
+    {
+        var puppet = Spawn();
+        var animator = puppet.GetComponent<Animator>()!;
+        animator.Controller = new AnimatorController(animator.Controller!.Idle, animator.Controller.Gestures)
+        {
+            IdleStepsPerSecond = stepsPerSecond,
+        };
+        return (animator, puppet.FindDescendant("Head")!);
+    }
 }
