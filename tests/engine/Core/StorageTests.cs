@@ -159,6 +159,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("deep/chain/file", false)]
     [InlineData("taken", false)]
     [InlineData("loop/file", false)]
+    [InlineData("sneak/file", false)]
+    [InlineData("back/file", true)]
     public void APathIsJudgedWhereItsLinksLead(string path, bool isInside)
     {
         // A data folder with links planted in it, some out of it, some within it, reached itself through a link.
@@ -174,6 +176,8 @@ public sealed class StorageTests : IDisposable
         Directory.CreateSymbolicLink(_folder["data/deep/chain"], "../inner/up/AssetPackages");
         File.CreateSymbolicLink(_folder["data/taken"], _folder["outside/secret"]);
         Directory.CreateSymbolicLink(_folder["data/loop"], "loop");
+        Directory.CreateSymbolicLink(_folder["data/sneak"], "deep/out/../plain");
+        Directory.CreateSymbolicLink(_folder["data/back"], "inward/./../deep");
         Directory.CreateSymbolicLink(_folder["link-to-data"], "data");
 
         Assert.Equal(isInside, SafePath.TryCombine(_folder["data"], path, out _));
