@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using System.Text;
 
 namespace Plotwyn.Engine;
@@ -47,16 +48,22 @@ public static class AtomicFile
 
     /// <summary>
     /// Sets aside every pipe, socket or device below the folder, which only the file's own name could have put there: a read
-    /// of one would hold whatever waits for it. Links are not followed, and what is set aside already is left alone.
+    /// of one would hold whatever waits for it. A link counts as what it leads to, since reading it reads that, but a linked
+    /// folder is not entered, and what is set aside already is left alone.
     /// </summary>
     /// <returns>The names that they were given.</returns>
     public static IReadOnlyList<string> SetAsideSpecialFiles(string folder)
     {
-        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 };
+        var entries = new FileSystemEnumerable<string>(folder, (ref entry) => entry.ToFullPath(), options)
+        {
+            ShouldIncludePredicate = (ref entry) => !entry.IsDirectory || entry.Attributes.HasFlag(FileAttributes.ReparsePoint),
+            ShouldRecursePredicate = (ref entry) => !entry.Attributes.HasFlag(FileAttributes.ReparsePoint),
+        };
         return
         [
-            .. Directory.EnumerateFiles(folder, "*", options)
-                .Where(path => !path.Contains(".damaged-", StringComparison.Ordinal) && FileKinds.Of(path, followLinks: false) is FileKind.Special)
+            .. entries
+                .Where(path => !path.Contains(".damaged-", StringComparison.Ordinal) && FileKinds.Of(path, followLinks: true) is FileKind.Special)
                 .ToList()
                 .Select(SetAside),
         ];

@@ -64,6 +64,12 @@ public static class SafePath
         var pending = new Stack<string>(Steps(full, resolved).Reverse());
         for (var links = 0; pending.TryPop(out var step);)
         {
+            if (step is "." or "..")
+            {
+                resolved = step == "." ? resolved : Path.GetDirectoryName(resolved) ?? resolved;
+                continue;
+            }
+
             var next = Path.Join(resolved, step);
             string? target;
             try
@@ -86,10 +92,14 @@ public static class SafePath
                 return false;
             }
 
-            // A relative target counts from the link's own folder, which has no links left in it.
-            var followed = Path.GetFullPath(target, resolved);
-            resolved = Path.GetPathRoot(followed)!;
-            foreach (var inner in Steps(followed, resolved).Reverse())
+            // A relative target counts from the link's own folder, which has no links left in it. Its steps are taken one by one
+            // rather than tidied as text: a ".." after a link leaves the folder that the link leads to, not the link's own.
+            if (Path.IsPathRooted(target))
+            {
+                resolved = Path.GetPathRoot(Path.GetFullPath(target))!;
+            }
+
+            foreach (var inner in target.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
             {
                 pending.Push(inner);
             }

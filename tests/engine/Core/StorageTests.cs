@@ -136,16 +136,22 @@ public sealed class StorageTests : IDisposable
         File.WriteAllText(_folder["data/achievements.json"], "[]");
         File.CreateSymbolicLink(_folder["data/Episodes/null"], "/dev/null");
 
+        // A link reads what it leads to: one to a pipe outside holds a reader too, but a linked folder is not searched.
+        Directory.CreateDirectory(_folder["outside"]);
+        Pipes.Make(_folder["outside/pipe"]);
+        File.CreateSymbolicLink(_folder["data/StoreProperties.json"], _folder["outside/pipe"]);
+        File.CreateSymbolicLink(_folder["data/notifications.json"], "achievements.json");
+        Directory.CreateSymbolicLink(_folder["data/AssetPackages"], _folder["outside"]);
+
         new DataFolder(_folder["data"]).Dispose();
 
-        string[] setAside = ["book-store.json", "Episodes/e1/.hidden", "server/server.db"];
-        string[] kept = ["notes.json.damaged-1", "achievements.json", "Episodes/null", "app.lock"];
+        string[] setAside = ["book-store.json", "Episodes/e1/.hidden", "server/server.db", "Episodes/null", "StoreProperties.json"];
+        string[] kept = ["notes.json.damaged-1", "achievements.json", "notifications.json", "AssetPackages/pipe", "app.lock"];
         Assert.All(setAside, name => Assert.Equal(
             (FileKind.Missing, FileKind.Special), (Kind(name), Kind(name + ".damaged-1"))));
         Assert.All(kept, name => Assert.NotEqual(FileKind.Missing, Kind(name)));
-        Assert.Equal(FileKind.Special, FileKinds.Of(_folder["data/Episodes/null"], followLinks: true));
 
-        FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: false);
+        FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: true);
     }
 
     [Theory]
@@ -159,6 +165,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("deep/chain/file", false)]
     [InlineData("taken", false)]
     [InlineData("loop/file", false)]
+    [InlineData("sneak/file", false)]
+    [InlineData("back/file", true)]
     public void APathIsJudgedWhereItsLinksLead(string path, bool isInside)
     {
         // A data folder with links planted in it, some out of it, some within it, reached itself through a link.
@@ -174,6 +182,8 @@ public sealed class StorageTests : IDisposable
         Directory.CreateSymbolicLink(_folder["data/deep/chain"], "../inner/up/AssetPackages");
         File.CreateSymbolicLink(_folder["data/taken"], _folder["outside/secret"]);
         Directory.CreateSymbolicLink(_folder["data/loop"], "loop");
+        Directory.CreateSymbolicLink(_folder["data/sneak"], "deep/out/../plain");
+        Directory.CreateSymbolicLink(_folder["data/back"], "inward/./../deep");
         Directory.CreateSymbolicLink(_folder["link-to-data"], "data");
 
         Assert.Equal(isInside, SafePath.TryCombine(_folder["data"], path, out _));
