@@ -42,8 +42,8 @@ public sealed class MainInstaller(World world, AppOptions options)
     /// <summary>The deployment's settings, shipped beside the content.</summary>
     public MobileAppSettings AppSettings => field ??= ReadAppSettings();
 
-    /// <summary>The one way for other threads to hand work to the main thread outside the schedulers.</summary>
-    public MainThreadDispatcher MainThreadDispatcher => field ??= new(world.Runtime);
+    /// <summary>Hands work from other threads to the main thread, through the same scheduler as the streams that cross over.</summary>
+    public MainThreadDispatcher MainThreadDispatcher => field ??= new(world.Runtime, world.Schedulers.MainThread);
 
     public IVersionChecker FormatVersionChecker => field ??= new RequireEqualMajorVersionChecker(AppSettings.PlotwynFormatVersion);
 
