@@ -148,9 +148,11 @@ public sealed class MainInstaller(World world, AppOptions options)
 
         string Page(string key) => pages.Value<string>(key) is { Length: > 0 } path ? Address(path).AbsoluteUri : "";
 
-        static JToken Required(JObject json, string key) => json[key] is { Type: not JTokenType.Null } value
-            ? value
-            : throw new InvalidDataException($"The shipped {AppSettingsFileName} has no {key}.");
+        // A blank text is no setting either: an empty support address would open a mail to nobody.
+        static JToken Required(JObject json, string key) =>
+            json[key] is { Type: not JTokenType.Null } value && !(value.Type == JTokenType.String && string.IsNullOrWhiteSpace($"{value}"))
+                ? value
+                : throw new InvalidDataException($"The shipped {AppSettingsFileName} has no {key}.");
     }
 
     private VersionedPlayerPrefs OpenPreferences()
