@@ -42,8 +42,8 @@ public sealed class MainInstaller(World world, AppOptions options)
     /// <summary>The deployment's settings, shipped beside the content.</summary>
     public MobileAppSettings AppSettings => field ??= ReadAppSettings();
 
-    /// <summary>The one way for other threads to hand work to the main thread outside the schedulers.</summary>
-    public MainThreadDispatcher MainThreadDispatcher => field ??= new(world.Runtime);
+    /// <summary>Hands work from other threads to the main thread, through the same scheduler as the streams that cross over.</summary>
+    public MainThreadDispatcher MainThreadDispatcher => field ??= new(world.Runtime, world.Schedulers.MainThread);
 
     public IVersionChecker FormatVersionChecker => field ??= new RequireEqualMajorVersionChecker(AppSettings.PlotwynFormatVersion);
 
@@ -148,9 +148,11 @@ public sealed class MainInstaller(World world, AppOptions options)
 
         string Page(string key) => pages.Value<string>(key) is { Length: > 0 } path ? Address(path).AbsoluteUri : "";
 
-        static JToken Required(JObject json, string key) => json[key] is { Type: not JTokenType.Null } value
-            ? value
-            : throw new InvalidDataException($"The shipped {AppSettingsFileName} has no {key}.");
+        // A blank text is no setting either: an empty support address would open a mail to nobody.
+        static JToken Required(JObject json, string key) =>
+            json[key] is { Type: not JTokenType.Null } value && !(value.Type == JTokenType.String && string.IsNullOrWhiteSpace($"{value}"))
+                ? value
+                : throw new InvalidDataException($"The shipped {AppSettingsFileName} has no {key}.");
     }
 
     private VersionedPlayerPrefs OpenPreferences()

@@ -41,18 +41,29 @@ public sealed class RuntimeTests : IDisposable
     }
 
     [Fact]
-    public void OneDrainRunsEveryActionInOrderDespiteAFailure()
+    public async Task OneDrainRunsEveryActionInOrderDespiteAFailure()
     {
-        var dispatcher = new MainThreadDispatcher(Runtime);
+        var dispatcher = new MainThreadDispatcher(Runtime, Schedulers.MainThread);
         var ran = new List<int>();
-        dispatcher.Invoke(() => dispatcher.Invoke(() => ran.Add(2)));
+        dispatcher.Invoke(() => dispatcher.Invoke(() => ran.Add(4)));
         dispatcher.Invoke(() => throw new IOException("boom"));
         dispatcher.Invoke(() => ran.Add(1));
 
+        // What other threads hand to the main thread waits in one queue, whichever way it was handed in.
+        await Task.Run(() => Schedulers.MainThread.Schedule(() => ran.Add(2)));
+        dispatcher.Invoke(Routine());
+        Assert.Empty(ran);
+
         _host.Step();
 
-        Assert.Equal([1, 2], ran);
+        Assert.Equal([1, 2, 3, 4], ran);
         Assert.Equal(["MainThreadDispatcher.OnUpdate: Invoked action threw exception. IOException: boom"], _host.Log.Errors);
+
+        IEnumerator<Wait> Routine()
+        {
+            ran.Add(3);
+            yield break;
+        }
     }
 
     [Fact]
