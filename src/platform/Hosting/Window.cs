@@ -20,6 +20,8 @@ internal sealed unsafe class Window : IDisposable
     private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyBlock;
     private readonly nint _display;
     private readonly nuint _drawable;
+
+    // The window's size in pixels when it was last measured.
     private (int Width, int Height) _pixels;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
@@ -88,8 +90,7 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Adds what the window system knows to a description of the machine.</summary>
     public static DeviceInfo Describe(DeviceInfo device)
     {
-        var getString = (delegate* unmanaged<uint, nint>)GetProcAddress("glGetString");
-        var graphics = Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? "Unknown";
+        var graphics = GraphicsDevice();
         return device with
         {
             GraphicsDevice = graphics,
@@ -154,6 +155,12 @@ internal sealed unsafe class Window : IDisposable
         SDL_Quit();
     }
 
+    private static string GraphicsDevice()
+    {
+        var getString = (delegate* unmanaged<uint, nint>)GetProcAddress("glGetString");
+        return Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? "Unknown";
+    }
+
     private static bool IsSoftware(string graphics) =>
         graphics.Contains("llvmpipe") || graphics.Contains("softpipe") || graphics.Contains("Software");
 
@@ -164,9 +171,7 @@ internal sealed unsafe class Window : IDisposable
     /// </summary>
     private static (nint CopyBlock, nint Display, nuint Drawable) FindBlockCopy(SDL_Window* window)
     {
-        var getString = (delegate* unmanaged<uint, nint>)GetProcAddress("glGetString");
-        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0
-            || !IsSoftware(Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? ""))
+        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0 || !IsSoftware(GraphicsDevice()))
         {
             return default;
         }

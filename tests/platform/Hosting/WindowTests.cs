@@ -82,12 +82,7 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
     public void TakingTheWindowOffTheScreenPausesTheApp()
     {
         using var app = StartFocused();
-        var window = screen.Window;
-
-        screen.Xdotool($"windowunmap {window}");
-        app.Await("paused");
-        screen.Xdotool($"windowmap {window}");
-        app.Await("resumed");
+        TakeOffTheScreenAndBack(app, screen.Window);
 
         Assert.Equal(["resumed", "paused", "resumed"], app.Lines.Where(line => line is "paused" or "resumed"));
     }
@@ -114,10 +109,7 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
         AssertLooksWhole(app, 540, 960);
 
         // Taken off the screen and back, the window has lost its picture, and the next change redraws a block only.
-        screen.Xdotool($"windowunmap {window}");
-        app.Await("paused");
-        screen.Xdotool($"windowmap {window}");
-        app.Await("resumed");
+        TakeOffTheScreenAndBack(app, window);
         screen.Xdotool($"windowfocus --sync {window}");
         ChangeTile(1);
         AssertLooksWhole(app, 540, 960);
@@ -222,6 +214,14 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
 
     private ChildProcess Start(string scene, params (string, string?)[] environment) =>
         screen.Start("dotnet", [ProbePath, scene, _data.Path], environment);
+
+    private void TakeOffTheScreenAndBack(ChildProcess app, string window)
+    {
+        screen.Xdotool($"windowunmap {window}");
+        app.Await("paused");
+        screen.Xdotool($"windowmap {window}");
+        app.Await("resumed");
+    }
 
     /// <summary>Compares what the window shows with what it shows once its frame is drawn whole.</summary>
     private void AssertLooksWhole(ChildProcess app, int width, int height)
