@@ -82,8 +82,8 @@ public sealed class DamageTests : IDisposable
             _host.Step();
         }
 
-        var picture = World.TakePicture();
         Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
+        var picture = World.TakePicture();
         Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The change does not show.");
         AssertSame(World.TakeWholePicture(), picture);
     }
