@@ -16,7 +16,13 @@ public static class Picture
     public static OffscreenDevice UseRenderer(this World world)
     {
         var device = world.Services.GetOrAdd(owner => new OffscreenDevice(owner));
-        world.Graphics.Device = device;
+
+        // A device handed over anew redraws everything, so a picture would never show what a partly redrawn frame leaves.
+        if (world.Graphics.Device != device)
+        {
+            world.Graphics.Device = device;
+        }
+
         return device;
     }
 

@@ -13,6 +13,7 @@ public static class Probes
         ["sound"] = () => new SoundProbe(),
         ["stubborn"] = () => new StubbornProbe(),
         ["bench"] = () => new BenchProbe(),
+        ["blocks"] = () => new BlockProbe(),
     };
 
     /// <summary>Runs the probe that the first argument names on the data folder that the second names.</summary>

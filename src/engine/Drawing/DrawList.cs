@@ -15,6 +15,7 @@ public sealed class DrawList
     private readonly Stack<Clip> _clips = [];
     private readonly List<(object Key, int FirstVertex, int FirstIndex)> _marks = [];
     private readonly List<DrawSegment> _segments = [];
+    private readonly List<Rect> _batchBounds = [];
     private int _measuredVersion = -1;
 
     /// <summary>Grows with every change.</summary>
@@ -30,17 +31,22 @@ public sealed class DrawList
 
     public Clip? CurrentClip => _clips.TryPeek(out var clip) ? clip : null;
 
+    /// <summary>Where each batch's triangles lie within its clip, as of the list's version; empty for one that is clipped away.</summary>
+    public ReadOnlySpan<Rect> BatchBounds
+    {
+        get
+        {
+            MeasureIfChanged();
+            return CollectionsMarshal.AsSpan(_batchBounds);
+        }
+    }
+
     /// <summary>The pictures of the things in the list, each with its content and its bounds, as of the list's version.</summary>
     internal ReadOnlySpan<DrawSegment> Segments
     {
         get
         {
-            if (_measuredVersion != Version)
-            {
-                _measuredVersion = Version;
-                Measure();
-            }
-
+            MeasureIfChanged();
             return CollectionsMarshal.AsSpan(_segments);
         }
     }
@@ -118,9 +124,20 @@ public sealed class DrawList
         texture,
         material);
 
+    private void MeasureIfChanged()
+    {
+        if (_measuredVersion != Version)
+        {
+            _measuredVersion = Version;
+            Measure();
+        }
+    }
+
     private void Measure()
     {
         _segments.Clear();
+        CollectionsMarshal.SetCount(_batchBounds, _batches.Count);
+        CollectionsMarshal.AsSpan(_batchBounds).Clear();
         var batch = 0;
         var (key, firstVertex, firstIndex) = ((object)this, 0, 0);
         for (var mark = 0; mark <= _marks.Count; mark++)
@@ -168,6 +185,7 @@ public sealed class DrawList
 
             var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
             bounds = bounds.IsEmpty ? area : area.IsEmpty ? bounds : bounds.Union(area);
+            _batchBounds[batch] = _batchBounds[batch].IsEmpty ? area : area.IsEmpty ? _batchBounds[batch] : _batchBounds[batch].Union(area);
             hash.Add(each.Clip);
         }
 

@@ -26,7 +26,8 @@ internal sealed class FrameLoop
     {
         (_world, _window, _renderer) = (world, window, renderer);
         world.Graphics.Device = renderer;
-        world.On(FramePhase.Draw, window.Present);
+        renderer.KeepsWindow = window.KeepsPicture;
+        world.On(FramePhase.Draw, () => window.Present(renderer));
         world.Loaded += CollectGarbage;
         FitScreen();
     }
@@ -114,6 +115,7 @@ internal sealed class FrameLoop
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
                 when _world.IsPaused:
+                _renderer.Expose();
                 _world.Resume();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
@@ -125,9 +127,11 @@ internal sealed class FrameLoop
         }
     }
 
+    /// <summary>Takes in the window's size, and puts the whole picture on it again, which a resize or an exposure lost.</summary>
     private void FitScreen()
     {
         _window.Measure();
+        _renderer.Expose();
         _renderer.Viewport = _window.Viewport;
         _world.Screen.Dpi = _window.Dpi;
         _world.Screen.Resize(_window.Viewport.Width, _window.Viewport.Height);

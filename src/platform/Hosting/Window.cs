@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Platform.Rendering;
 using SDL;
 using static SDL.SDL3;
 
@@ -14,6 +15,14 @@ internal sealed unsafe class Window : IDisposable
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
+
+    // Copies a block of the back buffer onto the window and leaves the back buffer as it was; null where the window is swapped.
+    private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyBlock;
+    private readonly nint _display;
+    private readonly nuint _drawable;
+
+    // The window's size in pixels when it was last measured.
+    private (int Width, int Height) _pixels;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public Window((int Width, int Height)? size)
@@ -50,8 +59,13 @@ internal sealed unsafe class Window : IDisposable
 
         SDL_SetWindowMinimumSize(_window, 180, 320);
         SDL_GL_SetSwapInterval(1);
+        (var copyBlock, _display, _drawable) = FindBlockCopy(_window);
+        _copyBlock = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)copyBlock;
         Measure();
     }
+
+    /// <summary>Whether the window keeps its back buffer from frame to frame, and shows the blocks of it that a frame changed.</summary>
+    public bool KeepsPicture => _copyBlock is not null;
 
     /// <summary>The pixels of the window that show the screen, from its bottom left corner.</summary>
     public PixelRect Viewport { get; private set; }
@@ -76,13 +90,11 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Adds what the window system knows to a description of the machine.</summary>
     public static DeviceInfo Describe(DeviceInfo device)
     {
-        var getString = (delegate* unmanaged<uint, nint>)GetProcAddress("glGetString");
-        var graphics = Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? "Unknown";
-        var isSoftware = graphics.Contains("llvmpipe") || graphics.Contains("softpipe") || graphics.Contains("Software");
+        var graphics = GraphicsDevice();
         return device with
         {
             GraphicsDevice = graphics,
-            GraphicsTier = isSoftware ? HardwareTier.Tier2 : HardwareTier.Tier3,
+            GraphicsTier = IsSoftware(graphics) ? HardwareTier.Tier2 : HardwareTier.Tier3,
             Locale = PreferredLocale() ?? device.Locale,
         };
     }
@@ -92,6 +104,15 @@ internal sealed unsafe class Window : IDisposable
     {
         int width, height;
         SDL_GetWindowSizeInPixels(_window, &width, &height);
+
+        // The driver takes in a new size of the window when it swaps, which copying blocks never does. The swap shows the last picture
+        // once more, as the back buffer holds it whole, and the frame that follows copies all of the window.
+        if (_copyBlock is not null && _pixels != default && _pixels != (width, height))
+        {
+            SDL_GL_SwapWindow(_window);
+        }
+
+        _pixels = (width, height);
         Viewport = Letterbox.Fit(width, height);
     }
 
@@ -102,7 +123,28 @@ internal sealed unsafe class Window : IDisposable
         return new Vector2((x * density) - Viewport.X, Viewport.Y + Viewport.Height - (y * density));
     }
 
-    public void Present() => SDL_GL_SwapWindow(_window);
+    /// <summary>Shows what the renderer changed in the frame it drew last.</summary>
+    public void Present(GlRenderer renderer)
+    {
+        if (_copyBlock is null)
+        {
+            if (!renderer.WindowChanges.IsEmpty)
+            {
+                SDL_GL_SwapWindow(_window);
+            }
+        }
+        else if (renderer.ChangedWholeWindow)
+        {
+            _copyBlock(_display, _drawable, 0, 0, _pixels.Width, _pixels.Height);
+        }
+        else
+        {
+            foreach (var block in renderer.WindowChanges)
+            {
+                _copyBlock(_display, _drawable, block.X, block.Y, block.Width, block.Height);
+            }
+        }
+    }
 
     public void Hide() => SDL_HideWindow(_window);
 
@@ -111,6 +153,42 @@ internal sealed unsafe class Window : IDisposable
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_Quit();
+    }
+
+    private static string GraphicsDevice()
+    {
+        var getString = (delegate* unmanaged<uint, nint>)GetProcAddress("glGetString");
+        return Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? "Unknown";
+    }
+
+    private static bool IsSoftware(string graphics) =>
+        graphics.Contains("llvmpipe") || graphics.Contains("softpipe") || graphics.Contains("Software");
+
+    /// <summary>
+    /// Where drawing is done in software, a swap copies every pixel of the window even when a frame changed a few, so the window is
+    /// shown block by block where the window system can copy a part of the back buffer onto it. On a graphics card a swap costs
+    /// next to nothing and keeps in step with the display, which copying blocks would not.
+    /// </summary>
+    private static (nint CopyBlock, nint Display, nuint Drawable) FindBlockCopy(SDL_Window* window)
+    {
+        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0 || !IsSoftware(GraphicsDevice()))
+        {
+            return default;
+        }
+
+        var currentDisplay = (delegate* unmanaged<nint>)GetProcAddress("glXGetCurrentDisplay");
+        var currentDrawable = (delegate* unmanaged<nuint>)GetProcAddress("glXGetCurrentDrawable");
+        var extensionsOf = (delegate* unmanaged<nint, int, nint>)GetProcAddress("glXQueryExtensionsString");
+        var copyBlock = GetProcAddress("glXCopySubBufferMESA");
+        if (currentDisplay is null || currentDrawable is null || extensionsOf is null || copyBlock == 0)
+        {
+            return default;
+        }
+
+        var (display, drawable) = (currentDisplay(), currentDrawable());
+        var screen = (int)SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_SCREEN_NUMBER, 0);
+        var extensions = display == 0 ? null : Marshal.PtrToStringUTF8(extensionsOf(display, screen));
+        return drawable != 0 && extensions?.Split(' ').Contains("GLX_MESA_copy_sub_buffer") == true ? (copyBlock, display, drawable) : default;
     }
 
     private static (int Width, int Height) FitToDisplay()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
 using Silk.NET.OpenGL;
 
@@ -12,12 +13,16 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly SampleBuffer _samples;
     private readonly DepthBuffer _depth;
     private readonly List<PixelRect> _areas = [];
+    private readonly List<PixelRect> _windowChanges = [];
 
     // The window's back buffer is undefined after each swap, so the screen is drawn here and then copied onto it.
     private RenderTarget? _picture;
 
     // The picture that the last frame was drawn into: only in that one does what lies outside the damage still hold.
     private RenderTarget? _lastScreen;
+
+    // Whether the window has lost what was put on it: it starts out so, and a resize or being covered or hidden does it again.
+    private bool _isWindowStale = true;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
@@ -36,6 +41,18 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     /// <summary>Takes the window's place when there is none.</summary>
     public RenderTarget? ScreenTarget { get; set; }
+
+    /// <summary>
+    /// Whether the window keeps its picture from frame to frame and shows only the parts of it that are copied out, so that a frame that
+    /// changed a block of the screen puts only that block on it. Otherwise its picture is lost with each swap, and put on it whole.
+    /// </summary>
+    public bool KeepsWindow { get; set; }
+
+    /// <summary>The blocks of the window that the last frame changed, from its bottom left corner; none if it changed nothing.</summary>
+    public ReadOnlySpan<PixelRect> WindowChanges => CollectionsMarshal.AsSpan(_windowChanges);
+
+    /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
+    public bool ChangedWholeWindow { get; private set; }
 
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
@@ -72,7 +89,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             _lastScreen = screen;
             if (ScreenTarget is null)
             {
-                Present(SurfaceOf(null));
+                Present(SurfaceOf(null), isWhole ? Damage.Everything : damage);
             }
         }
     }
@@ -85,6 +102,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     }
 
     public void ReleaseUnused() => _textures.ReleaseUnused();
+
+    /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
+    public void Expose() => _isWindowStale = true;
 
     /// <summary>Waits until everything sent so far is drawn.</summary>
     public void Finish() => _gl.Finish();
@@ -141,14 +161,40 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _painter.Limit = null;
     }
 
-    private void Present(Surface picture)
+    /// <summary>Puts what the damage changed of the picture on the window, or all of it when the window does not keep the rest.</summary>
+    private void Present(Surface picture, Damage damage)
     {
+        var window = new Surface(0, Viewport, IsTopDown: false);
+        ChangedWholeWindow = false;
+        _windowChanges.Clear();
+        if (!damage.IsWhole && !_isWindowStale && KeepsWindow)
+        {
+            damage.ToPixels(picture.Area.Width, picture.Area.Height, picture.IsTopDown, _areas);
+            foreach (var block in _areas)
+            {
+                // The picture's rows run from the top, the window's from the bottom.
+                var changed = new PixelRect(Viewport.X + block.X, Viewport.Y + picture.Area.Height - block.Y - block.Height, block.Width, block.Height);
+                Copy(picture with { Area = block }, window with { Area = changed });
+                _windowChanges.Add(changed);
+            }
+
+            return;
+        }
+
+        // A frame that changed nothing leaves the window showing the last one, unless the window lost it.
+        if (damage.IsEmpty && !_isWindowStale)
+        {
+            return;
+        }
+
         // The letterbox is black.
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.ClearColor(0, 0, 0, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
-        Copy(picture, new Surface(0, Viewport, IsTopDown: false));
+        Copy(picture, window);
+        _windowChanges.Add(Viewport);
+        (ChangedWholeWindow, _isWindowStale) = (true, false);
     }
 
     private void Draw(RenderPass pass, Surface surface)

@@ -163,11 +163,24 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private void DrawList(in DrawItem item, DrawList list, in Surface surface)
     {
         var toDevice = item.ToClip * surface.ToDevice;
-        gl.Disable(EnableCap.CullFace);
-        gl.DepthMask(false);
-        _flat.Upload(list.Vertices, list.Indices);
-        foreach (ref readonly var batch in list.Batches)
+        var isUploaded = false;
+        for (var i = 0; i < list.Batches.Length; i++)
         {
+            // A batch that lies wholly outside the limit would be cut away pixel by pixel, after its vertices were shaded.
+            ref readonly var batch = ref list.Batches[i];
+            if (Limit is { } limit && !Reaches(list.BatchBounds[i], item.ToClip, surface, limit))
+            {
+                continue;
+            }
+
+            if (!isUploaded)
+            {
+                gl.Disable(EnableCap.CullFace);
+                gl.DepthMask(false);
+                _flat.Upload(list.Vertices, list.Indices);
+                isUploaded = true;
+            }
+
             var material = batch.Material ?? item.Material;
             var variant = batch.Clip?.CornerRadius > 0 ? ShaderVariant.RoundedClip : ShaderVariant.Flat;
             if (Prepare(material, batch.Texture ?? material?.MainTexture, variant, toDevice) is not { } program)
@@ -184,6 +197,14 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             SetBlend(item.Blend ?? material?.Shader.Blend ?? (IsOpaque(list, batch) ? BlendMode.Opaque : BlendMode.Alpha));
             _flat.Draw(batch.FirstIndex, batch.IndexCount);
         }
+    }
+
+    /// <summary>Whether triangles within some bounds can draw anything inside an area of the surface.</summary>
+    private static bool Reaches(Rect bounds, in Matrix4x4 toClip, in Surface surface, PixelRect area)
+    {
+        // A pixel more on each side than the rounded bounds, for the edges that rasterising lets through.
+        var pixels = surface.PixelsOf(ClipSpace.Project(bounds, toClip), surface.ToDevice);
+        return new PixelRect(pixels.X - 1, pixels.Y - 1, pixels.Width + 2, pixels.Height + 2).Overlaps(area);
     }
 
     private void DrawMesh(in DrawItem item, int indexCount, Lighting lighting, in Surface surface, ShaderVariant variant)

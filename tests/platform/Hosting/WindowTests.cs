@@ -82,14 +82,42 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
     public void TakingTheWindowOffTheScreenPausesTheApp()
     {
         using var app = StartFocused();
-        var window = screen.Window;
-
-        screen.Xdotool($"windowunmap {window}");
-        app.Await("paused");
-        screen.Xdotool($"windowmap {window}");
-        app.Await("resumed");
+        TakeOffTheScreenAndBack(app, screen.Window);
 
         Assert.Equal(["resumed", "paused", "resumed"], app.Lines.Where(line => line is "paused" or "resumed"));
+    }
+
+    [Fact]
+    public void AWindowThatShowsTheChangedBlocksOfItsFramesLooksAsIfEachWereDrawnWhole()
+    {
+        using var app = StartFocused("blocks");
+        var window = screen.Window;
+        var changes = 0;
+        void ChangeTile(int times)
+        {
+            // Frames that change nothing come between, and put nothing on the window.
+            for (var time = 0; time < times; time++)
+            {
+                screen.Xdotool("key i");
+                app.Await("still");
+                screen.Xdotool("key space");
+                app.Await($"shown {++changes}");
+            }
+        }
+
+        ChangeTile(3);
+        AssertLooksWhole(app, 540, 960);
+
+        // Taken off the screen and back, the window has lost its picture, and the next change redraws a block only.
+        TakeOffTheScreenAndBack(app, window);
+        screen.Xdotool($"windowfocus --sync {window}");
+        ChangeTile(1);
+        AssertLooksWhole(app, 540, 960);
+
+        screen.Xdotool($"windowsize {window} 700 1000");
+        app.Await("screen 562x1000");
+        ChangeTile(2);
+        AssertLooksWhole(app, 700, 1000);
     }
 
     [Fact]
@@ -187,9 +215,28 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
     private ChildProcess Start(string scene, params (string, string?)[] environment) =>
         screen.Start("dotnet", [ProbePath, scene, _data.Path], environment);
 
-    private ChildProcess StartFocused()
+    private void TakeOffTheScreenAndBack(ChildProcess app, string window)
     {
-        var app = Start("input");
+        screen.Xdotool($"windowunmap {window}");
+        app.Await("paused");
+        screen.Xdotool($"windowmap {window}");
+        app.Await("resumed");
+    }
+
+    /// <summary>Compares what the window shows with what it shows once its frame is drawn whole.</summary>
+    private void AssertLooksWhole(ChildProcess app, int width, int height)
+    {
+        var shown = screen.Capture(width, height);
+        screen.Xdotool("key w");
+        app.Await("whole");
+        var whole = screen.Capture(width, height);
+        var differing = Enumerable.Range(0, width * height).Count(pixel => !shown.Pixels.Slice(pixel * 4, 4).SequenceEqual(whole.Pixels.Slice(pixel * 4, 4)));
+        Assert.True(differing == 0, $"{differing} pixels differ from the whole picture.");
+    }
+
+    private ChildProcess StartFocused(string scene = "input")
+    {
+        var app = Start(scene);
         app.Await("ready");
         screen.Xdotool($"windowmove {screen.Window} 0 0 windowfocus --sync {screen.Window}");
         return app;

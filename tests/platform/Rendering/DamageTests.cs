@@ -21,6 +21,9 @@ public sealed class DamageTests : IDisposable
     private readonly ScrollView _list;
     private readonly Canvas _popup;
 
+    // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
+    private readonly Image _picture = new(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.8f))));
+
     public DamageTests()
     {
         _device = World.UseRenderer();
@@ -42,6 +45,8 @@ public sealed class DamageTests : IDisposable
         {
             _list.Sized(1000, 1000).Center(0, 300),
             new Panel(Color.Black.WithAlpha(0.6f), corners: 40) { _message.Center() }.Sized(1100, 300).Center(0, -700),
+            _picture.Sized(300, 200).Center(-350, 820),
+            new Image(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(0.9f, x / 64f, y / 64f)))).Sized(300, 200).Center(350, 820),
         });
         _popup = _host.Add(new Canvas(sortingOrder: 5)
         {
@@ -60,6 +65,7 @@ public sealed class DamageTests : IDisposable
     [InlineData("a list scrolling", 1f)]
     [InlineData("a message changing", 1f)]
     [InlineData("a figure moving", 1f)]
+    [InlineData("a picture tinted", 1f)]
     [InlineData("a popup closing", 0.5f)]
     [InlineData("a list scrolling", 0.5f)]
     [InlineData("a figure moving", 0.5f)]
@@ -76,8 +82,8 @@ public sealed class DamageTests : IDisposable
             _host.Step();
         }
 
-        var picture = World.TakePicture();
         Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
+        var picture = World.TakePicture();
         Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The change does not show.");
         AssertSame(World.TakeWholePicture(), picture);
     }
@@ -145,6 +151,9 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a message changing":
                 _message.Text = $"The tide is going out, {step}.";
+                break;
+            case "a picture tinted":
+                _picture.Color = new Color(1, 1 - (step * 0.2f), 1);
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);

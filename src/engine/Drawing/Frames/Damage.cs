@@ -11,8 +11,6 @@ public sealed class Damage
     // More rectangles than this cost more in repeated passes than their union costs in pixels.
     private const int MaxAreas = 8;
 
-    private static readonly Rect WholeScreen = new(-1, -1, 2, 2);
-
     private readonly List<Rect> _areas = [];
     private readonly List<Rect> _inflated = [];
 
@@ -76,7 +74,7 @@ public sealed class Damage
 
     internal void Add(Rect area)
     {
-        area = area.Intersect(WholeScreen);
+        area = area.Intersect(ClipSpace.WholeScreen);
         if (IsWhole || area.IsEmpty)
         {
             return;

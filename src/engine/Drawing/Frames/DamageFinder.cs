@@ -11,8 +11,6 @@ namespace Plotwyn.Engine.Drawing;
 /// </summary>
 internal sealed class DamageFinder
 {
-    private static readonly Rect WholeScreen = new(-1, -1, 2, 2);
-
     private readonly Dictionary<(object Key, int Occurrence), int> _lastIndices = new(ByReference.Instance);
     private readonly Dictionary<object, int> _occurrences = new(ByReference.Instance);
     private readonly Dictionary<RenderTarget, (int Signature, int LastPass)> _targets = new(ByReference.Instance);
@@ -104,42 +102,6 @@ internal sealed class DamageFinder
         }
 
         return Damage;
-    }
-
-    private static Rect Project(Rect bounds, in Matrix4x4 toClip)
-    {
-        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var corner = 0; corner < 4; corner++)
-        {
-            var point = new Vector2((corner & 1) == 0 ? bounds.XMin : bounds.XMax, (corner & 2) == 0 ? bounds.YMin : bounds.YMax);
-            var clip = Vector4.Transform(new Vector4(point, 0, 1), toClip);
-            if (clip.W < 1e-6f)
-            {
-                return WholeScreen;
-            }
-
-            (min, max) = (Vector2.Min(min, new Vector2(clip.X, clip.Y) / clip.W), Vector2.Max(max, new Vector2(clip.X, clip.Y) / clip.W));
-        }
-
-        return Rect.FromMinMax(min, max);
-    }
-
-    private static Rect Project(Bounds bounds, in Matrix4x4 toClip)
-    {
-        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var point = bounds.Min + (bounds.Size * new Vector3(corner & 1, (corner >> 1) & 1, corner >> 2));
-            var clip = Vector4.Transform(new Vector4(point, 1), toClip);
-            if (clip.W < 1e-6f)
-            {
-                return WholeScreen;
-            }
-
-            (min, max) = (Vector2.Min(min, new Vector2(clip.X, clip.Y) / clip.W), Vector2.Max(max, new Vector2(clip.X, clip.Y) / clip.W));
-        }
-
-        return Rect.FromMinMax(min, max);
     }
 
     // An outline swells the silhouette by a share of the picture's height.
@@ -240,7 +202,7 @@ internal sealed class DamageFinder
         if (item.Mesh is { } mesh)
         {
             common.Add((mesh, mesh.Version));
-            var area = Project(mesh.Bounds, item.ToClip).Inflate(OutlineOf(item.Material));
+            var area = ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate(OutlineOf(item.Material));
             Note(mesh, common.ToHashCode(), area, readsScreen);
             return isSound;
         }
@@ -265,7 +227,7 @@ internal sealed class DamageFinder
                 segmentReadsScreen |= materialReadsScreen;
             }
 
-            Note(segment.Key, signature.ToHashCode(), Project(segment.Bounds, item.ToClip), segmentReadsScreen);
+            Note(segment.Key, signature.ToHashCode(), ClipSpace.Project(segment.Bounds, item.ToClip), segmentReadsScreen);
         }
 
         return isSound;
@@ -279,7 +241,7 @@ internal sealed class DamageFinder
             _dependingOnScreen.Add(_shown.Count);
         }
 
-        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(WholeScreen)));
+        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen)));
     }
 
     /// <summary>Works out what a target drawn in this frame holds; false if that depends on the screen halfway through its drawing.</summary>

@@ -1,0 +1,54 @@
+using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+
+namespace Plotwyn.Probe;
+
+/// <summary>
+/// A picture with a small tile on it. Space gives the tile another colour, so that the frame changes a block of the window, I draws
+/// a frame that changes nothing, and W one that is drawn whole; each is printed once the window shows it.
+/// </summary>
+internal sealed class BlockProbe : LifeCycleProbe
+{
+    private static readonly Color[] Colors = [Color.FromRgb(0xE04050), Color.FromRgb(0x40C070), Color.FromRgb(0x3060E0)];
+
+    private readonly Panel _tile = new(Color.White, 24);
+    private int _changes;
+    private int _wholes;
+    private int _stills;
+
+    protected override void Start()
+    {
+        var picture = Texture.Generate(540, 960, (x, y) => new Color(x / 540f, y / 960f, (x / 40 + (y / 40)) % 2 * 0.6f));
+        Scene!.Add(new Canvas { new Image(new Sprite(picture), ImageFit.Cover), _tile.Sized(240, 160).Center(0, 250) });
+    }
+
+    protected override void Update()
+    {
+        if (World.Input.WasKeyPressed(Key.Space))
+        {
+            _tile.Color = Colors[_changes % Colors.Length];
+            StartRoutine(Announce($"shown {++_changes}"));
+        }
+
+        if (World.Input.WasKeyPressed(Key.I))
+        {
+            World.Invalidate();
+            StartRoutine(Announce($"still {++_stills}"));
+        }
+
+        if (World.Input.WasKeyPressed(Key.W))
+        {
+            World.Graphics.RedrawsWhole = true;
+            World.Invalidate();
+            StartRoutine(Announce($"whole {++_wholes}"));
+        }
+    }
+
+    private IEnumerator<Wait> Announce(string line)
+    {
+        yield return Wait.EndOfFrame;
+        World.Graphics.RedrawsWhole = false;
+        Console.WriteLine(line);
+    }
+}
