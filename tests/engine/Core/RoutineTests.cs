@@ -120,6 +120,56 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(((15, 0), true, 1), (Pose(), player.IsPlaying, finished));
     }
 
+    [Theory]
+    [InlineData(10, 6)]
+    [InlineData(15, 4)]
+    [InlineData(20, 3)]
+    public void A_stepped_sequence_moves_only_at_its_steps_and_there_is_where_full_rate_is(float stepsPerSecond, int framesPerStep)
+    {
+        var sequence = new Sequence(new SequenceTrack().MoveX((0, 0), (0.5f, 40, Ease.InOut), (1, 0)));
+        var (smooth, stepped) = (new SequencePlayer(sequence) { Loop = true }, new SequencePlayer(sequence) { Loop = true });
+        var (fullRate, slow) = (_host.Add(new SceneObject { smooth }), _host.Add(new SceneObject { stepped }));
+        stepped.StepsPerSecond = stepsPerSecond;
+        var (moves, changes) = (new List<int>(), 0);
+        smooth.Play();
+        stepped.Play();
+
+        // Two turns of the loop, so that the steps of the second start again where it starts.
+        for (var frame = 1; frame <= 120; frame++)
+        {
+            var (smoothBefore, steppedBefore) = (fullRate.LocalPosition.X, slow.LocalPosition.X);
+            _host.Step();
+            changes += fullRate.LocalPosition.X != smoothBefore ? 1 : 0;
+            if (slow.LocalPosition.X != steppedBefore)
+            {
+                moves.Add(frame);
+                Assert.Equal(fullRate.LocalPosition.X, slow.LocalPosition.X, 0.01f);
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, 120 / framesPerStep).Select(step => step * framesPerStep), moves);
+        Assert.Equal(120, changes);
+    }
+
+    [Fact]
+    public void A_stepped_sequence_still_shows_its_start_and_its_end_at_once()
+    {
+        var node = _host.Add(new SceneObject());
+        var player = node.AddComponent(new SequencePlayer(new Sequence(new SequenceTrack().MoveX((0, 5), (1, 25)))) { StepsPerSecond = 3 });
+        var finished = 0;
+        player.Finished += () => finished++;
+
+        player.Play();
+        Assert.Equal(5, node.LocalPosition.X);
+        _host.Advance(0.3);
+        Assert.Equal(5, node.LocalPosition.X);
+        player.Time = 0.9f;
+        player.Evaluate();
+        Assert.Equal(23, node.LocalPosition.X, 0.01f);
+        _host.Advance(0.2);
+        Assert.Equal((25, 1), (node.LocalPosition.X, finished));
+    }
+
     private IEnumerator<Wait> Steps(params Wait[] waits)
     {
         try
