@@ -49,6 +49,29 @@ public class PaintingTests : UiTest
     }
 
     [Fact]
+    public void WhatChangesInsideAFadedOutNodeRefillsNothingUntilItIsFadedIn()
+    {
+        var gleam = new Panel(Color.White).Sized(100);
+        var group = Host.Show(new UiNode { new UiNode { gleam } });
+        var list = group.Canvas!.DrawList;
+        group.Alpha = 0;
+        Host.Step();
+        var version = list.Version;
+
+        gleam.Rotation = 10;
+        gleam.Color = Color.Black;
+        Host.Step(3);
+        Assert.Equal(version, list.Version);
+
+        group.Alpha = 1;
+        Host.Step();
+        Assert.Equal(new Color32(0, 0, 0, 255), list.Vertices[0].Color);
+        gleam.Color = Color.White;
+        Host.Step();
+        Assert.Equal(new Color32(255, 255, 255, 255), list.Vertices[0].Color);
+    }
+
+    [Fact]
     public void TheCharacterLimitCountsNoTagsAndMovesNothing()
     {
         var label = Host.Show(Text("<b>ab</b> cd").Center());
