@@ -19,6 +19,10 @@ public sealed class IdleReminderUIController : Row
     private const float WaitSeconds = 7;
     private const float FadeMs = 200;
 
+    // The hand is small and its press and the ripple move it by a pixel or two a step at twenty steps a second, which the eye
+    // takes for smooth; the reminder stands for as long as the reader rests, so this is the redraws of a whole pause.
+    private const float TappingStepsPerSecond = 20;
+
     private static readonly FrozenSet<MessageType> ShowMessageTypes =
         [MessageTypes.Narrative, MessageTypes.Dialogue, MessageTypes.Tutorial, MessageTypes.Info];
 
@@ -47,7 +51,7 @@ public sealed class IdleReminderUIController : Row
             new Icon(Icons.Pointer, 64, Theme.Text) { Name = "Hand" }.Center(),
         }.Sized(72));
         Add(new Label(Theme.Body) { TextId = "ingame-tap-to-continue-button" });
-        _loop = AddComponent(new SequencePlayer(Tapping) { Loop = true });
+        _loop = AddComponent(new SequencePlayer(Tapping) { Loop = true, StepsPerSecond = TappingStepsPerSecond });
         UiUtils.DisableCanvasGroup(this.At(0.5f, 0, 0, 130));
 
         // Held once for all: each waiting line subscribes to the hide stream anew, and must see the module that plays now.

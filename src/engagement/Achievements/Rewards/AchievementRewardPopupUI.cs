@@ -12,6 +12,9 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private const int StreakCount = 6;
     private const float ArtSize = 430;
 
+    // The wheel turns ten degrees a second: at fifteen steps its ends move about a pixel each, as smooth to the eye as sixty.
+    private const float TurningStepsPerSecond = 15;
+
     private static readonly Sequence Opening = new(
         new SequenceTrack("Closed")
             .Rotate((0, 0), (0.15f, -10), (0.25f, 10), (0.35f, 0))
@@ -30,7 +33,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private readonly Icon _closedReward = new(size: 150);
     private readonly Icon _openReward = new(size: 160);
     private readonly SequencePlayer _opening = new(Opening);
-    private readonly SequencePlayer _turning = new(Turning) { Loop = true };
+    private readonly SequencePlayer _turning = new(Turning) { Loop = true, StepsPerSecond = TurningStepsPerSecond };
 
     protected override UiNode Build()
     {

@@ -11,6 +11,9 @@ internal sealed class RewardStreaks : Graphic
     private const int RayCount = 12;
     private const float TurnSeconds = 24;
 
+    // A degree a step, which at their faded tips is a pixel or so: a slow turn looks the same at fifteen steps a second as at sixty.
+    private const float StepsPerSecond = 15;
+
     public RewardStreaks(float size)
     {
         CatchesPointer = false;
@@ -19,6 +22,7 @@ internal sealed class RewardStreaks : Graphic
         {
             Loop = true,
             PlayOnEnable = true,
+            StepsPerSecond = StepsPerSecond,
         });
     }
 
