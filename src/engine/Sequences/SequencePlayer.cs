@@ -3,12 +3,12 @@ namespace Plotwyn.Engine;
 /// <summary>Plays a sequence in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
 public sealed class SequencePlayer(Sequence? sequence = null) : Component
 {
-    // A step that float sums of frame times reach a hair early still counts as reached.
-    private const float StepTolerance = 1e-3f;
+    // Frame times that are rounded, as a stepped clock's are, reach a step a little early over minutes; it still counts as reached.
+    private const double StepTolerance = 0.05;
 
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
-    private int? _shownStep;
+    private long? _shownStep;
 
     /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
     public event Action? Finished;
@@ -29,7 +29,8 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>
     /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
     /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
-    /// redraw. The poses are those at whole steps from the start, so at those times the picture is that of full rate.
+    /// redraw. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
+    /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
     /// </summary>
     public float StepsPerSecond
     {
@@ -137,11 +138,13 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
             return;
         }
 
-        var step = (int)MathF.Floor((Time * StepsPerSecond) + StepTolerance);
+        var now = World.Time.Now;
+        var step = (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
         if (step != _shownStep)
         {
+            // A player that started or looped since the step shows its first pose until the next.
             _shownStep = step;
-            EvaluateAt(step / StepsPerSecond);
+            EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
         }
     }
 

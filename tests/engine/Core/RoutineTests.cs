@@ -124,31 +124,44 @@ public sealed class RoutineTests : IDisposable
     [InlineData(10, 6)]
     [InlineData(15, 4)]
     [InlineData(20, 3)]
-    public void A_stepped_sequence_moves_only_at_its_steps_and_there_is_where_full_rate_is(float stepsPerSecond, int framesPerStep)
+    public void Stepped_sequences_move_together_only_at_their_steps_and_there_as_at_full_rate(float stepsPerSecond, int framesPerStep)
     {
         var sequence = new Sequence(new SequenceTrack().MoveX((0, 0), (0.5f, 40, Ease.InOut), (1, 0)));
-        var (smooth, stepped) = (new SequencePlayer(sequence) { Loop = true }, new SequencePlayer(sequence) { Loop = true });
-        var (fullRate, slow) = (_host.Add(new SceneObject { smooth }), _host.Add(new SceneObject { stepped }));
-        stepped.StepsPerSecond = stepsPerSecond;
-        var (moves, changes) = (new List<int>(), 0);
-        smooth.Play();
-        stepped.Play();
+        var players = Enumerable.Range(0, 3).Select(_ => new SequencePlayer(sequence) { Loop = true }).ToArray();
+        var nodes = players.Select(player => _host.Add(new SceneObject { player })).ToArray();
+        (players[1].StepsPerSecond, players[2].StepsPerSecond) = (stepsPerSecond, stepsPerSecond / 2);
+        var moves = new List<int>[] { [], [], [] };
+        players[0].Play();
+        players[1].Play();
 
-        // Two turns of the loop, so that the steps of the second start again where it starts.
+        // Two turns of the loop, and a player that starts between two steps.
         for (var frame = 1; frame <= 120; frame++)
         {
-            var (smoothBefore, steppedBefore) = (fullRate.LocalPosition.X, slow.LocalPosition.X);
-            _host.Step();
-            changes += fullRate.LocalPosition.X != smoothBefore ? 1 : 0;
-            if (slow.LocalPosition.X != steppedBefore)
+            if (frame == framesPerStep + 1)
             {
-                moves.Add(frame);
-                Assert.Equal(fullRate.LocalPosition.X, slow.LocalPosition.X, 0.01f);
+                players[2].Play();
+            }
+
+            var before = nodes.Select(node => node.LocalPosition.X).ToArray();
+            _host.Step();
+            for (var i = 0; i < 3; i++)
+            {
+                if (nodes[i].LocalPosition.X != before[i])
+                {
+                    moves[i].Add(frame);
+                }
+            }
+
+            if (moves[1].LastOrDefault() == frame)
+            {
+                Assert.Equal(nodes[0].LocalPosition.X, nodes[1].LocalPosition.X, 0.01f);
             }
         }
 
-        Assert.Equal(Enumerable.Range(1, 120 / framesPerStep).Select(step => step * framesPerStep), moves);
-        Assert.Equal(120, changes);
+        Assert.Equal(120, moves[0].Count);
+        Assert.Equal(Enumerable.Range(0, 120 / framesPerStep).Select(step => moves[1][0] + (step * framesPerStep)), moves[1]);
+        Assert.Subset(moves[1].ToHashSet(), moves[2].ToHashSet());
+        Assert.InRange(moves[2].Count, (120 / framesPerStep / 2) - 2, 120 / framesPerStep / 2);
     }
 
     [Fact]
