@@ -18,9 +18,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
 
     private const float SecondsPerTurn = 40;
 
-    // The rays turn by less than a degree in a fifteenth of a second, about a pixel where they fade out: no smoother at sixty.
-    private const float RayStepsPerSecond = 15;
-
+    // A step of the rays is half a degree, two pixels where they fade out at the card's edge.
     private static readonly Sequence Turn =
         new(new SequenceTrack().Animate<UiNode>((node, degrees) => node.Rotation = degrees, (0, 0), (SecondsPerTurn, -360)));
 
@@ -28,7 +26,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
     private readonly Image _streakOverlay = new();
     private readonly Image _illustration = new();
     private readonly UIShine _shine = new() { RotationAngle = 70, Brightness = 0.6f };
-    private readonly SequencePlayer _streakDirector = new(Turn) { Loop = true, StepsPerSecond = RayStepsPerSecond };
+    private readonly SequencePlayer _streakDirector = new(Turn) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond };
     private readonly SequencePlayer _shineDirector;
     private readonly BaseStateTransition _loadingTransition;
     private readonly BaseStateTransition _enabledTransition;

@@ -12,14 +12,13 @@ public sealed class PurchaseSuccessPopupUI(PurchaseSuccessPopupViewModel? viewMo
 {
     private const float ArtSize = 420;
 
-    // The glow's soft edge swells by a pixel or so in a fifteenth of a second, which looks no different at sixty steps.
-    private const float PulseStepsPerSecond = 15;
-
     private static readonly Sequence Rise = new(new SequenceTrack().Scale((0, 0.4f), (0.55f, 1, Ease.Overshoot)));
+
+    // The glow's soft edge swells by a pixel or so a step.
     private static readonly Sequence Pulse = new(new SequenceTrack().Scale((0, 0.9f), (1.2f, 1.08f, Ease.InOut), (2.4f, 0.9f, Ease.InOut)));
 
     private readonly SequencePlayer _rise = new(Rise);
-    private readonly SequencePlayer _pulse = new(Pulse) { Loop = true, StepsPerSecond = PulseStepsPerSecond };
+    private readonly SequencePlayer _pulse = new(Pulse) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond };
 
     protected override UiNode Build()
     {

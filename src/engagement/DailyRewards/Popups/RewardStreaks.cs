@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
 
@@ -11,9 +12,6 @@ internal sealed class RewardStreaks : Graphic
     private const int RayCount = 12;
     private const float TurnSeconds = 24;
 
-    // A degree a step, which at their faded tips is a pixel or so: a slow turn looks the same at fifteen steps a second as at sixty.
-    private const float StepsPerSecond = 15;
-
     public RewardStreaks(float size)
     {
         CatchesPointer = false;
@@ -22,7 +20,8 @@ internal sealed class RewardStreaks : Graphic
         {
             Loop = true,
             PlayOnEnable = true,
-            StepsPerSecond = StepsPerSecond,
+            // Less than a degree a step, which moves the faded tips by a pixel or so.
+            StepsPerSecond = Theme.AmbientStepsPerSecond,
         });
     }
 
