@@ -9,10 +9,15 @@ public sealed class UiSystem : IDisposable
     // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
     private const int MaxLayoutRounds = 4;
 
+    // Longer than the pause between two steps of a motion that moves in steps, which would otherwise draw each step twice.
+    private const double StillSeconds = 0.15;
+
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly Queue<UiNode> _resized = [];
     private readonly PointerRouter _pointer;
+    private readonly Dictionary<Graphic, double> _moving = [];
+    private readonly List<Graphic> _still = [];
 
     internal UiSystem(World world)
     {
@@ -79,6 +84,9 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
+    /// <summary>Paints a graphic again once its scale has stood still for a moment, so that it gets a mesh of its size.</summary>
+    internal void RepaintWhenStill(Graphic graphic) => _moving[graphic] = _world.Time.RealNow + StillSeconds;
+
     private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
 
     private static UiNode? HitTest(UiNode node, Matrix3x2 parentMatrix, Vector2 pixel)
@@ -122,6 +130,7 @@ public sealed class UiSystem : IDisposable
 
     private void LayOut()
     {
+        RepaintStill();
         for (var round = 0; round == 0 || (round < MaxLayoutRounds && _resized.Count > 0); round++)
         {
             for (var due = _resized.Count; due > 0; due--)
@@ -140,6 +149,30 @@ public sealed class UiSystem : IDisposable
                 }
             }
         }
+    }
+
+    private void RepaintStill()
+    {
+        if (_moving.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (graphic, due) in _moving)
+        {
+            if (due <= _world.Time.RealNow)
+            {
+                _still.Add(graphic);
+            }
+        }
+
+        foreach (var graphic in _still)
+        {
+            _moving.Remove(graphic);
+            graphic.Repaint();
+        }
+
+        _still.Clear();
     }
 
     private void Paint()

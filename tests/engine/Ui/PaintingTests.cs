@@ -72,6 +72,34 @@ public class PaintingTests : UiTest
     }
 
     [Fact]
+    public void AScaleThatMovesInStepsIsPaintedOnceAStepAndForItsSizeOnceItRests()
+    {
+        var label = Host.Show(Text("Zoé").Center());
+        var list = label.Canvas!.DrawList;
+        Host.Step();
+
+        int Refills(int frames, Action<int>? each = null)
+        {
+            var refills = 0;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                each?.Invoke(frame);
+                var version = list.Version;
+                Host.Step();
+                refills += list.Version != version ? 1 : 0;
+            }
+
+            return refills;
+        }
+
+        Assert.Equal(10, Refills(30, frame => label.Scale = frame % 3 == 0 ? 1.1f + (frame / 100f) : label.Scale));
+        var stretched = list.Vertices.ToArray();
+        Assert.Equal(1, Refills(15));
+        Assert.NotEqual(stretched, list.Vertices.ToArray());
+        Assert.Equal(0, Refills(15));
+    }
+
+    [Fact]
     public void TheCharacterLimitCountsNoTagsAndMovesNothing()
     {
         var label = Host.Show(Text("<b>ab</b> cd").Center());

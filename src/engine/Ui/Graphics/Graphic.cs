@@ -41,12 +41,12 @@ public abstract class Graphic : UiNode
         // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
         var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
-        var isMoving = isScaled && _lastPixelsPerUnit != actual;
+        var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
         var pixelsPerUnit = isScaled && !isMoving ? actual : canvasScale;
         _lastPixelsPerUnit = actual;
         if (isMoving)
         {
-            Repaint();
+            WorldOrNull?.Ui.RepaintWhenStill(this);
         }
 
         if (Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration)))
