@@ -6,11 +6,11 @@ namespace Plotwyn.Engine.Ui;
 /// <summary>A world's canvases: it routes input to them, lays them out and has them painted.</summary>
 public sealed class UiSystem : IDisposable
 {
+    /// <summary>The longest pause between two moves of a graphic that are taken for steps of one motion.</summary>
+    internal const double LongestStepSeconds = 0.25;
+
     // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
     private const int MaxLayoutRounds = 4;
-
-    // Longer than the pause between two steps of a motion that moves in steps, which would otherwise draw each step twice.
-    private const double StillSeconds = 0.15;
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
@@ -84,8 +84,8 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
-    /// <summary>Paints a graphic again once its scale has stood still for a moment, so that it gets a mesh of its size.</summary>
-    internal void RepaintWhenStill(Graphic graphic) => _moving[graphic] = _world.Time.RealNow + StillSeconds;
+    /// <summary>Paints a graphic again once its scale has stood still for that long, so that it gets a mesh of its size.</summary>
+    internal void RepaintWhenStill(Graphic graphic, double seconds) => _moving[graphic] = _world.Time.RealNow + seconds;
 
     private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
 

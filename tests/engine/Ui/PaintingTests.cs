@@ -92,7 +92,8 @@ public class PaintingTests : UiTest
             return refills;
         }
 
-        Assert.Equal(10, Refills(30, frame => label.Scale = frame % 3 == 0 ? 1.1f + (frame / 100f) : label.Scale));
+        // Only the first step, with no pause before it to go by, is painted again for its size in the next frame.
+        Assert.Equal(11, Refills(30, frame => label.Scale = frame % 3 == 0 ? 1.1f + (frame / 100f) : label.Scale));
         var stretched = list.Vertices.ToArray();
         Assert.Equal(1, Refills(15));
         Assert.NotEqual(stretched, list.Vertices.ToArray());

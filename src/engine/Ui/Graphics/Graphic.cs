@@ -8,6 +8,7 @@ public abstract class Graphic : UiNode
 {
     private (Rect Rect, float PixelsPerUnit, int Atlas)? _builtFor;
     private float? _lastPixelsPerUnit;
+    private double _movedAt = double.NegativeInfinity;
 
     public Color Color
     {
@@ -44,9 +45,12 @@ public abstract class Graphic : UiNode
         var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
         var pixelsPerUnit = isScaled && !isMoving ? actual : canvasScale;
         _lastPixelsPerUnit = actual;
-        if (isMoving)
+        if (isMoving && WorldOrNull is { } world)
         {
-            WorldOrNull?.Ui.RepaintWhenStill(this);
+            // A motion in steps stands still between them: the mesh for the size waits until it has stood still for longer.
+            var (now, movedBefore) = (world.Time.RealNow, _movedAt);
+            _movedAt = now;
+            world.Ui.RepaintWhenStill(this, now - movedBefore < UiSystem.LongestStepSeconds ? (now - movedBefore) * 1.5 : 0);
         }
 
         if (Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration)))
