@@ -6,8 +6,8 @@ namespace Plotwyn.Engine.Ui;
 /// <summary>A world's canvases: it routes input to them, lays them out and has them painted.</summary>
 public sealed class UiSystem : IDisposable
 {
-    /// <summary>The longest pause between two moves of a graphic that are taken for steps of one motion.</summary>
-    internal const double LongestStepSeconds = 0.25;
+    /// <summary>The most frames between two moves of a graphic that are taken for steps of one motion.</summary>
+    internal const int LongestStepFrames = 15;
 
     // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
     private const int MaxLayoutRounds = 4;
@@ -16,7 +16,7 @@ public sealed class UiSystem : IDisposable
     private readonly List<Canvas> _canvases = [];
     private readonly Queue<UiNode> _resized = [];
     private readonly PointerRouter _pointer;
-    private readonly Dictionary<Graphic, double> _moving = [];
+    private readonly Dictionary<Graphic, int> _moving = [];
     private readonly List<Graphic> _still = [];
 
     internal UiSystem(World world)
@@ -84,8 +84,8 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
-    /// <summary>Paints a graphic again once its scale has stood still for that long, so that it gets a mesh of its size.</summary>
-    internal void RepaintWhenStill(Graphic graphic, double seconds) => _moving[graphic] = _world.Time.RealNow + seconds;
+    /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
+    internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;
 
     private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
 
@@ -160,7 +160,7 @@ public sealed class UiSystem : IDisposable
 
         foreach (var (graphic, due) in _moving)
         {
-            if (due <= _world.Time.RealNow)
+            if (due <= _world.FrameCount)
             {
                 _still.Add(graphic);
             }

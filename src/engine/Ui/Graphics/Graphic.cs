@@ -8,7 +8,7 @@ public abstract class Graphic : UiNode
 {
     private (Rect Rect, float PixelsPerUnit, int Atlas)? _builtFor;
     private float? _lastPixelsPerUnit;
-    private double _movedAt = double.NegativeInfinity;
+    private int _movedInFrame = int.MinValue;
 
     public Color Color
     {
@@ -47,10 +47,11 @@ public abstract class Graphic : UiNode
         _lastPixelsPerUnit = actual;
         if (isMoving && WorldOrNull is { } world)
         {
-            // A motion in steps stands still between them: the mesh for the size waits until it has stood still for longer.
-            var (now, movedBefore) = (world.Time.RealNow, _movedAt);
-            _movedAt = now;
-            world.Ui.RepaintWhenStill(this, now - movedBefore < UiSystem.LongestStepSeconds ? (now - movedBefore) * 1.5 : 0);
+            // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
+            // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
+            var since = world.FrameCount - (long)_movedInFrame;
+            _movedInFrame = world.FrameCount;
+            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? (int)since : 1);
         }
 
         if (Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration)))
