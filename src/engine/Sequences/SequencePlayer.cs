@@ -3,13 +3,21 @@ namespace Plotwyn.Engine;
 /// <summary>Plays a sequence in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
 public sealed class SequencePlayer(Sequence? sequence = null) : Component
 {
+    // Frame times that are rounded, as a stepped clock's are, reach a step a little early over minutes; it still counts as reached.
+    private const double StepTolerance = 0.05;
+
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
+    private long? _shownStep;
 
     /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
     public event Action? Finished;
 
-    public Sequence? Sequence { get; set; } = sequence;
+    public Sequence? Sequence
+    {
+        get;
+        set => (field, _shownStep) = (value, null);
+    } = sequence;
 
     public bool Loop { get; set; }
 
@@ -18,15 +26,31 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>
+    /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
+    /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
+    /// redraw. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
+    /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
+    /// </summary>
+    public float StepsPerSecond
+    {
+        get;
+        set => (field, _shownStep) = (Math.Max(value, 0), null);
+    }
+
     /// <summary>The position in seconds. Setting it shows nothing until the next frame of playing or <see cref="Evaluate"/>.</summary>
     public float Time { get; set; }
 
     public float Duration => Sequence?.Duration ?? 0;
 
     /// <summary>Ties tracks of that name to an object, or to nothing. An unbound track drives the descendant that has its name.</summary>
-    public void Bind(string trackName, SceneObject? target) => _bindings[trackName] = target;
+    public void Bind(string trackName, SceneObject? target) => (_bindings[trackName], _shownStep) = (target, null);
 
-    public void ClearBindings() => _bindings.Clear();
+    public void ClearBindings()
+    {
+        _bindings.Clear();
+        _shownStep = null;
+    }
 
     /// <summary>Plays on from <see cref="Time"/>, or from the start once the end was reached, and shows that frame at once.</summary>
     public void Play()
@@ -63,14 +87,8 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>Shows the frame at <see cref="Time"/>.</summary>
     public void Evaluate()
     {
-        var tracks = Sequence?.Tracks ?? [];
-        for (var index = 0; index < tracks.Count; index++)
-        {
-            if (TargetOf(tracks[index].Name) is { IsDestroyed: false } target)
-            {
-                tracks[index].Apply(target, Time);
-            }
-        }
+        _shownStep = null;
+        EvaluateAt(Time);
     }
 
     protected override void OnEnable()
@@ -104,11 +122,41 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         if (Time < Duration || (Loop && Duration > 0))
         {
             Time %= Duration;
-            Evaluate();
+            ShowStep();
             return;
         }
 
         SkipToEnd();
         Finished?.Invoke();
+    }
+
+    private void ShowStep()
+    {
+        if (StepsPerSecond == 0)
+        {
+            Evaluate();
+            return;
+        }
+
+        var now = World.Time.Now;
+        var step = (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
+        if (step != _shownStep)
+        {
+            // A player that started or looped since the step shows its first pose until the next.
+            _shownStep = step;
+            EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
+        }
+    }
+
+    private void EvaluateAt(float time)
+    {
+        var tracks = Sequence?.Tracks ?? [];
+        for (var index = 0; index < tracks.Count; index++)
+        {
+            if (TargetOf(tracks[index].Name) is { IsDestroyed: false } target)
+            {
+                tracks[index].Apply(target, time);
+            }
+        }
     }
 }

@@ -95,12 +95,18 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     public Vector2 ScreenToLocal(Vector2 pixel) =>
         Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(pixel, inverse) : Vector2.Zero;
 
-    /// <summary>Has the canvas paint itself again, unless this node is switched off.</summary>
+    /// <summary>Has the canvas paint itself again, unless this node is switched off or lies inside one that is not painted.</summary>
     protected internal void Repaint()
     {
         var node = this;
         while (node.Active && node.ParentNode is { } parent)
         {
+            // A gleam or a turn inside a faded-out button would redraw the screen for nothing. Fading it in again repaints.
+            if (parent.PaintAlpha == 0)
+            {
+                return;
+            }
+
             node = parent;
         }
 

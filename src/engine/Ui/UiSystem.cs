@@ -7,6 +7,9 @@ namespace Plotwyn.Engine.Ui;
 /// <summary>A world's canvases: it routes input to them, lays them out and has them painted.</summary>
 public sealed class UiSystem : IDisposable
 {
+    /// <summary>The most frames between two moves of a graphic that are taken for steps of one motion.</summary>
+    internal const int LongestStepFrames = 15;
+
     // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
     private const int MaxLayoutRounds = 4;
 
@@ -15,6 +18,8 @@ public sealed class UiSystem : IDisposable
     private readonly Queue<UiNode> _resized = [];
     private readonly PointerRouter _pointer;
     private Action<IOverlay>? _paint;
+    private readonly Dictionary<Graphic, int> _moving = [];
+    private readonly List<Graphic> _still = [];
 
     internal UiSystem(World world)
     {
@@ -81,6 +86,9 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
+    /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
+    internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;
+
     private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
 
     private static UiNode? HitTest(UiNode node, Matrix3x2 parentMatrix, Vector2 pixel)
@@ -124,6 +132,7 @@ public sealed class UiSystem : IDisposable
 
     private void LayOut()
     {
+        RepaintStill();
         for (var round = 0; round == 0 || (round < MaxLayoutRounds && _resized.Count > 0); round++)
         {
             for (var due = _resized.Count; due > 0; due--)
@@ -142,6 +151,30 @@ public sealed class UiSystem : IDisposable
                 }
             }
         }
+    }
+
+    private void RepaintStill()
+    {
+        if (_moving.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (graphic, due) in _moving)
+        {
+            if (due <= _world.FrameCount)
+            {
+                _still.Add(graphic);
+            }
+        }
+
+        foreach (var graphic in _still)
+        {
+            _moving.Remove(graphic);
+            graphic.Repaint();
+        }
+
+        _still.Clear();
     }
 
     // A canvas that the frame leaves out keeps its old list, and is painted again when it is next drawn.

@@ -24,6 +24,7 @@ public sealed class IdleReminderUIController : Row
 
     private static readonly FrozenSet<MessageType> HideMessageTypes = [MessageTypes.Image, MessageTypes.LocationTransition];
 
+    // The hand is small: a step of its press or of the ripple is a pixel or two. It stands for as long as the reader rests.
     private static readonly Sequence Tapping = new(
         new SequenceTrack("Hand").Scale((0, 1), (0.5f, 1), (0.7f, 0.8f, Ease.Out), (1, 1, Ease.Overshoot), (1.6f, 1)),
         new SequenceTrack("Ripple")
@@ -47,7 +48,7 @@ public sealed class IdleReminderUIController : Row
             new Icon(Icons.Pointer, 64, Theme.Text) { Name = "Hand" }.Center(),
         }.Sized(72));
         Add(new Label(Theme.Body) { TextId = "ingame-tap-to-continue-button" });
-        _loop = AddComponent(new SequencePlayer(Tapping) { Loop = true });
+        _loop = AddComponent(new SequencePlayer(Tapping) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond });
         UiUtils.DisableCanvasGroup(this.At(0.5f, 0, 0, 130));
 
         // Held once for all: each waiting line subscribes to the hide stream anew, and must see the module that plays now.

@@ -120,6 +120,69 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(((15, 0), true, 1), (Pose(), player.IsPlaying, finished));
     }
 
+    [Theory]
+    [InlineData(10, 6)]
+    [InlineData(15, 4)]
+    [InlineData(20, 3)]
+    public void Stepped_sequences_move_together_only_at_their_steps_and_there_as_at_full_rate(float stepsPerSecond, int framesPerStep)
+    {
+        var sequence = new Sequence(new SequenceTrack().MoveX((0, 0), (0.5f, 40, Ease.InOut), (1, 0)));
+        var players = Enumerable.Range(0, 3).Select(_ => new SequencePlayer(sequence) { Loop = true }).ToArray();
+        var nodes = players.Select(player => _host.Add(new SceneObject { player })).ToArray();
+        (players[1].StepsPerSecond, players[2].StepsPerSecond) = (stepsPerSecond, stepsPerSecond / 2);
+        var moves = new List<int>[] { [], [], [] };
+        players[0].Play();
+        players[1].Play();
+
+        // Two turns of the loop, and a player that starts between two steps.
+        for (var frame = 1; frame <= 120; frame++)
+        {
+            if (frame == framesPerStep + 1)
+            {
+                players[2].Play();
+            }
+
+            var before = nodes.Select(node => node.LocalPosition.X).ToArray();
+            _host.Step();
+            for (var i = 0; i < 3; i++)
+            {
+                if (nodes[i].LocalPosition.X != before[i])
+                {
+                    moves[i].Add(frame);
+                }
+            }
+
+            if (moves[1].LastOrDefault() == frame)
+            {
+                Assert.Equal(nodes[0].LocalPosition.X, nodes[1].LocalPosition.X, 0.01f);
+            }
+        }
+
+        Assert.Equal(120, moves[0].Count);
+        Assert.Equal(Enumerable.Range(0, 120 / framesPerStep).Select(step => moves[1][0] + (step * framesPerStep)), moves[1]);
+        Assert.Subset(moves[1].ToHashSet(), moves[2].ToHashSet());
+        Assert.InRange(moves[2].Count, (120 / framesPerStep / 2) - 2, 120 / framesPerStep / 2);
+    }
+
+    [Fact]
+    public void A_stepped_sequence_still_shows_its_start_and_its_end_at_once()
+    {
+        var node = _host.Add(new SceneObject());
+        var player = node.AddComponent(new SequencePlayer(new Sequence(new SequenceTrack().MoveX((0, 5), (1, 25)))) { StepsPerSecond = 3 });
+        var finished = 0;
+        player.Finished += () => finished++;
+
+        player.Play();
+        Assert.Equal(5, node.LocalPosition.X);
+        _host.Advance(0.3);
+        Assert.Equal(5, node.LocalPosition.X);
+        player.Time = 0.9f;
+        player.Evaluate();
+        Assert.Equal(23, node.LocalPosition.X, 0.01f);
+        _host.Advance(0.2);
+        Assert.Equal((25, 1), (node.LocalPosition.X, finished));
+    }
+
     private IEnumerator<Wait> Steps(params Wait[] waits)
     {
         try

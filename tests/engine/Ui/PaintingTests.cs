@@ -49,6 +49,58 @@ public class PaintingTests : UiTest
     }
 
     [Fact]
+    public void WhatChangesInsideAFadedOutNodeRefillsNothingUntilItIsFadedIn()
+    {
+        var gleam = new Panel(Color.White).Sized(100);
+        var group = Host.Show(new UiNode { new UiNode { gleam } });
+        var list = group.Canvas!.DrawList;
+        group.Alpha = 0;
+        Host.Step();
+        var version = list.Version;
+
+        gleam.Rotation = 10;
+        gleam.Color = Color.Black;
+        Host.Step(3);
+        Assert.Equal(version, list.Version);
+
+        group.Alpha = 1;
+        Host.Step();
+        Assert.Equal(new Color32(0, 0, 0, 255), list.Vertices[0].Color);
+        gleam.Color = Color.White;
+        Host.Step();
+        Assert.Equal(new Color32(255, 255, 255, 255), list.Vertices[0].Color);
+    }
+
+    [Fact]
+    public void AScaleThatMovesInStepsIsPaintedOnceAStepAndForItsSizeOnceItRests()
+    {
+        var label = Host.Show(Text("Zoé").Center());
+        var list = label.Canvas!.DrawList;
+        Host.Step();
+
+        int Refills(int frames, Action<int>? each = null)
+        {
+            var refills = 0;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                each?.Invoke(frame);
+                var version = list.Version;
+                Host.Step();
+                refills += list.Version != version ? 1 : 0;
+            }
+
+            return refills;
+        }
+
+        // Only the first step, with no pause before it to go by, is painted again for its size in the next frame.
+        Assert.Equal(11, Refills(30, frame => label.Scale = frame % 3 == 0 ? 1.1f + (frame / 100f) : label.Scale));
+        var stretched = list.Vertices.ToArray();
+        Assert.Equal(1, Refills(15));
+        Assert.NotEqual(stretched, list.Vertices.ToArray());
+        Assert.Equal(0, Refills(15));
+    }
+
+    [Fact]
     public void TheCharacterLimitCountsNoTagsAndMovesNothing()
     {
         var label = Host.Show(Text("<b>ab</b> cd").Center());

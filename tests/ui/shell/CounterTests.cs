@@ -1,5 +1,7 @@
 using System.Numerics;
+using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 using Plotwyn.Engine.Particles;
 using Plotwyn.GraphicNovelClient.Counters;
 using Plotwyn.GraphicNovelClient.Currencies;
@@ -92,6 +94,24 @@ public sealed class CounterTests
         chrome.AppBar.KeysViewModel.SetTimerSecondsRemaining(seconds);
 
         Assert.Equal(expected, chrome.Ui.Host.VisibleTexts.SingleOrDefault(text => text.Contains(':')));
+    }
+
+    [Fact]
+    public void The_running_key_timer_paints_the_screen_once_a_second()
+    {
+        using var chrome = new ChromeFixture();
+        var host = chrome.Ui.Host;
+        var timer = new CountdownTimer(chrome.Ui.World.Runtime);
+        timer.SecondsRemainingUpdated += chrome.AppBar.KeysViewModel.SetTimerSecondsRemaining;
+        chrome.AppBar.KeysViewModel.SetTimerSecondsRemaining(1);
+        timer.CountDownUntil(Clock.UtcNow.AddMinutes(10));
+        host.Advance(1.5);
+        var draws = 0;
+        host.World.On(FramePhase.Draw, () => draws++);
+
+        host.Advance(3);
+
+        Assert.Equal((3, "00:09:56"), (draws, host.VisibleTexts.Single(text => text.Contains(':'))));
     }
 
     private static IReadOnlyList<CurrencyBalance> Balances(int keys, int diamonds) => CurrencyUtils.GetCurrencyBalances(keys, diamonds);

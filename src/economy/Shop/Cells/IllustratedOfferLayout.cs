@@ -18,6 +18,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
 
     private const float SecondsPerTurn = 40;
 
+    // A step of the rays is half a degree, two pixels where they fade out at the card's edge.
     private static readonly Sequence Turn =
         new(new SequenceTrack().Animate<UiNode>((node, degrees) => node.Rotation = degrees, (0, 0), (SecondsPerTurn, -360)));
 
@@ -25,7 +26,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
     private readonly Image _streakOverlay = new();
     private readonly Image _illustration = new();
     private readonly UIShine _shine = new() { RotationAngle = 70, Brightness = 0.6f };
-    private readonly SequencePlayer _streakDirector = new(Turn) { Loop = true };
+    private readonly SequencePlayer _streakDirector = new(Turn) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond };
     private readonly SequencePlayer _shineDirector;
     private readonly BaseStateTransition _loadingTransition;
     private readonly BaseStateTransition _enabledTransition;

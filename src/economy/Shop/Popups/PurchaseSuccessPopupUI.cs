@@ -13,10 +13,12 @@ public sealed class PurchaseSuccessPopupUI(PurchaseSuccessPopupViewModel? viewMo
     private const float ArtSize = 420;
 
     private static readonly Sequence Rise = new(new SequenceTrack().Scale((0, 0.4f), (0.55f, 1, Ease.Overshoot)));
+
+    // The glow's soft edge swells by a pixel or so a step.
     private static readonly Sequence Pulse = new(new SequenceTrack().Scale((0, 0.9f), (1.2f, 1.08f, Ease.InOut), (2.4f, 0.9f, Ease.InOut)));
 
     private readonly SequencePlayer _rise = new(Rise);
-    private readonly SequencePlayer _pulse = new(Pulse) { Loop = true };
+    private readonly SequencePlayer _pulse = new(Pulse) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond };
 
     protected override UiNode Build()
     {

@@ -19,7 +19,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
             .Fade((0.35f, 1), (0.45f, 0)),
         new SequenceTrack("Open").Scale((0.4f, 0.4f), (0.7f, 1, Ease.Overshoot)).Fade((0.4f, 0), (0.5f, 1)));
 
-    // One step of the wheel looks like none, so the loop has no seam.
+    // One step of the wheel looks like none, so the loop has no seam. It turns half a degree a pose, a pixel at its ends.
     private static readonly Sequence Turning = new(new SequenceTrack("Streaks").Rotate((0, 0), (3, -180f / StreakCount, Ease.Linear)));
 
     private readonly Panel _background = new() { Corners = Corners.Round };
@@ -30,7 +30,7 @@ public sealed class AchievementRewardPopupUI(AchievementRewardPopupViewModel vie
     private readonly Icon _closedReward = new(size: 150);
     private readonly Icon _openReward = new(size: 160);
     private readonly SequencePlayer _opening = new(Opening);
-    private readonly SequencePlayer _turning = new(Turning) { Loop = true };
+    private readonly SequencePlayer _turning = new(Turning) { Loop = true, StepsPerSecond = Theme.AmbientStepsPerSecond };
 
     protected override UiNode Build()
     {

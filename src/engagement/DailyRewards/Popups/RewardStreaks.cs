@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.DailyRewards;
 
@@ -19,6 +20,8 @@ internal sealed class RewardStreaks : Graphic
         {
             Loop = true,
             PlayOnEnable = true,
+            // Less than a degree a step, which moves the faded tips by a pixel or so.
+            StepsPerSecond = Theme.AmbientStepsPerSecond,
         });
     }
 

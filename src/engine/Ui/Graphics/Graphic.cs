@@ -8,6 +8,7 @@ public abstract class Graphic : UiNode
 {
     private (Rect Rect, float PixelsPerUnit, int Atlas)? _builtFor;
     private float? _lastPixelsPerUnit;
+    private int _movedInFrame = int.MinValue;
 
     public Color Color
     {
@@ -41,12 +42,16 @@ public abstract class Graphic : UiNode
         // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
         var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
-        var isMoving = isScaled && _lastPixelsPerUnit != actual;
+        var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
         var pixelsPerUnit = isScaled && !isMoving ? actual : canvasScale;
         _lastPixelsPerUnit = actual;
-        if (isMoving)
+        if (isMoving && WorldOrNull is { } world)
         {
-            Repaint();
+            // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
+            // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
+            var since = world.FrameCount - (long)_movedInFrame;
+            _movedInFrame = world.FrameCount;
+            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? (int)since : 1);
         }
 
         if (Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration)))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
+using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovel.UI;
 
@@ -78,11 +79,13 @@ public sealed class UIShine : MeshModifier
     } = 1;
 
     /// <summary>A component that sends the band across again and again, with a rest in between.</summary>
+    /// <remarks>The band is soft from its middle to its edges, and each step moves it by a fraction of its own width.</remarks>
     public SequencePlayer CreateSweep(float seconds = 0.9f, float restSeconds = 2.5f) =>
         new(new Sequence(new SequenceTrack().Animate(value => Position = value, (0, 0), (seconds, 1))) { Duration = seconds + restSeconds })
         {
             Loop = true,
             PlayOnEnable = true,
+            StepsPerSecond = Theme.AmbientStepsPerSecond,
         };
 
     public void UpdateGraphicMaterial()
