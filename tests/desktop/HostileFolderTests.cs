@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Plotwyn.BookStore;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
@@ -34,7 +33,7 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
     [Fact]
     public void Settings_that_cannot_be_written_stop_the_start_in_the_window_and_it_ends_with_1()
     {
-        RefuseWritesFrom(_installation.PreferencesPath, FirstTimeInitializer.IsFirstTimePlayerPrefsKey);
+        FullSettings.Make(_installation.PreferencesPath, FirstTimeInitializer.IsFirstTimePlayerPrefsKey);
         using var app = new RunningApp(screen, _installation);
 
         var failure = app.Until(sees => sees.MainButton > 0.5f);
@@ -74,19 +73,5 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
 
         Assert.Equal(0, app.Process.AwaitExit());
         Assert.All(pipes, name => Assert.Equal(FileKind.Special, FileKinds.Of(_installation.Folder[$"{name}.damaged-1"], followLinks: false)));
-    }
-
-    /// <summary>Makes the settings refuse every save from the first that holds the key, as a disk that has filled up would.</summary>
-    private static void RefuseWritesFrom(string path, string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=false");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"""
-            CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value);
-            CREATE TRIGGER full BEFORE INSERT ON preferences WHEN NEW.key = '{key}'
-            BEGIN SELECT RAISE(FAIL, 'database or disk is full'); END;
-            """;
-        command.ExecuteNonQuery();
     }
 }
