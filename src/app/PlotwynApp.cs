@@ -1,4 +1,5 @@
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Startup;
 using Plotwyn.UI;
@@ -10,8 +11,13 @@ public sealed class PlotwynApp : IDisposable
 {
     private const int SplashSceneIndex = 0;
 
+    private readonly World _world;
+    private bool _hasToldOfLostWrites;
+
     public PlotwynApp(World world, AppOptions options)
     {
+        _world = world;
+        world.Startup.WriteFailed += OnWriteFailed;
         world.Services.Get<LogFilter>().MinimumLevel = options.LogLevel;
         Main = new MainInstaller(world, options);
         world.Scenes.Register(SplashSceneIndex, "Splash", scene => scene.Add(new SplashScreen { new MainSceneLoader(options.Backend) }));
@@ -45,5 +51,26 @@ public sealed class PlotwynApp : IDisposable
         }
     }
 
-    public void Dispose() => Main.Disposables.Dispose();
+    public void Dispose()
+    {
+        _world.Startup.WriteFailed -= OnWriteFailed;
+        Main.Disposables.Dispose();
+    }
+
+    /// <summary>
+    /// Before the first usable screen, a file that cannot be written stops the start, or the reader would read on while nothing
+    /// is kept. Later the reader is told once that something went wrong, and may read on.
+    /// </summary>
+    private void OnWriteFailed(StorageException error)
+    {
+        if (!_world.Startup.IsOver)
+        {
+            StartupFailureScreen.Show(_world, error);
+        }
+        else if (Main.IsInstalled && !_hasToldOfLostWrites)
+        {
+            _hasToldOfLostWrites = true;
+            Main.States.Events.Handle(new ShowErrorPopupEvent(ShouldOpenBookStore: false));
+        }
+    }
 }

@@ -35,10 +35,11 @@ internal static class Launcher
 
     private static async Task<BackendSettings> StartLocalServer(World world, CompositeDisposable running)
     {
-        var dataFolder = Path.Join(world.Services.Get<AppFolders>().Persistent, "server");
         var contentFolder = Path.Join(AppContext.BaseDirectory, "Content", "server");
         try
         {
+            // A link planted in place of the server's folder is refused, or the server would write wherever it leads.
+            var dataFolder = SafePath.Combine(world.Services.Get<AppFolders>().Persistent, "server");
             var server = await GameServer.StartAsync(new(dataFolder, contentFolder) { ReportError = message => Log.Error(message) });
             running.Add(server);
             return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)

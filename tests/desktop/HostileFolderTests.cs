@@ -1,3 +1,4 @@
+using Plotwyn.BookStore;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
@@ -23,6 +24,40 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
 
         Assert.Equal(1, app.Process.AwaitExit());
         Assert.Contains(app.Process.Lines, line => line.Contains("already running", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The disk fills as the first run notes what the store holds, once the app is composed: the save fails where nothing but the
+    /// log hears it, and so does every later one. The start stops in the window, and the app ends on that one failure.
+    /// </summary>
+    [Fact]
+    public void Settings_that_cannot_be_written_stop_the_start_in_the_window_and_it_ends_with_1()
+    {
+        FullSettings.Make(_installation.PreferencesPath, FirstTimeInitializer.IsFirstTimePlayerPrefsKey);
+        using var app = new RunningApp(screen, _installation);
+
+        var failure = app.Until(sees => sees.MainButton > 0.5f);
+        Assert.InRange(failure.MainButton!.Value, 0.5f, 0.75f);
+        app.ReadOn(failure);
+
+        Assert.Equal(1, app.Process.AwaitExit());
+        Assert.Contains(app.Process.Lines, line => line.StartsWith("Plotwyn cannot start:", StringComparison.Ordinal));
+        Assert.DoesNotContain(app.Process.Lines, line => line.Contains("had to stop", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_servers_folder_is_refused_and_nothing_is_written_through_it()
+    {
+        using var elsewhere = new TempFolder();
+        Directory.CreateSymbolicLink(_installation.Folder["server"], elsewhere.Path);
+        using var app = new RunningApp(screen, _installation);
+
+        app.Until(sees => sees.MainButton > 0.8f);
+        screen.CloseWindow();
+
+        Assert.Equal(0, app.Process.AwaitExit());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere.Path));
+        Assert.Contains(app.Process.Lines, line => line.Contains("stays offline", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
+using Plotwyn.Testing;
 using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;
@@ -25,6 +26,28 @@ public sealed class StartUpJourneys : IDisposable
 
         Assert.Equal(AppStateFactory.GdprDialog, device.State);
         Assert.Empty(device.Host.Log.Errors);
+    }
+
+    /// <summary>
+    /// Once the reader has the screen, a full disk does not take it away: what needed the write says that it went wrong, the
+    /// reader goes on, and the log says once what is lost.
+    /// </summary>
+    [Fact]
+    public void Settings_that_stop_taking_writes_once_the_app_is_open_do_not_stop_it()
+    {
+        using var device = Device.Start(_backend);
+        device.Settle();
+        FullSettings.Make(Path.Join(device.Host.DataPath, "preferences.db"));
+
+        device.Click("Accept");
+        device.WaitFor("Something went wrong");
+        device.Click("OK");
+        device.WaitFor<BookStoreStateItem>();
+        device.Host.Advance(5);
+
+        Assert.Null(device.Host.World.Startup.Failure);
+        Assert.False(device.Host.Sees("Plotwyn cannot start"));
+        Assert.Single(device.Host.Log.Errors, error => error.StartsWith("Plotwyn goes on", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.GraphicNovelClient.Startup;
 
-/// <summary>Plays the splash in when it starts, and out when the app is ready.</summary>
+/// <summary>Plays the splash in when it starts, and out when the app is ready. The start is over once it has gone.</summary>
 public sealed class SplashScreenController(SequencePlayer? transitionInDirector, SequencePlayer? transitionOutDirector) : Component
 {
     public event Action? TransitionInFinished;
@@ -15,8 +15,11 @@ public sealed class SplashScreenController(SequencePlayer? transitionInDirector,
 
     public void Show() => StartRoutine(Transition(transitionInDirector, DelayMs / 1000, () => TransitionInFinished?.Invoke()));
 
-    public void Unload() =>
-        StartRoutine(Transition(transitionOutDirector, SplashScreenDuration, () => World.Scenes.UnloadAsync(Owner.Scene!)));
+    public void Unload() => StartRoutine(Transition(transitionOutDirector, SplashScreenDuration, () =>
+    {
+        World.Startup.Finish();
+        World.Scenes.UnloadAsync(Owner.Scene!);
+    }));
 
     protected override void Start() => Show();
 

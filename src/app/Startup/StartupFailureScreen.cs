@@ -37,6 +37,7 @@ public sealed class StartupFailureScreen : Canvas
     public static void Show(World world, Exception error)
     {
         Log.Error($"Plotwyn cannot start: {error.Message}", error);
+        world.Startup.Fail(error);
         if (world.Services.Find<StartupFailureScreen>() is not null)
         {
             return;

@@ -31,6 +31,7 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(this);
         Lifetime = _lifetime.Token;
+        Startup = new StartupCourse(this);
     }
 
     public event Action? Paused;
@@ -64,6 +65,8 @@ public sealed class World : IDisposable
     public InputQueue Input { get; } = new();
 
     public AudioMixer Audio { get; } = new();
+
+    public StartupCourse Startup { get; }
 
     public UiSystem Ui => field ??= Services.GetOrAdd(static world => new UiSystem(world));
 

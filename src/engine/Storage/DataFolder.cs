@@ -59,6 +59,7 @@ public sealed class DataFolder : IDisposable
         try
         {
             _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, "preferences.db"));
+            _preferences.WriteFailed += world.Startup.ReportWriteFailure;
             world.Services.Add(DeviceInfo.Load(_preferences));
         }
         catch (IOException exception)

@@ -17,6 +17,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private SqlitePreferences(SqliteConnection connection, string path, Dictionary<string, object> stored)
         : base(stored) => (_connection, _path) = (connection, path);
 
+    /// <summary>Raised on the thread that saved, as a save fails, before it throws.</summary>
+    public event Action<StorageException>? WriteFailed;
+
     /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the preferences start empty.</summary>
     public static SqlitePreferences Open(string path)
     {
@@ -67,7 +70,9 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
         catch (SqliteException exception)
         {
-            throw new StorageException(_path, StorageFault.Unwritable, exception);
+            var failure = new StorageException(_path, StorageFault.Unwritable, exception);
+            WriteFailed?.Invoke(failure);
+            throw failure;
         }
     }
 

@@ -57,7 +57,7 @@ public static class DesktopHost
         }
     }
 
-    /// <returns>The exit code: 1 if a failure was shown.</returns>
+    /// <returns>The exit code: 1 if the start failed.</returns>
     private static int RunWorld(
         HostOptions options,
         DataFolder? data,
@@ -94,20 +94,27 @@ public static class DesktopHost
         world.Services.Add(new Random());
 
         var loop = new FrameLoop(world, window, renderer);
-        using (Start(world, ref failure, startApp, showFailure))
+        using (Start(world, failure, startApp, showFailure))
         {
             loop.Run();
         }
 
-        // What is destroyed may still use the window's services, and may write preferences.
+        // What is destroyed may still use the window's services, and may write preferences. After a failed start, whichever
+        // part of the app showed it, nothing more is saved: the app stopped half composed, and a write that failed would fail
+        // again.
         world.Dispose();
-        data?.Save();
-        return data is null || failure is not null ? 1 : 0;
+        if (data is null || world.Startup.Failure is not null)
+        {
+            return 1;
+        }
+
+        data.Save();
+        return 0;
     }
 
     private static IDisposable? Start(
         World world,
-        ref StartupException? failure,
+        StartupException? failure,
         Func<World, IDisposable?> startApp,
         Func<World, StartupException, IDisposable?>? showFailure)
     {
@@ -123,6 +130,7 @@ public static class DesktopHost
             }
         }
 
+        world.Startup.Fail(failure);
         return showFailure!(world, failure);
     }
 
