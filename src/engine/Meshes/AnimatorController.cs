@@ -13,10 +13,10 @@ public sealed class AnimatorController(AnimationClip idle, IReadOnlyList<Animati
 
     /// <summary>
     /// How often the idle takes a new pose while nothing else plays; 0 poses it in every frame. The frames in between record the same
-    /// meshes, so they are not drawn. Fifteen is the rate at which the avatars' idle is keyed, and between two of its poses no point
-    /// of a figure framed for a dialogue moves more than two thirds of a pixel at 540x960: a breath looks the same at this rate.
+    /// meshes, so they are not drawn. Between two poses at the ambient rate no point of a figure framed for a dialogue moves more than
+    /// two thirds of a pixel at 540x960: a breath looks the same at this rate.
     /// </summary>
-    public float IdleStepsPerSecond { get; init; } = 15;
+    public float IdleStepsPerSecond { get; init; } = FrameTime.AmbientStepsPerSecond;
 
     /// <summary>The clip named "idle", or else the first, loops; the others are gestures. Null if there are no clips.</summary>
     public static AnimatorController? From(IReadOnlyList<AnimationClip> clips) =>

@@ -5,6 +5,14 @@ public sealed class FrameTime
 {
     public const float FixedDelta = 0.02f;
 
+    /// <summary>
+    /// The poses a second of every motion that is only there to be looked at and looks as smooth at this rate as at full rate: rays,
+    /// gleams, pulses, a waiting hint, an avatar's idle breath. One rate for all, stepped on this clock, because their steps then
+    /// fall in the same frames, and a dialogue with a breathing avatar and a pulsing hint redraws fifteen times a second rather than
+    /// at the steps of both. Fifteen is the rate at which the avatars' idle is keyed.
+    /// </summary>
+    public const float AmbientStepsPerSecond = 15;
+
     /// <summary>The most that one frame advances scaled time, so that a stall does not skip a whole animation.</summary>
     public const float MaximumDelta = 1f / 3;
 

@@ -26,12 +26,8 @@ public static class Theme
     public const float ShowSeconds = 0.25f;
     public const float HideSeconds = 0.16f;
 
-    /// <summary>
-    /// The poses a second of a motion that is only there to be looked at, slow or soft enough to look as smooth as at full rate:
-    /// rays, gleams, pulses, a waiting hint. One rate for all, because their steps then fall in the same frames, and a screen with
-    /// rays and a gleam redraws twenty times a second rather than at the steps of both.
-    /// </summary>
-    public const float AmbientStepsPerSecond = 20;
+    /// <summary>The poses a second of rays, gleams, pulses and waiting hints, shared with every other motion of that kind.</summary>
+    public const float AmbientStepsPerSecond = FrameTime.AmbientStepsPerSecond;
 
     public const string DiamondTag = "<sprite name=\"energy\">";
     public const string KeyTag = "<sprite name=\"ticket\">";
