@@ -31,6 +31,9 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(Time);
         Scenes = new SceneManager(this);
         Lifetime = _lifetime.Token;
+
+        // A scene that arrives changes much of the screen at once, which is quicker drawn whole than found thing by thing.
+        Scenes.SceneLoaded += _ => Graphics.RedrawAll();
     }
 
     public event Action? Paused;

@@ -18,6 +18,7 @@ public sealed class WholeRedrawTests : IDisposable
     [Theory]
     [InlineData("another language")]
     [InlineData("another quality")]
+    [InlineData("a scene loading")]
     public void TheNextFrameIsDrawnWhole(string change)
     {
         var graphics = new MobileGraphicsController(new MobileGraphicSettings(), _ui.World);
@@ -28,13 +29,18 @@ public sealed class WholeRedrawTests : IDisposable
         _ui.Host.Step();
         Assert.False(_device.LastWasWhole);
 
-        if (change == "another language")
+        switch (change)
         {
-            _ui.Languages.RequestChangeLanguage("de");
-        }
-        else
-        {
-            graphics.SetPerformanceTier(MobileGraphicsController.PerformanceTier.Low);
+            case "another language":
+                _ui.Languages.RequestChangeLanguage("de");
+                break;
+            case "another quality":
+                graphics.SetPerformanceTier(MobileGraphicsController.PerformanceTier.Low);
+                break;
+            default:
+                _ui.World.Scenes.Register("Harbour", scene => scene.Add(new Canvas { new Panel(Theme.Background).Sized(10, 10) }));
+                _ui.World.Scenes.Load("Harbour");
+                break;
         }
 
         _ui.Host.Step();
