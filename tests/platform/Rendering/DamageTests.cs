@@ -67,6 +67,8 @@ public sealed class DamageTests : IDisposable
     [InlineData("a figure moving", 1f)]
     [InlineData("a picture tinted", 1f)]
     [InlineData("a picture moving away", 1f)]
+    [InlineData("a picture repainted", 1f)]
+    [InlineData("a popup sinking under", 1f)]
     [InlineData("a figure stepping aside", 1f)]
     [InlineData("a popup closing", 0.5f)]
     [InlineData("a list scrolling", 0.5f)]
@@ -160,6 +162,12 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a picture tinted":
                 _picture.Color = new Color(1, 1 - (step * 0.2f), 1);
+                break;
+            case "a picture repainted":
+                _picture.Sprite!.Texture.SetPixels(new PixelRect(step * 10, 20, 8, 8), new byte[8 * 8 * 4]);
+                break;
+            case "a popup sinking under":
+                _popup.SortingOrder = step % 2 == 1 ? -1 : 5;
                 break;
             case "a picture moving away":
                 _picture.AnchoredPosition += new Vector2(0, -260);
