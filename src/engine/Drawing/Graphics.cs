@@ -81,6 +81,17 @@ public sealed class Graphics
     public void Refresh() => _pictureCamera = null;
 
     /// <summary>
+    /// Has the next frame drawn whole, pictures behind a blur and all, after a change that alters much of the screen at once, such as
+    /// another language or another quality, rather than trusting the comparison with the last frame to find all of it.
+    /// </summary>
+    public void RedrawAll()
+    {
+        _damage.Forget();
+        Refresh();
+        _world.Invalidate();
+    }
+
+    /// <summary>
     /// Decides what the coming frame leaves out, and has <paramref name="paint"/> refill the draw lists of the other overlays, from
     /// the top down: one that covers the screen opaquely hides those beneath it, whose lists are then left as they are.
     /// </summary>

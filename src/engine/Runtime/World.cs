@@ -32,6 +32,9 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Lifetime = _lifetime.Token;
         Startup = new StartupCourse(this);
+
+        // A scene that arrives changes much of the screen at once, which is quicker drawn whole than found thing by thing.
+        Scenes.SceneLoaded += _ => Graphics.RedrawAll();
     }
 
     public event Action? Paused;

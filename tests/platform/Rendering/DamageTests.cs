@@ -66,9 +66,14 @@ public sealed class DamageTests : IDisposable
     [InlineData("a message changing", 1f)]
     [InlineData("a figure moving", 1f)]
     [InlineData("a picture tinted", 1f)]
+    [InlineData("a picture moving away", 1f)]
+    [InlineData("a picture repainted", 1f)]
+    [InlineData("a popup sinking under", 1f)]
+    [InlineData("a figure stepping aside", 1f)]
     [InlineData("a popup closing", 0.5f)]
     [InlineData("a list scrolling", 0.5f)]
     [InlineData("a figure moving", 0.5f)]
+    [InlineData("a figure stepping aside", 0.5f)]
     public void APartlyRedrawnScreenEqualsAWholeOne(string change, float renderScale)
     {
         World.Screen.RenderScale = renderScale;
@@ -107,9 +112,12 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), resized);
     }
 
-    [Fact]
-    public void AStillFrameRedrawsNothingAndALittleChangeLittle()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.75f)]
+    public void AStillFrameRedrawsNothingAndALittleChangeLittle(float renderScale)
     {
+        World.Screen.RenderScale = renderScale;
         var graphics = World.Graphics;
         _host.Step();
         var recorder = new DamageRecorder(graphics.Device!);
@@ -154,6 +162,18 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a picture tinted":
                 _picture.Color = new Color(1, 1 - (step * 0.2f), 1);
+                break;
+            case "a picture repainted":
+                _picture.Sprite!.Texture.SetPixels(new PixelRect(step * 10, 20, 8, 8), new byte[8 * 8 * 4]);
+                break;
+            case "a popup sinking under":
+                _popup.SortingOrder = step % 2 == 1 ? -1 : 5;
+                break;
+            case "a picture moving away":
+                _picture.AnchoredPosition += new Vector2(0, -260);
+                break;
+            case "a figure stepping aside":
+                _doll.LocalPosition += new Vector3(0.15f, 0, 0);
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);

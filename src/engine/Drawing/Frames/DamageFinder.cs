@@ -104,6 +104,10 @@ internal sealed class DamageFinder
         return Damage;
     }
 
+    private static bool IsStretchOf(RenderTarget? scaledScreen, in DrawItem item) =>
+        scaledScreen is not null && item is { Mesh: null, Material: { Shader: var shader } material }
+        && shader == Shader.Default && material.MainTexture == scaledScreen && item.ToClip == Matrix4x4.Identity;
+
     // An outline swells the silhouette by a share of the picture's height.
     private static float OutlineOf(Material? material) =>
         material is { Shader.HasOutline: true } && material.HasProperty(Shader.OutlineWidthProperty)
@@ -199,6 +203,10 @@ internal sealed class DamageFinder
         var common = default(HashCode);
         common.Add((screenPass, item.Blend, item.TestsDepth, item.ToClip, item.ToWorld));
         var isSound = Add(ref common, item.Material, pass, scaledScreen, out var readsScreen);
+
+        // The stretch of the lower resolution picture over the screen shows each of its pixels where they were drawn, so it changes
+        // only inside the damage, which already holds what changed in that picture and the margin that filtering reaches.
+        readsScreen &= !IsStretchOf(scaledScreen, item);
         if (item.Mesh is { } mesh)
         {
             common.Add((mesh, mesh.Version));

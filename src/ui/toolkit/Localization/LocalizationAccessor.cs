@@ -1,4 +1,5 @@
 using System.Reactive;
+using System.Reactive.Linq;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Localization;
@@ -20,6 +21,9 @@ public sealed class LocalizationAccessor
 
         (LanguageSettingsController, UiTextSource) = (languageSettingsController, uiTextSource);
         world.Services.Add(this);
+
+        // Another language changes nearly every text at once, and may fill the glyph atlases anew.
+        LanguageChangedStream.Skip(1).SubscribeGuarded(_ => world.Graphics.RedrawAll());
     }
 
     public ILanguageSettingsController LanguageSettingsController { get; }
