@@ -18,6 +18,7 @@ public sealed class DamageTests : IDisposable
     private readonly OffscreenDevice _device;
     private readonly SceneObject _doll = Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28));
     private readonly Label _message = new(Style, "The tide is coming in.");
+    private readonly Label _caption = new(Style, "Harbour lights");
     private readonly ScrollView _list;
     private readonly Canvas _popup;
 
@@ -43,6 +44,10 @@ public sealed class DamageTests : IDisposable
         };
         _host.Add(new Canvas
         {
+            // An opaque band across the top hides the veil beneath it, which shows below the band; the caption runs over its edge.
+            new Image(new Sprite(Texture.Generate(8, 8, (x, y) => new Color(0.2f, x / 8f, y / 8f).WithAlpha(0.7f)))).Sized(1080, 700).Center(0, 700),
+            new Panel(Color.FromRgb(0x7A4E2D)).Sized(1200, 400).Center(0, 800),
+            _caption.Center(0, 600),
             _list.Sized(1000, 1000).Center(0, 300),
             new Panel(Color.Black.WithAlpha(0.6f), corners: 40) { _message.Center() }.Sized(1100, 300).Center(0, -700),
             _picture.Sized(300, 200).Center(-350, 820),
@@ -70,6 +75,8 @@ public sealed class DamageTests : IDisposable
     [InlineData("a picture repainted", 1f)]
     [InlineData("a popup sinking under", 1f)]
     [InlineData("a figure stepping aside", 1f)]
+    [InlineData("a caption over a band's edge changing", 1f)]
+    [InlineData("a caption over a band's edge changing", 0.5f)]
     [InlineData("a popup closing", 0.5f)]
     [InlineData("a list scrolling", 0.5f)]
     [InlineData("a figure moving", 0.5f)]
@@ -159,6 +166,9 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a message changing":
                 _message.Text = $"The tide is going out, {step}.";
+                break;
+            case "a caption over a band's edge changing":
+                _caption.Text = $"Harbour lights, {step}";
                 break;
             case "a picture tinted":
                 _picture.Color = new Color(1, 1 - (step * 0.2f), 1);
