@@ -18,6 +18,7 @@ public sealed class Graphics
     private readonly PassList _picture = new();
     private readonly List<IOverlay> _covered = [];
     private readonly List<IOverlay> _resting = [];
+    private readonly List<IOverlay> _pictured = [];
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
     private bool _isRecordingPicture;
@@ -77,6 +78,12 @@ public sealed class Graphics
     /// </summary>
     public bool IsCovered(IOverlay overlay) => _covered.Contains(overlay);
 
+    /// <summary>
+    /// Whether an overlay could not be seen as it is in the last frame: it lay under an opaque one, or only a blur's picture of it
+    /// reached the screen. Motion there that is only for the eye may stand still, so that the picture has no cause to be taken anew.
+    /// </summary>
+    public bool IsHidden(IOverlay overlay) => _covered.Contains(overlay) || _pictured.Contains(overlay);
+
     /// <summary>Has the next frame take afresh the pictures that stand in for cameras hidden behind a blur, due or not.</summary>
     public void Refresh() => _pictureCamera = null;
 
@@ -100,6 +107,7 @@ public sealed class Graphics
         _plannedFrame = _world.FrameCount;
         _covered.Clear();
         _resting.Clear();
+        _pictured.Clear();
         SortCameras();
         PlanPicture();
         var isWatched = _cameras.Exists(static camera => camera is { Target: null, IsWatched: true });
@@ -131,8 +139,17 @@ public sealed class Graphics
                 case { Target: null } when AreScreenCamerasCovered:
                     _covered.Add(overlay);
                     break;
-                case { Target: null } when _restingCamera is not null && !_isPictureDue:
-                    _resting.Add(overlay);
+                case { Target: null } when _restingCamera is not null:
+                    _pictured.Add(overlay);
+                    if (_isPictureDue)
+                    {
+                        paint?.Invoke(overlay);
+                    }
+                    else
+                    {
+                        _resting.Add(overlay);
+                    }
+
                     break;
                 default:
                     paint?.Invoke(overlay);

@@ -1,3 +1,5 @@
+using Plotwyn.Engine.Ui;
+
 namespace Plotwyn.Engine;
 
 /// <summary>Plays a sequence in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
@@ -29,7 +31,8 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>
     /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
     /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
-    /// redraw. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
+    /// redraw. So while its canvas cannot be seen (<see cref="Drawing.Graphics.IsHidden"/>) such playing stands still, and goes on
+    /// from where it stood once the canvas shows again. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
     /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
     /// </summary>
     public float StepsPerSecond
@@ -113,7 +116,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
     private void Advance()
     {
-        if (!IsPlaying)
+        if (!IsPlaying || IsUnseen())
         {
             return;
         }
@@ -129,6 +132,9 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         SkipToEnd();
         Finished?.Invoke();
     }
+
+    private bool IsUnseen() =>
+        StepsPerSecond > 0 && OwnerOrNull is UiNode { Canvas: { } canvas } && World.Graphics.IsHidden(canvas);
 
     private void ShowStep()
     {

@@ -32,24 +32,8 @@ public sealed class HiddenDrawingTests : IDisposable
     [Fact]
     public void A_hidden_screen_is_pictured_at_the_rate_while_it_moves_and_not_at_all_while_it_stands_still()
     {
-        var picture = new RenderTarget(10, 20);
-        var camera = _host.AddComponent(new Camera
-        {
-            Order = 1,
-            ClearMode = ClearMode.None,
-            CullingMask = default,
-            AdoptsOverlaysBelow = 100,
-            HiddenScale = 0.5f,
-            HiddenRefreshSeconds = 0.1f,
-        });
         var pictures = 0;
-        camera.Rendered += () =>
-        {
-            pictures++;
-            World.Graphics.Capture(camera, picture);
-        };
-        _host.Add(new Canvas(100) { new Image(new Sprite(picture)) });
-        _host.Step();
+        var camera = AddBlur(() => pictures++);
         Assert.Equal(1, pictures);
         var drawnAtFirst = _device.Executed;
 
@@ -134,6 +118,72 @@ public sealed class HiddenDrawingTests : IDisposable
         Assert.False(World.Graphics.AreScreenCamerasCovered);
         Assert.True(World.Graphics.IsCovered(_beneath.Canvas!));
         Assert.Equal(2, seen);
+    }
+
+    [Theory]
+    [InlineData(15, false)]
+    [InlineData(0, true)]
+    public void Stepped_motion_stands_still_under_a_cover_and_goes_on_from_where_it_stood(float stepsPerSecond, bool movesUnder)
+    {
+        var player = _beneath.AddComponent(new SequencePlayer(Reddening()) { Loop = true, StepsPerSecond = stepsPerSecond });
+        player.Play();
+        _host.Advance(0.5);
+        var cover = _host.Add(new Canvas(50) { new Panel(Color.Black) });
+        _host.Step();
+        var (stood, shown) = (player.Time, _beneath.Color);
+
+        _host.Advance(1);
+        Assert.Equal(movesUnder, player.Time > stood + 0.9f);
+        Assert.Equal(movesUnder, _beneath.Color != shown);
+
+        // Out from under it, the motion takes up its own time again, and the same pose as at full rate at its next step.
+        cover.Active = false;
+        stood = player.Time;
+        _host.Advance(0.25);
+        Assert.InRange(player.Time - stood, 0.2f, 0.26f);
+        Assert.Equal(player.Time / 4, _beneath.Color.R, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(15, 0, 0)]
+    [InlineData(0, 9, 11)]
+    public void Stepped_motion_behind_a_blur_gives_it_no_cause_for_a_new_picture(float stepsPerSecond, int fewest, int most)
+    {
+        _beneath.AddComponent(new SequencePlayer(Reddening()) { Loop = true, StepsPerSecond = stepsPerSecond }).Play();
+        var pictures = 0;
+        AddBlur(() => pictures++);
+        _host.Step();
+        (pictures, _device.Executed) = (0, 0);
+
+        _host.Advance(1);
+        Assert.InRange(pictures, fewest, most);
+        Assert.InRange(_device.Executed, 2 * fewest, 2 * most);
+    }
+
+    // The panel beneath goes from black to red over four seconds.
+    private Sequence Reddening() => new(new SequenceTrack().Animate(red => _beneath.Color = new Color(red, 0, 0), (0, 0), (4, 1)));
+
+    /// <summary>A camera that blurs all beneath it at half size, ten pictures a second, and an overlay that shows its picture.</summary>
+    private Camera AddBlur(Action pictured)
+    {
+        var picture = new RenderTarget(10, 20);
+        var camera = _host.AddComponent(new Camera
+        {
+            Order = 1,
+            ClearMode = ClearMode.None,
+            CullingMask = default,
+            AdoptsOverlaysBelow = 100,
+            HiddenScale = 0.5f,
+            HiddenRefreshSeconds = 0.1f,
+        });
+        camera.Rendered += () =>
+        {
+            pictured();
+            World.Graphics.Capture(camera, picture);
+        };
+        _host.Add(new Canvas(100) { new Image(new Sprite(picture)) });
+        _host.Step();
+        return camera;
     }
 
     /// <summary>Counts what it is given to draw.</summary>
