@@ -23,6 +23,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     // Whether the window has lost what was put on it: it starts out so, and a resize or being covered or hidden does it again.
     private bool _isWindowStale = true;
+    private bool _joinsBlocks;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
@@ -62,6 +63,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _textures.BeginDrawing();
         var screen = ScreenOf(passes);
         var isWhole = damage.IsWhole || screen != _lastScreen;
+        _joinsBlocks = HasSolidsOnScreen(passes);
         foreach (var pass in passes)
         {
             if (pass.Target is { IsDisposed: true } || pass is { ClearColor: null, CopiesScreen: false, Items: [] })
@@ -149,9 +151,36 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     }
 
     /// <summary>Draws a pass once in each damaged block of its surface.</summary>
+    // Where solids are drawn, each block would shade every vertex of every mesh again, which costs more than filling the corners
+    // of the blocks' bounds; so every pass of such a frame draws once, inside those bounds.
+    private static bool HasSolidsOnScreen(ReadOnlySpan<RenderPass> passes)
+    {
+        foreach (var pass in passes)
+        {
+            if (pass is { ShowsOnScreen: true, HasDepth: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void DrawInside(Damage damage, RenderPass pass, Surface surface)
     {
         damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
+        if (_joinsBlocks && _areas.Count > 1)
+        {
+            var bounds = _areas[0];
+            foreach (var area in _areas)
+            {
+                bounds = bounds.Union(area);
+            }
+
+            _areas.Clear();
+            _areas.Add(bounds);
+        }
+
         foreach (var area in _areas)
         {
             _painter.Limit = area;
