@@ -19,6 +19,8 @@ public sealed class Graphics
     private readonly List<IOverlay> _covered = [];
     private readonly List<IOverlay> _resting = [];
     private readonly List<IOverlay> _pictured = [];
+    private readonly DamageFinder _pictureDamage = new();
+    private readonly Dictionary<RenderTarget, PixelRect> _changedParts = new(ReferenceEqualityComparer.Instance);
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
     private bool _isRecordingPicture;
@@ -37,6 +39,8 @@ public sealed class Graphics
         _world = world;
         world.Screen.Changed += _damage.Forget;
         world.Loaded += _damage.Forget;
+        world.Screen.Changed += _pictureDamage.Forget;
+        world.Loaded += _pictureDamage.Forget;
     }
 
     /// <summary>
@@ -83,6 +87,24 @@ public sealed class Graphics
     /// reached the screen. Motion there that is only for the eye may stand still, so that the picture has no cause to be taken anew.
     /// </summary>
     public bool IsHidden(IOverlay overlay) => _covered.Contains(overlay) || _pictured.Contains(overlay);
+
+    /// <summary>
+    /// While the last screen camera makes what it makes of the picture behind a blur, in <see cref="Camera.Rendered"/>: where that
+    /// picture differs from the last one, in clip space; the whole screen when all of it may.
+    /// </summary>
+    public Rect PictureChange { get; private set; } = ClipSpace.WholeScreen;
+
+    /// <summary>
+    /// Says that what is drawn into a target while the picture behind a blur is taken changes it only inside a block, which the
+    /// frames that show the target then redraw alone. Outside the taking of that picture it does nothing.
+    /// </summary>
+    public void ChangesOnly(RenderTarget target, PixelRect block)
+    {
+        if (_isRecordingPicture)
+        {
+            _changedParts[target] = block.Intersect(new PixelRect(0, 0, target.Width, target.Height));
+        }
+    }
 
     /// <summary>Has the next frame take afresh the pictures that stand in for cameras hidden behind a blur, due or not.</summary>
     public void Refresh() => _pictureCamera = null;
@@ -356,7 +378,25 @@ public sealed class Graphics
                 return;
             }
 
+            // A picture after one of another camera, or after a refresh, counts as changed all over.
+            if (_pictureCamera != last)
+            {
+                _pictureDamage.Forget();
+            }
+
             (_pictureCamera, _pictureFingerprint) = (last, fingerprint);
+            foreach (var pass in _picture.Passes)
+            {
+                pass.ShowsOnScreen = true;
+            }
+
+            var change = _pictureDamage.Find(_picture.Passes, _scaledScreen);
+            PictureChange = change.IsWhole ? ClipSpace.WholeScreen : Bounds(change.Areas);
+            foreach (var pass in _picture.Passes)
+            {
+                pass.ShowsOnScreen = false;
+            }
+
             last.RaiseRendered();
             Device?.Execute(_picture.Passes, Damage.Everything);
 
@@ -365,7 +405,7 @@ public sealed class Graphics
             {
                 if (pass.Target is { } target && target != _scaledScreen)
                 {
-                    target.MarkChanged(default);
+                    target.MarkChanged(_changedParts.TryGetValue(target, out var part) ? part : Whole(target));
                 }
             }
         }
@@ -373,7 +413,22 @@ public sealed class Graphics
         {
             _isRecordingPicture = false;
             _picture.Clear();
+            _changedParts.Clear();
+            PictureChange = ClipSpace.WholeScreen;
         }
+    }
+
+    private static PixelRect Whole(Texture texture) => new(0, 0, texture.Width, texture.Height);
+
+    private static Rect Bounds(ReadOnlySpan<Rect> areas)
+    {
+        var bounds = default(Rect);
+        foreach (var area in areas)
+        {
+            bounds = bounds.IsEmpty ? area : bounds.Union(area);
+        }
+
+        return bounds;
     }
 
     // Seen in the list itself, so that a layer stops hiding what lies beneath it as soon as it fades, slides or shrinks.
@@ -508,7 +563,7 @@ public sealed class Graphics
 
         try
         {
-            changed?.MarkChanged(default);
+            changed?.MarkChanged(Whole(changed));
             Device?.Execute(_onDemand.Passes, Damage.Everything);
         }
         finally

@@ -48,6 +48,12 @@ public sealed class Shader(string name, string source)
     /// <summary>Whether a texture that a material lacks is transparent instead of white.</summary>
     public bool TreatsMissingTexturesAsClear { get; init; }
 
+    /// <summary>
+    /// Whether it reads each texture only at <c>uv</c>, filtered, so that a change in a block of a texture that is not drawn in the
+    /// same frame shows only where the block lies, and only that part of the screen is redrawn.
+    /// </summary>
+    public bool ReadsTexturesAtUv { get; init; }
+
     /// <summary>The properties that a new material starts with.</summary>
     public IReadOnlyDictionary<string, MaterialValue> Defaults { get; init; } = new Dictionary<string, MaterialValue>();
 

@@ -31,7 +31,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>
     /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
     /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
-    /// redraw. So while its canvas cannot be seen (<see cref="Drawing.Graphics.IsHidden"/>) such playing stands still, and goes on
+    /// redraw. So while its canvas cannot be seen (<see cref="Ui.UiNode.IsOutOfSight"/>) such playing stands still, and goes on
     /// from where it stood once the canvas shows again. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
     /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
     /// </summary>
@@ -134,7 +134,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     }
 
     private bool IsUnseen() =>
-        StepsPerSecond > 0 && OwnerOrNull is UiNode { Canvas: { } canvas } && World.Graphics.IsHidden(canvas);
+        StepsPerSecond > 0 && OwnerOrNull is UiNode { IsOutOfSight: true };
 
     private void ShowStep()
     {

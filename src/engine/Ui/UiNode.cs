@@ -48,6 +48,12 @@ public partial class UiNode(string? name = null) : SceneObject(name)
 
     public bool IsInteractable => Interactable && (ParentNode?.IsInteractable ?? true);
 
+    /// <summary>
+    /// Whether its canvas could not be seen as it is in the last frame (<see cref="Graphics.IsHidden"/>): motion here that is only
+    /// for the eye may then stand still, and go on from where it stood once the canvas shows again.
+    /// </summary>
+    public bool IsOutOfSight => Canvas is { } canvas && WorldOrNull?.Graphics.IsHidden(canvas) == true;
+
     /// <summary>The opacity that is left after those of all ancestors.</summary>
     public float EffectiveAlpha => Alpha * (ParentNode?.EffectiveAlpha ?? 1);
 

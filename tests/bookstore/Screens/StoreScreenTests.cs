@@ -6,6 +6,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Advertising;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -147,6 +148,32 @@ public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiPr
 
         IEnumerable<string> Banners() => _screen.CarouselViewModel.FeaturedItems.Value
             .Select(item => item is FeaturedOfferData offer ? offer.ViewProperties.Offer.Id : ((FeaturedBookData)item).BookId);
+    }
+
+    [Fact]
+    public void The_carousel_moves_on_after_six_seconds_in_sight_and_its_wait_stands_still_while_a_cover_hides_it()
+    {
+        _store.Publish([Book("first", isPromoted: true), Book("second", isPromoted: true), Book("third", isPromoted: true)]);
+        Open();
+        var carousel = Host.Find<RecyclerView>("Carousel");
+        var cover = Host.Add(new Canvas(50) { new Panel(Color.Black) });
+        cover.Active = false;
+        Host.Advance(CarouselAutoScroller.ScrollInterval - 2);
+
+        // Hidden, it keeps its place however long it waits.
+        cover.Active = true;
+        var place = carousel.ScrollOffset;
+        Host.Advance(3 * CarouselAutoScroller.ScrollInterval);
+        Assert.Equal((0, place, false), (carousel.FocusedIndex.Value, carousel.ScrollOffset, carousel.IsJumping));
+
+        // In sight again, it moves on once the rest of its wait has passed, and not before.
+        cover.Active = false;
+        Host.Advance(1.5);
+        Assert.Equal((0, place), (carousel.FocusedIndex.Value, carousel.ScrollOffset));
+        Host.Advance(1 + CarouselAutoScroller.ScrollDuration);
+        Assert.Equal((1, false), (carousel.FocusedIndex.Value, carousel.IsJumping));
+        Host.Advance(CarouselAutoScroller.ScrollInterval);
+        Assert.Equal(2, carousel.FocusedIndex.Value);
     }
 
     [Fact]

@@ -107,6 +107,32 @@ public sealed class BlurTests : IDisposable
     }
 
     [Theory]
+    [InlineData("in a corner", -560, 1040)]
+    [InlineData("under the popup", 0, 0)]
+    public void A_change_beneath_redraws_only_as_far_as_the_blur_carries_it_and_looks_as_a_whole_redraw_does(
+        string where, float x, float y)
+    {
+        var device = _ui.World.UseRenderer();
+        device.DrawsEveryFrame = true;
+        var spot = _ui.Show(new Panel(Color.Black).Sized(120, 120).Center(x, y));
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(1);
+        using var before = device.ReadScreen();
+        var partly = device.PartialDrawCount;
+
+        spot.Color = new Color(0.2f, 1, 0.4f);
+        _ui.Host.Advance(0.2);
+
+        Assert.Equal(partly + 1, device.PartialDrawCount);
+        using var shown = device.ReadScreen();
+        Assert.False(before.Pixels.SequenceEqual(shown.Pixels), $"The change {where} does not show.");
+        using var whole = _ui.World.TakeWholePicture();
+        var differing = Enumerable.Range(0, whole.Width * whole.Height)
+            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
+        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+    }
+
+    [Theory]
     [InlineData(false, 270, 480)]
     [InlineData(true, 256, 512)]
     public void The_texture_is_the_downsampled_screen(bool isPowerOfTwo, int width, int height) =>

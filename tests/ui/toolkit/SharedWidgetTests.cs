@@ -65,6 +65,28 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData("in sight", true)]
+    [InlineData("faded out", false)]
+    [InlineData("under an opaque layer", false)]
+    public void ASpinnerTurnsOnlyWhileItCanBeSeen(string where, bool turns)
+    {
+        var spinner = _ui.Show(new Spinner().Center());
+        var arc = (UiNode)spinner.Children[^1];
+        var cover = Host.Add(new Canvas(50) { new Panel(Color.Black) });
+        (cover.Active, spinner.Alpha) = (where == "under an opaque layer", where == "faded out" ? 0 : 1);
+        Host.Step(2);
+        var angle = arc.Rotation;
+
+        Host.Advance(0.5);
+        Assert.Equal(turns, arc.Rotation != angle);
+
+        // Back in sight, it turns again.
+        (cover.Active, spinner.Alpha, angle) = (false, 1, arc.Rotation);
+        Host.Advance(0.5);
+        Assert.NotEqual(angle, arc.Rotation);
+    }
+
     [Fact]
     public void AButtonViewBindsOnceAndFollowsItsLabel()
     {

@@ -4,11 +4,18 @@ using Plotwyn.UI;
 
 namespace Plotwyn.GraphicNovelClient.BookStore;
 
-/// <summary>Moves a looping list on by one item at intervals, always forwards. A list that is busy misses its turn.</summary>
+/// <summary>
+/// Moves a looping list on by one item at intervals, always forwards. A list that is busy misses its turn. The interval counts only
+/// the time in which the list can be seen: beneath a popup's blur or an opaque screen the slide would be there only to make the
+/// picture of the list be taken anew, so it waits, and the interval goes on where it stood once the list shows again.
+/// </summary>
 public sealed class CarouselAutoScroller(RecyclerView listView) : Component
 {
     public const float ScrollInterval = 6;
     public const float ScrollDuration = 0.7f;
+
+    // Frame times are rounded; without slack the turn would often come one frame late.
+    private const double Slack = 1e-4;
 
     protected override void OnEnable() => StartRoutine(Advance());
 
@@ -18,7 +25,16 @@ public sealed class CarouselAutoScroller(RecyclerView listView) : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(ScrollInterval);
+            var due = World.Time.Now + ScrollInterval;
+            do
+            {
+                yield return Wait.NextFrame;
+
+                // Whether the last frame hid the list holds for the time since then.
+                due += listView.IsOutOfSight ? World.Time.Delta : 0;
+            }
+            while (World.Time.Now + Slack < due);
+
             if (listView is { ItemCount: > 0, IsScrolling: false, IsJumping: false, IsDragging: false })
             {
                 var next = (listView.FocusedIndex.Value + 1) % listView.ItemCount;

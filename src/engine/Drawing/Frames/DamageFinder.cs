@@ -17,6 +17,7 @@ internal sealed class DamageFinder
     private readonly HashSet<RenderTarget> _readingScreen = new(ByReference.Instance);
     private readonly List<int> _dependingOnScreen = [];
     private readonly List<bool> _matched = [];
+    private readonly List<Rect> _changedParts = [];
     private Dictionary<Texture, int> _versions = new(ByReference.Instance);
     private Dictionary<Texture, int> _lastVersions = new(ByReference.Instance);
     private List<Shown> _shown = [];
@@ -39,6 +40,7 @@ internal sealed class DamageFinder
         _readingScreen.Clear();
         _dependingOnScreen.Clear();
         _versions.Clear();
+        _changedParts.Clear();
         var isWhole = !_hasLast;
         var structure = default(HashCode);
         var screenPasses = 0;
@@ -183,6 +185,11 @@ internal sealed class DamageFinder
             }
         }
 
+        foreach (var part in _changedParts)
+        {
+            Damage.Add(part);
+        }
+
         // What shows a picture of the screen changes whenever the screen does.
         if (!Damage.IsEmpty)
         {
@@ -231,8 +238,15 @@ internal sealed class DamageFinder
                     isSound &= Add(ref signature, batch.Texture, pass, scaledScreen, ref segmentReadsScreen);
                 }
 
-                isSound &= Add(ref signature, batch.Material, pass, scaledScreen, out var materialReadsScreen);
-                segmentReadsScreen |= materialReadsScreen;
+                if (batch.Material is { Shader.ReadsTexturesAtUv: true } material)
+                {
+                    isSound &= AddReadAtUv(ref signature, material, pass, scaledScreen, ref segmentReadsScreen, item, segment);
+                }
+                else
+                {
+                    isSound &= Add(ref signature, batch.Material, pass, scaledScreen, out var materialReadsScreen);
+                    segmentReadsScreen |= materialReadsScreen;
+                }
             }
 
             Note(segment.Key, signature.ToHashCode(), ClipSpace.Project(segment.Bounds, item.ToClip), segmentReadsScreen);
@@ -324,6 +338,104 @@ internal sealed class DamageFinder
             && Samples(texture, texture.ChangedSince(version), list, segment))
         {
             hash.Add(texture.Version);
+        }
+    }
+
+    /// <summary>
+    /// Adds a material whose shader reads its textures only where each pixel's coordinates point. A texture that nothing draws in this
+    /// frame then counts as a picture, and a change in a part of it damages only where a quad shows that part.
+    /// </summary>
+    private bool AddReadAtUv(
+        ref HashCode hash, Material material, int pass, RenderTarget? scaledScreen, ref bool readsScreen, in DrawItem item,
+        in DrawSegment segment)
+    {
+        var isSound = true;
+        hash.Add(material.Shader);
+        foreach (var value in material.Values)
+        {
+            hash.Add(value.Vector);
+            if (value.Texture is { } texture && texture != scaledScreen && !(texture is RenderTarget target && _targets.ContainsKey(target)))
+            {
+                AddShownPart(ref hash, texture, item, segment);
+            }
+            else
+            {
+                isSound &= Add(ref hash, value.Texture, pass, scaledScreen, ref readsScreen);
+            }
+        }
+
+        return isSound;
+    }
+
+    private void AddShownPart(ref HashCode hash, Texture texture, in DrawItem item, in DrawSegment segment)
+    {
+        hash.Add((texture, texture.IsDisposed, texture.Filter, texture.Wrap));
+        _versions[texture] = texture.Version;
+        if (_lastVersions.TryGetValue(texture, out var version) && version != texture.Version)
+        {
+            var changed = texture.ChangedSince(version);
+            if (changed.IsEmpty)
+            {
+                return;
+            }
+
+            if (PartShowing(texture, changed, item.List!, segment) is { } part)
+            {
+                _changedParts.Add(ClipSpace.Project(part, item.ToClip));
+            }
+            else
+            {
+                hash.Add(texture.Version);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a segment shows a block of a texture, if it is one upright quad that lays the texture on it unturned, mirrored or not; a
+    /// texel more on each side, which filtering mixes into the pixels beside it. A texture that repeats mixes its far edge in too.
+    /// </summary>
+    private static Rect? PartShowing(Texture texture, PixelRect changed, DrawList list, in DrawSegment segment)
+    {
+        var (uv, bounds) = (segment.Uv, segment.Bounds);
+        if (uv.XMin < 0 || uv.YMin < 0 || uv.XMax > 1 || uv.YMax > 1 || texture.Filter == TextureFilter.Mipmapped
+            || texture.Wrap == TextureWrap.Repeat || segment.IndexCount != 6 || uv.IsEmpty || bounds.IsEmpty)
+        {
+            return null;
+        }
+
+        var (isMirroredX, isMirroredY) = (default(bool?), default(bool?));
+        foreach (var index in list.Indices.Slice(segment.FirstIndex, segment.IndexCount))
+        {
+            var vertex = list.Vertices[index];
+            if (!IsCorner(vertex.Position.X, vertex.Uv.X, bounds.XMin, bounds.XMax, uv.XMin, uv.XMax, ref isMirroredX)
+                || !IsCorner(vertex.Position.Y, vertex.Uv.Y, bounds.YMin, bounds.YMax, uv.YMin, uv.YMax, ref isMirroredY))
+            {
+                return null;
+            }
+        }
+
+        var texels = new Rect(changed.X - 1, changed.Y - 1, changed.Width + 2, changed.Height + 2);
+        var shown = new Rect(texels.Min / texture.Size, texels.Size / texture.Size).Intersect(uv);
+        if (shown.IsEmpty)
+        {
+            return default(Rect);
+        }
+
+        var (low, high) = ((shown.Min - uv.Min) / uv.Size, (shown.Max - uv.Min) / uv.Size);
+        var (x0, x1) = isMirroredX == true ? (1 - high.X, 1 - low.X) : (low.X, high.X);
+        var (y0, y1) = isMirroredY == true ? (1 - high.Y, 1 - low.Y) : (low.Y, high.Y);
+        return Rect.FromMinMax(bounds.Min + (new Vector2(x0, y0) * bounds.Size), bounds.Min + (new Vector2(x1, y1) * bounds.Size));
+
+        static bool IsCorner(float position, float coordinate, float low, float high, float uvLow, float uvHigh, ref bool? isMirrored)
+        {
+            var (isLow, isUvLow) = (position == low, coordinate == uvLow);
+            if ((!isLow && position != high) || (!isUvLow && coordinate != uvHigh))
+            {
+                return false;
+            }
+
+            isMirrored ??= isLow != isUvLow;
+            return isMirrored == (isLow != isUvLow);
         }
     }
 

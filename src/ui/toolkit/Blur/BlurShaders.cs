@@ -12,13 +12,17 @@ internal static class BlurShaders
         new("UI/BlurBackdrop", "uniform sampler2D _BlurTexture; vec4 shade() { return texture(_BlurTexture, uv) * tint; }")
         {
             TreatsMissingTexturesAsClear = true,
+            ReadsTexturesAtUv = true,
         };
+
+    /// <summary>How many texels on each side one direction of the blur mixes into a texel at a radius of 1.</summary>
+    public static int ReachOf(BlurKernelSize kernelSize) => 3 + ((int)kernelSize / 2);
 
     /// <summary>One direction of a Gaussian blur.</summary>
     public static Shader Gaussian(BlurKernelSize kernelSize, bool correctsGamma) => new("UI/Blur", $$"""
         uniform float _Radius;
         uniform vec2 _Direction;
-        const int REACH = {{3 + ((int)kernelSize / 2)}};
+        const int REACH = {{ReachOf(kernelSize)}};
         const bool GAMMA_CORRECTION = {{(correctsGamma ? "true" : "false")}};
 
         vec4 shade()

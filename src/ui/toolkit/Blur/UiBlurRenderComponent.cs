@@ -48,6 +48,28 @@ public sealed class UiBlurRenderComponent(Camera camera, BlurSettings settings, 
         }
 
         output.Material.SetTexture(BlurShaders.TextureProperty, BlurredTexture);
+        World.Graphics.ChangesOnly(BlurredTexture, Reached(World.Graphics.PictureChange));
+    }
+
+    /// <summary>
+    /// The texels that a change in a part of the screen can reach: those that sample it when the picture is shrunk, and those that
+    /// the blur's passes then mix them into, at radii 1, 2 and so on.
+    /// </summary>
+    private PixelRect Reached(Rect change)
+    {
+        if (change.IsEmpty)
+        {
+            return default;
+        }
+
+        // Clip space runs upwards from -1 to 1, the texture's rows downwards from its top.
+        var reach = 2 + (BlurShaders.ReachOf(settings.KernelSize) * settings.Iterations * (settings.Iterations + 1) / 2);
+        var size = BlurredTexture.Size;
+        var from = new Vector2(change.XMin + 1, 1 - change.YMax) / 2 * size;
+        var to = new Vector2(change.XMax + 1, 1 - change.YMin) / 2 * size;
+        var (left, top) = ((int)MathF.Floor(from.X) - reach, (int)MathF.Floor(from.Y) - reach);
+        var (right, bottom) = ((int)MathF.Ceiling(to.X) + reach, (int)MathF.Ceiling(to.Y) + reach);
+        return new PixelRect(left, top, right - left, bottom - top);
     }
 
     private void Blur(RenderTarget source, RenderTarget destination, Vector2 direction)

@@ -4,7 +4,10 @@ using Plotwyn.Engine.Ui;
 
 namespace Plotwyn.UI;
 
-/// <summary>A turning arc. It rests while it cannot be seen, so that no frames are drawn for it.</summary>
+/// <summary>
+/// A turning arc. It rests while it cannot be seen, faded out or hidden beneath a cover or a blur, so that no frames are drawn and no
+/// blurred pictures are taken for it.
+/// </summary>
 public sealed class Spinner : UiNode
 {
     private const float DegreesPerSecond = 380;
@@ -23,7 +26,7 @@ public sealed class Spinner : UiNode
 
     protected override void Update()
     {
-        if (EffectiveAlpha > 0)
+        if (EffectiveAlpha > 0 && !IsOutOfSight)
         {
             _arc.Rotation = -(float)(World.Time.RealNow * DegreesPerSecond % 360);
         }
