@@ -27,8 +27,17 @@ internal sealed class DamageFinder
 
     public Damage Damage { get; } = new();
 
-    /// <summary>Makes the next frame damage everything, for a picture that was lost or that changes as a whole.</summary>
-    public void Forget() => _hasLast = false;
+    /// <summary>
+    /// Makes the next frame damage everything, for a picture that was lost or that changes as a whole. What the last frame showed is
+    /// let go, since it may belong to a scene that has just been unloaded and would outlive the collection that follows.
+    /// </summary>
+    public void Forget()
+    {
+        _hasLast = false;
+        _lastShown.Clear();
+        _lastIndices.Clear();
+        _lastVersions.Clear();
+    }
 
     /// <param name="scaledScreen">The target that the cameras draw into at a lower resolution, which is then laid over the screen.</param>
     public Damage Find(ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen)
@@ -88,8 +97,11 @@ internal sealed class DamageFinder
             Compare();
         }
 
+        // Only the last frame is compared with; the one before it is not held.
         (_lastShown, _shown) = (_shown, _lastShown);
         (_lastVersions, _versions) = (_versions, _lastVersions);
+        _shown.Clear();
+        _versions.Clear();
         _lastIndices.Clear();
         for (var i = 0; i < _lastShown.Count; i++)
         {
