@@ -5,6 +5,7 @@ using Plotwyn.Core.Assets;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.Playback;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Meshes;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Stage;
@@ -111,6 +112,41 @@ public sealed class StageJourneys : IDisposable
             var picture = _device.Host.World.TakePicture();
             return picture.GetPixel((int)(coat.X * picture.Width), (int)((1 - coat.Y) * picture.Height)).ToVector4();
         }
+    }
+
+    /// <summary>
+    /// The idle of a figure framed for a dialogue takes a new pose only at its steps, which must come often enough that no point of the
+    /// figure jumps as much as a pixel from one to the next.
+    /// </summary>
+    [Fact]
+    public void NoPointOfAnIdlingFigureMovesAPixelFromOneStepToTheNext()
+    {
+        _device.ReadUntil("Her father was the last keeper.");
+        _device.Host.Advance(1);
+        var (camera, animator) = (Stage.PictureCameras[^1].Camera, Speaker.Owner.GetComponentInChildren<Animator>()!);
+        var meshes = Speaker.Owner.GetComponentsInChildren<SkinnedMeshRenderer>().ToList();
+        var (last, most) = (Seen(), 0f);
+
+        for (var frame = 0; frame < animator.Controller!.Idle.Duration * 60; frame++)
+        {
+            _device.Host.Step();
+            if (animator.HasPosedThisFrame)
+            {
+                var seen = Seen();
+                most = Math.Max(most, seen.Zip(last, Vector2.Distance).Max());
+                last = seen;
+            }
+        }
+
+        // In pixels of a 540x960 screen; twice as many at 1080x1920.
+        Assert.InRange(most, 0.4f, 1);
+
+        Vector2[] Seen() =>
+        [
+            .. from mesh in meshes
+               from vertex in mesh.Pose()!.Vertices.ToArray()
+               select camera.WorldToViewport(vertex.Position) * _device.Host.World.Screen.Size,
+        ];
     }
 
     [Theory]
