@@ -64,25 +64,27 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         var screen = ScreenOf(passes);
         var isWhole = damage.IsWhole || screen != _lastScreen;
         _joinsBlocks = HasSolidsOnScreen(passes);
-        foreach (var pass in passes)
+        for (var i = 0; i < passes.Length; i++)
         {
+            var pass = passes[i];
             if (pass.Target is { IsDisposed: true } || pass is { ClearColor: null, CopiesScreen: false, Items: [] })
             {
                 continue;
             }
 
             var surface = SurfaceOf(pass.Target);
+            var above = i + 1 < passes.Length ? passes[i + 1] : null;
             if (pass.CopiesScreen)
             {
                 Copy(SurfaceOf(null), surface);
             }
             else if (isWhole || !pass.ShowsOnScreen)
             {
-                Draw(pass, surface);
+                Draw(pass, surface, above);
             }
             else
             {
-                DrawInside(damage, pass, surface);
+                DrawInside(damage, pass, surface, above);
             }
         }
 
@@ -166,7 +168,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         return false;
     }
 
-    private void DrawInside(Damage damage, RenderPass pass, Surface surface)
+    private void DrawInside(Damage damage, RenderPass pass, Surface surface, RenderPass? above)
     {
         damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         if (_joinsBlocks && _areas.Count > 1)
@@ -184,7 +186,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         foreach (var area in _areas)
         {
             _painter.Limit = area;
-            Draw(pass, surface);
+            Draw(pass, surface, above);
         }
 
         _painter.Limit = null;
@@ -226,11 +228,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         (ChangedWholeWindow, _isWindowStale) = (true, false);
     }
 
-    private void Draw(RenderPass pass, Surface surface)
+    /// <param name="above">The pass drawn next, which may cover what this one clears.</param>
+    private void Draw(RenderPass pass, Surface surface, RenderPass? above)
     {
         if (!pass.HasDepth)
         {
-            Open(surface, pass.ClearColor);
+            var bare = BareOf(pass, above, surface);
+            Open(surface, bare is { IsEmpty: true } ? null : pass.ClearColor, clearOnly: bare);
             _painter.Draw(pass, surface);
             return;
         }
@@ -248,6 +252,23 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
     }
 
+    /// <summary>
+    /// What of the part being drawn a flat pass's clear has to fill: on a software device a clear costs every pixel it fills, and the
+    /// first list drawn after it, in the pass or in the next one on the same surface, may cover the part opaquely.
+    /// </summary>
+    private PixelRect? BareOf(RenderPass pass, RenderPass? above, Surface surface)
+    {
+        if (pass.ClearColor is null)
+        {
+            return null;
+        }
+
+        var next = pass.Items.IsEmpty && above is { HasDepth: false, CopiesScreen: false, ClearColor: null } && above.Target == pass.Target
+            ? above
+            : pass;
+        return _painter.Uncovered(next, surface, _painter.Limit ?? surface.Area);
+    }
+
     private void DrawRough(RenderPass pass, Surface surface)
     {
         Open(surface, pass.ClearColor);
@@ -256,12 +277,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _depth.Detach();
     }
 
-    private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0)
+    /// <param name="clearOnly">The part of the surface that the clear is confined to, if not all of it.</param>
+    private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0, PixelRect? clearOnly = null)
     {
         var area = surface.Area;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
         _gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        _painter.SetScissor(area);
+        _painter.SetScissor(clearOnly ?? area);
         _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
@@ -270,7 +292,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             _gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
         }
 
-        _gl.Enable(EnableCap.ScissorTest);
+        _painter.SetScissor(area);
     }
 
     private void Copy(Surface source, Surface destination)

@@ -167,7 +167,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
-        var (covered, below) = whole is { } block ? CoverOf(item, list, toDevice, surface, block) : (0, null);
+        var (covered, below) = whole is { } block ? CoverOf(item, list, toDevice, surface, block, lowest: 1) : (0, null);
         for (var i = 0; i < list.Batches.Length; i++)
         {
             // What an opaque rectangle later in the list hides is left out: on a software device each layer costs all its pixels.
@@ -213,20 +213,37 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     /// <summary>
-    /// The last batch that paints every pixel of a block over whatever lay there, with the part of the block that it leaves
-    /// uncovered when that is a rectangle: the batches before it need drawing only there. (0, null) when there is no such batch.
+    /// What of a block the first list of a pass leaves to show through, that a clear beforehand has to fill: all of it unless an opaque
+    /// rectangle of the list covers the block, or all of it but a band along one edge.
     /// </summary>
-    private (int Batch, PixelRect? Uncovered) CoverOf(in DrawItem item, DrawList list, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
+    public PixelRect Uncovered(RenderPass pass, in Surface surface, PixelRect block)
+    {
+        if (pass.Items is not [{ List: { IsEmpty: false } list } item, ..])
+        {
+            return block;
+        }
+
+        var (_, uncovered) = CoverOf(item, list, item.ToClip * surface.ToDevice, surface, block, lowest: 0);
+        return uncovered ?? block;
+    }
+
+    /// <summary>
+    /// The last batch from <paramref name="lowest"/> on that paints every pixel of a block over whatever lay there, with the part of
+    /// the block that it leaves uncovered when that is a rectangle: the batches before it need drawing only there. (0, null) when
+    /// there is no such batch.
+    /// </summary>
+    private (int Batch, PixelRect? Uncovered) CoverOf(
+        in DrawItem item, DrawList list, in Matrix4x4 toDevice, in Surface surface, PixelRect block, int lowest)
     {
         if (item.Blend is not null)
         {
             return (0, null);
         }
 
-        for (var i = list.Batches.Length - 1; i > 0; i--)
+        for (var i = list.Batches.Length - 1; i >= lowest; i--)
         {
             ref readonly var batch = ref list.Batches[i];
-            if ((batch.Material ?? item.Material) is not null || !IsOpaque(list, batch, allowsWhite: true)
+            if ((batch.Material ?? item.Material) is not null || batch.Texture is { IsDisposed: true } || !IsOpaque(list, batch, allowsWhite: true)
                 || FilledBy(list, batch, toDevice, surface) is not { } filled)
             {
                 continue;

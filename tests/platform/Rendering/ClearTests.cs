@@ -1,0 +1,58 @@
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
+using Plotwyn.Testing;
+using Plotwyn.Testing.Pictures;
+
+namespace Plotwyn.Platform.Tests.Rendering;
+
+/// <summary>The screen is cleared only where its first layer does not cover it opaquely, and there it is cleared every time.</summary>
+public sealed class ClearTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly OffscreenDevice _device;
+
+    public ClearTests()
+    {
+        _device = _host.World.UseRenderer();
+        _device.DrawsEveryFrame = true;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("the first layer", 0)]
+    [InlineData("a later layer", 1)]
+    public void WhatAnOpaqueBandLeavesBareIsClearedAfterAPopupOverItsEdgeCloses(string band, int layersBeneath)
+    {
+        // The band covers the upper half of the screen; what lies beneath it is a veil, a batch of its own for its own texture.
+        var canvas = new Canvas();
+        for (var i = 0; i < layersBeneath; i++)
+        {
+            var veil = Texture.Generate(8, 8, (_, _) => new Color(0.2f, 0.6f, 0.3f).WithAlpha(0.5f));
+            canvas.Add(new Image(new Sprite(veil)).Sized(3000, 4000).Center());
+        }
+
+        canvas.Add(new Panel(Color.FromRgb(0x7A4E2D)).Sized(3000, 2000).Center(0, 1000));
+        _host.Add(canvas);
+        var popup = _host.Add(new Canvas(sortingOrder: 5) { new Panel(Color.White).Sized(600, 600).Center() });
+        _host.Step(3);
+        var partlyDrawn = _device.PartialDrawCount;
+
+        popup.Active = false;
+        _host.Step(2);
+        var picture = _host.World.TakePicture();
+
+        Assert.True(_device.PartialDrawCount > partlyDrawn, "The popup's closing redrew the whole screen.");
+        var (above, below, bandAway) = (PixelAt(picture, 270, 470), PixelAt(picture, 270, 490), PixelAt(picture, 270, 20));
+        Assert.True(above == bandAway, $"Where the popup lay over {band}, {above} shows in place of {bandAway}.");
+        var bare = PixelAt(picture, 270, 940);
+        Assert.True(below == bare, $"Below {band}, where the popup lay, {below} shows in place of {bare}.");
+        Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(picture.Pixels), "The whole picture differs.");
+    }
+
+    private static (byte R, byte G, byte B, byte A) PixelAt(Texture picture, int x, int y)
+    {
+        var pixel = picture.Pixels.Slice(((y * picture.Width) + x) * 4, 4);
+        return (pixel[0], pixel[1], pixel[2], pixel[3]);
+    }
+}
