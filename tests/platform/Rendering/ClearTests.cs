@@ -50,9 +50,5 @@ public sealed class ClearTests : IDisposable
         Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(picture.Pixels), "The whole picture differs.");
     }
 
-    private static (byte R, byte G, byte B, byte A) PixelAt(Texture picture, int x, int y)
-    {
-        var pixel = picture.Pixels.Slice(((y * picture.Width) + x) * 4, 4);
-        return (pixel[0], pixel[1], pixel[2], pixel[3]);
-    }
+    private static Color32 PixelAt(Texture picture, int x, int y) => picture.GetPixel(x, y);
 }
