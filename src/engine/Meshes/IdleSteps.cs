@@ -32,9 +32,10 @@ internal sealed class IdleSteps
 }
 
 /// <summary>
-/// How far an idle carries its figure as it plays: the distance travelled, from the start of the loop, by whichever point of the
-/// rig moves quickest, sampled sixty times a second. The points are the joints, in the figure's own space, and the ends of each
-/// animated bone's axes as long as the bone's reach, so that a bone that only turns counts by what it carries.
+/// How far an idle carries its figure as it plays: the distance travelled across the figure's front (its x and y), from the start of
+/// the loop, by whichever point of the rig moves quickest, sampled sixty times a second. The points are the joints, in the figure's
+/// own space, and the ends of each animated bone's axes as long as the bone's reach, so that a bone that only turns counts by what
+/// it carries.
 /// </summary>
 internal sealed class IdleMotion
 {
@@ -90,25 +91,37 @@ internal sealed class IdleMotion
 
         var samples = Math.Max(1, (int)MathF.Ceiling(idle.Duration * SamplesPerSecond));
         var travelled = new float[samples + 1];
-        var (last, points) = (Array.Empty<Vector3>(), new List<Vector3>());
+        var (points, last) = (new Vector2[objects.Count + (3 * reaches.Count)], new Vector2[objects.Count + (3 * reaches.Count)]);
         for (var sample = 0; sample <= samples; sample++)
         {
             Pose(Math.Min((float)sample / SamplesPerSecond, idle.Duration));
-            points.Clear();
-            points.AddRange(matrices.Select(matrix => matrix.Translation));
-            foreach (var (bone, reach) in reaches)
+            var point = 0;
+            foreach (var matrix in matrices)
             {
-                points.Add(Vector3.Transform(Vector3.UnitX * reach, matrices[bone]));
-                points.Add(Vector3.Transform(Vector3.UnitY * reach, matrices[bone]));
-                points.Add(Vector3.Transform(Vector3.UnitZ * reach, matrices[bone]));
+                points[point++] = Across(matrix.Translation);
             }
 
-            var furthest = sample == 0 ? 0 : points.Zip(last, (a, b) => Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y))).Max();
+            foreach (var (bone, reach) in reaches)
+            {
+                points[point++] = Across(Vector3.Transform(Vector3.UnitX * reach, matrices[bone]));
+                points[point++] = Across(Vector3.Transform(Vector3.UnitY * reach, matrices[bone]));
+                points[point++] = Across(Vector3.Transform(Vector3.UnitZ * reach, matrices[bone]));
+            }
+
+            var furthest = 0f;
+            for (var i = 0; sample > 0 && i < points.Length; i++)
+            {
+                furthest = Math.Max(furthest, Vector2.Distance(points[i], last[i]));
+            }
+
             travelled[sample] = sample == 0 ? 0 : travelled[sample - 1] + furthest;
-            last = [.. points];
+            (points, last) = (last, points);
         }
 
         return new IdleMotion(travelled, Math.Max(idle.Duration, 1f / SamplesPerSecond), stepsPerSecond);
+
+        // A figure faces the one it speaks to, and what moves towards them hardly shows.
+        static Vector2 Across(Vector3 point) => new(point.X, point.Y);
 
         void Pose(float? time)
         {
