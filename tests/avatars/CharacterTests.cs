@@ -196,18 +196,19 @@ public sealed class CharacterTests : IDisposable
         var head = Body(avatar).BonesLookup["Head"];
         _host.Advance(3);
 
-        var drawn = device.DrawCount;
-        Assert.Equal(15, Turns(60));
-        Assert.Equal(15, device.DrawCount - drawn);
+        // At fifteen steps a second where the idle moves quickest, and fewer where it slows, but never fewer than seven and a half.
+        var (drawn, turns) = (device.DrawCount, Turns(60));
+        Assert.InRange(turns, 7, 15);
+        Assert.Equal(turns, device.DrawCount - drawn);
 
         // The target walks away, and the head follows it in every frame until it has caught up.
         Assert.Equal(30, Turns(30, frame => target.LocalPosition += new Vector3(-0.1f, 0, 0)));
         Assert.Equal(20, Turns(20));
         _host.Advance(3);
         Assert.InRange(head.Forward.X, -0.6f, -0.1f);
-        drawn = device.DrawCount;
-        Assert.Equal(15, Turns(60));
-        Assert.Equal(15, device.DrawCount - drawn);
+        (drawn, turns) = (device.DrawCount, Turns(60));
+        Assert.InRange(turns, 7, 15);
+        Assert.Equal(turns, device.DrawCount - drawn);
         Assert.Empty(_host.Log.Errors);
 
         int Turns(int frames, Action<int>? before = null) => Enumerable.Range(0, frames).Count(frame =>

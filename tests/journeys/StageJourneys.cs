@@ -116,30 +116,33 @@ public sealed class StageJourneys : IDisposable
 
     /// <summary>
     /// The idle of a figure framed for a dialogue takes a new pose only at its steps, which must come often enough that no point of the
-    /// figure jumps as much as a pixel from one to the next.
+    /// figure jumps as much as a pixel from one to the next, and less often where its breath slows.
     /// </summary>
     [Fact]
     public void NoPointOfAnIdlingFigureMovesAPixelFromOneStepToTheNext()
     {
         _device.ReadUntil("Her father was the last keeper.");
+        _device.Host.World.UseRenderer();
         _device.Host.Advance(1);
         var (camera, animator) = (Stage.PictureCameras[^1].Camera, Speaker.Owner.GetComponentInChildren<Animator>()!);
         var meshes = Speaker.Owner.GetComponentsInChildren<SkinnedMeshRenderer>().ToList();
-        var (last, most) = (Seen(), 0f);
+        var (last, most, steps) = (Seen(), 0f, 0);
 
-        for (var frame = 0; frame < animator.Controller!.Idle.Duration * 60; frame++)
+        var frames = animator.Controller!.Idle.Duration * 60;
+        for (var frame = 0; frame < frames; frame++)
         {
             _device.Host.Step();
             if (animator.HasPosedThisFrame)
             {
                 var seen = Seen();
                 most = Math.Max(most, seen.Zip(last, Vector2.Distance).Max());
-                last = seen;
+                (last, steps) = (seen, steps + 1);
             }
         }
 
-        // In pixels of a 540x960 screen; twice as many at 1080x1920.
-        Assert.InRange(most, 0.4f, 1);
+        // In pixels of a 540x960 screen; twice as many at 1080x1920. At the ambient rate throughout, the largest is 0.82.
+        Assert.InRange(most, 0.4f, 0.84f);
+        Assert.InRange(steps, frames / 8, frames / 4 * 0.8f);
 
         Vector2[] Seen() =>
         [

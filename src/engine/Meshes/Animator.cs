@@ -1,25 +1,27 @@
+using System.Numerics;
+
 namespace Plotwyn.Engine.Meshes;
 
 /// <summary>
 /// Poses the bones below its object before <c>LateUpdate</c>. It writes whatever any clip of its controller keys, and nothing else;
 /// what a gesture does not key goes on idling. Gestures and fades are posed in every frame; the idle alone only at its steps
-/// (<see cref="AnimatorController.IdleStepsPerSecond"/>), so between them the bones keep their pose together with whatever has bent
-/// them since, unless the bender calls <see cref="Repose"/>.
+/// (<see cref="AnimatorController.IdleStepsPerSecond"/>, <see cref="IdleSteps"/>), so between them the bones keep their pose together
+/// with whatever has bent them since, unless the bender calls <see cref="Repose"/>.
 /// </summary>
 public sealed class Animator : Component
 {
-    // Time adds up in steps of a frame that are not exact in binary, so a step that is due in this frame counts as come.
-    private const double StepTolerance = 1e-3;
-
     private readonly List<string> _raisedTriggers = [];
     private BoundBone[]? _bones;
+    private IdleMotion? _motion;
+    private IdleSteps? _steps;
     private IDisposable? _running;
     private AnimationClip? _gesture;
     private float _idleTime;
     private float _gestureTime;
     private float _fadeLeft;
     private float _fadeSeconds;
-    private long _idleStep = -1;
+    private float _posedIdleTime;
+    private bool _isIdlePosed;
     private int _posedFrame = -1;
 
     public AnimatorController? Controller
@@ -85,9 +87,26 @@ public sealed class Animator : Component
     /// <summary>Looks for the bones again, after the tree below has changed. What is playing goes on.</summary>
     public void Rebind() => (_bones, _gesture) = (null, _gesture is null ? null : Controller?.Find(_gesture.Name));
 
-    protected override void OnEnable() => _running = World.On(FramePhase.Animation, Animate);
+    /// <summary>Whether a camera saw any of the figure's meshes when the cameras last looked for them.</summary>
+    internal bool IsInView => Owner.GetComponentsInChildren<MeshRenderer>().Any(renderer => renderer.WasInView);
 
-    protected override void OnDisable() => _running?.Dispose();
+    /// <summary>Whether the figure rests in the idle and would move too far if it kept its pose after a frame of that length.</summary>
+    internal bool WantsStep(float seconds) =>
+        _bones is not null && _gesture is null && _fadeLeft <= seconds && _raisedTriggers is [] && Controller is { } controller
+        && IsStepDue(controller, controller.Idle.Duration > 0 ? (_idleTime + seconds) % controller.Idle.Duration : 0, seconds);
+
+    protected override void OnEnable()
+    {
+        _steps = World.Services.GetOrAdd(static world => new IdleSteps(world));
+        _steps.Add(this);
+        _running = World.On(FramePhase.Animation, Animate);
+    }
+
+    protected override void OnDisable()
+    {
+        _steps?.Remove(this);
+        _running?.Dispose();
+    }
 
     private void Animate()
     {
@@ -100,14 +119,14 @@ public sealed class Animator : Component
         var isBound = _bones is not null;
         _bones ??= Bind(controller);
         Advance(controller, World.Time.Delta);
-        var (isResting, step) = (_gesture is null && _fadeLeft <= 0, IdleStep(controller));
-        if (isBound && isResting && step == _idleStep)
+        var isResting = _gesture is null && _fadeLeft <= 0;
+        if (isBound && isResting && _isIdlePosed && !_steps!.IsDue && !IsStepDue(controller, _idleTime, World.Time.Delta))
         {
             return;
         }
 
         // The first frame of rest is posed, so that a fade ends exactly in the idle.
-        (_idleStep, _posedFrame) = (isResting ? step : -1, World.FrameCount);
+        (_isIdlePosed, _posedIdleTime, _posedFrame) = (isResting, _idleTime, World.FrameCount);
         var fade = _fadeLeft > 0 ? 1 - (_fadeLeft / _fadeSeconds) : 1;
         foreach (var bone in _bones)
         {
@@ -133,17 +152,15 @@ public sealed class Animator : Component
         _fadeLeft -= seconds;
     }
 
-    // The first frame at or after each step of the world's time poses the idle, at that frame's own time: with sixty frames a
-    // second and fifteen steps, every fourth frame looks exactly as it did when every frame was posed. Steps of the world, and not
-    // of each idle, so that two figures in one picture change in the same frames, which are drawn once.
-    private long IdleStep(AnimatorController controller) => controller.IdleStepsPerSecond > 0
-        ? (long)Math.Floor((World.Time.Now * controller.IdleStepsPerSecond) + StepTolerance)
-        : World.FrameCount;
+    // A pose of the idle, taken at its own time, is kept while the frame after this one would still show it near enough: the
+    // frames in which it is taken look exactly as they did when every frame was posed.
+    private bool IsStepDue(AnimatorController controller, float idleTime, float seconds) =>
+        _motion?.IsTooFar(_posedIdleTime, controller.Idle.Duration > 0 ? (idleTime + seconds) % controller.Idle.Duration : 0) ?? true;
 
     private BoundBone[] Bind(AnimatorController controller)
     {
         var objects = Owner.SelfAndDescendants().ToLookup(node => node.Name);
-        return
+        BoundBone[] bones =
         [
             .. from clip in controller.Gestures.Prepend(controller.Idle)
                from track in clip.Tracks
@@ -151,6 +168,10 @@ public sealed class Animator : Component
                where objects.Contains(tracks.Key)
                select new BoundBone(objects[tracks.Key].First(), tracks.DistinctBy(pair => pair.clip).ToDictionary()),
         ];
+        _motion = controller.IdleStepsPerSecond > 0
+            ? IdleMotion.Of(Owner, controller.Idle, controller.IdleStepsPerSecond, [.. bones.Select(bone => bone.Idling(controller.Idle))])
+            : null;
+        return bones;
     }
 
     private sealed class BoundBone(SceneObject bone, Dictionary<AnimationClip, BoneTrack> tracks)
@@ -168,6 +189,16 @@ public sealed class Animator : Component
 
         public BonePose Sample(AnimationClip? clip, float time, BonePose unkeyed) =>
             clip is not null && tracks.TryGetValue(clip, out var track) ? track.Sample(time, unkeyed) : unkeyed;
+
+        /// <summary>The bone, and its local matrix at a time of the idle.</summary>
+        public (SceneObject Bone, Func<float, Matrix4x4> At) Idling(AnimationClip idle) => (bone, time =>
+        {
+            var pose = Sample(idle, time, Rest);
+            var matrix = Matrix4x4.CreateScale(_scales ? pose.Scale : bone.LocalScale)
+                * Matrix4x4.CreateFromQuaternion(_turns ? pose.Rotation : bone.LocalRotation);
+            matrix.Translation = _moves ? pose.Position : bone.LocalPosition;
+            return matrix;
+        });
 
         public void Apply(BonePose pose)
         {

@@ -53,7 +53,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     internal override void Submit(CameraView view)
     {
-        if (Pose() is { } posed && view.Sees(posed.Bounds, Matrix4x4.Identity))
+        if (Pose() is { } posed && Sees(view, posed.Bounds, Matrix4x4.Identity))
         {
             Submit(view, posed, Matrix4x4.Identity, posed.Bounds.Center);
         }

@@ -10,7 +10,7 @@ public sealed class HiddenDrawingTests : IDisposable
     private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
 
     private readonly HeadlessHost _host = new();
-    private readonly Recorder _device = new();
+    private readonly CountingDevice _device = new();
     private readonly Panel _beneath = new Panel(new Color(1, 0, 0)).Fill(new Edges(Left: 100));
 
     public HiddenDrawingTests()
@@ -184,21 +184,5 @@ public sealed class HiddenDrawingTests : IDisposable
         _host.Add(new Canvas(100) { new Image(new Sprite(picture)) });
         _host.Step();
         return camera;
-    }
-
-    /// <summary>Counts what it is given to draw.</summary>
-    private sealed class Recorder : IGraphicsDevice
-    {
-        public int Executed { get; set; }
-
-        public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage) => Executed++;
-
-        public void ReadPixels(RenderTarget target, byte[] pixels)
-        {
-        }
-
-        public void ReleaseUnused()
-        {
-        }
     }
 }

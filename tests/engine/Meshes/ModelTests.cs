@@ -32,6 +32,9 @@ public sealed class ModelTests : IDisposable
             new("idle", [new("Head") { Rotations = [new(0, Quaternion.Identity), new(2, QuarterTurn)] }]),
         ]);
 
+    // How far the puppet's idle turns its head in one step at the ambient rate, which is as far as a pose at rest may lag.
+    private const float StepOfTheIdle = 45f / 15;
+
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
@@ -99,7 +102,7 @@ public sealed class ModelTests : IDisposable
         arm.LocalRotation *= QuarterTurn;
         _host.Advance(1.6);
         Assert.Equal(("idle", Quaternion.Identity, new Vector3(1.2f)), (animator.CurrentState, arm.LocalRotation, head.LocalScale));
-        Assert.Equal(18, head.LocalEulerAngles.Z, 0.5);
+        Assert.InRange(head.LocalEulerAngles.Z, 18 - StepOfTheIdle, 18.5f);
     }
 
     [Fact]
@@ -166,26 +169,64 @@ public sealed class ModelTests : IDisposable
             }
         }
 
-        // The first frame binds the rig and poses it.
-        Assert.Equal([1, .. Enumerable.Range(1, 60 / framesPerStep).Select(step => step * framesPerStep).Where(frame => frame > 1)], posed);
+        // The first frame binds the rig and poses it; the head turns evenly, so each step is as long as the rate says.
+        Assert.Equal([.. Enumerable.Range(0, 60).Select(step => 1 + (step * framesPerStep)).Where(frame => frame <= 60)], posed);
     }
 
     [Fact]
-    public void FiguresThatStartedApartTakeTheirStepsInTheSameFrames()
+    public void FiguresInViewTakeTheirStepsInTheSameFramesAndOneOutOfViewDoesNotHurryThem()
     {
+        _host.World.Screen.Resize(100, 100);
+        _host.World.Graphics.Device = new CountingDevice();
+        _host.AddComponent(new Camera()).Owner.LocalPosition = new Vector3(0, 0, -5);
         var (first, _) = Spawn(stepsPerSecond: 15);
         _host.Step(2);
         var (second, _) = Spawn(stepsPerSecond: 15);
+        _host.Step();
+        var (aside, _) = Spawn(stepsPerSecond: 30);
+        aside.Owner.LocalPosition = new Vector3(50, 0, 0);
         _host.Step();
 
         var posed = Enumerable.Range(0, 60).Select(_ =>
         {
             _host.Step();
-            return (First: first.HasPosedThisFrame, Second: second.HasPosedThisFrame);
+            return (First: first.HasPosedThisFrame, Second: second.HasPosedThisFrame, Aside: aside.HasPosedThisFrame);
         }).ToList();
 
         Assert.Equal(posed.Select(each => each.First), posed.Select(each => each.Second));
-        Assert.Equal(15, posed.Count(each => each.First));
+        Assert.Equal((15, 30), (posed.Count(each => each.First), posed.Count(each => each.Aside)));
+    }
+
+    /// <summary>
+    /// An idle that turns the head quickly and then slowly is posed as often as the rate says while it is quick, and less often
+    /// while it is slow, and no step turns it further than the quickest step.
+    /// </summary>
+    [Fact]
+    public void AnIdleThatSlowsTakesFewerStepsAndNoneLarger()
+    {
+        var puppet = Spawn();
+        var animator = puppet.GetComponent<Animator>()!;
+        BoneKey<Quaternion>[] turns = [new(0, Quaternion.Identity), new(1, QuarterTurn), new(3, QuarterTurn * QuarterTurn)];
+        animator.Controller = new AnimatorController(new AnimationClip("idle", [new("Head") { Rotations = turns }]), []);
+        var head = puppet.FindDescendant("Head")!;
+        var (quick, slow, largest, last) = (0, 0, 0f, 0f);
+        for (var frame = 1; frame < 180; frame++)
+        {
+            _host.Step();
+            if (animator.HasPosedThisFrame)
+            {
+                (quick, slow) = frame < 60 ? (quick + 1, slow) : (quick, slow + 1);
+                var angle = Euler.FromRotation(head.LocalRotation).Z;
+                largest = Math.Max(largest, Math.Abs(Angle(angle - last)));
+                last = angle;
+            }
+        }
+
+        // 90 degrees a second for the first, 45 for the next two.
+        Assert.Equal((15, 15), (quick, slow));
+        Assert.InRange(largest, 5.9f, 6.01f);
+
+        static float Angle(float degrees) => ((degrees + 540) % 360) - 180;
     }
 
     [Fact]
@@ -244,7 +285,7 @@ public sealed class ModelTests : IDisposable
         puppet.GetComponent<Animator>()!.Rebind();
         _host.Advance(1);
 
-        Assert.Equal(45, puppet.FindDescendant("Head")!.LocalEulerAngles.Z, 1.0);
+        Assert.InRange(puppet.FindDescendant("Head")!.LocalEulerAngles.Z, 45 - StepOfTheIdle, 45.5f);
     }
 
     private static MeshVertex Corner(float x, float y) =>

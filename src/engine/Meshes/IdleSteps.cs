@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Plotwyn.Engine.Meshes;
+
+/// <summary>
+/// When the figures of a world that stand at rest take their next pose of the idle: all in the same frame, the first in which one of
+/// them that a camera saw would otherwise move further than its idle moves at its quickest in one step of
+/// <see cref="AnimatorController.IdleStepsPerSecond"/>, or hold its pose for longer than two such steps. So two figures in one picture change in the same frames, which are drawn
+/// once, and a breath that slows takes fewer steps, none larger. A figure that no camera saw also keeps to its own steps, which
+/// cost no drawing, so that it is posed as it should be when it comes into view.
+/// </summary>
+internal sealed class IdleSteps
+{
+    private readonly List<Animator> _animators = [];
+    private readonly World _world;
+
+    // Registered before any animator, so that each frame is decided before the first figure is posed.
+    public IdleSteps(World world) => (_world, _) = (world, world.On(FramePhase.Animation, Decide));
+
+    /// <summary>Whether the figures at rest take their next pose in this frame.</summary>
+    public bool IsDue { get; private set; }
+
+    public void Add(Animator animator) => _animators.Add(animator);
+
+    public void Remove(Animator animator) => _animators.Remove(animator);
+
+    private void Decide()
+    {
+        var seconds = _world.Time.Delta;
+        IsDue = seconds > 0 && _animators.Exists(animator => animator.WantsStep(seconds) && animator.IsInView);
+    }
+}
+
+/// <summary>
+/// How far an idle carries its figure as it plays: the distance travelled across the figure's front (its x and y), from the start of
+/// the loop, by whichever point of the rig moves quickest, sampled sixty times a second. The points are the joints, in the figure's
+/// own space, and the ends of each animated bone's axes as long as the bone's reach, so that a bone that only turns counts by what
+/// it carries.
+/// </summary>
+internal sealed class IdleMotion
+{
+    private const int SamplesPerSecond = 60;
+
+    // Time adds up in steps of a frame that are not exact in binary, so a step that moves exactly as far as allowed is not too far.
+    private const float Tolerance = 1e-3f;
+
+    // What bends a figure on top of its idle, such as a head that follows the reader, is not counted, and it catches up further the
+    // longer a pose is held: so a pose is held for at most two steps of the rate.
+    private const float HeldSteps = 2;
+
+    private readonly float[] _travelled;
+    private readonly float _duration;
+
+    /// <summary>The longest that a pose is held, in seconds.</summary>
+    private readonly float _longest;
+
+    /// <summary>How far the idle may travel between two poses: as far as it goes at most in one step at the given rate.</summary>
+    private readonly float _step;
+
+    private IdleMotion(float[] travelled, float duration, float stepsPerSecond)
+    {
+        (_travelled, _duration, _longest) = (travelled, duration, HeldSteps / stepsPerSecond);
+        var window = 1 / stepsPerSecond;
+        for (var sample = 0; sample < travelled.Length - 1; sample++)
+        {
+            var from = (float)sample / SamplesPerSecond;
+            _step = Math.Max(_step, Travel(from, (from + window) % duration));
+        }
+    }
+
+    /// <param name="bones">The animated objects below the figure, and their local matrices at a time of the idle.</param>
+    public static IdleMotion Of(
+        SceneObject figure, AnimationClip idle, float stepsPerSecond, IReadOnlyList<(SceneObject Bone, Func<float, Matrix4x4> At)> bones)
+    {
+        var objects = figure.SelfAndDescendants().ToList();
+        var index = objects.Select((node, i) => (node, i)).ToDictionary(pair => pair.node, pair => pair.i);
+        var parents = objects.Select(node => node == figure || node.Parent is null ? -1 : index[node.Parent]).ToArray();
+        var animated = bones.ToDictionary(bone => index[bone.Bone], bone => bone.At);
+        var locals = objects.Select(node => node.LocalMatrix).ToArray();
+        locals[0] = Matrix4x4.Identity;
+
+        var matrices = new Matrix4x4[objects.Count];
+        Pose(null);
+        var joints = matrices.Select(matrix => matrix.Translation).ToArray();
+        var figureReach = Math.Max(joints.Max(joint => joint.Length()), 1e-3f);
+        var reaches = animated.Keys.ToDictionary(bone => bone, bone =>
+        {
+            var below = objects[bone].SelfAndDescendants().Skip(1).Select(node => Vector3.Distance(joints[index[node]], joints[bone]));
+            return below.DefaultIfEmpty(figureReach).Max();
+        });
+
+        var samples = Math.Max(1, (int)MathF.Ceiling(idle.Duration * SamplesPerSecond));
+        var travelled = new float[samples + 1];
+        var (points, last) = (new Vector2[objects.Count + (3 * reaches.Count)], new Vector2[objects.Count + (3 * reaches.Count)]);
+        for (var sample = 0; sample <= samples; sample++)
+        {
+            Pose(Math.Min((float)sample / SamplesPerSecond, idle.Duration));
+            var point = 0;
+            foreach (var matrix in matrices)
+            {
+                points[point++] = Across(matrix.Translation);
+            }
+
+            foreach (var (bone, reach) in reaches)
+            {
+                points[point++] = Across(Vector3.Transform(Vector3.UnitX * reach, matrices[bone]));
+                points[point++] = Across(Vector3.Transform(Vector3.UnitY * reach, matrices[bone]));
+                points[point++] = Across(Vector3.Transform(Vector3.UnitZ * reach, matrices[bone]));
+            }
+
+            var furthest = 0f;
+            for (var i = 0; sample > 0 && i < points.Length; i++)
+            {
+                furthest = Math.Max(furthest, Vector2.Distance(points[i], last[i]));
+            }
+
+            travelled[sample] = sample == 0 ? 0 : travelled[sample - 1] + furthest;
+            (points, last) = (last, points);
+        }
+
+        return new IdleMotion(travelled, Math.Max(idle.Duration, 1f / SamplesPerSecond), stepsPerSecond);
+
+        // A figure faces the one it speaks to, and what moves towards them hardly shows.
+        static Vector2 Across(Vector3 point) => new(point.X, point.Y);
+
+        void Pose(float? time)
+        {
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var local = time is { } at && animated.TryGetValue(i, out var pose) ? pose(at) : locals[i];
+                matrices[i] = parents[i] < 0 ? local : local * matrices[parents[i]];
+            }
+        }
+    }
+
+    /// <summary>Whether a pose taken at the first time and kept until the second would have stood still too far or too long.</summary>
+    public bool IsTooFar(float from, float to) =>
+        Travel(from, to) > _step * (1 + Tolerance) || (to >= from ? to - from : _duration - from + to) > _longest * (1 + Tolerance);
+
+    /// <summary>How far the idle travels from one time of its loop to another, going on into the next loop if need be.</summary>
+    private float Travel(float from, float to) => to >= from ? At(to) - At(from) : At(_duration) - At(from) + At(to);
+
+    private float At(float time)
+    {
+        var exact = Math.Clamp(time, 0, _duration) * SamplesPerSecond;
+        var sample = Math.Min((int)exact, _travelled.Length - 2);
+        return sample < 0 ? 0 : float.Lerp(_travelled[sample], _travelled[sample + 1], exact - sample);
+    }
+}
