@@ -15,7 +15,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _windowChanges = [];
 
-    // The window's back buffer is undefined after each swap, so the screen is drawn here and then copied onto it.
+    // Whether the device can turn over the rows of what it draws, so that a window is drawn into with the pixels of a texture.
+    private readonly bool _turnsRows;
+
+    // Where the window's back buffer is undefined after each swap, or cannot be drawn into as a texture is, the screen is drawn here and
+    // then copied onto it.
     private RenderTarget? _picture;
 
     // The picture that the last frame was drawn into: only in that one does what lies outside the damage still hold.
@@ -23,6 +27,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     // Whether the window has lost what was put on it: it starts out so, and a resize or being covered or hidden does it again.
     private bool _isWindowStale = true;
+
+    // Whether the window's back buffer holds the screen as the last frame left it: only then may a frame drawn into it redraw a part.
+    private bool _isBackBufferCurrent;
+
+    private bool _isRowOrderTurned;
     private bool _joinsBlocks;
 
     public GlRenderer(Func<string, nint> getProcAddress)
@@ -35,10 +44,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Dither);
+        _turnsRows = _gl.IsExtensionPresent("GL_ARB_clip_control");
     }
 
     /// <summary>The part of the window that shows the screen, from its bottom left corner. The rest is black.</summary>
-    public PixelRect Viewport { get; set; }
+    public PixelRect Viewport
+    {
+        get;
+        set
+        {
+            _isBackBufferCurrent &= field == value;
+            field = value;
+        }
+    }
 
     /// <summary>Takes the window's place when there is none.</summary>
     public RenderTarget? ScreenTarget { get; set; }
@@ -58,12 +76,28 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>
+    /// Whether the screen is drawn straight into the window's back buffer, which keeps it from frame to frame: that spares a frame
+    /// the copy of what it changed from a picture of the screen, and the device the wait between drawing that picture and copying it.
+    /// </summary>
+    private bool DrawsIntoWindow => KeepsWindow && ScreenTarget is null && _turnsRows && !Viewport.IsEmpty;
+
     public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
         _textures.BeginDrawing();
-        var screen = ScreenOf(passes);
-        var isWhole = damage.IsWhole || screen != _lastScreen;
+        var intoWindow = DrawsIntoWindow && DrawsScreen(passes);
+        var screen = intoWindow ? null : ScreenOf(passes);
+        var isWhole = damage.IsWhole || (intoWindow ? !_isBackBufferCurrent : screen != _lastScreen);
         _joinsBlocks = HasSolidsOnScreen(passes);
+        if (intoWindow && isWhole)
+        {
+            // The letterbox is black, and a window of a new size holds nothing yet.
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            _gl.Disable(EnableCap.ScissorTest);
+            _gl.ClearColor(0, 0, 0, 1);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
+
         for (var i = 0; i < passes.Length; i++)
         {
             var pass = passes[i];
@@ -88,9 +122,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             }
         }
 
-        if (screen is not null)
+        if (intoWindow)
         {
-            _lastScreen = screen;
+            (_lastScreen, _isBackBufferCurrent) = (null, true);
+            ShowDrawn(isWhole ? Damage.Everything : damage);
+        }
+        else if (screen is not null)
+        {
+            (_lastScreen, _isBackBufferCurrent) = (screen, false);
             if (ScreenTarget is null)
             {
                 Present(SurfaceOf(null), isWhole ? Damage.Everything : damage);
@@ -107,8 +146,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void ReleaseUnused() => _textures.ReleaseUnused();
 
-    /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
-    public void Expose() => _isWindowStale = true;
+    /// <summary>
+    /// Makes the next frame put its whole picture on the window, which lost what it showed. Where the screen is drawn into the window's
+    /// back buffer, that frame is drawn whole: a resize or the window system may have taken the back buffer too.
+    /// </summary>
+    public void Expose() => (_isWindowStale, _isBackBufferCurrent) = (true, false);
 
     /// <summary>Waits until everything sent so far is drawn.</summary>
     public void Finish() => _gl.Finish();
@@ -125,20 +167,32 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     private Surface SurfaceOf(RenderTarget? target)
     {
+        if (target is null && ScreenTarget is null && DrawsIntoWindow)
+        {
+            return new Surface(0, Viewport with { X = 0, Y = 0 }, IsTopDown: true) { InWindow = Viewport };
+        }
+
         var texture = target ?? ScreenTarget ?? _picture!;
         return new Surface(_textures.FramebufferOf(texture), new PixelRect(0, 0, texture.Width, texture.Height), IsTopDown: true);
+    }
+
+    private static bool DrawsScreen(ReadOnlySpan<RenderPass> passes)
+    {
+        foreach (var pass in passes)
+        {
+            if (pass.Target is null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The picture of the screen if the passes draw on it, made anew for a window of another size.</summary>
     private RenderTarget? ScreenOf(ReadOnlySpan<RenderPass> passes)
     {
-        var drawsScreen = false;
-        foreach (var pass in passes)
-        {
-            drawsScreen |= pass.Target is null;
-        }
-
-        if (!drawsScreen)
+        if (!DrawsScreen(passes))
         {
             return null;
         }
@@ -190,6 +244,26 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
 
         _painter.Limit = null;
+    }
+
+    /// <summary>Names the blocks of the window that a frame drawn into it changed: all of it if the window lost what it showed.</summary>
+    private void ShowDrawn(Damage damage)
+    {
+        _windowChanges.Clear();
+        ChangedWholeWindow = damage.IsWhole || _isWindowStale;
+        if (ChangedWholeWindow)
+        {
+            _windowChanges.Add(Viewport);
+            _isWindowStale = false;
+            return;
+        }
+
+        var window = SurfaceOf(null);
+        damage.ToPixels(window.Area.Width, window.Area.Height, window.IsTopDown, _areas);
+        foreach (var block in _areas)
+        {
+            _windowChanges.Add(window.InFramebuffer(block));
+        }
     }
 
     /// <summary>Puts what the damage changed of the picture on the window, or all of it when the window does not keep the rest.</summary>
@@ -281,9 +355,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0, PixelRect? clearOnly = null)
     {
         var area = surface.Area;
+        var inFramebuffer = surface.InFramebuffer(area);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
-        _gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        _painter.SetScissor(clearOnly ?? area);
+        _gl.Viewport(inFramebuffer.X, inFramebuffer.Y, (uint)inFramebuffer.Width, (uint)inFramebuffer.Height);
+        TurnRows(surface.InWindow is not null);
+        _painter.SetScissor(surface, clearOnly ?? area);
         _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
@@ -292,13 +368,23 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             _gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
         }
 
-        _painter.SetScissor(area);
+        _painter.SetScissor(surface, area);
+    }
+
+    /// <summary>Has the device turn over the rows of what it draws, or stop, which also turns the sense of its fill rule.</summary>
+    private void TurnRows(bool isTurned)
+    {
+        if (_isRowOrderTurned != isTurned)
+        {
+            _isRowOrderTurned = isTurned;
+            _gl.ClipControl(isTurned ? ClipControlOrigin.UpperLeft : ClipControlOrigin.LowerLeft, ClipControlDepth.NegativeOneToOne);
+        }
     }
 
     private void Copy(Surface source, Surface destination)
     {
-        var (from, to) = (source.Area, destination.Area);
-        var (top, bottom) = source.IsTopDown == destination.IsTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
+        var (from, to) = (source.InFramebuffer(source.Area), destination.InFramebuffer(destination.Area));
+        var (top, bottom) = source.StoresTopDown == destination.StoresTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source.Framebuffer);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, destination.Framebuffer);

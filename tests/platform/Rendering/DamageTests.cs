@@ -100,6 +100,32 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), picture);
     }
 
+    [Theory]
+    [InlineData("a popup closing", false)]
+    [InlineData("a list scrolling", false)]
+    [InlineData("a figure moving", false)]
+    [InlineData("a caption over a band's edge changing", false)]
+    [InlineData("a popup closing", true)]
+    [InlineData("a figure moving", true)]
+    public void AScreenDrawnStraightIntoTheWindowEqualsAWholeOne(string change, bool isLetterboxed)
+    {
+        // In a window of the screen's own size the device draws every pixel as in a texture. Letterboxed, it rounds some colours to
+        // another last bit, so there the frame is compared with one drawn whole in the same place: a block drawn out of place shows.
+        _device.WindowArea = new PixelRect(isLetterboxed ? 7 : 0, isLetterboxed ? 13 : 0, World.Screen.Width, World.Screen.Height);
+        _host.Step(2);
+        var partlyDrawn = _device.PartialDrawCount;
+        for (var step = 1; step <= 3; step++)
+        {
+            Change(change, step);
+            _host.Step();
+        }
+
+        Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
+        var drawn = _device.ReadScreen();
+        _device.WindowArea = isLetterboxed ? _device.WindowArea : null;
+        AssertSame(World.TakeWholePicture(), drawn);
+    }
+
     [Fact]
     public void NothingIsLeftBehindWhenTheSceneChangesOrTheScreenIsResized()
     {
