@@ -58,6 +58,17 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>The size of the window in pixels. A back buffer of a new size holds nothing, so the next frame drawn into it is whole.</summary>
+    public (int Width, int Height) WindowSize
+    {
+        get;
+        set
+        {
+            _isBackBufferCurrent &= field == value;
+            field = value;
+        }
+    }
+
     /// <summary>Takes the window's place when there is none.</summary>
     public RenderTarget? ScreenTarget { get; set; }
 
@@ -146,11 +157,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void ReleaseUnused() => _textures.ReleaseUnused();
 
-    /// <summary>
-    /// Makes the next frame put its whole picture on the window, which lost what it showed. Where the screen is drawn into the window's
-    /// back buffer, that frame is drawn whole: a resize or the window system may have taken the back buffer too.
-    /// </summary>
-    public void Expose() => (_isWindowStale, _isBackBufferCurrent) = (true, false);
+    /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
+    public void Expose() => _isWindowStale = true;
 
     /// <summary>Waits until everything sent so far is drawn.</summary>
     public void Finish() => _gl.Finish();
