@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
+using Plotwyn.Platform.Rendering;
 
 namespace Plotwyn.Testing.Pictures;
 
@@ -60,6 +61,7 @@ internal static class OffscreenGl
 
     private static void CreateContext()
     {
+        GlRenderer.DrawWindowsAsTextures();
         var display = GetPlatformDisplay(SurfacelessPlatform, 0, 0);
         var context = Initialize(display, 0, 0) && BindApi(OpenGlApi)
             ? CreateContext(display, 0, 0, [MajorVersion, 3, MinorVersion, 3, EndOfList])

@@ -37,6 +37,12 @@ internal sealed unsafe class Window : IDisposable
             throw new StartupException("Plotwyn needs a graphical display and found none. Check DISPLAY or WAYLAND_DISPLAY.");
         }
 
+        // Only a window under X11 may be drawn into straight, and the device starts with the window.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+        {
+            GlRenderer.DrawWindowsAsTextures();
+        }
+
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);

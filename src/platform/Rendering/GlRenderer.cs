@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 
 namespace Plotwyn.Platform.Rendering;
 
@@ -31,7 +32,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     // Whether the window's back buffer holds the screen as the last frame left it: only then may a frame drawn into it redraw a part.
     private bool _isBackBufferCurrent;
 
-    private bool _isRowOrderTurned;
     private bool _joinsBlocks;
 
     public GlRenderer(Func<string, nint> getProcAddress)
@@ -86,6 +86,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
+
+    /// <summary>
+    /// Has a software device that is yet to start draw into a window as it draws into a texture. Into a window's buffer, whose
+    /// channels lie in another order, it would otherwise draw some runs its own quicker way, which rounds differently and mixes up some
+    /// colours, and the screen drawn straight into the window would not look as its pictures do. Other devices take no notice.
+    /// </summary>
+    public static void DrawWindowsAsTextures() => SDL_setenv_unsafe("LP_PERF"u8, "no_rast_linear"u8, 0);
 
     /// <summary>
     /// Whether the screen is drawn straight into the window's back buffer, which keeps it from frame to frame: that spares a frame
@@ -366,7 +373,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         var inFramebuffer = surface.InFramebuffer(area);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
         _gl.Viewport(inFramebuffer.X, inFramebuffer.Y, (uint)inFramebuffer.Width, (uint)inFramebuffer.Height);
-        TurnRows(surface.InWindow is not null);
+
+        // Set with every surface: the device keeps it, and other renderers in the process share the device's state.
+        _gl.ClipControl(surface.InWindow is null ? ClipControlOrigin.LowerLeft : ClipControlOrigin.UpperLeft, ClipControlDepth.NegativeOneToOne);
         _painter.SetScissor(surface, clearOnly ?? area);
         _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
@@ -377,16 +386,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
 
         _painter.SetScissor(surface, area);
-    }
-
-    /// <summary>Has the device turn over the rows of what it draws, or stop, which also turns the sense of its fill rule.</summary>
-    private void TurnRows(bool isTurned)
-    {
-        if (_isRowOrderTurned != isTurned)
-        {
-            _isRowOrderTurned = isTurned;
-            _gl.ClipControl(isTurned ? ClipControlOrigin.UpperLeft : ClipControlOrigin.LowerLeft, ClipControlDepth.NegativeOneToOne);
-        }
     }
 
     private void Copy(Surface source, Surface destination)
