@@ -375,7 +375,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _gl.Viewport(inFramebuffer.X, inFramebuffer.Y, (uint)inFramebuffer.Width, (uint)inFramebuffer.Height);
 
         // Set with every surface: the device keeps it, and other renderers in the process share the device's state.
-        _gl.ClipControl(surface.InWindow is null ? ClipControlOrigin.LowerLeft : ClipControlOrigin.UpperLeft, ClipControlDepth.NegativeOneToOne);
+        if (_turnsRows)
+        {
+            _gl.ClipControl(surface.InWindow is null ? ClipControlOrigin.LowerLeft : ClipControlOrigin.UpperLeft, ClipControlDepth.NegativeOneToOne);
+        }
         _painter.SetScissor(surface, clearOnly ?? area);
         _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
