@@ -1,6 +1,8 @@
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Platform.Rendering;
+using Silk.NET.OpenGL;
+using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Testing.Pictures;
 
@@ -9,6 +11,7 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
 {
     private readonly World _world;
     private readonly GlRenderer _renderer;
+    private readonly GL _gl;
     private Exception? _failure;
 
     // A frame that was left out leaves the screen behind the damage of the next.
@@ -16,9 +19,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
 
     internal OffscreenDevice(World world)
     {
-        GlRenderer? renderer = null;
-        OffscreenGl.Run(() => renderer = new GlRenderer(OffscreenGl.GetProcAddress));
-        (_world, _renderer) = (world, renderer!);
+        (GlRenderer, GL)? made = null;
+        OffscreenGl.Run(() => made = (new GlRenderer(OffscreenGl.GetProcAddress), GL.GetApi(OffscreenGl.GetProcAddress)));
+        (_world, (_renderer, _gl)) = (world, made!.Value);
     }
 
     /// <summary>Whether every changed frame is drawn to its last pixel, as in a window: for timing.</summary>
@@ -26,6 +29,12 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
 
     /// <summary>Whether frames are left out even if they fill targets, as those under a blur do: for long walks between pictures.</summary>
     public bool SkipsFrames { get; set; }
+
+    /// <summary>
+    /// Where in the offscreen window's buffer, from its top left corner, the screen is drawn straight into it, as into a window that
+    /// keeps its back buffer; null to draw the screen into a texture.
+    /// </summary>
+    public PixelRect? WindowArea { get; set; }
 
     /// <summary>How many times passes were really drawn.</summary>
     public int DrawCount { get; private set; }
@@ -63,8 +72,8 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     }
 
     /// <summary>What the last frame that was drawn left on the screen.</summary>
-    public Texture ReadScreen() => _renderer.ScreenTarget is { } screen
-        ? _world.Graphics.ReadBack(screen)
+    public Texture ReadScreen() => WindowArea is not null ? ReadWindow(_renderer.Viewport)
+        : _renderer.ScreenTarget is { } screen ? _world.Graphics.ReadBack(screen)
         : throw new InvalidOperationException("No frame has been drawn.");
 
     public void ReadPixels(RenderTarget target, byte[] pixels) => OffscreenGl.Run(() => _renderer.ReadPixels(target, pixels));
@@ -74,7 +83,11 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
     {
     }
 
-    public void Dispose() => OffscreenGl.Run(_renderer.Dispose);
+    public void Dispose() => OffscreenGl.Run(() =>
+    {
+        _renderer.Dispose();
+        _gl.Dispose();
+    });
 
     /// <summary>Runs a frame in which no time passes, and returns its picture.</summary>
     /// <param name="isWhole">Whether the whole screen is drawn, rather than only what changed since the last frame drawn.</param>
@@ -86,14 +99,42 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         _world.Invalidate();
         _world.Tick(TimeSpan.Zero);
         (DrawsEveryFrame, _world.Graphics.RedrawsWhole) = (drewEveryFrame, redrewWhole);
-        return _failure is null && _renderer.ScreenTarget is { } screen
-            ? _world.Graphics.ReadBack(screen)
+        return _failure is null && (WindowArea is not null || _renderer.ScreenTarget is not null)
+            ? ReadScreen()
             : throw new InvalidOperationException("The picture could not be drawn.", _failure);
+    }
+
+    /// <summary>Reads a part of the window's buffer, given from its bottom left corner, top row first as in a texture.</summary>
+    private Texture ReadWindow(PixelRect area)
+    {
+        var (rows, stride) = (new byte[area.Width * area.Height * 4], area.Width * 4);
+        OffscreenGl.Run(() =>
+        {
+            _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+            _gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, rows.AsSpan());
+        });
+
+        var pixels = new byte[rows.Length];
+        for (var row = 0; row < area.Height; row++)
+        {
+            rows.AsSpan((area.Height - 1 - row) * stride, stride).CopyTo(pixels.AsSpan(row * stride, stride));
+        }
+
+        var picture = new Texture(area.Width, area.Height);
+        picture.SetPixels(pixels);
+        return picture;
     }
 
     private void Draw(RenderPass[] passes, Damage damage)
     {
-        if (_renderer.ScreenTarget?.Size != _world.Screen.Size)
+        _renderer.KeepsWindow = WindowArea is not null;
+        if (WindowArea is { } window)
+        {
+            _renderer.ScreenTarget?.Dispose();
+            _renderer.ScreenTarget = null;
+            _renderer.Viewport = window with { Y = OffscreenGl.WindowSize.Height - window.Y - window.Height };
+        }
+        else if (_renderer.ScreenTarget?.Size != _world.Screen.Size)
         {
             _renderer.ScreenTarget?.Dispose();
             _renderer.ScreenTarget = new RenderTarget(_world.Screen.Width, _world.Screen.Height);

@@ -132,7 +132,7 @@ internal sealed class FrameLoop
     {
         _window.Measure();
         _renderer.Expose();
-        _renderer.Viewport = _window.Viewport;
+        (_renderer.WindowSize, _renderer.Viewport) = (_window.Pixels, _window.Viewport);
         _world.Screen.Dpi = _window.Dpi;
         _world.Screen.Resize(_window.Viewport.Width, _window.Viewport.Height);
         _world.Invalidate();

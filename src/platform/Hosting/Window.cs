@@ -21,9 +21,6 @@ internal sealed unsafe class Window : IDisposable
     private readonly nint _display;
     private readonly nuint _drawable;
 
-    // The window's size in pixels when it was last measured.
-    private (int Width, int Height) _pixels;
-
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public Window((int Width, int Height)? size)
     {
@@ -38,6 +35,12 @@ internal sealed unsafe class Window : IDisposable
         {
             SDL_Quit();
             throw new StartupException("Plotwyn needs a graphical display and found none. Check DISPLAY or WAYLAND_DISPLAY.");
+        }
+
+        // Only a window under X11 may be drawn into straight, and the device starts with the window.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+        {
+            GlRenderer.DrawWindowsAsTextures();
         }
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -66,6 +69,9 @@ internal sealed unsafe class Window : IDisposable
 
     /// <summary>Whether the window keeps its back buffer from frame to frame, and shows the blocks of it that a frame changed.</summary>
     public bool KeepsPicture => _copyBlock is not null;
+
+    /// <summary>The window's size in pixels when it was last measured.</summary>
+    public (int Width, int Height) Pixels { get; private set; }
 
     /// <summary>The pixels of the window that show the screen, from its bottom left corner.</summary>
     public PixelRect Viewport { get; private set; }
@@ -106,13 +112,13 @@ internal sealed unsafe class Window : IDisposable
         SDL_GetWindowSizeInPixels(_window, &width, &height);
 
         // The driver takes in a new size of the window when it swaps, which copying blocks never does. The swap shows the last picture
-        // once more, as the back buffer holds it whole, and the frame that follows copies all of the window.
-        if (_copyBlock is not null && _pixels != default && _pixels != (width, height))
+        // once more, as the back buffer holds it whole, and the frame that follows draws all of the new back buffer and copies it.
+        if (_copyBlock is not null && Pixels != default && Pixels != (width, height))
         {
             SDL_GL_SwapWindow(_window);
         }
 
-        _pixels = (width, height);
+        Pixels = (width, height);
         Viewport = Letterbox.Fit(width, height);
     }
 
@@ -135,7 +141,7 @@ internal sealed unsafe class Window : IDisposable
         }
         else if (renderer.ChangedWholeWindow)
         {
-            _copyBlock(_display, _drawable, 0, 0, _pixels.Width, _pixels.Height);
+            _copyBlock(_display, _drawable, 0, 0, Pixels.Width, Pixels.Height);
         }
         else
         {

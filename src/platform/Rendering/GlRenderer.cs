@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 
 namespace Plotwyn.Platform.Rendering;
 
@@ -15,7 +16,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _windowChanges = [];
 
-    // The window's back buffer is undefined after each swap, so the screen is drawn here and then copied onto it.
+    // Whether the device can turn over the rows of what it draws, so that a window is drawn into with the pixels of a texture.
+    private readonly bool _turnsRows;
+
+    // Where the window's back buffer is undefined after each swap, or cannot be drawn into as a texture is, the screen is drawn here and
+    // then copied onto it.
     private RenderTarget? _picture;
 
     // The picture that the last frame was drawn into: only in that one does what lies outside the damage still hold.
@@ -23,6 +28,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     // Whether the window has lost what was put on it: it starts out so, and a resize or being covered or hidden does it again.
     private bool _isWindowStale = true;
+
+    // Whether the window's back buffer holds the screen as the last frame left it: only then may a frame drawn into it redraw a part.
+    private bool _isBackBufferCurrent;
+
     private bool _joinsBlocks;
 
     public GlRenderer(Func<string, nint> getProcAddress)
@@ -35,10 +44,30 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Dither);
+        _turnsRows = _gl.IsExtensionPresent("GL_ARB_clip_control");
     }
 
     /// <summary>The part of the window that shows the screen, from its bottom left corner. The rest is black.</summary>
-    public PixelRect Viewport { get; set; }
+    public PixelRect Viewport
+    {
+        get;
+        set
+        {
+            _isBackBufferCurrent &= field == value;
+            field = value;
+        }
+    }
+
+    /// <summary>The size of the window in pixels. A back buffer of a new size holds nothing, so the next frame drawn into it is whole.</summary>
+    public (int Width, int Height) WindowSize
+    {
+        get;
+        set
+        {
+            _isBackBufferCurrent &= field == value;
+            field = value;
+        }
+    }
 
     /// <summary>Takes the window's place when there is none.</summary>
     public RenderTarget? ScreenTarget { get; set; }
@@ -58,12 +87,35 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>
+    /// Has a software device that is yet to start draw into a window as it draws into a texture. Into a window's buffer, whose
+    /// channels lie in another order, it would otherwise draw some runs its own quicker way, which rounds differently and mixes up some
+    /// colours, and the screen drawn straight into the window would not look as its pictures do. Other devices take no notice.
+    /// </summary>
+    public static void DrawWindowsAsTextures() => SDL_setenv_unsafe("LP_PERF"u8, "no_rast_linear"u8, 0);
+
+    /// <summary>
+    /// Whether the screen is drawn straight into the window's back buffer, which keeps it from frame to frame: that spares a frame
+    /// the copy of what it changed from a picture of the screen, and the device the wait between drawing that picture and copying it.
+    /// </summary>
+    private bool DrawsIntoWindow => KeepsWindow && ScreenTarget is null && _turnsRows && !Viewport.IsEmpty;
+
     public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
         _textures.BeginDrawing();
-        var screen = ScreenOf(passes);
-        var isWhole = damage.IsWhole || screen != _lastScreen;
+        var intoWindow = DrawsIntoWindow && DrawsScreen(passes);
+        var screen = intoWindow ? null : ScreenOf(passes);
+        var isWhole = damage.IsWhole || (intoWindow ? !_isBackBufferCurrent : screen != _lastScreen);
         _joinsBlocks = HasSolidsOnScreen(passes);
+        if (intoWindow && isWhole)
+        {
+            // The letterbox is black, and a window of a new size holds nothing yet.
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            _gl.Disable(EnableCap.ScissorTest);
+            _gl.ClearColor(0, 0, 0, 1);
+            _gl.Clear(ClearBufferMask.ColorBufferBit);
+        }
+
         for (var i = 0; i < passes.Length; i++)
         {
             var pass = passes[i];
@@ -88,9 +140,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             }
         }
 
-        if (screen is not null)
+        if (intoWindow)
         {
-            _lastScreen = screen;
+            (_lastScreen, _isBackBufferCurrent) = (null, true);
+            ShowDrawn(isWhole ? Damage.Everything : damage);
+        }
+        else if (screen is not null)
+        {
+            (_lastScreen, _isBackBufferCurrent) = (screen, false);
             if (ScreenTarget is null)
             {
                 Present(SurfaceOf(null), isWhole ? Damage.Everything : damage);
@@ -125,20 +182,32 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     private Surface SurfaceOf(RenderTarget? target)
     {
+        if (target is null && ScreenTarget is null && DrawsIntoWindow)
+        {
+            return new Surface(0, Viewport with { X = 0, Y = 0 }, IsTopDown: true) { InWindow = Viewport };
+        }
+
         var texture = target ?? ScreenTarget ?? _picture!;
         return new Surface(_textures.FramebufferOf(texture), new PixelRect(0, 0, texture.Width, texture.Height), IsTopDown: true);
+    }
+
+    private static bool DrawsScreen(ReadOnlySpan<RenderPass> passes)
+    {
+        foreach (var pass in passes)
+        {
+            if (pass.Target is null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The picture of the screen if the passes draw on it, made anew for a window of another size.</summary>
     private RenderTarget? ScreenOf(ReadOnlySpan<RenderPass> passes)
     {
-        var drawsScreen = false;
-        foreach (var pass in passes)
-        {
-            drawsScreen |= pass.Target is null;
-        }
-
-        if (!drawsScreen)
+        if (!DrawsScreen(passes))
         {
             return null;
         }
@@ -190,6 +259,26 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
 
         _painter.Limit = null;
+    }
+
+    /// <summary>Names the blocks of the window that a frame drawn into it changed: all of it if the window lost what it showed.</summary>
+    private void ShowDrawn(Damage damage)
+    {
+        _windowChanges.Clear();
+        ChangedWholeWindow = damage.IsWhole || _isWindowStale;
+        if (ChangedWholeWindow)
+        {
+            _windowChanges.Add(Viewport);
+            _isWindowStale = false;
+            return;
+        }
+
+        var window = SurfaceOf(null);
+        damage.ToPixels(window.Area.Width, window.Area.Height, window.IsTopDown, _areas);
+        foreach (var block in _areas)
+        {
+            _windowChanges.Add(window.InFramebuffer(block));
+        }
     }
 
     /// <summary>Puts what the damage changed of the picture on the window, or all of it when the window does not keep the rest.</summary>
@@ -281,9 +370,16 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private void Open(Surface surface, Color? clearColor, ClearBufferMask alsoClear = 0, PixelRect? clearOnly = null)
     {
         var area = surface.Area;
+        var inFramebuffer = surface.InFramebuffer(area);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
-        _gl.Viewport(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-        _painter.SetScissor(clearOnly ?? area);
+        _gl.Viewport(inFramebuffer.X, inFramebuffer.Y, (uint)inFramebuffer.Width, (uint)inFramebuffer.Height);
+
+        // Set with every surface: the device keeps it, and other renderers in the process share the device's state.
+        if (_turnsRows)
+        {
+            _gl.ClipControl(surface.InWindow is null ? ClipControlOrigin.LowerLeft : ClipControlOrigin.UpperLeft, ClipControlDepth.NegativeOneToOne);
+        }
+        _painter.SetScissor(surface, clearOnly ?? area);
         _gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
@@ -292,13 +388,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             _gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
         }
 
-        _painter.SetScissor(area);
+        _painter.SetScissor(surface, area);
     }
 
     private void Copy(Surface source, Surface destination)
     {
-        var (from, to) = (source.Area, destination.Area);
-        var (top, bottom) = source.IsTopDown == destination.IsTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
+        var (from, to) = (source.InFramebuffer(source.Area), destination.InFramebuffer(destination.Area));
+        var (top, bottom) = source.StoresTopDown == destination.StoresTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source.Framebuffer);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, destination.Framebuffer);

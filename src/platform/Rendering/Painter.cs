@@ -78,10 +78,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
     }
 
-    /// <summary>Confines drawing to an area, within the limit.</summary>
-    public void SetScissor(PixelRect area)
+    /// <summary>Confines drawing to an area of the surface, within the limit.</summary>
+    public void SetScissor(in Surface surface, PixelRect area)
     {
-        area = Limit is { } limit ? area.Intersect(limit) : area;
+        area = surface.InFramebuffer(Limit is { } limit ? area.Intersect(limit) : area);
         gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
     }
 
@@ -204,7 +204,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
                 program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
             }
 
-            SetScissor(batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
+            SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
             SetBlend(item.Blend ?? material?.Shader.Blend ?? (IsOpaque(list, batch) ? BlendMode.Opaque : BlendMode.Alpha));
             _flat.Draw(batch.FirstIndex, batch.IndexCount);
         }
@@ -373,7 +373,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         gl.CullFace((variant & ShaderVariant.Outline) != 0 ? TriangleFace.Front : TriangleFace.Back);
         gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
         gl.DepthMask(shader.Blend == BlendMode.Opaque);
-        SetScissor(surface.Area);
+        SetScissor(surface, surface.Area);
         SetBlend(shader.Blend);
         _meshes.Draw(0, indexCount);
     }

@@ -86,18 +86,29 @@ public sealed class DamageTests : IDisposable
         World.Screen.RenderScale = renderScale;
         _host.Step(2);
         var before = World.TakePicture();
-        var partlyDrawn = _device.PartialDrawCount;
-
-        for (var step = 1; step <= 3; step++)
-        {
-            Change(change, step);
-            _host.Step();
-        }
-
-        Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
+        ChangeInPartialFrames(change);
         var picture = World.TakePicture();
         Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The change does not show.");
         AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Theory]
+    [InlineData("a popup closing", false)]
+    [InlineData("a list scrolling", false)]
+    [InlineData("a figure moving", false)]
+    [InlineData("a caption over a band's edge changing", false)]
+    [InlineData("a popup closing", true)]
+    [InlineData("a figure moving", true)]
+    public void AScreenDrawnStraightIntoTheWindowEqualsAWholeOne(string change, bool isLetterboxed)
+    {
+        // In a window of the screen's own size the device draws every pixel as in a texture. Letterboxed, it rounds some colours to
+        // another last bit, so there the frame is compared with one drawn whole in the same place: a block drawn out of place shows.
+        _device.WindowArea = new PixelRect(isLetterboxed ? 7 : 0, isLetterboxed ? 13 : 0, World.Screen.Width, World.Screen.Height);
+        _host.Step(2);
+        ChangeInPartialFrames(change);
+        var drawn = _device.ReadScreen();
+        _device.WindowArea = isLetterboxed ? _device.WindowArea : null;
+        AssertSame(World.TakeWholePicture(), drawn);
     }
 
     [Fact]
@@ -151,6 +162,19 @@ public sealed class DamageTests : IDisposable
             .Select(pixel => (X: pixel % expected.Width, Y: pixel / expected.Width))
             .ToList();
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ, the first at {differing.FirstOrDefault()}.");
+    }
+
+    /// <summary>Makes a change over three frames, each of which must redraw only a part of the screen.</summary>
+    private void ChangeInPartialFrames(string change)
+    {
+        var partlyDrawn = _device.PartialDrawCount;
+        for (var step = 1; step <= 3; step++)
+        {
+            Change(change, step);
+            _host.Step();
+        }
+
+        Assert.Equal(partlyDrawn + 3, _device.PartialDrawCount);
     }
 
     private void Change(string change, int step)

@@ -158,11 +158,13 @@ public sealed class RendererTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void EachBlitOfAFrameKeepsItsOwnMaterialValues(float renderScale)
+    [InlineData(1f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(1f, true)]
+    public void EachBlitOfAFrameKeepsItsOwnMaterialValues(float renderScale, bool drawsIntoWindow)
     {
         World.Screen.RenderScale = renderScale;
+        World.UseRenderer().WindowArea = drawsIntoWindow ? new PixelRect(3, 5, 100, 100) : null;
         var adding = new Material(new Shader("Add", "uniform vec4 _Color; vec4 shade() { return texture(_MainTex, uv) + _Color; }"));
         var (first, second) = (new RenderTarget(50, 50), new RenderTarget(50, 50));
         var camera = AddCamera(new Camera());
@@ -262,6 +264,7 @@ public sealed class RendererTests : IDisposable
     [Theory]
     [InlineData("Avatar/RttSkin", "#808080", "#008080")]
     [InlineData("Avatar/RttSkin", null, "#00FFFF")]
+    [InlineData("Avatar/RttSkin", null, "#00FFFF", true)]
     [InlineData("Avatar/RttDefault", "#FFFFFF80", "#7F8080")]
     [InlineData("Avatar/RttDefault", null, "#FF0000")]
     [InlineData("Avatar/RttFacepaint", "#00FF00", "#00FF00")]
@@ -269,8 +272,9 @@ public sealed class RendererTests : IDisposable
     [InlineData("Avatar/RttTintGreenMask", "#FFFFFF", "#FFFFFF")]
     [InlineData("Avatar/RttTintGreenMask", null, "#FF0000")]
     [InlineData("Avatar/DefaultAlpha", "#00000080", "#7F0000")]
-    public void AvatarLayersTintTheirTextureOverWhatLiesBelow(string shader, string? painted, string expected)
+    public void AvatarLayersTintTheirTextureOverWhatLiesBelow(string shader, string? painted, string expected, bool drawsIntoWindow = false)
     {
+        World.UseRenderer().WindowArea = drawsIntoWindow ? new PixelRect(0, 0, 100, 100) : null;
         AddCamera(new Camera { BackgroundColor = Red });
         var material = new Material(AvatarShaders.All.Single(each => each.Name == shader))
         {
