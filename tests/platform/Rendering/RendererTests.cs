@@ -228,6 +228,20 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ALargePictureIsCopiedToTheDeviceBandByBandIntoItsPlaces()
+    {
+        World.UseRenderer();
+        var target = new RenderTarget(12, 11);
+        Color[] stripes = [Red, Green, Blue, Color.White];
+        var picture = Texture.Decode(Texture.Generate(1200, 1100, (_, y) => stripes[y / 100 % 4]).EncodePng());
+
+        World.Graphics.Blit(picture, target);
+
+        var shown = World.Graphics.ReadBack(target);
+        AssertShows(shown, [.. Enumerable.Range(0, 11).Select(row => (6, row, stripes[row % 4]))]);
+    }
+
+    [Fact]
     public void PicturesOutOfSightGiveWayAndComeBackIntact()
     {
         var device = World.UseRenderer();
