@@ -259,6 +259,30 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void AfterALongLoadPicturesOutOfSightLetGoAndComeBackIntact()
+    {
+        var device = World.UseRenderer();
+        var target = new RenderTarget(8, 8);
+        var (picture, other) = (Texture.Decode(Texture.Solid(Blue, 64, 64).EncodePng()), Texture.Solid(Red));
+        World.Graphics.Blit(picture, target);
+        World.Graphics.Blit(other, target);
+        var held = device.TextureCount;
+
+        device.ReleasePicturesOutOfSight();
+        Assert.Equal(held, device.TextureCount);
+
+        for (var drawing = 0; drawing < 10; drawing++)
+        {
+            World.Graphics.Blit(other, target);
+        }
+
+        device.ReleasePicturesOutOfSight();
+        Assert.Equal(held - 1, device.TextureCount);
+        World.Graphics.Blit(picture, target);
+        AssertShows(World.Graphics.ReadBack(target), (4, 4, Blue));
+    }
+
+    [Fact]
     public void ABrokenShaderIsReportedOnceAndTheRestIsDrawn()
     {
         var target = new RenderTarget(100, 100);
