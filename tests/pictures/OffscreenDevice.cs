@@ -78,6 +78,8 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
 
     public void ReadPixels(RenderTarget target, byte[] pixels) => OffscreenGl.Run(() => _renderer.ReadPixels(target, pixels));
 
+    public void ReleasePicturesOutOfSight() => OffscreenGl.Run(_renderer.ReleasePicturesOutOfSight);
+
     // Changing threads in every frame would slow all tests down, so textures are freed with the next draw.
     void IGraphicsDevice.ReleaseUnused()
     {

@@ -9,27 +9,42 @@ internal sealed class PackedPicture : IDisposable
     private const int QuicklyDecodedPixels = 1024 * 1024;
 
     private readonly byte[] _file;
-    private SKBitmap? _decoded;
+    private List<SKBitmap>? _decoded;
 
-    public PackedPicture(byte[] file, SKBitmap decoded)
+    /// <param name="decoded">The bands of rows that the picture was first decoded into, which it now owns.</param>
+    public PackedPicture(byte[] file, List<SKBitmap> decoded)
     {
         (_file, _decoded) = (file, decoded);
-        if (decoded.Width * decoded.Height <= QuicklyDecodedPixels)
+        if (decoded[0].Width * decoded.Sum(band => band.Height) <= QuicklyDecodedPixels)
         {
             Dispose();
         }
     }
 
-    public void Read(Action<ReadOnlySpan<byte>> reader)
+    /// <summary>Each band is freed once it has been read, so that a large picture and its copy are never whole at once.</summary>
+    public void Read(RowsReader reader)
     {
-        using var bitmap = _decoded ?? PictureCodec.ToBitmap(_file);
+        var bands = _decoded ?? PictureCodec.ToBands(_file);
         _decoded = null;
-        reader(bitmap.GetPixelSpan());
+        var top = 0;
+        try
+        {
+            foreach (var band in bands)
+            {
+                reader(top, band.Height, band.GetPixelSpan());
+                top += band.Height;
+                band.Dispose();
+            }
+        }
+        finally
+        {
+            bands.ForEach(band => band.Dispose());
+        }
     }
 
     public void Dispose()
     {
-        _decoded?.Dispose();
+        _decoded?.ForEach(band => band.Dispose());
         _decoded = null;
     }
 }

@@ -3,18 +3,25 @@ using SkiaSharp;
 
 namespace Plotwyn.Engine.Drawing;
 
+/// <summary>Lends a band of a texture's rows, the first of them at <paramref name="top"/>, for the length of the call.</summary>
+public delegate void RowsReader(int top, int count, ReadOnlySpan<byte> pixels);
+
 /// <summary>Turns picture files, which are outside input, into textures and back.</summary>
 internal static class PictureCodec
 {
     // A file of a few hundred bytes can claim a quarter of a gigabyte of pixels.
     private const int MaxPixels = 4096 * 8192;
 
+    // Bands this large go back to the system as soon as they are freed, where a heap would keep their pages.
+    private const int BandBytes = 2 << 20;
+
     /// <summary>Decodes the whole picture once, so that a damaged one is refused now and not when it is drawn.</summary>
     public static Texture Decode(ReadOnlySpan<byte> bytes)
     {
-        var bitmap = ToBitmap(bytes);
-        var (width, height, isOpaque) = (bitmap.Width, bitmap.Height, HasNoTransparency(bitmap.GetPixelSpan()));
-        return new Texture(width, height, new PackedPicture(bytes.ToArray(), bitmap)) { IsOpaque = isOpaque };
+        var bands = ToBands(bytes);
+        var isOpaque = bands.TrueForAll(band => HasNoTransparency(band.GetPixelSpan()));
+        var (width, height) = (bands[0].Width, bands.Sum(band => band.Height));
+        return new Texture(width, height, new PackedPicture(bytes.ToArray(), bands)) { IsOpaque = isOpaque };
     }
 
     public static byte[] EncodePng(Texture texture)
@@ -25,7 +32,11 @@ internal static class PictureCodec
         return data.ToArray();
     }
 
-    public static SKBitmap ToBitmap(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Decodes a picture into bands of rows, top first, so that a large one can be handed on and freed a band at a time. A format that
+    /// cannot be read by rows comes as one band.
+    /// </summary>
+    public static List<SKBitmap> ToBands(ReadOnlySpan<byte> bytes)
     {
         using var data = bytes.IsEmpty ? null : SKData.CreateCopy(bytes);
         using var codec = data is null ? null : SKCodec.Create(data);
@@ -40,15 +51,40 @@ internal static class PictureCodec
             throw new InvalidDataException($"A picture of {width} x {height} pixels is too large.");
         }
 
-        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-        if (result != SKCodecResult.Success)
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        List<SKBitmap> bands = [];
+        try
         {
-            bitmap.Dispose();
-            throw new InvalidDataException($"The picture is damaged ({result}).");
+            if (codec.StartScanlineDecode(info) == SKCodecResult.Success && codec.ScanlineOrder == SKCodecScanlineOrder.TopDown)
+            {
+                var bandRows = Math.Clamp(BandBytes / (width * 4), 1, height);
+                for (var top = 0; top < height; top += bandRows)
+                {
+                    var band = new SKBitmap(info.WithSize(width, Math.Min(bandRows, height - top)));
+                    bands.Add(band);
+                    if (codec.GetScanlines(band.GetPixels(), band.Height, band.RowBytes) != band.Height)
+                    {
+                        throw new InvalidDataException("The picture is damaged (IncompleteInput).");
+                    }
+                }
+            }
+            else
+            {
+                var whole = new SKBitmap(info);
+                bands.Add(whole);
+                if (codec.GetPixels(whole.Info, whole.GetPixels()) is var result and not SKCodecResult.Success)
+                {
+                    throw new InvalidDataException($"The picture is damaged ({result}).");
+                }
+            }
+        }
+        catch
+        {
+            bands.ForEach(band => band.Dispose());
+            throw;
         }
 
-        return bitmap;
+        return bands;
     }
 
     private static bool HasNoTransparency(ReadOnlySpan<byte> pixels)

@@ -72,8 +72,10 @@ public class Texture : IDisposable
             ObjectDisposedException.ThrowIf(IsDisposed, this);
             if (_packed is not null)
             {
-                _packed.Read(pixels => _pixels = pixels.ToArray());
-                _packed = null;
+                var pixels = new byte[Width * Height * BytesPerPixel];
+                var rowBytes = Width * BytesPerPixel;
+                _packed.Read((top, _, band) => band.CopyTo(pixels.AsSpan(top * rowBytes)));
+                (_pixels, _packed) = (pixels, null);
             }
 
             return _pixels ??= new byte[Width * Height * BytesPerPixel];
@@ -115,8 +117,8 @@ public class Texture : IDisposable
         return texture is not null;
     }
 
-    /// <summary>Lends the pixels for the length of the call; a packed texture stays so.</summary>
-    public void Read(Action<ReadOnlySpan<byte>> reader)
+    /// <summary>Lends the pixels for the length of each call, in bands of rows from the top; a packed texture stays so.</summary>
+    public void Read(RowsReader reader)
     {
         if (_packed is not null)
         {
@@ -124,7 +126,7 @@ public class Texture : IDisposable
         }
         else
         {
-            reader(Pixels);
+            reader(0, Height, Pixels);
         }
     }
 

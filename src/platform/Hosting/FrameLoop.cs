@@ -28,7 +28,7 @@ internal sealed class FrameLoop
         world.Graphics.Device = renderer;
         renderer.KeepsWindow = window.KeepsPicture;
         world.On(FramePhase.Draw, () => window.Present(renderer));
-        world.Loaded += CollectGarbage;
+        world.Loaded += LetGoOfWhatCameBefore;
         FitScreen();
     }
 
@@ -65,10 +65,12 @@ internal sealed class FrameLoop
 
     /// <summary>
     /// What the last chapter held is garbage once the next has loaded, but much of it is large or old, and would wait for a full
-    /// collection that may not come for minutes. The loading screen hides the pause.
+    /// collection that may not come for minutes. The loading screen hides the pause. The pictures of the screens before it are out
+    /// of sight too, and their copies on the device go with it.
     /// </summary>
-    private static void CollectGarbage()
+    private void LetGoOfWhatCameBefore()
     {
+        _renderer.ReleasePicturesOutOfSight();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }

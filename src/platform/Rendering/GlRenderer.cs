@@ -164,6 +164,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void ReleaseUnused() => _textures.ReleaseUnused();
 
+    /// <summary>Frees the copies of packed pictures that have not been drawn lately; they are made again from their files when next drawn.</summary>
+    public void ReleasePicturesOutOfSight() => _textures.ReleaseOutOfSight();
+
     /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
     public void Expose() => _isWindowStale = true;
 

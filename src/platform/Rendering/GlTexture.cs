@@ -24,13 +24,14 @@ internal sealed class GlTexture : IDisposable
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         var format = texture.Format == TextureFormat.Alpha ? InternalFormat.R8 : InternalFormat.Rgba8;
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
-        if (texture is RenderTarget)
+
+        // The storage is made first and filled a band at a time, so that a large picture's decoded bands can go as they are copied.
+        var layout = LayoutOf(texture);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, layout, PixelType.UnsignedByte, ReadOnlySpan<byte>.Empty);
+        if (texture is not RenderTarget)
         {
-            Fill(default);
-        }
-        else
-        {
-            texture.Read(Fill);
+            texture.Read((top, rows, pixels) =>
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, width, (uint)rows, layout, PixelType.UnsignedByte, pixels));
         }
 
         if (texture.Format == TextureFormat.Alpha)
@@ -38,9 +39,6 @@ internal sealed class GlTexture : IDisposable
             const int red = (int)GLEnum.Red;
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, (ReadOnlySpan<int>)[red, red, red, red]);
         }
-
-        void Fill(ReadOnlySpan<byte> pixels) =>
-            gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, LayoutOf(texture), PixelType.UnsignedByte, pixels);
     }
 
     /// <summary>The number of the drawing for which the copy was last asked for.</summary>

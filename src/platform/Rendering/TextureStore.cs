@@ -48,6 +48,18 @@ internal sealed class TextureStore(GL gl) : IDisposable
         return isAbandoned;
     });
 
+    /// <summary>Frees the copies of packed pictures that are out of sight, as a long load leaves those of the screens before it.</summary>
+    public void ReleaseOutOfSight()
+    {
+        foreach (var copy in _all.ToArray())
+        {
+            if (copy.Original is { IsPacked: true } original && IsOutOfSight(copy))
+            {
+                Release(copy, original);
+            }
+        }
+    }
+
     public void Dispose()
     {
         _all.ForEach(copy => copy.Dispose());
@@ -83,13 +95,20 @@ internal sealed class TextureStore(GL gl) : IDisposable
         {
             if (copy.Original is { IsPacked: true } original
                 && (bytes += PackedBytesOf(original)) > PackedPictureBytes
-                && copy.LastUse < _drawing - DrawingsInSight)
+                && IsOutOfSight(copy))
             {
                 bytes -= PackedBytesOf(original);
-                _copies.Remove(original);
-                _all.Remove(copy);
-                copy.Dispose();
+                Release(copy, original);
             }
         }
+    }
+
+    private bool IsOutOfSight(GlTexture copy) => copy.LastUse < _drawing - DrawingsInSight;
+
+    private void Release(GlTexture copy, Texture original)
+    {
+        _copies.Remove(original);
+        _all.Remove(copy);
+        copy.Dispose();
     }
 }

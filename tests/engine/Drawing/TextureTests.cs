@@ -28,6 +28,21 @@ public sealed class TextureTests
         }
     }
 
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    public void DecodesALargePictureInBandsThatJoinUpExactly(SKEncodedImageFormat format)
+    {
+        // Large enough for several bands of rows, each row unlike its neighbours.
+        var picture = Texture.Generate(1200, 1100, (x, y) => new Color(x % 251 / 250f, y % 241 / 240f, (x + y) % 7 / 6f, 0.5f + (y % 3 / 4f)));
+        using var source = SKBitmap.Decode(picture.EncodePng());
+        var bytes = source.Encode(format, 100).ToArray();
+        using var whole = SKBitmap.Decode(bytes, new SKImageInfo(1200, 1100, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+        Assert.True(Texture.Decode(bytes).Pixels.SequenceEqual(whole.GetPixelSpan()));
+        Assert.Throws<InvalidDataException>(() => Texture.Decode(bytes[..(bytes.Length * 3 / 4)]));
+    }
+
     [Fact]
     public void DecodedPixelsArePremultiplied() =>
         Assert.Equal([128, 0, 0, 128], Texture.Decode(Texture.Solid(new Color(1, 0, 0, 0.5f)).EncodePng()).Pixels.ToArray());

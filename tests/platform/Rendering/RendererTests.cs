@@ -230,6 +230,20 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ALargePictureIsCopiedToTheDeviceBandByBandIntoItsPlaces()
+    {
+        World.UseRenderer();
+        var target = new RenderTarget(12, 11);
+        Color[] stripes = [Red, Green, Blue, Color.White];
+        var picture = Texture.Decode(Texture.Generate(1200, 1100, (_, y) => stripes[y / 100 % 4]).EncodePng());
+
+        World.Graphics.Blit(picture, target);
+
+        var shown = World.Graphics.ReadBack(target);
+        AssertShows(shown, [.. Enumerable.Range(0, 11).Select(row => (6, row, stripes[row % 4]))]);
+    }
+
+    [Fact]
     public void PicturesOutOfSightGiveWayAndComeBackIntact()
     {
         var device = World.UseRenderer();
@@ -244,6 +258,30 @@ public sealed class RendererTests : IDisposable
         World.Graphics.Blit(pictures[0], target);
         AssertShows(World.Graphics.ReadBack(target), (4, 4, Blue));
         Assert.All(pictures, picture => Assert.True(picture.IsPacked));
+    }
+
+    [Fact]
+    public void AfterALongLoadPicturesOutOfSightLetGoAndComeBackIntact()
+    {
+        var device = World.UseRenderer();
+        var target = new RenderTarget(8, 8);
+        var (picture, other) = (Texture.Decode(Texture.Solid(Blue, 64, 64).EncodePng()), Texture.Solid(Red));
+        World.Graphics.Blit(picture, target);
+        World.Graphics.Blit(other, target);
+        var held = device.TextureCount;
+
+        device.ReleasePicturesOutOfSight();
+        Assert.Equal(held, device.TextureCount);
+
+        for (var drawing = 0; drawing < 10; drawing++)
+        {
+            World.Graphics.Blit(other, target);
+        }
+
+        device.ReleasePicturesOutOfSight();
+        Assert.Equal(held - 1, device.TextureCount);
+        World.Graphics.Blit(picture, target);
+        AssertShows(World.Graphics.ReadBack(target), (4, 4, Blue));
     }
 
     [Fact]

@@ -92,7 +92,11 @@ public sealed class StageDissolve(StageSetupController stage, Camera presenter) 
         }
         finally
         {
+            // The picture is as large as the screen, and the next dissolve takes a new one.
             presenter.Enabled = false;
+            DrawList.Clear();
+            _picture?.Dispose();
+            _picture = null;
         }
     }
 }
