@@ -143,6 +143,31 @@ public sealed class DamageTests : IDisposable
         Assert.Contains(damaged, area => area.Contains(new Vector2(0, -0.64f)));
     }
 
+    [Fact]
+    public void ChangesFarApartAreRedrawnApart()
+    {
+        // More of them than the damage keeps rectangles for: each turns a little, and so has an old and a new bound.
+        var dots = Enumerable.Range(0, 12)
+            .Select(i => new Panel(Color.FromRgb(0xE0C040), corners: 10).Sized(60, 60).Center(((i % 4) - 1.5f) * 300, ((i / 4) - 1) * 700))
+            .ToList();
+        _host.Add(new Canvas(sortingOrder: 10) { dots });
+        var graphics = World.Graphics;
+        _host.Step();
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+
+        foreach (var dot in dots)
+        {
+            dot.Rotation += 5;
+        }
+
+        _host.Step();
+        Assert.InRange(recorder.Pixels, 1, 540 * 960 / 15);
+        using var partlyDrawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
     private static void AssertSame(Texture expected, Texture actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
