@@ -18,6 +18,12 @@ public sealed class DrawList
     private readonly List<Rect> _batchBounds = [];
     private int _measuredVersion = -1;
 
+    /// <summary>
+    /// Whether the list is drawn without a material of its own, as an overlay's is: a batch without one then shows its texture times
+    /// its colour, and the clear pixels of a picture draw nothing.
+    /// </summary>
+    public bool IsDrawnPlainly { get; init; }
+
     /// <summary>Grows with every change.</summary>
     public int Version { get; private set; }
 
@@ -152,6 +158,61 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Where a turned quad that lays a whole picture on itself can show anything: the clear pixels around a picture draw nothing, and a
+    /// turned quad's bounds take in many of them. It is the bounds of the picture's pixels that are not clear, and of the circle around
+    /// its centre that holds them, as the quad lays them, a pixel wider for filtering. Null for any other batch, whose pixels are not read.
+    /// </summary>
+    private Rect? ShownPartOf(in DrawBatch batch, ReadOnlySpan<int> indices)
+    {
+        if (!IsDrawnPlainly || batch is not { Material: null, Texture: { IsDisposed: false } texture } || texture is RenderTarget
+            || texture.Filter == TextureFilter.Mipmapped || texture.Wrap == TextureWrap.Repeat)
+        {
+            return null;
+        }
+
+        var (a, b, c) = (Vertices[indices[0]], Vertices[indices[1]], Vertices[indices[2]]);
+        var (across, down) = (b.Position - a.Position, c.Position - a.Position);
+        var upright = (across.X == 0 || across.Y == 0 ? 1 : 0) + (down.X == 0 || down.Y == 0 ? 1 : 0)
+            + (c.Position.X == b.Position.X || c.Position.Y == b.Position.Y ? 1 : 0);
+        var (uvAcross, uvDown) = (b.Uv - a.Uv, c.Uv - a.Uv);
+        var determinant = (uvAcross.X * uvDown.Y) - (uvAcross.Y * uvDown.X);
+        if (upright >= 2 || Math.Abs(determinant) < 1e-6f)
+        {
+            return null;
+        }
+
+        // From the picture's pixels to the list's space: the map that takes the first triangle's coordinates to its corners.
+        var toX = ((across * uvDown.Y) - (down * uvAcross.Y)) / determinant / texture.Width;
+        var toY = ((down * uvAcross.X) - (across * uvDown.X)) / determinant / texture.Height;
+        var origin = a.Position - (toX * a.Uv.X * texture.Width) - (toY * a.Uv.Y * texture.Height);
+        Vector2 Place(Vector2 pixel) => origin + (toX * pixel.X) + (toY * pixel.Y);
+        var tolerance = 1e-3f * (across.Length() + down.Length());
+        foreach (var index in indices)
+        {
+            var vertex = Vertices[index];
+            if (vertex.Uv.X is < 0 or > 1 || vertex.Uv.Y is < 0 or > 1
+                || Vector2.Distance(Place(vertex.Uv * texture.Size), vertex.Position) > tolerance)
+            {
+                return null;
+            }
+        }
+
+        var (box, reach) = texture.Content;
+        if (box.IsEmpty)
+        {
+            return default(Rect);
+        }
+
+        var (low, high) = (new Vector2(box.X - 1, box.Y - 1), new Vector2(box.X + box.Width + 1, box.Y + box.Height + 1));
+        var (first, second, third, fourth) = (Place(low), Place(high), Place(new Vector2(low.X, high.Y)), Place(new Vector2(high.X, low.Y)));
+        var boxBounds = Rect.FromMinMax(
+            Vector2.Min(Vector2.Min(first, second), Vector2.Min(third, fourth)), Vector2.Max(Vector2.Max(first, second), Vector2.Max(third, fourth)));
+        var radius = (reach + 1.5f) * new Vector2(new Vector2(toX.X, toY.X).Length(), new Vector2(toX.Y, toY.Y).Length());
+        var centre = Place(texture.Size / 2);
+        return boxBounds.Intersect(Rect.FromMinMax(centre - radius, centre + radius));
+    }
+
     private int Measure(object key, int firstVertex, int endVertex, int firstIndex, int endIndex, int batch)
     {
         var hash = default(HashCode);
@@ -184,6 +245,11 @@ public sealed class DrawList
             }
 
             var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
+            if (to - from == 6 && each.IndexCount == 6 && ShownPartOf(each, Indices[from..to]) is { } shown)
+            {
+                area = area.Intersect(shown);
+            }
+
             bounds = bounds.IsEmpty ? area : area.IsEmpty ? bounds : bounds.Union(area);
             _batchBounds[batch] = _batchBounds[batch].IsEmpty ? area : area.IsEmpty ? _batchBounds[batch] : _batchBounds[batch].Union(area);
             hash.Add(each.Clip);

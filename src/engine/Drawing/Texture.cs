@@ -17,6 +17,7 @@ public class Texture : IDisposable
     private byte[]? _pixels;
     private PackedPicture? _packed;
     private PixelRect[]? _changes;
+    private (int Version, PixelRect Box, float Reach) _content = (-1, default, 0);
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba)
@@ -196,6 +197,25 @@ public class Texture : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// The block of the pixels that are not wholly clear, empty if none is, and how far the farthest of them reaches from the
+    /// centre. Worked out once for each version; a packed texture stays packed.
+    /// </summary>
+    internal (PixelRect Box, float Reach) Content
+    {
+        get
+        {
+            if (_content.Version != Version)
+            {
+                var (box, reach) = (default(PixelRect), 0f);
+                Read(pixels => (box, reach) = FindContent(pixels));
+                _content = (Version, box, reach);
+            }
+
+            return (_content.Box, _content.Reach);
+        }
+    }
+
     internal static bool IsValidSize(int width, int height) => width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
 
     internal void MarkChanged(PixelRect area)
@@ -203,6 +223,34 @@ public class Texture : IDisposable
         _changes ??= new PixelRect[RememberedChanges];
         _changes[Version++ % RememberedChanges] = area;
         IsOpaque = false;
+    }
+
+    private (PixelRect Box, float Reach) FindContent(ReadOnlySpan<byte> pixels)
+    {
+        var (box, farthest) = (default(PixelRect), 0f);
+        var centre = Size / 2;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = pixels.Slice(y * Width * BytesPerPixel, Width * BytesPerPixel);
+            var (first, last) = (-1, -1);
+            for (var x = 0; x < Width; x++)
+            {
+                if (BytesPerPixel == 4 ? MemoryMarshal.Read<uint>(row[(x * 4)..]) != 0 : row[x] != 0)
+                {
+                    first = first < 0 ? x : first;
+                    last = x;
+                    var reach = Vector2.Max(Vector2.Abs(new Vector2(x, y) - centre), Vector2.Abs(new Vector2(x + 1, y + 1) - centre));
+                    farthest = Math.Max(farthest, reach.LengthSquared());
+                }
+            }
+
+            if (first >= 0)
+            {
+                box = box.Union(new PixelRect(first, y, last - first + 1, 1));
+            }
+        }
+
+        return (box, MathF.Sqrt(farthest));
     }
 
     private void RequireInside(PixelRect area)

@@ -56,7 +56,7 @@ public class Canvas : UiNode, IOverlay
         }
     }
 
-    public DrawList DrawList { get; } = new();
+    public DrawList DrawList { get; } = new() { IsDrawnPlainly = true };
 
     public Vector2 DrawSize => WorldOrNull?.Screen.Size ?? ReferenceSize;
 

@@ -154,6 +154,62 @@ public sealed class DamageTests : IDisposable
         Assert.Contains(damaged, area => area.Contains(new Vector2(0, -0.64f)));
     }
 
+    [Fact]
+    public void ChangesFarApartAreRedrawnApart()
+    {
+        // More of them than the damage keeps rectangles for: each turns a little, and so has an old and a new bound.
+        var dots = Enumerable.Range(0, 12)
+            .Select(i => new Panel(Color.FromRgb(0xE0C040), corners: 10).Sized(60, 60).Center(((i % 4) - 1.5f) * 300, ((i / 4) - 1) * 700))
+            .ToList();
+        _host.Add(new Canvas(sortingOrder: 10) { dots });
+        var graphics = World.Graphics;
+        _host.Step();
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+
+        foreach (var dot in dots)
+        {
+            dot.Rotation += 5;
+        }
+
+        _host.Step();
+        Assert.InRange(recorder.Pixels, 1, 540 * 960 / 15);
+        using var partlyDrawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
+    [Fact]
+    public void ATurningPictureRedrawsOnlyWhereItsPixelsCanReach()
+    {
+        // A ring of spokes inside clear corners, which a turned square's bounds take in.
+        var spokes = new Sprite(Texture.Generate(64, 64, (x, y) =>
+        {
+            var (dx, dy) = (x + 0.5f - 32, y + 0.5f - 32);
+            var isSpoke = MathF.Sqrt((dx * dx) + (dy * dy)) < 20 && MathF.Abs(MathF.Sin(6 * MathF.Atan2(dy, dx))) < 0.5f;
+            return isSpoke ? new Color(1, 0.9f, 0.6f, 0.8f) : Color.Clear;
+        }));
+        var wheel = new Image(spokes) { Color = Color.White.WithAlpha(0.6f), Rotation = 5 };
+        _host.Add(new Canvas(sortingOrder: 10) { wheel.Sized(600, 600).Center(0, 200) });
+        var graphics = World.Graphics;
+        _host.Step();
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+        for (var step = 1; step <= 9; step++)
+        {
+            wheel.Rotation += 5;
+            _host.Step();
+
+            // With the margin for filtering the spokes are some 420 units across, and the square turned by 45 degrees 850.
+            Assert.InRange(recorder.Pixels, 1, (int)Math.Pow(540 * 480 / 1242f, 2));
+        }
+
+        // Read before the picture is drawn whole, which handing the device back does.
+        using var partlyDrawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
     private static void AssertSame(Texture expected, Texture actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));

@@ -21,7 +21,7 @@ public sealed class Damage
 
     public bool IsEmpty => !IsWhole && _areas.Count == 0;
 
-    /// <summary>The rectangles, which may overlap; empty when the damage is whole.</summary>
+    /// <summary>The rectangles, which do not overlap; empty when the damage is whole.</summary>
     public ReadOnlySpan<Rect> Areas => CollectionsMarshal.AsSpan(_areas);
 
     public override string ToString() => IsWhole ? "everything" : string.Join(", ", _areas);
@@ -80,18 +80,49 @@ public sealed class Damage
             return;
         }
 
-        _areas.Add(area);
-        if (_areas.Count > MaxAreas)
+        Join(area);
+        while (_areas.Count > MaxAreas)
         {
-            var union = _areas[0];
-            foreach (var each in _areas)
+            // The two whose union takes in the least beside them, such as things that changed side by side.
+            var (first, second, waste) = (0, 1, float.PositiveInfinity);
+            for (var i = 0; i < _areas.Count; i++)
             {
-                union = union.Union(each);
+                for (var j = i + 1; j < _areas.Count; j++)
+                {
+                    var added = SizeOf(_areas[i].Union(_areas[j])) - SizeOf(_areas[i]) - SizeOf(_areas[j]);
+                    if (added < waste)
+                    {
+                        (first, second, waste) = (i, j, added);
+                    }
+                }
             }
 
-            _areas.Clear();
-            _areas.Add(union);
+            var union = _areas[first].Union(_areas[second]);
+            _areas.RemoveAt(second);
+            _areas.RemoveAt(first);
+            Join(union);
         }
+    }
+
+    private static float SizeOf(Rect area) => area.Width * area.Height;
+
+    /// <summary>
+    /// Adds a rectangle, joined with those that it overlaps: their blocks would be drawn as one in any case, and a thing that moved
+    /// or turned a little, with its old and its new bounds, then counts once.
+    /// </summary>
+    private void Join(Rect area)
+    {
+        for (var i = _areas.Count - 1; i >= 0; i--)
+        {
+            if (_areas[i].Overlaps(area))
+            {
+                area = area.Union(_areas[i]);
+                _areas.RemoveAt(i);
+                i = _areas.Count;
+            }
+        }
+
+        _areas.Add(area);
     }
 
     /// <summary>Widens every rectangle, for a picture that is stretched with filtering.</summary>

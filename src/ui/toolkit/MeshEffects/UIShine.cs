@@ -90,11 +90,23 @@ public sealed class UIShine : MeshModifier
 
     public void UpdateGraphicMaterial()
     {
-        if (Shader is null || Graphic?.Material?.Shader != Shader)
+        if (Shader is null || !IsBandOnGraphic)
         {
-            Graphic?.Material = Shader is null ? null : new Material(Shader);
+            // Beside the graphic the band adds no light, and the plain drawing shows the same pixels for less work on each of them.
+            Graphic?.Material = null;
+        }
+        else if (Graphic?.Material?.Shader != Shader)
+        {
+            Graphic?.Material = new Material(Shader);
         }
     }
+
+    /// <summary>
+    /// Whether the band can light any pixel, as the shader sees the fields: without brightness it cannot, and at either end of its
+    /// way a band of some width lies wholly beside the graphic.
+    /// </summary>
+    private bool IsBandOnGraphic =>
+        IsLive && MathF.Floor(63 * Brightness) > 0 && (MathF.Floor(63 * Width) == 0 || (Position >= 1f / 4095 && Position < 1));
 
     public override void ModifyMesh(UiMesh mesh, Rect rect)
     {
@@ -140,6 +152,10 @@ public sealed class UIShine : MeshModifier
         {
             current = value;
             SetVerticesDirty();
+            if (IsLive)
+            {
+                UpdateGraphicMaterial();
+            }
         }
     }
 }

@@ -73,6 +73,31 @@ public sealed class MeshEffectTests
         Assert.Empty(host.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_band_beside_its_graphic_is_drawn_plainly_to_the_same_pixels(float position)
+    {
+        using var host = new HeadlessHost();
+        var picture = new Sprite(Texture.Generate(32, 32, (x, y) => new Color(x / 32f, 0.4f, y / 32f).WithAlpha(0.5f + (x / 64f))));
+        var shine = new UIShine { RotationAngle = 70, Brightness = 0.6f, Position = position };
+        var image = new Image(picture).Holding(shine);
+        host.Show(new Panel(Theme.Background) { image.Sized(700, 500).Center() });
+        host.Step();
+        Assert.Null(image.Material);
+        var plain = host.World.TakePicture();
+
+        // The shader itself, with the band where it rests.
+        image.Material = new Material(UIShine.DefaultShader);
+        host.Step();
+        Assert.True(plain.Pixels.SequenceEqual(host.World.TakePicture().Pixels), "The band at rest changes the picture.");
+
+        shine.Position = 0.5f;
+        host.Step();
+        Assert.Same(UIShine.DefaultShader, image.Material?.Shader);
+        Assert.False(plain.Pixels.SequenceEqual(host.World.TakePicture().Pixels), "The band does not show.");
+    }
+
     [Fact]
     public void A_shining_image_shows_nothing_until_it_has_its_picture()
     {
