@@ -80,18 +80,44 @@ public sealed class Damage
             return;
         }
 
+        foreach (var each in _areas)
+        {
+            if (area.XMin >= each.XMin && area.YMin >= each.YMin && area.XMax <= each.XMax && area.YMax <= each.YMax)
+            {
+                return;
+            }
+        }
+
         _areas.Add(area);
         if (_areas.Count > MaxAreas)
         {
-            var union = _areas[0];
-            foreach (var each in _areas)
-            {
-                union = union.Union(each);
-            }
-
-            _areas.Clear();
-            _areas.Add(union);
+            JoinClosest();
         }
+    }
+
+    private static float AreaOf(Rect area) => area.Width * area.Height;
+
+    /// <summary>
+    /// Joins the two rectangles whose union adds the least that neither holds, such as where one thing was and where it is now. A
+    /// union of them all would redraw the whole space between small changes far apart.
+    /// </summary>
+    private void JoinClosest()
+    {
+        var (first, second, least) = (0, 1, float.PositiveInfinity);
+        for (var i = 0; i < _areas.Count; i++)
+        {
+            for (var j = i + 1; j < _areas.Count; j++)
+            {
+                var added = AreaOf(_areas[i].Union(_areas[j])) - AreaOf(_areas[i]) - AreaOf(_areas[j]) + AreaOf(_areas[i].Intersect(_areas[j]));
+                if (added < least)
+                {
+                    (first, second, least) = (i, j, added);
+                }
+            }
+        }
+
+        _areas[first] = _areas[first].Union(_areas[second]);
+        _areas.RemoveAt(second);
     }
 
     /// <summary>Widens every rectangle, for a picture that is stretched with filtering.</summary>
