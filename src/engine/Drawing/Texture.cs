@@ -208,7 +208,11 @@ public class Texture : IDisposable
             if (_content.Version != Version)
             {
                 var (box, reach) = (default(PixelRect), 0f);
-                Read(pixels => (box, reach) = FindContent(pixels));
+                Read((top, count, band) =>
+                {
+                    var (bandBox, bandReach) = FindContent(top, count, band);
+                    (box, reach) = (box.Union(bandBox), Math.Max(reach, bandReach));
+                });
                 _content = (Version, box, reach);
             }
 
@@ -225,13 +229,14 @@ public class Texture : IDisposable
         IsOpaque = false;
     }
 
-    private (PixelRect Box, float Reach) FindContent(ReadOnlySpan<byte> pixels)
+    /// <summary>The content of a band of rows, the first of them row <paramref name="top"/>.</summary>
+    private (PixelRect Box, float Reach) FindContent(int top, int count, ReadOnlySpan<byte> pixels)
     {
         var (box, farthest) = (default(PixelRect), 0f);
         var centre = Size / 2;
-        for (var y = 0; y < Height; y++)
+        for (var y = top; y < top + count; y++)
         {
-            var row = pixels.Slice(y * Width * BytesPerPixel, Width * BytesPerPixel);
+            var row = pixels.Slice((y - top) * Width * BytesPerPixel, Width * BytesPerPixel);
             var (first, last) = (-1, -1);
             for (var x = 0; x < Width; x++)
             {
