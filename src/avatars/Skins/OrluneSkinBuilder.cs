@@ -35,6 +35,7 @@ public sealed class OrluneSkinBuilder(
     private Material? _mouthMaterial;
     private Material? _eyeMaterial;
     private (Texture? Open, Texture? Shut) _eyes;
+    private Texture? _eyesInSkin;
     private Routine? _blinking;
 
     /// <summary>Empty until the first render; notifies after each one, although the texture stays the same object.</summary>
@@ -247,10 +248,14 @@ public sealed class OrluneSkinBuilder(
         }
     }
 
+    // A blink that nobody can see is not rendered, as long as the skin it would leave shows the eyes open.
     private void ShowEyes(Texture? texture)
     {
         _eyeMaterial?.MainTexture = texture;
-        Render();
+        if (_eyesInSkin != _eyes.Open || (_renderTexture is not null && World.Graphics.IsShown(_renderTexture)))
+        {
+            Render();
+        }
     }
 
     private IEnumerator<Wait> RenderNextFrame()
@@ -261,6 +266,7 @@ public sealed class OrluneSkinBuilder(
             canvas.Active = true;
             renderTextureCamera.Render();
             canvas.Active = false;
+            _eyesInSkin = _eyeMaterial?.MainTexture;
             _skinTexture.SetValueAndForceNotify(_renderTexture);
         }
     }

@@ -25,6 +25,9 @@ public sealed class Graphics
     private bool _isRecordingFrame;
     private bool _isRecordingPicture;
     private int _fingerprint;
+    private int _recordings;
+    private int _frameRecording;
+    private int _pictureRecording;
     private int _plannedFrame = -1;
 
     // While a blur hides the screen cameras, their picture is taken now and then and the screen shows what was made of it.
@@ -87,6 +90,14 @@ public sealed class Graphics
     /// reached the screen. Motion there that is only for the eye may stand still, so that the picture has no cause to be taken anew.
     /// </summary>
     public bool IsHidden(IOverlay overlay) => _covered.Contains(overlay) || _pictured.Contains(overlay);
+
+    /// <summary>
+    /// Whether the screen may show what a texture holds now: the last frame drew from it, or the picture behind a blur did, which
+    /// the screen still shows what was made of. A change that only alters what such a texture looks like may wait while it is not
+    /// shown, for nobody could tell when it came.
+    /// </summary>
+    public bool IsShown(Texture texture) =>
+        texture.DrawnIn > 0 && (texture.DrawnIn == _frameRecording || (texture.DrawnIn == _pictureRecording && _restingCamera is not null));
 
     /// <summary>
     /// While the last screen camera makes what it makes of the picture behind a blur, in <see cref="Camera.Rendered"/>: where that
@@ -251,7 +262,8 @@ public sealed class Graphics
         if (Device is not null)
         {
             Device.ReleaseUnused();
-            var fingerprint = _frame.Fingerprint();
+            _frameRecording = ++_recordings;
+            var fingerprint = _frame.Fingerprint(_frameRecording);
             if (fingerprint != _fingerprint)
             {
                 _fingerprint = fingerprint;
@@ -371,7 +383,8 @@ public sealed class Graphics
                 }
             }
 
-            var fingerprint = _picture.Fingerprint();
+            _pictureRecording = ++_recordings;
+            var fingerprint = _picture.Fingerprint(_pictureRecording);
             _pictureTime = _world.Time.RealNow;
             if ((_pictureCamera, _pictureFingerprint) == (last, fingerprint) || !last.IsLive)
             {

@@ -55,6 +55,9 @@ public class Texture : IDisposable
     /// <summary>Grows with every change to the content.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The last recording of the screen's passes that drew from the texture (<see cref="Graphics.IsShown"/>), 0 before the first.</summary>
+    internal int DrawnIn { get; set; }
+
     /// <summary>A disposed texture draws nothing, and the renderer frees its copy with the next frame.</summary>
     public bool IsDisposed { get; private set; }
 

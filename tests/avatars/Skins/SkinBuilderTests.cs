@@ -5,6 +5,7 @@ using Plotwyn.Avatars.Skins;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
+using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.Stage;
 using Plotwyn.Testing;
 
@@ -65,6 +66,31 @@ public sealed class SkinBuilderTests : IDisposable
         Assert.Same(Smiling, eyes.MainTexture);
         _host.Advance(1);
         Assert.Same(Smiling, eyes.MainTexture);
+    }
+
+    [Theory]
+    [InlineData(true, true, 2)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 1)]
+    public void A_blink_is_rendered_while_the_skin_is_shown_and_never_leaves_it_shut(bool isShownAsItShuts, bool isShownAsItOpens, int renders)
+    {
+        _host.World.Graphics.Device = new CountingDevice();
+        var builder = Create(Body([.. Face, new("eyes", "blinking")]));
+        _manager.Register(builder);
+        _host.Step();
+        var eyes = Quad(builder, "eye").Material!;
+        var shown = new Image(new Sprite(builder.SkinTexture.Value!)) { Active = isShownAsItShuts };
+        _host.Add(new Canvas(0) { shown });
+        var rendered = 0;
+        using var counting = builder.SkinTexture.Skip(1).Subscribe(_ => rendered++);
+
+        _host.StepUntil(() => eyes.MainTexture == Shut);
+        shown.Active = isShownAsItOpens;
+        _host.Advance(0.45f);
+
+        Assert.Same(Open, eyes.MainTexture);
+        Assert.Equal(renders, rendered);
     }
 
     [Fact]

@@ -160,6 +160,29 @@ public sealed class HiddenDrawingTests : IDisposable
         Assert.InRange(_device.Executed, 2 * fewest, 2 * most);
     }
 
+    [Fact]
+    public void A_texture_is_shown_while_a_frame_or_the_picture_behind_a_blur_draws_from_it()
+    {
+        var texture = new Texture(2, 2);
+        var image = _beneath.AddChild(new Image(new Sprite(texture)));
+        Assert.False(World.Graphics.IsShown(texture));
+        _host.Step();
+        Assert.True(World.Graphics.IsShown(texture));
+
+        var cover = _host.Add(new Canvas(50) { new Panel(Color.Black) });
+        _host.Step();
+        Assert.False(World.Graphics.IsShown(texture));
+        cover.Active = false;
+
+        // Seen through the blur's picture, it stays shown while that picture rests, and is not once a picture leaves it out.
+        AddBlur(() => { });
+        _host.Advance(1);
+        Assert.True(World.Graphics.IsShown(texture));
+        image.Active = false;
+        _host.Advance(0.2);
+        Assert.False(World.Graphics.IsShown(texture));
+    }
+
     // The panel beneath goes from black to red over four seconds.
     private Sequence Reddening() => new(new SequenceTrack().Animate(red => _beneath.Color = new Color(red, 0, 0), (0, 0), (4, 1)));
 

@@ -57,8 +57,8 @@ internal sealed class PassList
         (_passCount, _blitCount) = (0, 0);
     }
 
-    /// <summary>A hash of everything that the passes' picture depends on.</summary>
-    public int Fingerprint()
+    /// <summary>A hash of everything that the passes' picture depends on. Each texture it meets is marked as drawn in the recording.</summary>
+    public int Fingerprint(int recording)
     {
         var hash = default(HashCode);
         foreach (var pass in Passes)
@@ -68,11 +68,11 @@ internal sealed class PassList
             foreach (ref readonly var item in pass.Items)
             {
                 hash.Add((item.List, item.List?.Version, item.Mesh, item.Mesh?.Version, item.ToClip));
-                Add(ref hash, item.Material);
+                Add(ref hash, item.Material, recording);
                 foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
                 {
-                    Add(ref hash, batch.Texture);
-                    Add(ref hash, batch.Material);
+                    Add(ref hash, batch.Texture, recording);
+                    Add(ref hash, batch.Material, recording);
                 }
             }
         }
@@ -80,15 +80,16 @@ internal sealed class PassList
         return hash.ToHashCode();
     }
 
-    private static void Add(ref HashCode hash, Texture? texture)
+    private static void Add(ref HashCode hash, Texture? texture, int recording)
     {
         if (texture is not null)
         {
             hash.Add((texture, texture.Version, texture.IsDisposed, texture.Filter, texture.Wrap));
+            texture.DrawnIn = recording;
         }
     }
 
-    private static void Add(ref HashCode hash, Material? material)
+    private static void Add(ref HashCode hash, Material? material, int recording)
     {
         if (material is null)
         {
@@ -99,7 +100,7 @@ internal sealed class PassList
         foreach (var value in material.Values)
         {
             hash.Add(value.Vector);
-            Add(ref hash, value.Texture);
+            Add(ref hash, value.Texture, recording);
         }
     }
 
