@@ -37,6 +37,9 @@ public sealed class DrawList
 
     public Clip? CurrentClip => _clips.TryPeek(out var clip) ? clip : null;
 
+    /// <summary>Whether the list covered a screen of a size opaquely, as of a version: the drawing's note, kept with the list.</summary>
+    internal (int Version, Vector2 Size, bool Covers)? CoverSeen { get; set; }
+
     /// <summary>Where each batch's triangles lie within its clip, as of the list's version; empty for one that is clipped away.</summary>
     public ReadOnlySpan<Rect> BatchBounds
     {
