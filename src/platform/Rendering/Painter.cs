@@ -24,6 +24,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
 
+    /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
+    public void BeginDrawing() => _flat.BeginDrawing();
+
     public void Draw(RenderPass pass, in Surface surface)
     {
         var items = pass.Items;
@@ -188,7 +191,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             {
                 gl.Disable(EnableCap.CullFace);
                 gl.DepthMask(false);
-                _flat.Upload(list.Vertices, list.Indices);
+                _flat.Upload(list, list.Version, list.Vertices, list.Indices);
                 isUploaded = true;
             }
 
