@@ -107,6 +107,21 @@ internal sealed class GeometryStream<TVertex> : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws other indices into the vertices uploaded last, and keeps the indices uploaded with them for the draws that follow, sending
+    /// <paramref name="uploaded"/> again if the new ones took fresh storage.
+    /// </summary>
+    public unsafe void DrawIndices(ReadOnlySpan<int> indices, ReadOnlySpan<int> uploaded)
+    {
+        var storage = _indices.Storage;
+        var first = _indices.Append(indices);
+        _gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)indices.Length, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)), _firstVertex);
+        if (_indices.Storage != storage)
+        {
+            UploadIndices(uploaded);
+        }
+    }
+
     /// <summary>Draws a run of the indices uploaded last.</summary>
     public unsafe void Draw(int firstIndex, int count)
     {
