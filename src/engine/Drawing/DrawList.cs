@@ -37,6 +37,9 @@ public sealed class DrawList
 
     public Clip? CurrentClip => _clips.TryPeek(out var clip) ? clip : null;
 
+    /// <summary>Whether the list covered a screen of a size opaquely, as of a version: the drawing's note, kept with the list.</summary>
+    internal (int Version, Vector2 Size, bool Covers)? CoverSeen { get; set; }
+
     /// <summary>Where each batch's triangles lie within its clip, as of the list's version; empty for one that is clipped away.</summary>
     public ReadOnlySpan<Rect> BatchBounds
     {
@@ -74,15 +77,35 @@ public sealed class DrawList
     public void BeginSegment(object key) => _marks.Add((key, _vertices.Count, _indices.Count));
 
     /// <summary>Confines what follows to an area, within the clips already pushed, until <see cref="PopClip"/>.</summary>
-    public void PushClip(Rect area, float cornerRadius = 0)
-    {
-        var outer = CurrentClip ?? new Clip(area, default, 0);
-        var bounds = outer.Bounds.Intersect(area);
-        var radius = Math.Min(cornerRadius, Math.Min(area.Width, area.Height) / 2);
-        _clips.Push(radius > 0 ? new Clip(bounds, area, radius) : outer with { Bounds = bounds });
-    }
+    public void PushClip(Rect area, float cornerRadius = 0) => _clips.Push(Within(CurrentClip, area, cornerRadius));
 
     public void PopClip() => _clips.Pop();
+
+    /// <summary>The clip that <see cref="PushClip(Rect, float)"/> makes inside another, or inside none.</summary>
+    internal static Clip Within(Clip? outer, Rect area, float cornerRadius)
+    {
+        var around = outer ?? new Clip(area, default, 0);
+        var bounds = around.Bounds.Intersect(area);
+        var radius = Math.Min(cornerRadius, Math.Min(area.Width, area.Height) / 2);
+        return radius > 0 ? new Clip(bounds, area, radius) : around with { Bounds = bounds };
+    }
+
+    /// <summary>Confines what follows to a clip as it was, in place of any pushed before.</summary>
+    internal void ClipTo(Clip? clip)
+    {
+        _clips.Clear();
+        if (clip is { } inside)
+        {
+            _clips.Push(inside);
+        }
+    }
+
+    /// <summary>A run of the vertices, to be written over in place with the same things where they now lie; the list counts as changed.</summary>
+    internal Span<Vertex2D> Overwrite(int firstVertex, int count)
+    {
+        Version++;
+        return CollectionsMarshal.AsSpan(_vertices).Slice(firstVertex, count);
+    }
 
     /// <summary>Adds triangles, three <paramref name="indices"/> into <paramref name="vertices"/> each. No texture means white.</summary>
     /// <returns>The list's copy of the vertices, which may be moved or faded in place until the next call.</returns>

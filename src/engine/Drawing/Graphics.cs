@@ -8,6 +8,8 @@ namespace Plotwyn.Engine.Drawing;
 /// </summary>
 public sealed class Graphics
 {
+    private const int FramesBetweenReleases = 30;
+
     private readonly World _world;
     private readonly PassList _frame = new();
     private readonly PassList _onDemand = new();
@@ -261,7 +263,12 @@ public sealed class Graphics
 
         if (Device is not null)
         {
-            Device.ReleaseUnused();
+            // Looking for what was let go walks every copy on the device, which is too much for each frame at rest.
+            if (_world.FrameCount % FramesBetweenReleases == 0)
+            {
+                Device.ReleaseUnused();
+            }
+
             _frameRecording = ++_recordings;
             var fingerprint = _frame.Fingerprint(_frameRecording);
             if (fingerprint != _fingerprint)
@@ -289,6 +296,7 @@ public sealed class Graphics
             _damage.Forget();
         }
 
+        Device.ReleaseUnused();
         Device.Execute(_frame.Passes, _damage.Find(_frame.Passes, _scaledScreen));
     }
 
@@ -444,10 +452,23 @@ public sealed class Graphics
         return bounds;
     }
 
-    // Seen in the list itself, so that a layer stops hiding what lies beneath it as soon as it fades, slides or shrinks.
+    // Seen in the list itself, so that a layer stops hiding what lies beneath it as soon as it fades, slides or shrinks. The answer
+    // is kept with the list until it changes, as the search walks all its triangles and each frame asks again.
     private static bool CoversScreen(IOverlay overlay)
     {
         var (list, size) = (overlay.DrawList, overlay.DrawSize);
+        if (list.CoverSeen is { } seen && seen.Version == list.Version && seen.Size == size)
+        {
+            return seen.Covers;
+        }
+
+        var covers = FindsCover(list, size);
+        list.CoverSeen = (list.Version, size, covers);
+        return covers;
+    }
+
+    private static bool FindsCover(DrawList list, Vector2 size)
+    {
         foreach (ref readonly var batch in list.Batches)
         {
             if (batch is { Texture: null, Material: null, Clip: null })

@@ -31,7 +31,17 @@ public abstract class Behaviour
     /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>: in a scene, active and enabled.</summary>
     public bool IsLive { get; private set; }
 
-    internal int ListSlot { get; set; }
+    /// <summary>Where the behaviour stands in the walk of each frame's updates; -1 outside it.</summary>
+    internal int UpdateSlot { get; set; } = -1;
+
+    /// <inheritdoc cref="UpdateSlot"/>
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    /// <summary>Whether the type leaves <see cref="Update"/> as it is here, so that the frames need not call it.</summary>
+    internal bool SkipsUpdate { get; private set; }
+
+    /// <summary>Whether the type leaves <see cref="LateUpdate"/> as it is here.</summary>
+    internal bool SkipsLateUpdate { get; private set; }
 
     internal bool HasStarted { get; private set; }
 
@@ -205,14 +215,14 @@ public abstract class Behaviour
     {
     }
 
-    protected virtual void Update()
-    {
-    }
+    /// <summary>
+    /// In every frame, before animation. This one does nothing but tell the frames that they need not call it again, so an override
+    /// of it never calls it.
+    /// </summary>
+    protected virtual void Update() => SkipsUpdate = true;
 
-    /// <summary>In every frame, after animation.</summary>
-    protected virtual void LateUpdate()
-    {
-    }
+    /// <summary>In every frame, after animation. As with <see cref="Update"/>, an override never calls this one.</summary>
+    protected virtual void LateUpdate() => SkipsLateUpdate = true;
 
     protected virtual void OnDisable()
     {

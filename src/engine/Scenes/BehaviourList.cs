@@ -1,16 +1,30 @@
 namespace Plotwyn.Engine;
 
-/// <summary>The live behaviours in the order in which they were enabled. It may change while it is being walked.</summary>
+/// <summary>
+/// The live behaviours in the order in which they were enabled, as each frame's updates walk them. It may change while it is being
+/// walked. Most behaviours have nothing to do in a frame; one whose type leaves an update as the base has it drops out of that walk.
+/// </summary>
 internal sealed class BehaviourList
 {
-    private readonly List<Behaviour?> _live = [];
+    private readonly List<Behaviour?> _updating = [];
+    private readonly List<Behaviour?> _lateUpdating = [];
     private readonly Queue<Behaviour> _unstarted = new();
     private bool _hasGaps;
 
     public void Add(Behaviour behaviour)
     {
-        behaviour.ListSlot = _live.Count;
-        _live.Add(behaviour);
+        if (!behaviour.SkipsUpdate)
+        {
+            behaviour.UpdateSlot = _updating.Count;
+            _updating.Add(behaviour);
+        }
+
+        if (!behaviour.SkipsLateUpdate)
+        {
+            behaviour.LateUpdateSlot = _lateUpdating.Count;
+            _lateUpdating.Add(behaviour);
+        }
+
         if (!behaviour.HasStarted)
         {
             _unstarted.Enqueue(behaviour);
@@ -19,8 +33,8 @@ internal sealed class BehaviourList
 
     public void Remove(Behaviour behaviour)
     {
-        _live[behaviour.ListSlot] = null;
-        _hasGaps = true;
+        LeaveWalk(behaviour, isLate: false);
+        LeaveWalk(behaviour, isLate: true);
     }
 
     public void Start()
@@ -34,19 +48,57 @@ internal sealed class BehaviourList
         }
     }
 
-    public void Update() => ForEach(static behaviour => behaviour.RunUpdate());
+    public void Update() => ForEach(isLate: false);
 
-    public void LateUpdate() => ForEach(static behaviour => behaviour.RunLateUpdate());
+    public void LateUpdate() => ForEach(isLate: true);
 
-    private void ForEach(Action<Behaviour> callback)
+    // Every live behaviour that updates is visited in every frame, so it is called directly rather than through a delegate and a guard.
+    private void ForEach(bool isLate)
     {
         CloseGaps();
-        for (int index = 0, count = _live.Count; index < count; index++)
+        var live = isLate ? _lateUpdating : _updating;
+        for (int index = 0, count = live.Count; index < count; index++)
         {
-            if (_live[index] is { HasStarted: true } behaviour)
+            if (live[index] is { HasStarted: true } behaviour)
             {
-                Log.Guard(behaviour, callback);
+                try
+                {
+                    if (isLate)
+                    {
+                        behaviour.RunLateUpdate();
+                    }
+                    else
+                    {
+                        behaviour.RunUpdate();
+                    }
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception);
+                }
+
+                if (isLate ? behaviour.SkipsLateUpdate : behaviour.SkipsUpdate)
+                {
+                    LeaveWalk(behaviour, isLate);
+                }
             }
+        }
+    }
+
+    private void LeaveWalk(Behaviour behaviour, bool isLate)
+    {
+        if ((isLate ? behaviour.LateUpdateSlot : behaviour.UpdateSlot) is >= 0 and var slot)
+        {
+            if (isLate)
+            {
+                (_lateUpdating[slot], behaviour.LateUpdateSlot) = (null, -1);
+            }
+            else
+            {
+                (_updating[slot], behaviour.UpdateSlot) = (null, -1);
+            }
+
+            _hasGaps = true;
         }
     }
 
@@ -58,10 +110,16 @@ internal sealed class BehaviourList
         }
 
         _hasGaps = false;
-        _live.RemoveAll(static behaviour => behaviour is null);
-        for (var index = 0; index < _live.Count; index++)
+        _updating.RemoveAll(static behaviour => behaviour is null);
+        _lateUpdating.RemoveAll(static behaviour => behaviour is null);
+        for (var index = 0; index < _updating.Count; index++)
         {
-            _live[index]!.ListSlot = index;
+            _updating[index]!.UpdateSlot = index;
+        }
+
+        for (var index = 0; index < _lateUpdating.Count; index++)
+        {
+            _lateUpdating[index]!.LateUpdateSlot = index;
         }
     }
 }

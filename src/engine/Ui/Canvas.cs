@@ -9,7 +9,11 @@ namespace Plotwyn.Engine.Ui;
 /// </summary>
 public class Canvas : UiNode, IOverlay
 {
+    private readonly List<UiNode> _moved = [];
+    private readonly List<(Graphic Graphic, int FirstVertex, int VertexCount, Matrix3x2 Matrix)> _paintedOver = [];
     private (UiNode Root, int Version, int Atlas)? _painted;
+    private DrawList? _fresh;
+    private int _painting;
 
     public Canvas(int sortingOrder = 0) => (SortingOrder, Pivot) = (sortingOrder, Vector2.Zero);
 
@@ -62,29 +66,107 @@ public class Canvas : UiNode, IOverlay
 
     private protected override Rect RootArea => new(Vector2.Zero, DrawSize / ScaleFactor);
 
-    /// <summary>Refills the draw list if anything in the tree has changed.</summary>
+    /// <summary>Refills the draw list if anything in the tree has changed, or paints over what only moved or faded.</summary>
     internal void Refresh(int atlasGeneration)
     {
         if (!IsLive)
         {
+            _moved.Clear();
             if (Change(ref _painted, null))
             {
                 DrawList.Clear();
             }
         }
-        else if (Change(ref _painted, (RootNode, RootNode.PictureVersion, atlasGeneration)))
+        else if (Change(ref _painted, (RootNode, RootNode.PictureVersion, atlasGeneration)) || (_moved.Count > 0 && !PaintOverMoved(atlasGeneration)))
         {
+            _moved.Clear();
             UpdateLayout();
             DrawList.Clear();
-            new Painter(DrawList, new Rect(Vector2.Zero, DrawSize), ScaleFactor, atlasGeneration)
+            new Painter(DrawList, new Rect(Vector2.Zero, DrawSize), ScaleFactor, atlasGeneration, ++_painting)
                 .Paint(this, ParentToScreen, ParentNode?.EffectiveAlpha ?? 1);
+            Invalidate();
+        }
+        else if (_moved.Count > 0)
+        {
+            _moved.Clear();
             Invalidate();
         }
     }
 
+    /// <summary>
+    /// Takes note that a node of this canvas moved, turned, scaled or faded, if the canvas can paint it over its place in the list
+    /// without painting the rest; false if it has to be painted whole.
+    /// </summary>
+    internal bool NotesMoved(UiNode node)
+    {
+        if (node == this || node.Canvas != this || _painted is null || HoldsCanvas(node))
+        {
+            return false;
+        }
+
+        if (!_moved.Contains(node))
+        {
+            _moved.Add(node);
+        }
+
+        return true;
+    }
+
+    private static bool HoldsCanvas(UiNode node)
+    {
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i] is UiNode child && (child is Canvas || HoldsCanvas(child)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Paints the moved nodes over their places in the list, each graphic with the same triangles as a whole painting would give it
+    /// now: only while every graphic in them keeps its mesh, its clip and whether it is painted at all. Otherwise nothing is written.
+    /// </summary>
+    private bool PaintOverMoved(int atlasGeneration)
+    {
+        var fresh = _fresh ??= new DrawList { IsDrawnPlainly = true };
+        fresh.Clear();
+        _paintedOver.Clear();
+        var painter = new Painter(fresh, new Rect(Vector2.Zero, DrawSize), ScaleFactor, atlasGeneration, _painting);
+        foreach (var node in _moved)
+        {
+            if (!HasMovedAncestor(node) && !painter.CanPaintOver(this, node, _paintedOver))
+            {
+                return false;
+            }
+        }
+
+        foreach (var (graphic, first, count, matrix) in _paintedOver)
+        {
+            graphic.PaintOver(fresh.Vertices.Slice(first, count), matrix, ScaleFactor);
+        }
+
+        return true;
+    }
+
+    private bool HasMovedAncestor(UiNode node)
+    {
+        for (var parent = node.ParentNode; parent is not null && parent != this; parent = parent.ParentNode)
+        {
+            if (_moved.Contains(parent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private protected override void JoinWorld() => World.Ui.Add(this);
 
-    private readonly struct Painter(DrawList list, Rect screen, float scale, int atlasGeneration)
+    private readonly struct Painter(DrawList list, Rect screen, float scale, int atlasGeneration, int painting)
     {
         public void Paint(UiNode node, Matrix3x2 parentMatrix, float parentAlpha)
         {
@@ -98,7 +180,7 @@ public class Canvas : UiNode, IOverlay
             if (node is Graphic graphic && node.ArrangedRect.Inflate(graphic.Overhang).Transformed(matrix).Overlaps(visible))
             {
                 list.BeginSegment(graphic);
-                graphic.Paint(list, matrix, alpha, scale, atlasGeneration);
+                graphic.Paint(list, matrix, alpha, scale, atlasGeneration, painting);
             }
 
             if (!node.ClipsChildren)
@@ -111,6 +193,95 @@ public class Canvas : UiNode, IOverlay
                 PaintChildren(node, matrix, alpha);
                 list.PopClip();
             }
+        }
+
+        /// <summary>
+        /// Whether a moved node can be painted over its place, as <see cref="Paint"/> would now paint it, into a list of its own that
+        /// holds the graphics' fresh triangles. It follows the way that painting takes from the canvas down to the node.
+        /// </summary>
+        public bool CanPaintOver(Canvas canvas, UiNode moved, List<(Graphic, int, int, Matrix3x2)> paintedOver)
+        {
+            if (moved.ParentNode is not { } parent || !Reach(canvas, parent, out var matrix, out var alpha, out var clip, out var isHidden))
+            {
+                return false;
+            }
+
+            list.ClipTo(clip);
+            return CanPaintOver(canvas.DrawList, moved, matrix, alpha, isHidden, paintedOver);
+        }
+
+        /// <summary>What painting hands down to the children of a node of the canvas; false if the node is not in it.</summary>
+        private bool Reach(Canvas canvas, UiNode node, out Matrix3x2 matrix, out float alpha, out Clip? clip, out bool isHidden)
+        {
+            if (node == canvas)
+            {
+                (matrix, alpha) = (canvas.PaintMatrix * canvas.ParentToScreen, (canvas.ParentNode?.EffectiveAlpha ?? 1) * canvas.PaintAlpha);
+                (clip, isHidden) = (null, IsHidden(matrix, alpha));
+            }
+            else if (node.ParentNode is { } parent && Reach(canvas, parent, out matrix, out alpha, out clip, out isHidden))
+            {
+                (matrix, alpha) = (node.PaintMatrix * matrix, alpha * node.PaintAlpha);
+                isHidden |= !node.Active || IsHidden(matrix, alpha);
+            }
+            else
+            {
+                (matrix, alpha, clip, isHidden) = (default, 0, null, true);
+                return false;
+            }
+
+            if (node.ClipsChildren && !isHidden)
+            {
+                var area = node.ArrangedRect.Transformed(matrix);
+                isHidden = !area.Overlaps(clip?.Bounds ?? screen);
+                clip = isHidden ? clip : DrawList.Within(clip, area, node.ClipRadius * matrix.X.Length());
+            }
+
+            return true;
+        }
+
+        private static bool IsHidden(Matrix3x2 matrix, float alpha) => alpha < 0.002f || Math.Abs(matrix.GetDeterminant()) < 1e-6f;
+
+        private bool CanPaintOver(
+            DrawList painted, UiNode node, Matrix3x2 parentMatrix, float parentAlpha, bool isHidden, List<(Graphic, int, int, Matrix3x2)> paintedOver)
+        {
+            var (matrix, alpha) = (node.PaintMatrix * parentMatrix, parentAlpha * node.PaintAlpha);
+            isHidden |= IsHidden(matrix, alpha);
+            if (node is Graphic graphic)
+            {
+                var isPainted = !isHidden && node.ArrangedRect.Inflate(graphic.Overhang).Transformed(matrix).Overlaps(list.CurrentClip?.Bounds ?? screen);
+                if (isPainted != graphic.IsPlaced(painted, painting))
+                {
+                    return false;
+                }
+
+                var first = list.Vertices.Length;
+                if (isPainted && !graphic.CanPaintOver(list, matrix, alpha, scale, atlasGeneration))
+                {
+                    return false;
+                }
+
+                if (isPainted)
+                {
+                    paintedOver.Add((graphic, first, list.Vertices.Length - first, matrix));
+                }
+            }
+
+            // A clip moves with the node, and is kept in the batches of what it holds.
+            if (node.ClipsChildren && !isHidden)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < node.Children.Count; i++)
+            {
+                if (node.Children[i] is UiNode { Active: true } child
+                    && (child is Ui.Canvas || !CanPaintOver(painted, child, matrix, alpha, isHidden, paintedOver)))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
         private void PaintChildren(UiNode node, Matrix3x2 matrix, float alpha)

@@ -141,7 +141,7 @@ public partial class UiNode
         if (Change(ref current, value))
         {
             MarkMoved();
-            Repaint();
+            RepaintPlaced();
         }
     }
 

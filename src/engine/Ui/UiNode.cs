@@ -14,7 +14,13 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     public float Alpha
     {
         get;
-        set => ChangeLook(ref field, Math.Clamp(value, 0, 1));
+        set
+        {
+            if (Change(ref field, Math.Clamp(value, 0, 1)))
+            {
+                RepaintPlaced();
+            }
+        }
     } = 1;
 
     /// <summary>False switches off the controls from here down. They still stop the pointer.</summary>
@@ -104,22 +110,43 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     /// <summary>Has the canvas paint itself again, unless this node is switched off or lies inside one that is not painted.</summary>
     protected internal void Repaint()
     {
+        if (TopOfChange() is { } top)
+        {
+            top.PictureVersion++;
+        }
+    }
+
+    /// <summary>
+    /// Has the canvas paint again what lies in this node after it moved, turned, scaled or faded: only that, if nothing else in the
+    /// canvas changed and the meshes can stay as they are.
+    /// </summary>
+    protected internal void RepaintPlaced()
+    {
+        if (TopOfChange() is { } top && (top is not Canvas root || !root.NotesMoved(this)))
+        {
+            top.PictureVersion++;
+        }
+    }
+
+    /// <summary>The node that counts a change here, the root unless the node is switched off; none if nobody could see the change.</summary>
+    private UiNode? TopOfChange()
+    {
         var node = this;
         while (node.Active && node.ParentNode is { } parent)
         {
             // A gleam or a turn inside a faded-out button would redraw the screen for nothing. Fading it in again repaints.
             if (parent.PaintAlpha == 0)
             {
-                return;
+                return null;
             }
 
             node = parent;
         }
 
-        node.PictureVersion++;
+        return node;
     }
 
-    protected override void OnTransformChanged() => Repaint();
+    protected override void OnTransformChanged() => RepaintPlaced();
 
     protected override void OnChildrenChanged() => InvalidateLayout();
 

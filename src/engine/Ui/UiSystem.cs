@@ -171,7 +171,7 @@ public sealed class UiSystem : IDisposable
         foreach (var graphic in _still)
         {
             _moving.Remove(graphic);
-            graphic.Repaint();
+            graphic.RepaintPlaced();
         }
 
         _still.Clear();

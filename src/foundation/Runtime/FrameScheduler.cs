@@ -19,6 +19,7 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     private readonly TimeProvider _clock = Clock.Current;
     private readonly ConcurrentQueue<Action> _ready = new();
     private readonly List<Timer> _timers = [];
+    private readonly List<(TimeSpan Remaining, Timer Timer)> _due = [];
 
     public FrameScheduler(World world, Func<FrameTime, double> readSeconds)
     {
@@ -98,15 +99,25 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         }
     }
 
+    // Runs in every frame, so it allocates nothing: the timers that are due go to a kept list, soonest first and otherwise in order.
     private void RunDueTimers()
     {
         _timers.RemoveAll(static timer => timer.Handle.IsDisposed);
-        if (!_timers.Exists(static timer => timer.IsDue))
+        foreach (var timer in _timers)
         {
-            return;
+            if (timer.Remaining() is var remaining && remaining <= TimeSpan.Zero)
+            {
+                var place = _due.Count;
+                while (place > 0 && _due[place - 1].Remaining > remaining)
+                {
+                    place--;
+                }
+
+                _due.Insert(place, (remaining, timer));
+            }
         }
 
-        foreach (var timer in _timers.Where(static timer => timer.IsDue).OrderBy(static timer => timer.Remaining()).ToList())
+        foreach (var (_, timer) in _due)
         {
             if (!timer.Repeats)
             {
@@ -118,12 +129,11 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
                 Log.Guard(timer.Fire);
             }
         }
+
+        _due.Clear();
     }
 
-    private sealed record Timer(Func<TimeSpan> Remaining, Action Fire, ICancelable Handle, bool Repeats)
-    {
-        public bool IsDue => Remaining() <= TimeSpan.Zero;
-    }
+    private sealed record Timer(Func<TimeSpan> Remaining, Action Fire, ICancelable Handle, bool Repeats);
 
     private sealed class Stopwatch(FrameScheduler scheduler, TimeSpan start) : IStopwatch
     {

@@ -103,6 +103,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
         _textures.BeginDrawing();
+        _painter.BeginDrawing();
         var intoWindow = DrawsIntoWindow && DrawsScreen(passes);
         var screen = intoWindow ? null : ScreenOf(passes);
         var isWhole = damage.IsWhole || (intoWindow ? !_isBackBufferCurrent : screen != _lastScreen);

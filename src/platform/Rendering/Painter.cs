@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Meshes;
 using Silk.NET.OpenGL;
@@ -13,16 +14,23 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     // Indices, a third of them triangles: less than this is sent quicker than a flush pays back.
     private const int HeavyPass = 12_000;
 
+    // Indices of a batch, past which only its triangles that reach the limit are sent.
+    private const int SiftedBatch = 96;
+
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
     private readonly SilhouetteFinder _silhouettes = new();
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
+    private readonly List<int> _reaching = [];
 
     // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
     private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
 
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
+
+    /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
+    public void BeginDrawing() => _flat.BeginDrawing();
 
     public void Draw(RenderPass pass, in Surface surface)
     {
@@ -184,11 +192,18 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
                 continue;
             }
 
+            // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
+            var isSifted = Limit is { } reach && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
+            if (isSifted && _reaching.Count == 0)
+            {
+                continue;
+            }
+
             if (!isUploaded)
             {
                 gl.Disable(EnableCap.CullFace);
                 gl.DepthMask(false);
-                _flat.Upload(list.Vertices, list.Indices);
+                _flat.Upload(list, list.Version, list.Vertices, list.Indices);
                 isUploaded = true;
             }
 
@@ -206,10 +221,52 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
             SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
             SetBlend(item.Blend ?? material?.Shader.Blend ?? (IsOpaque(list, batch) ? BlendMode.Opaque : BlendMode.Alpha));
-            _flat.Draw(batch.FirstIndex, batch.IndexCount);
+            if (isSifted && _reaching.Count < batch.IndexCount)
+            {
+                _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
+            }
+            else
+            {
+                _flat.Draw(batch.FirstIndex, batch.IndexCount);
+            }
         }
 
         Limit = whole;
+    }
+
+    /// <summary>
+    /// Gathers the indices of a batch's triangles that can draw inside a block of the surface, in their order, where the list lies
+    /// upright on it; false where it does not, and all are sent.
+    /// </summary>
+    private bool Sift(DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
+    {
+        _reaching.Clear();
+        if (toDevice is not { M12: 0, M21: 0, M14: 0, M24: 0, M44: 1 } || toDevice.M11 == 0 || toDevice.M22 == 0)
+        {
+            return false;
+        }
+
+        // The block in the list's space, two pixels wider on each side for the edges that rasterising lets through.
+        var (corner, half) = (new Vector2(surface.Area.X, surface.Area.Y), new Vector2(surface.Area.Width, surface.Area.Height) / 2);
+        var (scale, offset) = (new Vector2(toDevice.M11, toDevice.M22), new Vector2(toDevice.M41, toDevice.M42));
+        var first = ((((new Vector2(block.X - 2, block.Y - 2) - corner) / half) - Vector2.One) - offset) / scale;
+        var second = ((((new Vector2(block.X + block.Width + 2, block.Y + block.Height + 2) - corner) / half) - Vector2.One) - offset) / scale;
+        var (low, high) = (Vector2.Min(first, second), Vector2.Max(first, second));
+        var vertices = list.Vertices;
+        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            {
+                _reaching.Add(indices[i]);
+                _reaching.Add(indices[i + 1]);
+                _reaching.Add(indices[i + 2]);
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

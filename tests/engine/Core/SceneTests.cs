@@ -52,6 +52,21 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void UpdatesKeepTheOrderOfEnablingWhileBehavioursWithNothingToDoLeaveTheWalk()
+    {
+        var switched = new SceneObject { Spy("b") };
+        _host.Add(new SceneObject { Spy("a"), new SceneObject(), switched, new SceneObject { new SceneObject(), Spy("c") } });
+        _host.Step(2);
+
+        switched.Active = false;
+        switched.Active = true;
+        _host.Step();
+
+        string[] once = ["a.Update", "b.Update", "c.Update"];
+        Assert.Equal([.. once, .. once, "a.Update", "c.Update", "b.Update"], _calls.Where(call => call.EndsWith("Update")));
+    }
+
+    [Fact]
     public void ScenesLoadInTheNextFrameAndASingleLoadSparesOnlyThePersistentOne()
     {
         var scenes = _host.World.Scenes;

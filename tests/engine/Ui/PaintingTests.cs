@@ -100,6 +100,66 @@ public class PaintingTests : UiTest
         Assert.Equal(0, Refills(15));
     }
 
+    [Theory]
+    [InlineData("a turn inside a rounded clip")]
+    [InlineData("a scale in steps of a group with a faded-out part")]
+    [InlineData("a move of text by parts of a pixel")]
+    [InlineData("a fade to nothing and back")]
+    [InlineData("a move into the clip and out of it")]
+    [InlineData("a move beside a change of colour")]
+    public void WhatMovesOrFadesIsPaintedAsAWholePaintingPaintsIt(string change)
+    {
+        // Each step says whether it changed anything, as a whole painting only then comes.
+        var pictures = new Dictionary<float, Texture>();
+        (UiNode Root, Func<int, bool> Step) Build()
+        {
+            var turned = new Panel(Color.White).Sized(80, 20).Center(30, 0);
+            var hidden = new Panel(new Color(0, 0, 1)) { Alpha = 0 }.Sized(50);
+            var group = new UiNode { new Panel(new Color(1, 0, 0), 12).Sized(60), Text("Zoé").Center() }.Sized(200);
+            var framed = new UiNode { new SizedPicture(pictures).Sized(40), hidden }.Sized(100).Center(0, -60);
+            var outside = new Panel(new Color(0, 1, 0)).Sized(30).Center(-400, 0);
+            var clip = new Panel(Color.Black, 40) { turned, group, framed, outside }.Sized(300).Center().Clipped();
+            var still = new Panel(Color.Gray).Sized(40).BottomLeft();
+            Func<int, bool> step = change switch
+            {
+                "a turn inside a rounded clip" => frame => (turned.Rotation = frame * 7.5f) > 0,
+                "a scale in steps of a group with a faded-out part" => frame => frame % 3 == 0 && (framed.Scale = 1 + (frame / 20f)) > 0,
+                "a move of text by parts of a pixel" => frame => (group.Shift = new Vector2(frame * 0.3f, frame * -0.7f)) != default,
+                "a fade to nothing and back" => frame => (group.Alpha = Math.Abs(1 - (frame / 4f))) >= 0,
+                "a move into the clip and out of it" => frame => (outside.Shift = new Vector2(Math.Min(frame, 10 - frame) * 90, 0)) != default,
+                _ => frame => ((turned.Rotation, still.Color) = (frame * 3, frame == 4 ? Color.White : still.Color)) != default,
+            };
+            return (new UiNode { clip, still }, step);
+        }
+
+        var (painted, whole) = (Build(), Build());
+        var (list, wholeList) = (Host.Show(painted.Root).Canvas!.DrawList, Host.Show(whole.Root).Canvas!.DrawList);
+        for (var frame = 1; frame < 10; frame++)
+        {
+            painted.Step(frame);
+
+            // Nothing that it paints depends on this, but it has the canvas painted whole.
+            if (whole.Step(frame))
+            {
+                whole.Root.Interactable = !whole.Root.Interactable;
+            }
+
+            Host.Step();
+            Assert.Equal(wholeList.Vertices.ToArray(), list.Vertices.ToArray());
+            Assert.Equal(wholeList.Batches.ToArray(), list.Batches.ToArray());
+        }
+
+        // At rest, all is built for the size it has, whichever way it was painted.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            whole.Root.Interactable = !whole.Root.Interactable;
+            Host.Step();
+        }
+
+        Assert.Equal(wholeList.Vertices.ToArray(), list.Vertices.ToArray());
+        Assert.Equal(wholeList.Batches.ToArray(), list.Batches.ToArray());
+    }
+
     [Fact]
     public void TheCharacterLimitCountsNoTagsAndMovesNothing()
     {
@@ -162,5 +222,20 @@ public class PaintingTests : UiTest
     private sealed class Raise : MeshModifier
     {
         public override void ModifyMesh(UiMesh mesh, Rect rect) => mesh.Vertices[0].Position += new Vector2(0, 5);
+    }
+
+    /// <summary>A picture that is drawn from a texture of its own for each size, as an icon is.</summary>
+    private sealed class SizedPicture(Dictionary<float, Texture> pictures) : Graphic
+    {
+        protected override void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit)
+        {
+            if (!pictures.TryGetValue(pixelsPerUnit, out var picture))
+            {
+                pictures[pixelsPerUnit] = picture = Texture.Solid(Color.White, 2, 2);
+            }
+
+            mesh.Use(picture);
+            mesh.AddQuad(rect, Rect.Unit, Color32.White);
+        }
     }
 }

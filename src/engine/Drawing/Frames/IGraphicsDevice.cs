@@ -12,6 +12,6 @@ public interface IGraphicsDevice
     /// <summary>Copies a target's premultiplied pixels, top row first.</summary>
     void ReadPixels(RenderTarget target, byte[] pixels);
 
-    /// <summary>Frees the copies of textures that were disposed or collected. Called every frame, drawn or not.</summary>
+    /// <summary>Frees the copies of textures that were disposed or collected. Called before each drawn frame, and now and then between.</summary>
     void ReleaseUnused();
 }

@@ -10,6 +10,9 @@ public abstract class Graphic : UiNode
     private float? _lastPixelsPerUnit;
     private int _movedInFrame = int.MinValue;
 
+    // Where the triangles lie in the canvas's list since the canvas was last painted whole, and inside which clip.
+    private (DrawList List, int Painting, int FirstVertex, int VertexCount, Clip? Clip)? _placed;
+
     public Color Color
     {
         get;
@@ -37,35 +40,50 @@ public abstract class Graphic : UiNode
         Repaint();
     }
 
-    internal void Paint(DrawList list, Matrix3x2 matrix, float alpha, float canvasScale, int atlasGeneration)
+    /// <param name="painting">The count of the canvas's whole paintings, this one included.</param>
+    internal void Paint(DrawList list, Matrix3x2 matrix, float alpha, float canvasScale, int atlasGeneration, int painting = 0)
     {
-        // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
-        var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
-        var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
-        var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
-        var pixelsPerUnit = isScaled && !isMoving ? actual : canvasScale;
-        _lastPixelsPerUnit = actual;
-        if (isMoving && WorldOrNull is { } world)
-        {
-            // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
-            // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
-            var since = world.FrameCount - (long)_movedInFrame;
-            _movedInFrame = world.FrameCount;
-            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? (int)since : 1);
-        }
-
+        var (pixelsPerUnit, isMoving) = ScaleOn(matrix, canvasScale);
+        NoteScale(matrix, isMoving);
         if (Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration)))
         {
             Rebuild(pixelsPerUnit);
         }
 
-        if (SnapsToPixels && !isMoving && matrix is { M12: 0, M21: 0 })
+        var first = list.Vertices.Length;
+        var clip = list.CurrentClip;
+        Append(list, Snap(matrix, isMoving), alpha);
+        _placed = (list, painting, first, list.Vertices.Length - first, clip);
+    }
+
+    /// <summary>Whether the last whole painting of the canvas put this graphic in its list.</summary>
+    internal bool IsPlaced(DrawList list, int painting) => _placed is { } placed && placed.List == list && placed.Painting == painting;
+
+    /// <summary>
+    /// Whether the graphic, moved or faded, can be painted over its own place in the list, as its mesh stays as it is: it then adds
+    /// its triangles as they now lie to <paramref name="fresh"/>, which holds the clip that it had.
+    /// </summary>
+    internal bool CanPaintOver(DrawList fresh, Matrix3x2 matrix, float alpha, float canvasScale, int atlasGeneration)
+    {
+        // A mesh built for another size may take other textures, which the list's batches hold.
+        var (pixelsPerUnit, isMoving) = ScaleOn(matrix, canvasScale);
+        if (!PaintsOver || _placed is not { } placed || placed.Clip != fresh.CurrentClip
+            || _builtFor != (ArrangedRect, pixelsPerUnit, atlasGeneration))
         {
-            var corner = Vector2.Transform(new Vector2(ArrangedRect.X, ArrangedRect.YMax), matrix);
-            matrix.Translation += Vector2.Round(corner) - corner;
+            return false;
         }
 
-        Append(list, matrix, alpha);
+        var first = fresh.Vertices.Length;
+        Append(fresh, Snap(matrix, isMoving), alpha);
+        return fresh.Vertices.Length - first == placed.VertexCount;
+    }
+
+    /// <summary>Writes the triangles that <see cref="CanPaintOver"/> made over those in the list, as a whole painting would put them.</summary>
+    internal void PaintOver(ReadOnlySpan<Vertex2D> fresh, Matrix3x2 matrix, float canvasScale)
+    {
+        NoteScale(matrix, ScaleOn(matrix, canvasScale).IsMoving);
+        var placed = _placed!.Value;
+        fresh.CopyTo(placed.List.Overwrite(placed.FirstVertex, placed.VertexCount));
     }
 
     /// <summary>Fills an empty mesh for a rectangle of which each unit covers this many screen pixels.</summary>
@@ -80,7 +98,43 @@ public abstract class Graphic : UiNode
         }
     }
 
+    /// <summary>Whether what <see cref="Append"/> adds depends on nothing but the mesh, the matrix and the opacity.</summary>
+    private protected virtual bool PaintsOver => true;
+
     private protected virtual void Append(DrawList list, Matrix3x2 matrix, float alpha) => Mesh.AppendTo(list, matrix, alpha, Material);
+
+    // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
+    private (float PixelsPerUnit, bool IsMoving) ScaleOn(Matrix3x2 matrix, float canvasScale)
+    {
+        var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
+        var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
+        var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
+        return (isScaled && !isMoving ? actual : canvasScale, isMoving);
+    }
+
+    private void NoteScale(Matrix3x2 matrix, bool isMoving)
+    {
+        _lastPixelsPerUnit = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
+        if (isMoving && WorldOrNull is { } world)
+        {
+            // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
+            // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
+            var since = world.FrameCount - (long)_movedInFrame;
+            _movedInFrame = world.FrameCount;
+            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? (int)since : 1);
+        }
+    }
+
+    private Matrix3x2 Snap(Matrix3x2 matrix, bool isMoving)
+    {
+        if (SnapsToPixels && !isMoving && matrix is { M12: 0, M21: 0 })
+        {
+            var corner = Vector2.Transform(new Vector2(ArrangedRect.X, ArrangedRect.YMax), matrix);
+            matrix.Translation += Vector2.Round(corner) - corner;
+        }
+
+        return matrix;
+    }
 
     private void Rebuild(float pixelsPerUnit)
     {

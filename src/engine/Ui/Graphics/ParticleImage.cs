@@ -31,6 +31,8 @@ public class ParticleImage : Graphic
     {
     }
 
+    private protected override bool PaintsOver => false;
+
     private protected override void Append(DrawList list, Matrix3x2 matrix, float alpha)
     {
         if (Matrix4x4.Invert(WorldMatrix, out var toLocal))
