@@ -19,9 +19,15 @@ internal static class PictureCodec
     public static Texture Decode(ReadOnlySpan<byte> bytes)
     {
         var bands = ToBands(bytes);
-        var isOpaque = bands.TrueForAll(band => HasNoTransparency(band.GetPixelSpan()));
+        var (isOpaque, isWhite) = (true, true);
+        foreach (var band in bands)
+        {
+            var (isBandOpaque, isBandWhite) = Survey(band.GetPixelSpan());
+            (isOpaque, isWhite) = (isOpaque && isBandOpaque, isWhite && isBandWhite);
+        }
+
         var (width, height) = (bands[0].Width, bands.Sum(band => band.Height));
-        return new Texture(width, height, new PackedPicture(bytes.ToArray(), bands)) { IsOpaque = isOpaque };
+        return new Texture(width, height, new PackedPicture(bytes.ToArray(), bands)) { IsOpaque = isOpaque, IsWhite = isWhite };
     }
 
     public static byte[] EncodePng(Texture texture)
@@ -87,16 +93,20 @@ internal static class PictureCodec
         return bands;
     }
 
-    private static bool HasNoTransparency(ReadOnlySpan<byte> pixels)
+    /// <summary>Whether premultiplied pixels are all opaque, and whether they are all white at some opacity.</summary>
+    private static (bool IsOpaque, bool IsWhite) Survey(ReadOnlySpan<byte> pixels)
     {
+        var (isOpaque, isWhite) = (true, true);
         foreach (var pixel in MemoryMarshal.Cast<byte, Color32>(pixels))
         {
-            if (pixel.A != byte.MaxValue)
+            isOpaque &= pixel.A == byte.MaxValue;
+            isWhite &= pixel.R == pixel.A && pixel.G == pixel.A && pixel.B == pixel.A;
+            if (!isOpaque && !isWhite)
             {
-                return false;
+                break;
             }
         }
 
-        return true;
+        return (isOpaque, isWhite);
     }
 }

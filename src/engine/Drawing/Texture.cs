@@ -52,6 +52,12 @@ public class Texture : IDisposable
     /// <summary>Whether every pixel is known to be opaque, which spares the renderer the blending.</summary>
     public bool IsOpaque { get; internal set; }
 
+    /// <summary>
+    /// Whether every pixel is known to be white at some opacity, as a picture of light is: the renderer then keeps only the opacity,
+    /// a quarter of the bytes, which a software device samples quicker.
+    /// </summary>
+    public bool IsWhite { get; internal set; }
+
     /// <summary>Grows with every change to the content.</summary>
     public int Version { get; private set; }
 
@@ -229,7 +235,7 @@ public class Texture : IDisposable
     {
         _changes ??= new PixelRect[RememberedChanges];
         _changes[Version++ % RememberedChanges] = area;
-        IsOpaque = false;
+        (IsOpaque, IsWhite) = (false, false);
     }
 
     /// <summary>The content of a band of rows, the first of them row <paramref name="top"/>.</summary>

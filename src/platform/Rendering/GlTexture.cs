@@ -17,28 +17,14 @@ internal sealed class GlTexture : IDisposable
     private (TextureFilter, TextureWrap)? _sampling;
     private bool _hasMipmaps;
 
+    // Whether only the opacity of a white picture is kept, which samples as the same premultiplied white.
+    private bool _keepsOpacity;
+
     public GlTexture(GL gl, Texture texture)
     {
         (_gl, _handle, _original, _version) = (gl, gl.GenTexture(), new WeakReference<Texture>(texture), texture.Version);
         gl.BindTexture(TextureTarget.Texture2D, _handle);
-        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
-        var format = texture.Format == TextureFormat.Alpha ? InternalFormat.R8 : InternalFormat.Rgba8;
-        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
-
-        // The storage is made first and filled a band at a time, so that a large picture's decoded bands can go as they are copied.
-        var layout = LayoutOf(texture);
-        gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, layout, PixelType.UnsignedByte, ReadOnlySpan<byte>.Empty);
-        if (texture is not RenderTarget)
-        {
-            texture.Read((top, rows, pixels) =>
-                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, width, (uint)rows, layout, PixelType.UnsignedByte, pixels));
-        }
-
-        if (texture.Format == TextureFormat.Alpha)
-        {
-            const int red = (int)GLEnum.Red;
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleRgba, (ReadOnlySpan<int>)[red, red, red, red]);
-        }
+        Store(texture);
     }
 
     /// <summary>The number of the drawing for which the copy was last asked for.</summary>
@@ -54,7 +40,16 @@ internal sealed class GlTexture : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _handle);
         if (_version != texture.Version && texture is not RenderTarget)
         {
-            Upload(texture, texture.ChangedSince(_version));
+            // A change leaves a picture white no longer, so one kept as its opacity is stored anew.
+            if (_keepsOpacity)
+            {
+                Store(texture);
+            }
+            else
+            {
+                Upload(texture, texture.ChangedSince(_version));
+            }
+
             (_version, _hasMipmaps) = (texture.Version, false);
         }
 
@@ -107,6 +102,45 @@ internal sealed class GlTexture : IDisposable
     }
 
     private static PixelFormat LayoutOf(Texture texture) => texture.Format == TextureFormat.Alpha ? PixelFormat.Red : PixelFormat.Rgba;
+
+    /// <summary>Makes the storage of the bound copy and fills it with the whole texture.</summary>
+    private void Store(Texture texture)
+    {
+        _keepsOpacity = texture is { Format: TextureFormat.Rgba, IsWhite: true } and not RenderTarget;
+        var isOneChannel = _keepsOpacity || texture.Format == TextureFormat.Alpha;
+        var layout = isOneChannel ? PixelFormat.Red : PixelFormat.Rgba;
+        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+
+        // The storage is made first and filled a band at a time, so that a large picture's decoded bands can go as they are copied.
+        var format = isOneChannel ? InternalFormat.R8 : InternalFormat.Rgba8;
+        _gl.TexImage2D(TextureTarget.Texture2D, 0, format, width, height, 0, layout, PixelType.UnsignedByte, ReadOnlySpan<byte>.Empty);
+        if (texture is not RenderTarget)
+        {
+            texture.Read((top, rows, pixels) =>
+            {
+                var band = _keepsOpacity ? OpacityOf(pixels) : pixels;
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, width, (uint)rows, layout, PixelType.UnsignedByte, band);
+            });
+        }
+
+        const int red = (int)GLEnum.Red;
+        _gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureSwizzleRgba,
+            isOneChannel ? [red, red, red, red] : (ReadOnlySpan<int>)[red, (int)GLEnum.Green, (int)GLEnum.Blue, (int)GLEnum.Alpha]);
+    }
+
+    private static byte[] OpacityOf(ReadOnlySpan<byte> pixels)
+    {
+        var opacity = new byte[pixels.Length / 4];
+        for (var i = 0; i < opacity.Length; i++)
+        {
+            opacity[i] = pixels[(i * 4) + 3];
+        }
+
+        return opacity;
+    }
 
     private void Upload(Texture texture, PixelRect area)
     {

@@ -71,6 +71,45 @@ public sealed class RendererTests : IDisposable
         AssertShows(World.TakePicture(), (50, 90, Green), (50, 50, Color.Black), (90, 90, Color.Black));
     }
 
+    [Theory]
+    [InlineData(TextureFilter.Linear, 2.2f)]
+    [InlineData(TextureFilter.Nearest, 1.3f)]
+    [InlineData(TextureFilter.Mipmapped, 0.35f)]
+    public void AWhitePictureDrawsFromItsOpacityAlonePixelForPixelAsItsColoursWould(TextureFilter filter, float zoom)
+    {
+        // Spokes of light that fade outwards, as turning rays are; the copy has the same pixels but is not known to be white.
+        var light = Texture.Decode(Texture.Generate(48, 48, (x, y) =>
+        {
+            var (dx, dy) = (x - 23.5f, y - 23.5f);
+            var fade = Math.Clamp(1 - (MathF.Sqrt((dx * dx) + (dy * dy)) / 24), 0, 1);
+            return Color.White.WithAlpha(fade * (0.55f + (0.45f * MathF.Cos(7 * MathF.Atan2(dy, dx)))));
+        }).EncodePng());
+        light.Filter = filter;
+        var copy = new Texture(light.Width, light.Height) { Filter = filter };
+        copy.SetPixels(light.Pixels);
+        Assert.Equal((true, false), (light.IsWhite, copy.IsWhite));
+
+        foreach (var degrees in new[] { 0f, 7.5f, 41f })
+        {
+            using var kept = Turned(light, degrees, zoom);
+            using var whole = Turned(copy, degrees, zoom);
+            Assert.True(kept.Pixels.SequenceEqual(whole.Pixels), $"Turned by {degrees} degrees, the pictures differ.");
+        }
+    }
+
+    [Fact]
+    public void AWhitePictureThatIsRepaintedShowsItsNewColours()
+    {
+        var light = Texture.Decode(Texture.Solid(Color.White.WithAlpha(0.5f), 4, 4).EncodePng());
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White, light);
+        AssertShows(World.TakePicture(), (50, 50, grey));
+
+        light.SetPixels(new PixelRect(0, 0, 2, 4), [.. Enumerable.Range(0, 8).SelectMany(_ => new byte[] { 255, 0, 0, 255 })]);
+
+        AssertShows(World.TakePicture(), (25, 50, Red), (75, 50, grey));
+    }
+
     [Fact]
     public void CamerasDrawInOrderAndOnlyTheirLayers()
     {
@@ -336,6 +375,25 @@ public sealed class RendererTests : IDisposable
         var actual = picture.GetPixel(pixel.X, pixel.Y);
         Assert.True(Vector4.Distance(actual.ToVector4(), pixel.Color.ToVector4()) < 0.02f, $"It shows {actual}.");
     });
+
+    /// <summary>What a picture looks like over a dark ground, tinted, turned about the middle of the screen and shown zoomed.</summary>
+    private Texture Turned(Texture picture, float degrees, float zoom)
+    {
+        var list = _sheet.DrawList;
+        list.Clear();
+        list.AddQuad(Sheet.Whole, Rect.Unit, new Color(0.13f, 0.11f, 0.26f));
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var half = picture.Width * zoom / 2;
+        Vector2 Corner(float x, float y) => new Vector2(50, 50) + (new Vector2((cos * x) - (sin * y), (sin * x) + (cos * y)) * half);
+        var tint = Color.White.WithAlpha(0.6f);
+        Vertex2D[] corners =
+        [
+            new(Corner(-1, -1), new(0, 1), tint), new(Corner(-1, 1), new(0, 0), tint),
+            new(Corner(1, 1), new(1, 0), tint), new(Corner(1, -1), new(1, 1), tint),
+        ];
+        list.AddTriangles(corners, [0, 1, 2, 0, 2, 3], picture);
+        return World.TakePicture();
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void FillFromForgottenTexture(RenderTarget target) => World.Graphics.Blit(Texture.Solid(Red), target);
