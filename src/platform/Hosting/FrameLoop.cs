@@ -66,13 +66,16 @@ internal sealed class FrameLoop
     /// <summary>
     /// What the last chapter held is garbage once the next has loaded, but much of it is large or old, and would wait for a full
     /// collection that may not come for minutes. The loading screen hides the pause. The pictures of the screens before it are out
-    /// of sight too, and their copies on the device go with it.
+    /// of sight too, and their copies on the device go with it. What all this frees goes back to the system at once, where the
+    /// collector would keep its emptied regions for a while and the C library the gaps of its heap, just as the chapter starts to
+    /// decode and draw its first scenes.
     /// </summary>
     private void LetGoOfWhatCameBefore()
     {
         _renderer.ReleasePicturesOutOfSight();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private unsafe void RunFrame()
