@@ -21,6 +21,7 @@ public sealed class DamageTests : IDisposable
     private readonly Label _caption = new(Style, "Harbour lights");
     private readonly ScrollView _list;
     private readonly Canvas _popup;
+    private SceneObject? _meadow;
 
     // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
     private readonly Image _picture = new(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.8f))));
@@ -109,6 +110,29 @@ public sealed class DamageTests : IDisposable
         var drawn = _device.ReadScreen();
         _device.WindowArea = isLetterboxed ? _device.WindowArea : null;
         AssertSame(World.TakeWholePicture(), drawn);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("a hill rising")]
+    [InlineData("the sky darkening")]
+    public void AFigureMovingBeforeStillSceneryEqualsAWholeScreen(string? sceneryChange)
+    {
+        // The meadow and its sky lie behind the figure, and are kept from the second partial frame on; a change of theirs must not
+        // leave the old ones showing around the figure.
+        _meadow = _host.Add(Figures.Meadow());
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        if (sceneryChange is not null)
+        {
+            var before = World.TakePicture();
+            Change(sceneryChange, 1);
+            ChangeInPartialFrames("a figure moving");
+            Assert.False(before.Pixels.SequenceEqual(World.TakePicture().Pixels), "The change does not show.");
+        }
+
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
     }
 
     [Fact]
@@ -267,6 +291,13 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+            case "a hill rising":
+                // The hill straight behind the figure.
+                _meadow!.Children[1].LocalPosition += new Vector3(0, 0.4f, 0);
+                break;
+            case "the sky darkening":
+                _meadow!.GetComponent<Atmosphere>()!.ZenithColor = Color.FromRgb(0x1A2F60);
                 break;
         }
     }
