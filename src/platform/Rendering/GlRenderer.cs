@@ -401,6 +401,12 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             return null;
         }
 
+        // A pass with solids that clears lays its picture over all of the part, unblended.
+        if (pass.Items.IsEmpty && above is { HasDepth: true, CopiesScreen: false, ClearColor: not null } && above.Target == pass.Target)
+        {
+            return default(PixelRect);
+        }
+
         var next = pass.Items.IsEmpty && above is { HasDepth: false, CopiesScreen: false, ClearColor: null } && above.Target == pass.Target
             ? above
             : pass;

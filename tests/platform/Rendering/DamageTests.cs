@@ -21,6 +21,7 @@ public sealed class DamageTests : IDisposable
     private readonly Label _caption = new(Style, "Harbour lights");
     private readonly ScrollView _list;
     private readonly Canvas _popup;
+    private readonly Camera _camera = new() { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) };
     private SceneObject? _meadow;
 
     // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
@@ -30,8 +31,7 @@ public sealed class DamageTests : IDisposable
     {
         _device = World.UseRenderer();
         _device.DrawsEveryFrame = true;
-        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) })
-            .Owner.LocalPosition = new Vector3(0, 1.35f, -1.9f);
+        _host.AddComponent(_camera).Owner.LocalPosition = new Vector3(0, 1.35f, -1.9f);
         _host.Add(_doll).GetComponent<Animator>()!.Enabled = false;
         _list = new ScrollView(new Column
         {
@@ -131,6 +131,18 @@ public sealed class DamageTests : IDisposable
             Assert.False(before.Pixels.SequenceEqual(World.TakePicture().Pixels), "The change does not show.");
         }
 
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Fact]
+    public void AFigureMovingBeforeACameraThatDoesNotClearEqualsAWholeScreen()
+    {
+        // The screen's own clear beneath a camera is left out only where the camera's picture covers it opaquely, which it does
+        // when the camera clears.
+        _camera.ClearMode = ClearMode.None;
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
         var picture = World.TakePicture();
         AssertSame(World.TakeWholePicture(), picture);
     }
