@@ -26,7 +26,7 @@ public sealed class Material(Shader shader)
         set => SetColor(ColorProperty, value);
     }
 
-    internal Dictionary<string, MaterialValue>.ValueCollection Values => _properties.Values;
+    public Dictionary<string, MaterialValue>.ValueCollection Values => _properties.Values;
 
     public MaterialValue this[string property]
     {

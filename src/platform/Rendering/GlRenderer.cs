@@ -12,6 +12,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly TextureStore _textures;
     private readonly Painter _painter;
     private readonly SampleBuffer _samples;
+    private readonly SampleBuffer _backdropSamples;
+    private readonly Backdrop _backdrop = new();
     private readonly DepthBuffer _depth;
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _windowChanges = [];
@@ -40,6 +42,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _textures = new TextureStore(_gl);
         _painter = new Painter(_gl, _textures);
         _samples = new SampleBuffer(_gl);
+        _backdropSamples = new SampleBuffer(_gl);
         _depth = new DepthBuffer(_gl);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.DepthFunc(DepthFunction.Lequal);
@@ -141,6 +144,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             }
         }
 
+        // A frame without solids on the screen lets the backdrop's samples go: a 3D scene has been left, or lies beneath a blur.
+        if (!_joinsBlocks)
+        {
+            _backdrop.Forget();
+            _backdropSamples.Release();
+        }
+
         if (intoWindow)
         {
             (_lastScreen, _isBackBufferCurrent) = (null, true);
@@ -179,6 +189,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         _picture?.Dispose();
         _depth.Dispose();
         _samples.Dispose();
+        _backdropSamples.Dispose();
         _painter.Dispose();
         _textures.Dispose();
         _gl.Dispose();
@@ -339,10 +350,45 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         }
 
         var samples = _samples.Open(surface.Area);
-        Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
-        _painter.Draw(pass, samples);
+        if (KeepsBackdrop(pass, surface.Area))
+        {
+            _backdropSamples.CopyTo(_samples, _painter.Limit!.Value);
+            Open(samples, null);
+            _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
+        }
+        else
+        {
+            Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+            _painter.Draw(pass, samples);
+        }
+
         Open(surface, null);
         _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
+    }
+
+    /// <summary>
+    /// Whether the samples of the pass's backdrop are kept, drawn whole in an area of that size, for a frame that redraws a part of
+    /// it: once the backdrop has stayed the same for a frame, so that one that moves costs nothing more. A frame drawn whole draws it
+    /// anew, and leaves the kept samples be.
+    /// </summary>
+    private bool KeepsBackdrop(RenderPass pass, PixelRect area)
+    {
+        if (_painter.Limit is null || !_backdrop.Look(pass, area) || !(_backdrop.IsKept || _backdrop.IsStill))
+        {
+            return false;
+        }
+
+        if (!_backdrop.IsKept)
+        {
+            var (kept, limit) = (_backdropSamples.Open(area), _painter.Limit);
+            _painter.Limit = null;
+            Open(kept, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+            _painter.Draw(pass, kept, _backdrop, ofBackdrop: true);
+            _painter.Limit = limit;
+            _backdrop.Keep();
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -354,6 +400,12 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         if (pass.ClearColor is null)
         {
             return null;
+        }
+
+        // A pass with solids that clears lays its picture over all of the part, unblended.
+        if (pass.Items.IsEmpty && above is { HasDepth: true, CopiesScreen: false, ClearColor: not null } && above.Target == pass.Target)
+        {
+            return default(PixelRect);
         }
 
         var next = pass.Items.IsEmpty && above is { HasDepth: false, CopiesScreen: false, ClearColor: null } && above.Target == pass.Target

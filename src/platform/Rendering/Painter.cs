@@ -32,21 +32,27 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
     public void BeginDrawing() => _flat.BeginDrawing();
 
-    public void Draw(RenderPass pass, in Surface surface)
+    /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
+    public void Draw(RenderPass pass, in Surface surface, Backdrop? backdrop = null, bool ofBackdrop = false)
     {
         var items = pass.Items;
         _outlined.Clear();
-        var unflushed = HalfOfHeavy(items);
+        var unflushed = HalfOfHeavy(pass, backdrop, ofBackdrop);
         for (var i = 0; i < items.Length; i++)
         {
             // Outlines of solids wait until the solids are drawn, so that what of them is hidden is dropped before it is shaded, and
             // the device changes between the two kinds of program once rather than at every mesh. Solids hide each other by depth
             // alone, so the picture stays the same.
             ref readonly var item = ref items[i];
-            var isSolid = pass.HasDepth && item is { TestsDepth: true, Mesh: not null, Material.Shader.Blend: BlendMode.Opaque };
+            var isSolid = IsSolid(pass, item);
             if (!isSolid)
             {
                 DrawOutlines(pass, surface);
+            }
+
+            if (backdrop is not null && backdrop.Holds(pass, i) != ofBackdrop)
+            {
+                continue;
             }
 
             Draw(item, pass, surface);
@@ -70,6 +76,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         DrawOutlines(pass, surface);
     }
+
+    /// <summary>Whether an item is an opaque mesh that hides what lies behind it by depth.</summary>
+    internal static bool IsSolid(RenderPass pass, in DrawItem item) =>
+        pass.HasDepth && item is { TestsDepth: true, Mesh: not null, Material.Shader.Blend: BlendMode.Opaque };
 
     /// <summary>Draws an item without its outline.</summary>
     public void Draw(in DrawItem item, RenderPass pass, in Surface surface)
@@ -108,19 +118,22 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// device begins to draw only when flushed, so without this its threads wait while a heavy pass is sent and the sending then
     /// waits for them; with it they draw the first half while the second is sent.
     /// </summary>
-    private static int HalfOfHeavy(ReadOnlySpan<DrawItem> items)
+    private static int HalfOfHeavy(RenderPass pass, Backdrop? backdrop, bool ofBackdrop)
     {
         var indices = 0;
-        foreach (ref readonly var item in items)
+        for (var i = 0; i < pass.Items.Length; i++)
         {
-            indices += item.Mesh?.Indices.Length ?? 0;
+            if (backdrop is null || backdrop.Holds(pass, i) == ofBackdrop)
+            {
+                indices += pass.Items[i].Mesh?.Indices.Length ?? 0;
+            }
         }
 
         return indices >= HeavyPass ? indices / 2 : 0;
     }
 
     /// <summary>The width of the item's outline, as a share of the picture's height; null if it has none.</summary>
-    private static float? OutlineOf(in DrawItem item) =>
+    internal static float? OutlineOf(in DrawItem item) =>
         item is { Mesh.Indices.IsEmpty: false, Material: { Shader.HasOutline: true } material }
         && material.GetFloat(Shader.OutlineWidthProperty) is > 0 and var width
             ? width

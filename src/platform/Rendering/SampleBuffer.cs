@@ -24,8 +24,8 @@ internal sealed class SampleBuffer : IDisposable
 
     private readonly GL _gl;
     private readonly uint _framebuffer;
-    private readonly uint _color;
-    private readonly uint _depth;
+    private uint _color;
+    private uint _depth;
     private readonly DrawList _quad = new();
     private readonly Material _material = new(Resolving);
     private uint _width;
@@ -51,6 +51,31 @@ internal sealed class SampleBuffer : IDisposable
         _quad.Clear();
         _quad.AddQuad(new Rect(-1, -1, 2, 2), new Rect(0, 0, area.Width, area.Height), Color32.White);
         return new DrawItem { List = _quad, Material = _material, Blend = blend, ToClip = Matrix4x4.Identity };
+    }
+
+    /// <summary>Copies the samples of an area into another buffer, as they are.</summary>
+    public void CopyTo(SampleBuffer other, PixelRect area)
+    {
+        var (right, top) = (area.X + area.Width, area.Y + area.Height);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _framebuffer);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, other._framebuffer);
+        _gl.BlitFramebuffer(
+            area.X, area.Y, right, top, area.X, area.Y, right, top,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    /// <summary>Lets go of the samples' memory until the buffer is opened again.</summary>
+    public void Release()
+    {
+        if (_width == 0)
+        {
+            return;
+        }
+
+        _gl.DeleteTexture(_color);
+        _gl.DeleteRenderbuffer(_depth);
+        (_color, _depth, _width, _height) = (_gl.GenTexture(), _gl.GenRenderbuffer(), 0, 0);
     }
 
     public void Dispose()

@@ -21,6 +21,8 @@ public sealed class DamageTests : IDisposable
     private readonly Label _caption = new(Style, "Harbour lights");
     private readonly ScrollView _list;
     private readonly Canvas _popup;
+    private readonly Camera _camera = new() { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) };
+    private SceneObject? _meadow;
 
     // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
     private readonly Image _picture = new(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.8f))));
@@ -29,8 +31,7 @@ public sealed class DamageTests : IDisposable
     {
         _device = World.UseRenderer();
         _device.DrawsEveryFrame = true;
-        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) })
-            .Owner.LocalPosition = new Vector3(0, 1.35f, -1.9f);
+        _host.AddComponent(_camera).Owner.LocalPosition = new Vector3(0, 1.35f, -1.9f);
         _host.Add(_doll).GetComponent<Animator>()!.Enabled = false;
         _list = new ScrollView(new Column
         {
@@ -109,6 +110,41 @@ public sealed class DamageTests : IDisposable
         var drawn = _device.ReadScreen();
         _device.WindowArea = isLetterboxed ? _device.WindowArea : null;
         AssertSame(World.TakeWholePicture(), drawn);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("a hill rising")]
+    [InlineData("the sky darkening")]
+    public void AFigureMovingBeforeStillSceneryEqualsAWholeScreen(string? sceneryChange)
+    {
+        // The meadow and its sky lie behind the figure, and are kept from the second partial frame on; a change of theirs must not
+        // leave the old ones showing around the figure.
+        _meadow = _host.Add(Figures.Meadow());
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        if (sceneryChange is not null)
+        {
+            var before = World.TakePicture();
+            Change(sceneryChange, 1);
+            ChangeInPartialFrames("a figure moving");
+            Assert.False(before.Pixels.SequenceEqual(World.TakePicture().Pixels), "The change does not show.");
+        }
+
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Fact]
+    public void AFigureMovingBeforeACameraThatDoesNotClearEqualsAWholeScreen()
+    {
+        // The screen's own clear beneath a camera is left out only where the camera's picture covers it opaquely, which it does
+        // when the camera clears.
+        _camera.ClearMode = ClearMode.None;
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
     }
 
     [Fact]
@@ -267,6 +303,13 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+            case "a hill rising":
+                // The hill straight behind the figure.
+                _meadow!.Children[1].LocalPosition += new Vector3(0, 0.4f, 0);
+                break;
+            case "the sky darkening":
+                _meadow!.GetComponent<Atmosphere>()!.ZenithColor = Color.FromRgb(0x1A2F60);
                 break;
         }
     }

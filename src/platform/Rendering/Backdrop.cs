@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Plotwyn.Engine.Drawing;
+using Texture = Plotwyn.Engine.Drawing.Texture;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>
+/// What of a pass with solids lies behind all that moves: its solids without outlines, and the sky on the far plane that follows them.
+/// Solids hide each other by depth alone, and the sky fills only what no solid covers, so drawing these first into cleared samples
+/// gives the same samples as the pass's own order. While they stay as they were, their samples are kept and copied into each frame's
+/// in place of a clear and of drawing them again: on a software device those pixels are a large part of a frame.
+/// </summary>
+internal sealed class Backdrop
+{
+    private List<Fact> _facts = [];
+    private List<Fact> _lastFacts = [];
+    private readonly List<Fact> _keptFacts = [];
+
+    // The item right after the solids, if it is the sky.
+    private int _far = -1;
+
+    /// <summary>Whether the samples kept are those of the backdrop last looked at.</summary>
+    public bool IsKept { get; private set; }
+
+    /// <summary>Whether the backdrop last looked at is the same as the one looked at before it, and so likely to stay.</summary>
+    public bool IsStill { get; private set; }
+
+    /// <summary>Whether an item of the pass last looked at belongs to its backdrop.</summary>
+    public bool Holds(RenderPass pass, int index) =>
+        index == _far || (Painter.IsSolid(pass, pass.Items[index]) && Painter.OutlineOf(pass.Items[index]) is null);
+
+    /// <summary>
+    /// Notes what the pass's backdrop is made of, drawn into an area of that size; false if it has none, or if nothing else is drawn
+    /// over it, so that there is nothing to gain.
+    /// </summary>
+    public bool Look(RenderPass pass, PixelRect area)
+    {
+        (_lastFacts, _facts) = (_facts, _lastFacts);
+        _facts.Clear();
+        _far = -1;
+        var (solids, others, isPastSolids) = (0, 0, false);
+        var items = pass.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var isSolid = Painter.IsSolid(pass, item);
+            if (isSolid && Painter.OutlineOf(item) is null)
+            {
+                solids++;
+                Add(item);
+            }
+            else if (!isSolid && !isPastSolids && IsFar(item))
+            {
+                _far = i;
+                Add(item);
+            }
+            else
+            {
+                others++;
+            }
+
+            isPastSolids |= !isSolid;
+        }
+
+        if (solids == 0 || others == 0)
+        {
+            (IsKept, IsStill) = (false, false);
+            _facts.Clear();
+            return false;
+        }
+
+        _facts.Add(new Fact(null, area.Width, new Vector4(area.Height, _far, 0, 0)));
+        _facts.Add(new Fact(null, pass.ClearColor is null ? 0 : 1, pass.ClearColor?.ToVector4() ?? default));
+        foreach (var value in pass.Lighting.Values)
+        {
+            _facts.Add(new Fact(null, 0, value));
+        }
+
+        IsStill = Same(_facts, _lastFacts);
+        IsKept &= Same(_facts, _keptFacts);
+        return true;
+    }
+
+    /// <summary>Notes that the samples of the backdrop last looked at have been kept.</summary>
+    public void Keep()
+    {
+        _keptFacts.Clear();
+        _keptFacts.AddRange(_facts);
+        IsKept = true;
+    }
+
+    /// <summary>Forgets the kept samples, which have been let go.</summary>
+    public void Forget()
+    {
+        IsKept = false;
+        _keptFacts.Clear();
+        _lastFacts.Clear();
+        _facts.Clear();
+    }
+
+    private static bool Same(List<Fact> first, List<Fact> second) =>
+        CollectionsMarshal.AsSpan(first).SequenceEqual(CollectionsMarshal.AsSpan(second));
+
+    /// <summary>Whether an opaque list lies on the far plane, where it can only show where nothing else was drawn.</summary>
+    private static bool IsFar(in DrawItem item) =>
+        item is { List: not null, Mesh: null, TestsDepth: true, ToClip: { M13: 0, M23: 0, M43: 1, M14: 0, M24: 0, M44: 1 } }
+        && (item.Blend ?? item.Material?.Shader.Blend) == BlendMode.Opaque;
+
+    private void Add(in DrawItem item)
+    {
+        _facts.Add(new Fact(item.Mesh ?? (object?)item.List, item.Mesh?.Version ?? item.List!.Version, new Vector4((int?)item.Blend ?? -1)));
+        Add(item.ToClip);
+        Add(item.ToWorld);
+        Add(item.Material);
+        foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
+        {
+            Add(batch.Texture);
+            Add(batch.Material);
+        }
+    }
+
+    private void Add(in Matrix4x4 matrix)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            _facts.Add(new Fact(null, row, new Vector4(matrix[row, 0], matrix[row, 1], matrix[row, 2], matrix[row, 3])));
+        }
+    }
+
+    private void Add(Material? material)
+    {
+        _facts.Add(new Fact(material?.Shader, 0, default));
+        if (material is null)
+        {
+            return;
+        }
+
+        foreach (var value in material.Values)
+        {
+            _facts.Add(new Fact(null, 0, value.Vector));
+            Add(value.Texture);
+        }
+    }
+
+    private void Add(Texture? texture) => _facts.Add(texture is null
+        ? new Fact(null, -1, default)
+        : new Fact(texture, texture.Version, new Vector4(texture.IsDisposed ? 1 : 0, (int)texture.Filter, (int)texture.Wrap, 0)));
+
+    private readonly record struct Fact(object? Thing, int Version, Vector4 Value);
+}
