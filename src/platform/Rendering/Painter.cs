@@ -139,11 +139,13 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             ? width
             : null;
 
-    /// <param name="allowsWhite">Whether a batch without a texture counts, which shows the colours of its corners.</param>
-    private static bool IsOpaque(DrawList list, in DrawBatch batch, bool allowsWhite = false)
+    /// <summary>
+    /// Whether a batch of a list drawn without a material is one rectangle of opaque corners, untextured (which shows the colours of its
+    /// corners) or with an opaque texture: then it paints its pixels over whatever lay there, with blending or without.
+    /// </summary>
+    private static bool IsOpaque(DrawList list, in DrawBatch batch)
     {
-        var isTextureOpaque = batch.Texture is { IsOpaque: true } || (allowsWhite && batch.Texture is null);
-        if (!isTextureOpaque || batch is not { IndexCount: 6, Clip: not { CornerRadius: > 0 } })
+        if (batch.Texture is { IsOpaque: false } || batch is not { IndexCount: 6, Clip: not { CornerRadius: > 0 } })
         {
             return false;
         }
@@ -313,7 +315,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         for (var i = list.Batches.Length - 1; i >= lowest; i--)
         {
             ref readonly var batch = ref list.Batches[i];
-            if ((batch.Material ?? item.Material) is not null || batch.Texture is { IsDisposed: true } || !IsOpaque(list, batch, allowsWhite: true)
+            if ((batch.Material ?? item.Material) is not null || batch.Texture is { IsDisposed: true } || !IsOpaque(list, batch)
                 || FilledBy(list, batch, toDevice, surface) is not { } filled)
             {
                 continue;
