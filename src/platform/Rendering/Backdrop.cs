@@ -20,6 +20,10 @@ internal sealed class Backdrop
     // The item right after the solids, if it is the sky.
     private int _far = -1;
 
+    // The targets that the passes being drawn fill, and whether the backdrop last looked at shows one of them.
+    private IReadOnlySet<RenderTarget> _drawnNow = new HashSet<RenderTarget>();
+    private bool _showsDrawnNow;
+
     /// <summary>Whether the samples kept are those of the backdrop last looked at.</summary>
     public bool IsKept { get; private set; }
 
@@ -31,14 +35,15 @@ internal sealed class Backdrop
         index == _far || (Painter.IsSolid(pass, pass.Items[index]) && Painter.OutlineOf(pass.Items[index]) is null);
 
     /// <summary>
-    /// Notes what the pass's backdrop is made of, drawn into an area of that size; false if it has none, or if nothing else is drawn
-    /// over it, so that there is nothing to gain.
+    /// Notes what the pass's backdrop is made of, drawn into an area of that size; false if it has none, if nothing else is drawn
+    /// over it, so that there is nothing to gain, or if it shows one of the targets that the same passes fill, whose picture may
+    /// change while its version stays.
     /// </summary>
-    public bool Look(RenderPass pass, PixelRect area)
+    public bool Look(RenderPass pass, PixelRect area, IReadOnlySet<RenderTarget> drawnNow)
     {
         (_lastFacts, _facts) = (_facts, _lastFacts);
         _facts.Clear();
-        _far = -1;
+        (_far, _drawnNow, _showsDrawnNow) = (-1, drawnNow, false);
         var (solids, others, isPastSolids) = (0, 0, false);
         var items = pass.Items;
         for (var i = 0; i < items.Length; i++)
@@ -63,7 +68,7 @@ internal sealed class Backdrop
             isPastSolids |= !isSolid;
         }
 
-        if (solids == 0 || others == 0)
+        if (solids == 0 || others == 0 || _showsDrawnNow)
         {
             (IsKept, IsStill) = (false, false);
             _facts.Clear();
@@ -143,9 +148,13 @@ internal sealed class Backdrop
         }
     }
 
-    private void Add(Texture? texture) => _facts.Add(texture is null
-        ? new Fact(null, -1, default)
-        : new Fact(texture, texture.Version, new Vector4(texture.IsDisposed ? 1 : 0, (int)texture.Filter, (int)texture.Wrap, 0)));
+    private void Add(Texture? texture)
+    {
+        _showsDrawnNow |= texture is RenderTarget target && _drawnNow.Contains(target);
+        _facts.Add(texture is null
+            ? new Fact(null, -1, default)
+            : new Fact(texture, texture.Version, new Vector4(texture.IsDisposed ? 1 : 0, (int)texture.Filter, (int)texture.Wrap, 0)));
+    }
 
     private readonly record struct Fact(object? Thing, int Version, Vector4 Value);
 }

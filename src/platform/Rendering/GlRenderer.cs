@@ -17,6 +17,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly DepthBuffer _depth;
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _windowChanges = [];
+    private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
 
     // Whether the device can turn over the rows of what it draws, so that a window is drawn into with the pixels of a texture.
     private readonly bool _turnsRows;
@@ -111,6 +112,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
         var screen = intoWindow ? null : ScreenOf(passes);
         var isWhole = damage.IsWhole || (intoWindow ? !_isBackBufferCurrent : screen != _lastScreen);
         _joinsBlocks = HasSolidsOnScreen(passes);
+        _drawnTargets.Clear();
+        foreach (var pass in passes)
+        {
+            if (pass.Target is { } target)
+            {
+                _drawnTargets.Add(target);
+            }
+        }
         if (intoWindow && isWhole)
         {
             // The letterbox is black, and a window of a new size holds nothing yet.
@@ -373,7 +382,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     /// </summary>
     private bool KeepsBackdrop(RenderPass pass, PixelRect area)
     {
-        if (_painter.Limit is null || !_backdrop.Look(pass, area) || !(_backdrop.IsKept || _backdrop.IsStill))
+        if (_painter.Limit is null || !_backdrop.Look(pass, area, _drawnTargets) || !(_backdrop.IsKept || _backdrop.IsStill))
         {
             return false;
         }

@@ -136,6 +136,32 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public void AFigureMovingBeforeABoardThatShowsAnotherCameraEqualsAWholeScreen()
+    {
+        // The board behind the figure stands still, but what it shows is drawn in the same frames by a camera that sees a bar turn.
+        var seen = new RenderTarget(64, 64);
+        var board = Solid(seen, new Vector3(0, 1.35f, 1.5f), new Vector3(1.6f));
+        var bar = Solid(Texture.Solid(Color.FromRgb(0xE0C040)), new Vector3(100, 0, 0), new Vector3(0.2f, 0.8f, 1));
+        bar.Layer = Layers.SkinBuilder;
+        var lens = _host.AddComponent(new Camera
+        {
+            Target = seen, CullingMask = LayerMask.Of(Layers.SkinBuilder), BackgroundColor = Color.FromRgb(0x304060),
+            IsOrthographic = true, OrthographicSize = 0.5f,
+        });
+        lens.Owner.LocalPosition = new Vector3(100, 0, -5);
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        var before = World.TakePicture();
+
+        bar.LocalEulerAngles += new Vector3(0, 0, 30);
+        ChangeInPartialFrames("a figure moving");
+
+        var picture = World.TakePicture();
+        Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The change does not show.");
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Fact]
     public void AFigureMovingBeforeACameraThatDoesNotClearEqualsAWholeScreen()
     {
         // The screen's own clear beneath a camera is left out only where the camera's picture covers it opaquely, which it does
@@ -254,6 +280,14 @@ public sealed class DamageTests : IDisposable
             .Select(pixel => (X: pixel % expected.Width, Y: pixel / expected.Width))
             .ToList();
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ, the first at {differing.FirstOrDefault()}.");
+    }
+
+    private SceneObject Solid(Texture picture, Vector3 position, Vector3 scale)
+    {
+        var material = new Material(MeshShaders.Unlit) { MainTexture = picture };
+        var solid = _host.AddComponent(new MeshRenderer { Mesh = Mesh.Quad, Material = material }).Owner;
+        (solid.LocalPosition, solid.LocalScale) = (position, scale);
+        return solid;
     }
 
     /// <summary>Makes a change over three frames, each of which must redraw only a part of the screen.</summary>
