@@ -73,6 +73,8 @@ internal sealed class SampleBuffer : IDisposable
             return;
         }
 
+        // What is deleted stays in memory while a framebuffer holds it, and only the bound one lets go of it.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         _gl.DeleteTexture(_color);
         _gl.DeleteRenderbuffer(_depth);
         (_color, _depth, _width, _height) = (_gl.GenTexture(), _gl.GenRenderbuffer(), 0, 0);
