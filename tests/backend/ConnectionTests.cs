@@ -1,5 +1,6 @@
 using System.Reactive.Disposables;
 using System.Reactive.Linq;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Optional;
@@ -119,9 +120,14 @@ public sealed class ConnectionTests : IDisposable
     public void A_request_is_applied_once_whatever_happens_to_its_reply(string fate, int sends)
     {
         var backend = Connect();
+        var lost = new TaskCompletionSource();
         _server.Proxy.OnNextReply("Earn", fate switch
         {
-            "dropped" => ReplyFaults.Drop,
+            "dropped" => reply =>
+            {
+                lost.SetResult();
+                return ReplyFaults.Drop(reply);
+            },
             "cut" => ReplyFaults.Cut,
             "garbled" => ReplyFaults.Rewrite(reply => reply[..20]),
             _ => ReplyFaults.Repeat,
@@ -131,7 +137,8 @@ public sealed class ConnectionTests : IDisposable
         var second = Earn(backend).Observe();
         if (fate == "dropped")
         {
-            PassTimeLimit("Earn", 1);
+            // Not as soon as the request is out: the resend could then reach the server first and have its reply dropped.
+            PassTimeLimit(() => lost.Task.IsCompleted);
         }
 
         _host.WaitUntil(() => second.HasEnded);
@@ -278,9 +285,11 @@ public sealed class ConnectionTests : IDisposable
         return backend;
     }
 
-    private void PassTimeLimit(string name, int afterSends)
+    private void PassTimeLimit(string name, int afterSends) => PassTimeLimit(() => _server.Proxy.RequestsNamed(name).Count == afterSends);
+
+    private void PassTimeLimit(Func<bool> after, [CallerArgumentExpression(nameof(after))] string what = "")
     {
-        _host.WaitUntil(() => _server.Proxy.RequestsNamed(name).Count == afterSends);
+        _host.WaitUntil(after, what);
         _host.Jump(TimeSpan.FromMilliseconds(GameServiceRequestFactory.DefaultTimeoutMs));
     }
 }

@@ -10,6 +10,9 @@ internal sealed class Glance(Texture picture)
     private const float Tolerance = 0.05f;
     private const float ShortestBand = 0.035f;
 
+    /// <summary>Half a cover: a toast beside a backdrop that has faded to the plain background is just taller than a button.</summary>
+    private const float ShortestShelf = 0.1f;
+
     public Texture Picture => picture;
 
     /// <summary>The height on the screen of the pink button that leads on.</summary>
@@ -30,7 +33,7 @@ internal sealed class Glance(Texture picture)
 
     /// <summary>Only the store has covers on the plain background.</summary>
     public bool HasShelves => MainButton is null
-        && Bands(y => y < 0.7f && Is(Theme.Background, 0.01f, y, 0.01f) && !Is(Theme.Background, 0.15f, y)).Any();
+        && Bands(y => y < 0.7f && Is(Theme.Background, 0.01f, y, 0.01f) && !Is(Theme.Background, 0.15f, y), ShortestShelf).Any();
 
     private static bool IsGold(Color color) => color is { R: > 0.9f, G: > 0.65f and < 0.9f, B: < 0.55f };
 
@@ -45,13 +48,13 @@ internal sealed class Glance(Texture picture)
 
     private float? LastBand(Func<float, bool> isInBand) => Bands(isInBand).Cast<float?>().LastOrDefault();
 
-    /// <summary>The middles of the stretches of rows that pass the test and are as tall as a button.</summary>
-    private IEnumerable<float> Bands(Func<float, bool> isInBand)
+    /// <summary>The middles of the stretches of rows that pass the test and are as tall as a button, or as told.</summary>
+    private IEnumerable<float> Bands(Func<float, bool> isInBand, float shortest = ShortestBand)
     {
         var top = 0f;
         foreach (var y in Enumerable.Range(0, picture.Height).Select(row => (row + 0.5f) / picture.Height).Where(y => !isInBand(y)))
         {
-            if (y - top > ShortestBand)
+            if (y - top > shortest)
             {
                 yield return (top + y) / 2;
             }
