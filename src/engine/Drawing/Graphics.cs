@@ -205,6 +205,7 @@ public sealed class Graphics
         }
 
         Passes.AddBlit(source, destination ?? ScreenOfFrame(), material);
+        destination?.Fill(material is null ? source.IsOpaque : material.Shader.WritesOpaque);
         Submit(destination);
     }
 
@@ -220,6 +221,7 @@ public sealed class Graphics
         }
 
         Passes.Begin(destination).CopiesScreen = true;
+        destination.Fill(false);
         Submit(destination);
     }
 
@@ -548,6 +550,7 @@ public sealed class Graphics
         {
             var pass = Passes.Begin(target);
             pass.IsRough = isRough;
+            target?.Fill(false);
             camera.View.Record(Stage, pass);
             RecordOverlays(Passes.Begin(target), camera);
         }

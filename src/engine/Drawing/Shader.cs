@@ -45,6 +45,15 @@ public sealed class Shader(string name, string source)
     /// <summary>Whether a mesh is drawn once more, as its own outline, with <c>OUTLINE</c> defined.</summary>
     public bool HasOutline { get; init; }
 
+    /// <summary>Whether every pixel that it shades is opaque, so that a target drawn whole with it holds an opaque picture.</summary>
+    public bool WritesOpaque { get; init; }
+
+    /// <summary>
+    /// The property of the texture that it shows times the tint, as the default shader shows its own: where that texture is opaque
+    /// and so is the tint, what it draws is too, and a shader that blends as <see cref="BlendMode.Alpha"/> covers what lies beneath.
+    /// </summary>
+    public string? TintsTexture { get; init; }
+
     /// <summary>Whether a texture that a material lacks is transparent instead of white.</summary>
     public bool TreatsMissingTexturesAsClear { get; init; }
 

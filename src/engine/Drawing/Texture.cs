@@ -235,7 +235,7 @@ public class Texture : IDisposable
     {
         _changes ??= new PixelRect[RememberedChanges];
         _changes[Version++ % RememberedChanges] = area;
-        (IsOpaque, IsWhite) = (false, false);
+        (IsOpaque, IsWhite) = (this is RenderTarget { IsFilledOpaque: true }, false);
     }
 
     /// <summary>The content of a band of rows, the first of them row <paramref name="top"/>.</summary>

@@ -140,12 +140,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             : null;
 
     /// <summary>
-    /// Whether a batch of a list drawn without a material is one rectangle of opaque corners, untextured (which shows the colours of its
-    /// corners) or with an opaque texture: then it paints its pixels over whatever lay there, with blending or without.
+    /// Whether a batch of a list is one rectangle of opaque corners that shows, times their colours, nothing (which is white), an opaque
+    /// texture, or a material's opaque texture that its shader tints and blends as the default one does: then it paints its pixels over
+    /// whatever lay there, with blending or without.
     /// </summary>
-    private static bool IsOpaque(DrawList list, in DrawBatch batch)
+    private static bool IsOpaque(DrawList list, in DrawBatch batch, Material? material)
     {
-        if (batch.Texture is { IsOpaque: false } || batch is not { IndexCount: 6, Clip: not { CornerRadius: > 0 } })
+        var showsOpaque = material is null
+            ? batch.Texture is null or { IsOpaque: true, IsDisposed: false }
+            : material.Shader is { TintsTexture: { } property, Blend: BlendMode.Alpha }
+                && material.GetTexture(property) is { IsOpaque: true, IsDisposed: false };
+        if (!showsOpaque || batch is not { IndexCount: 6, Clip: not { CornerRadius: > 0 } })
         {
             return false;
         }
@@ -235,7 +240,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             }
 
             SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
-            SetBlend(item.Blend ?? material?.Shader.Blend ?? (IsOpaque(list, batch) ? BlendMode.Opaque : BlendMode.Alpha));
+            SetBlend(item.Blend ?? (IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
             if (isSifted && _reaching.Count < batch.IndexCount)
             {
                 _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
@@ -315,8 +320,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         for (var i = list.Batches.Length - 1; i >= lowest; i--)
         {
             ref readonly var batch = ref list.Batches[i];
-            if ((batch.Material ?? item.Material) is not null || batch.Texture is { IsDisposed: true } || !IsOpaque(list, batch)
-                || FilledBy(list, batch, toDevice, surface) is not { } filled)
+            if (!IsOpaque(list, batch, batch.Material ?? item.Material) || FilledBy(list, batch, toDevice, surface) is not { } filled)
             {
                 continue;
             }

@@ -50,5 +50,52 @@ public sealed class ClearTests : IDisposable
         Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(picture.Pixels), "The whole picture differs.");
     }
 
+    [Fact]
+    public void ABackdropThatShowsAnOpaquePictureLooksAsItDoesBlendedOverWhatLiesBeneath()
+    {
+        // The picture is made opaque by the shader that draws it, from a translucent one; each backdrop shows it over a panel.
+        var translucent = Texture.Generate(16, 16, (x, y) => new Color(x / 16f, y / 16f, 0.5f).WithAlpha(0.4f));
+        var picture = new RenderTarget(16, 16);
+        var opaque = new Shader("Test/Opaque", "vec4 shade() { return vec4(texture(_MainTex, uv).rgb, 1.0); }") { WritesOpaque = true };
+        _host.World.Graphics.Blit(translucent, picture, new Material(opaque));
+        const string Source = "uniform sampler2D _Picture; vec4 shade() { return texture(_Picture, uv) * tint; }";
+        var known = new Shader("Test/Known", Source) { TintsTexture = "_Picture", TreatsMissingTexturesAsClear = true };
+        var unknown = new Shader("Test/Unknown", Source) { TreatsMissingTexturesAsClear = true };
+        var (backdrop, marker) = (new Backdrop(Showing(known)), new Panel(Color.White));
+        _host.Add(new Canvas
+        {
+            new Panel(Color.FromRgb(0x7A4E2D)).Sized(3000, 4000).Center(),
+            backdrop.Sized(3000, 4000).Center(),
+            marker.Sized(200, 200).Center(),
+        });
+        _host.Step(2);
+
+        // A frame that moves the marker redraws a part, where the backdrop covers the panel and the clear.
+        var partlyDrawn = _device.PartialDrawCount;
+        marker.Center(300, 300);
+        _host.Step(2);
+        Assert.True(_device.PartialDrawCount > partlyDrawn, "Moving the marker redrew the whole screen.");
+        var shown = _host.World.TakePicture();
+        Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(shown.Pixels), "The whole picture differs.");
+
+        backdrop.Material = Showing(unknown);
+        _host.Step(2);
+        Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(shown.Pixels), "Blended, the backdrop looks different.");
+
+        Material Showing(Shader shader)
+        {
+            var material = new Material(shader);
+            material.SetTexture("_Picture", picture);
+            return material;
+        }
+    }
+
     private static Color32 PixelAt(Texture picture, int x, int y) => picture.GetPixel(x, y);
+
+    private sealed class Backdrop : Graphic
+    {
+        public Backdrop(Material material) => (Material, Color) = (material, Color.White);
+
+        protected override void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit) => mesh.AddQuad(rect, Rect.Unit, Color);
+    }
 }

@@ -13,6 +13,7 @@ internal static class BlurShaders
         {
             TreatsMissingTexturesAsClear = true,
             ReadsTexturesAtUv = true,
+            TintsTexture = TextureProperty,
         };
 
     /// <summary>How many texels on each side one direction of the blur mixes into a texel at a radius of 1.</summary>
@@ -38,5 +39,8 @@ internal static class BlurShaders
             vec3 mean = sum.rgb / sum.a;
             return vec4(GAMMA_CORRECTION ? sqrt(mean) : mean, 1.0);
         }
-        """);
+        """)
+    {
+        WritesOpaque = true,
+    };
 }
