@@ -76,6 +76,31 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
+    public async Task A_reward_that_the_other_device_collected_is_neither_paid_nor_journaled_again()
+    {
+        using var phone = await WireClient.LogInAsync(_server, "phone", "shared");
+        using var tablet = await WireClient.LogInAsync(_server, "tablet", "shared");
+        var reward = WalletChange.Increment(1, "VCKEY", "AchievementReward_first");
+        var spend = WalletChange.Decrement(1, "VCKEY", "KeySpend");
+
+        var known = (await SendAsync(tablet, [reward], timestamp: 0)).Object("scriptData").Integer("timestamp");
+        var again = await SendAsync(phone, [reward, spend], known);
+        var repeat = await SendAsync(phone, [reward, spend], known);
+
+        // Both devices' journals, added to the 2 keys that the wallet opened with.
+        var journaled = _server.Services.Database
+            .Query($"SELECT json FROM records WHERE player = {phone.PlayerId} AND name LIKE 'wallet-journal:%'", row => row.GetString(0))
+            .SelectMany(JArray.Parse)
+            .Select(entry => entry["Change"]!.ToObject<WalletChange>()!)
+            .Where(change => change.Currency == "VCKEY")
+            .Sum(change => change.ApplyTo(0)) + 2;
+        Assert.Equal((2, 2, 2L), (Balance(again, "VCKEY"), Balance(repeat, "VCKEY"), journaled));
+
+        static Task<JObject> SendAsync(WireClient device, WalletChange[] changes, long timestamp) =>
+            device.EventAsync("WALLET_OfflineMutations", new { queue = new { OfflineQueue = changes }, timestamp });
+    }
+
+    [Fact]
     public async Task A_purchase_is_credited_once_for_its_transaction_and_only_for_an_offer_on_sale()
     {
         using var client = await WireClient.LogInAsync(_server);

@@ -49,9 +49,10 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
             .Where(name => name.StartsWith(AchievementPrefix, StringComparison.Ordinal) && !records.TryClaim(request.PlayerId, name))
             .ToHashSet();
 
+        // A reward collected before is not booked, so neither is it journaled, just as a claim refused online is not.
+        var booked = changes.Where(change => !collectedBefore.Contains(change.EventDescriptor)).ToList();
         var before = wallets.Get(request.PlayerId);
-        var after = changes.Where(change => !collectedBefore.Contains(change.EventDescriptor)).Aggregate(before, Apply);
-        return Reply(before, Save(request, after, changes), "offline", "batch");
+        return Reply(before, Save(request, booked.Aggregate(before, Apply), booked), "offline", "batch");
     }
 
     /// <summary>Refuses a request made in ignorance of another device's change. A device's own often outrun their replies.</summary>
