@@ -363,15 +363,18 @@ public sealed class DrawList
         object key, int firstVertex, int endVertex, int firstIndex, int endIndex, int firstBatch, int batchCount, int firstPart,
         out bool readsTexture)
     {
+        ReadOnlySpan<Vertex2D> vertices = Vertices;
+        ReadOnlySpan<int> indices = Indices;
+        ReadOnlySpan<DrawBatch> batches = Batches;
         var hash = default(HashCode);
-        hash.AddBytes(MemoryMarshal.AsBytes(Vertices[firstVertex..endVertex]));
+        hash.AddBytes(MemoryMarshal.AsBytes(vertices[firstVertex..endVertex]));
         var (uvMin, uvMax) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (ref readonly var vertex in Vertices[firstVertex..endVertex])
+        foreach (ref readonly var vertex in vertices[firstVertex..endVertex])
         {
             (uvMin, uvMax) = (Vector2.Min(uvMin, vertex.Uv), Vector2.Max(uvMax, vertex.Uv));
         }
 
-        foreach (var index in Indices[firstIndex..endIndex])
+        foreach (var index in indices[firstIndex..endIndex])
         {
             hash.Add(index - firstVertex);
         }
@@ -381,19 +384,20 @@ public sealed class DrawList
         readsTexture = false;
         for (var i = 0; i < batchCount; i++)
         {
-            ref readonly var each = ref Batches[firstBatch + i];
+            ref readonly var each = ref batches[firstBatch + i];
             var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
             var (from, to) = (Math.Max(firstIndex, each.FirstIndex), Math.Min(endIndex, each.FirstIndex + each.IndexCount));
-            foreach (var index in Indices[from..to])
+            foreach (var index in indices[from..to])
             {
-                (min, max) = (Vector2.Min(min, Vertices[index].Position), Vector2.Max(max, Vertices[index].Position));
+                var position = vertices[index].Position;
+                (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
             }
 
             var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
             if (to - from == 6 && each.IndexCount == 6)
             {
                 readsTexture |= each.Texture is not null;
-                if (ShownPartOf(each, Indices[from..to]) is { } shown)
+                if (ShownPartOf(each, indices[from..to]) is { } shown)
                 {
                     area = area.Intersect(shown);
                 }
