@@ -9,6 +9,8 @@ namespace Plotwyn.Engine.Drawing;
 /// </summary>
 public sealed class DrawList
 {
+    private const int MaxOverwrites = 16;
+
     private readonly List<Vertex2D> _vertices = [];
     private readonly List<int> _indices = [];
     private readonly List<DrawBatch> _batches = [];
@@ -131,27 +133,18 @@ public sealed class DrawList
         return span;
     }
 
-    private const int MaxOverwrites = 16;
-
-    /// <summary>
-    /// Whether the list changed since a version only by vertices written over in place, and if so whether any of those lies in a run
-    /// of vertices; false, and changed, when it was filled again since.
-    /// </summary>
-    internal bool IsOverwrittenSince(int version, int firstVertex, int endVertex, out bool isChanged)
+    /// <summary>Whether any vertex of a run was written over in place since a version at which the list was last measured.</summary>
+    private bool IsOverwrittenSince(int version, int firstVertex, int endVertex)
     {
-        isChanged = true;
-        if (version < _filledVersion)
-        {
-            return false;
-        }
-
-        isChanged = false;
         for (var i = _overwrites.Count - 1; i >= 0 && _overwrites[i].Version > version; i--)
         {
-            isChanged |= _overwrites[i].FirstVertex < endVertex && firstVertex < _overwrites[i].EndVertex;
+            if (_overwrites[i].FirstVertex < endVertex && firstVertex < _overwrites[i].EndVertex)
+            {
+                return true;
+            }
         }
 
-        return true;
+        return false;
     }
 
     /// <summary>Adds triangles, three <paramref name="indices"/> into <paramref name="vertices"/> each. No texture means white.</summary>
@@ -211,7 +204,7 @@ public sealed class DrawList
     {
         if (_measuredVersion != Version)
         {
-            if (_measuredVersion >= _filledVersion && _measuredVersion >= 0)
+            if (_measuredVersion >= _filledVersion)
             {
                 MeasureOverwritten(_measuredVersion);
             }
@@ -269,8 +262,7 @@ public sealed class DrawList
         for (var i = 0; i < _segments.Count; i++)
         {
             var (firstVertex, endVertex, firstPart, readsTexture) = _spans[i];
-            IsOverwrittenSince(version, firstVertex, endVertex, out var isChanged);
-            if (isChanged || readsTexture)
+            if (readsTexture || IsOverwrittenSince(version, firstVertex, endVertex))
             {
                 var old = _segments[i];
                 _segments[i] = Measure(
