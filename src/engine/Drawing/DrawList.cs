@@ -9,6 +9,8 @@ namespace Plotwyn.Engine.Drawing;
 /// </summary>
 public sealed class DrawList
 {
+    private const int MaxOverwrites = 16;
+
     private readonly List<Vertex2D> _vertices = [];
     private readonly List<int> _indices = [];
     private readonly List<DrawBatch> _batches = [];
@@ -16,6 +18,14 @@ public sealed class DrawList
     private readonly List<(object Key, int FirstVertex, int FirstIndex)> _marks = [];
     private readonly List<DrawSegment> _segments = [];
     private readonly List<Rect> _batchBounds = [];
+
+    // For each segment: its vertices, where its areas within each of its batches start in _parts, and whether its bounds read a texture.
+    private readonly List<(int FirstVertex, int EndVertex, int FirstPart, bool ReadsTexture)> _spans = [];
+    private readonly List<Rect> _parts = [];
+
+    // The runs of vertices written over in place since the list was last filled, each with the version that it made.
+    private readonly List<(int Version, int FirstVertex, int EndVertex)> _overwrites = [];
+    private int _filledVersion;
     private int _measuredVersion = -1;
 
     /// <summary>
@@ -68,6 +78,7 @@ public sealed class DrawList
         _clips.Clear();
         _marks.Clear();
         Version++;
+        Refilled();
     }
 
     /// <summary>
@@ -103,8 +114,37 @@ public sealed class DrawList
     /// <summary>A run of the vertices, to be written over in place with the same things where they now lie; the list counts as changed.</summary>
     internal Span<Vertex2D> Overwrite(int firstVertex, int count)
     {
+        var span = CollectionsMarshal.AsSpan(_vertices).Slice(firstVertex, count);
         Version++;
-        return CollectionsMarshal.AsSpan(_vertices).Slice(firstVertex, count);
+        if (_overwrites.Count == MaxOverwrites)
+        {
+            // One run around them all stands for every one of them, to any reader that has seen none.
+            var (low, high) = (firstVertex, firstVertex + count);
+            foreach (var (_, first, end) in _overwrites)
+            {
+                (low, high) = (Math.Min(low, first), Math.Max(high, end));
+            }
+
+            _overwrites.Clear();
+            (firstVertex, count) = (low, high - low);
+        }
+
+        _overwrites.Add((Version, firstVertex, firstVertex + count));
+        return span;
+    }
+
+    /// <summary>Whether any vertex of a run was written over in place since a version at which the list was last measured.</summary>
+    private bool IsOverwrittenSince(int version, int firstVertex, int endVertex)
+    {
+        for (var i = _overwrites.Count - 1; i >= 0 && _overwrites[i].Version > version; i--)
+        {
+            if (_overwrites[i].FirstVertex < endVertex && firstVertex < _overwrites[i].EndVertex)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Adds triangles, three <paramref name="indices"/> into <paramref name="vertices"/> each. No texture means white.</summary>
@@ -135,6 +175,7 @@ public sealed class DrawList
         }
 
         Version++;
+        Refilled();
         return CollectionsMarshal.AsSpan(_vertices)[first..];
     }
 
@@ -153,20 +194,34 @@ public sealed class DrawList
         texture,
         material);
 
+    private void Refilled()
+    {
+        _filledVersion = Version;
+        _overwrites.Clear();
+    }
+
     private void MeasureIfChanged()
     {
         if (_measuredVersion != Version)
         {
+            if (_measuredVersion >= _filledVersion)
+            {
+                MeasureOverwritten(_measuredVersion);
+            }
+            else
+            {
+                Measure();
+            }
+
             _measuredVersion = Version;
-            Measure();
         }
     }
 
     private void Measure()
     {
         _segments.Clear();
-        CollectionsMarshal.SetCount(_batchBounds, _batches.Count);
-        CollectionsMarshal.AsSpan(_batchBounds).Clear();
+        _spans.Clear();
+        _parts.Clear();
         var batch = 0;
         var (key, firstVertex, firstIndex) = ((object)this, 0, 0);
         for (var mark = 0; mark <= _marks.Count; mark++)
@@ -174,10 +229,66 @@ public sealed class DrawList
             var (nextKey, endVertex, endIndex) = mark < _marks.Count ? _marks[mark] : (this, _vertices.Count, _indices.Count);
             if (endIndex > firstIndex)
             {
-                batch = Measure(key, firstVertex, endVertex, firstIndex, endIndex, batch);
+                while (Batches[batch].FirstIndex + Batches[batch].IndexCount <= firstIndex)
+                {
+                    batch++;
+                }
+
+                var endBatch = batch;
+                while (endBatch < _batches.Count && Batches[endBatch].FirstIndex < endIndex)
+                {
+                    endBatch++;
+                }
+
+                var firstPart = _parts.Count;
+                CollectionsMarshal.SetCount(_parts, firstPart + endBatch - batch);
+                var segment = Measure(key, firstVertex, endVertex, firstIndex, endIndex, batch, endBatch - batch, firstPart, out var readsTexture);
+                _segments.Add(segment);
+                _spans.Add((firstVertex, endVertex, firstPart, readsTexture));
+
+                // The last batch may go on into the next segment.
+                batch = endBatch - 1;
             }
 
             (key, firstVertex, firstIndex) = (nextKey, endVertex, endIndex);
+        }
+
+        GatherBatchBounds();
+    }
+
+    /// <summary>Measures again only the segments whose vertices were written over since a version; the rest stay as they were.</summary>
+    private void MeasureOverwritten(int version)
+    {
+        for (var i = 0; i < _segments.Count; i++)
+        {
+            var (firstVertex, endVertex, firstPart, readsTexture) = _spans[i];
+            if (readsTexture || IsOverwrittenSince(version, firstVertex, endVertex))
+            {
+                var old = _segments[i];
+                _segments[i] = Measure(
+                    old.Key, firstVertex, endVertex, old.FirstIndex, old.FirstIndex + old.IndexCount, old.FirstBatch, old.BatchCount, firstPart,
+                    out readsTexture);
+                _spans[i] = (firstVertex, endVertex, firstPart, readsTexture);
+            }
+        }
+
+        GatherBatchBounds();
+    }
+
+    private void GatherBatchBounds()
+    {
+        CollectionsMarshal.SetCount(_batchBounds, _batches.Count);
+        var bounds = CollectionsMarshal.AsSpan(_batchBounds);
+        bounds.Clear();
+        for (var i = 0; i < _segments.Count; i++)
+        {
+            var (segment, firstPart) = (_segments[i], _spans[i].FirstPart);
+            for (var part = 0; part < segment.BatchCount; part++)
+            {
+                ref var batch = ref bounds[segment.FirstBatch + part];
+                var area = _parts[firstPart + part];
+                batch = batch.IsEmpty ? area : area.IsEmpty ? batch : batch.Union(area);
+            }
         }
     }
 
@@ -236,52 +347,60 @@ public sealed class DrawList
         return boxBounds.Intersect(Rect.FromMinMax(centre - radius, centre + radius));
     }
 
-    private int Measure(object key, int firstVertex, int endVertex, int firstIndex, int endIndex, int batch)
+    /// <summary>
+    /// Measures one segment's triangles, which lie in a run of batches, and puts their area within each of those batches in the parts
+    /// from <paramref name="firstPart"/>. Whether the bounds depend on what a texture holds is told apart, as that may change alone.
+    /// </summary>
+    private DrawSegment Measure(
+        object key, int firstVertex, int endVertex, int firstIndex, int endIndex, int firstBatch, int batchCount, int firstPart,
+        out bool readsTexture)
     {
+        ReadOnlySpan<Vertex2D> vertices = Vertices;
+        ReadOnlySpan<int> indices = Indices;
+        ReadOnlySpan<DrawBatch> batches = Batches;
         var hash = default(HashCode);
-        hash.AddBytes(MemoryMarshal.AsBytes(Vertices[firstVertex..endVertex]));
+        hash.AddBytes(MemoryMarshal.AsBytes(vertices[firstVertex..endVertex]));
         var (uvMin, uvMax) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (ref readonly var vertex in Vertices[firstVertex..endVertex])
+        foreach (ref readonly var vertex in vertices[firstVertex..endVertex])
         {
             (uvMin, uvMax) = (Vector2.Min(uvMin, vertex.Uv), Vector2.Max(uvMax, vertex.Uv));
         }
 
-        foreach (var index in Indices[firstIndex..endIndex])
+        foreach (var index in indices[firstIndex..endIndex])
         {
             hash.Add(index - firstVertex);
         }
 
-        while (Batches[batch].FirstIndex + Batches[batch].IndexCount <= firstIndex)
+        var bounds = default(Rect);
+        var parts = CollectionsMarshal.AsSpan(_parts).Slice(firstPart, batchCount);
+        readsTexture = false;
+        for (var i = 0; i < batchCount; i++)
         {
-            batch++;
-        }
-
-        var (firstBatch, bounds) = (batch, default(Rect));
-        for (; batch < _batches.Count && Batches[batch].FirstIndex < endIndex; batch++)
-        {
-            ref readonly var each = ref Batches[batch];
+            ref readonly var each = ref batches[firstBatch + i];
             var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
             var (from, to) = (Math.Max(firstIndex, each.FirstIndex), Math.Min(endIndex, each.FirstIndex + each.IndexCount));
-            foreach (var index in Indices[from..to])
+            foreach (var index in indices[from..to])
             {
-                (min, max) = (Vector2.Min(min, Vertices[index].Position), Vector2.Max(max, Vertices[index].Position));
+                var position = vertices[index].Position;
+                (min, max) = (Vector2.Min(min, position), Vector2.Max(max, position));
             }
 
             var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
-            if (to - from == 6 && each.IndexCount == 6 && ShownPartOf(each, Indices[from..to]) is { } shown)
+            if (to - from == 6 && each.IndexCount == 6)
             {
-                area = area.Intersect(shown);
+                readsTexture |= each.Texture is not null;
+                if (ShownPartOf(each, indices[from..to]) is { } shown)
+                {
+                    area = area.Intersect(shown);
+                }
             }
 
             bounds = bounds.IsEmpty ? area : area.IsEmpty ? bounds : bounds.Union(area);
-            _batchBounds[batch] = _batchBounds[batch].IsEmpty ? area : area.IsEmpty ? _batchBounds[batch] : _batchBounds[batch].Union(area);
+            parts[i] = area;
             hash.Add(each.Clip);
         }
 
-        // The last batch may go on into the next segment.
-        batch = Math.Max(firstBatch, batch - 1);
         var uv = Rect.FromMinMax(uvMin, uvMax);
-        _segments.Add(new DrawSegment(key, hash.ToHashCode(), bounds, uv, firstIndex, endIndex - firstIndex, firstBatch, batch - firstBatch + 1));
-        return batch;
+        return new DrawSegment(key, hash.ToHashCode(), bounds, uv, firstIndex, endIndex - firstIndex, firstBatch, batchCount);
     }
 }

@@ -471,15 +471,29 @@ public sealed class Graphics
 
     private static bool FindsCover(DrawList list, Vector2 size)
     {
-        foreach (ref readonly var batch in list.Batches)
+        // Each half of a rectangle reaches all four of its edges, so a pair that covers the screen starts in a thing whose bounds do.
+        const float Slack = 1;
+        foreach (ref readonly var segment in list.Segments)
         {
-            if (batch is { Texture: null, Material: null, Clip: null })
+            var bounds = segment.Bounds;
+            if (bounds.XMin > Slack || bounds.YMin > Slack || bounds.XMax < size.X - Slack || bounds.YMax < size.Y - Slack)
             {
-                for (var i = batch.FirstIndex; i + 6 <= batch.FirstIndex + batch.IndexCount; i += 3)
+                continue;
+            }
+
+            var endOfSegment = segment.FirstIndex + segment.IndexCount;
+            foreach (ref readonly var batch in list.Batches.Slice(segment.FirstBatch, segment.BatchCount))
+            {
+                if (batch is { Texture: null, Material: null, Clip: null })
                 {
-                    if (IsOpaqueCover(list.Vertices, list.Indices.Slice(i, 6), size))
+                    // The pairs are taken from the start of the batch, three indices at a time.
+                    var (end, skipped) = (batch.FirstIndex + batch.IndexCount, Math.Max(0, segment.FirstIndex - batch.FirstIndex));
+                    for (var i = batch.FirstIndex + ((skipped + 2) / 3 * 3); i < endOfSegment && i + 6 <= end; i += 3)
                     {
-                        return true;
+                        if (IsOpaqueCover(list.Vertices, list.Indices.Slice(i, 6), size))
+                        {
+                            return true;
+                        }
                     }
                 }
             }

@@ -46,7 +46,18 @@ public partial class SceneObject : Behaviour, IEnumerable<SceneObject>
 
     public Scene? Scene { get; private set; }
 
-    public SceneObject? Parent { get; private set; }
+    public SceneObject? Parent
+    {
+        get;
+        private set
+        {
+            field = value;
+            UiParent = value as Ui.UiNode;
+        }
+    }
+
+    /// <summary>The parent if it is a node of a canvas: kept, as walks up a canvas's tree ask for it at every step of every frame.</summary>
+    internal Ui.UiNode? UiParent { get; private set; }
 
     public SceneObject Root => Parent?.Root ?? this;
 

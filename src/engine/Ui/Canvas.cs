@@ -15,7 +15,7 @@ public class Canvas : UiNode, IOverlay
     private DrawList? _fresh;
     private int _painting;
 
-    public Canvas(int sortingOrder = 0) => (SortingOrder, Pivot) = (sortingOrder, Vector2.Zero);
+    public Canvas(int sortingOrder = 0) => (SortingOrder, Pivot, OwnCanvas) = (sortingOrder, Vector2.Zero, this);
 
     public static Vector2 DefaultReferenceSize => new(1242, 2208);
 

@@ -47,10 +47,25 @@ public partial class UiNode(string? name = null) : SceneObject(name)
         set => ChangeLook(ref field, value);
     }
 
-    public UiNode? ParentNode => Parent as UiNode;
+    public UiNode? ParentNode => UiParent;
 
     /// <summary>The canvas that draws this node.</summary>
-    public Canvas? Canvas => this as Canvas ?? ParentNode?.Canvas;
+    public Canvas? Canvas
+    {
+        get
+        {
+            var node = this;
+            while (node.OwnCanvas is null && node.ParentNode is { } parent)
+            {
+                node = parent;
+            }
+
+            return node.OwnCanvas;
+        }
+    }
+
+    /// <summary>This node if it is a canvas, told without a test of its type.</summary>
+    private protected Canvas? OwnCanvas { get; init; }
 
     public bool IsInteractable => Interactable && (ParentNode?.IsInteractable ?? true);
 

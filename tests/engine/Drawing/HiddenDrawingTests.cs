@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;
@@ -104,6 +105,32 @@ public sealed class HiddenDrawingTests : IDisposable
         Assert.False(World.Graphics.IsCovered(_beneath.Canvas));
         Assert.Equal(Green, (Color)_beneath.Canvas.DrawList.Vertices[0].Color);
         Assert.Equal(drawn + (hides ? 1 : 2), _device.Executed);
+    }
+
+    [Fact]
+    public void A_layer_that_fades_or_slides_in_place_hides_what_lies_beneath_while_it_covers_the_screen()
+    {
+        // The cover lies after another thing in its list, and only moves or fades, so that its list is written over in place.
+        var cover = new Panel(Color.Black) { AnchoredPosition = new Vector2(30, 0) };
+        var canvas = _host.Add(new Canvas(50) { new Panel(Green).Sized(10, 10), cover });
+        _host.Step();
+        Assert.False(World.Graphics.IsCovered(_beneath.Canvas!));
+        var version = canvas.DrawList.Version;
+
+        foreach (var (change, hides) in new (Action Change, bool Hides)[]
+        {
+            (() => cover.AnchoredPosition = default, true),
+            (() => cover.Alpha = 0.99f, false),
+            (() => cover.Alpha = 1, true),
+            (() => cover.AnchoredPosition = new Vector2(0, -30), false),
+        })
+        {
+            change();
+            _host.Step();
+            Assert.Equal(hides, World.Graphics.IsCovered(_beneath.Canvas!));
+            Assert.True(canvas.DrawList.Version > version);
+            version = canvas.DrawList.Version;
+        }
     }
 
     [Fact]

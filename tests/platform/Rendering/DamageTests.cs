@@ -272,6 +272,27 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), partlyDrawn);
     }
 
+    [Fact]
+    public void ThingsMovedInTurnWithinOneBatchAreRedrawnWhereverTheyGo()
+    {
+        // Two dots of one batch, beside a third that stays, leave where the batch lay before and pass each other's places. Each frame
+        // moves only one, so what the other moved last must not be taken for a change, nor the batch's reach for what it was.
+        var dots = Enumerable.Range(0, 3).Select(i => new Panel(Color.FromRgb(0xE0C040)).Sized(80, 80).Center((i - 1) * 300, -300)).ToList();
+        _host.Add(new Canvas(sortingOrder: 10) { dots });
+        _host.Step(2);
+        var partlyDrawn = _device.PartialDrawCount;
+        for (var step = 0; step < 6; step++)
+        {
+            var dot = dots[step % 2 == 0 ? 0 : 2];
+            dot.AnchoredPosition += new Vector2(step % 2 == 0 ? 160 : -160, 260);
+            _host.Step();
+        }
+
+        Assert.Equal(partlyDrawn + 6, _device.PartialDrawCount);
+        using var partly = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partly);
+    }
+
     private static void AssertSame(Texture expected, Texture actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));

@@ -20,13 +20,20 @@ internal sealed class Stage
         sorted.Clear();
         foreach (var item in source)
         {
-            var place = sorted.Count;
-            while (place > 0 && key(sorted[place - 1]).CompareTo(key(item)) > 0)
+            var (place, itemKey) = (sorted.Count, key(item));
+            while (place > 0 && key(sorted[place - 1]).CompareTo(itemKey) > 0)
             {
                 place--;
             }
 
-            sorted.Insert(place, item);
+            if (place == sorted.Count)
+            {
+                sorted.Add(item);
+            }
+            else
+            {
+                sorted.Insert(place, item);
+            }
         }
     }
 }
