@@ -18,9 +18,9 @@ public sealed class Graphics
     private readonly List<Camera> _owedRenders = [];
     private readonly DamageFinder _damage = new();
     private readonly PassList _picture = new();
-    private readonly List<IOverlay> _covered = [];
-    private readonly List<IOverlay> _resting = [];
-    private readonly List<IOverlay> _pictured = [];
+    private readonly HashSet<IOverlay> _covered = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IOverlay> _resting = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IOverlay> _pictured = new(ReferenceEqualityComparer.Instance);
     private readonly DamageFinder _pictureDamage = new();
     private readonly Dictionary<RenderTarget, PixelRect> _changedParts = new(ReferenceEqualityComparer.Instance);
     private RenderTarget? _scaledScreen;

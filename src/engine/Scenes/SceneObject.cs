@@ -9,6 +9,7 @@ namespace Plotwyn.Engine;
 public partial class SceneObject : Behaviour, IEnumerable<SceneObject>
 {
     private readonly List<SceneObject> _children = [];
+    private static int _treeVersion;
     private readonly List<Component> _components = [];
 
     public SceneObject(string? name = null) => Name = name ?? GetType().Name;
@@ -46,9 +47,20 @@ public partial class SceneObject : Behaviour, IEnumerable<SceneObject>
 
     public Scene? Scene { get; private set; }
 
-    public SceneObject? Parent { get; private set; }
+    public SceneObject? Parent
+    {
+        get;
+        private set
+        {
+            field = value;
+            Interlocked.Increment(ref _treeVersion);
+        }
+    }
 
     public SceneObject Root => Parent?.Root ?? this;
+
+    /// <summary>Changes whenever any object anywhere gets another parent, so that what is found by walking up may be kept until then.</summary>
+    internal static int TreeVersion => Volatile.Read(ref _treeVersion);
 
     public IReadOnlyList<SceneObject> Children => _children;
 

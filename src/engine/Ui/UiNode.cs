@@ -10,6 +10,8 @@ namespace Plotwyn.Engine.Ui;
 public partial class UiNode(string? name = null) : SceneObject(name)
 {
     private bool? _catchesPointer;
+    private Canvas? _canvas;
+    private int? _canvasVersion;
 
     public float Alpha
     {
@@ -50,7 +52,20 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     public UiNode? ParentNode => Parent as UiNode;
 
     /// <summary>The canvas that draws this node.</summary>
-    public Canvas? Canvas => this as Canvas ?? ParentNode?.Canvas;
+    /// <remarks>Motion asks for it in every frame, so what the walk up finds is kept until some object gets another parent.</remarks>
+    public Canvas? Canvas
+    {
+        get
+        {
+            var version = TreeVersion;
+            if (_canvasVersion != version)
+            {
+                (_canvas, _canvasVersion) = (this as Canvas ?? ParentNode?.Canvas, version);
+            }
+
+            return _canvas;
+        }
+    }
 
     public bool IsInteractable => Interactable && (ParentNode?.IsInteractable ?? true);
 
