@@ -63,17 +63,11 @@ internal sealed class PassList
         var hash = default(HashCode);
         foreach (var pass in Passes)
         {
-            hash.Add(pass.Target);
-            hash.Add(pass.ClearColor);
-            hash.Add(pass.CopiesScreen);
+            hash.Add((pass.Target, pass.ClearColor, pass.CopiesScreen));
             hash.AddBytes(MemoryMarshal.AsBytes(pass.Lighting.Values));
             foreach (ref readonly var item in pass.Items)
             {
-                hash.Add(item.List);
-                hash.Add(item.List?.Version);
-                hash.Add(item.Mesh);
-                hash.Add(item.Mesh?.Version);
-                hash.Add(item.ToClip);
+                hash.Add((item.List, item.List?.Version, item.Mesh, item.Mesh?.Version, item.ToClip));
                 Add(ref hash, item.Material, recording);
                 foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
                 {
@@ -90,11 +84,7 @@ internal sealed class PassList
     {
         if (texture is not null)
         {
-            hash.Add(texture);
-            hash.Add(texture.Version);
-            hash.Add(texture.IsDisposed);
-            hash.Add(texture.Filter);
-            hash.Add(texture.Wrap);
+            hash.Add((texture, texture.Version, texture.IsDisposed, texture.Filter, texture.Wrap));
             texture.DrawnIn = recording;
         }
     }
