@@ -18,10 +18,11 @@ public sealed class Graphics
     private readonly List<Camera> _owedRenders = [];
     private readonly DamageFinder _damage = new();
     private readonly PassList _picture = new();
-    private readonly List<IOverlay> _covered = [];
-    private readonly List<IOverlay> _resting = [];
-    private readonly List<IOverlay> _pictured = [];
+    private readonly HashSet<IOverlay> _covered = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IOverlay> _resting = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IOverlay> _pictured = new(ReferenceEqualityComparer.Instance);
     private readonly DamageFinder _pictureDamage = new();
+    private readonly List<(IOverlay Overlay, int Order)> _sortedFrom = [];
     private readonly Dictionary<RenderTarget, PixelRect> _changedParts = new(ReferenceEqualityComparer.Instance);
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
@@ -146,7 +147,7 @@ public sealed class Graphics
         SortCameras();
         PlanPicture();
         var isWatched = _cameras.Exists(static camera => camera is { Target: null, IsWatched: true });
-        Stage.Sort(Stage.Overlays, _overlays, static overlay => overlay.SortingOrder);
+        SortOverlays();
         var isCovered = false;
         for (var i = _overlays.Count - 1; i >= 0; i--)
         {
@@ -349,6 +350,28 @@ public sealed class Graphics
         else if (_scaledScreen is not null)
         {
             _frame.AddBlit(_scaledScreen, null, null);
+        }
+    }
+
+    // Asked several times in every frame, and the answer seldom changes: while the same overlays have the same orders, in the
+    // same sequence, the last sort stands.
+    private void SortOverlays()
+    {
+        var overlays = Stage.Overlays;
+        var isSame = overlays.Count == _sortedFrom.Count;
+        for (var i = 0; isSame && i < overlays.Count; i++)
+        {
+            isSame = ReferenceEquals(overlays[i], _sortedFrom[i].Overlay) && overlays[i].SortingOrder == _sortedFrom[i].Order;
+        }
+
+        if (!isSame)
+        {
+            Stage.Sort(overlays, _overlays, static overlay => overlay.SortingOrder);
+            _sortedFrom.Clear();
+            foreach (var overlay in overlays)
+            {
+                _sortedFrom.Add((overlay, overlay.SortingOrder));
+            }
         }
     }
 
@@ -572,7 +595,7 @@ public sealed class Graphics
 
     private void RecordOverlays(RenderPass pass, Camera? camera)
     {
-        Stage.Sort(Stage.Overlays, _overlays, static overlay => overlay.SortingOrder);
+        SortOverlays();
         foreach (var overlay in _overlays)
         {
             if (CameraOf(overlay) == camera && !overlay.DrawList.IsEmpty && !_covered.Contains(overlay) && !_resting.Contains(overlay))

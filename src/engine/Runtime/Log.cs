@@ -44,7 +44,17 @@ public static class Log
         Sink?.Write(new LogEntry(level, message, exception));
 
     /// <summary>Runs a callback whose failure must not reach the caller, and logs what it throws.</summary>
-    public static void Guard(Action callback) => Guard(callback, static action => action());
+    public static void Guard(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception exception)
+        {
+            Exception(exception);
+        }
+    }
 
     /// <inheritdoc cref="Guard(Action)"/>
     public static void Guard<T>(T argument, Action<T> callback)
@@ -60,11 +70,19 @@ public static class Log
     }
 
     /// <summary>Raises an event so that a failing handler is logged and the others still run.</summary>
+    /// <remarks>Each phase of every frame runs its systems through here, so a handler is called directly, not through another delegate.</remarks>
     public static void GuardEach(Action? handlers)
     {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            Guard(handler);
+            try
+            {
+                handler();
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
         }
     }
 

@@ -201,8 +201,9 @@ public sealed class World : IDisposable
             throw new InvalidOperationException("A frame cannot be run from inside another frame.");
         }
 
-        using var log = Log.Use(Logger);
-        using var clock = Clock.Use(_clock);
+        // A host that made the relay and the clock ambient spares each frame the writes to the execution context.
+        using var log = Log.Sink == Logger ? default : Log.Use(Logger);
+        using var clock = Clock.Current == _clock ? default : Clock.Use(_clock);
         _ticking = true;
         try
         {

@@ -41,18 +41,26 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
 
     public IDisposable Schedule<TState>(TState state, TimeSpan dueTime, Func<IScheduler, TState, IDisposable> action)
     {
+        if (dueTime <= TimeSpan.Zero)
+        {
+            return Schedule(state, action);
+        }
+
+        // A wait too long to be added to the time so far never comes.
         var start = Elapsed;
-        return dueTime <= TimeSpan.Zero ? Schedule(state, action) : ScheduleTimer(() => dueTime - (Elapsed - start) - Slack, state, action);
+        var due = dueTime < TimeSpan.MaxValue - start ? start + dueTime - Slack : TimeSpan.MaxValue;
+        return ScheduleTimer(Due.InFrameTime(due), state, action);
     }
 
     public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
-        ScheduleTimer(() => dueTime - Now, state, action);
+        ScheduleTimer(Due.OnWallClock(dueTime), state, action);
 
     public IDisposable SchedulePeriodic<TState>(TState state, TimeSpan period, Func<TState, TState> action)
     {
         var periodic = new BooleanDisposable();
         var due = Elapsed + period;
-        var timer = new Timer(() => due - Elapsed - Slack, Tick, periodic, Repeats: true);
+        var timer = new Timer(Due.InFrameTime(due - Slack), periodic, repeats: true);
+        timer.Fire = Tick;
         Post(() => _timers.Add(timer));
         return periodic;
 
@@ -60,6 +68,7 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         {
             // Ticks missed during a pause are dropped instead of arriving in a burst.
             due = due + period > Elapsed + Slack ? due + period : Elapsed + period;
+            timer.When = Due.InFrameTime(due - Slack);
             state = action(state);
         }
     }
@@ -69,11 +78,10 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     // This is how the operators find the periodic timer and the stopwatch.
     public object? GetService(Type serviceType) => serviceType.IsInstanceOfType(this) ? this : null;
 
-    private SingleAssignmentDisposable ScheduleTimer<TState>(
-        Func<TimeSpan> remaining, TState state, Func<IScheduler, TState, IDisposable> action)
+    private SingleAssignmentDisposable ScheduleTimer<TState>(Due due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
         var work = new SingleAssignmentDisposable();
-        Post(() => _timers.Add(new Timer(remaining, () => Run(work, state, action), work, Repeats: false)));
+        Post(() => _timers.Add(new Timer(due, work, repeats: false) { Fire = () => Run(work, state, action) }));
         return work;
     }
 
@@ -100,12 +108,23 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     }
 
     // Runs in every frame, so it allocates nothing: the timers that are due go to a kept list, soonest first and otherwise in order.
+    // One pass drops those that were disposed and reads each clock at most once.
     private void RunDueTimers()
     {
-        _timers.RemoveAll(static timer => timer.Handle.IsDisposed);
-        foreach (var timer in _timers)
+        var (elapsed, now, kept) = (Elapsed, (DateTimeOffset?)null, 0);
+        for (var index = 0; index < _timers.Count; index++)
         {
-            if (timer.Remaining() is var remaining && remaining <= TimeSpan.Zero)
+            var timer = _timers[index];
+            if (timer.Handle.IsDisposed)
+            {
+                continue;
+            }
+
+            _timers[kept++] = timer;
+            var remaining = timer.When.IsWall
+                ? new DateTimeOffset(timer.When.Ticks, TimeSpan.Zero) - (now ??= Now)
+                : new TimeSpan(timer.When.Ticks) - elapsed;
+            if (remaining <= TimeSpan.Zero)
             {
                 var place = _due.Count;
                 while (place > 0 && _due[place - 1].Remaining > remaining)
@@ -116,6 +135,8 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
                 _due.Insert(place, (remaining, timer));
             }
         }
+
+        _timers.RemoveRange(kept, _timers.Count - kept);
 
         foreach (var (_, timer) in _due)
         {
@@ -133,7 +154,24 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         _due.Clear();
     }
 
-    private sealed record Timer(Func<TimeSpan> Remaining, Action Fire, ICancelable Handle, bool Repeats);
+    /// <summary>When a timer is due: in ticks of frame time, less the slack, or of the wall clock in UTC.</summary>
+    private readonly record struct Due(long Ticks, bool IsWall)
+    {
+        public static Due InFrameTime(TimeSpan elapsed) => new(elapsed.Ticks, IsWall: false);
+
+        public static Due OnWallClock(DateTimeOffset time) => new(time.UtcTicks, IsWall: true);
+    }
+
+    private sealed class Timer(Due when, ICancelable handle, bool repeats)
+    {
+        public Due When { get; set; } = when;
+
+        public Action Fire { get; set; } = static () => { };
+
+        public ICancelable Handle => handle;
+
+        public bool Repeats => repeats;
+    }
 
     private sealed class Stopwatch(FrameScheduler scheduler, TimeSpan start) : IStopwatch
     {
