@@ -70,19 +70,11 @@ public static class Log
     }
 
     /// <summary>Raises an event so that a failing handler is logged and the others still run.</summary>
-    /// <remarks>Each phase of every frame runs its systems through here, so a handler is called directly, not through another delegate.</remarks>
     public static void GuardEach(Action? handlers)
     {
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try
-            {
-                handler();
-            }
-            catch (Exception exception)
-            {
-                Exception(exception);
-            }
+            Guard(handler);
         }
     }
 
