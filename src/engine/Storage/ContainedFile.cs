@@ -140,7 +140,8 @@ internal static unsafe class ContainedFile
 
     /// <summary>
     /// Takes away what others may do with the folder and everything below it, as they may have been made by an older version or
-    /// copied in. Links are not followed, and each entry is changed through a handle opened without following one.
+    /// copied in. Links are not followed, files with a second name are left, and each entry is changed through a handle opened
+    /// without following a link.
     /// </summary>
     /// <returns>How many entries were changed.</returns>
     public static int KeepPrivate(string folder)
@@ -161,8 +162,10 @@ internal static unsafe class ContainedFile
 
     private static bool MakePrivate(string path)
     {
+        // A second name is another file's too, whose mode is not the folder's to change; it is set aside when it is written.
         if (Native.Status(null, path, followLinks: false) is not { } status
             || status.Kind is Native.Kind.Link
+            || (status.Kind is Native.Kind.File && status.Links > 1)
             || (status.Mode & OthersMode) == 0)
         {
             return false;

@@ -256,6 +256,7 @@ public sealed class StorageTests : IDisposable
         File.SetUnixFileMode(_folder["data/Episodes/e1/episode.json"], OpenFile);
         File.SetUnixFileMode(_folder["outside/own"], OpenFile);
         File.CreateSymbolicLink(_folder["data/Episodes/linked"], _folder["outside/own"]);
+        Plant.SecondName.Make(_folder["data/Episodes/second"], _folder["outside/own"]);
         Directory.CreateSymbolicLink(_folder["data/Episodes/folder"], _folder["outside"]);
 
         using (var data = new DataFolder(_folder["data"]))
@@ -266,7 +267,10 @@ public sealed class StorageTests : IDisposable
             preferences.Save();
 
             var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
-            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options).Prepend(_folder["data"]).ToList();
+            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options)
+                .Where(entry => entry != _folder["data/Episodes/second"])
+                .Prepend(_folder["data"])
+                .ToList();
             string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
             Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
             Assert.All(entries, entry => Assert.Equal(
