@@ -2,6 +2,7 @@ using Optional;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.SaveState;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Playback;
 
@@ -33,4 +34,4 @@ public sealed class NodeGraphInitData(string initialNodeId, Option<IEnumerable<I
     public Option<IEnumerable<ISaveStateItem>> ComponentSaveStates { get; } = componentSaveStates;
 }
 
-public sealed class NodeException(string message) : Exception(message);
+public sealed class NodeException(string message) : Exception(message), IExpectedFailure;
