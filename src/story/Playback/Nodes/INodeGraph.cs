@@ -19,6 +19,12 @@ public interface INodeGraph
     /// <exception cref="NodeException">The graph has been played before, or its start node is missing.</exception>
     IObservable<IPlaybackEvent> Play();
 
+    /// <summary>
+    /// Hands an input event to the playing module, and tells the walk whether the reader gave it, or the stage or a timer that
+    /// answered on the reader's behalf.
+    /// </summary>
+    void HandleInputEvent(IInputEvent inputEvent);
+
     /// <summary>Ends the walk without an event. Unlike unsubscribing, this also works before the subscribing call has returned.</summary>
     void Stop();
 
