@@ -52,6 +52,12 @@ public static class Log
     /// <summary>Sends the calling flow's entries to <paramref name="sink"/> until the result is disposed.</summary>
     public static AmbientScope<ILogSink> Use(ILogSink? sink) => new(Ambient, sink);
 
+    /// <summary>
+    /// Puts <paramref name="subject"/>, the file or the chapter that the calling flow works on, at the head of each of its entries
+    /// until the result is disposed, so that what a reader deep inside notices names where it was found.
+    /// </summary>
+    public static AmbientScope<ILogSink> About(string subject) => Use(Sink is { } sink ? new SubjectSink(sink, subject) : null);
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -137,5 +143,10 @@ public static class Log
         {
             Guard(argument, handler);
         }
+    }
+
+    private sealed class SubjectSink(ILogSink sink, string subject) : ILogSink
+    {
+        public void Write(LogEntry entry) => sink.Write(entry with { Message = $"{subject}: {entry.Message}" });
     }
 }

@@ -1,6 +1,7 @@
 using System.Xml;
 using Newtonsoft.Json;
 using Plotwyn.Core.Episodes;
+using Plotwyn.Core.Modules;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
 
@@ -153,6 +154,30 @@ public sealed class EpisodeCacheTests : IDisposable
         var load = _device.Library.Source.LoadEpisodeAsync(EpisodeDevice.Id);
 
         Assert.StartsWith(message, Assert.ThrowsAny<Exception>(() => _device.Wait(load)).Message);
+    }
+
+    [Theory]
+    [InlineData("1e309", "\"Infinity\"")]
+    [InlineData("\"2e9\"", "\"2e9\"")]
+    [InlineData("2147483648", "2147483648")]
+    [InlineData("\"NaN\"", "\"NaN\"")]
+    [InlineData("\"soon\"", "\"soon\"")]
+    public void A_fade_that_cannot_be_read_is_dropped_with_one_line_that_names_the_episode_and_the_value(string value, string told)
+    {
+        var episodeJson = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Model", "EveryRecord", "episode.json"));
+        var broken = episodeJson.Replace("\"fade-duration\", \"value\": 250", $"\"fade-duration\", \"value\": {value}", StringComparison.Ordinal);
+        _device.Cache(EpisodeDevice.Package("", ("episode.json", broken)));
+        var log = _device.Host.Log;
+        log.Clear();
+
+        var line = _device.Load().Components.Get<ScriptComponentData>("script")!.Messages[0];
+
+        Assert.False(line.GetValue<int>("fade-duration").HasValue, string.Join("\n", log.Lines));
+        var warning = Assert.Single(log.Entries, entry => entry.Level >= LogLevel.Warning).ToString();
+        Assert.Equal(
+            "[Warning] The episode every-record (episode.json): The message property 'fade-duration' of type 'int' holds "
+            + $"{told}, which cannot be read as Int32: it is dropped, and the message plays without it.",
+            warning);
     }
 
     [Fact]

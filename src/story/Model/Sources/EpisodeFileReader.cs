@@ -4,6 +4,7 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Episodes;
 
@@ -38,7 +39,11 @@ public sealed class EpisodeFileReader(
         return Promise.All(episode, assets, texts).Then(() =>
         {
             var (json, settings) = (episode.Value, new EpisodeDataJsonDeserializer.Settings(texts.Value, assets.Value));
-            return schedulers.RunOnWorker(() => episodeDeserializer.FromJson(json, settings));
+            return schedulers.RunOnWorker(() =>
+            {
+                using var subject = Log.About($"The episode {config.Id} ({episodePath})");
+                return episodeDeserializer.FromJson(json, settings);
+            });
         });
     }
 
