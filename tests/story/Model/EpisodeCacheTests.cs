@@ -175,7 +175,7 @@ public sealed class EpisodeCacheTests : IDisposable
         Assert.False(line.GetValue<int>("fade-duration").HasValue, string.Join("\n", log.Lines));
         var warning = Assert.Single(log.Entries, entry => entry.Level >= LogLevel.Warning).ToString();
         Assert.Equal(
-            "[Warning] The episode every-record (episode.json): The message property 'fade-duration' of type 'int' holds "
+            "[Error] The episode every-record (episode.json): The message property 'fade-duration' of type 'int' holds "
             + $"{told}, which cannot be read as Int32: it is dropped, and the message plays without it.",
             warning);
     }

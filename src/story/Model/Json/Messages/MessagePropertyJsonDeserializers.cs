@@ -66,7 +66,7 @@ public sealed class ValueMessagePropertyJsonDeserializer<T> : BaseMessagePropert
         }
         catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
-            Log.Warning(
+            Log.Error(
                 $"The message property '{usage}' of type '{type}' holds {json["value"]?.ToString(Newtonsoft.Json.Formatting.None) ?? "no value"}, "
                 + $"which cannot be read as {typeof(T).Name}: it is dropped, and the message plays without it.");
             return null;
