@@ -78,14 +78,19 @@ public static class Log
     }
 
     /// <summary>
-    /// Whether a failure, and each that it rests on, was brought about from outside: files and folders that cannot be used, data
-    /// that cannot be read, and what marks itself as such.
+    /// Whether a failure was brought about from outside: what marks itself as such, which answers for what it rests on too, and
+    /// files and folders that cannot be used or data that cannot be read, when each failure they rest on is expected as well.
     /// </summary>
     public static bool IsExpected(Exception exception)
     {
         for (var each = exception; each is not null; each = each.InnerException)
         {
-            if (each is not (IExpectedFailure or IOException or InvalidDataException or UnauthorizedAccessException or Newtonsoft.Json.JsonException))
+            if (each is IExpectedFailure)
+            {
+                return true;
+            }
+
+            if (each is not (IOException or InvalidDataException or UnauthorizedAccessException or Newtonsoft.Json.JsonException))
             {
                 return false;
             }

@@ -12,7 +12,8 @@ public sealed class LogTests
         { "file", Thrown(new IOException("The disk is full.")), "[Error] Saving failed: IOException: The disk is full." },
         { "json", Thrown(new JsonReaderException("Unexpected end.")), "[Error] Saving failed: JsonReaderException: Unexpected end." },
         { "marked", Thrown(new ContentFault("The node 'a' leads\nnowhere.")), "[Error] Saving failed: ContentFault: The node 'a' leads nowhere." },
-        { "wrapping", Thrown(new ContentFault("Bad.", new IOException("Gone."))), "[Error] Saving failed: ContentFault: Bad." },
+        { "wrapping", Thrown(new IOException("Bad.", new IOException("Gone."))), "[Error] Saving failed: IOException: Bad." },
+        { "vouching", Thrown(new ContentFault("Bad.", new InvalidCastException("Not a number."))), "[Error] Saving failed: ContentFault: Bad." },
     };
 
     [Theory]
@@ -33,7 +34,7 @@ public sealed class LogTests
     {
         using var log = new CapturedLog();
         var fault = Thrown(new InvalidOperationException("The list changed."));
-        var wrapped = Thrown(new ContentFault("Bad.", Thrown(new NullReferenceException())));
+        var wrapped = Thrown(new IOException("Bad.", Thrown(new NullReferenceException())));
 
         Log.Error("Drawing failed", fault);
         Log.Warning("Drawing failed again", fault);

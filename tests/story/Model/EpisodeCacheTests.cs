@@ -10,6 +10,8 @@ namespace Plotwyn.Story.Tests.Model;
 public sealed class EpisodeCacheTests : IDisposable
 {
     private const string StoredConfig = $"Episodes/{EpisodeDevice.Id}/episode-config.json";
+    private const string StoredEpisode = $"Episodes/{EpisodeDevice.Id}/episode.json";
+    private const string StoredAssets = $"Episodes/{EpisodeDevice.Id}/assets.json";
 
     private readonly EpisodeDevice _device = new();
 
@@ -38,7 +40,11 @@ public sealed class EpisodeCacheTests : IDisposable
         _device.Cache(EpisodeDevice.Package());
         var before = Snapshot();
 
-        Assert.Throws(failure, () => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
+        var error = Assert.ThrowsAny<Exception>(() => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
+
+        // What the data is to blame for names the file that holds it.
+        Assert.IsType(failure, error is PackageFileException named ? named.InnerException : error);
+        Assert.Equal(file != "-" && !failure.IsAssignableTo(typeof(IOException)), error is PackageFileException { File: var name } && name == file);
 
         Assert.Equal(before, Snapshot());
     }
@@ -145,6 +151,9 @@ public sealed class EpisodeCacheTests : IDisposable
     [InlineData("episodes.json", "\"path\"", "\"x\"", "Null or empty episode URL for episode every-record")]
     [InlineData(StoredConfig, "formatVersion", "format-version", "Invalid episode format version: ")]
     [InlineData(StoredConfig, "texts/de.xml", "../de.xml", "The path '../de.xml' does not stay inside its folder.")]
+    [InlineData(StoredConfig, "{", "[{", "episode-config.json: ")]
+    [InlineData(StoredEpisode, "\"id\": \"script\"", "\"id\": [\"script\"]", "episode.json: ")]
+    [InlineData(StoredAssets, "\"name\": \"Hero\"", "\"name\": {}", "assets.json: ")]
     public void A_cached_episode_that_cannot_be_read_rejects_its_load(string file, string find, string replacement, string message)
     {
         _device.Cache(EpisodeDevice.Package());

@@ -19,8 +19,9 @@ public sealed class EpisodeFileReader(
     Schedulers schedulers)
 {
     /// <param name="episodeUrl">The URL of the package's folder.</param>
-    public IPromise<EpisodeData> ReadEpisodeAsync(string episodeUrl) =>
-        Load(episodeUrl, episodeConfigFileName).Then(text => Read(episodeUrl, new EpisodeConfig(JsonParser.ParseObject(text))));
+    /// <exception cref="PackageFileException">A file of the package holds what cannot be read.</exception>
+    public IPromise<EpisodeData> ReadEpisodeAsync(string episodeUrl) => Load(episodeUrl, episodeConfigFileName)
+        .Then(text => Read(episodeUrl, new EpisodeConfig(PackageFileException.Naming(episodeConfigFileName, () => JsonParser.ParseObject(text)))));
 
     private IPromise<EpisodeData> Read(string episodeUrl, EpisodeConfig config)
     {
@@ -42,13 +43,13 @@ public sealed class EpisodeFileReader(
             return schedulers.RunOnWorker(() =>
             {
                 using var subject = Log.About($"The episode {config.Id} ({episodePath})");
-                return episodeDeserializer.FromJson(json, settings);
+                return PackageFileException.Naming(episodePath, () => episodeDeserializer.FromJson(json, settings));
             });
         });
     }
 
     private IPromise<T> Parse<T>(string episodeUrl, string? relativePath, Func<string, T> parse) =>
-        Load(episodeUrl, relativePath).Then(text => schedulers.RunOnWorker(() => parse(text)));
+        Load(episodeUrl, relativePath).Then(text => schedulers.RunOnWorker(() => PackageFileException.Naming(relativePath, () => parse(text))));
 
     private IPromise<string> Load(string episodeUrl, string? relativePath) =>
         textFileLoader.LoadFileAsync(FileUtils.CleanFileUrl(episodeUrl, relativePath));
