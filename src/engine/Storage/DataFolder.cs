@@ -17,7 +17,7 @@ public sealed class DataFolder : IDisposable
         var lockPath = System.IO.Path.Combine(Path, "app.lock");
         try
         {
-            Directory.CreateDirectory(Path);
+            SafePath.CreateFolder(Path);
             File.Create(System.IO.Path.Combine(Path, $".{Guid.NewGuid():N}.tmp"), 0, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -43,6 +43,9 @@ public sealed class DataFolder : IDisposable
 
         // Before anything, the log among them, opens a file here.
         _setAside = AtomicFile.SetAsideSpecialFiles(Path);
+
+        // What an older version made, or what was copied in, may be open to other users of the machine.
+        AtomicFile.KeepPrivate(Path);
     }
 
     public string Path { get; }

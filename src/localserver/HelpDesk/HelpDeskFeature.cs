@@ -77,8 +77,12 @@ internal sealed class HelpDeskFeature(ServerServices services) : IFeature
         using var content = new MemoryStream();
         await request.Body.CopyToAsync(content, request.HttpContext.RequestAborted);
         var token = Guid.NewGuid().ToString("N");
-        var folder = Directory.CreateDirectory(Path.Join(services.Options.DataFolder, "attachments"));
-        await File.WriteAllBytesAsync(Path.Join(folder.FullName, token), content.ToArray());
+        await using (var file = services.Options.OpenToWrite(Path.Join("attachments", token), FileMode.CreateNew))
+        {
+            content.Position = 0;
+            await content.CopyToAsync(file, request.HttpContext.RequestAborted);
+        }
+
         _uploads.Append(new JObject { ["token"] = token, ["file_name"] = request.Query["filename"].ToString(), ["size"] = content.Length });
         return new() { ["upload"] = new JObject { ["token"] = token } };
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Plotwyn.Files;
 
 namespace Plotwyn.LocalServer.Storage;
 
@@ -43,15 +44,18 @@ public sealed class Database : IDisposable
 
     /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the server starts afresh.</summary>
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
-    internal static Database Open(string path, Action<string, string> setAside)
+    internal static Database Open(ServerOptions options, string name, Action<string, string> setAside)
     {
+        options.PrepareDatabase(name);
+        var path = Path.Join(options.DataFolder, name);
         try
         {
             return new(path);
         }
         catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
         {
-            setAside(DamagedFile.SetAside(path, "-wal", "-shm"), damage.Message);
+            setAside(ContainedFile.SetAside(path, "-wal", "-shm"), damage.Message);
+            options.PrepareDatabase(name);
             return new(path);
         }
     }
