@@ -7,18 +7,29 @@ namespace Plotwyn.LocalServer.Storage;
 /// The server's SQLite file, used by one thread at a time. Statements are interpolated strings whose values
 /// are always bound as parameters, so nothing a client sends can become SQL.
 /// </summary>
+/// <remarks>
+/// Beside the file lies its last good copy, <c>NAME.copy</c>, taken after every transaction that changed something and before its
+/// reply goes out. A file that is damaged is restored from it, and so is one that is missing while the copy is there, which is
+/// what a start stopped between setting a damaged file aside and restoring leaves. Only when there is no sound copy does the
+/// server start afresh.
+/// </remarks>
 public sealed class Database : IDisposable
 {
+    public const string CopySuffix = ".copy";
+
     private const int GenericError = 1;
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+    private static readonly string[] Companions = ["-wal", "-shm"];
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly string _copyPath;
 
     private Database(string path)
     {
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _copyPath = path + CopySuffix;
+        _connection = Connect(path);
         try
         {
             _connection.Open();
@@ -27,12 +38,7 @@ public sealed class Database : IDisposable
                 PRAGMA synchronous = FULL;
                 CREATE TABLE IF NOT EXISTS replies (player TEXT NOT NULL, request TEXT NOT NULL, text TEXT NOT NULL, UNIQUE (player, request));
                 """);
-
-            // Damage that the first statements pass over would fail a later request, and every one after it.
-            if (First<string>($"PRAGMA quick_check(1)") is { } verdict and not "ok")
-            {
-                throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
-            }
+            Check(_connection);
         }
         catch
         {
@@ -41,18 +47,35 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the server starts afresh.</summary>
+    /// <summary>
+    /// Opens or creates the file. A damaged one is set aside, never overwritten, and the file is restored from its last good copy;
+    /// without one, the server starts afresh.
+    /// </summary>
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
-    internal static Database Open(string path, Action<string, string> setAside)
+    /// <param name="restored">Told why the file was restored from its copy.</param>
+    internal static Database Open(string path, Action<string, string> setAside, Action<string> restored)
     {
+        var file = new FileInfo(path);
+        if (File.Exists(path + CopySuffix) && file is { Exists: false } or { Length: 0 })
+        {
+            // An empty file opens as a new database, but the server never leaves one so when it has a copy.
+            if (file.Exists)
+            {
+                setAside(DamagedFile.SetAside(path, Companions), "it is empty");
+            }
+
+            RestoreFromCopy(path, setAside, restored, $"{path} was {(file.Exists ? "empty" : "missing")}");
+        }
+
         try
         {
-            return new(path);
+            return Opened(path);
         }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
+        catch (SqliteException damage) when (IsDamage(damage))
         {
-            setAside(DamagedFile.SetAside(path, "-wal", "-shm"), damage.Message);
-            return new(path);
+            setAside(DamagedFile.SetAside(path, Companions), damage.Message);
+            RestoreFromCopy(path, setAside, restored, $"{path} was damaged");
+            return Opened(path);
         }
     }
 
@@ -61,9 +84,15 @@ public sealed class Database : IDisposable
     {
         lock (_gate)
         {
+            var changesBefore = TotalChanges();
             using var transaction = _connection.BeginTransaction();
             var result = work();
             transaction.Commit();
+            if (TotalChanges() != changesBefore)
+            {
+                TakeCopy();
+            }
+
             return result;
         }
     }
@@ -92,6 +121,100 @@ public sealed class Database : IDisposable
         {
             _connection.Dispose();
         }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+
+    private static bool IsDamage(SqliteException error) => error.SqliteErrorCode is Corrupt or NotADatabase or GenericError;
+
+    // Damage that the first statements pass over would fail a later request, and every one after it.
+    private static void Check(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is string verdict and not "ok")
+        {
+            throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
+        }
+    }
+
+    /// <summary>Opens the file, and takes a copy of it as it is now, so that the copy is good from the start on.</summary>
+    private static Database Opened(string path)
+    {
+        var database = new Database(path);
+        lock (database._gate)
+        {
+            database.TakeCopy();
+        }
+
+        return database;
+    }
+
+    /// <summary>
+    /// Puts the copy in place of the file, through a sibling that is renamed, so that a start that is stopped half way leaves
+    /// the file missing and the copy whole, to be restored again. A copy that is damaged is set aside in turn.
+    /// </summary>
+    private static void RestoreFromCopy(string path, Action<string, string> setAside, Action<string> restored, string reason)
+    {
+        var copy = path + CopySuffix;
+        if (!File.Exists(copy))
+        {
+            return;
+        }
+
+        // Whatever journal is left belongs to the file that is gone, and would be played into the copy.
+        foreach (var companion in Companions.Select(suffix => path + suffix).Where(File.Exists))
+        {
+            setAside(DamagedFile.SetAside(companion), $"it was left without {path}");
+        }
+
+        try
+        {
+            using var connection = Connect(copy, SqliteOpenMode.ReadOnly);
+            connection.Open();
+            Check(connection);
+        }
+        catch (SqliteException damage) when (IsDamage(damage))
+        {
+            setAside(DamagedFile.SetAside(copy), damage.Message);
+            return;
+        }
+
+        var sibling = path + ".restoring";
+        File.Copy(copy, sibling, overwrite: true);
+        File.Move(sibling, path);
+        restored(reason);
+    }
+
+    private long TotalChanges()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT total_changes()";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>
+    /// Writes the last good copy through a sibling that is renamed over it. The sibling keeps no journal: should the copy be
+    /// stopped half way, the sibling is never renamed, and the copy before it stands.
+    /// </summary>
+    private void TakeCopy()
+    {
+        var sibling = _copyPath + ".new";
+        File.Delete(sibling);
+        using (var target = Connect(sibling))
+        {
+            target.Open();
+            using (var command = target.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL;";
+                command.ExecuteNonQuery();
+            }
+
+            _connection.BackupDatabase(target);
+        }
+
+        File.Move(sibling, _copyPath, overwrite: true);
     }
 
     private T Run<T>(FormattableString sql, Func<SqliteCommand, T> run)
