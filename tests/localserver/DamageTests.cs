@@ -22,8 +22,7 @@ public sealed class DamageTests : IDisposable
 
     public static TheoryData<string> DamagedCredentials => ["", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0"];
 
-    /// <summary>Ways to spoil the database, given its bytes as they were.</summary>
-    public static TheoryData<string> DatabaseDamage => ["random bytes", "truncated", "two pages overwritten", "header only", "empty"];
+    public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
 
     /// <summary>What a start that was stopped half way leaves behind, after it had set a file of random bytes aside.</summary>
     public static TheoryData<string> StoppedStarts => ["before the journal was set aside", "while restoring", "while copying"];
@@ -59,14 +58,14 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DatabaseDamage))]
+    [MemberData(nameof(DatabaseDamages))]
     public async Task A_damaged_database_is_restored_with_the_wallet_and_the_claims_it_held(string damage)
     {
         var (player, wallet) = await ClaimTheFirstDayAsync();
 
         _server.Stop();
-        var bytes = Spoilt(File.ReadAllBytes(DatabasePath), damage);
-        File.WriteAllBytes(DatabasePath, bytes);
+        DatabaseDamage.Spoil(DatabasePath, damage);
+        var bytes = File.ReadAllBytes(DatabasePath);
         _server.Start();
 
         Assert.Equal([DatabasePath + ".damaged-1"], _server.Services.SetAsideFiles);
@@ -82,8 +81,8 @@ public sealed class DamageTests : IDisposable
     {
         var (player, wallet) = await ClaimTheFirstDayAsync();
         _server.Stop();
-        File.WriteAllBytes(DatabasePath, Spoilt(File.ReadAllBytes(DatabasePath), "random bytes"));
-        File.WriteAllBytes(DatabasePath + "-wal", Spoilt(new byte[4096], "random bytes"));
+        DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+        File.WriteAllBytes(DatabasePath + "-wal", DatabaseDamage.Spoilt(new byte[4096], DatabaseDamage.RandomBytes));
 
         // Each step of the first start, up to the place where it was stopped.
         File.Move(DatabasePath, DatabasePath + ".damaged-1");
@@ -113,8 +112,8 @@ public sealed class DamageTests : IDisposable
     {
         await ClaimTheFirstDayAsync();
         _server.Stop();
-        File.WriteAllBytes(DatabasePath, Spoilt(File.ReadAllBytes(DatabasePath), "random bytes"));
-        File.WriteAllBytes(DatabasePath + ".copy", Spoilt(File.ReadAllBytes(DatabasePath + ".copy"), "two pages overwritten"));
+        DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+        DatabaseDamage.Spoil(DatabasePath + ".copy", DatabaseDamage.TwoPagesOverwritten);
 
         _server.Start();
 
@@ -134,26 +133,6 @@ public sealed class DamageTests : IDisposable
 
         Assert.ThrowsAny<IOException>(() => _server.Start());
         Assert.False(Path.Exists(path + ".damaged-1"));
-    }
-
-    // Every page after the first is checked: the schema and the tables live in the pages that follow.
-    private static byte[] Spoilt(byte[] database, string damage)
-    {
-        switch (damage)
-        {
-            case "random bytes":
-                new Random(32).NextBytes(database);
-                return database;
-            case "truncated":
-                return database[..(database.Length / 2)];
-            case "two pages overwritten":
-                Array.Fill(database, (byte)0xA5, 4096, Math.Min(8192, database.Length - 4096));
-                return database;
-            case "header only":
-                return [.. database[..16], .. new byte[4096]];
-            default:
-                return [];
-        }
     }
 
     /// <summary>A player who claimed the first day's reward, with the balances that the server gave back.</summary>
