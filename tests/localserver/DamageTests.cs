@@ -14,6 +14,11 @@ public sealed class DamageTests : IDisposable
         { "credentials.json", "{ \"apiKey\": " },
         { "credentials.json", """{ "apiKey": "a", "apiSecret": "b" }""" },
         { "credentials.json", "\uFFFE\0\0" },
+        { "credentials.json", Credentials(new string('k', 100_000)) },
+        { "credentials.json", Credentials("key\r") },
+        { "credentials.json", Credentials("key\nHost: elsewhere") },
+        { "credentials.json", Credentials("key\0") },
+        { "credentials.json", Credentials("two words") },
         { "server.db", new string('x', 8192) },
         { "server.db", "SQLite format 3\0" + new string('\0', 4096) },
         { "server.db", "page 2" },
@@ -60,6 +65,9 @@ public sealed class DamageTests : IDisposable
         Assert.ThrowsAny<IOException>(() => _server.Start());
         Assert.False(Path.Exists(path + ".damaged-1"));
     }
+
+    /// <summary>Valid JSON that no request can carry: the key goes into the address of every connection.</summary>
+    private static string Credentials(string apiKey) => JsonText.Write(new { apiKey, apiSecret = "secret", ingestionKey = "ingestion" });
 
     // Every page after the first is checked: the schema and the tables live in the pages that follow.
     private static byte[] Overwritten(byte[] database, int at)
