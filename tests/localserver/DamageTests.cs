@@ -20,7 +20,12 @@ public sealed class DamageTests : IDisposable
 
     private string DatabasePath => Path.Join(_server.DataFolder, "server.db");
 
-    public static TheoryData<string> DamagedCredentials => ["", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0"];
+    public static TheoryData<string> DamagedCredentials =>
+    [
+        "", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0",
+        Credentials(new string('k', 100_000)), Credentials("key\r"), Credentials("key\nHost: elsewhere"), Credentials("key\0"),
+        Credentials("two words"),
+    ];
 
     public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
 
@@ -134,6 +139,9 @@ public sealed class DamageTests : IDisposable
         Assert.ThrowsAny<IOException>(() => _server.Start());
         Assert.False(Path.Exists(path + ".damaged-1"));
     }
+
+    /// <summary>Valid JSON that no request can carry: the key goes into the address of every connection.</summary>
+    private static string Credentials(string apiKey) => JsonText.Write(new { apiKey, apiSecret = "secret", ingestionKey = "ingestion" });
 
     /// <summary>A player who claimed the first day's reward, with the balances that the server gave back.</summary>
     private async Task<(string Player, JObject Wallet)> ClaimTheFirstDayAsync()
