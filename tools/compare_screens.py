@@ -6,7 +6,7 @@ Usage: compare_screens.py BEFORE AFTER [DIFFERENCES]
 BEFORE and AFTER are folders of .png files, such as two copies of artifacts/screens. Every picture found in both (by its
 path relative to the folder) is compared; those that differ are listed with the number of pixels that differ and the rectangle
 that holds them, and a picture of the difference is written to DIFFERENCES (by default AFTER-differences) under the same
-path: the pixels that differ in red, framed in blue, and the rest of AFTER faded to grey. Pictures found in only one folder are listed too.
+path: the pixels that differ in red, framed in blue, and the rest of AFTER faded. Pictures found in only one folder are listed too.
 
 Exits with 0 when every picture is the same in both folders, 1 when any differs or is missing from one, and 2 on bad use.
 Needs nothing beyond the standard library.
@@ -171,12 +171,13 @@ def outline(rows, width, height, box):
         rows[y] = bytes(row)
 
 
+FADE = bytes(176 + v * 64 // 255 for v in range(256))
+
+
 def faded(row):
-    # The pixels that match, as a light grey of their brightness, so that the red ones stand out.
-    out = bytearray(len(row))
-    for i in range(0, len(row), 4):
-        grey = 160 + (row[i] * 3 + row[i + 1] * 6 + row[i + 2]) // 40
-        out[i:i + 4] = bytes((grey, grey, grey, 255))
+    # The pixels that match, pale and opaque, so that the red ones stand out.
+    out = bytearray(row.translate(FADE))
+    out[3::4] = b"\xff" * (len(row) // 4)
     return bytes(out)
 
 
