@@ -26,7 +26,7 @@ public sealed class ServerServices : IDisposable
         Players = new(Database);
         Sessions = new(Database);
         Wallets = new(Records, Content, Clock);
-        Ledger = new(Wallets, Records, Content);
+        Ledger = new(Wallets, Records, Content, Clock);
     }
 
     public ServerOptions Options { get; }
