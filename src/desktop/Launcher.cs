@@ -47,7 +47,7 @@ internal static class Launcher
             return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)
             {
                 RequestQueue = RequestQueueSettings.InProcess,
-                WasReset = server.Services.SetAsideFiles.Count > 0,
+                WasReset = server.Services.StartedAfresh,
             };
         }
         catch (Exception error)

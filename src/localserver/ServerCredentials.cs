@@ -10,13 +10,16 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
 {
     public const string FileName = "credentials.json";
 
+    /// <summary>Far longer than any key that this server makes, and short enough for the address that carries the key.</summary>
+    private const int ValueLengthLimit = 1024;
+
     public string ApiKey => apiKey;
 
     public string ApiSecret => apiSecret;
 
     public string IngestionKey => ingestionKey;
 
-    /// <exception cref="InvalidDataException">The file is not a credentials file.</exception>
+    /// <exception cref="InvalidDataException">The file is not a credentials file, or holds a value that no request can carry.</exception>
     public static ServerCredentials Read(string path) => Parse(File.ReadAllText(path), path);
 
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
@@ -52,9 +55,21 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
         return new(Field("apiKey"), Field("apiSecret"), Field("ingestionKey"));
 
         string Field(string name) => json?[name] is JValue { Value: string { Length: > 0 } text }
-            ? text
+            ? Sendable(text) is { } fault
+                ? throw new InvalidDataException($"The credentials file {path} has an \"{name}\" that cannot be sent: {fault}.")
+                : text
             : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
     }
+
+    /// <summary>
+    /// Why a value cannot go into an address, a header or a signature as it stands, or null when it can. Keys travel in the
+    /// connection's address and the analytics header, where a line break or a very long value is refused by every server.
+    /// </summary>
+    private static string? Sendable(string value) =>
+        value.Length > ValueLengthLimit ? $"it is {value.Length} characters long, more than {ValueLengthLimit}"
+        : value.Any(char.IsControl) ? "it holds a control character, such as a line break"
+        : value.Any(letter => letter is <= ' ' or > '~') ? "it holds a space or a character beyond plain ASCII"
+        : null;
 
     // Written beside it and renamed, so that a crash leaves no half of a file.
     private static void WritePrivately(ServerOptions options, JObject json)

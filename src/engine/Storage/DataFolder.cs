@@ -1,7 +1,7 @@
 namespace Plotwyn.Engine;
 
 /// <summary>The app cannot run here. The message is one sentence or two for the user.</summary>
-public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause);
+public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause), IExpectedFailure;
 
 /// <summary>An app's exclusive hold on its persistent folder, with the stores that live in it.</summary>
 public sealed class DataFolder : IDisposable

@@ -36,7 +36,7 @@ internal sealed class FileLog(string folder, LogFilter filter, TextWriter termin
         {
             if (entry.Level is LogLevel.Error)
             {
-                terminal.WriteLine(entry.Message);
+                terminal.WriteLine(entry.Exception is null ? entry.Message : Log.InOneLine(entry.Message, entry.Exception));
             }
 
             try
