@@ -111,18 +111,18 @@ internal static unsafe class ContainedFile
     /// that is a link, has another name or is not a regular file is set aside, the database with its journals. A missing file is
     /// made, so that the database and the journals that take its mode are its owner's alone.
     /// </summary>
-    public static void PrepareDatabase(string folder, string name, Action<string> report)
+    public static void PrepareDatabase(string folder, string relativePath, Action<string> report)
     {
-        var path = Path.Join(folder, name);
-        if (Native.IsAvailable && DatabaseCompanions.Any(suffix => IsNotOwnFile(folder, name + suffix)))
+        var path = Path.Join(folder, relativePath);
+        if (Native.IsAvailable && DatabaseCompanions.Any(suffix => IsNotOwnFile(path + suffix)))
         {
-            foreach (var suffix in DatabaseCompanions.Where(suffix => IsNotOwnFile(folder, name + suffix)))
+            foreach (var suffix in DatabaseCompanions.Where(suffix => IsNotOwnFile(path + suffix)))
             {
                 report($"{path + suffix} was not a regular file of its own, so the database did not use it. It is kept as {SetAside(path + suffix)}.");
             }
         }
 
-        Open(folder, name, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
+        Open(folder, relativePath, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
     }
 
     /// <summary>Renames a file, and the companions that belong to it, to a name that is still free; returns that name.</summary>
@@ -263,9 +263,9 @@ internal static unsafe class ContainedFile
         _ => null,
     };
 
-    private static bool IsNotOwnFile(string folder, string name)
+    private static bool IsNotOwnFile(string path)
     {
-        var status = Native.Status(null, Path.Join(folder, name), followLinks: false);
+        var status = Native.Status(null, path, followLinks: false);
         return status is not null && (status.Value.Kind is not Native.Kind.File || status.Value.Links > 1);
     }
 
