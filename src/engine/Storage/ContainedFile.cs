@@ -90,6 +90,10 @@ internal static unsafe class ContainedFile
         _ => FileAccess.ReadWrite,
     };
 
+    /// <summary>Takes a file for this handle alone, as long as it stays open, if no other handle holds it.</summary>
+    public static bool TryLock(FileStream file) =>
+        Native.IsAvailable ? Native.TryLock(file.SafeFileHandle) : throw new PlatformNotSupportedException();
+
     /// <summary>Makes the folder and those below it on the way to <paramref name="relativePath"/>, none of which may be a link.</summary>
     /// <returns>The full path of the folder.</returns>
     public static string CreateFolder(string folder, string relativePath, Action<string>? report = null)
@@ -343,6 +347,7 @@ internal static unsafe class ContainedFile
         private static readonly nint StatusCall = Export("statx");
         private static readonly nint ChangeModeCall = Export("fchmod");
         private static readonly nint RenameCall = Export("rename");
+        private static readonly nint LockCall = Export("flock");
 
         public enum Kind
         {
@@ -357,7 +362,7 @@ internal static unsafe class ContainedFile
         public static int NoFollow => IsX86 ? 0x20000 : 0x8000;
 
         public static bool IsAvailable { get; } =
-            OperatingSystem.IsLinux() && OpenAtCall != 0 && MakeFolderAtCall != 0 && StatusCall != 0 && ChangeModeCall != 0 && RenameCall != 0;
+            OperatingSystem.IsLinux() && OpenAtCall != 0 && MakeFolderAtCall != 0 && StatusCall != 0 && ChangeModeCall != 0 && RenameCall != 0 && LockCall != 0;
 
         public static int LastError => Marshal.GetLastSystemError();
 
@@ -405,6 +410,16 @@ internal static unsafe class ContainedFile
                 Marshal.FreeCoTaskMem(from);
                 Marshal.FreeCoTaskMem(to);
             }
+        }
+
+        /// <summary>Takes the handle's file exclusively without waiting, as the runtime does for a file that it opens unshared.</summary>
+        public static bool TryLock(SafeFileHandle handle)
+        {
+            const int Exclusive = 2;
+            const int DoNotWait = 4;
+            var done = ((delegate* unmanaged<int, int, int>)LockCall)(Descriptor(handle), Exclusive | DoNotWait) == 0;
+            GC.KeepAlive(handle);
+            return done;
         }
 
         public static bool ChangeMode(SafeFileHandle handle, UnixFileMode mode)

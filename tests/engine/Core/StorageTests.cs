@@ -244,6 +244,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void TheDataFoldersLockIsOpenedTheOneWayAndHeldAgainstASecondApp()
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(_folder["data/app.lock"], _folder["outside.lock"]);
+
+        using var first = new DataFolder(_folder["data"]);
+        var second = Assert.Throws<StartupException>(() => new DataFolder(_folder["data"]));
+
+        Assert.Contains("already running", second.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder["outside.lock"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("app.lock.damaged-1"), Kind("app.lock")));
+    }
+
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void WhatTheAppMakesIsItsOwnersAloneAndAnOpenFolderIsClosedToOthersAtTheStart()
     {
