@@ -40,12 +40,12 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(string episodeZipPath) => Cache(folder =>
     {
-        ZipUtils.Unzip(episodeZipPath, folder);
+        ZipUtils.Unzip(episodeZipPath, folder, DeclaredFiles);
         File.Delete(episodeZipPath);
     });
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) =>
-        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
+        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder, DeclaredFiles));
 
     public void ClearCache()
     {
@@ -66,6 +66,14 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
     }
 
     private static void Discard(string folder) => Log.Guard(folder, DirectoryUtils.DeleteDirectory);
+
+    /// <summary>The configuration and the files that it names: nothing else of a package is unpacked, however large.</summary>
+    private IEnumerable<string> DeclaredFiles(Func<string, string> readEntry)
+    {
+        var config = new EpisodeConfig(JsonParser.ParseObject(readEntry(_settings.EpisodeConfigFileName)));
+        string?[] named = [config.EpisodePath, config.AssetsPath, config.AssetPackagesPath, .. config.TextPaths];
+        return named.OfType<string>().Prepend(_settings.EpisodeConfigFileName);
+    }
 
     private IPromise<DownloadedEpisode> Cache(Action<string> unzipInto)
     {
