@@ -55,7 +55,7 @@ public static class ZipUtils
                 && (named is null || named.Contains(entry.FullName))
                 && SafePath.TryCombine(outputPath, entry.FullName, out var target))
             {
-                Extract(entry, target, entryByteLimit);
+                Extract(entry, outputPath, target, entryByteLimit);
             }
         }
     }
@@ -72,16 +72,16 @@ public static class ZipUtils
         return Encoding.UTF8.GetString(text.GetBuffer(), 0, (int)text.Length);
     }
 
-    private static void Extract(ZipArchiveEntry entry, string target, long limit)
+    private static void Extract(ZipArchiveEntry entry, string outputPath, string target, long limit)
     {
-        DirectoryUtils.CreateDirectoryIfNecessary(Path.GetDirectoryName(target)!);
+        SafePath.CreateFolder(Path.GetDirectoryName(target)!, within: outputPath);
         if (Path.EndsInDirectorySeparator(target) || File.Exists(target))
         {
             return;
         }
 
         // Copied by hand, so that the archive has no say in the file's permissions.
-        using var file = new FileStream(target, FileMode.CreateNew);
+        using var file = AtomicFile.Open(outputPath, Path.GetRelativePath(outputPath, target), FileMode.CreateNew);
         try
         {
             Unpack(entry, file, limit);
