@@ -70,9 +70,11 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
     /// <summary>The configuration and the files that it names: nothing else of a package is unpacked, however large.</summary>
     private IEnumerable<string> DeclaredFiles(Func<string, string> readEntry)
     {
-        var config = new EpisodeConfig(JsonParser.ParseObject(readEntry(_settings.EpisodeConfigFileName)));
+        var name = _settings.EpisodeConfigFileName;
+        var text = readEntry(name);
+        var config = new EpisodeConfig(PackageFileException.Naming(name, () => JsonParser.ParseObject(text)));
         string?[] named = [config.EpisodePath, config.AssetsPath, config.AssetPackagesPath, .. config.TextPaths];
-        return named.OfType<string>().Prepend(_settings.EpisodeConfigFileName);
+        return named.OfType<string>().Prepend(name);
     }
 
     private IPromise<DownloadedEpisode> Cache(Action<string> unzipInto)
