@@ -302,6 +302,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void TheDataFoldersLockIsOpenedTheOneWayAndHeldAgainstASecondApp()
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(_folder["data/app.lock"], _folder["outside.lock"]);
+
+        using var first = new DataFolder(_folder["data"]);
+        var second = Assert.Throws<StartupException>(() => new DataFolder(_folder["data"]));
+
+        Assert.Contains("already running", second.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder["outside.lock"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("app.lock.damaged-1"), Kind("app.lock")));
+    }
+
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void WhatTheAppMakesIsItsOwnersAloneAndAnOpenFolderIsClosedToOthersAtTheStart()
     {
@@ -314,6 +328,7 @@ public sealed class StorageTests : IDisposable
         File.SetUnixFileMode(_folder["data/Episodes/e1/episode.json"], OpenFile);
         File.SetUnixFileMode(_folder["outside/own"], OpenFile);
         File.CreateSymbolicLink(_folder["data/Episodes/linked"], _folder["outside/own"]);
+        Plant.SecondName.Make(_folder["data/Episodes/second"], _folder["outside/own"]);
         Directory.CreateSymbolicLink(_folder["data/Episodes/folder"], _folder["outside"]);
 
         using (var data = new DataFolder(_folder["data"]))
@@ -324,7 +339,10 @@ public sealed class StorageTests : IDisposable
             preferences.Save();
 
             var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
-            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options).Prepend(_folder["data"]).ToList();
+            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options)
+                .Where(entry => entry != _folder["data/Episodes/second"])
+                .Prepend(_folder["data"])
+                .ToList();
             string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
             Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
             Assert.All(entries, entry => Assert.Equal(
