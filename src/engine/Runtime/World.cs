@@ -82,7 +82,10 @@ public sealed class World : IDisposable
 
     public bool HasPostedWork => !_posted.IsEmpty;
 
-    public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
+    public bool HasBackgroundWork => BackgroundWorkCount > 0;
+
+    /// <summary>How many results are expected from other threads.</summary>
+    public int BackgroundWorkCount => Volatile.Read(ref _backgroundWork);
 
     /// <summary>While the app is paused, frames go on but scaled time stands still and nothing is drawn.</summary>
     public bool IsPaused { get; private set; }
