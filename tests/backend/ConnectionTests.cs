@@ -64,16 +64,25 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_secret_never_goes_online()
+    public void A_wrong_secret_never_goes_online_and_each_cause_of_failure_is_logged_once()
     {
         var backend = Start(new() { ApiSecret = "wrong" });
         var statuses = backend.Api.CurrentStatus.Observe();
 
         Assert.IsType<NoInternetException>(_host.Finish(Earn(backend)).Error);
-        _host.StepUntil(() => _host.Log.Infos.Count(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal)) == 3);
+        _host.StepUntil(() => Failures().Length == 3);
+        _server.Stop();
+        _host.StepUntil(() => Failures().Length == 5);
 
         Assert.Equal([typeof(InitStatus), typeof(OfflineStatus)], statuses.Values.Select(status => status.GetType()));
         Assert.All(_server.Proxy.Requests, request => Assert.Equal(Handshake, FaultProxy.NameOf(request)));
+        var logged = _host.Log.Warnings.Where(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, logged.Length);
+        Assert.Contains("The handshake was refused", logged[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("The handshake was refused", logged[1], StringComparison.Ordinal);
+        Assert.All(logged, line => Assert.DoesNotContain(" at Plotwyn.", line, StringComparison.Ordinal));
+
+        string[] Failures() => [.. _host.Log.Messages.Where(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal))];
     }
 
     [Fact]
@@ -100,7 +109,7 @@ public sealed class ConnectionTests : IDisposable
         var backend = Start(new() { IsNetworkReachable = false });
         var availability = backend.Provider.IsAvailableStream.Observe();
         _host.Advance(11);
-        Assert.DoesNotContain("try reconnect", _host.Log.Infos);
+        Assert.DoesNotContain("try reconnect", _host.Log.Messages);
 
         foreach (var isReachable in (bool[])[true, false, true])
         {

@@ -59,9 +59,10 @@ public sealed partial class Device : IDisposable
     }
 
     /// <param name="kill">Whether the app ends as in a crash, without the chance to save.</param>
-    public void Restart(bool kill = false)
+    /// <param name="meanwhile">Runs while the app is closed.</param>
+    public void Restart(bool kill = false, Action? meanwhile = null)
     {
-        Host.Restart(kill);
+        Host.Restart(kill, meanwhile);
         WaitUntilOpen();
     }
 

@@ -1,7 +1,7 @@
 namespace Plotwyn.Engine;
 
 /// <summary>The app cannot run here. The message is one sentence or two for the user.</summary>
-public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause);
+public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause), IExpectedFailure;
 
 /// <summary>An app's exclusive hold on its persistent folder, with the stores that live in it.</summary>
 public sealed class DataFolder : IDisposable
@@ -17,7 +17,7 @@ public sealed class DataFolder : IDisposable
         var lockPath = System.IO.Path.Combine(Path, "app.lock");
         try
         {
-            Directory.CreateDirectory(Path);
+            SafePath.CreateFolder(Path);
             File.Create(System.IO.Path.Combine(Path, $".{Guid.NewGuid():N}.tmp"), 0, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -43,6 +43,9 @@ public sealed class DataFolder : IDisposable
 
         // Before anything, the log among them, opens a file here.
         _setAside = AtomicFile.SetAsideSpecialFiles(Path);
+
+        // What an older version made, or what was copied in, may be open to other users of the machine.
+        AtomicFile.KeepPrivate(Path);
     }
 
     public string Path { get; }

@@ -27,17 +27,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         {
             try
             {
+                AtomicFile.PrepareDatabase(path);
                 return Load(path);
             }
             catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
             {
-                var aside = AtomicFile.SetAside(path);
-                foreach (var suffix in new[] { "-wal", "-shm" }.Where(suffix => File.Exists(path + suffix)))
-                {
-                    File.Move(path + suffix, aside + suffix);
-                }
-
+                var aside = AtomicFile.SetAside(path, "-wal", "-shm");
                 Log.Error($"The saved settings could not be read ({damage.Message}) and start afresh. The old file is kept as {aside}.");
+                AtomicFile.PrepareDatabase(path);
                 return Load(path);
             }
         }

@@ -34,19 +34,19 @@ public static class ZipUtils
             if (!entry.FullName.Contains(ResourceForkFolder, StringComparison.Ordinal)
                 && SafePath.TryCombine(outputPath, entry.FullName, out var target))
             {
-                Extract(entry, target);
+                Extract(entry, outputPath, target);
             }
         }
     }
 
-    private static void Extract(ZipArchiveEntry entry, string target)
+    private static void Extract(ZipArchiveEntry entry, string outputPath, string target)
     {
-        DirectoryUtils.CreateDirectoryIfNecessary(Path.GetDirectoryName(target)!);
+        SafePath.CreateFolder(Path.GetDirectoryName(target)!, within: outputPath);
         if (!Path.EndsInDirectorySeparator(target) && !File.Exists(target))
         {
             // Copied by hand, so that the archive has no say in the file's permissions.
             using var source = entry.Open();
-            using var file = new FileStream(target, FileMode.CreateNew);
+            using var file = AtomicFile.Open(outputPath, Path.GetRelativePath(outputPath, target), FileMode.CreateNew);
             source.CopyTo(file);
             CheckSum(entry, file);
         }

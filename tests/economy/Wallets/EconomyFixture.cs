@@ -48,6 +48,7 @@ internal sealed class EconomyFixture : ITestStoreSheet, IPlayerStatsEventHandler
         Server = new TestServer(time: clock);
         Server.WriteContent("properties.json", Properties);
         Server.WriteContent("offers.json", Offers);
+        Server.WriteContent("catalogue.json", """{ "books": [{ "id": "b1", "chapters": [{ "id": "c2" }] }] }""");
         File.WriteAllText(_shipped[StoreProperties.JsonFileName], Properties);
         File.WriteAllText(_shipped[TestStore.PricesFileName], """{ "currency": "EUR", "prices": { "p": 1.99, "q": 0.99 } }""");
         Host = new HeadlessHost(Compose, clock, _shipped.Path);

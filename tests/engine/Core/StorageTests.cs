@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using System.Text;
 using Plotwyn.Testing;
 
@@ -197,10 +198,92 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Plant.Link, FileMode.Append)]
+    [InlineData(Plant.Link, FileMode.Create)]
+    [InlineData(Plant.Link, FileMode.OpenOrCreate)]
+    [InlineData(Plant.SecondName, FileMode.Append)]
+    [InlineData(Plant.SecondName, FileMode.Create)]
+    [InlineData(Plant.Pipe, FileMode.Append)]
+    [InlineData(Plant.Pipe, FileMode.Create)]
+    public void WhatIsPlantedInAFilesPlaceIsSetAsideAndAFreshFileIsWritten(Plant plant, FileMode mode)
+    {
+        using var log = new CapturedLog();
+        File.WriteAllText(_folder["outside"], "outside");
+        Directory.CreateDirectory(_folder["data/logs"]);
+        plant.Make(_folder["data/logs/a.log"], _folder["outside"]);
+
+        using (var file = AtomicFile.Open(_folder["data"], "logs/a.log", mode))
+        {
+            file.Write("fresh"u8);
+        }
+
+        Assert.Equal("outside", File.ReadAllText(_folder["outside"]));
+        Assert.Equal("fresh", File.ReadAllText(_folder["data/logs/a.log"]));
+        Assert.Equal(plant is Plant.Pipe ? FileKind.Special : plant is Plant.Link ? FileKind.Link : FileKind.File, Kind("logs/a.log.damaged-1"));
+        Assert.Single(log.Errors, error => error.Contains(_folder["data/logs/a.log.damaged-1"], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALinkOnTheWayToAFileIsSetAsideAndTheFileIsWrittenInAFreshFolder()
+    {
+        using var log = new CapturedLog();
+        Directory.CreateDirectory(_folder["outside"]);
+        Directory.CreateDirectory(_folder["data/a"]);
+        Directory.CreateSymbolicLink(_folder["data/a/b"], _folder["outside"]);
+
+        using (var file = AtomicFile.Open(_folder["data"], "a/b/c.jsonl", FileMode.Append))
+        {
+            file.Write("{}"u8);
+        }
+
+        AtomicFile.WriteAllText(_folder["data/a/b/d.json"], "{}", within: _folder["data"]);
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder["outside"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("a/b.damaged-1"), Kind("a/b/c.jsonl")));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void WhatTheAppMakesIsItsOwnersAloneAndAnOpenFolderIsClosedToOthersAtTheStart()
+    {
+        const UnixFileMode Open = (UnixFileMode)0x1ED;
+        const UnixFileMode OpenFile = (UnixFileMode)0x1A4;
+        Directory.CreateDirectory(_folder["data/Episodes/e1"], Open);
+        Directory.CreateDirectory(_folder["outside"], Open);
+        File.WriteAllText(_folder["outside/own"], "");
+        File.WriteAllText(_folder["data/Episodes/e1/episode.json"], "{}");
+        File.SetUnixFileMode(_folder["data/Episodes/e1/episode.json"], OpenFile);
+        File.SetUnixFileMode(_folder["outside/own"], OpenFile);
+        File.CreateSymbolicLink(_folder["data/Episodes/linked"], _folder["outside/own"]);
+        Directory.CreateSymbolicLink(_folder["data/Episodes/folder"], _folder["outside"]);
+
+        using (var data = new DataFolder(_folder["data"]))
+        {
+            AtomicFile.WriteAllText(_folder["data/new/notes.json"], "{}");
+            using var preferences = SqlitePreferences.Open(_folder["data/preferences.db"]);
+            preferences.SetInt("a", 1);
+            preferences.Save();
+
+            var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options).Prepend(_folder["data"]).ToList();
+            string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
+            Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
+            Assert.All(entries, entry => Assert.Equal(
+                Directory.Exists(entry) ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(entry)));
+        }
+
+        Assert.Equal((OpenFile, Open), (File.GetUnixFileMode(_folder["outside/own"]), File.GetUnixFileMode(_folder["outside"])));
+    }
+
+    [Theory]
     [InlineData("https://example.com/terms?a=b", true)]
     [InlineData("mailto:help@example.com?subject=Hello%20there", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("--help", false)]
     public void OnlyWebAndMailAddressesAreOpened(string url, bool isOpened) => Assert.Equal(isOpened, _host.Urls.Open(url));
+
+    private FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: false);
 }

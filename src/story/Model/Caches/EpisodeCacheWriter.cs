@@ -101,18 +101,20 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         // Nothing reads this file yet, but its path too must stay inside the package.
         _ = config.AssetPackagesPath;
         var episodePath = config.EpisodePath ?? throw new InvalidDataException($"The package of episode {id} names no episode file.");
-        var episodeJson = JsonOutline.Parse(File.ReadAllText(SafePath.Combine(folder, episodePath)));
+        var episodeText = File.ReadAllText(SafePath.Combine(folder, episodePath));
 
         // Read once on trial: a registered episode is never fetched again, however often it fails to load.
-        EpisodeDeserializerFactory.Create().FromJson(episodeJson, new(new LocalizedTextSource(), Assets: null));
+        PackageFileException.Naming(episodePath, () => EpisodeDeserializerFactory.Create()
+            .FromJson(JsonOutline.Parse(episodeText), new(new LocalizedTextSource(), Assets: null)));
 
         foreach (var textPath in config.TextPaths)
         {
-            File.ReadAllText(SafePath.Combine(folder, textPath)).ToXmlDocument();
+            var text = File.ReadAllText(SafePath.Combine(folder, textPath));
+            PackageFileException.Naming(textPath, text.ToXmlDocument);
         }
 
-        var assets = AssetJsonUtils.ReadEpisodeAssets(EpisodeCacheUtils.ReadFile(folder, config.AssetsPath));
-        return new CheckedPackage(id, config.AnyFormatVersion, relativePath, [.. assets]);
+        var assets = EpisodeCacheUtils.ReadEpisodeAssets(folder, config.AssetsPath);
+        return new CheckedPackage(id, config.AnyFormatVersion, relativePath, assets);
     }
 
     private DownloadedEpisode Install(string folder, CheckedPackage package)

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>
+/// Finds the opaque rectangles of a draw list that paint every pixel of a block over whatever lay there, so that what lies beneath
+/// them need not be drawn, nor the clear before it fill them.
+/// </summary>
+internal static class OpaqueCover
+{
+    /// <summary>
+    /// Whether a batch of a list is one rectangle of opaque corners that shows, times their colours, nothing (which is white), an opaque
+    /// texture, or a material's opaque texture that its shader tints and blends as the default one does: then it paints its pixels over
+    /// whatever lay there, with blending or without.
+    /// </summary>
+    public static bool IsOpaque(DrawList list, in DrawBatch batch, Material? material)
+    {
+        var showsOpaque = material is null
+            ? batch.Texture is null or { IsOpaque: true, IsDisposed: false }
+            : material.Shader is { TintsTexture: { } property, Blend: BlendMode.Alpha }
+                && material.GetTexture(property) is { IsOpaque: true, IsDisposed: false };
+        if (!showsOpaque || batch is not { IndexCount: 6, Clip: not { CornerRadius: > 0 } })
+        {
+            return false;
+        }
+
+        foreach (var index in list.Indices.Slice(batch.FirstIndex, batch.IndexCount))
+        {
+            if (list.Vertices[index].Color.A != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+
+    /// <summary>
+    /// What of a block the first list of a pass leaves to show through, that a clear beforehand has to fill: all of it unless an opaque
+    /// rectangle of the list covers the block, or all of it but a band along one edge.
+    /// </summary>
+    public static PixelRect Uncovered(RenderPass pass, in Surface surface, PixelRect block)
+    {
+        if (pass.Items is not [{ List: { IsEmpty: false } list } item, ..])
+        {
+            return block;
+        }
+
+        var (_, uncovered) = CoverOf(item, list, item.ToClip * surface.ToDevice, surface, block, lowest: 0);
+        return uncovered ?? block;
+    }
+
+    /// <summary>
+    /// The last batch from <paramref name="lowest"/> on that paints every pixel of a block over whatever lay there, with the part of
+    /// the block that it leaves uncovered when that is a rectangle: the batches before it need drawing only there. (0, null) when
+    /// there is no such batch.
+    /// </summary>
+    public static (int Batch, PixelRect? Uncovered) CoverOf(
+        in DrawItem item, DrawList list, in Matrix4x4 toDevice, in Surface surface, PixelRect block, int lowest)
+    {
+        if (item.Blend is not null)
+        {
+            return (0, null);
+        }
+
+        for (var i = list.Batches.Length - 1; i >= lowest; i--)
+        {
+            ref readonly var batch = ref list.Batches[i];
+            if (!IsOpaque(list, batch, batch.Material ?? item.Material) || FilledBy(list, batch, toDevice, surface) is not { } filled)
+            {
+                continue;
+            }
+
+            if (batch.Clip is { } clip)
+            {
+                filled = filled.Intersect(surface.PixelsOf(clip.Bounds, toDevice));
+            }
+
+            if (Remainder(block, filled) is { } rest)
+            {
+                return (i, rest);
+            }
+        }
+
+        return (0, null);
+    }
+
+    /// <summary>The pixels that a batch of two triangles forming an upright rectangle fills wholly; null for any other shape.</summary>
+    private static PixelRect? FilledBy(DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface)
+    {
+        Span<Vector2> corners = stackalloc Vector2[6];
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var device = Vector4.Transform(new Vector4(list.Vertices[indices[i]].Position, 0, 1), toDevice);
+            if (device.W != 1)
+            {
+                return null;
+            }
+
+            corners[i] = (new Vector2(device.X, device.Y) + Vector2.One) / 2 * size;
+            (min, max) = (Vector2.Min(min, corners[i]), Vector2.Max(max, corners[i]));
+        }
+
+        // Every corner on the rectangle's corners, and the two triangles together as large as it: then they tile it.
+        const float Slack = 1e-3f;
+        var area = 0f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var corner = corners[i];
+            if (Math.Min(Math.Abs(corner.X - min.X), Math.Abs(corner.X - max.X)) > Slack
+                || Math.Min(Math.Abs(corner.Y - min.Y), Math.Abs(corner.Y - max.Y)) > Slack)
+            {
+                return null;
+            }
+
+            if (i % 3 == 2)
+            {
+                var (first, second) = (corners[i - 1] - corners[i - 2], corner - corners[i - 2]);
+                area += Math.Abs((first.X * second.Y) - (first.Y * second.X)) / 2;
+            }
+        }
+
+        var extent = max - min;
+        if (Math.Abs(area - (extent.X * extent.Y)) > Slack * Math.Max(1, extent.X * extent.Y))
+        {
+            return null;
+        }
+
+        // Only the pixels that lie wholly inside: their centres are inside too, so the rectangle draws them.
+        var (left, bottom) = ((int)MathF.Ceiling(min.X - Slack), (int)MathF.Ceiling(min.Y - Slack));
+        var (right, top) = ((int)MathF.Floor(max.X + Slack), (int)MathF.Floor(max.Y + Slack));
+        return new PixelRect(surface.Area.X + left, surface.Area.Y + bottom, right - left, top - bottom);
+    }
+
+    /// <summary>What of a block a rectangle leaves uncovered, if that is a rectangle (empty when it covers the block); else null.</summary>
+    private static PixelRect? Remainder(PixelRect block, PixelRect cover)
+    {
+        var (blockRight, blockTop) = (block.X + block.Width, block.Y + block.Height);
+        var (coverRight, coverTop) = (cover.X + cover.Width, cover.Y + cover.Height);
+        var spansWidth = cover.X <= block.X && coverRight >= blockRight;
+        var spansHeight = cover.Y <= block.Y && coverTop >= blockTop;
+        if (cover.IsEmpty || !(spansWidth || spansHeight))
+        {
+            return null;
+        }
+
+        if (spansWidth && spansHeight)
+        {
+            return default(PixelRect);
+        }
+
+        if (spansWidth)
+        {
+            return cover.Y <= block.Y ? Rest(block, block.Y, Math.Max(block.Y, coverTop), vertically: true)
+                : coverTop >= blockTop ? Rest(block, Math.Min(blockTop, cover.Y), blockTop, vertically: true) : null;
+        }
+
+        return cover.X <= block.X ? Rest(block, block.X, Math.Max(block.X, coverRight), vertically: false)
+            : coverRight >= blockRight ? Rest(block, Math.Min(blockRight, cover.X), blockRight, vertically: false) : null;
+    }
+
+    /// <summary>The block without the band from one edge that is covered, given by where the band starts and ends.</summary>
+    private static PixelRect Rest(PixelRect block, int from, int to, bool vertically)
+    {
+        if (vertically)
+        {
+            return from == block.Y ? block with { Y = to, Height = block.Y + block.Height - to } : block with { Height = from - block.Y };
+        }
+
+        return from == block.X ? block with { X = to, Width = block.X + block.Width - to } : block with { Width = from - block.X };
+    }
+}

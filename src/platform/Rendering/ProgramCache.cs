@@ -1,0 +1,49 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Silk.NET.OpenGL;
+using Shader = Plotwyn.Engine.Drawing.Shader;
+using Texture = Plotwyn.Engine.Drawing.Texture;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>The device's programs for the shaders, each made when first drawn with and put in use with a draw's textures and values.</summary>
+internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
+{
+    // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
+    private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
+
+    /// <summary>Puts in use the program that draws with a material and texture; null if the texture is gone or the shader is broken.</summary>
+    public GlProgram? Prepare(Material? material, Texture? texture, ShaderVariant variant, in Matrix4x4 toDevice)
+    {
+        if (texture is { IsDisposed: true })
+        {
+            return null;
+        }
+
+        var shader = material?.Shader ?? Shader.Default;
+        var isWhite = texture is null && !shader.TreatsMissingTexturesAsClear;
+        var program = ProgramFor(shader, isWhite ? variant | ShaderVariant.Untextured : variant);
+        program?.Use(toDevice, material, texture, textures);
+        return program;
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in _programs.Values)
+        {
+            program?.Dispose();
+        }
+    }
+
+    private GlProgram? ProgramFor(Shader shader, ShaderVariant variant)
+    {
+        if (!_programs.TryGetValue((shader.Source, variant), out var program))
+        {
+            // A broken shader throws once; after that its draws are left out and the rest of the frame appears.
+            _programs[(shader.Source, variant)] = null;
+            _programs[(shader.Source, variant)] = program = new GlProgram(gl, shader, variant);
+        }
+
+        return program;
+    }
+}
