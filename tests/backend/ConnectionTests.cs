@@ -24,7 +24,6 @@ public sealed class ConnectionTests : IDisposable
     private const string DeviceLogin = GameServiceConstants.RequestTypes.DeviceAuthentication;
     private const string PasswordLogin = GameServiceConstants.RequestTypes.Authentication;
 
-    private readonly HeadlessHost _host = new();
     private readonly CompositeDisposable _backends = [];
     private readonly TestServer _server = new(configure: (routes, services) =>
     {
@@ -35,6 +34,10 @@ public sealed class ConnectionTests : IDisposable
             return services.Wallets.Save(request, wallet.With("VCDIA", wallet["VCDIA"] + 1)).ToReply();
         });
     });
+
+    private readonly HeadlessHost _host;
+
+    public ConnectionTests() => _host = new() { WithheldReplies = () => _server.Proxy.WithheldReplies };
 
     public void Dispose()
     {

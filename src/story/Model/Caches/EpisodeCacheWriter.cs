@@ -32,7 +32,7 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         _formatVersionChecker = formatVersionChecker;
         _episodeRegistry = episodeRegistry;
         _schedulers = schedulers;
-        Log.Guard(() => Directory.CreateDirectory(SafePath.Combine(settings.RootPath, settings.EpisodesDirectory)));
+        Log.Guard(() => SafePath.CreateFolder(SafePath.Combine(settings.RootPath, settings.EpisodesDirectory), within: settings.RootPath));
 
         // Left behind by a run that ended while it was unpacking.
         Directory.GetDirectories(settings.RootPath, TempUnzipDirectoryPrefix + "*").ForEach(Discard);
@@ -133,6 +133,9 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         var url = EpisodeCacheUtils.GetUnzippedEpisodeUrl(package.Id, _settings);
         var entry = new EpisodeMetadata(package.Id, "", Timestamp.UtcNow, package.FormatVersion, package.RelativePath, url);
         var earlierCopy = NextTempFolder();
+
+        // Judged again as it is written: a link planted on the way since the start would take the package out of the cache.
+        SafePath.CreateFolder(Path.GetDirectoryName(destination)!, within: _settings.RootPath);
         if (Directory.Exists(destination))
         {
             Directory.Move(destination, earlierCopy);
