@@ -41,6 +41,7 @@ public sealed class LedgerTests : IDisposable
         { "its bonuses and rewards", [Bonus, Bonus with { Amount = 5, EventDescriptor = "FinishChapterFirstTimeWatchedVideoBonus" }], (2, 27) },
         { "a premium choice", [new(12, "decrement", "VCDIA", "PickPremiumOption")], (2, 8) },
         { "an achievement's reward", [WalletChange.Increment(1, "VCKEY", "AchievementReward_first")], (3, 20) },
+        { "keys regenerated before the device first reached the server", [Regenerated, Regenerated], (3, 20) },
         { "a made-up event", [WalletChange.Increment(2147483627, "VCDIA", "Jackpot")], null },
         { "a set", [new(999, "set", "VCKEY", "KeySpend")], null },
         { "a bonus at another amount", [Bonus with { Amount = 200 }], null },

@@ -7,7 +7,7 @@ using Plotwyn.Testing.Server;
 
 namespace Plotwyn.LocalServer.Tests;
 
-/// <summary>The endpoints for analytics and the help desk take only what the app sends, within bounds, and keep nothing that they refuse.</summary>
+/// <summary>The endpoints for analytics and the help desk take only what the app sends, within bounds, and keep nothing they refuse.</summary>
 public sealed class ReportTests : IDisposable
 {
     private const string Upload = "api/v2/uploads.json?filename=a";
@@ -67,7 +67,8 @@ public sealed class ReportTests : IDisposable
         }
 
         var token = (await ReadAsync(await PostAsync(Upload, new ByteArrayContent([1, 2, 3]), login: login))).SelectToken("upload.token");
-        using var ticket = await PostAsync(Ticket, new StringContent(JsonText.Write(new { request = new { comment = new { uploads = new[] { token } } } })), login: login);
+        var body = JsonText.Write(new { request = new { comment = new { uploads = new[] { token } } } });
+        using var ticket = await PostAsync(Ticket, new StringContent(body), login: login);
         using var again = await PostAsync(Ticket, new StringContent("""{"request":{}}"""), login: login);
 
         Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Unauthorized), (ticket.StatusCode, again.StatusCode));

@@ -100,7 +100,10 @@ public sealed class World : IDisposable
             ? TimeSpan.Zero
             : TimeSpan.FromSeconds(Math.Min(Time.SecondsToExpectedFrame, LongestRest.TotalSeconds));
 
-    public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
+    public bool HasBackgroundWork => BackgroundWorkCount > 0;
+
+    /// <summary>How many results are expected from other threads.</summary>
+    public int BackgroundWorkCount => Volatile.Read(ref _backgroundWork);
 
     /// <summary>While the app is paused, frames go on but scaled time stands still and nothing is drawn.</summary>
     public bool IsPaused { get; private set; }

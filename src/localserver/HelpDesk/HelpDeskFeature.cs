@@ -83,7 +83,7 @@ internal sealed class HelpDeskFeature(ServerServices services) : IFeature
 
     private async Task<JObject> CreateTicketAsync(HttpRequest request)
     {
-        FindLogin(request);
+        UseLogin(request);
         var ticket = await ReadAsync(request, "request");
         if (!_logins.TryRemove(request.Headers.Authorization.ToString(), out var login))
         {
@@ -98,22 +98,28 @@ internal sealed class HelpDeskFeature(ServerServices services) : IFeature
     // The file is stored under its token; the name it came with is only noted.
     private async Task<JObject> UploadAsync(HttpRequest request)
     {
-        FindLogin(request);
+        UseLogin(request);
         var token = Guid.NewGuid().ToString("N");
         var size = await _attachments.Value.WriteAsync(token, request.Body, request.HttpContext.RequestAborted);
         _uploads.Append(new JObject { ["token"] = token, ["file_name"] = request.Query["filename"].ToString(), ["size"] = size });
         return new() { ["upload"] = new JObject { ["token"] = token } };
     }
 
-    /// <summary>Marks the caller's login as used now.</summary>
-    private void FindLogin(HttpRequest request)
+    /// <summary>Marks the caller's login as used now, and refuses a caller without one.</summary>
+    private void UseLogin(HttpRequest request)
     {
         ForgetUnused();
         var authorization = request.Headers.Authorization.ToString();
-        if (!_logins.TryGetValue(authorization, out var login) || !_logins.TryUpdate(authorization, login with { LastUsed = Now }, login))
+        while (_logins.TryGetValue(authorization, out var login))
         {
-            throw NobodyLoggedIn();
+            // The uploads of one ticket come at once.
+            if (_logins.TryUpdate(authorization, login with { LastUsed = Now }, login))
+            {
+                return;
+            }
         }
+
+        throw NobodyLoggedIn();
     }
 
     private void ForgetUnused()

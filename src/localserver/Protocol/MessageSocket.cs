@@ -39,7 +39,8 @@ internal sealed class MessageSocket(WebSocket socket, CancellationToken stopping
             return message;
         }
 
-        var (problem, reason) = part.MessageType == WebSocketMessageType.Binary ? (WebSocketCloseStatus.InvalidMessageType, "A message is text.")
+        var (problem, reason) = part.MessageType == WebSocketMessageType.Binary
+            ? (WebSocketCloseStatus.InvalidMessageType, "A message is text.")
             : isTooBig ? (WebSocketCloseStatus.MessageTooBig, $"A message holds at most {MessageByteLimit} bytes.")
             : (WebSocketCloseStatus.InvalidPayloadData, "A message is one JSON object.");
 

@@ -32,9 +32,16 @@ internal sealed class KeyCountdown
         (_records, _playerId, _now, _start) = (records, playerId, now, start);
         var prices = new PriceList(content);
         (_cap, _interval) = (prices.GenerationCap(WalletChange.Keys), (long)prices.GenerationTime.TotalMilliseconds);
-        _since = records.Get<State>(playerId, RecordName) is { } state
-            ? state.Since
-            : wallet[WalletChange.Keys] >= _cap ? null : wallet.ChangedBy is null ? start : Math.Min(wallet.Timestamp, start);
+        _since = records.Get<State>(playerId, RecordName) is { } state ? state.Since
+            : wallet[WalletChange.Keys] >= _cap ? null
+            : wallet.ChangedBy is null ? start
+            : Math.Min(wallet.Timestamp, start);
+
+        // A wallet that nobody has changed is as old as what its device did before it first reached the server.
+        if (wallet.ChangedBy is null && wallet[WalletChange.Keys] < _cap)
+        {
+            _since = Math.Min(_since ?? start, start);
+        }
     }
 
     /// <summary>How many keys of those asked for have fallen due at a balance, and may be added; they are taken off the countdown.</summary>

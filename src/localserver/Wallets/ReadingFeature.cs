@@ -23,7 +23,8 @@ internal sealed class ReadingFeature(ServerServices services) : IFeature
     {
         var (book, chapter) = ReadIds(request);
         var bonus = Prices.FinishChapterBonus(request.Json.Flag("watchedVideo"));
-        return BookChapter(request, new ChapterBonuses(services.Records, services.Content).TryClaim(request.PlayerId, book, chapter) ? [bonus] : []);
+        var isFirst = new ChapterBonuses(services.Records, services.Content).TryClaim(request.PlayerId, book, chapter);
+        return BookChapter(request, isFirst ? [bonus] : []);
     }
 
     private JObject SelectOption(Request request) => services.Ledger.Book(

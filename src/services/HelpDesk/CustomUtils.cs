@@ -91,7 +91,8 @@ public sealed class CustomUtils(WebRequestRunner web)
                 : ConvertErrors(Upload(File.ReadAllBytes(path), Path.GetFileName(path), config, login)))
             .Catch((Exception error) => Observable.Return(WrapErrorResponse<UploadedFile>(new(error.Message))));
 
-    private IObservable<HelpDeskResponse<UploadedFile>> Upload(byte[] content, string fileName, RequestConfig config, AnonymousAuthentication login) =>
+    private IObservable<HelpDeskResponse<UploadedFile>> Upload(
+        byte[] content, string fileName, RequestConfig config, AnonymousAuthentication login) =>
         Post(
                 config,
                 $"api/v2/uploads.json?filename={Uri.EscapeDataString(fileName)}",

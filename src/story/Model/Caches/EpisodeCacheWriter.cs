@@ -40,12 +40,12 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(string episodeZipPath) => Cache(folder =>
     {
-        ZipUtils.Unzip(episodeZipPath, folder);
+        ZipUtils.Unzip(episodeZipPath, folder, DeclaredFiles);
         File.Delete(episodeZipPath);
     });
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) =>
-        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
+        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder, DeclaredFiles));
 
     public void ClearCache()
     {
@@ -66,6 +66,16 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
     }
 
     private static void Discard(string folder) => Log.Guard(folder, DirectoryUtils.DeleteDirectory);
+
+    /// <summary>The configuration and the files that it names: nothing else of a package is unpacked, however large.</summary>
+    private IEnumerable<string> DeclaredFiles(Func<string, string> readEntry)
+    {
+        var name = _settings.EpisodeConfigFileName;
+        var text = readEntry(name);
+        var config = new EpisodeConfig(PackageFileException.Naming(name, () => JsonParser.ParseObject(text)));
+        string?[] named = [config.EpisodePath, config.AssetsPath, config.AssetPackagesPath, .. config.TextPaths];
+        return named.OfType<string>().Prepend(name);
+    }
 
     private IPromise<DownloadedEpisode> Cache(Action<string> unzipInto)
     {
