@@ -106,9 +106,9 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
 
         Assert.Equal(0, app.Process.AwaitExit());
         Assert.All(planted, plant => Assert.Equal(plant.Outside, File.ReadAllText(elsewhere[plant.Name.Replace('/', '-')])));
-        Assert.Equal(
-            [FileKind.File, FileKind.Link, FileKind.File, FileKind.File],
-            [.. planted.Select(plant => Kind(plant.Name + ".damaged-1")), Kind("server/events.jsonl")]);
+        Assert.All(planted, plant => Assert.Equal(plant.Plant.Kind(), Kind(plant.Name + ".damaged-1")));
+        Assert.Equal(FileKind.File, Kind("server/events.jsonl"));
+        Assert.Single(app.Process.Lines, line => line.Contains("events.jsonl.damaged-2", StringComparison.Ordinal));
         Assert.Contains("\"type\"", File.ReadAllText(_installation.Folder["server/events.jsonl"]), StringComparison.Ordinal);
 
         FileKind Kind(string name) => FileKinds.Of(_installation.Folder[name], followLinks: false);
