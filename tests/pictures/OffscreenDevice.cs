@@ -7,7 +7,7 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 namespace Plotwyn.Testing.Pictures;
 
 /// <summary>The real renderer for a headless world. It leaves out the frames that change nothing but a screen nobody looks at.</summary>
-public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
+public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
 {
     private readonly World _world;
     private readonly GlRenderer _renderer;
@@ -77,6 +77,18 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         : throw new InvalidOperationException("No frame has been drawn.");
 
     public void ReadPixels(RenderTarget target, byte[] pixels) => OffscreenGl.Run(() => _renderer.ReadPixels(target, pixels));
+
+    /// <summary>Checks only a screen that is not behind for frames that were left out.</summary>
+    public bool DrawWholeBeside(ReadOnlySpan<RenderPass> passes, byte[] shown, byte[] whole)
+    {
+        var (batch, drawn) = (passes.ToArray(), false);
+        if (!_isScreenBehind)
+        {
+            OffscreenGl.Run(() => drawn = _renderer.DrawWholeBeside(batch, shown, whole));
+        }
+
+        return drawn;
+    }
 
     public void ReleasePicturesOutOfSight() => OffscreenGl.Run(_renderer.ReleasePicturesOutOfSight);
 
