@@ -1,3 +1,4 @@
+using Plotwyn.Files;
 using Plotwyn.LocalServer.Accounts;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Storage;
@@ -12,24 +13,32 @@ public sealed class ServerServices : IDisposable
 
     internal ServerServices(ServerOptions options)
     {
-        Directory.CreateDirectory(options.DataFolder);
         Options = options;
+
+        // What an older version made, or what was copied in, may be open to others.
+        ContainedFile.KeepPrivate(options.CreateFolder());
         CredentialsPath = Path.GetFullPath(Path.Combine(options.DataFolder, ServerCredentials.FileName));
-        Credentials = ServerCredentials.ReadOrCreate(CredentialsPath, SetAside);
+        Credentials = ServerCredentials.ReadOrCreate(options, SetAside);
         Content = new(options.ContentFolder);
-        Database = Database.Open(Path.Combine(options.DataFolder, "server.db"), SetAside);
+        Database = Database.Open(options, "server.db", SetAside, Restored);
         Clock = new(Database, options.Time);
         Records = new(Database);
         Players = new(Database);
         Sessions = new(Database);
         Wallets = new(Records, Content, Clock);
-        Ledger = new(Wallets, Records, Content);
+        Ledger = new(Wallets, Records, Content, Clock);
     }
 
     public ServerOptions Options { get; }
 
     /// <summary>The new names of the damaged files that this start set aside, to start afresh without them.</summary>
     public IReadOnlyList<string> SetAsideFiles => _setAside;
+
+    /// <summary>Whether this start restored the database from its last good copy, in which case nothing was lost.</summary>
+    public bool WasRestored { get; private set; }
+
+    /// <summary>Whether this start lost something that the server held: a damaged file was set aside and not restored.</summary>
+    public bool StartedAfresh => _setAside.Count > 0 && !WasRestored;
 
     public string CredentialsPath { get; }
 
@@ -56,6 +65,12 @@ public sealed class ServerServices : IDisposable
     private void SetAside(string aside, string damage)
     {
         _setAside.Add(aside);
-        Options.ReportError($"A file of the local server was damaged ({damage}), so the server starts afresh. It is kept as {aside}.");
+        Options.ReportError($"A file of the local server was damaged ({damage}), so the server does without it. It is kept as {aside}.");
+    }
+
+    private void Restored(string reason)
+    {
+        WasRestored = true;
+        Options.ReportError($"The local server's database was restored from its last good copy, because {reason}. Nothing was lost.");
     }
 }

@@ -50,6 +50,9 @@ public sealed class RefusalTests
     [InlineData("-> loop\n== loop\n@music keeper-theme\n@sound waves\n![if trust > 0] -> loop\n@end a", Circle)]
     [InlineData("-> loop\n== loop\n[if trust > 0] Hello | Hallo\n![if trust < 5] -> loop\n@end a", Circle)]
     [InlineData(Question + "* spin [-> spin] S | S\n@end a\n== spin\n@sound waves\n![if trust > 0] -> spin\n@end b", Circle)]
+    [InlineData("-> loop\n== loop\n@fade harbour left\n@pan harbour right\n@notify N | N\n![if trust > 0] -> loop\n@end a", Circle)]
+    [InlineData("-> a\n== a\n@fade harbour left\n-> b\n== b\n@fade harbour right\n![if trust > 0] -> a\n@end x", Circle)]
+    [InlineData("!Hello | \u200B\u00A0\u2060\n@end a", "missing in 'de'")]
     public void A_faulty_script_is_refused_with_file_and_line(string script, string reason) =>
         AssertRefused(Description, Header + script, "2.story", reason);
 
@@ -57,6 +60,7 @@ public sealed class RefusalTests
     [InlineData("-> loop\n== loop\nHello | Hallo\n[if trust < 5] -> loop\n@end a")]
     [InlineData("-> loop\n== loop\n? MAREN: Q | Q\n* go [-> loop] G | G\n* stay S | S\n@end a")]
     [InlineData("-> loop\n== loop\n@music keeper-theme\n@pause\n[if trust > 0] -> loop\n@end a")]
+    [InlineData("-> loop\n== loop\n@fade harbour left\nHello | Hallo\n@pan harbour right\n[if trust > 0] -> loop\n@end a")]
     public void A_loop_that_waits_for_the_reader_on_every_round_is_built(string script) =>
         Compile(Description, Header + script);
 
@@ -64,6 +68,7 @@ public sealed class RefusalTests
     [InlineData("!@cast OSK osk short-grey peacoat Osk")]
     [InlineData("!@cast OSK osk short-grey peacoat Osk |")]
     [InlineData("!@cast OSK osk short-grey peacoat Osk\n  | Osk | Osk")]
+    [InlineData("!@cast OSK osk short-grey peacoat Osk | \u200B")]
     public void A_name_in_the_cast_without_every_translation_is_refused_also_when_no_chapter_stages_it(string cast)
     {
         var description = $"{Description}\n{cast}";

@@ -6,6 +6,7 @@ using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.Testing;
+using Plotwyn.Testing.Server;
 using static Plotwyn.GraphicNovelClient.DailyRewards.DayRewardStatus;
 
 namespace Plotwyn.Journeys;
@@ -72,6 +73,31 @@ public sealed class DailyRewardJourneys : IDisposable
         Assert.True(IsRefused("day-1"));
         Assert.True(IsRefused("day-7"));
         Assert.Equal(48, Diamonds);
+    }
+
+    /// <summary>The app is killed, and its server's database is spoilt before the next start, which nothing but syncs follows.</summary>
+    [Theory]
+    [InlineData(DatabaseDamage.RandomBytes)]
+    [InlineData(DatabaseDamage.Truncated)]
+    [InlineData(DatabaseDamage.TwoPagesOverwritten)]
+    public void A_claim_stays_paid_once_when_the_servers_database_is_damaged(string damage)
+    {
+        EnterStore();
+        Claim("Collect");
+        var server = _backend.Server;
+
+        _device.Restart(kill: true, () =>
+        {
+            server.Stop();
+            DatabaseDamage.Spoil(Path.Join(server.DataFolder, "server.db"), damage);
+            server.Start();
+        });
+        _device.WaitForRewardDay(1);
+
+        Assert.Equal(Claimed, Statuses[0]);
+        Assert.True(IsRefused("day-1"));
+        _device.WaitForBalance(CurrencyCodes.Diamonds, 48);
+        Assert.True(server.Services.WasRestored);
     }
 
     [Fact]

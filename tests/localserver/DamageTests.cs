@@ -1,4 +1,5 @@
 using System.Text;
+using Newtonsoft.Json.Linq;
 using Plotwyn.LocalServer.Protocol;
 using Plotwyn.Testing.Server;
 
@@ -6,24 +7,36 @@ namespace Plotwyn.LocalServer.Tests;
 
 public sealed class DamageTests : IDisposable
 {
+    private const string DailyRewards = """
+        { "rewards": [
+          { "id": "day-1", "baseDay": 1, "currencies": [{ "code": "VCDIA", "amount": 3 }] },
+          { "id": "day-2", "baseDay": 2, "currencies": [{ "code": "VCDIA", "amount": 5 }] }
+        ] }
+        """;
+
     private readonly TestServer _server = new();
 
-    public static TheoryData<string, string> Damage => new()
-    {
-        { "credentials.json", "" },
-        { "credentials.json", "{ \"apiKey\": " },
-        { "credentials.json", """{ "apiKey": "a", "apiSecret": "b" }""" },
-        { "credentials.json", "\uFFFE\0\0" },
-        { "server.db", new string('x', 8192) },
-        { "server.db", "SQLite format 3\0" + new string('\0', 4096) },
-        { "server.db", "page 2" },
-    };
+    public DamageTests() => _server.WriteContent("daily-rewards.json", DailyRewards);
+
+    private string DatabasePath => Path.Join(_server.DataFolder, "server.db");
+
+    public static TheoryData<string> DamagedCredentials =>
+    [
+        "", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0",
+        Credentials(new string('k', 100_000)), Credentials("key\r"), Credentials("key\nHost: elsewhere"), Credentials("key\0"),
+        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"),
+    ];
+
+    public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
+
+    /// <summary>What a start that was stopped half way leaves behind, after it had set a file of random bytes aside.</summary>
+    public static TheoryData<string> StoppedStarts => ["before the journal was set aside", "while restoring", "while copying"];
 
     public void Dispose() => _server.Dispose();
 
     [Theory]
-    [MemberData(nameof(Damage))]
-    public async Task A_damaged_file_is_set_aside_once_and_the_server_starts_afresh(string file, string damage)
+    [MemberData(nameof(DamagedCredentials))]
+    public async Task Damaged_credentials_are_set_aside_once_and_made_anew(string damage)
     {
         using (var before = await WireClient.LogInAsync(_server))
         {
@@ -31,8 +44,8 @@ public sealed class DamageTests : IDisposable
         }
 
         _server.Stop();
-        var path = Path.Join(_server.DataFolder, file);
-        var bytes = damage == "page 2" ? Overwritten(File.ReadAllBytes(path), at: 4096) : Encoding.UTF8.GetBytes(damage);
+        var path = Path.Join(_server.DataFolder, "credentials.json");
+        var bytes = Encoding.UTF8.GetBytes(damage);
         File.WriteAllBytes(path, bytes);
         _server.Start();
 
@@ -41,12 +54,78 @@ public sealed class DamageTests : IDisposable
         Assert.Contains(_server.Errors, error => error.Contains(path + ".damaged-1", StringComparison.Ordinal));
         using (var after = await WireClient.LogInAsync(_server))
         {
-            Assert.True(after.Login.Flag("newPlayer") == file.StartsWith("server", StringComparison.Ordinal));
+            Assert.False(after.Login.Flag("newPlayer"));
         }
 
         _server.Restart();
         Assert.Empty(_server.Services.SetAsideFiles);
         Assert.False(File.Exists(path + ".damaged-2"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DatabaseDamages))]
+    public async Task A_damaged_database_is_restored_with_the_wallet_and_the_claims_it_held(string damage)
+    {
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+
+        _server.Stop();
+        DatabaseDamage.Spoil(DatabasePath, damage);
+        var bytes = File.ReadAllBytes(DatabasePath);
+        _server.Start();
+
+        Assert.Equal([DatabasePath + ".damaged-1"], _server.Services.SetAsideFiles);
+        Assert.Equal(bytes, File.ReadAllBytes(DatabasePath + ".damaged-1"));
+        Assert.True(_server.Services.WasRestored);
+        Assert.False(_server.Services.StartedAfresh);
+        await AssertKeptAsync(player, wallet);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoppedStarts))]
+    public async Task A_start_stopped_half_way_through_a_restore_restores_on_the_next(string stoppedWhere)
+    {
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+        _server.Stop();
+        DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+        File.WriteAllBytes(DatabasePath + "-wal", DatabaseDamage.Spoilt(new byte[4096], DatabaseDamage.RandomBytes));
+
+        // Each step of the first start, up to the place where it was stopped.
+        File.Move(DatabasePath, DatabasePath + ".damaged-1");
+        if (stoppedWhere != "before the journal was set aside")
+        {
+            File.Move(DatabasePath + "-wal", DatabasePath + "-wal.damaged-1");
+        }
+
+        if (stoppedWhere == "while restoring")
+        {
+            File.WriteAllBytes(DatabasePath + ".restoring", File.ReadAllBytes(DatabasePath + ".copy")[..100]);
+        }
+        else if (stoppedWhere == "while copying")
+        {
+            File.WriteAllBytes(DatabasePath + ".copy.new", [.. "SQLite format 3\0"u8, 0xFF]);
+        }
+
+        _server.Start();
+
+        Assert.True(_server.Services.WasRestored);
+        Assert.False(File.Exists(DatabasePath + ".restoring"));
+        await AssertKeptAsync(player, wallet);
+    }
+
+    [Fact]
+    public async Task Without_a_sound_copy_the_server_starts_afresh_and_keeps_both_files_aside()
+    {
+        await ClaimTheFirstDayAsync();
+        _server.Stop();
+        DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+        DatabaseDamage.Spoil(DatabasePath + ".copy", DatabaseDamage.TwoPagesOverwritten);
+
+        _server.Start();
+
+        Assert.Equal([DatabasePath + ".damaged-1", DatabasePath + ".copy.damaged-1"], _server.Services.SetAsideFiles);
+        Assert.True(_server.Services.StartedAfresh);
+        using var client = await WireClient.LogInAsync(_server);
+        Assert.True(client.Login.Flag("newPlayer"));
     }
 
     [Fact]
@@ -61,10 +140,30 @@ public sealed class DamageTests : IDisposable
         Assert.False(Path.Exists(path + ".damaged-1"));
     }
 
-    // Every page after the first is checked: the schema and the tables live in the pages that follow.
-    private static byte[] Overwritten(byte[] database, int at)
+    /// <summary>Valid JSON whose keys no request can carry; the secret only signs, so anything goes there.</summary>
+    private static string Credentials(string apiKey, string ingestionKey = "ingestion") =>
+        JsonText.Write(new { apiKey, apiSecret = "any secret\0", ingestionKey });
+
+    /// <summary>A player who claimed the first day's reward, with the balances that the server gave back.</summary>
+    private async Task<(string Player, JObject Wallet)> ClaimTheFirstDayAsync()
     {
-        Array.Fill(database, (byte)0xA5, at, Math.Min(4096, database.Length - at));
-        return database;
+        using var client = await WireClient.LogInAsync(_server);
+        var claim = await client.EventAsync("ClaimDailyReward", new { rewardId = "day-1", timestampOffset = Offset() });
+        var wallet = claim.Object("scriptData").Object("wallet");
+        Assert.Equal(23, wallet.Integer("VCDIA"));
+        return (client.PlayerId, wallet);
     }
+
+    private async Task AssertKeptAsync(string player, JObject wallet)
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        Assert.Equal((player, false), (client.PlayerId, client.Login.Flag("newPlayer")));
+        Assert.Equal(wallet, (await client.EventAsync("WALLET_Refresh")).Object("scriptData").Object("wallet"));
+        var again = await client.EventAsync("ClaimDailyReward", new { rewardId = "day-1", timestampOffset = Offset() });
+        Assert.Equal("Today's reward has been claimed already.", (string?)again.SelectToken("error.error"));
+        var calendar = (await client.EventAsync("GetAllDailyRewards", new { timestampOffset = Offset() })).Object("scriptData");
+        Assert.Equal("claimed", calendar.Objects("rewards")[0].Text("status"));
+    }
+
+    private static object Offset() => new { timeUtc = 0, offset = 0 };
 }

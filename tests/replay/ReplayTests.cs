@@ -77,6 +77,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("episode.json", "\"nodes\": [", "\"nodes\": ")]
     [InlineData("episode.json", "\"initialNodeId\": \"arrival\"", "\"initialNodeId\": \"nowhere\"")]
     [InlineData("en.xml", "<resources", "<!DOCTYPE resources [<!ENTITY a \"b\">]><resources")]
+    [InlineData("episode.json", "\"duration\": 7.5,", "")]
     public void A_bad_package_is_refused_with_one_line(string file, string text, string replacement)
     {
         var result = Replay(Pack(Lighthouse, file, text, replacement), []);

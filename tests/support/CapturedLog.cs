@@ -17,6 +17,9 @@ public sealed class CapturedLog : ILogSink, IDisposable
 
     public IReadOnlyList<string> Messages => [.. _entries.Select(entry => entry.Message)];
 
+    /// <summary>Each entry as the log file gets it.</summary>
+    public IReadOnlyList<string> Lines => [.. _entries.Select(entry => entry.ToString())];
+
     public IReadOnlyList<string> Infos => At(LogLevel.Info);
 
     public IReadOnlyList<string> Warnings => At(LogLevel.Warning);

@@ -1,7 +1,9 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.AdminBackend;
 
 /// <summary>The backend could not be reached, or did not answer in time. The request may or may not have been applied.</summary>
-public class NoInternetException(Exception? cause = null) : Exception("There is no internet connection.", cause);
+public class NoInternetException(Exception? cause = null) : Exception("There is no internet connection.", cause), IExpectedFailure;
 
 /// <summary>The wallet timestamp that the request carried is not the backend's.</summary>
 public sealed class InvalidTimestampException() : Exception("The provided timestamp was invalid.");

@@ -1,7 +1,9 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.IO;
 
 /// <summary>Why a request gave no response. Failures are told apart by their class.</summary>
-public abstract class WebResponseError : Exception
+public abstract class WebResponseError : Exception, IExpectedFailure
 {
     public static readonly TimeoutError Timeout = new();
     public static readonly NetworkError Network = new();

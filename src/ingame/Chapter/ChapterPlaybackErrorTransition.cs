@@ -15,7 +15,8 @@ public sealed class ChapterPlaybackErrorTransition : ITransition<ChapterPlayback
 {
     public IObservable<AppStateHistory> HandleEvent(AppStateHistory state, ChapterPlaybackErrorEvent ev)
     {
-        Log.Error($"{nameof(ChapterPlaybackErrorTransition)} handling chapter playback error: {Describe(ev.Error)}");
+        var chapter = state.GetItem<ChapterPlaybackStateItem>().Map(item => $" in {item.Chapter}").ValueOr("");
+        Log.Error($"{nameof(ChapterPlaybackErrorTransition)} handling chapter playback error{chapter}", ev.Error);
         return Observable.Return(ev.Error switch
         {
             _ when !state.Current.HasItem<ChapterPlaybackStateItem>() => state,
@@ -27,9 +28,4 @@ public sealed class ChapterPlaybackErrorTransition : ITransition<ChapterPlayback
         AppStateHistory LeaveWith(StateItem popup) =>
             state.SetState(AppStateFactory.BookStore.WithPopup(popup), clearBackStack: true, ignoreInBackStack: true);
     }
-
-    /// <summary>A fault of the story's data is told in one line: where the player noticed it says nothing about its cause.</summary>
-    private static string Describe(Exception error) => error is NodeException or ModuleException or EpisodeException
-        ? $"{error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}"
-        : error.ToString();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Plotwyn.Files;
 
 namespace Plotwyn.LocalServer.Storage;
 
@@ -7,18 +8,31 @@ namespace Plotwyn.LocalServer.Storage;
 /// The server's SQLite file, used by one thread at a time. Statements are interpolated strings whose values
 /// are always bound as parameters, so nothing a client sends can become SQL.
 /// </summary>
+/// <remarks>
+/// Beside the file lies its last good copy, <c>NAME.copy</c>, taken after every transaction that changed something and before its
+/// reply goes out. A file that is damaged is restored from it, and so is one that is missing while the copy is there, which is
+/// what a start stopped between setting a damaged file aside and restoring leaves. Only when there is no sound copy does the
+/// server start afresh.
+/// </remarks>
 public sealed class Database : IDisposable
 {
+    public const string CopySuffix = ".copy";
+
     private const int GenericError = 1;
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+    private static readonly string[] Companions = ["-wal", "-shm"];
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly ServerOptions _options;
+    private readonly string _name;
 
-    private Database(string path)
+    private Database(ServerOptions options, string name)
     {
-        _connection = new(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _options = options;
+        _name = name;
+        _connection = Connect(Path.Join(options.DataFolder, name));
         try
         {
             _connection.Open();
@@ -27,12 +41,7 @@ public sealed class Database : IDisposable
                 PRAGMA synchronous = FULL;
                 CREATE TABLE IF NOT EXISTS replies (player TEXT NOT NULL, request TEXT NOT NULL, text TEXT NOT NULL, UNIQUE (player, request));
                 """);
-
-            // Damage that the first statements pass over would fail a later request, and every one after it.
-            if (First<string>($"PRAGMA quick_check(1)") is { } verdict and not "ok")
-            {
-                throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
-            }
+            Check(_connection);
         }
         catch
         {
@@ -41,18 +50,34 @@ public sealed class Database : IDisposable
         }
     }
 
-    /// <summary>Opens or creates the file. A damaged one is set aside, never overwritten, and the server starts afresh.</summary>
+    /// <summary>
+    /// Opens or creates the file. A damaged one is set aside, never overwritten, and the file is restored from its last good copy;
+    /// without one, the server starts afresh.
+    /// </summary>
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
-    internal static Database Open(string path, Action<string, string> setAside)
+    internal static Database Open(ServerOptions options, string name, Action<string, string> setAside, Action<string> restored)
     {
+        // Links, second names and pipes in the file's place are set aside first, and a missing file is made empty.
+        options.PrepareDatabase(name);
+        var path = Path.Join(options.DataFolder, name);
+        if (File.Exists(path + CopySuffix) && new FileInfo(path).Length == 0)
+        {
+            // An empty file opens as a new database, but the server never leaves one so when it has a copy.
+            setAside(ContainedFile.SetAside(path, Companions), "it is empty");
+            RestoreFromCopy(options, name, setAside, restored, $"{path} was missing or empty");
+            options.PrepareDatabase(name);
+        }
+
         try
         {
-            return new(path);
+            return Opened(options, name);
         }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
+        catch (SqliteException damage) when (IsDamage(damage))
         {
-            setAside(DamagedFile.SetAside(path, "-wal", "-shm"), damage.Message);
-            return new(path);
+            setAside(ContainedFile.SetAside(path, Companions), damage.Message);
+            RestoreFromCopy(options, name, setAside, restored, $"{path} was damaged");
+            options.PrepareDatabase(name);
+            return Opened(options, name);
         }
     }
 
@@ -61,9 +86,15 @@ public sealed class Database : IDisposable
     {
         lock (_gate)
         {
+            var changesBefore = TotalChanges();
             using var transaction = _connection.BeginTransaction();
             var result = work();
             transaction.Commit();
+            if (TotalChanges() != changesBefore)
+            {
+                TakeCopy();
+            }
+
             return result;
         }
     }
@@ -92,6 +123,112 @@ public sealed class Database : IDisposable
         {
             _connection.Dispose();
         }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+
+    private static bool IsDamage(SqliteException error) => error.SqliteErrorCode is Corrupt or NotADatabase or GenericError;
+
+    // Damage that the first statements pass over would fail a later request, and every one after it.
+    private static void Check(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (command.ExecuteScalar() is string verdict and not "ok")
+        {
+            throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
+        }
+    }
+
+    /// <summary>Opens the file, and takes a copy of it as it is now, so that the copy is good from the start on.</summary>
+    private static Database Opened(ServerOptions options, string name)
+    {
+        var database = new Database(options, name);
+        lock (database._gate)
+        {
+            database.TakeCopy();
+        }
+
+        return database;
+    }
+
+    /// <summary>
+    /// Puts the copy in place of the file, through a sibling that is renamed, so that a start that is stopped half way leaves
+    /// the file missing and the copy whole, to be restored again. A copy that is damaged is set aside in turn.
+    /// </summary>
+    private static void RestoreFromCopy(ServerOptions options, string name, Action<string, string> setAside, Action<string> restored, string reason)
+    {
+        var path = Path.Join(options.DataFolder, name);
+        var copy = path + CopySuffix;
+        if (!File.Exists(copy))
+        {
+            return;
+        }
+
+        // Whatever journal is left belongs to the file that is gone, and would be played into the copy.
+        foreach (var companion in Companions.Select(suffix => path + suffix).Where(File.Exists))
+        {
+            setAside(ContainedFile.SetAside(companion), $"it was left without {path}");
+        }
+
+        // The copy is read and the sibling written the one checked way, so that neither a link nor a pipe in their places is used.
+        var sibling = name + ".restoring";
+        try
+        {
+            using (var source = options.OpenToWrite(name + CopySuffix, FileMode.Open))
+            using (var target = options.OpenToWrite(sibling, FileMode.Create))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+
+            using var connection = Connect(Path.Join(options.DataFolder, sibling), SqliteOpenMode.ReadOnly);
+            connection.Open();
+            Check(connection);
+        }
+        catch (Exception damage) when (damage is SqliteException { } error && IsDamage(error) || damage is IOException)
+        {
+            File.Delete(Path.Join(options.DataFolder, sibling));
+            setAside(ContainedFile.SetAside(copy), damage.Message);
+            return;
+        }
+
+        File.Move(Path.Join(options.DataFolder, sibling), path);
+        restored(reason);
+    }
+
+    private long TotalChanges()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "SELECT total_changes()";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>
+    /// Writes the last good copy through a sibling that is renamed over it. The sibling keeps no journal: should the copy be
+    /// stopped half way, the sibling is never renamed, and the copy before it stands. The sibling is made the checked way, so
+    /// that it is its owner's alone and no link planted in its place is followed.
+    /// </summary>
+    private void TakeCopy()
+    {
+        var siblingName = _name + CopySuffix + ".new";
+        var sibling = Path.Join(_options.DataFolder, siblingName);
+        File.Delete(sibling);
+        _options.PrepareDatabase(siblingName);
+        using (var target = Connect(sibling))
+        {
+            target.Open();
+            using (var command = target.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = OFF; PRAGMA synchronous = FULL;";
+                command.ExecuteNonQuery();
+            }
+
+            _connection.BackupDatabase(target);
+        }
+
+        File.Move(sibling, Path.Join(_options.DataFolder, _name + CopySuffix), overwrite: true);
     }
 
     private T Run<T>(FormattableString sql, Func<SqliteCommand, T> run)

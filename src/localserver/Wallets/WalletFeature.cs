@@ -8,6 +8,7 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
 {
     public const string KeyGeneration = "KeyGeneration";
     public const string CurrencyGeneration = "CurrencyGeneration";
+    public const string KeySpend = "KeySpend";
 
     public void Register(Routes routes)
     {
@@ -23,7 +24,8 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
         var timestamp = request.Json.Integer("timestamp");
         services.Ledger.RequireCurrent(request, timestamp);
         var batch = request.Json.Object("queue").Objects("OfflineQueue").Select(json =>
-            new WalletChange(json.Amount("Amount"), json.Text("Modifier"), json.Text("Currency"), json.Text("EventDescriptor")));
+            new WalletChange(
+                json.Amount("Amount"), json.Text("Modifier"), json.Text("Currency"), json.Text("EventDescriptor"), json.OptionalText("ChangeId")));
         return services.Ledger.BookOfflineBatch(request, batch, timestamp);
     }
 
@@ -32,7 +34,7 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
 
     private JObject SpendKeys(Request request)
     {
-        var cost = WalletChange.Decrement(request.Json.Amount("amount"), WalletChange.Keys, "KeySpend");
+        var cost = WalletChange.Decrement(request.Json.Amount("amount"), WalletChange.Keys, KeySpend);
         return Book(request, cost, "spend", request.Json.Text("reason"));
     }
 

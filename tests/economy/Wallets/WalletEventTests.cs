@@ -1,7 +1,9 @@
+using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Utils;
+using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Statistics;
 using Plotwyn.Testing.Server;
@@ -106,20 +108,44 @@ public sealed class WalletEventTests : IDisposable
         Assert.Equal((1, 20), _economy.AgreedBalances());
     }
 
+    /// <summary>The server has booked the choice and its reply is lost; a sync then brings the wallet that holds it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_whose_reply_is_lost_counts_once_although_a_sync_brings_a_newer_wallet(bool restarts)
+    {
+        _economy.Server.Proxy.ChooseFault = name => name == "GAME_SelectOption" ? ReplyFaults.Drop : ReplyFaults.Pass;
+        Events.TrySelectOption(EconomyFixture.Chapter, Option("small"));
+        _economy.Host.WaitUntil(() => _economy.Server.Proxy.RequestsNamed("GAME_SelectOption").Count > 0);
+        TimeOut(() => _economy.Queue.Count == 1);
+        _economy.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        var synced = _economy.Backend.Sender.Send(WalletRequestFactory.CreateRefreshWalletRequest()).ToPromise();
+        Assert.Null(_economy.Settle(synced));
+        _economy.Wallet.TryUpdate(WalletUtils.ReadWalletDataFromResponse(synced.Value.Json).ValueOrFailure());
+        if (restarts)
+        {
+            _economy.Restart();
+        }
+
+        Assert.Null(_economy.SendQueue());
+
+        Assert.Equal((2, 8), _economy.AgreedBalances());
+    }
+
     [Fact]
     public void Changes_that_are_unanswered_when_the_app_ends_apply_once_whether_they_were_sent_or_not()
     {
         var reply = _economy.Server.Proxy.HoldNextReply("STORE_StartChapter");
         Events.TryStartChapter(EconomyFixture.Chapter);
-        Events.TryGenerateKeys(3);
+        Events.TrySpendKeys(1, "unlock_book");
         _economy.Host.WaitUntil(() => reply.HasArrived);
         Assert.Equal(0, _economy.Queue.Count);
 
         _economy.Restart();
         Assert.Null(_economy.SendQueue());
 
-        Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_GenerateKeys"));
-        Assert.Equal((4, 20), _economy.AgreedBalances());
+        Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_SpendKeys"));
+        Assert.Equal((0, 20), _economy.AgreedBalances());
     }
 
     [Theory]
@@ -146,11 +172,11 @@ public sealed class WalletEventTests : IDisposable
     }
 
     [Theory]
-    [InlineData("increment", 21)]
+    [InlineData("increment", 22)]
     [InlineData("refused by the server", 20)]
     public void Callers_share_a_batch_and_what_is_queued_meanwhile_stays(string modifier, int diamonds)
     {
-        _economy.Queue.Enqueue(new MutationObject(1, modifier, "VCDIA", "Test"));
+        _economy.Queue.Enqueue(new MutationObject(2, modifier, "VCDIA", "FinishChapterFirstTimeBonus"));
         var reply = _economy.Server.Proxy.HoldNextReply("WALLET_OfflineMutations");
         _economy.QueueManager.SendOfflineQueue().Subscribe().Dispose();
         _economy.Host.WaitUntil(() => reply.HasArrived);

@@ -103,8 +103,10 @@ public sealed class ChapterEndTests : IPlayerStatsEventHandler, INotificationPer
             Assert.Equal(!each.IsKept, history.IgnoreCurrentInBackStack);
 
             // The story's own faults say what is wrong with it in one line; the app's keep their stack for whoever mends them.
-            var line = Assert.Single(log.Errors);
+            var line = Assert.Single(log.Lines);
+            Assert.StartsWith($"[Error] {nameof(ChapterPlaybackErrorTransition)} handling chapter playback error in {Chapter}", line);
             Assert.Contains(each.Error.Message.ReplaceLineEndings(" "), line);
+            Assert.Equal(each.Error is InvalidOperationException, line.Contains('\n', StringComparison.Ordinal));
             Assert.Equal(each.Error is InvalidOperationException, line.Contains(nameof(Thrown), StringComparison.Ordinal));
         });
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Newtonsoft.Json;
 using Optional;
 using Optional.Unsafe;
 using Plotwyn.Core.Episodes;
@@ -133,6 +134,20 @@ public sealed class EpisodeJsonTests
         };
         Assert.Equal(expected, read, tolerance: 0.01);
         Assert.Equal(isHeld ? 1 : 0, log.Errors.Count(error => error.Contains("is held to", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("", "none is given")]
+    [InlineData(", duration: null", "null")]
+    [InlineData(", duration: 'abc'", "\"abc\"")]
+    [InlineData(", duration: true", "true")]
+    [InlineData(", duration: {seconds: 5}", "{\"seconds\":5}")]
+    public void A_timed_option_without_a_duration_that_reads_fails_the_read_and_names_the_value(string duration, string told)
+    {
+        var error = Assert.Throws<JsonSerializationException>(() => Read(
+            $"components: [{{id: 'c', type: 'graphic-novel-text-choice', options: [{{id: 'late', type: 'timeout', titleContentId: 't'{duration}, trigger: {{id: 'late', type: 'module-end'}}}}]}}]"));
+
+        Assert.Equal($"The timed option 'late' has no duration in seconds that can be read: {told}.", error.Message);
     }
 
     private static EpisodeData Read(string members) => EpisodeDeserializerFactory.Create().FromJson(

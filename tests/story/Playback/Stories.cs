@@ -30,6 +30,11 @@ internal static class Stories
     public static NodeData Choice(string id, params TriggerData[] ways) =>
         Node(Types.TextChoice, new TextChoiceComponentData(id, ways.Select(way => new TextOptionData(way.Id, way, "text", "text", null))));
 
+    /// <summary>A choice whose timer of <paramref name="seconds"/> leads to <paramref name="late"/>, and whose one option ends the episode.</summary>
+    public static NodeData Timed(string id, float seconds, string late) => Node(
+        Types.TextChoice,
+        new TextChoiceComponentData(id, [new TimeoutOptionData("late", End(late), "text", seconds, null), new TextOptionData("go", End("go"), "text", "text", null)]));
+
     public static NodeData Branching(string id, params TriggerData[] ways) => Node(Types.Branching, new BranchingComponentData(id, ways));
 
     public static NodeData Input(string id, params TriggerData[] ways) =>

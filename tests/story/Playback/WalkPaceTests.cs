@@ -77,6 +77,90 @@ public sealed class WalkPaceTests
         }
     }
 
+    public static TheoryData<string, NodeData[], bool, bool> Paces => new()
+    {
+        // Each wait ends in the next frame, so the circle would go round once a frame for good.
+        { "timed choice of 0 s", [Timed("ask", 0, "ask")], false, true },
+        { "timed choice held to nothing", [Timed("ask", 1e-30f, "ask")], false, true },
+        { "fade of 1 ms", [Script("fade", "fade", Message("fade:1", "location"))], false, true },
+        { "two 0 ms fades", [Script("a", "b", Message("a:0", "location")), Script("b", "a", Message("b:0", "location"))], false, true },
+
+        // Waits of real length, but no answer of the reader in them.
+        { "fades of 2 s", [Script("a", "b", Message("a:2000", "location")), Script("b", "a", Message("b:2000", "location"))], false, true },
+        { "timed choice of 0.5 s", [Timed("ask", 0.5f, "ask")], false, true },
+
+        // The reader is given the time to answer, or answers.
+        { "timed choice of 3 s", [Timed("ask", 3, "ask")], false, false },
+        { "a fade and a line", [Script("a", "a", Message("a:0", "location"), Message("hello"))], true, false },
+        { "a tap for a 0 s timer", [Timed("ask", 0, "hi"), Script("hi", "ask", Message("hello"))], true, false },
+    };
+
+    /// <summary>
+    /// The stage and the timers of the app answer in the frames after their wait began: a fade of "ID:MS" when its time is
+    /// up, a timed choice when its timer is. A reader, when there is one, taps every line at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void A_circle_that_only_the_stage_or_a_short_timer_moves_on_is_stopped_within_the_limit(
+        string name, NodeData[] story, bool isReaderThere, bool isStopped)
+    {
+        var frame = TimeSpan.FromSeconds(1.0 / 60);
+        var reader = new TestReader(pace: new PlaybackPace(_clock, _frames.Enqueue));
+        var due = new List<(DateTimeOffset At, IInputEvent Answer)>();
+        var passes = 0;
+        reader.Player.PlaybackEventStream.Subscribe(playbackEvent =>
+        {
+            var now = _clock.GetUtcNow();
+            switch (playbackEvent)
+            {
+                case NodeStartEvent:
+                    passes++;
+                    break;
+                case PlayMessageEvent { Message: { Type.TypeString: "location", Id: var id } }:
+                    due.Add((now.AddMilliseconds(double.Parse(id.Split(':')[1], CultureInfo.InvariantCulture)), new LocationTransitionFinishedEvent(id)));
+                    break;
+                case PlayMessageEvent when isReaderThere:
+                    due.Add((now, new TapScreenEvent()));
+                    break;
+                case ModuleStartEvent { Module: var module } when module.Components.OfType<TextChoiceComponentData>().Any():
+                    var timeout = module.Components.OfType<TextChoiceComponentData>().Single().Options.OfType<TimeoutOptionData>().Single();
+                    due.Add((now.AddSeconds(isReaderThere ? 0 : timeout.Duration), new ChooseOptionEvent(timeout.Id, module.Id)));
+                    break;
+            }
+        });
+
+        var transcript = reader.Play(story);
+        var minute = _clock.GetUtcNow().AddMinutes(1);
+        while (_clock.GetUtcNow() < minute && !transcript.Contains(Stopped, StringComparison.Ordinal))
+        {
+            _clock.Advance(frame);
+            while (_frames.TryDequeue(out var next))
+            {
+                next();
+            }
+
+            foreach (var (_, answer) in due.Where(each => each.At <= _clock.GetUtcNow()).ToList())
+            {
+                due.RemoveAll(each => each.Answer == answer);
+                reader.Player.HandleInputEvent(answer);
+            }
+
+            transcript = reader.Read();
+        }
+
+        if (isStopped)
+        {
+            AssertStopped(transcript);
+            var longestRound = story.Length * TimeSpan.FromSeconds(2);
+            Assert.True(_clock.GetUtcNow() < minute.AddMinutes(-1) + PlaybackPace.Limit + longestRound + (2 * frame), name);
+        }
+        else
+        {
+            Assert.DoesNotContain(Stopped, transcript, StringComparison.Ordinal);
+            Assert.True(passes > 10, $"{name}: {passes} passes");
+        }
+    }
+
     [Fact]
     public async Task A_circle_on_a_clock_that_stands_still_is_stopped_after_a_million_nodes()
     {

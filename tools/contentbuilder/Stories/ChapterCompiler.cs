@@ -41,8 +41,9 @@ internal sealed class ChapterCompiler
         return compiler.Package(chapter);
     }
 
-    /// <summary>Directions that the app passes without a tap.</summary>
-    private static readonly HashSet<string> PassingDirections = ["@notify", "@music", "@ambience", "@sound", "@effect", "@flash"];
+    /// <summary>Directions that wait for no answer of the reader: the app passes them at once, or once the stage has moved.</summary>
+    private static readonly HashSet<string> PassingDirections =
+        ["@notify", "@music", "@ambience", "@sound", "@effect", "@flash", "@fade", "@pan"];
 
     private static bool IsMessage(Statement statement) =>
         statement is { OptionId: null, Keyword: not ("==" or "->" or "?" or "@pick" or "@dress" or "@ask" or "@end") };

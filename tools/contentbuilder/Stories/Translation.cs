@@ -14,7 +14,7 @@ internal sealed class Translation
         var texts = text.Split('|', StringSplitOptions.TrimEntries);
         foreach (var (index, language) in Languages.Index())
         {
-            if (string.IsNullOrEmpty(texts.ElementAtOrDefault(index)))
+            if (texts.ElementAtOrDefault(index)?.IsBlank() ?? true)
             {
                 throw line.Refuse($"The text is missing in '{language}'.");
             }

@@ -1,4 +1,6 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.Modules;
 
 /// <summary>A trigger could not be processed.</summary>
-public sealed class TriggerException(string message) : Exception(message);
+public sealed class TriggerException(string message) : Exception(message), IExpectedFailure;

@@ -55,7 +55,17 @@ public sealed class EpisodePlayer(IModulePlayer modulePlayer, IModuleLoader modu
         episode.NodeGraph.Stop();
     }
 
-    public void HandleInputEvent(IInputEvent inputEvent) => _modulePlayer.HandleInputEvent(inputEvent);
+    public void HandleInputEvent(IInputEvent inputEvent)
+    {
+        if (_current is { } episode)
+        {
+            episode.NodeGraph.HandleInputEvent(inputEvent);
+        }
+        else
+        {
+            _modulePlayer.HandleInputEvent(inputEvent);
+        }
+    }
 
     /// <summary>None when no episode is current, or when it never reached a node.</summary>
     public Option<EpisodeSaveState> GetSaveState() =>

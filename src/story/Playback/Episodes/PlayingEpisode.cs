@@ -2,6 +2,7 @@ using Optional;
 using Plotwyn.Core.Assets;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.Markers;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Playback;
 
@@ -21,4 +22,4 @@ public sealed class PlayingEpisode(EpisodeData episode, IGameState gameState, IS
 
 public sealed record EpisodeSettings(Option<string> PlayerCharacterId);
 
-public sealed class EpisodeException(string message) : Exception(message);
+public sealed class EpisodeException(string message) : Exception(message), IExpectedFailure;

@@ -1,6 +1,7 @@
 using Optional;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.SaveState;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Playback;
 
@@ -17,4 +18,4 @@ public interface IModulePlayer : IInputEventHandler
 }
 
 /// <summary>A module that cannot be played as it is written.</summary>
-public sealed class ModuleException(string message) : Exception(message);
+public sealed class ModuleException(string message) : Exception(message), IExpectedFailure;

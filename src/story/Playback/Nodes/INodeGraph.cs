@@ -2,6 +2,7 @@ using Optional;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Episodes;
 using Plotwyn.Core.SaveState;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Playback;
 
@@ -18,6 +19,12 @@ public interface INodeGraph
     /// <exception cref="NodeException">The graph has been played before, or its start node is missing.</exception>
     IObservable<IPlaybackEvent> Play();
 
+    /// <summary>
+    /// Hands an input event to the playing module, and tells the walk whether the reader gave it, or the stage or a timer that
+    /// answered on the reader's behalf.
+    /// </summary>
+    void HandleInputEvent(IInputEvent inputEvent);
+
     /// <summary>Ends the walk without an event. Unlike unsubscribing, this also works before the subscribing call has returned.</summary>
     void Stop();
 
@@ -33,4 +40,4 @@ public sealed class NodeGraphInitData(string initialNodeId, Option<IEnumerable<I
     public Option<IEnumerable<ISaveStateItem>> ComponentSaveStates { get; } = componentSaveStates;
 }
 
-public sealed class NodeException(string message) : Exception(message);
+public sealed class NodeException(string message) : Exception(message), IExpectedFailure;

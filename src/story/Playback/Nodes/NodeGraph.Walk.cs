@@ -18,7 +18,8 @@ public sealed partial class NodeGraph
     /// <summary>
     /// Drives <see cref="Steps"/>, which tells the walk in the order it happens and yields whenever it has to wait. Whatever it
     /// waits for calls <see cref="Resume"/>, so the stack stays flat however many nodes follow one another. Only a wait for the
-    /// module, which is where the reader comes in, starts the count of time and nodes afresh: a load or the next frame does not.
+    /// module that the reader ends starts the count of time and nodes afresh: a load or the next frame does not, and a wait that
+    /// the stage or a short timer ends adds the time it took.
     /// </summary>
     private sealed class Walk : PlaybackRun, IObserver<IPlaybackEvent>
     {
@@ -36,6 +37,7 @@ public sealed partial class NodeGraph
         private int _nodesSinceWait;
         private TimeSpan _spentBeforeSlice;
         private long _sliceStart;
+        private long _waitStart;
 
         public Walk(NodeGraph graph, NodeData start)
         {
@@ -80,10 +82,7 @@ public sealed partial class NodeGraph
             if (_hasWaitedForModule)
             {
                 _hasWaitedForModule = false;
-                _nodesSinceWait = 0;
-                _spentBeforeSlice = TimeSpan.Zero;
-                _passedSinceWait.Clear();
-                _hasGoneRound = false;
+                EndWait();
             }
 
             _isStepping = true;
@@ -103,6 +102,22 @@ public sealed partial class NodeGraph
             {
                 _spentBeforeSlice += SpentInSlice;
                 _isStepping = false;
+            }
+        }
+
+        private void EndWait()
+        {
+            var waited = _graph._pace.Clock.GetElapsedTime(_waitStart);
+            if (_graph._answerer is Answerer.Reader || (_graph._answerer is Answerer.Timer && waited >= PlaybackPace.ShortestTimer))
+            {
+                _nodesSinceWait = 0;
+                _spentBeforeSlice = TimeSpan.Zero;
+                _passedSinceWait.Clear();
+                _hasGoneRound = false;
+            }
+            else
+            {
+                _spentBeforeSlice += waited;
             }
         }
 
@@ -168,6 +183,7 @@ public sealed partial class NodeGraph
                     else
                     {
                         _hasWaitedForModule = true;
+                        _waitStart = _graph._pace.Clock.GetTimestamp();
                         yield return default;
                     }
                 }

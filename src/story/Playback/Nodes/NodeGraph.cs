@@ -28,6 +28,16 @@ public sealed partial class NodeGraph(
     private readonly ReactiveProperty<Option<NodeData>> _currentNode = new();
     private Walk? _walk;
 
+    /// <summary>Who gives the input event that is being handled; the reader when none is.</summary>
+    private Answerer _answerer;
+
+    private enum Answerer
+    {
+        Reader,
+        Stage,
+        Timer,
+    }
+
     public IReadOnlyReactiveProperty<Option<NodeData>> CurrentNode => _currentNode;
 
     public Option<IEnumerable<ISaveStateItem>> PendingComponentSaveStates { get; private set; } = initData.ComponentSaveStates;
@@ -45,6 +55,26 @@ public sealed partial class NodeGraph(
         return _walk;
     }
 
+    public void HandleInputEvent(IInputEvent inputEvent)
+    {
+        var outer = _answerer;
+        _answerer = inputEvent switch
+        {
+            LocationTransitionFinishedEvent => Answerer.Stage,
+            ChooseOptionEvent choice when IsTimeout(choice.OptionId) => Answerer.Timer,
+            _ => Answerer.Reader,
+        };
+
+        try
+        {
+            _modulePlayer.HandleInputEvent(inputEvent);
+        }
+        finally
+        {
+            _answerer = outer;
+        }
+    }
+
     public void Stop() => _walk?.Cancel();
 
     public void Abort(Exception error) => _walk?.Abort(error);
@@ -59,6 +89,10 @@ public sealed partial class NodeGraph(
         node.Transitions.FirstOrDefault(transition => transition.TriggerId == endTrigger.Id) is { } taken
             ? FindNode(taken.DestinationNodeId)
             : null;
+
+    private bool IsTimeout(string optionId) => _currentNode.Value.Exists(node => node.Module.Components
+        .OfType<IChoiceComponentData>()
+        .Any(choice => choice.Options.Any(option => option is TimeoutOptionData && option.Id == optionId)));
 
     private IObservable<IPlaybackEvent> PlayModule(NodeData node)
     {

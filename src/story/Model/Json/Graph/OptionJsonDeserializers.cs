@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Messages;
 using Plotwyn.Core.Modules;
@@ -25,15 +26,30 @@ public sealed class ImageOptionJsonDeserializer : BaseOptionJsonDeserializer
         new ImageOptionData(id, trigger, json.Text("imageAssetId"), json.Text("confirmTextContentId")!, premiumTier);
 }
 
+/// <summary>A timed option without a duration would be taken as soon as it is shown, so one that has none that reads fails the read.</summary>
 public sealed class TimeoutOptionJsonDeserializer : BaseOptionJsonDeserializer
 {
     protected override IOptionData CreateOption(string id, TriggerData trigger, string? premiumTier, JToken json) =>
-        new TimeoutOptionData(
-            id,
-            trigger,
-            json.Text("titleContentId")!,
-            ContentDurations.BoundSeconds(json.Value<float>("duration"), $"The timed option '{id}'"),
-            premiumTier);
+        new TimeoutOptionData(id, trigger, json.Text("titleContentId")!, ReadDuration(id, json["duration"]), premiumTier);
+
+    private static float ReadDuration(string id, JToken? duration)
+    {
+        var what = $"The timed option '{id}'";
+        try
+        {
+            if (duration is JValue { Type: JTokenType.Integer or JTokenType.Float or JTokenType.String } value)
+            {
+                return ContentDurations.BoundSeconds(value.Value<float>(), what);
+            }
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException)
+        {
+            // Told below, as a duration that is missing is.
+        }
+
+        throw new JsonSerializationException(
+            $"{what} has no duration in seconds that can be read: {duration?.ToString(Formatting.None) ?? "none is given"}.");
+    }
 }
 
 public sealed class CustomizationOptionJsonDeserializer : BaseOptionJsonDeserializer
