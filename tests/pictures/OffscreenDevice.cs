@@ -42,6 +42,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>How many of those drawings redrew only part of the screen.</summary>
     public int PartialDrawCount { get; private set; }
 
+    /// <summary>How many frames were drawn whole beside the screen, to check it.</summary>
+    public int CheckCount { get; private set; }
+
     /// <summary>How many textures and render targets the renderer holds, after freeing those that are gone.</summary>
     public int TextureCount
     {
@@ -85,6 +88,7 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
         if (!_isScreenBehind)
         {
             OffscreenGl.Run(() => drawn = _renderer.DrawWholeBeside(batch, shown, whole));
+            CheckCount += drawn ? 1 : 0;
         }
 
         return drawn;
