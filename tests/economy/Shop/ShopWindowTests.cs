@@ -52,6 +52,21 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void Prices_are_written_as_the_language_shown_writes_them()
+    {
+        var picture = new Promise<Sprite?>();
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        cell.Initialize(_offerViews.Create(Pack(1234, picture)), isLoading: false);
+        picture.Resolve(null);
+        _ui.Settle();
+        Assert.Contains("€1,234.50", _ui.Host.VisibleTexts);
+
+        _ui.Languages.RequestChangeLanguage("de");
+        _ui.Settle();
+        Assert.Contains("1.234,50 €", _ui.Host.VisibleTexts);
+    }
+
+    [Fact]
     public void A_picture_shared_by_a_cell_and_the_store_sheet_may_fail_after_both_have_gone_without_an_unhandled_failure()
     {
         var picture = new Promise<Sprite?>();
