@@ -52,17 +52,18 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
     private static ServerCredentials Parse(string text, string path)
     {
         var json = JsonText.TryParseObject(text);
-        return new(Field("apiKey"), Field("apiSecret"), Field("ingestionKey"));
+        // The secret only signs, and never travels.
+        return new(Field("apiKey"), Field("apiSecret", travels: false), Field("ingestionKey"));
 
-        string Field(string name) => json?[name] is JValue { Value: string { Length: > 0 } text }
-            ? Sendable(text) is { } fault
+        string Field(string name, bool travels = true) => json?[name] is JValue { Value: string { Length: > 0 } text }
+            ? (travels ? Sendable(text) : null) is { } fault
                 ? throw new InvalidDataException($"The credentials file {path} has an \"{name}\" that cannot be sent: {fault}.")
                 : text
             : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
     }
 
     /// <summary>
-    /// Why a value cannot go into an address, a header or a signature as it stands, or null when it can. Keys travel in the
+    /// Why a key cannot go into an address or a header as it stands, or null when it can. Keys travel in the
     /// connection's address and the analytics header, where a line break or a very long value is refused by every server.
     /// </summary>
     private static string? Sendable(string value) =>

@@ -34,7 +34,7 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     internal string CreateFolder(string relativePath = "") => ContainedFile.CreateFolder(Root, Path.Join(FromRoot, relativePath), ReportError);
 
     /// <summary>Judges an SQLite file of the data folder and its journals, and makes the file when it is missing.</summary>
-    internal void PrepareDatabase(string name) => ContainedFile.PrepareDatabase(CreateFolder(), name, ReportError);
+    internal void PrepareDatabase(string name) => ContainedFile.PrepareDatabase(Root, Path.Join(FromRoot, name), ReportError);
 
     private string Root => Within ?? DataFolder;
 

@@ -8,6 +8,7 @@ using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
+using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.LocalServer.Protocol;
@@ -79,11 +80,11 @@ public sealed class ConnectionTests : IDisposable
 
         Assert.Equal([typeof(InitStatus), typeof(OfflineStatus)], statuses.Values.Select(status => status.GetType()));
         Assert.All(_server.Proxy.Requests, request => Assert.Equal(Handshake, FaultProxy.NameOf(request)));
-        var logged = _host.Log.Warnings.Where(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(2, logged.Length);
-        Assert.Contains("The handshake was refused", logged[0], StringComparison.Ordinal);
-        Assert.DoesNotContain("The handshake was refused", logged[1], StringComparison.Ordinal);
-        Assert.All(logged, line => Assert.DoesNotContain(" at Plotwyn.", line, StringComparison.Ordinal));
+        var logged = _host.Log.Entries.Where(entry => entry.Level > LogLevel.Debug && entry.Message.StartsWith("reconnect error: ")).ToArray();
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], logged.Select(entry => entry.Level));
+        Assert.Contains("The handshake was refused", logged[0].Message, StringComparison.Ordinal);
+        Assert.Contains("Unable to connect", logged[1].Message, StringComparison.Ordinal);
+        Assert.All(logged, entry => Assert.DoesNotContain(" at Plotwyn.", entry.Message, StringComparison.Ordinal));
 
         string[] Failures() => [.. _host.Log.Messages.Where(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal))];
     }

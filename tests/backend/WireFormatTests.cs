@@ -94,13 +94,14 @@ public sealed class WireFormatTests
         WalletUtils.ReadWalletDataFromResponse(JObject.Parse(payload)).Map(wallet => string.Concat(wallet.Balances)).ValueOrDefault());
 
     [Theory]
-    [InlineData("decrement", -1)]
-    [InlineData("increment", 5)]
-    [InlineData("set", 3)]
-    [InlineData("Increment", null)]
-    public void A_stored_mutation_reads_back_and_applies(string modifier, int? balance)
+    [InlineData("decrement", -1, "")]
+    [InlineData("increment", 5, "")]
+    [InlineData("set", 3, "")]
+    [InlineData("Increment", null, "")]
+    [InlineData("decrement", -1, ",\"ChangeId\":\"c1\"")]
+    public void A_stored_mutation_reads_back_and_applies(string modifier, int? balance, string added)
     {
-        var stored = $$"""{"Amount":3,"Currency":"VCKEY","Modifier":"{{modifier}}","EventDescriptor":"KeySpend"}""";
+        var stored = $$"""{"Amount":3,"Currency":"VCKEY","Modifier":"{{modifier}}","EventDescriptor":"KeySpend"{{added}}}""";
         var mutation = MutationUtils.ReadMutationObjectJson(JObject.Parse(stored));
         int? result = null;
 

@@ -1,7 +1,10 @@
+using Plotwyn.Core.Async;
 using Plotwyn.Engine.Ui;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Offers;
+using Plotwyn.GraphicNovelClient.Database;
+using Plotwyn.Testing.Server;
 
 namespace Plotwyn.Journeys;
 
@@ -30,6 +33,28 @@ public sealed class WalletJourneys
         void WaitForKeys(int keys) => device.Host.StepUntil(() =>
             device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys) == keys
             && backend.Server.Services.Wallets.Get(player)[CurrencyCodes.Keys] == keys);
+    }
+
+    /// <summary>The server books the unlock, and a sync brings the wallet that holds it, before the app is killed.</summary>
+    [Fact]
+    public void A_purchase_whose_reply_is_dropped_counts_once_after_a_restart()
+    {
+        using var backend = new Backend();
+        using var device = Device.Start(backend);
+        device.OpenStore();
+        device.WaitForBalance(CurrencyCodes.Keys, 3);
+
+        backend.Server.Proxy.ChooseFault = name => name == "WALLET_SpendKeys" ? ReplyFaults.Drop : ReplyFaults.Pass;
+        Assert.True(device.Main.Currency.WalletEvents.TrySpendKeys(2, "unlock_book"));
+        device.Host.StepUntil(() => backend.Server.Proxy.RequestsNamed("WALLET_SpendKeys").Count > 0);
+        var synced = device.Main.App.SyncService.Sync(SyncConfigs.Quick).ToPromise();
+        device.Host.StepUntil(() => synced.State != PromiseState.Pending);
+        device.Restart(kill: true);
+        backend.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        device.Host.StepUntil(() => backend.Server.Proxy.RequestsNamed("WALLET_OfflineMutations").Count > 0);
+
+        device.WaitForBalance(CurrencyCodes.Keys, 1);
+        Assert.Equal(1, device.Main.Currency.Wallet.GetBalance(CurrencyCodes.Keys));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class WalletTests : IDisposable
     public WalletTests()
     {
         _server.WriteContent("properties.json", """
-            { "Wallet": { "KeySoftCap": 3 }, "AchievementTiers": { "bronze": { "selectRewardFrom": [{ "VCDIA": 3 }, { "VCKEY": 1 }] } } }
+            { "Wallet": { "KeySoftCap": 3 }, "AchievementTiers": { "bronze": { "selectRewardFrom": [{ "VCDIA": 3 }, { "VCKEY": 1 }, { "VCDIA": 3, "VCKEY": 1 }] } } }
             """);
         _server.WriteContent("achievements.json", """{ "achievements": [{ "id": "first", "tier": "bronze" }] }""");
         _server.WriteContent("offers.json", """
@@ -103,6 +103,60 @@ public sealed class WalletTests : IDisposable
             device.EventAsync("WALLET_OfflineMutations", new { queue = new { OfflineQueue = changes }, timestamp });
     }
 
+    /// <summary>The first and the second way in which the change named "c", a spend of one key, reaches the server.</summary>
+    public static TheoryData<string, string> Repeats => new()
+    {
+        { "event", "batch" },
+        { "batch", "batch" },
+        { "batch", "event" },
+        { "batch", "batch from the tablet" },
+        { "event", "batch from the tablet" },
+    };
+
+    /// <summary>Each second delivery knows the wallet as it stands, so only the change's name can tell it for a repeat.</summary>
+    [Theory]
+    [MemberData(nameof(Repeats))]
+    public async Task A_named_change_is_booked_once_and_a_repeat_answered_with_the_wallet_as_it_stands(string first, string second)
+    {
+        using var phone = await WireClient.LogInAsync(_server, "phone", "shared");
+        using var tablet = await WireClient.LogInAsync(_server, "tablet", "shared");
+
+        Assert.Equal(1, Balance(await DeliverAsync(first), "VCKEY"));
+        var repeat = await DeliverAsync(second);
+
+        Assert.Equal(1, Balance(repeat, "VCKEY"));
+        Assert.Empty(repeat.Object("scriptData").Objects("tracking"));
+        Assert.Equal(1, Balance(await tablet.EventAsync("WALLET_Refresh"), "VCKEY"));
+
+        async Task<JObject> DeliverAsync(string way)
+        {
+            var device = way.EndsWith("tablet", StringComparison.Ordinal) ? tablet : phone;
+            var timestamp = (await device.EventAsync("WALLET_Refresh")).Object("scriptData").Integer("timestamp");
+            return way == "event"
+                ? await device.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = timestamp, reason = "unlock_book", changeId = "c" })
+                : await SendBatchAsync(device, [WalletChange.Decrement(1, "VCKEY", "KeySpend") with { ChangeId = "c" }], timestamp);
+        }
+    }
+
+    [Fact]
+    public async Task The_mutations_of_one_named_change_are_booked_together_and_once()
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        WalletChange[] reward =
+        [
+            WalletChange.Increment(3, "VCDIA", "AchievementReward_first") with { ChangeId = "a" },
+            WalletChange.Increment(1, "VCKEY", "AchievementReward_first") with { ChangeId = "a" },
+        ];
+        var spend = WalletChange.Decrement(1, "VCKEY", "KeySpend");
+
+        var first = await SendBatchAsync(client, [.. reward, spend with { ChangeId = "b" }], timestamp: 0);
+        var known = first.Object("scriptData").Integer("timestamp");
+        var repeat = await SendBatchAsync(client, [.. reward, spend with { ChangeId = "b" }, spend with { ChangeId = "c" }], known);
+
+        Assert.Equal((2, 23), (Balance(first, "VCKEY"), Balance(first, "VCDIA")));
+        Assert.Equal((1, 23), (Balance(repeat, "VCKEY"), Balance(repeat, "VCDIA")));
+    }
+
     [Fact]
     public async Task A_purchase_is_credited_once_for_its_transaction_and_only_for_an_offer_on_sale()
     {
@@ -149,6 +203,9 @@ public sealed class WalletTests : IDisposable
         Assert.Equal((2, 5L, (string?)null), (read["VCKEY"], read.Timestamp, read.ChangedBy));
         Assert.Throws<JsonSerializationException>(() => JsonText.Parse<Wallet>("""{"Balances":[2],"Timestamp":5}"""));
     }
+
+    private static Task<JObject> SendBatchAsync(WireClient device, WalletChange[] changes, long timestamp) =>
+        device.EventAsync("WALLET_OfflineMutations", new { queue = new { OfflineQueue = changes }, timestamp });
 
     /// <summary>Null for a refusal.</summary>
     private static int? Balance(JObject reply, string currency) => (int?)reply.SelectToken($"scriptData.wallet.{currency}");

@@ -106,7 +106,7 @@ public sealed class HostilePeer : IDisposable
 
             _endings.Enqueue("closed");
         }
-        catch (Exception error) when (error is IOException or SocketException or ObjectDisposedException)
+        catch (Exception error)
         {
             _endings.Enqueue(error.Message);
         }

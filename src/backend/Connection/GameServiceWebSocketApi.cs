@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using System.Reactive;
 using System.Reactive.Concurrency;
 using System.Reactive.Disposables;
@@ -145,6 +146,7 @@ public sealed class GameServiceWebSocketApi(
     /// <summary>
     /// Logs what went wrong once for each cause: an attempt is made every few seconds, and a cause that stays, such as keys that the
     /// server refuses, would otherwise fill the log. It is logged again when the cause changes, or after a connection has been made.
+    /// A socket that failed is an error, which the app's log keeps; a time limit that passed or a refused handshake is a warning.
     /// </summary>
     private void LogFailure(string prefix, Exception error)
     {
@@ -156,8 +158,11 @@ public sealed class GameServiceWebSocketApi(
         }
 
         _loggedFailure = cause;
-        Log.Warning(prefix + cause);
+        Log.Write(IsSocketFailure(error) ? LogLevel.Error : LogLevel.Warning, prefix + cause);
     }
+
+    private static bool IsSocketFailure(Exception? error) =>
+        error is not null && (error is WebSocketException or HttpRequestException or IOException || IsSocketFailure(error.InnerException));
 
     /// <summary>The messages of the error and of what caused it, without their stacks, which the same failure repeats.</summary>
     private static string Describe(Exception error)

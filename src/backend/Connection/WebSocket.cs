@@ -12,8 +12,8 @@ namespace Plotwyn.GameService;
 public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWebSocket
 {
     /// <summary>
-    /// The longest message taken, far above any real reply (a page of synced documents, the largest, is some tens of kilobytes). A
-    /// longer one closes the connection, so that a broken or hostile peer cannot fill the memory.
+    /// The longest message taken, a thousand times the largest real replies (the offers, and a page of synced documents, are some
+    /// kilobytes). A longer one closes the connection, so that a broken or hostile peer cannot fill the memory.
     /// </summary>
     public const int MessageByteLimit = 8 * 1024 * 1024;
 

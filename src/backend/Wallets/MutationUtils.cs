@@ -5,20 +5,36 @@ namespace Plotwyn.AdminBackend;
 /// <summary>The stored and sent form of a mutation, and its arithmetic.</summary>
 public static class MutationUtils
 {
-    public static JObject ToJson(MutationObject mutation) => new()
+    /// <summary>The key of a mutation's change id in its JSON.</summary>
+    public const string ChangeIdKey = "ChangeId";
+
+    /// <summary>The four fields, and the change id after them when there is one, which a reader that does not know it passes over.</summary>
+    public static JObject ToJson(MutationObject mutation)
     {
-        ["Amount"] = mutation.Amount,
-        ["Currency"] = mutation.Currency,
-        ["Modifier"] = mutation.Modifier,
-        ["EventDescriptor"] = mutation.EventDescriptor,
-    };
+        var json = new JObject
+        {
+            ["Amount"] = mutation.Amount,
+            ["Currency"] = mutation.Currency,
+            ["Modifier"] = mutation.Modifier,
+            ["EventDescriptor"] = mutation.EventDescriptor,
+        };
+        if (mutation.ChangeId is { } changeId)
+        {
+            json[ChangeIdKey] = changeId;
+        }
+
+        return json;
+    }
 
     /// <summary>A missing amount reads as 0 and a missing text as empty, which is no modifier and no currency.</summary>
     public static MutationObject ReadMutationObjectJson(JToken json) => new(
         json.Value<int>("Amount"),
         json.Value<string>("Modifier") ?? "",
         json.Value<string>("Currency") ?? "",
-        json.Value<string>("EventDescriptor") ?? "");
+        json.Value<string>("EventDescriptor") ?? "")
+    {
+        ChangeId = json[ChangeIdKey] is JValue { Type: JTokenType.String } changeId ? (string?)changeId : null,
+    };
 
     /// <summary>The balance after the mutation, which may be below zero.</summary>
     /// <exception cref="NotSupportedException">The modifier is none of the three.</exception>

@@ -52,7 +52,8 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        Report([cost], () => _remoteApi.SelectOptionAsync(option.Id, option.PremiumTierId.ValueOr(""), chapter.Id, chapter.BookId));
+        Report(
+            [cost], changeId => _remoteApi.SelectOptionAsync(option.Id, option.PremiumTierId.ValueOr(""), chapter.Id, chapter.BookId, changeId));
         return true;
     }
 
@@ -64,7 +65,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        Report([cost], () => _remoteApi.StartChapterAsync(chapter.BookId, chapter.Id));
+        Report([cost], changeId => _remoteApi.StartChapterAsync(chapter.BookId, chapter.Id, changeId));
         return true;
     }
 
@@ -75,7 +76,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        Report([cost], () => _remoteApi.RestartChapterAsync(chapter.BookId, chapter.Id));
+        Report([cost], changeId => _remoteApi.RestartChapterAsync(chapter.BookId, chapter.Id, changeId));
         return true;
     }
 
@@ -83,14 +84,16 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
     {
         _mutator.FinishChapterReward(chapter, watchedVideo, out var reward);
         CurrenciesUpdated?.Invoke(new CurrencyReceivedEvent(CurrencyUtils.GetCurrencies(reward), _wallet.Balances));
-        Report(reward is null ? [] : [reward], () => _remoteApi.FinishChapterRewardAsync(chapter.BookId, chapter.Id, watchedVideo));
+        Report(
+            reward is null ? [] : [reward],
+            changeId => _remoteApi.FinishChapterRewardAsync(chapter.BookId, chapter.Id, watchedVideo, changeId));
     }
 
     public void CollectAchievementReward(Achievement achievement, AchievementTier.Reward reward)
     {
         _mutator.CollectAchievementReward(achievement, reward, out var mutations);
         CurrenciesUpdated?.Invoke(new CurrencyReceivedEvent(mutations.Select(CurrencyUtils.GetCurrency), _wallet.Balances));
-        Report(mutations, () => _remoteApi.CollectAchievementRewardAsync(achievement.Id, reward.ToJson()));
+        Report(mutations, changeId => _remoteApi.CollectAchievementRewardAsync(achievement.Id, reward.ToJson(), changeId));
     }
 
     public bool TryGenerateKeys(uint quantity)
@@ -100,7 +103,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        ReportGenerated(keys, () => _remoteApi.GenerateKeysAsync(keys.Amount, _wallet.Timestamp));
+        ReportGenerated(keys, changeId => _remoteApi.GenerateKeysAsync(keys.Amount, _wallet.Timestamp, changeId));
         return true;
     }
 
@@ -111,7 +114,8 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        ReportGenerated(currency, () => _remoteApi.GenerateCurrencyAsync(currency.Amount, currencyType, _wallet.Timestamp));
+        ReportGenerated(
+            currency, changeId => _remoteApi.GenerateCurrencyAsync(currency.Amount, currencyType, _wallet.Timestamp, changeId));
         return true;
     }
 
@@ -122,7 +126,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        Report([cost], () => _remoteApi.SpendKeysAsync(cost.Amount, _wallet.Timestamp, reason));
+        Report([cost], changeId => _remoteApi.SpendKeysAsync(cost.Amount, _wallet.Timestamp, reason, changeId));
         return true;
     }
 
@@ -160,7 +164,7 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             new InvalidOperationException($"{nameof(WalletEventController)}.{operation}: Unable to claim {kind} reward. {reason}"));
     }
 
-    private void ReportGenerated(MutationObject mutation, Func<IPromise<WalletData>> send)
+    private void ReportGenerated(MutationObject mutation, Func<string, IPromise<WalletData>> send)
     {
         if (mutation.Amount > 0)
         {
@@ -170,14 +174,17 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
         }
     }
 
-    private void Report(IReadOnlyList<MutationObject> mutations, Func<IPromise<WalletData>> send)
+    /// <summary>The mutations of one event go out as one change, under an id that they keep wherever they wait for an answer.</summary>
+    private void Report(IReadOnlyList<MutationObject> mutations, Func<string, IPromise<WalletData>> send)
     {
+        var changeId = Guid.NewGuid().ToString("N");
+        mutations = [.. mutations.Select(mutation => mutation with { ChangeId = changeId })];
         mutations.ForEach(Count);
         if (_isRemoteApiAvailable)
         {
             // A request may still be waiting for its turn when the app ends. The backend skips a change that it has booked already.
             var unanswered = _offlineQueue.KeepUntilAnswered(mutations);
-            send().Finally(unanswered.Dispose).Then(Reconcile, error => Recover(mutations, error)).Done();
+            send(changeId).Finally(unanswered.Dispose).Then(Reconcile, error => Recover(mutations, error)).Done();
         }
         else
         {

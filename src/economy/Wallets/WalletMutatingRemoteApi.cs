@@ -13,6 +13,9 @@ public sealed class WalletMutatingRemoteApi(
     IRemoteApiRequestSender requestSender, IJsonDeserializer<InGameCurrency> currencyDeserializer, ITrackingEventSender trackingEventSender)
     : IWalletMutatingRemoteApi
 {
+    /// <summary>The field of an event that names the change it reports.</summary>
+    public const string ChangeIdField = "changeId";
+
     public IPromise<WalletData> RefreshWalletAsync() => SendForWallet(WalletRequestFactory.CreateRefreshWalletRequest());
 
     public IPromise<WalletData> RefreshWalletIfNullAsync(WalletData? walletData) =>
@@ -21,26 +24,26 @@ public sealed class WalletMutatingRemoteApi(
     public IPromise<WalletData> SendMutationQueueAsync(JObject queueJson, Timestamp timestamp) =>
         SendForWallet(WalletRequestFactory.CreateSendMutationQueueRequest(queueJson, timestamp));
 
-    public IPromise<WalletData> GenerateKeysAsync(int amount, Timestamp walletTimestamp) =>
-        SendForWallet(WalletRequestFactory.CreateGenerateKeysRequest(amount, walletTimestamp));
+    public IPromise<WalletData> GenerateKeysAsync(int amount, Timestamp walletTimestamp, string changeId) =>
+        SendChange(WalletRequestFactory.CreateGenerateKeysRequest(amount, walletTimestamp), changeId);
 
-    public IPromise<WalletData> GenerateCurrencyAsync(int amount, string currencyType, Timestamp walletTimestamp) =>
-        SendForWallet(WalletRequestFactory.CreateGenerateCurrencyRequest(amount, currencyType, walletTimestamp));
+    public IPromise<WalletData> GenerateCurrencyAsync(int amount, string currencyType, Timestamp walletTimestamp, string changeId) =>
+        SendChange(WalletRequestFactory.CreateGenerateCurrencyRequest(amount, currencyType, walletTimestamp), changeId);
 
-    public IPromise<WalletData> StartChapterAsync(string chapterID, string bookID) =>
-        SendForWallet(BookStoreRequestFactory.CreateStartChapterRequest(chapterID, bookID));
+    public IPromise<WalletData> StartChapterAsync(string chapterID, string bookID, string changeId) =>
+        SendChange(BookStoreRequestFactory.CreateStartChapterRequest(chapterID, bookID), changeId);
 
-    public IPromise<WalletData> RestartChapterAsync(string chapterID, string bookID) =>
-        SendForWallet(BookStoreRequestFactory.CreateRestartChapterRequest(chapterID, bookID));
+    public IPromise<WalletData> RestartChapterAsync(string chapterID, string bookID, string changeId) =>
+        SendChange(BookStoreRequestFactory.CreateRestartChapterRequest(chapterID, bookID), changeId);
 
-    public IPromise<WalletData> FinishChapterRewardAsync(string chapterID, string bookID, bool watchedVideo) =>
-        SendForWallet(BookStoreRequestFactory.CreateFinishChapterRewardRequest(chapterID, bookID, watchedVideo));
+    public IPromise<WalletData> FinishChapterRewardAsync(string chapterID, string bookID, bool watchedVideo, string changeId) =>
+        SendChange(BookStoreRequestFactory.CreateFinishChapterRewardRequest(chapterID, bookID, watchedVideo), changeId);
 
-    public IPromise<WalletData> CollectAchievementRewardAsync(string achievementID, JObject rewardJson) =>
-        SendForWallet(AchievementsRequestFactory.CreateCollectAchievementRewardRequest(achievementID, rewardJson));
+    public IPromise<WalletData> CollectAchievementRewardAsync(string achievementID, JObject rewardJson, string changeId) =>
+        SendChange(AchievementsRequestFactory.CreateCollectAchievementRewardRequest(achievementID, rewardJson), changeId);
 
-    public IPromise<WalletData> SelectOptionAsync(string optionID, string premiumTierID, string chapterID, string bookID) =>
-        SendForWallet(BookStoreRequestFactory.CreateSelectOptionRequest(optionID, premiumTierID, chapterID, bookID));
+    public IPromise<WalletData> SelectOptionAsync(string optionID, string premiumTierID, string chapterID, string bookID, string changeId) =>
+        SendChange(BookStoreRequestFactory.CreateSelectOptionRequest(optionID, premiumTierID, chapterID, bookID), changeId);
 
     public IPromise<ClaimRewardResult> ClaimVideoRewardAsync(string rewardID) =>
         Send(RewardsRequestFactory.CreateClaimVideoRewardRequest(rewardID)).Then(ReadClaimRewardResultAsync);
@@ -48,8 +51,8 @@ public sealed class WalletMutatingRemoteApi(
     public IPromise<ClaimRewardResult> ClaimDailyRewardAsync(string rewardID, bool watchedVideo) =>
         Send(RewardsRequestFactory.CreateClaimDailyRewardRequest(rewardID, watchedVideo)).Then(ReadClaimRewardResultAsync);
 
-    public IPromise<WalletData> SpendKeysAsync(int quantity, Timestamp timestamp, string reason) =>
-        SendForWallet(WalletRequestFactory.CreateSpendKeysRequest(quantity, timestamp, reason));
+    public IPromise<WalletData> SpendKeysAsync(int quantity, Timestamp timestamp, string reason, string changeId) =>
+        SendChange(WalletRequestFactory.CreateSpendKeysRequest(quantity, timestamp, reason), changeId);
 
     public IPromise<WalletData> TestPurchaseAsync(string offerID, string transactionID) =>
         SendForWallet(ShopRequestFactory.CreateTestPurchaseRequest(offerID, transactionID));
@@ -69,6 +72,13 @@ public sealed class WalletMutatingRemoteApi(
                 $"{nameof(ReadClaimRewardResultAsync)} could not parse response json rewards from response: {payload}"));
 
     private IPromise<WalletData> SendForWallet(IRequestData request) => Send(request).Then(ReadNonNullWalletDataAsync);
+
+    /// <summary>An added field, which a backend that does not know it passes over.</summary>
+    private IPromise<WalletData> SendChange(IRequestData request, string changeId)
+    {
+        request.Json[ChangeIdField] = changeId;
+        return SendForWallet(request);
+    }
 
     private IPromise<JToken> Send(IRequestData request) => requestSender.Send(request).ToPromise().Then(response =>
     {

@@ -99,11 +99,21 @@ public static class Log
         return true;
     }
 
-    /// <summary>The message, followed by the kind and the message of the failure unless the message already tells it.</summary>
+    /// <summary>
+    /// The message, followed by the kind and the message of the failure unless the message already tells it. A cause that a
+    /// damaged file makes long, such as the path into a document nested without end, is cut short.
+    /// </summary>
     public static string InOneLine(string message, Exception exception)
     {
-        var (line, cause) = (message.ReplaceLineEndings(" "), exception.Message.ReplaceLineEndings(" "));
-        return line.Contains(cause, StringComparison.Ordinal) ? line : $"{line.TrimEnd(' ', ':')}: {exception.GetType().Name}: {cause}";
+        const int LongestCause = 400;
+        var (line, cause) = (message.ReplaceLineEndings(" ").TrimEnd(), exception.Message.ReplaceLineEndings(" "));
+        if (line.Contains(cause, StringComparison.Ordinal))
+        {
+            return line;
+        }
+
+        cause = cause.Length > LongestCause ? $"{cause[..LongestCause]}…" : cause;
+        return line.EndsWith('.') ? $"{line} {exception.GetType().Name}: {cause}" : $"{line.TrimEnd(':')}: {exception.GetType().Name}: {cause}";
     }
 
     /// <summary>Runs a callback whose failure must not reach the caller, and logs what it throws.</summary>

@@ -68,6 +68,36 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Opens a file below the folder, the one way, and takes it for this app alone as long as the result is open; null when
+    /// another app holds it.
+    /// </summary>
+    /// <exception cref="StorageException">The file cannot be made.</exception>
+    /// <param name="report">Told, in place of the log, what was set aside.</param>
+    public static FileStream? OpenExclusively(string folder, string relativePath, Action<string> report)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return new FileStream(Path.Join(folder, relativePath), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException error) when (!StorageException.IsUnwritable(error))
+            {
+                return null;
+            }
+        }
+
+        var file = Open(folder, relativePath, FileMode.OpenOrCreate, report);
+        if (ContainedFile.TryLock(file))
+        {
+            return file;
+        }
+
+        file.Dispose();
+        return null;
+    }
+
     /// <summary>Judges an SQLite file and its journals before the database opens them by their names, and makes a missing one.</summary>
     public static void PrepareDatabase(string path) =>
         ContainedFile.PrepareDatabase(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path), Report);

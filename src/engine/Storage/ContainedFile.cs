@@ -90,6 +90,10 @@ internal static unsafe class ContainedFile
         _ => FileAccess.ReadWrite,
     };
 
+    /// <summary>Takes a file for this handle alone, as long as it stays open, if no other handle holds it.</summary>
+    public static bool TryLock(FileStream file) =>
+        Native.IsAvailable ? Native.TryLock(file.SafeFileHandle) : throw new PlatformNotSupportedException();
+
     /// <summary>Makes the folder and those below it on the way to <paramref name="relativePath"/>, none of which may be a link.</summary>
     /// <returns>The full path of the folder.</returns>
     public static string CreateFolder(string folder, string relativePath, Action<string>? report = null)
@@ -111,18 +115,18 @@ internal static unsafe class ContainedFile
     /// that is a link, has another name or is not a regular file is set aside, the database with its journals. A missing file is
     /// made, so that the database and the journals that take its mode are its owner's alone.
     /// </summary>
-    public static void PrepareDatabase(string folder, string name, Action<string> report)
+    public static void PrepareDatabase(string folder, string relativePath, Action<string> report)
     {
-        var path = Path.Join(folder, name);
-        if (Native.IsAvailable && DatabaseCompanions.Any(suffix => IsNotOwnFile(folder, name + suffix)))
+        var path = Path.Join(folder, relativePath);
+        if (Native.IsAvailable && DatabaseCompanions.Any(suffix => IsNotOwnFile(path + suffix)))
         {
-            foreach (var suffix in DatabaseCompanions.Where(suffix => IsNotOwnFile(folder, name + suffix)))
+            foreach (var suffix in DatabaseCompanions.Where(suffix => IsNotOwnFile(path + suffix)))
             {
                 report($"{path + suffix} was not a regular file of its own, so the database did not use it. It is kept as {SetAside(path + suffix)}.");
             }
         }
 
-        Open(folder, name, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
+        Open(folder, relativePath, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
     }
 
     /// <summary>Renames a file, and the companions that belong to it, to a name that is still free; returns that name.</summary>
@@ -140,7 +144,8 @@ internal static unsafe class ContainedFile
 
     /// <summary>
     /// Takes away what others may do with the folder and everything below it, as they may have been made by an older version or
-    /// copied in. Links are not followed, and each entry is changed through a handle opened without following one.
+    /// copied in. Links are not followed, files with a second name are left, and each entry is changed through a handle opened
+    /// without following a link.
     /// </summary>
     /// <returns>How many entries were changed.</returns>
     public static int KeepPrivate(string folder)
@@ -161,8 +166,10 @@ internal static unsafe class ContainedFile
 
     private static bool MakePrivate(string path)
     {
+        // A second name is another file's too, whose mode is not the folder's to change; it is set aside when it is written.
         if (Native.Status(null, path, followLinks: false) is not { } status
             || status.Kind is Native.Kind.Link
+            || (status.Kind is Native.Kind.File && status.Links > 1)
             || (status.Mode & OthersMode) == 0)
         {
             return false;
@@ -260,9 +267,9 @@ internal static unsafe class ContainedFile
         _ => null,
     };
 
-    private static bool IsNotOwnFile(string folder, string name)
+    private static bool IsNotOwnFile(string path)
     {
-        var status = Native.Status(null, Path.Join(folder, name), followLinks: false);
+        var status = Native.Status(null, path, followLinks: false);
         return status is not null && (status.Value.Kind is not Native.Kind.File || status.Value.Links > 1);
     }
 
@@ -340,6 +347,7 @@ internal static unsafe class ContainedFile
         private static readonly nint StatusCall = Export("statx");
         private static readonly nint ChangeModeCall = Export("fchmod");
         private static readonly nint RenameCall = Export("rename");
+        private static readonly nint LockCall = Export("flock");
 
         public enum Kind
         {
@@ -354,7 +362,7 @@ internal static unsafe class ContainedFile
         public static int NoFollow => IsX86 ? 0x20000 : 0x8000;
 
         public static bool IsAvailable { get; } =
-            OperatingSystem.IsLinux() && OpenAtCall != 0 && MakeFolderAtCall != 0 && StatusCall != 0 && ChangeModeCall != 0 && RenameCall != 0;
+            OperatingSystem.IsLinux() && OpenAtCall != 0 && MakeFolderAtCall != 0 && StatusCall != 0 && ChangeModeCall != 0 && RenameCall != 0 && LockCall != 0;
 
         public static int LastError => Marshal.GetLastSystemError();
 
@@ -402,6 +410,16 @@ internal static unsafe class ContainedFile
                 Marshal.FreeCoTaskMem(from);
                 Marshal.FreeCoTaskMem(to);
             }
+        }
+
+        /// <summary>Takes the handle's file exclusively without waiting, as the runtime does for a file that it opens unshared.</summary>
+        public static bool TryLock(SafeFileHandle handle)
+        {
+            const int Exclusive = 2;
+            const int DoNotWait = 4;
+            var done = ((delegate* unmanaged<int, int, int>)LockCall)(Descriptor(handle), Exclusive | DoNotWait) == 0;
+            GC.KeepAlive(handle);
+            return done;
         }
 
         public static bool ChangeMode(SafeFileHandle handle, UnixFileMode mode)

@@ -5,7 +5,8 @@ namespace Plotwyn.LocalServer.Wallets;
 
 /// <summary>One change to a balance, in the terms in which the client would queue it offline.</summary>
 /// <param name="EventDescriptor">The game event that causes the change.</param>
-public sealed record WalletChange(int Amount, string Modifier, string Currency, string EventDescriptor)
+/// <param name="ChangeId">The name that the client gave the change, which is booked once; none from an older client.</param>
+public sealed record WalletChange(int Amount, string Modifier, string Currency, string EventDescriptor, string? ChangeId = null)
 {
     public const string Keys = "VCKEY";
 

@@ -24,7 +24,8 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
         var timestamp = request.Json.Integer("timestamp");
         services.Ledger.RequireCurrent(request, timestamp);
         var batch = request.Json.Object("queue").Objects("OfflineQueue").Select(json =>
-            new WalletChange(json.Amount("Amount"), json.Text("Modifier"), json.Text("Currency"), json.Text("EventDescriptor")));
+            new WalletChange(
+                json.Amount("Amount"), json.Text("Modifier"), json.Text("Currency"), json.Text("EventDescriptor"), json.OptionalText("ChangeId")));
         return services.Ledger.BookOfflineBatch(request, batch, timestamp);
     }
 

@@ -9,13 +9,22 @@ namespace Plotwyn.LocalServer.Wallets;
 public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, ContentFolder content, ServerClock clock)
 {
     private const string AchievementPrefix = OfflineChanges.AchievementPrefix;
+    private const string ChangeIdField = "changeId";
     private const int JournalLength = 500;
 
-    /// <summary>Books the changes, or none of them when one would overdraw the wallet.</summary>
+    /// <summary>
+    /// Books the changes, or none of them when one would overdraw the wallet. An event that names a change that has been booked
+    /// already, from a batch or before, books nothing and answers with the wallet as it stands.
+    /// </summary>
     /// <returns>The wallet, with a "tracking" entry under the item's type and id for each balance that moved.</returns>
     public JObject Book(Request request, IReadOnlyList<WalletChange> changes, string itemType, string itemId)
     {
         var before = wallets.Get(request.PlayerId);
+        if (request.Json.OptionalText(ChangeIdField) is { } changeId && !TryClaimChange(request, changeId))
+        {
+            return Reply(before, before, itemType, itemId);
+        }
+
         var now = clock.Now.ToUnixTimeMilliseconds();
         var keys = new KeyCountdown(records, content, before, request.PlayerId, now, start: now);
         var after = changes.Aggregate(before, (wallet, change) =>
@@ -47,12 +56,14 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     /// <param name="knownTimestamp">The timestamp of the last wallet that the device received.</param>
     internal JObject BookOfflineBatch(Request request, IEnumerable<WalletChange> batch, long knownTimestamp)
     {
-        var received = batch.ToList();
-        OfflineChanges.Check(content, received);
+        var sent = batch.ToList();
+        OfflineChanges.Check(content, sent);
 
-        // A change whose reply was lost comes again, from an earlier batch or from a request that the device took for failed.
+        // A change whose reply was lost comes again, from an earlier batch or from a request that the device took for failed. One
+        // that is named is known by its name, the mutations of one event sharing it; an older client's is looked for in the journal.
         var unconfirmed = Journal(request).Where(entry => entry.Timestamp > knownTimestamp).Select(entry => entry.Change).ToList();
-        var changes = received.Where(change => !unconfirmed.Remove(change)).ToList();
+        var fresh = sent.Select(change => change.ChangeId).OfType<string>().Distinct().Where(id => TryClaimChange(request, id)).ToHashSet();
+        var changes = sent.Where(change => change.ChangeId is { } id ? fresh.Contains(id) : !unconfirmed.Remove(change)).ToList();
         var collectedBefore = changes.Select(change => change.EventDescriptor).Distinct()
             .Where(name => name.StartsWith(AchievementPrefix, StringComparison.Ordinal) && !records.TryClaim(request.PlayerId, name))
             .ToHashSet();
@@ -105,6 +116,9 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     }
 
     private static string JournalName(Request request) => $"wallet-journal:{request.DeviceId}";
+
+    /// <summary>True the first time that a change of this name comes, from any device of the player.</summary>
+    private bool TryClaimChange(Request request, string changeId) => records.TryClaim(request.PlayerId, $"change:{changeId}");
 
     /// <summary>Only keys regenerate, as fast as they fall due.</summary>
     private static Wallet Apply(Wallet wallet, WalletChange change, KeyCountdown keys)

@@ -1,7 +1,9 @@
+using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Modules;
 using Plotwyn.Core.Utils;
+using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Statistics;
 using Plotwyn.Testing.Server;
@@ -104,6 +106,30 @@ public sealed class WalletEventTests : IDisposable
         Assert.Null(_economy.SendQueue());
 
         Assert.Equal((1, 20), _economy.AgreedBalances());
+    }
+
+    /// <summary>The server has booked the choice and its reply is lost; a sync then brings the wallet that holds it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_whose_reply_is_lost_counts_once_although_a_sync_brings_a_newer_wallet(bool restarts)
+    {
+        _economy.Server.Proxy.ChooseFault = name => name == "GAME_SelectOption" ? ReplyFaults.Drop : ReplyFaults.Pass;
+        Events.TrySelectOption(EconomyFixture.Chapter, Option("small"));
+        _economy.Host.WaitUntil(() => _economy.Server.Proxy.RequestsNamed("GAME_SelectOption").Count > 0);
+        TimeOut(() => _economy.Queue.Count == 1);
+        _economy.Server.Proxy.ChooseFault = _ => ReplyFaults.Pass;
+        var synced = _economy.Backend.Sender.Send(WalletRequestFactory.CreateRefreshWalletRequest()).ToPromise();
+        Assert.Null(_economy.Settle(synced));
+        _economy.Wallet.TryUpdate(WalletUtils.ReadWalletDataFromResponse(synced.Value.Json).ValueOrFailure());
+        if (restarts)
+        {
+            _economy.Restart();
+        }
+
+        Assert.Null(_economy.SendQueue());
+
+        Assert.Equal((2, 8), _economy.AgreedBalances());
     }
 
     [Fact]

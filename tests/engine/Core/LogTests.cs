@@ -13,6 +13,7 @@ public sealed class LogTests
         { "json", Thrown(new JsonReaderException("Unexpected end.")), "[Error] Saving failed: JsonReaderException: Unexpected end." },
         { "marked", Thrown(new ContentFault("The node 'a' leads\nnowhere.")), "[Error] Saving failed: ContentFault: The node 'a' leads nowhere." },
         { "wrapping", Thrown(new IOException("Bad.", new IOException("Gone."))), "[Error] Saving failed: IOException: Bad." },
+        { "long", Thrown(new IOException(new string('[', 5000))), $"[Error] Saving failed: IOException: {new string('[', 400)}…" },
         { "vouching", Thrown(new ContentFault("Bad.", new InvalidCastException("Not a number."))), "[Error] Saving failed: ContentFault: Bad." },
     };
 
@@ -27,6 +28,17 @@ public sealed class LogTests
 
         Assert.True(Log.IsExpected(failure), name);
         Assert.Equal([line, $"[Error] Saving failed: {failure.Message.ReplaceLineEndings(" ")}"], log.Lines);
+    }
+
+    [Fact]
+    public void A_sentence_is_followed_by_its_cause_and_a_phrase_is_joined_to_it()
+    {
+        using var log = new CapturedLog();
+
+        Log.Error("The file is set aside.", new IOException("Gone."));
+        Log.Error("The file is set aside because", new IOException("Gone."));
+
+        Assert.Equal(["[Error] The file is set aside. IOException: Gone.", "[Error] The file is set aside because: IOException: Gone."], log.Lines);
     }
 
     [Fact]

@@ -63,6 +63,64 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("p.db.damaged-1", _host.Log.Errors[0]);
     }
 
+    private const string Table = "CREATE TABLE preferences (key PRIMARY KEY, value)";
+
+    public static TheoryData<string, string, string> Shapes => new()
+    {
+        { "no key column", "CREATE TABLE preferences (name TEXT, value); INSERT INTO preferences VALUES ('a', 1);", "set aside" },
+        { "not a table", "CREATE TABLE other (key, value); CREATE VIEW preferences AS SELECT * FROM other;", "set aside" },
+        { "no primary key", "CREATE TABLE preferences (key TEXT, value); INSERT INTO preferences VALUES ('a', 1);", "set aside" },
+        { "a key of null", $"{Table}; INSERT INTO preferences VALUES (NULL, 1), ('kept', 2);", "has NULL for its name" },
+        { "a key of bytes", $"{Table}; INSERT INTO preferences VALUES (x'00ff', 1), ('kept', 2);", "has 2 bytes for its name" },
+        { "a key of a number", $"{Table}; INSERT INTO preferences VALUES (7, 1), ('kept', 2);", "has 7 for its name" },
+        { "a value of bytes", $"{Table}; INSERT INTO preferences VALUES ('lost', x'00ff'), ('kept', 2);", "'lost' in " },
+        { "a number too large", $"{Table}; INSERT INTO preferences VALUES ('lost', 1099511627776), ('kept', 2);", "holds 1099511627776, which" },
+        { "a fraction too large", $"{Table}; INSERT INTO preferences VALUES ('lost', 1e300), ('kept', 2);", "holds 1E+300, which" },
+    };
+
+    /// <summary>A table that cannot be ours is set aside; a row that the preferences cannot hold is dropped. Each is told once.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void SavedPreferencesOfTheWrongShapeAreSetAsideOrDroppedWithOneLineEach(string name, string sql, string told)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder["p.db"]};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        _host.Log.Clear();
+        using var preferences = SqlitePreferences.Open(_folder["p.db"]);
+
+        var line = Assert.Single(_host.Log.Lines, line => !line.StartsWith("[Info]", StringComparison.Ordinal));
+        Assert.StartsWith("[Error] ", line);
+        Assert.Contains(_folder["p.db"], line, StringComparison.Ordinal);
+        Assert.Contains(told == "set aside" ? " is set aside as " : told, line, StringComparison.Ordinal);
+        if (told == "set aside")
+        {
+            Assert.Empty(preferences.Keys);
+            Assert.Contains("p.db.damaged-1", _folder.Files);
+        }
+        else
+        {
+            Assert.Equal(["kept"], preferences.Keys);
+            Assert.Equal(2, preferences.GetInt("kept"));
+        }
+
+        // What was dropped is told once: it is gone from the file too.
+        preferences.SetInt("new", 1);
+        preferences.Save();
+        preferences.Dispose();
+        _host.Log.Clear();
+        using var reopened = SqlitePreferences.Open(_folder["p.db"]);
+        Assert.Equal(1, reopened.GetInt("new"));
+        Assert.DoesNotContain(_host.Log.Lines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.DoesNotContain("p.db.damaged-2", _folder.Files);
+        Assert.False(reopened.HasKey("lost"), name);
+    }
+
     [Fact]
     public void ADatabaseThatIsCutOffInItsLastPageIsSetAsideToo()
     {
@@ -244,6 +302,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void TheDataFoldersLockIsOpenedTheOneWayAndHeldAgainstASecondApp()
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(_folder["data/app.lock"], _folder["outside.lock"]);
+
+        using var first = new DataFolder(_folder["data"]);
+        var second = Assert.Throws<StartupException>(() => new DataFolder(_folder["data"]));
+
+        Assert.Contains("already running", second.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder["outside.lock"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("app.lock.damaged-1"), Kind("app.lock")));
+    }
+
+    [Fact]
     [UnsupportedOSPlatform("windows")]
     public void WhatTheAppMakesIsItsOwnersAloneAndAnOpenFolderIsClosedToOthersAtTheStart()
     {
@@ -256,6 +328,7 @@ public sealed class StorageTests : IDisposable
         File.SetUnixFileMode(_folder["data/Episodes/e1/episode.json"], OpenFile);
         File.SetUnixFileMode(_folder["outside/own"], OpenFile);
         File.CreateSymbolicLink(_folder["data/Episodes/linked"], _folder["outside/own"]);
+        Plant.SecondName.Make(_folder["data/Episodes/second"], _folder["outside/own"]);
         Directory.CreateSymbolicLink(_folder["data/Episodes/folder"], _folder["outside"]);
 
         using (var data = new DataFolder(_folder["data"]))
@@ -266,7 +339,10 @@ public sealed class StorageTests : IDisposable
             preferences.Save();
 
             var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
-            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options).Prepend(_folder["data"]).ToList();
+            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options)
+                .Where(entry => entry != _folder["data/Episodes/second"])
+                .Prepend(_folder["data"])
+                .ToList();
             string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
             Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
             Assert.All(entries, entry => Assert.Equal(

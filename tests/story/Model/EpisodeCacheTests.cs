@@ -1,6 +1,7 @@
 using System.Xml;
 using Newtonsoft.Json;
 using Plotwyn.Core.Episodes;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Modules;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
@@ -47,6 +48,30 @@ public sealed class EpisodeCacheTests : IDisposable
         Assert.Equal(file != "-" && !failure.IsAssignableTo(typeof(IOException)), error is PackageFileException { File: var name } && name == file);
 
         Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>A file of spaces one byte over the bound, which packs into a few kilobytes; only the files that the package names count.</summary>
+    [Theory]
+    [InlineData("episode.json", false)]
+    [InlineData("texts/de.xml", false)]
+    [InlineData("filler.bin", true)]
+    public void A_package_is_refused_for_a_named_file_over_the_bound_and_unnamed_files_are_left_in_it(string file, bool isTaken)
+    {
+        _device.Cache(EpisodeDevice.Package());
+        var before = Snapshot();
+        var package = EpisodeDevice.Package("", (file, new string(' ', (int)ZipUtils.EntryByteLimit + 1)));
+
+        if (isTaken)
+        {
+            _device.Cache(package);
+            Assert.Equal(before.Select(entry => entry.Path), Snapshot().Select(entry => entry.Path));
+        }
+        else
+        {
+            var refusal = Assert.Throws<InvalidDataException>(() => _device.Cache(package));
+            Assert.Contains($"{file} says that it holds {ZipUtils.EntryByteLimit + 1} bytes", refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot());
+        }
     }
 
     [Fact]
