@@ -89,6 +89,17 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
+    /// <summary>Paints every canvas whole, as if all of it had changed, rather than over the places of what only moved.</summary>
+    internal void PaintWhole()
+    {
+        foreach (var canvas in _canvases)
+        {
+            canvas.Repaint();
+        }
+
+        Paint();
+    }
+
     /// <summary>Has the pointer hover what lies under it once this frame is laid out, after content moved beneath it.</summary>
     internal void NoteMovedUnderPointer() => _hasMovedUnderPointer = true;
 
