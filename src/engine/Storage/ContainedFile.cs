@@ -65,7 +65,7 @@ internal static unsafe class ContainedFile
             if (fault is null)
             {
                 var stream = new FileStream(handle!, Access(mode));
-                if (mode is System.IO.FileMode.Create or System.IO.FileMode.Truncate)
+                if (mode is System.IO.FileMode.Create)
                 {
                     stream.SetLength(0);
                 }
@@ -220,6 +220,12 @@ internal static unsafe class ContainedFile
                 return opened;
             }
 
+            // Something keeps taking the folder away as soon as it is made.
+            if (attempt > MaximumAttempts)
+            {
+                throw new IOException($"{path} could not be made to stay.");
+            }
+
             var error = Native.LastError;
             if (error == Native.NoEntry)
             {
@@ -242,7 +248,6 @@ internal static unsafe class ContainedFile
         }
     }
 
-    // A folder in a file's place is not set aside: it is more likely to be a mistake than a trap, and its content is the owner's.
     private static FileAccess Access(System.IO.FileMode mode) => mode switch
     {
         System.IO.FileMode.Open => FileAccess.Read,
@@ -250,6 +255,7 @@ internal static unsafe class ContainedFile
         _ => FileAccess.ReadWrite,
     };
 
+    // A folder in a file's place is not set aside: it is more likely to be a mistake than a trap, and its content is the owner's.
     private static PlantedException? IsPlanted(int error) => error switch
     {
         Native.Loop => new("a link"),
