@@ -1,6 +1,7 @@
 using Plotwyn.Bench;
 using Plotwyn.Bench.App;
 using Plotwyn.Bench.Avatars;
+using Plotwyn.Bench.Floor;
 using Plotwyn.Bench.Hosting;
 using Plotwyn.Bench.Story;
 
@@ -12,6 +13,12 @@ if (args is [AppBench.VisitCommand, var dataFolder])
 if (args is [RestingBench.VisitCommand, var size, var restFolder])
 {
     return RestingBench.RunVisit(size, restFolder);
+}
+
+// The folder that every measuring process is given comes last, and the floor needs none.
+if (args is [FloorProgram.Command, var seconds, .. var layers, _])
+{
+    return FloorProgram.Run(layers, double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
 }
 
 if (args is [WindowBench.ProbeCommand, var probeFolder])

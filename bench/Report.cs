@@ -12,7 +12,9 @@ internal sealed class Report(TextWriter output)
     public void Note(string text) => output.WriteLine($"  {text}");
 
     /// <summary>A figure without a budget.</summary>
-    public void Figure(string name, double value, string unit) => output.WriteLine(Row(name, value, unit).TrimEnd());
+    /// <param name="beside">Printed where a budget would be: the same figure taken another way, say.</param>
+    public void Figure(string name, double value, string unit, string beside = "") =>
+        output.WriteLine($"{Row(name, value, unit)}{(beside == "" ? "" : $"{"",-28}{beside}")}".TrimEnd());
 
     /// <param name="beside">Printed after the verdict: the same figure taken another way, say.</param>
     public void AtMost(string name, double value, double budget, string unit, string beside = "") =>

@@ -1,31 +1,79 @@
+using System.Globalization;
+using Plotwyn.Bench.Floor;
 using Plotwyn.Bench.Hosting;
 
 namespace Plotwyn.Bench.App;
 
 /// <summary>
 /// What the app takes while a reader rests on a screen: the budgets hold for the smaller window, and the larger one is shown beside.
+/// A screen whose motion goes on is held against the floor of that motion: what a program that draws nothing else takes for it.
 /// </summary>
 internal static class RestingBench
 {
     /// <summary>Makes the bench the app's process, with a window of the size that follows.</summary>
     public const string VisitCommand = "rest";
 
+    /// <summary>How much more than its floor a screen with motion may take.</summary>
+    public const double FloorBudget = 1.2;
+
     private const string Budgeted = "540x960";
 
     private const string Large = "1080x1920";
 
+    private const double FloorSeconds = 10;
+
+    private static readonly Layer[] Packs = [new(120, 120, 15), new(118, 118, 15), new(131, 131, 15), new(169, 169, 15)];
+
+    /// <summary>The arc of the spinner, which turns at the display's rate.</summary>
+    private static readonly Layer Spinner = new(32, 48, 60);
+
+    /// <summary>What moves on each screen whose motion goes on, as blocks that it redraws, so many times a second.</summary>
+    private static readonly Dictionary<string, Layer[]> Motions = new()
+    {
+        // The rays that turn behind the featured book.
+        ["the store"] = [new(540, 393, 15)],
+
+        // The glow behind each pack.
+        ["the shop"] = Packs,
+        ["a purchase's confirmation"] = [.. Packs, Spinner],
+
+        // The rays behind what was bought.
+        ["a purchase's success"] = [new(298, 306, 15)],
+
+        // The streak of the seventh day.
+        ["daily rewards"] = [new(144, 151, 15)],
+    };
+
     public static void Run(Report report)
     {
+        report.Note($"load average {LoadAverage} at the start");
         var small = Visit(Budgeted, out var smallFailure);
         var large = Visit(Large, out var largeFailure);
-        report.Note($"share of one core over 5 s, all threads and then the main one, at {Budgeted} with {Large} beside it");
+        report.Note($"share of one core, all threads and then the main one, at {Budgeted} with {Large} beside it");
         for (var row = 0; row < small.Count; row++)
         {
             var (name, value, budget, unit) = small[row];
             var beside = row < large.Count && large[row].Name == name ? $"{Report.Format(large[row].Value)} {unit}" : "";
-            report.AtMost(name, value, budget!.Value, unit, beside);
+            if (budget is { } most)
+            {
+                report.AtMost(name, value, most, unit, beside);
+            }
+            else
+            {
+                report.Figure(name, value, unit, beside);
+            }
         }
 
+        report.Note($"each screen whose motion goes on, against a program that draws only that motion (load average {LoadAverage})");
+        foreach (var (name, value, _, _) in small.Where(figure => Motions.ContainsKey(figure.Name)))
+        {
+            var layers = Motions[name];
+            var floor = Floor(layers);
+            report.AtMost(
+                $"{name}, to its floor", value / floor, FloorBudget, "times", $"floor {Report.Format(floor)} % for {string.Join(", ", layers)}");
+        }
+
+        report.Note($"load average {LoadAverage} at the end");
         if ((smallFailure ?? largeFailure) is { } failure)
         {
             throw failure;
@@ -34,6 +82,20 @@ internal static class RestingBench
 
     public static int RunVisit(string size, string dataFolder) =>
         AppBench.Launch(dataFolder, size, (visitor, _, main) => new RestingVisit(visitor, main).Run());
+
+    private static string LoadAverage => string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+
+    /// <summary>What the floor program takes, in percent of one core, to draw the layers on a virtual screen of its own.</summary>
+    private static double Floor(Layer[] layers)
+    {
+        var taken = double.NaN;
+        WindowedProgram.Run(
+            FloorProgram.Command,
+            [FloorSeconds.ToString(CultureInfo.InvariantCulture), .. layers.Select(layer => layer.ToString())],
+            WindowedProgram.SmallScreen,
+            figure => taken = figure.Value);
+        return taken;
+    }
 
     /// <summary>What a visit measured before it ended, and how it failed, if it did.</summary>
     private static List<WindowedProgram.Figure> Visit(string size, out Exception? failure)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovel.Assets;
 using Plotwyn.GraphicNovelClient.AppBar;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -13,15 +14,20 @@ namespace Plotwyn.Bench.App;
 /// </summary>
 internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
 {
-    /// <summary>All threads, then the main thread, in percent of one core.</summary>
-    private static readonly (double All, double Main) Flat = (5, 3);
+    /// <summary>A screen where nothing moves, or only for a moment.</summary>
+    private static readonly Budget Flat = new(5, 3);
 
-    private static readonly (double All, double Main) Staged = (100, 15);
+    /// <summary>Half of what a 3D dialogue took on this machine's kind before its shading was made cheaper.</summary>
+    private static readonly Budget Staged = new(45, 15);
+
+    /// <summary>The screen where the app waits first, taken over long enough to see the rests between its frames.</summary>
+    private static readonly Budget Still = new(0.2, 0.2, MeasureSeconds: 20);
+
+    /// <summary>A screen whose motion goes on: all its threads are held against the floor of that motion (<see cref="RestingBench"/>).</summary>
+    private static readonly Budget Moving = new(All: null, 3);
 
     /// <summary>Long enough for what ends on its own: a window's fade, a typewriter's last letter, a counter's flight.</summary>
     private const double SettleSeconds = 2;
-
-    private const double MeasureSeconds = 5;
 
     private readonly Reader _reader = new(visitor, main);
 
@@ -66,7 +72,7 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
 
     private async Task FirstChapter()
     {
-        await Rest("consent", Flat, () => State.HasItem<GdprDialogStateItem>() && visitor.CanClick("Accept"));
+        await Rest("consent", Still, () => State.HasItem<GdprDialogStateItem>() && visitor.CanClick("Accept"));
         await visitor.Click("Accept");
         await visitor.Click("OK");
 
@@ -111,7 +117,7 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         await visitor.Until(() => IsInStore || State.HasItem<DailyRewardsStateItem>(), "the store");
         await visitor.Rest(1);
         await BackToStore();
-        await Rest("the store", Flat, () => IsInStore && visitor.CanClick("Book 0"));
+        await Rest("the store", Moving, () => IsInStore && visitor.CanClick("Book 0"));
         await visitor.Click("Book 0");
         var play = _reader.Text("chapter-unlocked-button");
         await Rest("a book's chapter cards", Flat, () => State.HasItem<ChapterSelectionStateItem>() && visitor.CanClick(play));
@@ -127,14 +133,14 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
     {
         const string Offer = "Offer: 20 VCDIA";
         await OpenFromSideBar(AppBarButtons.OpenShopFromSideBar);
-        await Rest("the shop", Flat, () => State.HasItem<ShopStateItem>() && visitor.CanClick(Offer));
+        await Rest("the shop", Moving, () => State.HasItem<ShopStateItem>() && visitor.CanClick(Offer));
 
         await visitor.Click(Offer);
         var buy = _reader.Text("test-store-buy-button");
-        await Rest("a purchase's confirmation", Flat, () => visitor.CanClick(buy));
+        await Rest("a purchase's confirmation", Moving, () => visitor.CanClick(buy));
         await visitor.Click(buy);
         var great = _reader.Text("shop-purchase-succeeded-confirm-button");
-        await Rest("a purchase's success", Flat, () => State.HasItem<PurchaseSuccessStateItem>() && visitor.CanClick(great));
+        await Rest("a purchase's success", Moving, () => State.HasItem<PurchaseSuccessStateItem>() && visitor.CanClick(great));
         await visitor.Click(great);
         await BackToStore();
     }
@@ -142,7 +148,7 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
     private async Task SideBar()
     {
         await OpenFromSideBar(AppBarButtons.OpenDailyRewards);
-        await Rest("daily rewards", Flat, () => State.HasItem<DailyRewardsStateItem>() && visitor.CanClick("DayButton1"));
+        await Rest("daily rewards", Moving, () => State.HasItem<DailyRewardsStateItem>() && visitor.CanClick("DayButton1"));
         await BackToStore();
 
         await OpenFromSideBar(AppBarButtons.OpenAchievements);
@@ -156,21 +162,23 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         await BackToStore();
     }
 
-    private async Task ReadTo(string screen, (double All, double Main) budget, Func<bool> isShown)
+    private async Task ReadTo(string screen, Budget budget, Func<bool> isShown)
     {
         await _reader.ReadUntil(isShown, what: screen);
         await Rest(screen, budget, isShown);
     }
 
     /// <summary>Waits for the screen to settle, and measures it for a while, over which it must stay.</summary>
-    private async Task Rest(string screen, (double All, double Main) budget, Func<bool> isShown)
+    private async Task Rest(string screen, Budget budget, Func<bool> isShown)
     {
         await visitor.Until(isShown, screen);
         await visitor.Until(() => !visitor.Sees("Banner"), $"the banners over {screen} to go");
         await visitor.Until(() => !visitor.World.HasBackgroundWork, $"the work behind {screen} to end");
         await visitor.Rest(SettleSeconds);
+        var drawn = 0;
+        using var counting = visitor.World.On(FramePhase.Draw, () => drawn++);
         var (before, clock) = (ProcessorTime.Now, Stopwatch.StartNew());
-        await visitor.Rest(MeasureSeconds);
+        await visitor.Rest(budget.MeasureSeconds);
         var used = ProcessorTime.Now - before;
         var elapsed = clock.Elapsed;
         if (!isShown())
@@ -178,12 +186,13 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
             throw new InvalidOperationException($"{screen} gave way while it was measured, to {State}.");
         }
 
-        Print(screen, 100 * used.AllThreads / elapsed, budget.All);
-        Print("  its main thread", 100 * used.MainThread / elapsed, budget.Main);
+        Print(screen, 100 * used.AllThreads / elapsed, budget.All, "%");
+        Print("  its main thread", 100 * used.MainThread / elapsed, budget.Main, "%");
+        Print("  frames it drew", drawn / elapsed.TotalSeconds, budget: null, "a second");
     }
 
-    private static void Print(string figure, double percent, double budget) =>
-        Console.WriteLine(string.Join('\t', figure, percent, budget, "%"));
+    private static void Print(string figure, double value, double? budget, string unit) =>
+        Console.WriteLine(string.Join('\t', figure, value, budget?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "", unit));
 
     private async Task OpenFromSideBar(string entry)
     {
@@ -206,3 +215,6 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         }
     }
 }
+
+/// <summary>What a screen may take: all threads, then the main thread, in percent of one core; none for all threads where its motion is judged.</summary>
+internal sealed record Budget(double? All, double Main, double MeasureSeconds = 5);

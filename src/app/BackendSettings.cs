@@ -12,6 +12,9 @@ public sealed class BackendSettings(Uri address, string apiKey, string apiSecret
     /// <summary>The root of the backend's pages, analytics and help desk.</summary>
     public Uri WebRoot => WithScheme("http");
 
+    /// <summary>What the app names itself by to the help desk and the story analytics, which take nothing from a stranger.</summary>
+    public string ClientId => apiKey;
+
     public RequestQueueSettings RequestQueue { get; init; } = RequestQueueSettings.Default;
 
     /// <summary>Whether the built-in server set its damaged state aside at this start, which the reader is told.</summary>

@@ -39,8 +39,10 @@ internal static class Launcher
         try
         {
             // A link planted in place of the server's folder is refused, or the server would write wherever it leads.
-            var dataFolder = SafePath.Combine(world.Services.Get<AppFolders>().Persistent, "server");
-            var server = await GameServer.StartAsync(new(dataFolder, contentFolder) { ReportError = message => Log.Error(message) });
+            var persistent = world.Services.Get<AppFolders>().Persistent;
+            var dataFolder = SafePath.Combine(persistent, "server");
+            var server = await GameServer.StartAsync(
+                new(dataFolder, contentFolder) { Within = persistent, ReportError = message => Log.Error(message) });
             running.Add(server);
             return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)
             {

@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
+using Plotwyn.Files;
 using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.LocalServer;
@@ -9,59 +10,78 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
 {
     public const string FileName = "credentials.json";
 
+    /// <summary>Far longer than any key that this server makes, and short enough for the address that carries the key.</summary>
+    private const int ValueLengthLimit = 1024;
+
     public string ApiKey => apiKey;
 
     public string ApiSecret => apiSecret;
 
     public string IngestionKey => ingestionKey;
 
-    /// <exception cref="InvalidDataException">The file is not a credentials file.</exception>
-    public static ServerCredentials Read(string path)
-    {
-        var json = JsonText.TryParseObject(File.ReadAllText(path));
-        return new(Field("apiKey"), Field("apiSecret"), Field("ingestionKey"));
-
-        string Field(string name) => json?[name] is JValue { Value: string { Length: > 0 } text }
-            ? text
-            : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
-    }
+    /// <exception cref="InvalidDataException">The file is not a credentials file, or holds a value that no request can carry.</exception>
+    public static ServerCredentials Read(string path) => Parse(File.ReadAllText(path), path);
 
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
-    internal static ServerCredentials ReadOrCreate(string path, Action<string, string> setAside)
+    internal static ServerCredentials ReadOrCreate(ServerOptions options, Action<string, string> setAside)
     {
-        if (File.Exists(path))
+        var path = Path.Join(options.DataFolder, FileName);
+        try
         {
-            try
+            // Read through the handle that was judged: a link or a pipe in its place is set aside unread.
+            using (var file = options.OpenToWrite(FileName, FileMode.Open))
+            using (var reader = new StreamReader(file))
             {
-                return Read(path);
+                return Parse(reader.ReadToEnd(), path);
             }
-            catch (InvalidDataException damage)
-            {
-                // The apps that knew the old keys cannot sign in with new ones, but one that starts the server gets them anew.
-                setAside(Storage.DamagedFile.SetAside(path), damage.Message);
-            }
+        }
+        catch (FileNotFoundException)
+        {
+        }
+        catch (InvalidDataException damage)
+        {
+            // The apps that knew the old keys cannot sign in with new ones, but one that starts the server gets them anew.
+            setAside(ContainedFile.SetAside(path), damage.Message);
         }
 
         var json = new JObject { ["apiKey"] = Secrets.New(), ["apiSecret"] = Secrets.New(), ["ingestionKey"] = Secrets.New() };
-        WritePrivately(path, json);
+        WritePrivately(options, json);
         return Read(path);
     }
 
-    private static void WritePrivately(string path, JObject json)
+    private static ServerCredentials Parse(string text, string path)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
+        var json = JsonText.TryParseObject(text);
+        // The secret only signs, and never travels.
+        return new(Field("apiKey"), Field("apiSecret", travels: false), Field("ingestionKey"));
 
-        var sibling = path + ".tmp";
-        using (var file = new FileStream(sibling, options))
+        string Field(string name, bool travels = true) => json?[name] is JValue { Value: string { Length: > 0 } text }
+            ? (travels ? Sendable(text) : null) is { } fault
+                ? throw new InvalidDataException($"The credentials file {path} has an \"{name}\" that cannot be sent: {fault}.")
+                : text
+            : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
+    }
+
+    /// <summary>
+    /// Why a key cannot go into an address or a header as it stands, or null when it can. Keys travel in the
+    /// connection's address and the analytics header, where a line break or a very long value is refused by every server.
+    /// </summary>
+    private static string? Sendable(string value) =>
+        value.Length > ValueLengthLimit ? $"it is {value.Length} characters long, more than {ValueLengthLimit}"
+        : value.Any(char.IsControl) ? "it holds a control character, such as a line break"
+        : value.Any(letter => letter is <= ' ' or > '~') ? "it holds a space or a character beyond plain ASCII"
+        : null;
+
+    // Written beside it and renamed, so that a crash leaves no half of a file.
+    private static void WritePrivately(ServerOptions options, JObject json)
+    {
+        var draft = $".{FileName}.{Guid.NewGuid():N}.tmp";
+        using (var file = options.OpenToWrite(draft, FileMode.CreateNew))
         {
             file.Write(Encoding.UTF8.GetBytes(json.ToString()));
             file.Flush(flushToDisk: true);
         }
 
-        File.Move(sibling, path);
+        File.Move(Path.Join(options.DataFolder, draft), Path.Join(options.DataFolder, FileName), overwrite: true);
     }
 }

@@ -1,3 +1,4 @@
+using Plotwyn.Files;
 using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.LocalServer;
@@ -16,4 +17,26 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     /// <summary>Runs after the built-in features have registered, and may add handlers or replace theirs.</summary>
     public Action<Routes, ServerServices>? Configure { get; init; }
+
+    /// <summary>
+    /// The folder that holds <see cref="DataFolder"/>, such as the app's own, from which the way to every file written is judged
+    /// as it is opened, so that a link planted on the way while the server runs leads nowhere. Without it the data folder is the
+    /// root.
+    /// </summary>
+    public string? Within { get; init; }
+
+    /// <summary>Opens a file of the data folder to write it, setting aside a link, a second name or a pipe found in its place.</summary>
+    /// <exception cref="IOException">It cannot be made.</exception>
+    internal FileStream OpenToWrite(string relativePath, FileMode mode) =>
+        ContainedFile.Open(Root, Path.Join(FromRoot, relativePath), mode, ReportError);
+
+    /// <summary>Makes the data folder, or a folder below it, for its owner alone.</summary>
+    internal string CreateFolder(string relativePath = "") => ContainedFile.CreateFolder(Root, Path.Join(FromRoot, relativePath), ReportError);
+
+    /// <summary>Judges an SQLite file of the data folder and its journals, and makes the file when it is missing.</summary>
+    internal void PrepareDatabase(string name) => ContainedFile.PrepareDatabase(Root, Path.Join(FromRoot, name), ReportError);
+
+    private string Root => Within ?? DataFolder;
+
+    private string FromRoot => Within is null ? "" : Path.GetRelativePath(Within, DataFolder) is var relative and not "." ? relative : "";
 }

@@ -1,3 +1,4 @@
+using Plotwyn.Files;
 using Plotwyn.LocalServer.Accounts;
 using Plotwyn.LocalServer.Content;
 using Plotwyn.LocalServer.Storage;
@@ -12,18 +13,20 @@ public sealed class ServerServices : IDisposable
 
     internal ServerServices(ServerOptions options)
     {
-        Directory.CreateDirectory(options.DataFolder);
         Options = options;
+
+        // What an older version made, or what was copied in, may be open to others.
+        ContainedFile.KeepPrivate(options.CreateFolder());
         CredentialsPath = Path.GetFullPath(Path.Combine(options.DataFolder, ServerCredentials.FileName));
-        Credentials = ServerCredentials.ReadOrCreate(CredentialsPath, SetAside);
+        Credentials = ServerCredentials.ReadOrCreate(options, SetAside);
         Content = new(options.ContentFolder);
-        Database = Database.Open(Path.Combine(options.DataFolder, "server.db"), SetAside, Restored);
+        Database = Database.Open(options, "server.db", SetAside, Restored);
         Clock = new(Database, options.Time);
         Records = new(Database);
         Players = new(Database);
         Sessions = new(Database);
         Wallets = new(Records, Content, Clock);
-        Ledger = new(Wallets, Records, Content);
+        Ledger = new(Wallets, Records, Content, Clock);
     }
 
     public ServerOptions Options { get; }

@@ -35,6 +35,9 @@ public sealed class StorePropertiesTests : IDisposable
 
         Assert.Equal(cap, Open().CurrencyGenerationSoftCap);
         Assert.Contains($"\"KeySoftCap\": {cap}", File.ReadAllText(StoredPath));
+        var errors = _host.Log.Lines.Where(line => line.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(storedTimestamp is null ? 1 : 0, errors.Count);
+        Assert.All(errors, line => Assert.StartsWith($"[Error] The stored {StoredPath} cannot be read, so the shipped copy", line));
     }
 
     [Fact]

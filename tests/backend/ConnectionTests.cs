@@ -8,6 +8,7 @@ using Optional.Unsafe;
 using Plotwyn.AdminBackend;
 using Plotwyn.AdminBackend.Authentication;
 using Plotwyn.Core.Async;
+using Plotwyn.Engine;
 using Plotwyn.GameService;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.LocalServer.Protocol;
@@ -23,7 +24,6 @@ public sealed class ConnectionTests : IDisposable
     private const string DeviceLogin = GameServiceConstants.RequestTypes.DeviceAuthentication;
     private const string PasswordLogin = GameServiceConstants.RequestTypes.Authentication;
 
-    private readonly HeadlessHost _host = new();
     private readonly CompositeDisposable _backends = [];
     private readonly TestServer _server = new(configure: (routes, services) =>
     {
@@ -34,6 +34,10 @@ public sealed class ConnectionTests : IDisposable
             return services.Wallets.Save(request, wallet.With("VCDIA", wallet["VCDIA"] + 1)).ToReply();
         });
     });
+
+    private readonly HeadlessHost _host;
+
+    public ConnectionTests() => _host = new() { WithheldReplies = () => _server.Proxy.WithheldReplies };
 
     public void Dispose()
     {
@@ -64,16 +68,25 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_secret_never_goes_online()
+    public void A_wrong_secret_never_goes_online_and_each_cause_of_failure_is_logged_once()
     {
         var backend = Start(new() { ApiSecret = "wrong" });
         var statuses = backend.Api.CurrentStatus.Observe();
 
         Assert.IsType<NoInternetException>(_host.Finish(Earn(backend)).Error);
-        _host.StepUntil(() => _host.Log.Infos.Count(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal)) == 3);
+        _host.StepUntil(() => Failures().Length == 3);
+        _server.Stop();
+        _host.StepUntil(() => Failures().Length == 5);
 
         Assert.Equal([typeof(InitStatus), typeof(OfflineStatus)], statuses.Values.Select(status => status.GetType()));
         Assert.All(_server.Proxy.Requests, request => Assert.Equal(Handshake, FaultProxy.NameOf(request)));
+        var logged = _host.Log.Entries.Where(entry => entry.Level > LogLevel.Debug && entry.Message.StartsWith("reconnect error: ")).ToArray();
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], logged.Select(entry => entry.Level));
+        Assert.Contains("The handshake was refused", logged[0].Message, StringComparison.Ordinal);
+        Assert.Contains("Unable to connect", logged[1].Message, StringComparison.Ordinal);
+        Assert.All(logged, entry => Assert.DoesNotContain(" at Plotwyn.", entry.Message, StringComparison.Ordinal));
+
+        string[] Failures() => [.. _host.Log.Messages.Where(line => line.StartsWith("reconnect error: ", StringComparison.Ordinal))];
     }
 
     [Fact]
@@ -100,7 +113,7 @@ public sealed class ConnectionTests : IDisposable
         var backend = Start(new() { IsNetworkReachable = false });
         var availability = backend.Provider.IsAvailableStream.Observe();
         _host.Advance(11);
-        Assert.DoesNotContain("try reconnect", _host.Log.Infos);
+        Assert.DoesNotContain("try reconnect", _host.Log.Messages);
 
         foreach (var isReachable in (bool[])[true, false, true])
         {

@@ -96,6 +96,23 @@ public sealed class QueueTests : IDisposable
         Assert.Equal(0, SentCount);
     }
 
-    private IObservable<IResponseData> Send(string name, int priority = RequestPriority.Normal) =>
-        _backend.Sender.Send(GameServiceRequestFactory.CreateLogEventRequest(Ping, priority, 5000, json => json["name"] = name));
+    [Fact]
+    public void AQueueWithoutAnIntervalSendsInTurnAndLetsTheWorldRestOnceItIsEmpty()
+    {
+        using var host = new HeadlessHost();
+        using var backend = new TestBackend(host.World, _server, new() { Queue = RequestQueueSettings.InProcess });
+        host.WaitUntil(() => backend.IsOnline);
+        var sent = new[] { "first", "second", "third" }.Select(name => Send(backend, name).Observe()).ToList();
+
+        host.StepUntil(() => sent.TrueForAll(request => request.HasEnded));
+        host.Step(3);
+
+        Assert.Equal(["first", "second", "third"], _server.Proxy.RequestsNamed(Ping).Select(request => (string?)request["name"]));
+        Assert.True(host.World.Rest > HeadlessHost.Frame, $"The world rests only {host.World.Rest}.");
+    }
+
+    private IObservable<IResponseData> Send(string name, int priority = RequestPriority.Normal) => Send(_backend, name, priority);
+
+    private static IObservable<IResponseData> Send(TestBackend backend, string name, int priority = RequestPriority.Normal) =>
+        backend.Sender.Send(GameServiceRequestFactory.CreateLogEventRequest(Ping, priority, 5000, json => json["name"] = name));
 }

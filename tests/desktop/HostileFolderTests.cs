@@ -1,7 +1,7 @@
 using Plotwyn.BookStore;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Statistics;
-using Plotwyn.Engine;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 using Plotwyn.Testing.Server;
@@ -125,6 +125,45 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 
         Assert.Equal(0, app.Process.AwaitExit());
         Assert.All(pipes, name => Assert.Equal(FileKind.Special, FileKinds.Of(_installation.Folder[$"{name}.damaged-1"], followLinks: false)));
+    }
+
+    /// <summary>
+    /// Before the start a second name of a file outside stands in the place of the settings and of the analytics, and a link to
+    /// one in the place of the server's database; while the app runs, a pipe takes the analytics' place. Nothing outside changes,
+    /// each is set aside, and the app reads on and quits at once.
+    /// </summary>
+    [Fact]
+    public void What_is_planted_where_it_writes_is_set_aside_before_the_start_and_while_it_runs()
+    {
+        using var elsewhere = new TempFolder();
+        Directory.CreateDirectory(_installation.Folder["server"]);
+        (string Name, Plant Plant, string Outside)[] planted =
+        [
+            ("preferences.db", Plant.SecondName, ""),
+            ("server/server.db", Plant.Link, ""),
+            ("server/events.jsonl", Plant.SecondName, "outside's own line"),
+        ];
+        foreach (var (name, plant, outside) in planted)
+        {
+            File.WriteAllText(elsewhere[name.Replace('/', '-')], outside);
+            plant.Make(_installation.Folder[name], elsewhere[name.Replace('/', '-')]);
+        }
+
+        using var app = new RunningApp(screen, _installation);
+        app.Until(sees => sees.MainButton > 0.8f);
+        File.Delete(_installation.Folder["server/events.jsonl"]);
+        Plant.Pipe.Make(_installation.Folder["server/events.jsonl"], "");
+        app.Until(_ => Kind("server/events.jsonl.damaged-2") is FileKind.Special, app.ReadOn);
+        screen.CloseWindow();
+
+        Assert.Equal(0, app.Process.AwaitExit());
+        Assert.All(planted, plant => Assert.Equal(plant.Outside, File.ReadAllText(elsewhere[plant.Name.Replace('/', '-')])));
+        Assert.Equal(
+            [FileKind.File, FileKind.Link, FileKind.File, FileKind.File],
+            [.. planted.Select(plant => Kind(plant.Name + ".damaged-1")), Kind("server/events.jsonl")]);
+        Assert.Contains("\"type\"", File.ReadAllText(_installation.Folder["server/events.jsonl"]), StringComparison.Ordinal);
+
+        FileKind Kind(string name) => FileKinds.Of(_installation.Folder[name], followLinks: false);
     }
 
     /// <summary>Opens the calendar from the story's menu, and claims today's reward without the video.</summary>

@@ -6,7 +6,8 @@ using Plotwyn.Testing.Pictures;
 namespace Plotwyn.Desktop.Tests;
 
 /// <summary>The real executable in a window, worked with the mouse and the keyboard by someone who sees only its pixels.</summary>
-internal sealed class RunningApp(VirtualScreen screen, Installation installation) : IDisposable
+/// <param name="options">More options of the command line.</param>
+internal sealed class RunningApp(VirtualScreen screen, Installation installation, params string[] options) : IDisposable
 {
     private const int Width = 360;
     private const int Height = 640;
@@ -20,7 +21,7 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
     /// <summary>Its output holds the errors that it has logged.</summary>
     public ChildProcess Process { get; } = screen.Start(
         Executable[0],
-        [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}"],
+        [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}", .. options],
         ("LANGUAGE", "en"),
         ("SDL_AUDIO_DRIVER", "dummy"));
 

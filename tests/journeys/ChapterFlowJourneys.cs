@@ -1,6 +1,9 @@
+using System.IO.Compression;
+using System.Text;
 using Optional.Unsafe;
 using Plotwyn.BookStore.Immutable;
 using Plotwyn.Core.AppStateMachine;
+using Plotwyn.Core.IO;
 using Plotwyn.Core.Markers;
 using Plotwyn.Core.SaveState;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
@@ -95,6 +98,48 @@ public sealed class ChapterFlowJourneys : IDisposable
 
         _device.WaitForBalance(CurrencyCodes.Keys, 2);
         Assert.Single(_backend.Server.Proxy.RequestsNamed("STORE_StartChapter"));
+    }
+
+    /// <summary>A file of spaces one byte over the bound that a package may hold in one file, which packs into a few kilobytes.</summary>
+    [Theory]
+    [InlineData("filler.bin", true)]
+    [InlineData("episode.json", false)]
+    public void A_package_unpacks_only_the_files_that_it_names_and_one_over_the_bound_is_refused(string file, bool isTaken)
+    {
+        _device.FinishChapter();
+        var package = Directory.GetFiles(Path.Join(_backend.Server.Services.Options.ContentFolder, "downloadables"), "last-keeper-2-*").Single();
+        _backend.Server.WriteContent(Path.GetRelativePath(_backend.Server.Services.Options.ContentFolder, package), WithFile(package, file));
+
+        if (isTaken)
+        {
+            _device.Play(Second);
+        }
+        else
+        {
+            _device.Load(Second);
+            _device.WaitFor<ErrorStateItem>();
+            Assert.Matches(
+                $"^Chapter .*last-keeper-2.* could not be loaded: The archive entry {file} says that it holds {ZipUtils.EntryByteLimit + 1} bytes",
+                Assert.Single(_device.Host.Log.Errors));
+        }
+
+        var kept = Directory.GetFileSystemEntries(_device.Host.DataPath, "*", SearchOption.AllDirectories);
+        Assert.DoesNotContain(kept, path => Path.GetFileName(path) is var name && (name.StartsWith("Temp", StringComparison.Ordinal) || name == "filler.bin"));
+        Assert.Equal(isTaken, kept.Any(path => path.EndsWith(Path.Join("last-keeper-2", "episode-config.json"), StringComparison.Ordinal)));
+
+        static byte[] WithFile(string package, string name)
+        {
+            using var buffer = new MemoryStream();
+            buffer.Write(File.ReadAllBytes(package));
+            using (var archive = new ZipArchive(buffer, ZipArchiveMode.Update, leaveOpen: true))
+            {
+                archive.GetEntry(name)?.Delete();
+                using var entry = archive.CreateEntry(name).Open();
+                entry.Write(Encoding.ASCII.GetBytes(new string(' ', (int)ZipUtils.EntryByteLimit + 1)));
+            }
+
+            return buffer.ToArray();
+        }
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient;
+using Plotwyn.GraphicNovelClient.DebugPages;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.GraphicNovelClient.Notifications;
 using Plotwyn.Testing;
@@ -22,7 +23,10 @@ public sealed partial class Device : IDisposable
     {
         (_server, _requestQueue, _configure) = (backend.Server, backend.RequestQueue, configure);
         var isPrepared = prepare is null;
-        Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, backend.Clock);
+        Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, backend.Clock)
+        {
+            WithheldReplies = () => backend.Server.Proxy.WithheldReplies,
+        };
         if (prepare is not null)
         {
             prepare(Host);
@@ -52,6 +56,7 @@ public sealed partial class Device : IDisposable
         var device = new Device(backend, prepare, (world, options) =>
         {
             world.Services.GetOrAdd(_ => new WebRequestRunner(world, web));
+            world.Services.Add(new MemoryUse(() => 300 << 20, () => 100 << 20));
             return options with { NotificationController = notifications, DevConsole = devConsole };
         });
         device.WaitUntilOpen();

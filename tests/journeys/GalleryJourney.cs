@@ -1,5 +1,6 @@
 using System.Reactive.Linq;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Optional.Unsafe;
 using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.Messages;
@@ -11,13 +12,14 @@ using Plotwyn.GraphicNovelClient.DailyRewards;
 using Plotwyn.GraphicNovelClient.InGame;
 using Plotwyn.GraphicNovelClient.Installers;
 using Plotwyn.Testing;
+using Plotwyn.Testing.Server;
 using Plotwyn.UI;
 using static Plotwyn.GraphicNovelClient.AppStateMachine.StateItemFactory;
 
 namespace Plotwyn.Journeys;
 
 /// <summary>One walk through the whole app that leaves a picture of everything in artifacts/screens/LANGUAGE-SIZE.</summary>
-public sealed class GalleryJourney : IDisposable
+public sealed partial class GalleryJourney : IDisposable
 {
     private const string Book = "last-keeper";
 
@@ -230,6 +232,9 @@ public sealed class GalleryJourney : IDisposable
 
         _device.Post(new OpenAccountTransferEvent());
         Picture("transfer");
+        // The server makes a new random code each time, which the picture would show.
+        _backend.Server.Proxy.OnNextReply(
+            "CreateTransferToken", ReplyFaults.Rewrite(reply => TransferToken().Replace(reply, "\"token\":\"KLMNO\"")));
         ClickText("accounttransfer-oldphone-button");
         Host.StepUntil(() => Main.Backend.TransferViewModel.AccountTransferToken.Value != "");
         Picture("transfer-old-device");
@@ -284,6 +289,9 @@ public sealed class GalleryJourney : IDisposable
         state.GetItem(state.HasItem(AppStateKeys.Popup) ? AppStateKeys.Popup : AppStateKeys.Screen)
             .MatchSome(item => _pictured.Add(item.GetType()));
     }
+
+    [GeneratedRegex("\"token\"\\s*:\\s*\"[A-Z]{5}\"")]
+    private static partial Regex TransferToken();
 
     private sealed record ShowPopup(StateItem Item) : IStateEvent;
 }

@@ -58,14 +58,12 @@ public sealed class ConnectionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Garbage))]
-    public async Task Garbage_closes_its_socket_and_changes_nothing(string message, WebSocketMessageType type)
+    public async Task Garbage_gets_an_error_then_a_closed_socket_and_changes_nothing(string message, WebSocketMessageType type)
     {
         using var client = await WireClient.LogInAsync(_server);
         await client.SendAsync(message, type);
-        while (await client.ReceiveAsync() is { } reply)
-        {
-            Assert.NotNull(reply["error"]);
-        }
+        Assert.NotNull((await client.ReceiveAsync())?["error"]);
+        Assert.Null(await client.ReceiveAsync());
 
         using var again = await WireClient.LogInAsync(_server);
         Assert.Equal(21, Diamonds(await again.EventAsync("Earn")));
@@ -80,6 +78,7 @@ public sealed class ConnectionTests : IDisposable
         Assert.Equal(21, Diamonds((await client.ReceiveAsync())!));
 
         await client.SendAsync("""{ "@class": ".LogEventRequest", "eventKey": "Earn", "requestId": "2" }""".PadRight(262145));
+        Assert.Contains("262144", (string?)(await client.ReceiveAsync())?.SelectToken("error.error"));
         Assert.Null(await client.ReceiveAsync());
         Assert.Equal(21, _server.Services.Wallets.Get(client.PlayerId)["VCDIA"]);
     }

@@ -20,7 +20,12 @@ public sealed class DamageTests : IDisposable
 
     private string DatabasePath => Path.Join(_server.DataFolder, "server.db");
 
-    public static TheoryData<string> DamagedCredentials => ["", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0"];
+    public static TheoryData<string> DamagedCredentials =>
+    [
+        "", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0",
+        Credentials(new string('k', 100_000)), Credentials("key\r"), Credentials("key\nHost: elsewhere"), Credentials("key\0"),
+        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"),
+    ];
 
     public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
 
@@ -134,6 +139,10 @@ public sealed class DamageTests : IDisposable
         Assert.ThrowsAny<IOException>(() => _server.Start());
         Assert.False(Path.Exists(path + ".damaged-1"));
     }
+
+    /// <summary>Valid JSON whose keys no request can carry; the secret only signs, so anything goes there.</summary>
+    private static string Credentials(string apiKey, string ingestionKey = "ingestion") =>
+        JsonText.Write(new { apiKey, apiSecret = "any secret\0", ingestionKey });
 
     /// <summary>A player who claimed the first day's reward, with the balances that the server gave back.</summary>
     private async Task<(string Player, JObject Wallet)> ClaimTheFirstDayAsync()

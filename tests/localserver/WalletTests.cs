@@ -14,7 +14,10 @@ public sealed class WalletTests : IDisposable
 
     public WalletTests()
     {
-        _server.WriteContent("properties.json", """{ "Wallet": { "KeySoftCap": 3 } }""");
+        _server.WriteContent("properties.json", """
+            { "Wallet": { "KeySoftCap": 3 }, "AchievementTiers": { "bronze": { "selectRewardFrom": [{ "VCDIA": 3 }, { "VCKEY": 1 }, { "VCDIA": 3, "VCKEY": 1 }] } } }
+            """);
+        _server.WriteContent("achievements.json", """{ "achievements": [{ "id": "first", "tier": "bronze" }] }""");
         _server.WriteContent("offers.json", """
             { "offers": [
               { "id": "keys", "type": "purchasable", "currencies": [{ "code": "VCKEY", "amount": 10 }] },

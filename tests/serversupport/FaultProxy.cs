@@ -17,6 +17,7 @@ public sealed class FaultProxy : IDisposable
     private readonly ConcurrentDictionary<TcpClient, bool> _clients = [];
     private readonly ConcurrentDictionary<string, ConcurrentQueue<ReplyFault>> _planned = [];
     private readonly ConcurrentQueue<JObject> _requests = [];
+    private int _withheldReplies;
 
     public FaultProxy()
     {
@@ -32,6 +33,9 @@ public sealed class FaultProxy : IDisposable
 
     /// <summary>Every message that a client has sent, handshakes included, in order.</summary>
     public IReadOnlyList<JObject> Requests => [.. _requests];
+
+    /// <summary>How many replies are held back now, and have been lost so far.</summary>
+    public int WithheldReplies => Volatile.Read(ref _withheldReplies);
 
     internal int? TargetPort { get; set; }
 
@@ -139,7 +143,19 @@ public sealed class FaultProxy : IDisposable
             }
 
             var fault = _planned.TryGetValue(name, out var faults) && faults.TryDequeue(out var planned) ? planned : ChooseFault(name);
-            foreach (var message in await fault(frame.Text))
+            var passing = fault(frame.Text);
+            if (!passing.IsCompleted)
+            {
+                Interlocked.Increment(ref _withheldReplies);
+                await passing.ContinueWith(_ => Interlocked.Decrement(ref _withheldReplies), TaskScheduler.Default);
+            }
+
+            if (passing is { IsCompletedSuccessfully: true, Result.Length: 0 })
+            {
+                Interlocked.Increment(ref _withheldReplies);
+            }
+
+            foreach (var message in await passing)
             {
                 await client.WriteAsync(WebSocketFrame.Encode(message));
             }

@@ -16,6 +16,9 @@ public sealed partial class HeadlessHost : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    // How long a frame waits for real work to end before it takes the work as held up, as by a reply that never comes.
+    private static readonly TimeSpan WorkPatience = TimeSpan.FromSeconds(5);
+
     private readonly TempFolder _folder = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly AmbientScope<TimeProvider> _clockScope;
@@ -23,6 +26,8 @@ public sealed partial class HeadlessHost : IDisposable
     private readonly string _shippedFolder;
     private DataFolder _data;
     private IDisposable? _app;
+    private bool _isWorkHeldUp;
+    private int _withheldAtRest;
 
     /// <param name="startApp">Starts the app in a fresh world, now and at each restart.</param>
     /// <param name="clock">A clock to share, as with a server or a second device.</param>
@@ -48,6 +53,12 @@ public sealed partial class HeadlessHost : IDisposable
     public FakeNetwork Network { get; } = new();
 
     public string DataPath => _folder.Path;
+
+    /// <summary>
+    /// How many replies the line holds back now, and has lost so far. Frames do not wait for work that waits for one of them,
+    /// which ends only when the test lets the reply go or the app gives up on it; a lost one counts until no work is left.
+    /// </summary>
+    public Func<int> WithheldReplies { get; init; } = static () => 0;
 
     public Services Services => World.Services;
 
@@ -92,20 +103,28 @@ public sealed partial class HeadlessHost : IDisposable
         World.Tick(duration);
     }
 
-    /// <summary>Runs frames until the condition holds, giving other threads a moment between them.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. Before each look at it, the real work that is due has ended, so that it holds
+    /// after the same frames however fast the machine is.
+    /// </summary>
     /// <exception cref="TimeoutException">It does not hold after <paramref name="seconds"/> on the stepped clock.</exception>
     public void StepUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var deadline = World.Time.RealNow + seconds;
-        while (!condition())
+        while (true)
         {
+            AwaitBackgroundWork();
+            if (condition())
+            {
+                return;
+            }
+
             if (World.Time.RealNow > deadline)
             {
                 throw GiveUp(what);
             }
 
-            AwaitWork(1);
-            Step();
+            Jump(Frame);
         }
     }
 
@@ -145,9 +164,12 @@ public sealed partial class HeadlessHost : IDisposable
     {
         World.BeginQuit();
         var deadline = World.Time.RealNow + World.QuitPatience.TotalSeconds;
-        using (World.BeginBackgroundWork())
+
+        // The quit work is real I/O that the world does not count as its own, and it gets real time between the frames too.
+        while (World.HasQuitWork && World.Time.RealNow < deadline)
         {
-            StepUntil(() => !World.HasQuitWork || World.Time.RealNow >= deadline);
+            AwaitWork(40);
+            Step();
         }
 
         _data.Save();
@@ -192,15 +214,40 @@ public sealed partial class HeadlessHost : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>Stepped time slows down while real work is due, so that a busy machine does not look like a time-out.</summary>
     private void RunFrame(TimeSpan duration)
     {
-        if (World.HasBackgroundWork)
+        AwaitBackgroundWork();
+        Jump(duration);
+    }
+
+    /// <summary>
+    /// Stepped time stands still while real work is due, so that the frame in which a result arrives, and so every picture,
+    /// is the same however fast the machine is, and a busy machine does not look like a time-out. Work that is held up past
+    /// the patience only slows the frames down, until no work is left.
+    /// </summary>
+    private void AwaitBackgroundWork()
+    {
+        var (waited, hadWork) = (Stopwatch.StartNew(), World.HasBackgroundWork);
+        while (!_isWorkHeldUp && World.BackgroundWorkCount > WithheldSinceRest)
+        {
+            _wake.Wait(10);
+            _isWorkHeldUp = waited.Elapsed > WorkPatience;
+        }
+
+        // Some work ends a moment before its thread posts the result, as a connection's last exchange does.
+        for (var grace = Stopwatch.StartNew(); hadWork && !World.HasBackgroundWork && !World.HasPostedWork && grace.ElapsedMilliseconds < 20;)
+        {
+            _wake.Wait(1);
+        }
+
+        if (!World.HasBackgroundWork)
+        {
+            (_isWorkHeldUp, _withheldAtRest) = (false, WithheldReplies());
+        }
+        else if (_isWorkHeldUp)
         {
             AwaitWork(40);
         }
-
-        Jump(duration);
     }
 
     private void AwaitWork(int milliseconds)
@@ -215,6 +262,8 @@ public sealed partial class HeadlessHost : IDisposable
             _wake.Wait(milliseconds);
         }
     }
+
+    private int WithheldSinceRest => Math.Max(WithheldReplies() - _withheldAtRest, 0);
 
     private TimeoutException GiveUp(string what) =>
         new($"Gave up waiting for: {what}\nThe log ends with:\n{string.Join('\n', Log.Entries.TakeLast(25))}");

@@ -112,7 +112,7 @@ public sealed class StoreProperties
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            Log.Warning($"Ignoring the unreadable stored {JsonFileName}: {error.Message}");
+            Log.Error($"The stored {_storedPath} cannot be read, so the shipped copy, or the server's when it comes, takes its place", error);
             return null;
         }
     }

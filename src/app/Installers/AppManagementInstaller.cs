@@ -100,7 +100,7 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
         main.World.Services.Get<IPreferences>());
 
     private PlotwynSender CreateHitSender() => new(
-        new(main.Address("hit"), main.World.Services.Get<DeviceInfo>().Id, AppId),
+        new(main.Address("hit"), main.World.Services.Get<DeviceInfo>().Id, AppId, main.BackendSettings.ClientId),
         main.Story.EpisodePlayer,
         main.Currency.StoreProperties,
         main.World.WebRequests);

@@ -25,7 +25,7 @@ public sealed class HelpDeskInstaller(MainInstaller main) : Installer
     private HelpCenterSheet CreateHelpCenter()
     {
         var auth = new HelpDeskAuthHandler(main.World.Services.Get<IPreferences>());
-        var core = new HelpDeskCore(main.BackendSettings.WebRoot.AbsoluteUri, "plotwyn-reader", $"Plotwyn/{MainInstaller.AppVersion}");
+        var core = new HelpDeskCore(main.BackendSettings.WebRoot.AbsoluteUri, main.BackendSettings.ClientId, $"Plotwyn/{MainInstaller.AppVersion}");
         var provider = new CustomSupportProvider(main.World.WebRequests);
         provider.Initialize(auth, core, new SupportSettings(), new HelpDeskLocalization(main.App.UiTexts, main.Story.Language));
         return new(provider, auth, main.States.BackwardsNavigation);

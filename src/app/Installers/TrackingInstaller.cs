@@ -12,7 +12,7 @@ public sealed class TrackingInstaller(MainInstaller main) : Installer
     /// <summary>The senders come first: they wake at the same login at which a new player's events are raised.</summary>
     public override IEnumerable<object> Eager =>
     [
-        new AttributionSender(Store, Logins, Bus, new FileAttributionService(Path.Join(main.Folders.Persistent, "attribution.jsonl"))),
+        new AttributionSender(Store, Logins, Bus, new FileAttributionService(main.Folders.Persistent, "attribution.jsonl")),
         new KestraneSender(Store, Logins, Bus, main.BookStore.Titles, main.Ftue.AbTesting, main.World.WebRequests, main.Address("submit")),
         new EngineRuntimeTrackingListener(Bus, main.BookStore.Playback, main.World.Runtime),
         new AuthenticationTrackingListener(Logins, Bus),

@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using System.Reactive;
 using System.Reactive.Concurrency;
 using System.Reactive.Disposables;
@@ -40,6 +41,7 @@ public sealed class GameServiceWebSocketApi(
     private Option<SessionData> _previousSession;
     private bool _isOffline;
     private int _connectionCount;
+    private string? _loggedFailure;
 
     public IReadOnlyReactiveProperty<ApiStatus> CurrentStatus => _currentStatus;
 
@@ -113,16 +115,20 @@ public sealed class GameServiceWebSocketApi(
     private IObservable<Unit> TryReconnect() => Observable
         .Defer(() =>
         {
-            Log.Info("try reconnect");
+            Log.Debug("try reconnect");
             return ApiConnection.Create(
                 _settings, _runtimeSettings, LatestSession, _timeBasedScheduler, observeOnScheduler, _connectionCount++);
         })
         .TakeUntil(_disposed)
-        .Do(connection => SetConnection(Option.Some(connection)))
+        .Do(connection =>
+        {
+            _loggedFailure = null;
+            SetConnection(Option.Some(connection));
+        })
         .AsUnitObservable()
         .Catch((Exception error) =>
         {
-            Log.Info($"reconnect error: {error}");
+            LogFailure("reconnect error: ", error);
             SetOffline();
             return Observable.Empty<Unit>();
         })
@@ -130,16 +136,52 @@ public sealed class GameServiceWebSocketApi(
 
     private void SetOfflineIfNoInternetException(Exception error)
     {
-        Log.Info($"set offline if no internet: {error}");
+        LogFailure("set offline if no internet: ", error);
         if (error is NoInternetException)
         {
             SetOffline();
         }
     }
 
+    /// <summary>
+    /// Logs what went wrong once for each cause: an attempt is made every few seconds, and a cause that stays, such as keys that the
+    /// server refuses, would otherwise fill the log. It is logged again when the cause changes, or after a connection has been made.
+    /// A socket that failed is an error, which the app's log keeps; a time limit that passed or a refused handshake is a warning.
+    /// </summary>
+    private void LogFailure(string prefix, Exception error)
+    {
+        var cause = Describe(error);
+        if (cause == _loggedFailure)
+        {
+            Log.Debug(prefix + cause);
+            return;
+        }
+
+        _loggedFailure = cause;
+        Log.Write(IsSocketFailure(error) ? LogLevel.Error : LogLevel.Warning, prefix + cause);
+    }
+
+    private static bool IsSocketFailure(Exception? error) =>
+        error is not null && (error is WebSocketException or HttpRequestException or IOException || IsSocketFailure(error.InnerException));
+
+    /// <summary>The messages of the error and of what caused it, without their stacks, which the same failure repeats.</summary>
+    private static string Describe(Exception error)
+    {
+        var messages = new List<string>();
+        for (var each = error; each is not null; each = each.InnerException)
+        {
+            if (each is not NoInternetException || each.InnerException is null)
+            {
+                messages.Add(each.Message);
+            }
+        }
+
+        return string.Join(": ", messages.Distinct());
+    }
+
     private void SetOffline()
     {
-        Log.Info("set offline");
+        Log.Debug("set offline");
         if (!_isOffline)
         {
             SetConnection(Option.None<IApiConnection>());

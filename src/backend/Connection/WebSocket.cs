@@ -11,8 +11,11 @@ namespace Plotwyn.GameService;
 /// <param name="id">A number for the socket's log lines.</param>
 public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWebSocket
 {
-    /// <summary>Far above any real reply; it keeps a broken peer from filling the memory.</summary>
-    private const int ReceiveByteLimit = 32 * 1024 * 1024;
+    /// <summary>
+    /// The longest message taken, a thousand times the largest real replies (the offers, and a page of synced documents, are some
+    /// kilobytes). A longer one closes the connection, so that a broken or hostile peer cannot fill the memory.
+    /// </summary>
+    public const int MessageByteLimit = 8 * 1024 * 1024;
 
     private readonly ClientWebSocket _webSocket = new();
     private readonly Subject<string> _received = new();
@@ -66,7 +69,12 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
         {
             // A redirect would lead past the check that the address has passed, and a proxy cannot reach our loopback.
             var address = new Uri(url);
-            using var http = new HttpMessageInvoker(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback });
+            using var http = new HttpMessageInvoker(new SocketsHttpHandler
+            {
+                AllowAutoRedirect = false,
+                UseProxy = !address.IsLoopback,
+                PlaintextStreamFilter = (context, _) => ValueTask.FromResult<Stream>(new InboundFrameGuard(context.PlaintextStream, MessageByteLimit)),
+            });
             await _webSocket.ConnectAsync(address, http, _closing.Token);
             Succeed(opened);
             while (await ReceiveAsync() is { } message)
@@ -81,9 +89,14 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
         }
         catch (Exception error) when (!_closing.IsCancellationRequested)
         {
-            Log.Error($"{this} Error: {error.Message}, raw: {error}");
-            Log.Guard(error, opened.OnError);
-            Log.Guard(error, _received.OnError);
+            // The connection reports the failure once for each cause; a backend that cannot be reached fails every attempt alike.
+            Log.Debug($"{this} Error: {error.Message}, raw: {error}");
+            var cause = TooLarge(error) ?? error;
+
+            // Nothing more is read from a connection that has failed, and one that sent too much must not be left to send more.
+            _webSocket.Abort();
+            Log.Guard(cause, opened.OnError);
+            Log.Guard(cause, _received.OnError);
         }
         catch (Exception)
         {
@@ -91,11 +104,16 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
         }
     }
 
+    /// <summary>The refusal of a message that is too long, which the client wraps in errors that tell only of a broken connection.</summary>
+    private static MessageTooLargeException? TooLarge(Exception? error) =>
+        error is null or MessageTooLargeException ? error as MessageTooLargeException : TooLarge(error.InnerException);
+
     /// <summary>The next text message, or null when the peer has closed the socket.</summary>
     private async Task<string?> ReceiveAsync()
     {
+        // The guard on the connection has refused a long message by its headers already; this keeps the buffer within the bound too.
         var bytes = new ArrayBufferWriter<byte>();
-        while (bytes.WrittenCount <= ReceiveByteLimit)
+        while (bytes.WrittenCount <= MessageByteLimit)
         {
             var part = await _webSocket.ReceiveAsync(bytes.GetMemory(4096), _closing.Token);
             switch (part.MessageType)
@@ -113,7 +131,7 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
             }
         }
 
-        throw new InvalidDataException($"A message is longer than {ReceiveByteLimit} bytes.");
+        throw new MessageTooLargeException(bytes.WrittenCount, MessageByteLimit);
     }
 
     private async Task SendAsync(string message, IObserver<Unit> sent)

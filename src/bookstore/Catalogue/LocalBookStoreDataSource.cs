@@ -25,7 +25,12 @@ public sealed class LocalBookStoreDataSource
                 string.IsNullOrEmpty(text) ? BookStoreData.Empty : bookStoreDataDeserializer.FromJson(JsonParser.Parse(text))))
             .Catch(error =>
             {
-                Log.Warning($"Caught error while reading local book store: {error}");
+                // A copy that is not there is no failure: a new installation has none in its data folder.
+                if (error is not HttpError { Status: 404 })
+                {
+                    Log.Error($"The catalogue {url} cannot be read, so it counts as empty and the newest copy that can be read is shown", error);
+                }
+
                 return BookStoreData.Empty;
             })
             .ToObservable();

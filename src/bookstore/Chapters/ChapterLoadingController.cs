@@ -45,16 +45,20 @@ public sealed class ChapterLoadingController(
                 Download(episodeUrl, chapter.AssetUrls.AssetPackagesJson),
                 (_, _, episode) => episode.Metadata.Id)
             .SelectMany(id => LoadOrReplace(
+                chapter,
                 episodeUrl,
                 () => LoadEpisode(id, chapter, useSaveState ? episodeSaveStateSource.GetSaveStateForChapter(chapter) : default)))
             .Select(episode => new LoadedChapter(chapter, episode)),
         () => Observable.Throw<LoadedChapter>(new InvalidOperationException($"Missing episode URL for chapter {chapter.Id}")));
 
-    /// <summary>A cached episode that has been damaged since it was checked would otherwise never load again.</summary>
-    private IObservable<LoadedEpisode> LoadOrReplace(UrlData episodeUrl, Func<IObservable<LoadedEpisode>> load) =>
+    /// <summary>
+    /// A cached or shipped episode that has been damaged since it was checked would otherwise never load again. The log keeps
+    /// errors only, and one that is put aside for the server's copy is one.
+    /// </summary>
+    private IObservable<LoadedEpisode> LoadOrReplace(ChapterData chapter, UrlData episodeUrl, Func<IObservable<LoadedEpisode>> load) =>
         load().Catch((Exception error) =>
         {
-            Log.Warning($"The cached episode {episodeUrl} does not load: downloading it again.", error);
+            Log.Error($"The episode {episodeUrl.Value} of {chapter} on this device cannot be read, so the server's copy is downloaded in its place", error);
             return episodeDownloader.ReplaceEpisodeAsync(episodeUrl)
                 .Catch(_ => Promise.Rejected<DownloadedEpisode>(error))
                 .ToObservable()

@@ -18,6 +18,18 @@ public sealed class AudioMixer
     /// <summary>Set by a host whose device calls <see cref="Mix"/>. Otherwise the frames move the sounds along in silence.</summary>
     public bool HasOutput { get; set; }
 
+    /// <summary>Whether no sound plays, so that a device may rest. Any thread may ask.</summary>
+    public bool IsSilent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _voices.Count == 0;
+            }
+        }
+    }
+
     public float GetDecibels(string group)
     {
         lock (_gate)

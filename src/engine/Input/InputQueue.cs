@@ -34,6 +34,8 @@ public sealed class InputQueue
 
     public void Enqueue(InputEvent input) => _pending.Enqueue(input);
 
+    internal bool HasPending => _pending.Count > 0;
+
     internal void Deliver()
     {
         WasPointerPressed = WasPointerReleased = false;

@@ -116,6 +116,8 @@ public sealed class Animator : Component
             return;
         }
 
+        // Whether a figure at rest takes its next pose is judged by the length of each frame, so the frames come at the display's rate.
+        World.Time.ExpectNextFrame();
         var isBound = _bones is not null;
         _bones ??= Bind(controller);
         Advance(controller, World.Time.Delta);

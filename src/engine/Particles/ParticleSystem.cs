@@ -146,6 +146,11 @@ public sealed class ParticleSystem : Component
 
     protected override void Update()
     {
+        if (IsPlaying)
+        {
+            World.Time.ExpectNextFrame();
+        }
+
         var caught = Move(World.Time.Delta);
         if (IsEmitting)
         {

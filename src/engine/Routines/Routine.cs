@@ -53,6 +53,31 @@ public sealed class Routine
         }
     }
 
+    /// <summary>
+    /// Asks the world's clock for the frame in which the routine is next due, half the slack early so that it surely counts as due
+    /// then. A condition is looked at in whatever frames come.
+    /// </summary>
+    internal void Expect()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        switch (_wait.Kind)
+        {
+            case WaitKind.Seconds:
+                _time.ExpectFrameAt(_dueAt - (Slack / 2));
+                break;
+            case WaitKind.RealSeconds:
+                _time.ExpectFrameAtReal(_dueAt - (Slack / 2));
+                break;
+            case WaitKind.NextFrame or WaitKind.EndOfFrame:
+                _time.ExpectNextFrame();
+                break;
+        }
+    }
+
     internal void Step()
     {
         _stepping = true;

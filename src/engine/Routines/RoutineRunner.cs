@@ -10,6 +10,7 @@ internal sealed class RoutineRunner(FrameTime time)
         var routine = new Routine(steps, owner, time);
         _routines.Add(routine);
         routine.Step();
+        routine.Expect();
         return routine;
     }
 
@@ -18,6 +19,10 @@ internal sealed class RoutineRunner(FrameTime time)
         for (int index = 0, count = _routines.Count; index < count; index++)
         {
             _routines[index].ResumeIfDue(endOfFrame);
+            if (endOfFrame)
+            {
+                _routines[index].Expect();
+            }
         }
 
         _routines.RemoveAll(static routine => !routine.IsRunning);

@@ -17,6 +17,8 @@ public sealed class FrameTime
     public const float MaximumDelta = 1f / 3;
 
     private double _unsimulated;
+    private double _expected = double.PositiveInfinity;
+    private bool _standsStill;
 
     /// <summary>The number of the current frame: 0 before the first.</summary>
     public int FrameCount { get; private set; }
@@ -34,8 +36,30 @@ public sealed class FrameTime
 
     public double RealNow { get; private set; }
 
+    /// <summary>
+    /// Real seconds from this frame to the soonest frame that something asked for in it; infinity if nothing did. A host that
+    /// waits for input between frames may sleep that long, as long as nothing else changed.
+    /// </summary>
+    public double SecondsToExpectedFrame => Math.Max(_expected - RealNow, 0);
+
+    /// <summary>Asks for the next frame at the display's rate: for motion that changes in every frame.</summary>
+    public void ExpectNextFrame() => ExpectFrameAtReal(RealNow);
+
+    /// <summary>Asks for a frame by this moment of scaled time. While scaled time stands still it never comes, and nothing is asked.</summary>
+    public void ExpectFrameAt(double now)
+    {
+        if (!_standsStill)
+        {
+            ExpectFrameAtReal(RealNow + (Math.Max(now - Now, 0) / Scale));
+        }
+    }
+
+    /// <summary>Asks for a frame by this moment of real time.</summary>
+    public void ExpectFrameAtReal(double realNow) => _expected = Math.Min(_expected, realNow);
+
     internal void Advance(TimeSpan elapsed, bool isPaused)
     {
+        (_expected, _standsStill) = (double.PositiveInfinity, isPaused || Scale <= 0);
         var scaled = isPaused ? 0 : Math.Min(elapsed.TotalSeconds, MaximumDelta) * Scale;
         FrameCount++;
         RealDelta = (float)elapsed.TotalSeconds;

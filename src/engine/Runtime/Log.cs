@@ -52,6 +52,12 @@ public static class Log
     /// <summary>Sends the calling flow's entries to <paramref name="sink"/> until the result is disposed.</summary>
     public static AmbientScope<ILogSink> Use(ILogSink? sink) => new(Ambient, sink);
 
+    /// <summary>
+    /// Puts <paramref name="subject"/>, the file or the chapter that the calling flow works on, at the head of each of its entries
+    /// until the result is disposed, so that what a reader deep inside notices names where it was found.
+    /// </summary>
+    public static AmbientScope<ILogSink> About(string subject) => Use(Sink is { } sink ? new SubjectSink(sink, subject) : null);
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -72,14 +78,19 @@ public static class Log
     }
 
     /// <summary>
-    /// Whether a failure, and each that it rests on, was brought about from outside: files and folders that cannot be used, data
-    /// that cannot be read, and what marks itself as such.
+    /// Whether a failure was brought about from outside: what marks itself as such, which answers for what it rests on too, and
+    /// files and folders that cannot be used or data that cannot be read, when each failure they rest on is expected as well.
     /// </summary>
     public static bool IsExpected(Exception exception)
     {
         for (var each = exception; each is not null; each = each.InnerException)
         {
-            if (each is not (IExpectedFailure or IOException or InvalidDataException or UnauthorizedAccessException or Newtonsoft.Json.JsonException))
+            if (each is IExpectedFailure)
+            {
+                return true;
+            }
+
+            if (each is not (IOException or InvalidDataException or UnauthorizedAccessException or Newtonsoft.Json.JsonException))
             {
                 return false;
             }
@@ -88,11 +99,21 @@ public static class Log
         return true;
     }
 
-    /// <summary>The message, followed by the kind and the message of the failure unless the message already tells it.</summary>
+    /// <summary>
+    /// The message, followed by the kind and the message of the failure unless the message already tells it. A cause that a
+    /// damaged file makes long, such as the path into a document nested without end, is cut short.
+    /// </summary>
     public static string InOneLine(string message, Exception exception)
     {
-        var (line, cause) = (message.ReplaceLineEndings(" "), exception.Message.ReplaceLineEndings(" "));
-        return line.Contains(cause, StringComparison.Ordinal) ? line : $"{line.TrimEnd(' ', ':')}: {exception.GetType().Name}: {cause}";
+        const int LongestCause = 400;
+        var (line, cause) = (message.ReplaceLineEndings(" ").TrimEnd(), exception.Message.ReplaceLineEndings(" "));
+        if (line.Contains(cause, StringComparison.Ordinal))
+        {
+            return line;
+        }
+
+        cause = cause.Length > LongestCause ? $"{cause[..LongestCause]}…" : cause;
+        return line.EndsWith('.') ? $"{line} {exception.GetType().Name}: {cause}" : $"{line.TrimEnd(':')}: {exception.GetType().Name}: {cause}";
     }
 
     /// <summary>Runs a callback whose failure must not reach the caller, and logs what it throws.</summary>
@@ -137,5 +158,10 @@ public static class Log
         {
             Guard(argument, handler);
         }
+    }
+
+    private sealed class SubjectSink(ILogSink sink, string subject) : ILogSink
+    {
+        public void Write(LogEntry entry) => sink.Write(entry with { Message = $"{subject}: {entry.Message}" });
     }
 }

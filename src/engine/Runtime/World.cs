@@ -10,6 +10,12 @@ public sealed class World : IDisposable
     /// <summary>The longest that a host waits for the work given to <see cref="DelayQuit"/>.</summary>
     public static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// The longest that a host waiting for input lets the world rest between frames. What looks for a change in each frame without
+    /// saying when it is due, such as a behaviour's update or a routine that waits for a condition, sees it at most this late.
+    /// </summary>
+    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.25);
+
     private static readonly TimeSpan DefaultFrame = TimeSpan.FromSeconds(1.0 / 60);
 
     private readonly Action?[] _systems = new Action?[(int)FramePhase.EndOfFrame + 1];
@@ -21,6 +27,7 @@ public sealed class World : IDisposable
     private volatile bool _needsRedraw = true;
     private int _backgroundWork;
     private bool _ticking;
+    private bool _wasBusy = true;
 
     /// <summary>Makes a world that keeps the log and the clock that are ambient now.</summary>
     public World()
@@ -82,7 +89,21 @@ public sealed class World : IDisposable
 
     public bool HasPostedWork => !_posted.IsEmpty;
 
-    public bool HasBackgroundWork => Volatile.Read(ref _backgroundWork) > 0;
+    /// <summary>
+    /// How long after the frame just run a host may wait for input or posted work before it runs the next; zero when the next is
+    /// due at the display's rate. It is zero after a frame that drew, took input or ran posted work, since what changed may go
+    /// on changing; otherwise it lasts until the soonest frame that something asked for (<see cref="FrameTime.ExpectFrameAt"/>),
+    /// and at most <see cref="LongestRest"/>.
+    /// </summary>
+    public TimeSpan Rest =>
+        _wasBusy || _needsRedraw || !_posted.IsEmpty || Input.HasPending || Scenes.HasOperations || Behaviours.HasUnstarted
+            ? TimeSpan.Zero
+            : TimeSpan.FromSeconds(Math.Min(Time.SecondsToExpectedFrame, LongestRest.TotalSeconds));
+
+    public bool HasBackgroundWork => BackgroundWorkCount > 0;
+
+    /// <summary>How many results are expected from other threads.</summary>
+    public int BackgroundWorkCount => Volatile.Read(ref _backgroundWork);
 
     /// <summary>While the app is paused, frames go on but scaled time stands still and nothing is drawn.</summary>
     public bool IsPaused { get; private set; }
@@ -240,6 +261,7 @@ public sealed class World : IDisposable
     private void RunFrame()
     {
         Audio.AdvanceWithoutOutput(Time.RealDelta);
+        _wasBusy = Input.HasPending || !_posted.IsEmpty;
         Input.Deliver();
         Run(FramePhase.Input);
         RunPosted();
@@ -266,10 +288,11 @@ public sealed class World : IDisposable
         Log.Guard(Graphics, static graphics => graphics.RecordFrame());
         if (_needsRedraw && !IsPaused)
         {
-            _needsRedraw = false;
+            (_needsRedraw, _wasBusy) = (false, true);
             Log.Guard(Graphics, static graphics => graphics.DrawFrame());
             Run(FramePhase.Draw);
         }
+
 
         Routines.Resume(endOfFrame: true);
         Run(FramePhase.EndOfFrame);

@@ -37,6 +37,8 @@ internal sealed class BehaviourList
         LeaveWalk(behaviour, isLate: true);
     }
 
+    public bool HasUnstarted => _unstarted.Count > 0;
+
     public void Start()
     {
         while (_unstarted.TryDequeue(out var behaviour))

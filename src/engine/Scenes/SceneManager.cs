@@ -93,6 +93,8 @@ public sealed class SceneManager
         return Open(scene);
     }
 
+    internal bool HasOperations => _operations.Count > 0;
+
     internal void CompleteOperations()
     {
         for (var due = _operations.Count; due > 0; due--)

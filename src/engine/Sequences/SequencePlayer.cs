@@ -141,6 +141,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         if (StepsPerSecond == 0)
         {
             Evaluate();
+            World.Time.ExpectNextFrame();
             return;
         }
 
@@ -152,6 +153,9 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
             _shownStep = step;
             EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
         }
+
+        // Half the tolerance early, so that the frame asked for is sure to count as the next step.
+        World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
     }
 
     private void EvaluateAt(float time)

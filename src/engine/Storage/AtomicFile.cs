@@ -1,26 +1,29 @@
 using System.IO.Enumeration;
 using System.Text;
+using Plotwyn.Files;
 
 namespace Plotwyn.Engine;
 
-/// <summary>Writes files so that a crash leaves the old content or the new: to a sibling, flushed to disk, then renamed.</summary>
+/// <summary>
+/// Writes files so that a crash leaves the old content or the new: to a sibling, flushed to disk, then renamed. Each is its
+/// owner's alone.
+/// </summary>
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string text, string? within = null) =>
         WriteAllBytes(path, Encoding.UTF8.GetBytes(text), within: within);
 
-    /// <param name="ownerOnly">Whether only the current user may read the file.</param>
     /// <param name="within">The folder that a path from outside must stay in, judged where its links really lead.</param>
-    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, bool ownerOnly = false, string? within = null) =>
-        Write(path, stream => stream.Write(bytes.Span), ownerOnly, within);
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes, string? within = null) =>
+        Write(path, stream => stream.Write(bytes.Span), within);
 
     /// <summary>Makes missing folders. If <paramref name="write"/> throws, the file stays as it was.</summary>
     /// <exception cref="UnsafePathException">The path leads out of <paramref name="within"/>.</exception>
-    public static void Write(string path, Action<Stream> write, bool ownerOnly = false, string? within = null)
+    public static void Write(string path, Action<Stream> write, string? within = null)
     {
         try
         {
-            using var draft = new Draft(path, ownerOnly, within);
+            using var draft = new Draft(path, within);
             write(draft.Stream);
             draft.Commit();
         }
@@ -33,18 +36,77 @@ public static class AtomicFile
     /// <inheritdoc cref="Write"/>
     public static async Task WriteAsync(string path, Func<Stream, Task> write, string? within = null)
     {
-        using var draft = new Draft(path, ownerOnly: false, within);
+        using var draft = new Draft(path, within);
         await write(draft.Stream).ConfigureAwait(false);
         draft.Commit();
     }
 
-    /// <summary>Renames a damaged file to a name that is still free, and returns that name.</summary>
-    public static string SetAside(string path)
+    /// <summary>
+    /// Opens a file below <paramref name="folder"/> to write it, the one way in which every file that is not replaced whole is
+    /// opened. No step below the folder may be a link, and the file must be a regular one with no other name; a link, a second
+    /// name or a pipe found in its place is set aside with one log line, and a fresh file is written. What is made is its owner's
+    /// alone.
+    /// </summary>
+    /// <param name="mode">
+    /// <see cref="FileMode.Append"/>, <see cref="FileMode.Create"/> (emptied once it has been judged),
+    /// <see cref="FileMode.CreateNew"/> or <see cref="FileMode.OpenOrCreate"/>.
+    /// </param>
+    /// <exception cref="StorageException">The file cannot be made or written.</exception>
+    public static FileStream Open(string folder, string relativePath, FileMode mode) => Open(folder, relativePath, mode, Report);
+
+    /// <inheritdoc cref="Open(string, string, FileMode)"/>
+    /// <param name="report">Told in place of the log, for the log's own file, what was set aside.</param>
+    public static FileStream Open(string folder, string relativePath, FileMode mode, Action<string> report)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}").First(name => !Path.Exists(name));
-        File.Move(path, aside);
-        return aside;
+        try
+        {
+            return ContainedFile.Open(folder, relativePath, mode, report);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageException(Path.Join(folder, relativePath), StorageFault.Unwritable, error);
+        }
     }
+
+    /// <summary>
+    /// Opens a file below the folder, the one way, and takes it for this app alone as long as the result is open; null when
+    /// another app holds it.
+    /// </summary>
+    /// <exception cref="StorageException">The file cannot be made.</exception>
+    /// <param name="report">Told, in place of the log, what was set aside.</param>
+    public static FileStream? OpenExclusively(string folder, string relativePath, Action<string> report)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return new FileStream(Path.Join(folder, relativePath), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException error) when (!StorageException.IsUnwritable(error))
+            {
+                return null;
+            }
+        }
+
+        var file = Open(folder, relativePath, FileMode.OpenOrCreate, report);
+        if (ContainedFile.TryLock(file))
+        {
+            return file;
+        }
+
+        file.Dispose();
+        return null;
+    }
+
+    /// <summary>Judges an SQLite file and its journals before the database opens them by their names, and makes a missing one.</summary>
+    public static void PrepareDatabase(string path) =>
+        ContainedFile.PrepareDatabase(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileName(path), Report);
+
+    /// <summary>Takes away what others may do with the folder and all below it; returns how many entries were changed.</summary>
+    public static int KeepPrivate(string folder) => ContainedFile.KeepPrivate(folder);
+
+    /// <summary>Renames a damaged file, and the companions that belong to it, to a name that is still free; returns that name.</summary>
+    public static string SetAside(string path, params string[] companionSuffixes) => ContainedFile.SetAside(path, companionSuffixes);
 
     /// <summary>
     /// Sets aside every pipe, socket or device below the folder, which only the file's own name could have put there: a read
@@ -65,7 +127,7 @@ public static class AtomicFile
             .. entries
                 .Where(path => !path.Contains(".damaged-", StringComparison.Ordinal) && FileKinds.Of(path, followLinks: true) is FileKind.Special)
                 .ToList()
-                .Select(SetAside),
+                .Select(path => SetAside(path)),
         ];
     }
 
@@ -81,11 +143,14 @@ public static class AtomicFile
         }
     }
 
+    private static void Report(string message) => Log.Error(message);
+
     private sealed class Draft : IDisposable
     {
         private readonly string _target;
+        private readonly string _draft;
 
-        public Draft(string path, bool ownerOnly, string? within)
+        public Draft(string path, string? within)
         {
             _target = Path.GetFullPath(path);
 
@@ -95,15 +160,11 @@ public static class AtomicFile
                 throw new UnsafePathException(path);
             }
 
-            var folder = Directory.CreateDirectory(Path.GetDirectoryName(_target)!).FullName;
-
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.ReadWrite };
-            if (ownerOnly && !OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            Stream = new FileStream(Path.Combine(folder, $".{Guid.NewGuid():N}.tmp"), options);
+            // The draft is opened the one way, from the folder that it must stay in, and is its owner's alone; the rename keeps that.
+            var root = within ?? Path.GetDirectoryName(_target)!;
+            var name = Path.Join(Path.GetRelativePath(root, Path.GetDirectoryName(_target)!), $".{Guid.NewGuid():N}.tmp");
+            Stream = ContainedFile.Open(root, name, FileMode.CreateNew, Report);
+            _draft = Path.Join(root, name);
         }
 
         public FileStream Stream { get; }
@@ -112,7 +173,7 @@ public static class AtomicFile
         {
             Stream.Flush(flushToDisk: true);
             Stream.Dispose();
-            File.Move(Stream.Name, _target, overwrite: true);
+            File.Move(_draft, _target, overwrite: true);
         }
 
         public void Dispose()
@@ -123,7 +184,7 @@ public static class AtomicFile
             }
             finally
             {
-                File.Delete(Stream.Name);
+                File.Delete(_draft);
             }
         }
     }

@@ -8,16 +8,18 @@ public sealed class DataFolder : IDisposable
 {
     private readonly FileStream _lock;
     private readonly IReadOnlyList<string> _setAside;
+
+    // There is no log yet while the folder is taken.
+    private readonly List<string> _lockSetAside = [];
     private SqlitePreferences? _preferences;
 
     /// <exception cref="StartupException">The folder cannot be written, or another app is using it.</exception>
     public DataFolder(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        var lockPath = System.IO.Path.Combine(Path, "app.lock");
         try
         {
-            Directory.CreateDirectory(Path);
+            SafePath.CreateFolder(Path);
             File.Create(System.IO.Path.Combine(Path, $".{Guid.NewGuid():N}.tmp"), 0, FileOptions.DeleteOnClose).Dispose();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -27,22 +29,21 @@ public sealed class DataFolder : IDisposable
 
         try
         {
-            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            _lock = AtomicFile.OpenExclusively(Path, "app.lock", _lockSetAside.Add) ?? throw new StartupException(
+                $"Plotwyn is already running with the data folder {Path}.", new StorageException(Path, StorageFault.InUse));
         }
-        catch (UnauthorizedAccessException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw Unwritable(exception);
-        }
-        catch (IOException exception)
-        {
-            throw new StartupException(
-                $"Plotwyn is already running with the data folder {Path}.", new StorageException(Path, StorageFault.InUse, exception));
         }
 
         AtomicFile.DiscardDrafts(Path);
 
         // Before anything, the log among them, opens a file here.
         _setAside = AtomicFile.SetAsideSpecialFiles(Path);
+
+        // What an older version made, or what was copied in, may be open to other users of the machine.
+        AtomicFile.KeepPrivate(Path);
     }
 
     public string Path { get; }
@@ -55,6 +56,8 @@ public sealed class DataFolder : IDisposable
         {
             Log.Error($"A file in the data folder was a pipe or a device, not a regular file. It is kept, unread, as {aside}.");
         }
+
+        _lockSetAside.ForEach(message => Log.Error(message));
 
         try
         {

@@ -69,7 +69,7 @@ public sealed class ProtectedCredentialStore(IPreferences preferences, string ke
         }
 
         var key = RandomNumberGenerator.GetBytes(KeySize);
-        AtomicFile.WriteAllBytes(path, key, ownerOnly: true);
+        AtomicFile.WriteAllBytes(path, key);
         return key;
     }
 }

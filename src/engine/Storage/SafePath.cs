@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Plotwyn.Files;
 
 namespace Plotwyn.Engine;
 
@@ -26,9 +27,27 @@ public static class SafePath
     /// <exception cref="UnsafePathException">The folder, or a link on the way to it, leads out of <paramref name="root"/>.</exception>
     public static string PrepareFolder(string root, string relativePath)
     {
-        var folder = Directory.CreateDirectory(Combine(root, relativePath)).FullName;
+        var folder = CreateFolder(Combine(root, relativePath), within: root);
         AtomicFile.DiscardDrafts(folder);
         return folder;
+    }
+
+    /// <summary>
+    /// Makes a folder and those on the way to it, for their owner alone. Below <paramref name="within"/>, no step may be a link: a
+    /// link found in the place of one is set aside with a log line, and a fresh folder is made.
+    /// </summary>
+    /// <returns>The folder's full path.</returns>
+    public static string CreateFolder(string path, string? within = null)
+    {
+        var full = Path.GetFullPath(path);
+        if (within is null)
+        {
+            return ContainedFile.CreateFolder(full, "", message => Log.Error(message));
+        }
+
+        return IsBelow(within, full) || Path.GetFullPath(within) == full
+            ? ContainedFile.CreateFolder(within, Path.GetRelativePath(within, full), message => Log.Error(message))
+            : throw new UnsafePathException(path);
     }
 
     /// <summary>Whether a text can name a file directly in a folder.</summary>

@@ -27,17 +27,14 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         {
             try
             {
+                AtomicFile.PrepareDatabase(path);
                 return Load(path);
             }
             catch (SqliteException damage) when (damage.SqliteErrorCode is Corrupt or NotADatabase or GenericError)
             {
-                var aside = AtomicFile.SetAside(path);
-                foreach (var suffix in new[] { "-wal", "-shm" }.Where(suffix => File.Exists(path + suffix)))
-                {
-                    File.Move(path + suffix, aside + suffix);
-                }
-
-                Log.Error($"The saved settings could not be read ({damage.Message}) and start afresh. The old file is kept as {aside}.");
+                var aside = AtomicFile.SetAside(path, "-wal", "-shm");
+                Log.Error($"The saved settings could not be read from {path} ({damage.Message}): the file is set aside as {aside}, and they start afresh.");
+                AtomicFile.PrepareDatabase(path);
                 return Load(path);
             }
         }
@@ -76,6 +73,59 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
     }
 
+    /// <summary>A table made by something else would give nonsense, or refuse every save: it counts as damage.</summary>
+    private static void RequireShape(SqliteCommand command)
+    {
+        command.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'preferences'";
+        var kind = command.ExecuteScalar() as string;
+        command.CommandText = "SELECT group_concat(name || ':' || pk, ' ') FROM pragma_table_info('preferences')";
+        var columns = command.ExecuteScalar() as string;
+        if (kind != "table" || columns != "key:1 value:0")
+        {
+            throw new SqliteException($"the {kind} 'preferences' has the columns {columns}, not a key and a value", GenericError);
+        }
+    }
+
+    /// <summary>The rows that a setting can hold, and apart from them the names and values of those that none can.</summary>
+    private static (Dictionary<string, object> Stored, List<(object Key, object Value)> Dropped) ReadRows(SqliteCommand command)
+    {
+        command.CommandText = "SELECT key, value FROM preferences";
+        using var rows = command.ExecuteReader();
+        Dictionary<string, object> stored = [];
+        List<(object, object)> dropped = [];
+        while (rows.Read())
+        {
+            var (key, value) = (rows.GetValue(0), rows.GetValue(1));
+            object? held = value switch
+            {
+                long number when number is >= int.MinValue and <= int.MaxValue => (int)number,
+                double number when float.IsFinite((float)number) || !double.IsFinite(number) => (float)number,
+                DBNull => float.NaN,
+                string text => text,
+                _ => null,
+            };
+
+            if (key is string name && held is not null)
+            {
+                stored[name] = held;
+            }
+            else
+            {
+                dropped.Add((key, value));
+            }
+        }
+
+        return (stored, dropped);
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "NULL",
+        byte[] bytes => $"{bytes.Length} bytes",
+        long or double => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!,
+        _ => $"'{value}'",
+    };
+
     private static StorageFault FaultOf(Exception error) =>
         error is SqliteException { SqliteErrorCode: ReadOnly or Full } || StorageException.IsUnwritable(error)
             ? StorageFault.Unwritable
@@ -105,18 +155,17 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
                 throw new SqliteException(verdict.ReplaceLineEndings(" "), Corrupt);
             }
 
-            command.CommandText = "SELECT key, value FROM preferences";
-            using var rows = command.ExecuteReader();
-            Dictionary<string, object> stored = [];
-            while (rows.Read())
+            RequireShape(command);
+            var (stored, dropped) = ReadRows(command);
+            foreach (var (key, value) in dropped)
             {
-                stored[rows.GetString(0)] = rows.GetValue(1) switch
-                {
-                    long number => (int)number,
-                    double number => (float)number,
-                    DBNull => float.NaN,
-                    var text => text,
-                };
+                Log.Error(key is string name
+                    ? $"The saved setting '{name}' in {path} holds {Describe(value)}, which no setting can: it is dropped."
+                    : $"A saved setting in {path} has {Describe(key)} for its name: it is dropped.");
+                command.CommandText = "DELETE FROM preferences WHERE key IS $key";
+                command.Parameters.Clear();
+                command.Parameters.AddWithValue("$key", key);
+                command.ExecuteNonQuery();
             }
 
             return new SqlitePreferences(connection, path, stored);

@@ -21,6 +21,9 @@ public sealed class UiSystem : IDisposable
     private readonly Dictionary<Graphic, int> _moving = [];
     private readonly List<Graphic> _still = [];
 
+    // Whether something moved that may have left the pointer, or come under it, while the pointer stood still.
+    private bool _hasMovedUnderPointer;
+
     internal UiSystem(World world)
     {
         _world = world;
@@ -86,6 +89,9 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
+    /// <summary>Has the pointer hover what lies under it once this frame is laid out, after content moved beneath it.</summary>
+    internal void NoteMovedUnderPointer() => _hasMovedUnderPointer = true;
+
     /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
     internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;
 
@@ -132,6 +138,12 @@ public sealed class UiSystem : IDisposable
 
     private void LayOut()
     {
+        if (_hasMovedUnderPointer)
+        {
+            _hasMovedUnderPointer = false;
+            _pointer.FollowContent();
+        }
+
         RepaintStill();
         for (var round = 0; round == 0 || (round < MaxLayoutRounds && _resized.Count > 0); round++)
         {

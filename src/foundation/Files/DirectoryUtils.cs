@@ -1,3 +1,5 @@
+using Plotwyn.Engine;
+
 namespace Plotwyn.Core.IO;
 
 /// <summary>Creates and deletes folders. File-system errors go to the caller.</summary>
@@ -12,7 +14,8 @@ public static class DirectoryUtils
         }
     }
 
-    public static void CreateDirectoryIfNecessary(string path) => Directory.CreateDirectory(path);
+    /// <summary>Makes the folder and those on the way to it, for their owner alone.</summary>
+    public static void CreateDirectoryIfNecessary(string path) => SafePath.CreateFolder(path);
 
     /// <summary>Creates a folder below another; a blank name creates nothing.</summary>
     public static void CreateDirectory(string rootPath, string? directoryName)

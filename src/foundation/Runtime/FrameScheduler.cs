@@ -15,22 +15,23 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     private static readonly TimeSpan Slack = TimeSpan.FromMilliseconds(0.1);
 
     private readonly World _world;
-    private readonly Func<FrameTime, double> _readSeconds;
+    private readonly bool _countsRealTime;
     private readonly TimeProvider _clock = Clock.Current;
     private readonly ConcurrentQueue<Action> _ready = new();
     private readonly List<Timer> _timers = [];
     private readonly List<(TimeSpan Remaining, Timer Timer)> _due = [];
 
-    public FrameScheduler(World world, Func<FrameTime, double> readSeconds)
+    /// <param name="countsRealTime">Whether delays count real time, whatever the time scale, rather than scaled time.</param>
+    public FrameScheduler(World world, bool countsRealTime)
     {
         _world = world;
-        _readSeconds = readSeconds;
+        _countsRealTime = countsRealTime;
         world.On(FramePhase.Update, RunDueTimers);
     }
 
     public DateTimeOffset Now => _clock.GetUtcNow();
 
-    private TimeSpan Elapsed => TimeSpan.FromSeconds(_readSeconds(_world.Time));
+    private TimeSpan Elapsed => TimeSpan.FromSeconds(_countsRealTime ? _world.Time.RealNow : _world.Time.Now);
 
     public IDisposable Schedule<TState>(TState state, Func<IScheduler, TState, IDisposable> action)
     {
@@ -152,6 +153,34 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         }
 
         _due.Clear();
+        for (var index = 0; index < _timers.Count; index++)
+        {
+            ExpectFrameFor(_timers[index], elapsed, ref now);
+        }
+    }
+
+    /// <summary>Asks for the frame in which the timer is due, so that a host waiting between frames wakes in time for it.</summary>
+    private void ExpectFrameFor(Timer timer, TimeSpan elapsed, ref DateTimeOffset? now)
+    {
+        var time = _world.Time;
+        if (timer.Handle.IsDisposed || timer.When.Ticks == TimeSpan.MaxValue.Ticks)
+        {
+            return;
+        }
+
+        if (timer.When.IsWall)
+        {
+            var remaining = new DateTimeOffset(timer.When.Ticks, TimeSpan.Zero) - (now ??= Now);
+            time.ExpectFrameAtReal(time.RealNow + remaining.TotalSeconds);
+        }
+        else if (_countsRealTime)
+        {
+            time.ExpectFrameAtReal(time.RealNow + (new TimeSpan(timer.When.Ticks) - elapsed).TotalSeconds);
+        }
+        else
+        {
+            time.ExpectFrameAt(time.Now + (new TimeSpan(timer.When.Ticks) - elapsed).TotalSeconds);
+        }
     }
 
     /// <summary>When a timer is due: in ticks of frame time, less the slack, or of the wall clock in UTC.</summary>

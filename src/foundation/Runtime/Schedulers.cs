@@ -12,8 +12,8 @@ namespace Plotwyn.Core.Runtime;
 public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadRealTime, IScheduler Worker)
 {
     public static Schedulers Create(World world) => new(
-        new FrameScheduler(world, time => time.Now),
-        new FrameScheduler(world, time => time.RealNow),
+        new FrameScheduler(world, countsRealTime: false),
+        new FrameScheduler(world, countsRealTime: true),
         new WorkerScheduler(world));
 
     /// <summary>Runs work on a worker thread; the promise settles on the main thread.</summary>

@@ -47,6 +47,7 @@ internal sealed class LoginFeature(ServerServices services) : IFeature
             }));
         }
 
+        services.Ledger.OpenKeyCountdown(playerId);
         var token = services.Sessions.LogIn(caller.SessionId, playerId);
         caller.PlayerId = playerId;
         return new() { ["userId"] = playerId, ["authToken"] = token, ["newPlayer"] = isNew, ["scriptData"] = scriptData };

@@ -9,16 +9,17 @@ internal sealed class TransferFeature : IFeature
 {
     private const string Capitals = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
     private const int TokenLength = 5;
-    private const int GuessesPerPlayer = 5;
-    private const int GuessesOverall = 30;
+    private const int GuessesPerCaller = 5;
+    private const int GuessesPerToken = 5;
 
     private static readonly TimeSpan TokenLife = TimeSpan.FromHours(24);
     private static readonly TimeSpan GuessWindow = TimeSpan.FromMinutes(1);
 
     private readonly ServerServices _services;
 
-    // In memory, because a refusal rolls the database back. Handlers run one at a time.
-    private readonly List<(string PlayerId, DateTimeOffset Time)> _wrongGuesses = [];
+    // In memory, because a refusal rolls the database back. Handlers run one at a time. A caller is known by the socket's remote
+    // end, as players cost nothing, and a token by its hash; so one caller's guesses never hold up another's redemption.
+    private readonly List<(string Caller, string TokenHash, DateTimeOffset Time)> _wrongGuesses = [];
 
     public TransferFeature(ServerServices services)
     {
@@ -53,21 +54,22 @@ internal sealed class TransferFeature : IFeature
     /// <summary>A token belongs to the device that first redeems it, which may ask again when a reply was lost.</summary>
     private JObject Redeem(Request request)
     {
+        var (caller, hash) = (request.Caller.Remote, Secrets.Hash(request.Json.Text("token")));
         _wrongGuesses.RemoveAll(guess => Now - guess.Time >= GuessWindow);
-        if (_wrongGuesses.Count >= GuessesOverall || _wrongGuesses.Count(guess => guess.PlayerId == request.PlayerId) >= GuessesPerPlayer)
+        if (_wrongGuesses.Count(guess => guess.Caller == caller) >= GuessesPerCaller
+            || _wrongGuesses.Count(guess => guess.TokenHash == hash) >= GuessesPerToken)
         {
             throw RefusedException.TransferTokenLimit();
         }
 
         ForgetExpired();
-        var hash = Secrets.Hash(request.Json.Text("token"));
         _services.Database.Execute($"UPDATE transfers SET device = {request.DeviceId} WHERE hash = {hash} AND device IS NULL");
         if (_services.Database.First<string>($"SELECT player FROM transfers WHERE hash = {hash} AND device = {request.DeviceId}") is { } owner)
         {
             return WithLogin(owner, new() { ["userId"] = owner });
         }
 
-        _wrongGuesses.Add((request.PlayerId, Now));
+        _wrongGuesses.Add((caller, hash, Now));
         throw RefusedException.InvalidTransferToken();
     }
 

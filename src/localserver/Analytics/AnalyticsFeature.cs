@@ -7,7 +7,7 @@ using Plotwyn.LocalServer.Protocol;
 
 namespace Plotwyn.LocalServer.Analytics;
 
-/// <summary>Takes the app's product events and story-node hits, and keeps them on this machine.</summary>
+/// <summary>Takes the app's product events and story-node hits, and keeps them on this machine. Each comes with a key of the app's.</summary>
 internal sealed class AnalyticsFeature(ServerServices services) : IFeature
 {
     private const int MaxBodyBytes = 64 * 1024;
@@ -20,7 +20,9 @@ internal sealed class AnalyticsFeature(ServerServices services) : IFeature
         routes.Post("/submit", (context, _) => HasIngestionKey(context.Request)
             ? StoreAsync(context, _events, body => (body["events"] as JArray)?.OfType<JObject>())
             : Answer(context, StatusCodes.Status401Unauthorized));
-        routes.Post("/hit", (context, _) => StoreAsync(context, _hits, body => [body]));
+        routes.Post("/hit", (context, _) => AppCredential.IsPresent(context.Request, services.Credentials)
+            ? StoreAsync(context, _hits, body => [body])
+            : Answer(context, StatusCodes.Status401Unauthorized));
     }
 
     private static async Task StoreAsync(HttpContext context, JsonLinesFile file, Func<JObject, IEnumerable<JObject>?> recordsOf)

@@ -10,6 +10,8 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
     private const string VisitsName = "daily-rewards";
     private const int CycleLength = 7;
 
+    private const long DayLength = TimeSpan.MillisecondsPerDay;
+
     private static readonly TimeSpan LargestOffset = TimeSpan.FromHours(14);
 
     private IReadOnlyList<JObject> Rewards => services.Content.TryReadJson("daily-rewards.json")?.Objects("rewards") ?? [];
@@ -36,7 +38,7 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
     {
         var today = Visit(request);
         var firstDay = today.Day - today.BaseDay + 1;
-        var start = new DateTimeOffset(today.Now.Date, today.Now.Offset).AddDays(1 - today.BaseDay);
+        var start = today.Start.AddDays(1 - today.BaseDay);
         return new()
         {
             ["currentBaseDay"] = today.BaseDay,
@@ -84,22 +86,41 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
         return services.Ledger.Grant(request, [.. changes], "daily_reward", id);
     }
 
-    // Only the offset is taken from the device, so that setting its clock earns nothing.
+    private static long MidnightOf(int date, TimeSpan offset) =>
+        new DateTimeOffset(DateOnly.FromDayNumber(date).ToDateTime(TimeOnly.MinValue), offset).ToUnixTimeMilliseconds();
+
+    // Only the offset is taken from the device, so that setting its clock earns nothing. A day begins at the player's midnight,
+    // but never sooner than a day after the one before: an offset that moves east waits for the real time to pass.
     private Today Visit(Request request)
     {
         var visits = services.Records.Get<Visits>(request.PlayerId, VisitsName);
         var time = Math.Max(services.Clock.Now.ToUnixTimeMilliseconds(), visits?.LatestTime ?? 0);
-        var now = DateTimeOffset.FromUnixTimeMilliseconds(time).ToOffset(ReadOffset(request));
+        var offset = ReadOffset(request);
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(time).ToOffset(offset);
         var date = DateOnly.FromDateTime(now.Date).DayNumber;
         var firstDate = visits?.FirstDate ?? date;
-        services.Records.Put(request.PlayerId, VisitsName, new Visits(firstDate, time));
-        return new(now, Math.Max(date - firstDate, 0) + 1);
+        var byDate = Math.Max(date - firstDate, 0) + 1;
+        var (day, start) = (byDate, MidnightOf(date, offset));
+        if (visits is { Day: > 0 } last)
+        {
+            // The whole days of real time since the current day began bound how far the date may count on.
+            day = Math.Max(last.Day, Math.Min(byDate, last.Day + (int)((time - last.DayStart) / DayLength)));
+            start = day == last.Day
+                ? last.DayStart
+                : Math.Max(MidnightOf(firstDate + day - 1, offset), last.DayStart + (day - last.Day) * DayLength);
+        }
+
+        services.Records.Put(request.PlayerId, VisitsName, new Visits(firstDate, time, day, start));
+        return new(now, day, DateTimeOffset.FromUnixTimeMilliseconds(start).ToOffset(offset));
     }
 
-    /// <summary>A player's first local date as a day number, and the latest time given out, in epoch milliseconds.</summary>
-    private sealed record Visits(int FirstDate, long LatestTime);
+    /// <summary>
+    /// A player's first local date as a day number, the latest time given out, the player's current day and when it began, in
+    /// epoch milliseconds. A day of 0 comes from a server that did not keep one.
+    /// </summary>
+    private sealed record Visits(int FirstDate, long LatestTime, int Day, long DayStart);
 
-    private sealed record Today(DateTimeOffset Now, int Day)
+    private sealed record Today(DateTimeOffset Now, int Day, DateTimeOffset Start)
     {
         public int BaseDay => (Day - 1) % CycleLength + 1;
     }

@@ -26,19 +26,27 @@ internal sealed class MessageSocket(WebSocket socket, CancellationToken stopping
         }
         while (!part.EndOfMessage && bytes.WrittenCount <= MessageByteLimit);
 
-        var problem = part.MessageType switch
+        if (part.MessageType == WebSocketMessageType.Close)
         {
-            WebSocketMessageType.Close => WebSocketCloseStatus.NormalClosure,
-            WebSocketMessageType.Binary => WebSocketCloseStatus.InvalidMessageType,
-            _ when bytes.WrittenCount > MessageByteLimit => WebSocketCloseStatus.MessageTooBig,
-            _ => (WebSocketCloseStatus?)null,
-        };
-        if (problem is null && JsonText.TryParseObject(Encoding.UTF8.GetString(bytes.WrittenSpan)) is { } message)
+            await CloseAsync(WebSocketCloseStatus.NormalClosure);
+            return null;
+        }
+
+        var isTooBig = bytes.WrittenCount > MessageByteLimit;
+        if (part.MessageType == WebSocketMessageType.Text && !isTooBig
+            && JsonText.TryParseObject(Encoding.UTF8.GetString(bytes.WrittenSpan)) is { } message)
         {
             return message;
         }
 
-        await CloseAsync(problem ?? WebSocketCloseStatus.InvalidPayloadData);
+        var (problem, reason) = part.MessageType == WebSocketMessageType.Binary
+            ? (WebSocketCloseStatus.InvalidMessageType, "A message is text.")
+            : isTooBig ? (WebSocketCloseStatus.MessageTooBig, $"A message holds at most {MessageByteLimit} bytes.")
+            : (WebSocketCloseStatus.InvalidPayloadData, "A message is one JSON object.");
+
+        // The reason goes first, because a client does not notice a close and would wait for its time limit.
+        await SendAsync(new JObject { ["@class"] = RequestDispatcher.ErrorType, ["error"] = new JObject { ["error"] = reason } });
+        await CloseAsync(problem);
         return null;
     }
 

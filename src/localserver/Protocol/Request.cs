@@ -14,7 +14,8 @@ public sealed record Request(string Id, JObject Json, Caller Caller)
 /// <summary>The client at the other end of one API socket.</summary>
 /// <param name="Origin">The HTTP address under which this client reaches the server.</param>
 /// <param name="DeviceId">The device that the handshake named. It tells the devices of one player apart.</param>
-public sealed record Caller(Uri Origin, string DeviceId, string SessionId)
+/// <param name="Remote">The address and port from which the socket came: the one thing about a caller that it cannot choose.</param>
+public sealed record Caller(Uri Origin, string DeviceId, string SessionId, string Remote)
 {
     /// <summary>None until a login; a later login switches it.</summary>
     public string? PlayerId { get; internal set; }

@@ -15,7 +15,7 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
         routes.Get("/api/", (context, apiKey) => AcceptAsync(context, apiKey, ServeAsync));
     }
 
-    private async Task AcceptAsync(HttpContext context, string apiKey, Func<MessageSocket, HostString, Task> converse)
+    private async Task AcceptAsync(HttpContext context, string apiKey, Func<MessageSocket, HttpContext, Task> converse)
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
@@ -30,7 +30,7 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
             try
             {
                 var isKnown = Secrets.Match(services.Credentials.ApiKey, apiKey);
-                await (isKnown ? converse(socket, context.Request.Host) : throw new RefusedException("The API key is wrong."));
+                await (isKnown ? converse(socket, context) : throw new RefusedException("The API key is wrong."));
             }
             catch (RefusedException refusal)
             {
@@ -45,9 +45,9 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
         }
     }
 
-    private async Task RedirectAsync(MessageSocket socket, HostString host)
+    private async Task RedirectAsync(MessageSocket socket, HttpContext context)
     {
-        await socket.SendAsync(new JObject { ["connectUrl"] = $"ws://{host}/api/{services.Credentials.ApiKey}" });
+        await socket.SendAsync(new JObject { ["connectUrl"] = $"ws://{context.Request.Host}/api/{services.Credentials.ApiKey}" });
 
         // The client keeps this socket open as long as its connection lives, and has nothing to say on it.
         if (await socket.ReceiveAsync() is not null)
@@ -56,7 +56,7 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
         }
     }
 
-    private async Task ServeAsync(MessageSocket socket, HostString host)
+    private async Task ServeAsync(MessageSocket socket, HttpContext context)
     {
         var nonce = Secrets.New();
         await socket.SendAsync(new JObject { ["@class"] = HandshakeReplyType, ["nonce"] = nonce });
@@ -65,7 +65,8 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
             return;
         }
 
-        var caller = Admit(handshake, nonce, new Uri($"http://{host}/"));
+        var remote = $"{context.Connection.RemoteIpAddress}:{context.Connection.RemotePort}";
+        var caller = Admit(handshake, nonce, new Uri($"http://{context.Request.Host}/"), remote);
         var reply = new JObject { ["@class"] = HandshakeReplyType, ["sessionId"] = caller.SessionId };
         if (caller.PlayerId is not null)
         {
@@ -80,7 +81,7 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
         }
     }
 
-    private Caller Admit(JObject handshake, string nonce, Uri origin)
+    private Caller Admit(JObject handshake, string nonce, Uri origin, string remote)
     {
         var expected = Secrets.Sign(nonce, services.Credentials.ApiSecret);
         if (handshake.Text("@class") != ".AuthenticatedConnectRequest" || !Secrets.Match(expected, handshake.OptionalText("hmac")))
@@ -92,7 +93,7 @@ internal sealed class SocketEndpoints(ServerServices services, RequestDispatcher
         return handshake.OptionalText("sessionId") is { } sessionId
             && handshake.OptionalText("authToken") is { } token
             && services.Sessions.FindPlayer(sessionId, token) is { } playerId
-                ? new(origin, deviceId, sessionId) { PlayerId = playerId }
-                : new(origin, deviceId, Guid.NewGuid().ToString());
+                ? new(origin, deviceId, sessionId, remote) { PlayerId = playerId }
+                : new(origin, deviceId, Guid.NewGuid().ToString(), remote);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Plotwyn.Files;
 
 namespace Plotwyn.LocalServer.Storage;
 
@@ -24,12 +25,14 @@ public sealed class Database : IDisposable
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
-    private readonly string _copyPath;
+    private readonly ServerOptions _options;
+    private readonly string _name;
 
-    private Database(string path)
+    private Database(ServerOptions options, string name)
     {
-        _copyPath = path + CopySuffix;
-        _connection = Connect(path);
+        _options = options;
+        _name = name;
+        _connection = Connect(Path.Join(options.DataFolder, name));
         try
         {
             _connection.Open();
@@ -52,30 +55,29 @@ public sealed class Database : IDisposable
     /// without one, the server starts afresh.
     /// </summary>
     /// <param name="setAside">Told the name that a damaged file was given, and why it was set aside.</param>
-    /// <param name="restored">Told why the file was restored from its copy.</param>
-    internal static Database Open(string path, Action<string, string> setAside, Action<string> restored)
+    internal static Database Open(ServerOptions options, string name, Action<string, string> setAside, Action<string> restored)
     {
-        var file = new FileInfo(path);
-        if (File.Exists(path + CopySuffix) && file is { Exists: false } or { Length: 0 })
+        // Links, second names and pipes in the file's place are set aside first, and a missing file is made empty.
+        options.PrepareDatabase(name);
+        var path = Path.Join(options.DataFolder, name);
+        if (File.Exists(path + CopySuffix) && new FileInfo(path).Length == 0)
         {
             // An empty file opens as a new database, but the server never leaves one so when it has a copy.
-            if (file.Exists)
-            {
-                setAside(DamagedFile.SetAside(path, Companions), "it is empty");
-            }
-
-            RestoreFromCopy(path, setAside, restored, $"{path} was {(file.Exists ? "empty" : "missing")}");
+            setAside(ContainedFile.SetAside(path, Companions), "it is empty");
+            RestoreFromCopy(options, name, setAside, restored, $"{path} was missing or empty");
+            options.PrepareDatabase(name);
         }
 
         try
         {
-            return Opened(path);
+            return Opened(options, name);
         }
         catch (SqliteException damage) when (IsDamage(damage))
         {
-            setAside(DamagedFile.SetAside(path, Companions), damage.Message);
-            RestoreFromCopy(path, setAside, restored, $"{path} was damaged");
-            return Opened(path);
+            setAside(ContainedFile.SetAside(path, Companions), damage.Message);
+            RestoreFromCopy(options, name, setAside, restored, $"{path} was damaged");
+            options.PrepareDatabase(name);
+            return Opened(options, name);
         }
     }
 
@@ -140,9 +142,9 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>Opens the file, and takes a copy of it as it is now, so that the copy is good from the start on.</summary>
-    private static Database Opened(string path)
+    private static Database Opened(ServerOptions options, string name)
     {
-        var database = new Database(path);
+        var database = new Database(options, name);
         lock (database._gate)
         {
             database.TakeCopy();
@@ -155,8 +157,9 @@ public sealed class Database : IDisposable
     /// Puts the copy in place of the file, through a sibling that is renamed, so that a start that is stopped half way leaves
     /// the file missing and the copy whole, to be restored again. A copy that is damaged is set aside in turn.
     /// </summary>
-    private static void RestoreFromCopy(string path, Action<string, string> setAside, Action<string> restored, string reason)
+    private static void RestoreFromCopy(ServerOptions options, string name, Action<string, string> setAside, Action<string> restored, string reason)
     {
+        var path = Path.Join(options.DataFolder, name);
         var copy = path + CopySuffix;
         if (!File.Exists(copy))
         {
@@ -166,24 +169,32 @@ public sealed class Database : IDisposable
         // Whatever journal is left belongs to the file that is gone, and would be played into the copy.
         foreach (var companion in Companions.Select(suffix => path + suffix).Where(File.Exists))
         {
-            setAside(DamagedFile.SetAside(companion), $"it was left without {path}");
+            setAside(ContainedFile.SetAside(companion), $"it was left without {path}");
         }
 
+        // The copy is read and the sibling written the one checked way, so that neither a link nor a pipe in their places is used.
+        var sibling = name + ".restoring";
         try
         {
-            using var connection = Connect(copy, SqliteOpenMode.ReadOnly);
+            using (var source = options.OpenToWrite(name + CopySuffix, FileMode.Open))
+            using (var target = options.OpenToWrite(sibling, FileMode.Create))
+            {
+                source.CopyTo(target);
+                target.Flush(flushToDisk: true);
+            }
+
+            using var connection = Connect(Path.Join(options.DataFolder, sibling), SqliteOpenMode.ReadOnly);
             connection.Open();
             Check(connection);
         }
-        catch (SqliteException damage) when (IsDamage(damage))
+        catch (Exception damage) when (damage is SqliteException { } error && IsDamage(error) || damage is IOException)
         {
-            setAside(DamagedFile.SetAside(copy), damage.Message);
+            File.Delete(Path.Join(options.DataFolder, sibling));
+            setAside(ContainedFile.SetAside(copy), damage.Message);
             return;
         }
 
-        var sibling = path + ".restoring";
-        File.Copy(copy, sibling, overwrite: true);
-        File.Move(sibling, path);
+        File.Move(Path.Join(options.DataFolder, sibling), path);
         restored(reason);
     }
 
@@ -196,12 +207,15 @@ public sealed class Database : IDisposable
 
     /// <summary>
     /// Writes the last good copy through a sibling that is renamed over it. The sibling keeps no journal: should the copy be
-    /// stopped half way, the sibling is never renamed, and the copy before it stands.
+    /// stopped half way, the sibling is never renamed, and the copy before it stands. The sibling is made the checked way, so
+    /// that it is its owner's alone and no link planted in its place is followed.
     /// </summary>
     private void TakeCopy()
     {
-        var sibling = _copyPath + ".new";
+        var siblingName = _name + CopySuffix + ".new";
+        var sibling = Path.Join(_options.DataFolder, siblingName);
         File.Delete(sibling);
+        _options.PrepareDatabase(siblingName);
         using (var target = Connect(sibling))
         {
             target.Open();
@@ -214,7 +228,7 @@ public sealed class Database : IDisposable
             _connection.BackupDatabase(target);
         }
 
-        File.Move(sibling, _copyPath, overwrite: true);
+        File.Move(sibling, Path.Join(_options.DataFolder, _name + CopySuffix), overwrite: true);
     }
 
     private T Run<T>(FormattableString sql, Func<SqliteCommand, T> run)

@@ -22,14 +22,9 @@ internal sealed class ReadingFeature(ServerServices services) : IFeature
     private JObject FinishChapter(Request request)
     {
         var (book, chapter) = ReadIds(request);
-        var bonus = Prices.EventModifier("FinishChapterFirstTimeBonus");
-        if (request.Json.Flag("watchedVideo"))
-        {
-            var videoBonus = Prices.EventModifier("FinishChapterFirstTimeWatchedVideoBonus");
-            bonus = videoBonus with { Amount = videoBonus.Amount + bonus.Amount };
-        }
-
-        return BookChapter(request, services.Records.TryClaim(request.PlayerId, $"chapter-bonus:{book}/{chapter}") ? [bonus] : []);
+        var bonus = Prices.FinishChapterBonus(request.Json.Flag("watchedVideo"));
+        var isFirst = new ChapterBonuses(services.Records, services.Content).TryClaim(request.PlayerId, book, chapter);
+        return BookChapter(request, isFirst ? [bonus] : []);
     }
 
     private JObject SelectOption(Request request) => services.Ledger.Book(

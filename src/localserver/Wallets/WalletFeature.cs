@@ -8,6 +8,7 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
 {
     public const string KeyGeneration = "KeyGeneration";
     public const string CurrencyGeneration = "CurrencyGeneration";
+    public const string KeySpend = "KeySpend";
 
     public void Register(Routes routes)
     {
@@ -33,7 +34,7 @@ internal sealed class WalletFeature(ServerServices services) : IFeature
 
     private JObject SpendKeys(Request request)
     {
-        var cost = WalletChange.Decrement(request.Json.Amount("amount"), WalletChange.Keys, "KeySpend");
+        var cost = WalletChange.Decrement(request.Json.Amount("amount"), WalletChange.Keys, KeySpend);
         return Book(request, cost, "spend", request.Json.Text("reason"));
     }
 

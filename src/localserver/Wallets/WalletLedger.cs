@@ -6,9 +6,9 @@ using Plotwyn.LocalServer.Storage;
 namespace Plotwyn.LocalServer.Wallets;
 
 /// <summary>Books changes on the caller's wallet, and gives the reply that reports them.</summary>
-public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, ContentFolder content)
+public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, ContentFolder content, ServerClock clock)
 {
-    private const string AchievementPrefix = "AchievementReward_";
+    private const string AchievementPrefix = OfflineChanges.AchievementPrefix;
     private const string ChangeIdField = "changeId";
     private const int JournalLength = 500;
 
@@ -25,9 +25,11 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
             return Reply(before, before, itemType, itemId);
         }
 
+        var now = clock.Now.ToUnixTimeMilliseconds();
+        var keys = new KeyCountdown(records, content, before, request.PlayerId, now, start: now);
         var after = changes.Aggregate(before, (wallet, change) =>
-            change.ApplyTo(wallet[change.Currency]) < 0 ? throw new RefusedException("The balance is too low.") : Apply(wallet, change));
-        return Reply(before, changes.Count == 0 ? before : Save(request, after, changes), itemType, itemId);
+            change.ApplyTo(wallet[change.Currency]) < 0 ? throw new RefusedException("The balance is too low.") : Apply(wallet, change, keys));
+        return Reply(before, changes.Count == 0 ? before : Save(request, after, changes, keys), itemType, itemId);
     }
 
     /// <summary>Books a reward that the client claims. The reply also lists it under "reward".</summary>
@@ -47,14 +49,19 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
         return Book(request, records.TryClaim(request.PlayerId, descriptor) ? [.. changes] : [], "achievement", achievementId);
     }
 
-    /// <summary>Books what a device did offline, in order. It cannot be refused any more, so an overdraft stops at 0.</summary>
+    /// <summary>
+    /// Books what a device did offline, in order, when all of it is what the app books offline. It cannot be refused for want of
+    /// balance any more, so an overdraft stops at 0.
+    /// </summary>
     /// <param name="knownTimestamp">The timestamp of the last wallet that the device received.</param>
     internal JObject BookOfflineBatch(Request request, IEnumerable<WalletChange> batch, long knownTimestamp)
     {
+        var sent = batch.ToList();
+        OfflineChanges.Check(content, sent);
+
         // A change whose reply was lost comes again, from an earlier batch or from a request that the device took for failed. One
         // that is named is known by its name, the mutations of one event sharing it; an older client's is looked for in the journal.
         var unconfirmed = Journal(request).Where(entry => entry.Timestamp > knownTimestamp).Select(entry => entry.Change).ToList();
-        var sent = batch.ToList();
         var fresh = sent.Select(change => change.ChangeId).OfType<string>().Distinct().Where(id => TryClaimChange(request, id)).ToHashSet();
         var changes = sent.Where(change => change.ChangeId is { } id ? fresh.Contains(id) : !unconfirmed.Remove(change)).ToList();
         var collectedBefore = changes.Select(change => change.EventDescriptor).Distinct()
@@ -63,8 +70,21 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
 
         // A reward collected before is not booked, so neither is it journaled, just as a claim refused online is not.
         var booked = changes.Where(change => !collectedBefore.Contains(change.EventDescriptor)).ToList();
+        new ChapterBonuses(records, content).ClaimOffline(request.PlayerId, booked.Count(ChapterBonuses.IsBonus));
+
+        // The device was offline from the last wallet that it or the server knew, and regenerated keys from then on at the earliest.
         var before = wallets.Get(request.PlayerId);
-        return Reply(before, Save(request, booked.Aggregate(before, Apply), booked), "offline", "batch");
+        var now = clock.Now.ToUnixTimeMilliseconds();
+        var keys = new KeyCountdown(records, content, before, request.PlayerId, now, Math.Min(now, Math.Max(knownTimestamp, before.Timestamp)));
+        var after = booked.Aggregate(before, (wallet, change) => Apply(wallet, change, keys));
+        return Reply(before, Save(request, after, booked, keys), "offline", "batch");
+    }
+
+    /// <summary>Starts the key countdown of a wallet that has none yet, as the app does when it first sees the wallet.</summary>
+    internal void OpenKeyCountdown(string playerId)
+    {
+        var now = clock.Now.ToUnixTimeMilliseconds();
+        new KeyCountdown(records, content, wallets.Get(playerId), playerId, now, now).Save();
     }
 
     /// <summary>Refuses a request made in ignorance of another device's change. A device's own often outrun their replies.</summary>
@@ -100,19 +120,30 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     /// <summary>True the first time that a change of this name comes, from any device of the player.</summary>
     private bool TryClaimChange(Request request, string changeId) => records.TryClaim(request.PlayerId, $"change:{changeId}");
 
-    private Wallet Apply(Wallet wallet, WalletChange change)
+    /// <summary>Only keys regenerate, as fast as they fall due.</summary>
+    private static Wallet Apply(Wallet wallet, WalletChange change, KeyCountdown keys)
     {
-        var balance = wallet[change.Currency];
-        var limit = change.EventDescriptor is WalletFeature.KeyGeneration or WalletFeature.CurrencyGeneration
-            ? Math.Max(balance, new PriceList(content).GenerationCap(change.Currency))
-            : int.MaxValue;
-        return wallet.Balances.ContainsKey(change.Currency)
-            ? wallet.With(change.Currency, (int)Math.Clamp(change.ApplyTo(balance), 0, limit))
-            : throw new RefusedException("There is no such currency.");
+        if (!wallet.Balances.TryGetValue(change.Currency, out var balance))
+        {
+            throw new RefusedException("There is no such currency.");
+        }
+
+        var isKey = change.Currency == WalletChange.Keys;
+        var next = change.EventDescriptor is WalletFeature.KeyGeneration or WalletFeature.CurrencyGeneration
+            ? balance + (isKey ? keys.Take(balance, change.Amount) : 0)
+            : change.ApplyTo(balance);
+        var after = wallet.With(change.Currency, (int)Math.Clamp(next, 0, int.MaxValue));
+        if (isKey)
+        {
+            keys.Follow(after[WalletChange.Keys]);
+        }
+
+        return after;
     }
 
-    private Wallet Save(Request request, Wallet wallet, IEnumerable<WalletChange> changes)
+    private Wallet Save(Request request, Wallet wallet, IEnumerable<WalletChange> changes, KeyCountdown keys)
     {
+        keys.Save();
         var saved = wallets.Save(request, wallet);
         var journal = Journal(request).Concat(changes.Select(change => new JournalEntry(saved.Timestamp, change)));
         records.Put(request.PlayerId, JournalName(request), journal.TakeLast(JournalLength).ToList());

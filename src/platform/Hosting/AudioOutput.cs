@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Plotwyn.Engine;
@@ -6,13 +7,21 @@ using static SDL.SDL3;
 
 namespace Plotwyn.Platform.Hosting;
 
-/// <summary>Feeds the mixer to the default sound device.</summary>
+/// <summary>
+/// Feeds the mixer to the default sound device. A device that plays silence still wakes its thread many times a second, so it is
+/// paused while nothing plays, closed after a while of silence and opened again for the next sound.
+/// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
     private const int BlockSamples = 2048;
 
-    private readonly SDL_AudioStream* _stream;
+    private static readonly TimeSpan SilenceBeforeClosing = TimeSpan.FromSeconds(5);
+
+    private readonly AudioMixer _sounds;
     private GCHandle<AudioMixer> _mixer;
+    private SDL_AudioStream* _stream;
+    private bool _isPlaying;
+    private long? _silentSince;
 
     /// <summary>Without a device the app runs on in silence, and its frames move the sounds along.</summary>
     public AudioOutput(AudioMixer mixer)
@@ -23,30 +32,65 @@ internal sealed unsafe class AudioOutput : IDisposable
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio"u8);
         }
 
-        _mixer = new GCHandle<AudioMixer>(mixer);
-        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioMixer.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        (_sounds, _mixer) = (mixer, new GCHandle<AudioMixer>(mixer));
+        mixer.HasOutput = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && Open();
+    }
+
+    /// <summary>
+    /// Keeps the device playing while a sound plays and the app is not paused, and lets it rest otherwise. Call it after each
+    /// frame, in which sounds may have started.
+    /// </summary>
+    public void Follow(bool isPaused)
+    {
+        var isWanted = !isPaused && !_sounds.IsSilent;
+        if (isWanted)
         {
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
+            _silentSince = null;
+            if (_stream is null && _sounds.HasOutput)
+            {
+                _sounds.HasOutput = Open();
+            }
+        }
+        else if (_stream is not null && Stopwatch.GetElapsedTime(_silentSince ??= Stopwatch.GetTimestamp()) > SilenceBeforeClosing)
+        {
+            Close();
+            return;
         }
 
-        mixer.HasOutput = _stream is not null;
+        if (_stream is not null && isWanted != _isPlaying)
+        {
+            _isPlaying = isWanted;
+            _ = isWanted ? SDL_ResumeAudioStreamDevice(_stream) : SDL_PauseAudioStreamDevice(_stream);
+        }
+    }
+
+    public void Dispose()
+    {
+        Close();
+        _mixer.Dispose();
+    }
+
+    /// <summary>Opens the device, paused.</summary>
+    private bool Open()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioMixer.SampleRate };
+        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
         if (_stream is null)
         {
             Log.Warning($"No sound device could be opened, so the app is silent. {SDL_GetError()}");
         }
 
-        Resume();
+        return _stream is not null;
     }
 
-    public void Pause() => _ = _stream is not null && SDL_PauseAudioStreamDevice(_stream);
-
-    public void Resume() => _ = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
-
-    public void Dispose()
+    private void Close()
     {
-        SDL_DestroyAudioStream(_stream);
-        _mixer.Dispose();
+        if (_stream is not null)
+        {
+            SDL_DestroyAudioStream(_stream);
+            _stream = null;
+            _isPlaying = false;
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -36,7 +36,7 @@ internal sealed class FileLog(string folder, LogFilter filter, TextWriter termin
         {
             if (entry.Level is LogLevel.Error)
             {
-                terminal.WriteLine(entry.Message);
+                terminal.WriteLine(entry.Exception is null ? entry.Message : Log.InOneLine(entry.Message, entry.Exception));
             }
 
             try
@@ -77,7 +77,14 @@ internal sealed class FileLog(string folder, LogFilter filter, TextWriter termin
                 File.Move(FilePath, Path.ChangeExtension(FilePath, "previous.log"), overwrite: true);
             }
 
-            _file = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
+            // What was set aside in the log's place is noted in the fresh log, which the log itself cannot be asked to do yet.
+            List<string> setAside = [];
+            _file = new StreamWriter(AtomicFile.Open(folder, Path.GetFileName(FilePath), FileMode.Create, setAside.Add));
+            foreach (var message in setAside)
+            {
+                terminal.WriteLine(message);
+                _file.WriteLine($"{Clock.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {new LogEntry(LogLevel.Error, message)}");
+            }
         }
 
         _file.WriteLine(line);

@@ -20,11 +20,19 @@ internal sealed class FrameLoop
     private readonly World _world;
     private readonly Window _window;
     private readonly GlRenderer _renderer;
+
+    /// <summary>The event that wakes the loop from its rest when work is posted from another thread.</summary>
+    private readonly uint _wakeEvent;
     private long _frameStart;
+
+    /// <summary>1 while the loop rests on the event queue, until the first to wake it clears it.</summary>
+    private int _resting;
 
     public FrameLoop(World world, Window window, GlRenderer renderer)
     {
         (_world, _window, _renderer) = (world, window, renderer);
+        _wakeEvent = SDL_RegisterEvents(1);
+        world.WorkPosted += Wake;
         world.Graphics.Device = renderer;
         renderer.KeepsWindow = window.KeepsPicture;
         world.On(FramePhase.Draw, () => window.Present(renderer));
@@ -40,10 +48,9 @@ internal sealed class FrameLoop
 
         // Finding a sound device can be slow, so the first picture does not wait for it.
         using var audio = new AudioOutput(_world.Audio);
-        _world.Paused += audio.Pause;
-        _world.Resumed += audio.Resume;
         while (!_world.IsQuitRequested)
         {
+            audio.Follow(_world.IsPaused);
             AwaitNextFrame();
             RunFrame();
             if (_world.FrameCount % FramesBetweenTrims == 0)
@@ -52,7 +59,7 @@ internal sealed class FrameLoop
             }
         }
 
-        audio.Pause();
+        audio.Follow(isPaused: true);
         _window.Hide();
         _world.BeginQuit();
         var quitStart = Stopwatch.GetTimestamp();
@@ -95,15 +102,41 @@ internal sealed class FrameLoop
         _window.AcceptsText = _world.Input.WantsText;
     }
 
-    private void AwaitNextFrame()
+    /// <summary>
+    /// Waits out the display's rate, and beyond it, while the world rests, sleeps on the event queue until an input or posted work
+    /// comes, or the world's rest is over.
+    /// </summary>
+    private unsafe void AwaitNextFrame()
     {
         var rate = _world is { IsPaused: true, IsQuitting: false } ? PausedFrameRate
             : _world.Screen.TargetFrameRate > 0 ? _world.Screen.TargetFrameRate
             : DefaultFrameRate;
-        var rest = TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(_frameStart);
-        if (rest > TimeSpan.Zero)
+        var elapsed = Stopwatch.GetElapsedTime(_frameStart);
+        var pace = TimeSpan.FromSeconds(1.0 / rate) - elapsed;
+        var rest = _world.IsPaused || _world.IsQuitting ? TimeSpan.Zero : _world.Rest - elapsed;
+        if (rest > pace && rest > TimeSpan.Zero)
         {
-            SDL_DelayNS((ulong)rest.TotalNanoseconds);
+            Interlocked.Exchange(ref _resting, 1);
+            if (!_world.HasPostedWork)
+            {
+                SDL_WaitEventTimeout(null, (int)Math.Ceiling(rest.TotalMilliseconds));
+            }
+
+            Volatile.Write(ref _resting, 0);
+        }
+        else if (pace > TimeSpan.Zero)
+        {
+            SDL_DelayNS((ulong)pace.TotalNanoseconds);
+        }
+    }
+
+    /// <summary>Any thread may call this. Only the first call during a rest puts an event on the queue.</summary>
+    private unsafe void Wake()
+    {
+        if (Interlocked.Exchange(ref _resting, 0) == 1)
+        {
+            var e = new SDL_Event { type = _wakeEvent };
+            SDL_PushEvent(&e);
         }
     }
 

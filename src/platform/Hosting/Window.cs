@@ -147,8 +147,21 @@ internal sealed unsafe class Window : IDisposable
         {
             foreach (var block in renderer.WindowChanges)
             {
-                _copyBlock(_display, _drawable, block.X, block.Y, block.Width, block.Height);
+                ShowBlock(block);
             }
+        }
+    }
+
+    /// <summary>Copies a block of the back buffer onto a window that keeps its picture, or else swaps it whole.</summary>
+    public void ShowBlock(PixelRect block)
+    {
+        if (_copyBlock is null)
+        {
+            SDL_GL_SwapWindow(_window);
+        }
+        else
+        {
+            _copyBlock(_display, _drawable, block.X, block.Y, block.Width, block.Height);
         }
     }
 

@@ -5,11 +5,15 @@ using Plotwyn.Engine;
 namespace Plotwyn.GraphicNovelClient.Analytics;
 
 /// <summary>Stands in for an attribution service: each transaction becomes a line of JSON in a local file.</summary>
-public sealed class FileAttributionService(string path) : IAttributionService
+public sealed class FileAttributionService(string folder, string name) : IAttributionService
 {
-    public void Connect() => Log.Info($"{nameof(FileAttributionService)}: purchases are noted in {path}");
+    public void Connect() => Log.Info($"{nameof(FileAttributionService)}: purchases are noted in {Path.Join(folder, name)}");
 
-    public void Report(AttributedTransaction transaction) => File.AppendAllLines(path, [Line(transaction)]);
+    public void Report(AttributedTransaction transaction)
+    {
+        using var file = new StreamWriter(AtomicFile.Open(folder, name, FileMode.Append));
+        file.WriteLine(Line(transaction));
+    }
 
     private static string Line(AttributedTransaction transaction) => new JObject
     {

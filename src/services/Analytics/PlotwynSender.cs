@@ -27,7 +27,8 @@ public sealed class PlotwynSender
             .SubscribeGuarded(hit => SendRequest(hit.First.Node.Id, hit.First.EndTrigger.Id, storyId: hit.Second));
     }
 
-    public sealed record Settings(Uri HitUrl, string DeviceId, string AppId);
+    /// <param name="ClientId">What the app is known by to the story-analytics service, which takes hits from it alone.</param>
+    public sealed record Settings(Uri HitUrl, string DeviceId, string AppId, string ClientId);
 
     private void SendRequest(string nodeId, string triggerId, string storyId)
     {
@@ -46,7 +47,7 @@ public sealed class PlotwynSender
             ["platform"] = "android",
             ["timestamp"] = Clock.UtcNow.ToAnalyticsTime(),
         };
-        _web.PostJson(_settings.HitUrl, record)
+        _web.PostJson(_settings.HitUrl, record, ("Client-Identifier", _settings.ClientId))
             .Subscribe(_ => { }, error => Log.Warning($"{nameof(PlotwynSender)}: error sending request: {error}"));
     }
 }

@@ -48,7 +48,8 @@ internal sealed class FrameRateCounter : Canvas
         if (_seconds >= RefreshSeconds)
         {
             _frameRate.Text = $"FPS: {_frames / _seconds:0}";
-            _memory.Text = $"Memory: {Environment.WorkingSet >> 20} MB, managed {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB";
+            var memory = Services.Find<MemoryUse>() ?? MemoryUse.OfProcess;
+            _memory.Text = $"Memory: {memory.WorkingSet() >> 20} MB, managed {memory.Managed() >> 20} MB";
             (_frames, _seconds) = (0, 0);
         }
     }

@@ -32,16 +32,19 @@ public sealed class CustomUtils(WebRequestRunner web)
                 new ArgumentNullException(requestWrapper is null ? nameof(requestWrapper) : nameof(config)));
         }
 
-        return ConvertErrors(attachments is null
-            ? Authenticate(requestWrapper, config).SelectMany(login => login.IsError
-                ? Observable.Return(WrapErrorResponse<CreatedRequest>(login.ErrorResponse))
-                : CreateRequest(requestWrapper, config, login.Result!))
-            : UploadAttachments(config, attachments).SelectMany(uploads =>
-                SendRequest(AddUploadTokens(requestWrapper, uploads), config, attachments: null)
-                    .Select(answer => answer with { OmittedAttachments = [.. GetOmitted(attachments, uploads)] })));
+        // The help desk takes uploads only from a login, so the login comes first and serves the uploads and the ticket.
+        return ConvertErrors(Authenticate(requestWrapper, config).SelectMany(login => login.IsError
+            ? Observable.Return(WrapErrorResponse<CreatedRequest>(login.ErrorResponse))
+            : attachments is null
+                ? CreateRequest(requestWrapper, config, login.Result!)
+                : UploadAttachments(config, attachments, login.Result!).SelectMany(uploads =>
+                    ConvertErrors(CreateRequest(AddUploadTokens(requestWrapper, uploads), config, login.Result!))
+                        .Select(answer => answer with { OmittedAttachments = [.. GetOmitted(attachments, uploads)] }))));
     }
 
     private static string CreateAuthGuid() => Guid.NewGuid().ToString("D");
+
+    private static (string, string) Authorization(AnonymousAuthentication login) => ("Authorization", $"Bearer {login.AccessToken}");
 
     private static HelpDeskResponse<T> WrapErrorResponse<T>(ErrorResponse error)
         where T : class => new(null, error);
@@ -72,22 +75,30 @@ public sealed class CustomUtils(WebRequestRunner web)
 
     private IObservable<HelpDeskResponse<CreatedRequest>> CreateRequest(
         RequestWrapper wrapper, RequestConfig config, AnonymousAuthentication login) =>
-        Post(config, "api/mobile/requests.json", Encode(wrapper), Json, ("Authorization", $"Bearer {login.AccessToken}"))
+        Post(config, "api/mobile/requests.json", Encode(wrapper), Json, Authorization(login))
             .Select(text => ReadResponse<CreatedRequest>(text, "request", new()));
 
-    private IObservable<IList<HelpDeskResponse<UploadedFile>>> UploadAttachments(RequestConfig config, IReadOnlyList<string> paths) =>
+    private IObservable<IList<HelpDeskResponse<UploadedFile>>> UploadAttachments(
+        RequestConfig config, IReadOnlyList<string> paths, AnonymousAuthentication login) =>
         paths.Count == 0
             ? Observable.Return<IList<HelpDeskResponse<UploadedFile>>>([])
-            : paths.Select(path => UploadAttachment(path, config)).Zip().Take(1);
+            : paths.Select(path => UploadAttachment(path, config, login)).Zip().Take(1);
 
-    private IObservable<HelpDeskResponse<UploadedFile>> UploadAttachment(string path, RequestConfig config) => Observable
-        .Defer(() => new FileInfo(path).Length > config.MaxAttachmentSize
-            ? Observable.Return(WrapErrorResponse<UploadedFile>(config.CreateLocalizedErrorResponse(FileTooLargeTextId)))
-            : ConvertErrors(Upload(File.ReadAllBytes(path), Path.GetFileName(path), config)))
-        .Catch((Exception error) => Observable.Return(WrapErrorResponse<UploadedFile>(new(error.Message))));
+    private IObservable<HelpDeskResponse<UploadedFile>> UploadAttachment(string path, RequestConfig config, AnonymousAuthentication login) =>
+        Observable
+            .Defer(() => new FileInfo(path).Length > config.MaxAttachmentSize
+                ? Observable.Return(WrapErrorResponse<UploadedFile>(config.CreateLocalizedErrorResponse(FileTooLargeTextId)))
+                : ConvertErrors(Upload(File.ReadAllBytes(path), Path.GetFileName(path), config, login)))
+            .Catch((Exception error) => Observable.Return(WrapErrorResponse<UploadedFile>(new(error.Message))));
 
-    private IObservable<HelpDeskResponse<UploadedFile>> Upload(byte[] content, string fileName, RequestConfig config) =>
-        Post(config, $"api/v2/uploads.json?filename={Uri.EscapeDataString(fileName)}", content, "application/octet-stream")
+    private IObservable<HelpDeskResponse<UploadedFile>> Upload(
+        byte[] content, string fileName, RequestConfig config, AnonymousAuthentication login) =>
+        Post(
+                config,
+                $"api/v2/uploads.json?filename={Uri.EscapeDataString(fileName)}",
+                content,
+                "application/octet-stream",
+                Authorization(login))
             .Select(text => ReadResponse<UploadedFile>(text, "upload", new()));
 
     // Exactly one slash: without it the path would become part of the host name.

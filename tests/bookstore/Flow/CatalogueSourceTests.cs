@@ -53,6 +53,26 @@ public sealed class CatalogueSourceTests : IDisposable, IRemoteApiRequestSender,
         Assert.Contains(expected, File.ReadAllText(CachePath), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "garbage", "\u0007\u0000\u00ff{{ not a catalogue" },
+        { "too deep", string.Concat(Enumerable.Repeat("{\"a\":", 100_000)) + "1" + new string('}', 100_000) },
+        { "wrong shape", """{"bookStoreVersion":1,"timestamp":300,"sections":5}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedCopyCountsAsEmptyWithOneLineThatNamesItAndTheOtherIsShown(string name, string damaged)
+    {
+        Start(damaged, Catalogue("shipped", 100));
+
+        Assert.Equal("shipped", _shown);
+        var line = Assert.Single(_host.Log.Lines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.StartsWith($"[Error] The catalogue file://{CachePath} cannot be read, so it counts as empty", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 1000, name);
+    }
+
     [Fact]
     public void ACatalogueThatCannotBeCachedIsShownAndOutlastsAFailedRefresh()
     {

@@ -48,9 +48,10 @@ internal sealed class EconomyFixture : ITestStoreSheet, IPlayerStatsEventHandler
         Server = new TestServer(time: clock);
         Server.WriteContent("properties.json", Properties);
         Server.WriteContent("offers.json", Offers);
+        Server.WriteContent("catalogue.json", """{ "books": [{ "id": "b1", "chapters": [{ "id": "c2" }] }] }""");
         File.WriteAllText(_shipped[StoreProperties.JsonFileName], Properties);
         File.WriteAllText(_shipped[TestStore.PricesFileName], """{ "currency": "EUR", "prices": { "p": 1.99, "q": 0.99 } }""");
-        Host = new HeadlessHost(Compose, clock, _shipped.Path);
+        Host = new HeadlessHost(Compose, clock, _shipped.Path) { WithheldReplies = () => Server.Proxy.WithheldReplies };
 
         // The app's start refreshes the generator too: a shipped file read by the time its routine first looks is applied inside
         // the properties' constructor, before the generator listens, and the countdown would then never start.

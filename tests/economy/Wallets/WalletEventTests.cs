@@ -137,15 +137,15 @@ public sealed class WalletEventTests : IDisposable
     {
         var reply = _economy.Server.Proxy.HoldNextReply("STORE_StartChapter");
         Events.TryStartChapter(EconomyFixture.Chapter);
-        Events.TryGenerateKeys(3);
+        Events.TrySpendKeys(1, "unlock_book");
         _economy.Host.WaitUntil(() => reply.HasArrived);
         Assert.Equal(0, _economy.Queue.Count);
 
         _economy.Restart();
         Assert.Null(_economy.SendQueue());
 
-        Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_GenerateKeys"));
-        Assert.Equal((4, 20), _economy.AgreedBalances());
+        Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_SpendKeys"));
+        Assert.Equal((0, 20), _economy.AgreedBalances());
     }
 
     [Theory]
@@ -172,11 +172,11 @@ public sealed class WalletEventTests : IDisposable
     }
 
     [Theory]
-    [InlineData("increment", 21)]
+    [InlineData("increment", 22)]
     [InlineData("refused by the server", 20)]
     public void Callers_share_a_batch_and_what_is_queued_meanwhile_stays(string modifier, int diamonds)
     {
-        _economy.Queue.Enqueue(new MutationObject(1, modifier, "VCDIA", "Test"));
+        _economy.Queue.Enqueue(new MutationObject(2, modifier, "VCDIA", "FinishChapterFirstTimeBonus"));
         var reply = _economy.Server.Proxy.HoldNextReply("WALLET_OfflineMutations");
         _economy.QueueManager.SendOfflineQueue().Subscribe().Dispose();
         _economy.Host.WaitUntil(() => reply.HasArrived);

@@ -44,6 +44,8 @@ public sealed class AchievementDataSourceTests : IRemoteApiRequestSender, IDispo
         _fixture.Ui.Host.StepUntil(() => isDone);
 
         Assert.Equal(expectedCurrent, Assert.Single(catalogues[^1]).Id);
+        var line = Assert.Single(_fixture.Ui.Host.Log.Lines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.StartsWith($"[Error] The achievements at {new Uri(_folder["garbage.json"]).AbsoluteUri} cannot be read, so they count as none", line);
         Assert.Contains($"\"{expectedCached}\"", File.ReadAllText(_folder["cache.json"]));
     }
 

@@ -12,7 +12,9 @@ public sealed class LogTests
         { "file", Thrown(new IOException("The disk is full.")), "[Error] Saving failed: IOException: The disk is full." },
         { "json", Thrown(new JsonReaderException("Unexpected end.")), "[Error] Saving failed: JsonReaderException: Unexpected end." },
         { "marked", Thrown(new ContentFault("The node 'a' leads\nnowhere.")), "[Error] Saving failed: ContentFault: The node 'a' leads nowhere." },
-        { "wrapping", Thrown(new ContentFault("Bad.", new IOException("Gone."))), "[Error] Saving failed: ContentFault: Bad." },
+        { "wrapping", Thrown(new IOException("Bad.", new IOException("Gone."))), "[Error] Saving failed: IOException: Bad." },
+        { "long", Thrown(new IOException(new string('[', 5000))), $"[Error] Saving failed: IOException: {new string('[', 400)}…" },
+        { "vouching", Thrown(new ContentFault("Bad.", new InvalidCastException("Not a number."))), "[Error] Saving failed: ContentFault: Bad." },
     };
 
     [Theory]
@@ -29,11 +31,22 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void A_sentence_is_followed_by_its_cause_and_a_phrase_is_joined_to_it()
+    {
+        using var log = new CapturedLog();
+
+        Log.Error("The file is set aside.", new IOException("Gone."));
+        Log.Error("The file is set aside because", new IOException("Gone."));
+
+        Assert.Equal(["[Error] The file is set aside. IOException: Gone.", "[Error] The file is set aside because: IOException: Gone."], log.Lines);
+    }
+
+    [Fact]
     public void An_unexpected_failure_keeps_its_stack_the_first_time_it_is_logged_only()
     {
         using var log = new CapturedLog();
         var fault = Thrown(new InvalidOperationException("The list changed."));
-        var wrapped = Thrown(new ContentFault("Bad.", Thrown(new NullReferenceException())));
+        var wrapped = Thrown(new IOException("Bad.", Thrown(new NullReferenceException())));
 
         Log.Error("Drawing failed", fault);
         Log.Warning("Drawing failed again", fault);

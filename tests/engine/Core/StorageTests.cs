@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using System.Text;
 using Plotwyn.Testing;
 
@@ -60,6 +61,64 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal<string>(damages.ToList(), [File.ReadAllText(_folder["p.db.damaged-1"]), File.ReadAllText(_folder["p.db.damaged-2"])]);
         Assert.Contains("p.db.damaged-1", _host.Log.Errors[0]);
+    }
+
+    private const string Table = "CREATE TABLE preferences (key PRIMARY KEY, value)";
+
+    public static TheoryData<string, string, string> Shapes => new()
+    {
+        { "no key column", "CREATE TABLE preferences (name TEXT, value); INSERT INTO preferences VALUES ('a', 1);", "set aside" },
+        { "not a table", "CREATE TABLE other (key, value); CREATE VIEW preferences AS SELECT * FROM other;", "set aside" },
+        { "no primary key", "CREATE TABLE preferences (key TEXT, value); INSERT INTO preferences VALUES ('a', 1);", "set aside" },
+        { "a key of null", $"{Table}; INSERT INTO preferences VALUES (NULL, 1), ('kept', 2);", "has NULL for its name" },
+        { "a key of bytes", $"{Table}; INSERT INTO preferences VALUES (x'00ff', 1), ('kept', 2);", "has 2 bytes for its name" },
+        { "a key of a number", $"{Table}; INSERT INTO preferences VALUES (7, 1), ('kept', 2);", "has 7 for its name" },
+        { "a value of bytes", $"{Table}; INSERT INTO preferences VALUES ('lost', x'00ff'), ('kept', 2);", "'lost' in " },
+        { "a number too large", $"{Table}; INSERT INTO preferences VALUES ('lost', 1099511627776), ('kept', 2);", "holds 1099511627776, which" },
+        { "a fraction too large", $"{Table}; INSERT INTO preferences VALUES ('lost', 1e300), ('kept', 2);", "holds 1E+300, which" },
+    };
+
+    /// <summary>A table that cannot be ours is set aside; a row that the preferences cannot hold is dropped. Each is told once.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void SavedPreferencesOfTheWrongShapeAreSetAsideOrDroppedWithOneLineEach(string name, string sql, string told)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder["p.db"]};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        _host.Log.Clear();
+        using var preferences = SqlitePreferences.Open(_folder["p.db"]);
+
+        var line = Assert.Single(_host.Log.Lines, line => !line.StartsWith("[Info]", StringComparison.Ordinal));
+        Assert.StartsWith("[Error] ", line);
+        Assert.Contains(_folder["p.db"], line, StringComparison.Ordinal);
+        Assert.Contains(told == "set aside" ? " is set aside as " : told, line, StringComparison.Ordinal);
+        if (told == "set aside")
+        {
+            Assert.Empty(preferences.Keys);
+            Assert.Contains("p.db.damaged-1", _folder.Files);
+        }
+        else
+        {
+            Assert.Equal(["kept"], preferences.Keys);
+            Assert.Equal(2, preferences.GetInt("kept"));
+        }
+
+        // What was dropped is told once: it is gone from the file too.
+        preferences.SetInt("new", 1);
+        preferences.Save();
+        preferences.Dispose();
+        _host.Log.Clear();
+        using var reopened = SqlitePreferences.Open(_folder["p.db"]);
+        Assert.Equal(1, reopened.GetInt("new"));
+        Assert.DoesNotContain(_host.Log.Lines, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        Assert.DoesNotContain("p.db.damaged-2", _folder.Files);
+        Assert.False(reopened.HasKey("lost"), name);
     }
 
     [Fact]
@@ -197,10 +256,110 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Plant.Link, FileMode.Append)]
+    [InlineData(Plant.Link, FileMode.Create)]
+    [InlineData(Plant.Link, FileMode.OpenOrCreate)]
+    [InlineData(Plant.SecondName, FileMode.Append)]
+    [InlineData(Plant.SecondName, FileMode.Create)]
+    [InlineData(Plant.Pipe, FileMode.Append)]
+    [InlineData(Plant.Pipe, FileMode.Create)]
+    public void WhatIsPlantedInAFilesPlaceIsSetAsideAndAFreshFileIsWritten(Plant plant, FileMode mode)
+    {
+        using var log = new CapturedLog();
+        File.WriteAllText(_folder["outside"], "outside");
+        Directory.CreateDirectory(_folder["data/logs"]);
+        plant.Make(_folder["data/logs/a.log"], _folder["outside"]);
+
+        using (var file = AtomicFile.Open(_folder["data"], "logs/a.log", mode))
+        {
+            file.Write("fresh"u8);
+        }
+
+        Assert.Equal("outside", File.ReadAllText(_folder["outside"]));
+        Assert.Equal("fresh", File.ReadAllText(_folder["data/logs/a.log"]));
+        Assert.Equal(plant is Plant.Pipe ? FileKind.Special : plant is Plant.Link ? FileKind.Link : FileKind.File, Kind("logs/a.log.damaged-1"));
+        Assert.Single(log.Errors, error => error.Contains(_folder["data/logs/a.log.damaged-1"], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALinkOnTheWayToAFileIsSetAsideAndTheFileIsWrittenInAFreshFolder()
+    {
+        using var log = new CapturedLog();
+        Directory.CreateDirectory(_folder["outside"]);
+        Directory.CreateDirectory(_folder["data/a"]);
+        Directory.CreateSymbolicLink(_folder["data/a/b"], _folder["outside"]);
+
+        using (var file = AtomicFile.Open(_folder["data"], "a/b/c.jsonl", FileMode.Append))
+        {
+            file.Write("{}"u8);
+        }
+
+        AtomicFile.WriteAllText(_folder["data/a/b/d.json"], "{}", within: _folder["data"]);
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder["outside"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("a/b.damaged-1"), Kind("a/b/c.jsonl")));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void TheDataFoldersLockIsOpenedTheOneWayAndHeldAgainstASecondApp()
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(_folder["data/app.lock"], _folder["outside.lock"]);
+
+        using var first = new DataFolder(_folder["data"]);
+        var second = Assert.Throws<StartupException>(() => new DataFolder(_folder["data"]));
+
+        Assert.Contains("already running", second.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder["outside.lock"]));
+        Assert.Equal((FileKind.Link, FileKind.File), (Kind("app.lock.damaged-1"), Kind("app.lock")));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void WhatTheAppMakesIsItsOwnersAloneAndAnOpenFolderIsClosedToOthersAtTheStart()
+    {
+        const UnixFileMode Open = (UnixFileMode)0x1ED;
+        const UnixFileMode OpenFile = (UnixFileMode)0x1A4;
+        Directory.CreateDirectory(_folder["data/Episodes/e1"], Open);
+        Directory.CreateDirectory(_folder["outside"], Open);
+        File.WriteAllText(_folder["outside/own"], "");
+        File.WriteAllText(_folder["data/Episodes/e1/episode.json"], "{}");
+        File.SetUnixFileMode(_folder["data/Episodes/e1/episode.json"], OpenFile);
+        File.SetUnixFileMode(_folder["outside/own"], OpenFile);
+        File.CreateSymbolicLink(_folder["data/Episodes/linked"], _folder["outside/own"]);
+        Plant.SecondName.Make(_folder["data/Episodes/second"], _folder["outside/own"]);
+        Directory.CreateSymbolicLink(_folder["data/Episodes/folder"], _folder["outside"]);
+
+        using (var data = new DataFolder(_folder["data"]))
+        {
+            AtomicFile.WriteAllText(_folder["data/new/notes.json"], "{}");
+            using var preferences = SqlitePreferences.Open(_folder["data/preferences.db"]);
+            preferences.SetInt("a", 1);
+            preferences.Save();
+
+            var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+            var entries = Directory.EnumerateFileSystemEntries(_folder["data"], "*", options)
+                .Where(entry => entry != _folder["data/Episodes/second"])
+                .Prepend(_folder["data"])
+                .ToList();
+            string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
+            Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
+            Assert.All(entries, entry => Assert.Equal(
+                Directory.Exists(entry) ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(entry)));
+        }
+
+        Assert.Equal((OpenFile, Open), (File.GetUnixFileMode(_folder["outside/own"]), File.GetUnixFileMode(_folder["outside"])));
+    }
+
+    [Theory]
     [InlineData("https://example.com/terms?a=b", true)]
     [InlineData("mailto:help@example.com?subject=Hello%20there", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("--help", false)]
     public void OnlyWebAndMailAddressesAreOpened(string url, bool isOpened) => Assert.Equal(isOpened, _host.Urls.Open(url));
+
+    private FileKind Kind(string name) => FileKinds.Of(_folder[$"data/{name}"], followLinks: false);
 }

@@ -68,6 +68,39 @@ public class PointerTests : UiTest
         Assert.Equal((0, 0), (view.ScrollOffset.Y, _clicks));
     }
 
+    [Theory]
+    [InlineData("flung")]
+    [InlineData("wheeled")]
+    [InlineData("set")]
+    public void WhatMovesUnderAStillPointerIsHoveredOnlyWhileItLiesThere(string move)
+    {
+        var rows = Rows(40).ToList();
+        var view = Host.Show(new ScrollView(new Column { rows }));
+        var pointer = Middle + new Vector2(0, 310);
+        switch (move)
+        {
+            case "flung":
+                Host.Drag(Middle, pointer);
+                break;
+            case "wheeled":
+                Host.MovePointer(pointer);
+                Host.Wheel(pointer, -3);
+                break;
+            default:
+                Host.MovePointer(pointer);
+                Host.Step();
+                view.ScrollOffset = new Vector2(0, 1234.5f);
+                break;
+        }
+
+        Host.StepUntil(() => !view.IsMoving);
+        Host.Step(2);
+
+        var under = rows.IndexOf((Button)Host.World.Ui.HitTest(pointer)!);
+        Assert.True(view.ScrollOffset.Y > 300, "The list did not move.");
+        Assert.Equal([under], rows.Where(row => row.IsHovered).Select(row => rows.IndexOf(row)));
+    }
+
     [Fact]
     public void NestedListsEachTakeTheirOwnDirection()
     {

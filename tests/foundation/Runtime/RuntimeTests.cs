@@ -118,6 +118,28 @@ public sealed class RuntimeTests : IDisposable
     }
 
     [Fact]
+    public void EachKindOfTimerWakesAHostThatRestsBetweenFramesInTime()
+    {
+        _host.World.Time.Scale = 0.5f;
+        var start = _host.Clock.GetUtcNow();
+        List<(string Timer, double At)> fired = [];
+        Observable.Timer(TimeSpan.FromSeconds(0.4), Schedulers.MainThread).SubscribeGuarded(_ => Fire("scaled"));
+        Observable.Timer(TimeSpan.FromSeconds(0.3), TimeSpan.FromSeconds(0.7), Schedulers.MainThreadRealTime).SubscribeGuarded(_ => Fire("real"));
+        Observable.Timer(start.AddSeconds(1.3), Schedulers.MainThread).SubscribeGuarded(_ => Fire("wall"));
+
+        while (_host.World.Time.RealNow < 1.5)
+        {
+            var rest = _host.World.Rest;
+            _host.Jump(rest > HeadlessHost.Frame ? rest : HeadlessHost.Frame);
+        }
+
+        Assert.Equal(["real", "scaled", "real", "wall"], fired.Select(timer => timer.Timer));
+        Assert.All(fired.Zip([0.3, 0.8, 1.0, 1.3]), pair => Assert.InRange(pair.First.At, pair.Second - 1e-3, pair.Second + (1.0 / 60)));
+
+        void Fire(string timer) => fired.Add((timer, (_host.Clock.GetUtcNow() - start).TotalSeconds));
+    }
+
+    [Fact]
     public void FrameOperatorsDelayAndSample()
     {
         var source = new Subject<int>();

@@ -12,7 +12,7 @@ public sealed class FileAttributionTests : IDisposable
     [Fact]
     public void Each_transaction_becomes_one_line_of_json_in_its_reported_form()
     {
-        var service = new FileAttributionService(_folder["purchases.jsonl"]);
+        var service = new FileAttributionService(_folder.Path, "purchases.jsonl");
 
         service.Report(new("keys_10", "EUR", 2, 0.99, "t1", "r\"1", "sig"));
         service.Report(new("keys_10", "EUR", 1, 3, "t2", "", "sig"));

@@ -23,7 +23,7 @@ public sealed class HitTests : IDisposable
     public HitTests()
     {
         _runner = new(_host.World, _web);
-        _ = new PlotwynSender(new(new(Hit), "device", "app"), new Playback(_playback), _switch, _runner);
+        _ = new PlotwynSender(new(new(Hit), "device", "app", "client"), new Playback(_playback), _switch, _runner);
     }
 
     public void Dispose()
@@ -47,7 +47,7 @@ public sealed class HitTests : IDisposable
         _host.Step(10);
 
         var hits = _web.Requests.Select(request => (JObject)JsonParser.Parse(request.Body)).ToList();
-        Assert.All(_web.Requests, request => Assert.Equal(Hit, request.Url));
+        Assert.All(_web.Requests, request => Assert.Equal((Hit, "client"), (request.Url, request.Headers["Client-Identifier"])));
         Assert.Equal([("a", "one"), ("b", "two")], hits.Select(hit => ((string?)hit["node_id"], (string?)hit["story_id"])).Order());
         Assert.Equal(
             [

@@ -39,6 +39,11 @@ public sealed class TicketTests : IDisposable
         Assert.Equal(["large", "missing", "lost"], answer.OmittedAttachments.Select(file => file.FileName));
         Assert.Equal("usdk_file_exceeds_max_size_20_mb", answer.OmittedAttachments[0].Reason);
         Assert.DoesNotContain(_web.Requests, request => request.Url.EndsWith("large", StringComparison.Ordinal));
+
+        // The uploads come under the login, which comes first.
+        Assert.EndsWith("anonymous", _web.Requests.First().Url, StringComparison.Ordinal);
+        Assert.All(_web.Requests.Skip(1), request => Assert.Equal(
+            ("Bearer pass", "client"), (request.Headers["Authorization"], request.Headers["Client-Identifier"])));
     }
 
     [Fact]

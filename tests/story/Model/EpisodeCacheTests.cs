@@ -1,6 +1,8 @@
 using System.Xml;
 using Newtonsoft.Json;
 using Plotwyn.Core.Episodes;
+using Plotwyn.Core.IO;
+using Plotwyn.Core.Modules;
 using Plotwyn.Engine;
 using Plotwyn.Testing;
 
@@ -9,6 +11,8 @@ namespace Plotwyn.Story.Tests.Model;
 public sealed class EpisodeCacheTests : IDisposable
 {
     private const string StoredConfig = $"Episodes/{EpisodeDevice.Id}/episode-config.json";
+    private const string StoredEpisode = $"Episodes/{EpisodeDevice.Id}/episode.json";
+    private const string StoredAssets = $"Episodes/{EpisodeDevice.Id}/assets.json";
 
     private readonly EpisodeDevice _device = new();
 
@@ -37,9 +41,37 @@ public sealed class EpisodeCacheTests : IDisposable
         _device.Cache(EpisodeDevice.Package());
         var before = Snapshot();
 
-        Assert.Throws(failure, () => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
+        var error = Assert.ThrowsAny<Exception>(() => _device.Cache(EpisodeDevice.Package(configChanges, (file, text))));
+
+        // What the data is to blame for names the file that holds it.
+        Assert.IsType(failure, error is PackageFileException named ? named.InnerException : error);
+        Assert.Equal(file != "-" && !failure.IsAssignableTo(typeof(IOException)), error is PackageFileException { File: var name } && name == file);
 
         Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>A file of spaces one byte over the bound, which packs into a few kilobytes; only the files that the package names count.</summary>
+    [Theory]
+    [InlineData("episode.json", false)]
+    [InlineData("texts/de.xml", false)]
+    [InlineData("filler.bin", true)]
+    public void A_package_is_refused_for_a_named_file_over_the_bound_and_unnamed_files_are_left_in_it(string file, bool isTaken)
+    {
+        _device.Cache(EpisodeDevice.Package());
+        var before = Snapshot();
+        var package = EpisodeDevice.Package("", (file, new string(' ', (int)ZipUtils.EntryByteLimit + 1)));
+
+        if (isTaken)
+        {
+            _device.Cache(package);
+            Assert.Equal(before.Select(entry => entry.Path), Snapshot().Select(entry => entry.Path));
+        }
+        else
+        {
+            var refusal = Assert.Throws<InvalidDataException>(() => _device.Cache(package));
+            Assert.Contains($"{file} says that it holds {ZipUtils.EntryByteLimit + 1} bytes", refusal.Message, StringComparison.Ordinal);
+            Assert.Equal(before, Snapshot());
+        }
     }
 
     [Fact]
@@ -144,6 +176,9 @@ public sealed class EpisodeCacheTests : IDisposable
     [InlineData("episodes.json", "\"path\"", "\"x\"", "Null or empty episode URL for episode every-record")]
     [InlineData(StoredConfig, "formatVersion", "format-version", "Invalid episode format version: ")]
     [InlineData(StoredConfig, "texts/de.xml", "../de.xml", "The path '../de.xml' does not stay inside its folder.")]
+    [InlineData(StoredConfig, "{", "[{", "episode-config.json: ")]
+    [InlineData(StoredEpisode, "\"id\": \"script\"", "\"id\": [\"script\"]", "episode.json: ")]
+    [InlineData(StoredAssets, "\"name\": \"Hero\"", "\"name\": {}", "assets.json: ")]
     public void A_cached_episode_that_cannot_be_read_rejects_its_load(string file, string find, string replacement, string message)
     {
         _device.Cache(EpisodeDevice.Package());
@@ -153,6 +188,30 @@ public sealed class EpisodeCacheTests : IDisposable
         var load = _device.Library.Source.LoadEpisodeAsync(EpisodeDevice.Id);
 
         Assert.StartsWith(message, Assert.ThrowsAny<Exception>(() => _device.Wait(load)).Message);
+    }
+
+    [Theory]
+    [InlineData("1e309", "\"Infinity\"")]
+    [InlineData("\"2e9\"", "\"2e9\"")]
+    [InlineData("2147483648", "2147483648")]
+    [InlineData("\"NaN\"", "\"NaN\"")]
+    [InlineData("\"soon\"", "\"soon\"")]
+    public void A_fade_that_cannot_be_read_is_dropped_with_one_line_that_names_the_episode_and_the_value(string value, string told)
+    {
+        var episodeJson = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Model", "EveryRecord", "episode.json"));
+        var broken = episodeJson.Replace("\"fade-duration\", \"value\": 250", $"\"fade-duration\", \"value\": {value}", StringComparison.Ordinal);
+        _device.Cache(EpisodeDevice.Package("", ("episode.json", broken)));
+        var log = _device.Host.Log;
+        log.Clear();
+
+        var line = _device.Load().Components.Get<ScriptComponentData>("script")!.Messages[0];
+
+        Assert.False(line.GetValue<int>("fade-duration").HasValue, string.Join("\n", log.Lines));
+        var warning = Assert.Single(log.Entries, entry => entry.Level >= LogLevel.Warning).ToString();
+        Assert.Equal(
+            "[Error] The episode every-record (episode.json): The message property 'fade-duration' of type 'int' holds "
+            + $"{told}, which cannot be read as Int32: it is dropped, and the message plays without it.",
+            warning);
     }
 
     [Fact]

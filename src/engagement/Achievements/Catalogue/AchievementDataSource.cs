@@ -1,5 +1,6 @@
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
+using Newtonsoft.Json;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
@@ -25,7 +26,7 @@ public sealed class AchievementDataSource(
     public sealed record Settings(IReadOnlyList<string> LocalJsonUrls, string JsonCachePath);
 
     public IObservable<IReadOnlyContainer<Achievement>> AchievementsStream => _settings.LocalJsonUrls
-        .Select(url => Load("local", () => files.ReadAllTextAsync(url).ToObservable(), ReadLocal))
+        .Select(url => Load("local", () => files.ReadAllTextAsync(url).ToObservable(), text => ReadLocal(url, text)))
         .Append(Load("remote", () => requestSender.Send(createRequest()), ReadAndCache))
         .Merge(ImmediateScheduler.Instance)
         .Scan((current, arrival) => arrival.Timestamp > current.Timestamp ? arrival : current)
@@ -40,8 +41,24 @@ public sealed class AchievementDataSource(
                 return Observable.Empty<AchievementCollection>();
             });
 
-    private AchievementCollection ReadLocal(string text) =>
-        JsonExtensions.ParseSafe(text).Map(achievementCollectionDeserializer.FromJson).ValueOr(AchievementCollection.Empty);
+    private AchievementCollection ReadLocal(string url, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return AchievementCollection.Empty;
+        }
+
+        try
+        {
+            return achievementCollectionDeserializer.FromJson(JsonParser.Parse(text));
+        }
+        catch (Exception error) when (error is JsonException or InvalidCastException or FormatException or OverflowException
+            or ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"The achievements at {url} cannot be read, so they count as none and the newest copy that can be read is used", error);
+            return AchievementCollection.Empty;
+        }
+    }
 
     // Reading comes first, so that an unreadable reply never replaces a good copy.
     private AchievementCollection ReadAndCache(IResponseData response)

@@ -23,6 +23,7 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
     private Vector2 _wheelDistance;
     private Vector2 _lastPosition;
     private (Vector2 Position, Vector2 Range) _announced;
+    private bool _hasAnnounced;
 
     /// <param name="content">Is placed at the start of the axis and given the length it asks for.</param>
     public ScrollView(UiNode content, Axis axis = Axis.Vertical)
@@ -192,8 +193,16 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
             StopMovement();
         }
 
-        if (Change(ref _announced, (Content.AnchoredPosition, ScrollRange)))
+        var (position, announced) = (Content.AnchoredPosition, _announced.Position);
+        if (Change(ref _announced, (position, ScrollRange)))
         {
+            // A glide, the wheel or the keys move the rows under a pointer that stands still.
+            if (_hasAnnounced && position != announced)
+            {
+                World.Ui.NoteMovedUnderPointer();
+            }
+
+            _hasAnnounced = true;
             Scrolled?.Invoke(NormalizedPosition);
         }
     }

@@ -181,7 +181,13 @@ public class TextField : Panel, IPressHandler, IDragHandler, IClickHandler
             : Math.Clamp(Math.Min(caret, Math.Max(_scroll, caret + CaretWidth - _viewport.Size.X)), 0, -spare);
         _label.AnchoredPosition = new Vector2(-_scroll, 0);
         _caret.AnchoredPosition = new Vector2(caret - _scroll, 0);
-        _caret.Active = IsFocused && start == end && (World.Time.RealNow - _blinkStart) % (2 * BlinkSeconds) < BlinkSeconds;
+        var blink = (World.Time.RealNow - _blinkStart) % (2 * BlinkSeconds);
+        _caret.Active = IsFocused && start == end && blink < BlinkSeconds;
+        if (IsFocused)
+        {
+            World.Time.ExpectFrameAtReal(World.Time.RealNow + BlinkSeconds - (blink % BlinkSeconds));
+        }
+
         _selection.AnchoredPosition = new Vector2(OffsetOf(start) - _scroll, 0);
         _selection.PreferredWidth = OffsetOf(end) - OffsetOf(start);
         _selection.Active = IsFocused && start < end;

@@ -10,12 +10,14 @@ internal sealed class PointerRouter(UiSystem ui)
     private UiNode? _pressed;
     private UiNode? _pressHandler;
     private UiNode? _clickHandler;
+    private bool _hasPosition;
 
     public static bool Handles<T>(UiNode node)
         where T : class, IPointerHandler => FirstHandler<T>(node) is not null;
 
     public void Handle(PointerInput input)
     {
+        _hasPosition = true;
         MoveTo(input.Position);
         if (input.Action is PointerAction.Down)
         {
@@ -33,6 +35,19 @@ internal sealed class PointerRouter(UiSystem ui)
         var wheel = new PointerEvent { Position = input.Position, Wheel = input.Delta, Target = ui.HitTest(input.Position) };
         var target = Taker<IWheelHandler>(wheel.Target, wheel.Direction, static (handler, way) => handler.Accepts(way));
         Send<IWheelHandler>(target, handler => handler.OnWheel(wheel));
+    }
+
+    /// <summary>
+    /// Hovers what lies under the pointer now, where it stood still while what was under it moved: a list that glides or is turned
+    /// by the wheel. A press keeps what it pressed until it ends.
+    /// </summary>
+    public void FollowContent()
+    {
+        if (_hasPosition && _pressed is null)
+        {
+            _pointer.Target = ui.HitTest(_pointer.Position);
+            UpdateHover();
+        }
     }
 
     private static T? FirstHandler<T>(UiNode node)

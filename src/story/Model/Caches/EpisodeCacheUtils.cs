@@ -9,8 +9,11 @@ namespace Plotwyn.Core.Episodes;
 /// <summary>Finds and reads the files of unpacked packages. A missing file reads as the empty text.</summary>
 public static class EpisodeCacheUtils
 {
-    public static JObject ReadEpisodeConfigJson(string episodePath, EpisodeCacheSettings settings) =>
-        JsonParser.ParseObject(ReadFile(episodePath, settings.EpisodeConfigFileName));
+    public static JObject ReadEpisodeConfigJson(string episodePath, EpisodeCacheSettings settings)
+    {
+        var text = ReadFile(episodePath, settings.EpisodeConfigFileName);
+        return PackageFileException.Naming(settings.EpisodeConfigFileName, () => JsonParser.ParseObject(text));
+    }
 
     public static string? ReadEpisodeId(string episodePath, EpisodeCacheSettings settings) => ReadConfig(episodePath, settings).Id;
 
@@ -31,8 +34,18 @@ public static class EpisodeCacheUtils
     public static string ReadEpisodeAssetsJson(string episodeId, EpisodeCacheSettings settings) =>
         ReadNamedFile(episodeId, settings, config => config.AssetsPath);
 
-    public static IEnumerable<AssetMetadata> ReadEpisodeAssets(string episodeId, EpisodeCacheSettings settings) =>
-        AssetJsonUtils.ReadEpisodeAssets(ReadEpisodeAssetsJson(episodeId, settings));
+    public static IEnumerable<AssetMetadata> ReadEpisodeAssets(string episodeId, EpisodeCacheSettings settings)
+    {
+        var folder = GetUnzippedEpisodeAbsolutePath(episodeId, settings);
+        return ReadEpisodeAssets(folder, ReadConfig(folder, settings).AssetsPath);
+    }
+
+    /// <summary>The assets that the package in <paramref name="folder"/> lists in its file <paramref name="assetsPath"/>.</summary>
+    internal static AssetMetadata[] ReadEpisodeAssets(string folder, string? assetsPath)
+    {
+        var text = ReadFile(folder, assetsPath);
+        return PackageFileException.Naming(assetsPath, () => AssetJsonUtils.ReadEpisodeAssets(text).ToArray());
+    }
 
     public static string ReadEpisodeAssetPackagesJson(string episodeId, EpisodeCacheSettings settings) =>
         ReadNamedFile(episodeId, settings, config => config.AssetPackagesPath);

@@ -32,7 +32,7 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         _formatVersionChecker = formatVersionChecker;
         _episodeRegistry = episodeRegistry;
         _schedulers = schedulers;
-        Log.Guard(() => Directory.CreateDirectory(SafePath.Combine(settings.RootPath, settings.EpisodesDirectory)));
+        Log.Guard(() => SafePath.CreateFolder(SafePath.Combine(settings.RootPath, settings.EpisodesDirectory), within: settings.RootPath));
 
         // Left behind by a run that ended while it was unpacking.
         Directory.GetDirectories(settings.RootPath, TempUnzipDirectoryPrefix + "*").ForEach(Discard);
@@ -40,12 +40,12 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(string episodeZipPath) => Cache(folder =>
     {
-        ZipUtils.Unzip(episodeZipPath, folder);
+        ZipUtils.Unzip(episodeZipPath, folder, DeclaredFiles);
         File.Delete(episodeZipPath);
     });
 
     public IPromise<DownloadedEpisode> CacheEpisodeAsync(byte[] episodeZipBuffer) =>
-        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder));
+        Cache(folder => ZipUtils.Unzip(episodeZipBuffer, folder, DeclaredFiles));
 
     public void ClearCache()
     {
@@ -66,6 +66,16 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
     }
 
     private static void Discard(string folder) => Log.Guard(folder, DirectoryUtils.DeleteDirectory);
+
+    /// <summary>The configuration and the files that it names: nothing else of a package is unpacked, however large.</summary>
+    private IEnumerable<string> DeclaredFiles(Func<string, string> readEntry)
+    {
+        var name = _settings.EpisodeConfigFileName;
+        var text = readEntry(name);
+        var config = new EpisodeConfig(PackageFileException.Naming(name, () => JsonParser.ParseObject(text)));
+        string?[] named = [config.EpisodePath, config.AssetsPath, config.AssetPackagesPath, .. config.TextPaths];
+        return named.OfType<string>().Prepend(name);
+    }
 
     private IPromise<DownloadedEpisode> Cache(Action<string> unzipInto)
     {
@@ -101,18 +111,20 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         // Nothing reads this file yet, but its path too must stay inside the package.
         _ = config.AssetPackagesPath;
         var episodePath = config.EpisodePath ?? throw new InvalidDataException($"The package of episode {id} names no episode file.");
-        var episodeJson = JsonOutline.Parse(File.ReadAllText(SafePath.Combine(folder, episodePath)));
+        var episodeText = File.ReadAllText(SafePath.Combine(folder, episodePath));
 
         // Read once on trial: a registered episode is never fetched again, however often it fails to load.
-        EpisodeDeserializerFactory.Create().FromJson(episodeJson, new(new LocalizedTextSource(), Assets: null));
+        PackageFileException.Naming(episodePath, () => EpisodeDeserializerFactory.Create()
+            .FromJson(JsonOutline.Parse(episodeText), new(new LocalizedTextSource(), Assets: null)));
 
         foreach (var textPath in config.TextPaths)
         {
-            File.ReadAllText(SafePath.Combine(folder, textPath)).ToXmlDocument();
+            var text = File.ReadAllText(SafePath.Combine(folder, textPath));
+            PackageFileException.Naming(textPath, text.ToXmlDocument);
         }
 
-        var assets = AssetJsonUtils.ReadEpisodeAssets(EpisodeCacheUtils.ReadFile(folder, config.AssetsPath));
-        return new CheckedPackage(id, config.AnyFormatVersion, relativePath, [.. assets]);
+        var assets = EpisodeCacheUtils.ReadEpisodeAssets(folder, config.AssetsPath);
+        return new CheckedPackage(id, config.AnyFormatVersion, relativePath, assets);
     }
 
     private DownloadedEpisode Install(string folder, CheckedPackage package)
@@ -121,6 +133,9 @@ public sealed class EpisodeCacheWriter : IEpisodeCacheWriter
         var url = EpisodeCacheUtils.GetUnzippedEpisodeUrl(package.Id, _settings);
         var entry = new EpisodeMetadata(package.Id, "", Timestamp.UtcNow, package.FormatVersion, package.RelativePath, url);
         var earlierCopy = NextTempFolder();
+
+        // Judged again as it is written: a link planted on the way since the start would take the package out of the cache.
+        SafePath.CreateFolder(Path.GetDirectoryName(destination)!, within: _settings.RootPath);
         if (Directory.Exists(destination))
         {
             Directory.Move(destination, earlierCopy);

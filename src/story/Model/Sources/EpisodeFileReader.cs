@@ -4,6 +4,7 @@ using Plotwyn.Core.IO;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Runtime;
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Episodes;
 
@@ -18,8 +19,9 @@ public sealed class EpisodeFileReader(
     Schedulers schedulers)
 {
     /// <param name="episodeUrl">The URL of the package's folder.</param>
-    public IPromise<EpisodeData> ReadEpisodeAsync(string episodeUrl) =>
-        Load(episodeUrl, episodeConfigFileName).Then(text => Read(episodeUrl, new EpisodeConfig(JsonParser.ParseObject(text))));
+    /// <exception cref="PackageFileException">A file of the package holds what cannot be read.</exception>
+    public IPromise<EpisodeData> ReadEpisodeAsync(string episodeUrl) => Load(episodeUrl, episodeConfigFileName)
+        .Then(text => Read(episodeUrl, new EpisodeConfig(PackageFileException.Naming(episodeConfigFileName, () => JsonParser.ParseObject(text)))));
 
     private IPromise<EpisodeData> Read(string episodeUrl, EpisodeConfig config)
     {
@@ -38,12 +40,16 @@ public sealed class EpisodeFileReader(
         return Promise.All(episode, assets, texts).Then(() =>
         {
             var (json, settings) = (episode.Value, new EpisodeDataJsonDeserializer.Settings(texts.Value, assets.Value));
-            return schedulers.RunOnWorker(() => episodeDeserializer.FromJson(json, settings));
+            return schedulers.RunOnWorker(() =>
+            {
+                using var subject = Log.About($"The episode {config.Id} ({episodePath})");
+                return PackageFileException.Naming(episodePath, () => episodeDeserializer.FromJson(json, settings));
+            });
         });
     }
 
     private IPromise<T> Parse<T>(string episodeUrl, string? relativePath, Func<string, T> parse) =>
-        Load(episodeUrl, relativePath).Then(text => schedulers.RunOnWorker(() => parse(text)));
+        Load(episodeUrl, relativePath).Then(text => schedulers.RunOnWorker(() => PackageFileException.Naming(relativePath, () => parse(text))));
 
     private IPromise<string> Load(string episodeUrl, string? relativePath) =>
         textFileLoader.LoadFileAsync(FileUtils.CleanFileUrl(episodeUrl, relativePath));

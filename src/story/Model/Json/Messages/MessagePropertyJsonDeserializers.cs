@@ -40,7 +40,10 @@ public sealed class LocalizedTextMessagePropertyJsonDeserializer : BaseMessagePr
         new LocalizedTextMessagePropertyData(type, usage, json.Text("textContentId")!);
 }
 
-/// <summary>A broken value gives nothing: the message plays with its default for it. A duration is held within its bounds.</summary>
+/// <summary>
+/// A broken value gives nothing, and a line in the log: the message plays with its default for it. A duration is held within
+/// its bounds.
+/// </summary>
 public sealed class ValueMessagePropertyJsonDeserializer<T> : BaseMessagePropertyJsonDeserializer
 {
     protected override IMessagePropertyData? CreateMessageProperty(string type, string usage, JToken json)
@@ -63,6 +66,9 @@ public sealed class ValueMessagePropertyJsonDeserializer<T> : BaseMessagePropert
         }
         catch (Exception error) when (error is FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
+            Log.Error(
+                $"The message property '{usage}' of type '{type}' holds {json["value"]?.ToString(Newtonsoft.Json.Formatting.None) ?? "no value"}, "
+                + $"which cannot be read as {typeof(T).Name}: it is dropped, and the message plays without it.");
             return null;
         }
     }

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Platform.Hosting;
+using Silk.NET.OpenGL;
+using static SDL.SDL3;
+
+namespace Plotwyn.Bench.Floor;
+
+/// <summary>One layer that moves: a block of the screen that its motion redraws, so many times a second.</summary>
+internal readonly record struct Layer(int Width, int Height, double StepsPerSecond)
+{
+    /// <summary>As "540x393@15".</summary>
+    public static Layer Parse(string text)
+    {
+        var (size, rate) = (text[..text.IndexOf('@')], text[(text.IndexOf('@') + 1)..]);
+        var (width, height) = (size[..size.IndexOf('x')], size[(size.IndexOf('x') + 1)..]);
+        return new(int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), double.Parse(rate, CultureInfo.InvariantCulture));
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond}");
+}
+
+/// <summary>
+/// The least that a motion can cost here: a program that does nothing but draw each of its layers as one textured, turned and
+/// blended picture over its block, at its rate, into a window of the app's size, and puts the block on the window as the app does.
+/// It measures itself, all threads, after a moment to settle.
+/// </summary>
+internal static unsafe class FloorProgram
+{
+    /// <summary>Makes the bench the floor's process, with the layers that follow.</summary>
+    public const string Command = "floor";
+
+    private const double SettleSeconds = 1;
+
+    private const string VertexShader = """
+        #version 330 core
+        layout(location = 0) in vec2 position;
+        layout(location = 1) in vec2 uv;
+        out vec2 place;
+        void main() { place = uv; gl_Position = vec4(position, 0.0, 1.0); }
+        """;
+
+    private const string FragmentShader = """
+        #version 330 core
+        in vec2 place;
+        uniform sampler2D picture;
+        out vec4 colour;
+        void main() { colour = texture(picture, place); }
+        """;
+
+    /// <param name="layers">Each as <see cref="Layer.Parse"/> reads it.</param>
+    public static int Run(string[] layers, double seconds)
+    {
+        var motion = layers.Select(Layer.Parse).ToArray();
+        using var window = new Window((540, 960));
+        var gl = GL.GetApi(Window.GetProcAddress);
+        var program = Compile(gl);
+        var (vertices, texture) = (gl.GenBuffer(), MakePicture(gl));
+        var array = gl.GenVertexArray();
+        gl.BindVertexArray(array);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, 16 * sizeof(float), null, BufferUsageARB.StreamDraw);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, 4 * sizeof(float), (void*)0);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, 4 * sizeof(float), (void*)(2 * sizeof(float)));
+        gl.EnableVertexAttribArray(0);
+        gl.EnableVertexAttribArray(1);
+        gl.UseProgram(program);
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Viewport(0, 0, 540, 960);
+
+        var start = Stopwatch.GetTimestamp();
+        var steps = new long[motion.Length];
+        (TimeSpan Used, double At)? measuring = null;
+        while (true)
+        {
+            var now = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (measuring is null && now >= SettleSeconds)
+            {
+                measuring = (Environment.CpuUsage.TotalTime, now);
+            }
+            else if (measuring is { } from && now - from.At >= seconds)
+            {
+                var used = Environment.CpuUsage.TotalTime - from.Used;
+                Console.WriteLine(string.Join('\t', "floor", 100 * used.TotalSeconds / (now - from.At), "", "%"));
+                return 0;
+            }
+
+            for (var index = 0; index < motion.Length; index++)
+            {
+                var step = (long)(now * motion[index].StepsPerSecond);
+                if (step != steps[index])
+                {
+                    steps[index] = step;
+                    Draw(gl, window, motion[index], index, (float)(step / motion[index].StepsPerSecond));
+                }
+            }
+
+            var next = motion.Min(layer => (Math.Floor(now * layer.StepsPerSecond) + 1) / layer.StepsPerSecond);
+            SDL_DelayNS((ulong)(Math.Max(next - Stopwatch.GetElapsedTime(start).TotalSeconds, 0) * 1e9));
+        }
+    }
+
+    /// <summary>
+    /// Turns a square as wide as the block's diagonal about the block's middle, so that it covers the whole block at any angle, and
+    /// draws it within the block. Layers are stacked from the top of the window.
+    /// </summary>
+    private static void Draw(GL gl, Window window, Layer layer, int index, float seconds)
+    {
+        var block = new PixelRect(0, Math.Max(960 - ((index + 1) * layer.Height), 0), Math.Min(layer.Width, 540), Math.Min(layer.Height, 960));
+        var centre = new Vector2(block.X + (block.Width / 2f), block.Y + (block.Height / 2f));
+        var half = MathF.Sqrt((block.Width * block.Width) + (block.Height * block.Height)) / 2;
+        var turn = Matrix3x2.CreateRotation(seconds * 0.4f);
+        Span<float> quad = stackalloc float[16];
+        ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var pixel = centre + Vector2.Transform(corners[corner] * half, turn);
+            quad[corner * 4] = (pixel.X / 270) - 1;
+            quad[(corner * 4) + 1] = (pixel.Y / 480) - 1;
+            quad[(corner * 4) + 2] = (corners[corner].X + 1) / 2;
+            quad[(corner * 4) + 3] = (corners[corner].Y + 1) / 2;
+        }
+
+        gl.BufferSubData<float>(BufferTargetARB.ArrayBuffer, 0, quad);
+        gl.Scissor(block.X, block.Y, (uint)block.Width, (uint)block.Height);
+        gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        window.ShowBlock(block);
+    }
+
+    /// <summary>A soft picture with clear parts, as the rays are, filtered between its pixels.</summary>
+    private static uint MakePicture(GL gl)
+    {
+        const int Size = 512;
+        var pixels = new byte[Size * Size * 4];
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var angle = MathF.Atan2(y - (Size / 2f), x - (Size / 2f));
+                var alpha = (byte)(127 + (127 * MathF.Sin(angle * 12)));
+                var at = ((y * Size) + x) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (alpha, (byte)(alpha * 3 / 4), (byte)(alpha / 2), alpha);
+            }
+        }
+
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, Size, Size, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        return texture;
+    }
+
+    private static uint Compile(GL gl)
+    {
+        var program = gl.CreateProgram();
+        foreach (var (type, text) in new[] { (ShaderType.VertexShader, VertexShader), (ShaderType.FragmentShader, FragmentShader) })
+        {
+            var shader = gl.CreateShader(type);
+            gl.ShaderSource(shader, text);
+            gl.CompileShader(shader);
+            gl.AttachShader(program, shader);
+        }
+
+        gl.LinkProgram(program);
+        return program;
+    }
+}
