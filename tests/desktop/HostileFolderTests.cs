@@ -166,20 +166,14 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
         FileKind Kind(string name) => FileKinds.Of(_installation.Folder[name], followLinks: false);
     }
 
-    /// <summary>Opens the calendar from the story's menu, and claims today's reward without the video.</summary>
+    /// <summary>
+    /// Opens the calendar from the story's menu and claims today's reward without the video. Each look does what the screen asks
+    /// for, so that a click that came too early, and closed the menu or the calendar, is mended by the next.
+    /// </summary>
     private void ClaimTheFirstDay()
     {
         using var app = new RunningApp(screen, _installation);
         app.Until(sees => sees.HasSpeech || sees.HasNarration, app.ReadOn);
-
-        // Each try opens the menu and takes its entry, or else closes it or reads on, which the next try mends.
-        app.Until(sees => sees.MainButton is not null, _ =>
-        {
-            app.Click(0.07f, 0.035f);
-            Thread.Sleep(MenuSlide);
-            app.Click(0.25f, 0.452f);
-            Thread.Sleep(MenuSlide);
-        });
         app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (48, 48), sees =>
         {
             if (sees.GoldButton is not null)
@@ -190,6 +184,14 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
             {
                 app.Click(0.5f, height);
             }
+            else
+            {
+                app.Click(0.07f, 0.035f);
+                Thread.Sleep(MenuSlide);
+                app.Click(0.25f, 0.452f);
+            }
+
+            Thread.Sleep(MenuSlide);
         });
         app.Close();
     }
