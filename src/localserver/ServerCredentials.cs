@@ -85,11 +85,11 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
             ? null
             : "it holds a character that an address would change, such as a slash or a question mark";
 
-    // Written beside it and renamed, so that a crash leaves no half of a file.
+    // Written beside it and renamed, so that a crash leaves no half of a file; a draft that a crash left is written over.
     private static void WritePrivately(ServerOptions options, JObject json)
     {
-        var draft = $".{FileName}.{Guid.NewGuid():N}.tmp";
-        using (var file = options.OpenToWrite(draft, FileMode.CreateNew))
+        var draft = $".{FileName}.tmp";
+        using (var file = options.OpenToWrite(draft, FileMode.Create))
         {
             file.Write(Encoding.UTF8.GetBytes(json.ToString()));
             file.Flush(flushToDisk: true);
