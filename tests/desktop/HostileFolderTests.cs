@@ -1,8 +1,8 @@
 using System.Runtime.Versioning;
 using Plotwyn.BookStore;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Statistics;
-using Plotwyn.Engine;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 using Plotwyn.Testing.Server;
