@@ -96,6 +96,28 @@ public sealed class RedrawCheckTests : IDisposable
         Assert.Empty(_host.Log.Errors);
     }
 
+    [Fact]
+    public void AScaleThatMovesInStepsLooksBetweenTheStepsAsAWholeRedrawShowsIt()
+    {
+        var icon = _host.Show(new Panel(Color.FromRgb(0xE0A040), corners: 24) { new Label(Style, "Tap").Center() }.Sized(240, 120));
+        _host.Step(3);
+
+        // A pulse that takes a pose every third frame, as motion only for the eye does, and stands still in between; the checks
+        // come every twentieth, so that some fall between the poses.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 3 == 0)
+            {
+                icon.LocalScale = new Vector3(1.1f + (0.05f * MathF.Sin(frame / 9f)));
+            }
+
+            _host.Step();
+        }
+
+        Assert.True(_device.Checks > 2, "Too few frames were checked.");
+        Assert.Empty(_host.Log.Errors);
+    }
+
     /// <summary>Passes frames on to the real device, and can leave out those drawn by damage, as a fault would.</summary>
     private sealed class CheckedDevice(OffscreenDevice device) : IGraphicsDevice, IDrawsApart
     {
