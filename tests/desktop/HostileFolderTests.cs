@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Plotwyn.BookStore;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
@@ -158,12 +159,39 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 
         Assert.Equal(0, app.Process.AwaitExit());
         Assert.All(planted, plant => Assert.Equal(plant.Outside, File.ReadAllText(elsewhere[plant.Name.Replace('/', '-')])));
-        Assert.Equal(
-            [FileKind.File, FileKind.Link, FileKind.File, FileKind.File],
-            [.. planted.Select(plant => Kind(plant.Name + ".damaged-1")), Kind("server/events.jsonl")]);
+        Assert.All(planted, plant => Assert.Equal(plant.Plant.Kind(), Kind(plant.Name + ".damaged-1")));
+        Assert.Equal(FileKind.File, Kind("server/events.jsonl"));
+        Assert.Single(app.Process.Lines, line => line.Contains("events.jsonl.damaged-2", StringComparison.Ordinal));
         Assert.Contains("\"type\"", File.ReadAllText(_installation.Folder["server/events.jsonl"]), StringComparison.Ordinal);
 
         FileKind Kind(string name) => FileKinds.Of(_installation.Folder[name], followLinks: false);
+    }
+
+    /// <summary>A data folder that an older version left open to other users is closed to them as the app starts.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void What_it_finds_and_what_it_makes_in_the_data_folder_is_its_owners_alone()
+    {
+        const UnixFileMode Open = (UnixFileMode)0x1ED;
+        const UnixFileMode OwnFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(_installation.Folder.Path, Open);
+        Directory.CreateDirectory(_installation.Folder["server/attachments"], Open);
+        File.WriteAllText(_installation.Folder["server/attachments/a"], "");
+        File.SetUnixFileMode(_installation.Folder["server/attachments/a"], (UnixFileMode)0x1A4);
+
+        using (var app = new RunningApp(screen, _installation))
+        {
+            app.Until(sees => sees.MainButton > 0.8f);
+            Assert.Equal(OwnFile, File.GetUnixFileMode(_installation.Folder["server/server.db-wal"]));
+            screen.CloseWindow();
+            Assert.Equal(0, app.Process.AwaitExit());
+        }
+
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var entries = Directory.EnumerateFileSystemEntries(_installation.Folder.Path, "*", options).Prepend(_installation.Folder.Path);
+        Assert.Contains(_installation.Folder["server/credentials.json"], entries);
+        Assert.All(entries, entry => Assert.Equal(
+            Directory.Exists(entry) ? OwnFile | UnixFileMode.UserExecute : OwnFile, File.GetUnixFileMode(entry)));
     }
 
     /// <summary>
