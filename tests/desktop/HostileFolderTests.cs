@@ -88,7 +88,8 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
         if (isKilled)
         {
             // It is killed as it sets the file aside, somewhere on the way from there to the restored database.
-            using var ambush = new Ambush(_installation.Folder.Path, name => name.EndsWith("server.db.damaged-1", StringComparison.Ordinal), 1);
+            using var ambush = new Ambush(
+                _installation.Folder.Path, name => name.EndsWith("server.db.damaged-1", StringComparison.Ordinal), touches: 1);
             using var killed = new RunningApp(screen, _installation);
             ambush.AimAt(killed.Process);
             killed.Until(sees => ambush.Place is not null || sees.HasSpeech || sees.HasNarration);
@@ -110,7 +111,8 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
         Assert.Contains("daily-reward:1", _installation.ServerClaims);
         Assert.Equal(1, _installation.Documents.PlayerStats.Get().GetCount(PlayerStatsConstants.Keys.DailyRewardsClaimed));
         Assert.Equal(1, _installation.ServerPlayers);
-        Assert.Contains([.. said, .. app.Process.Lines], line => line.Contains("restored from its last good copy", StringComparison.Ordinal));
+        Assert.Contains(
+            [.. said, .. app.Process.Lines], line => line.Contains("restored from its last good copy", StringComparison.Ordinal));
     }
 
     [Fact]
