@@ -24,7 +24,8 @@ public sealed class DamageTests : IDisposable
     [
         "", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0",
         Credentials(new string('k', 100_000)), Credentials("key\r"), Credentials("key\nHost: elsewhere"), Credentials("key\0"),
-        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"),
+        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"), Credentials("a/b"), Credentials("a?b"),
+        Credentials("a#b"), Credentials("a%41"),
     ];
 
     public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
