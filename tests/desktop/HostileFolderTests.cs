@@ -1,8 +1,8 @@
 using System.Runtime.Versioning;
 using Plotwyn.BookStore;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Statistics;
-using Plotwyn.Engine;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 using Plotwyn.Testing.Server;
@@ -88,7 +88,8 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
         if (isKilled)
         {
             // It is killed as it sets the file aside, somewhere on the way from there to the restored database.
-            using var ambush = new Ambush(_installation.Folder.Path, name => name.EndsWith("server.db.damaged-1", StringComparison.Ordinal), 1);
+            using var ambush = new Ambush(
+                _installation.Folder.Path, name => name.EndsWith("server.db.damaged-1", StringComparison.Ordinal), touches: 1);
             using var killed = new RunningApp(screen, _installation);
             ambush.AimAt(killed.Process);
             killed.Until(sees => ambush.Place is not null || sees.HasSpeech || sees.HasNarration);
@@ -110,7 +111,8 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
         Assert.Contains("daily-reward:1", _installation.ServerClaims);
         Assert.Equal(1, _installation.Documents.PlayerStats.Get().GetCount(PlayerStatsConstants.Keys.DailyRewardsClaimed));
         Assert.Equal(1, _installation.ServerPlayers);
-        Assert.Contains([.. said, .. app.Process.Lines], line => line.Contains("restored from its last good copy", StringComparison.Ordinal));
+        Assert.Contains(
+            [.. said, .. app.Process.Lines], line => line.Contains("restored from its last good copy", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -194,20 +196,14 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
             Directory.Exists(entry) ? OwnFile | UnixFileMode.UserExecute : OwnFile, File.GetUnixFileMode(entry)));
     }
 
-    /// <summary>Opens the calendar from the story's menu, and claims today's reward without the video.</summary>
+    /// <summary>
+    /// Opens the calendar from the story's menu and claims today's reward without the video. Each look does what the screen asks
+    /// for, so that a click that came too early, and closed the menu or the calendar, is mended by the next.
+    /// </summary>
     private void ClaimTheFirstDay()
     {
         using var app = new RunningApp(screen, _installation);
         app.Until(sees => sees.HasSpeech || sees.HasNarration, app.ReadOn);
-
-        // Each try opens the menu and takes its entry, or else closes it or reads on, which the next try mends.
-        app.Until(sees => sees.MainButton is not null, _ =>
-        {
-            app.Click(0.07f, 0.035f);
-            Thread.Sleep(MenuSlide);
-            app.Click(0.25f, 0.452f);
-            Thread.Sleep(MenuSlide);
-        });
         app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (48, 48), sees =>
         {
             if (sees.GoldButton is not null)
@@ -218,6 +214,14 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
             {
                 app.Click(0.5f, height);
             }
+            else
+            {
+                app.Click(0.07f, 0.035f);
+                Thread.Sleep(MenuSlide);
+                app.Click(0.25f, 0.452f);
+            }
+
+            Thread.Sleep(MenuSlide);
         });
         app.Close();
     }

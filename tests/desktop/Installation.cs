@@ -34,11 +34,12 @@ internal sealed class Installation : IDisposable
     public int ServerPlayers => Query(Folder["server/server.db"], "players", "id, device").Count;
 
     /// <summary>How many syncs the server has answered.</summary>
-    public int ServerSyncs =>
-        Query(Folder["server/server.db"], "replies", "request, text").Count(row => row.Value.Contains("\"syncResult\"", StringComparison.Ordinal));
+    public int ServerSyncs => Query(Folder["server/server.db"], "replies", "request, text")
+        .Count(row => row.Value.Contains("\"syncResult\"", StringComparison.Ordinal));
 
     /// <summary>The names under which the server has booked what it grants once, such as <c>daily-reward:1</c>.</summary>
-    public IEnumerable<string> ServerClaims => Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Value == "true").Select(row => row.Key);
+    public IEnumerable<string> ServerClaims =>
+        Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Value == "true").Select(row => row.Key);
 
     public (int? OnDevice, int? OnServer) Balance(string currency) => (
         (int?)JsonParser.ParseObject(Saved.GetString("WalletBalances", "{}"))[currency],

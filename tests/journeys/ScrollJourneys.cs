@@ -56,7 +56,10 @@ public sealed class ScrollJourneys : IDisposable
         var renderer = host.World.UseRenderer();
         renderer.DrawsEveryFrame = true;
         host.World.Graphics.ChecksRedraws = true;
-        var list = host.VisibleNodes.OfType<ScrollView>().MaxBy(node => node.ScreenRect.Width * node.ScreenRect.Height)!;
+        // The chapter cards lie over the store, and the achievements' pages side by side in a list of their own.
+        var list = view == "chapter cards" ? host.Find<ScrollView>("Chapters")
+            : host.VisibleNodes.OfType<ScrollView>().Where(node => node.Vertical && node.ScrollRange.Y > 0)
+                .MaxBy(node => node.ScreenRect.Width * node.ScreenRect.Height)!;
         var (middle, way) = (host.CenterOf(list), list.Horizontal ? new Vector2(-1, 0) : new Vector2(0, 1));
 
         host.Drag(middle, middle + (way * 173.4f), frames: 12);
@@ -66,6 +69,7 @@ public sealed class ScrollJourneys : IDisposable
         host.Wheel(middle, -1.3f);
         AtRest(list);
 
+        Assert.NotEqual(Vector2.Zero, list.ScrollOffset);
         Assert.True(renderer.CheckCount > 0, "No frame was checked.");
         Assert.Empty(host.Log.Errors);
         var under = host.World.Ui.HitTest(middle);

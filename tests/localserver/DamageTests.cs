@@ -130,6 +130,21 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_copy_that_cannot_be_taken_fails_no_request_and_is_reported_once()
+    {
+        _server.Stop();
+        File.Delete(DatabasePath + ".copy");
+        Directory.CreateDirectory(DatabasePath + ".copy");
+        _server.Start();
+
+        var (_, wallet) = await ClaimTheFirstDayAsync();
+        using var client = await WireClient.LogInAsync(_server);
+
+        Assert.Equal(wallet, (await client.EventAsync("WALLET_Refresh")).Object("scriptData").Object("wallet"));
+        Assert.Single(_server.Errors, error => error.Contains("could not copy its database", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_read_is_not_taken_for_damage()
     {
         _server.Stop();

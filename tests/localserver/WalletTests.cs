@@ -132,8 +132,9 @@ public sealed class WalletTests : IDisposable
         {
             var device = way.EndsWith("tablet", StringComparison.Ordinal) ? tablet : phone;
             var timestamp = (await device.EventAsync("WALLET_Refresh")).Object("scriptData").Integer("timestamp");
+            var spend = new { amount = 1, walletTimestamp = timestamp, reason = "unlock_book", changeId = "c" };
             return way == "event"
-                ? await device.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = timestamp, reason = "unlock_book", changeId = "c" })
+                ? await device.EventAsync("WALLET_SpendKeys", spend)
                 : await SendBatchAsync(device, [WalletChange.Decrement(1, "VCKEY", "KeySpend") with { ChangeId = "c" }], timestamp);
         }
     }

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 
@@ -17,9 +16,7 @@ internal static class SavedEntryExtensions
         {
             return text is null ? default : parse(text);
         }
-        catch (Exception error) when (error
-            is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException
-            or InvalidOperationException)
+        catch (Exception error) when (JsonParser.IsUnreadable(error))
         {
             Log.Error($"Ignoring the unreadable saved {description}, which counts as absent. It held {text.Truncate(200)}", error);
             return default;

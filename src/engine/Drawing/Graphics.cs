@@ -60,8 +60,8 @@ public sealed class Graphics
     public bool RedrawsWhole { get; set; }
 
     /// <summary>
-    /// Whether, now and then after frames drawn by damage, the frame is painted and drawn whole apart from the screen, on a device
-    /// that can (<see cref="IDrawsApart"/>), and where the screen differs from it is logged as an error. For tests and the bench.
+    /// Whether, now and then after frames drawn by damage, the frame is painted and drawn whole where nobody sees it, on a device that
+    /// can (<see cref="IDrawsApart"/>), and where the screen differs from it is logged as an error. For tests and the bench.
     /// </summary>
     public bool ChecksRedraws
     {
@@ -101,7 +101,8 @@ public sealed class Graphics
     /// shown, for nobody could tell when it came.
     /// </summary>
     public bool IsShown(Texture texture) =>
-        texture.DrawnIn > 0 && (texture.DrawnIn == _frameRecording || (texture.DrawnIn == _picture.Recording && _picture.Camera is not null));
+        texture.DrawnIn > 0
+        && (texture.DrawnIn == _frameRecording || (texture.DrawnIn == _picture.Recording && _picture.Camera is not null));
 
     /// <summary>
     /// While the last screen camera makes what it makes of the picture behind a blur, in <see cref="Camera.Rendered"/>: where that

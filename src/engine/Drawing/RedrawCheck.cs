@@ -20,7 +20,7 @@ internal sealed class RedrawCheck(World world)
 
     public bool IsOn { get; set; }
 
-    /// <summary>Whether the frame just drawn is to be checked: one drawn by damage came before it, and the last check is long enough ago.</summary>
+    /// <summary>Whether the frame just drawn is to be checked: one drawn by damage came since the last check, long enough ago.</summary>
     public bool IsDue => IsOn && _isUnchecked && world.FrameCount - (long)_checkedFrame >= FramesBetweenChecks;
 
     public void NoteDrawn(Damage damage) => _isUnchecked = !damage.IsWhole;
@@ -38,8 +38,8 @@ internal sealed class RedrawCheck(World world)
         if (device.DrawWholeBeside(passes, _shown, _whole) && Difference(_shown, _whole, width) is var (block, pixels))
         {
             Log.Error(
-                $"Frame {world.FrameCount} drawn by damage differs from a whole redraw in {pixels} pixels, within {block.Width}x{block.Height}"
-                + $" at ({block.X}, {block.Y}) from the top left.");
+                $"Frame {world.FrameCount} drawn by damage differs from a whole redraw in {pixels} pixels,"
+                + $" within {block.Width}x{block.Height} at ({block.X}, {block.Y}) from the top left.");
         }
     }
 
@@ -55,7 +55,8 @@ internal sealed class RedrawCheck(World world)
             if (((a[i] ^ b[i]) & 0x00FFFFFF) != 0)
             {
                 var (x, y) = (i % width, i / width);
-                (left, top, right, bottom, pixels) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y), pixels + 1);
+                (left, top, pixels) = (Math.Min(left, x), Math.Min(top, y), pixels + 1);
+                (right, bottom) = (Math.Max(right, x), Math.Max(bottom, y));
             }
         }
 

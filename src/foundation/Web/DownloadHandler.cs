@@ -52,7 +52,9 @@ public class DownloadHandler
 /// <param name="within">The folder that the file must stay in, judged by where its links really lead.</param>
 public sealed class DownloadHandlerFile(string path, string? within = null) : DownloadHandler(FileByteLimit)
 {
-    /// <summary>The longest file downloaded: as long as the largest file that an asset archive may unpack, and far above any package.</summary>
+    /// <summary>
+    /// The longest file downloaded: as long as the largest file that an asset archive may unpack, and far above any package.
+    /// </summary>
     public const long FileByteLimit = 256 << 20;
 
     protected internal override Task ReceiveAsync(Func<Stream, Task> copyBodyTo) => AtomicFile.WriteAsync(path, copyBodyTo, within);

@@ -23,6 +23,9 @@ internal sealed unsafe class AudioOutput : IDisposable
     private bool _isPlaying;
     private long? _silentSince;
 
+    /// <summary>A device being opened again on a worker, since that may take a while; its stream, or zero if it failed.</summary>
+    private Task<nint>? _opening;
+
     /// <summary>Without a device the app runs on in silence, and its frames move the sounds along.</summary>
     public AudioOutput(AudioMixer mixer)
     {
@@ -33,22 +36,31 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
 
         (_sounds, _mixer) = (mixer, new GCHandle<AudioMixer>(mixer));
-        mixer.HasOutput = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && Open();
+        _stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open(GCHandle<AudioMixer>.ToIntPtr(_mixer)) : null;
+        mixer.HasOutput = _stream is not null;
     }
 
     /// <summary>
     /// Keeps the device playing while a sound plays and the app is not paused, and lets it rest otherwise. Call it after each
-    /// frame, in which sounds may have started.
+    /// frame, in which sounds may have started. Sounds that start while the device is opened again wait for it.
     /// </summary>
     public void Follow(bool isPaused)
     {
+        if (_opening is { IsCompleted: true } opened)
+        {
+            _stream = (SDL_AudioStream*)opened.Result;
+            _opening = null;
+            _sounds.HasOutput = _stream is not null;
+        }
+
         var isWanted = !isPaused && !_sounds.IsSilent;
         if (isWanted)
         {
             _silentSince = null;
-            if (_stream is null && _sounds.HasOutput)
+            if (_stream is null && _opening is null && _sounds.HasOutput)
             {
-                _sounds.HasOutput = Open();
+                var mixer = GCHandle<AudioMixer>.ToIntPtr(_mixer);
+                _opening = Task.Run(() => (nint)Open(mixer));
             }
         }
         else if (_stream is not null && Stopwatch.GetElapsedTime(_silentSince ??= Stopwatch.GetTimestamp()) > SilenceBeforeClosing)
@@ -66,21 +78,26 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public void Dispose()
     {
+        if (_opening is not null)
+        {
+            _stream = (SDL_AudioStream*)_opening.GetAwaiter().GetResult();
+        }
+
         Close();
         _mixer.Dispose();
     }
 
-    /// <summary>Opens the device, paused.</summary>
-    private bool Open()
+    /// <summary>Opens the device, paused. Any thread may call this.</summary>
+    private static SDL_AudioStream* Open(nint mixer)
     {
         var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = AudioMixer.SampleRate };
-        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<AudioMixer>.ToIntPtr(_mixer));
-        if (_stream is null)
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, mixer);
+        if (stream is null)
         {
             Log.Warning($"No sound device could be opened, so the app is silent. {SDL_GetError()}");
         }
 
-        return _stream is not null;
+        return stream;
     }
 
     private void Close()

@@ -114,7 +114,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             return ReadWindow(whole);
         }
 
-        if (pixels(picture) != shown.Length)
+        if (BytesOf(picture) != shown.Length)
         {
             return false;
         }
@@ -141,7 +141,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         ReadPixels(_apart, whole);
         return true;
 
-        static int pixels(RenderTarget target) => target.Width * target.Height * target.BytesPerPixel;
+        static int BytesOf(RenderTarget target) => target.Width * target.Height * target.BytesPerPixel;
     }
 
     public void ReadPixels(RenderTarget target, byte[] pixels)
@@ -187,7 +187,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var rows = new byte[pixels.Length];
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
         _gl.ReadBuffer(ReadBufferMode.Back);
-        _gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, rows.AsSpan());
+        var (width, height) = ((uint)area.Width, (uint)area.Height);
+        _gl.ReadPixels(area.X, area.Y, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows.AsSpan());
         for (var row = 0; row < area.Height; row++)
         {
             rows.AsSpan((area.Height - 1 - row) * stride, stride).CopyTo(pixels.AsSpan(row * stride, stride));

@@ -130,10 +130,14 @@ public sealed class WebRequestTests : IDisposable
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder["book.zip"], "old");
-        var receivers = new DownloadHandler[] { new() { ByteLimit = limit }, new DownloadHandlerFile(folder["book.zip"]) { ByteLimit = limit } };
+        var receivers = new DownloadHandler[]
+        {
+            new() { ByteLimit = limit }, new DownloadHandlerFile(folder["book.zip"]) { ByteLimit = limit },
+        };
 
         var runs = receivers.Select(receiver => Finish(Runner.RunRequest(
-            new Core.IO.WebRequest(HttpMethod.Get, new Uri(_server.Url + route)) { DownloadHandler = receiver }, _ => 0, Timeout))).ToList();
+            new Core.IO.WebRequest(HttpMethod.Get, new Uri(_server.Url + route)) { DownloadHandler = receiver }, _ => 0, Timeout)))
+            .ToList();
 
         Assert.Equal(["book.zip"], folder.Files);
         if (isRefused)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Text;
@@ -42,9 +43,16 @@ public sealed class RedrawCheckTests : IDisposable
         _list.ScrollOffset = new Vector2(0, 40.37f);
         _host.Advance(1);
 
+        // The rows moved inside the list, whose screen rectangle has y up; the report counts from the top left.
         var report = Assert.Single(_host.Log.Errors);
-        Assert.Contains("differs from a whole redraw", report);
-        Assert.Matches(@"within \d+x\d+ at \(\d+, \d+\)", report);
+        var block = Regex.Match(report, @"within (\d+)x(\d+) at \((\d+), (\d+)\)").Groups.Values.Skip(1)
+            .Select(group => int.Parse(group.Value))
+            .ToArray();
+        var (list, height) = (_list.ScreenRect, World.Screen.Height);
+        Assert.InRange(block[2], list.XMin - 1, list.XMax);
+        Assert.InRange(block[2] + block[0], list.XMin, list.XMax + 1);
+        Assert.InRange(block[3], height - list.YMax - 1, height - list.YMin);
+        Assert.InRange(block[3] + block[1], height - list.YMax, height - list.YMin + 1);
         _host.Log.Clear();
     }
 
@@ -85,6 +93,28 @@ public sealed class RedrawCheckTests : IDisposable
 
         Assert.True(_list.ScrollOffset.Y % 1 != 0, $"The list stopped at {_list.ScrollOffset.Y}.");
         Assert.True(_device.Checks > 0, "No frame was checked.");
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
+    public void AScaleThatMovesInStepsLooksBetweenTheStepsAsAWholeRedrawShowsIt()
+    {
+        var icon = _host.Show(new Panel(Color.FromRgb(0xE0A040), corners: 24) { new Label(Style, "Tap").Center() }.Sized(240, 120));
+        _host.Step(3);
+
+        // A pulse that takes a pose every third frame, as motion only for the eye does, and stands still in between; the checks
+        // come every twentieth, so that some fall between the poses.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            if (frame % 3 == 0)
+            {
+                icon.LocalScale = new Vector3(1.1f + (0.05f * MathF.Sin(frame / 9f)));
+            }
+
+            _host.Step();
+        }
+
+        Assert.True(_device.Checks > 2, "Too few frames were checked.");
         Assert.Empty(_host.Log.Errors);
     }
 

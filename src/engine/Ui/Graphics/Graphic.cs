@@ -108,13 +108,15 @@ public abstract class Graphic : UiNode
 
     private protected virtual void Append(DrawList list, Matrix3x2 matrix, float alpha) => Mesh.AppendTo(list, matrix, alpha, Material);
 
-    // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
+    // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen: between the
+    // steps of a motion in steps, only when the graphic is painted again for that, so that a canvas painted whole in between, or
+    // painted over what moved, shows it as it was.
     private (float PixelsPerUnit, bool IsMoving) ScaleOn(Matrix3x2 matrix, float canvasScale)
     {
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
         var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
         var noted = WorldOrNull?.FrameCount == _notedInFrame ? _earlierPixelsPerUnit : _lastPixelsPerUnit;
-        var isMoving = isScaled && noted is { } last && last != actual;
+        var isMoving = isScaled && ((noted is { } last && last != actual) || WorldOrNull?.Ui.AwaitsStill(this) == true);
         return (isScaled && !isMoving ? actual : canvasScale, isMoving);
     }
 
@@ -126,8 +128,10 @@ public abstract class Graphic : UiNode
             _earlierPixelsPerUnit = _lastPixelsPerUnit;
         }
 
-        (_lastPixelsPerUnit, _notedInFrame) = (MathF.Sqrt(Math.Abs(matrix.GetDeterminant())), frame);
-        if (isMoving && WorldOrNull is { } world && world.FrameCount != _movedInFrame)
+        var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
+        var hasMoved = _earlierPixelsPerUnit is { } earlier && earlier != actual;
+        (_lastPixelsPerUnit, _notedInFrame) = (actual, frame);
+        if (isMoving && hasMoved && WorldOrNull is { } world && world.FrameCount != _movedInFrame)
         {
             // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
             // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
