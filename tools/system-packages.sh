@@ -15,5 +15,5 @@ install_system_packages() {
   DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 }
 
-# The native compiler links the app with these.
-build_packages=(clang binutils)
+# The native compiler links the app with these, and the font draws the letters that the app's own fonts lack.
+build_packages=(clang binutils fonts-dejavu-core)

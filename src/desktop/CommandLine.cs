@@ -34,10 +34,15 @@ internal static class CommandLine
             CustomParser = ParseSize,
         };
         var devConsole = new Option<bool>("--dev-console") { Description = "Turn the developer console on." };
+        var checkRedraws = new Option<bool>("--check-redraws")
+        {
+            Description = "Now and then draw the frame whole apart from the window, and log an error where the window differs from it."
+                + " For tests and the bench; it slows drawing down.",
+        };
 
         var command = new RootCommand("Plotwyn, a reader for interactive graphic novels.")
         {
-            dataDir, backend, credentials, size, devConsole,
+            dataDir, backend, credentials, size, devConsole, checkRedraws,
         };
         command.SetAction(given => launch(new LaunchOptions(
             defaults with
@@ -45,6 +50,7 @@ internal static class CommandLine
                 DataFolder = given.GetValue(dataDir)?.FullName ?? defaults.DataFolder,
                 WindowSize = given.GetValue(size),
                 HasLocalBackend = given.GetValue(backend)?.IsLoopback ?? true,
+                ChecksRedraws = given.GetValue(checkRedraws),
             },
             given.GetValue(backend),
             given.GetValue(credentials),

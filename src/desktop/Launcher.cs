@@ -41,8 +41,12 @@ internal static class Launcher
             // A link planted in place of the server's folder is refused, or the server would write wherever it leads.
             var persistent = world.Services.Get<AppFolders>().Persistent;
             var dataFolder = SafePath.Combine(persistent, "server");
-            var server = await GameServer.StartAsync(
-                new(dataFolder, contentFolder) { Within = persistent, ReportError = message => Log.Error(message) });
+            // The server reports from its own threads too, where the flow of the app's log does not reach.
+            var server = await GameServer.StartAsync(new(dataFolder, contentFolder)
+            {
+                Within = persistent,
+                ReportError = message => world.Logger.Write(new LogEntry(LogLevel.Error, message)),
+            });
             running.Add(server);
             return new BackendSettings(server.Endpoint, server.Credentials.ApiKey, server.Credentials.ApiSecret)
             {

@@ -32,7 +32,7 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
             using (var file = options.OpenToWrite(FileName, FileMode.Open))
             using (var reader = new StreamReader(file))
             {
-                return Parse(reader.ReadToEnd(), path);
+                return Parse(reader.ReadToEnd(), path, isOwn: true);
             }
         }
         catch (FileNotFoundException)
@@ -49,14 +49,18 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
         return Read(path);
     }
 
-    private static ServerCredentials Parse(string text, string path)
+    /// <param name="isOwn">
+    /// The file is this server's, whose keys must also come back unchanged in the address of the API socket that it names.
+    /// </param>
+    private static ServerCredentials Parse(string text, string path, bool isOwn = false)
     {
         var json = JsonText.TryParseObject(text);
         // The secret only signs, and never travels.
-        return new(Field("apiKey"), Field("apiSecret", travels: false), Field("ingestionKey"));
+        return new(Field("apiKey", inAddress: isOwn), Field("apiSecret", travels: false), Field("ingestionKey"));
 
-        string Field(string name, bool travels = true) => json?[name] is JValue { Value: string { Length: > 0 } text }
-            ? (travels ? Sendable(text) : null) is { } fault
+        string Field(string name, bool travels = true, bool inAddress = false) =>
+            json?[name] is JValue { Value: string { Length: > 0 } text }
+            ? (travels ? Sendable(text) ?? (inAddress ? Addressable(text) : null) : null) is { } fault
                 ? throw new InvalidDataException($"The credentials file {path} has an \"{name}\" that cannot be sent: {fault}.")
                 : text
             : throw new InvalidDataException($"The credentials file {path} has no \"{name}\".");
@@ -72,11 +76,20 @@ public sealed class ServerCredentials(string apiKey, string apiSecret, string in
         : value.Any(letter => letter is <= ' ' or > '~') ? "it holds a space or a character beyond plain ASCII"
         : null;
 
-    // Written beside it and renamed, so that a crash leaves no half of a file.
+    /// <summary>
+    /// Why a key of this server's cannot stand in a path as it is, or null when it can. The keys that it makes are hexadecimal;
+    /// a slash splits the path, and a question mark, a hash or a percent sign changes what follows in the address that it names.
+    /// </summary>
+    private static string? Addressable(string value) =>
+        value.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '-' or '.' or '_' or '~')
+            ? null
+            : "it holds a character that an address would change, such as a slash or a question mark";
+
+    // Written beside it and renamed, so that a crash leaves no half of a file; a draft that a crash left is written over.
     private static void WritePrivately(ServerOptions options, JObject json)
     {
-        var draft = $".{FileName}.{Guid.NewGuid():N}.tmp";
-        using (var file = options.OpenToWrite(draft, FileMode.CreateNew))
+        var draft = $".{FileName}.tmp";
+        using (var file = options.OpenToWrite(draft, FileMode.Create))
         {
             file.Write(Encoding.UTF8.GetBytes(json.ToString()));
             file.Flush(flushToDisk: true);

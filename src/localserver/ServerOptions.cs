@@ -31,7 +31,8 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
         ContainedFile.Open(Root, Path.Join(FromRoot, relativePath), mode, ReportError);
 
     /// <summary>Makes the data folder, or a folder below it, for its owner alone.</summary>
-    internal string CreateFolder(string relativePath = "") => ContainedFile.CreateFolder(Root, Path.Join(FromRoot, relativePath), ReportError);
+    internal string CreateFolder(string relativePath = "") =>
+        ContainedFile.CreateFolder(Root, Path.Join(FromRoot, relativePath), ReportError);
 
     /// <summary>Judges an SQLite file of the data folder and its journals, and makes the file when it is missing.</summary>
     internal void PrepareDatabase(string name) => ContainedFile.PrepareDatabase(Root, Path.Join(FromRoot, name), ReportError);

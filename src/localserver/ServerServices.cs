@@ -65,7 +65,7 @@ public sealed class ServerServices : IDisposable
     private void SetAside(string aside, string damage)
     {
         _setAside.Add(aside);
-        Options.ReportError($"A file of the local server was damaged ({damage}), so the server does without it. It is kept as {aside}.");
+        Options.ReportError($"A file of the local server was damaged ({damage}), so it is kept aside as {aside}.");
     }
 
     private void Restored(string reason)

@@ -17,10 +17,11 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
 
     public void Dispose() => _installation.Dispose();
 
+    // Now and then the app draws the frame whole, and logs an error where what it drew by damage differs, which closing fails on.
     [Fact]
     public void A_newcomer_reads_the_first_chapter_collects_its_reward_and_finds_it_all_again()
     {
-        using (var app = new RunningApp(screen, _installation))
+        using (var app = new RunningApp(screen, _installation, "--check-redraws"))
         {
             app.Until(sees => sees.MainButton > 0.8f).Picture.SavePicture("desktop-consent");
             app.Until(_ => Choices.Contains("look-bob"), app.ReadOn);

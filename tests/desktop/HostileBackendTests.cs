@@ -13,7 +13,7 @@ public sealed class HostileBackendTests(VirtualScreen screen) : IClassFixture<Vi
     private readonly TempFolder _elsewhere = new();
 
     /// <summary>Keys that every connection would carry in its address, where servers refuse them.</summary>
-    public static TheoryData<string> Unsendable => [new string('k', 100_000), "key\r\n", "key\0"];
+    public static TheoryData<string> Unsendable => [new string('k', 100_000), "key\r\n", "key\0", "key/more"];
 
     private string LogText => File.ReadAllText(_installation.Folder["plotwyn.log"]);
 

@@ -1,13 +1,20 @@
+using System.Runtime.Versioning;
 using Plotwyn.BookStore;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.GraphicNovelClient.Statistics;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
+using Plotwyn.Testing.Server;
+using Xunit.Abstractions;
 
 namespace Plotwyn.Desktop.Tests;
 
 /// <summary>Data folders that another program has got at: the app says what it cannot use, or leaves it aside, and never hangs.</summary>
-public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<VirtualScreen>, IDisposable
+public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper output) : IClassFixture<VirtualScreen>, IDisposable
 {
+    private static readonly TimeSpan MenuSlide = TimeSpan.FromSeconds(1);
+
     private readonly Installation _installation = new();
 
     public void Dispose() => _installation.Dispose();
@@ -60,6 +67,54 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
         Assert.Contains(app.Process.Lines, line => line.Contains("stays offline", StringComparison.Ordinal));
     }
 
+    /// <summary>Whether the start that sets the spoilt database aside is killed as it restores it.</summary>
+    public static TheoryData<string, bool> SpoiltDatabases => new()
+    {
+        { DatabaseDamage.RandomBytes, false },
+        { DatabaseDamage.Truncated, false },
+        { DatabaseDamage.TwoPagesOverwritten, false },
+        { DatabaseDamage.RandomBytes, true },
+    };
+
+    /// <summary>The reader claims the first day's reward and closes the app; another program then spoils the server's database.</summary>
+    [Theory]
+    [MemberData(nameof(SpoiltDatabases))]
+    public void A_spoilt_server_database_takes_back_no_diamonds_and_pays_no_reward_twice(string damage, bool isKilled)
+    {
+        ClaimTheFirstDay();
+        var syncs = _installation.ServerSyncs;
+        DatabaseDamage.Spoil(_installation.Folder["server/server.db"], damage);
+        List<string> said = [];
+        if (isKilled)
+        {
+            // It is killed as it sets the file aside, somewhere on the way from there to the restored database.
+            using var ambush = new Ambush(
+                _installation.Folder.Path, name => name.EndsWith("server.db.damaged-1", StringComparison.Ordinal), touches: 1);
+            using var killed = new RunningApp(screen, _installation);
+            ambush.AimAt(killed.Process);
+            killed.Until(sees => ambush.Place is not null || sees.HasSpeech || sees.HasNarration);
+            killed.Process.Kill();
+            killed.Process.AwaitExit();
+            output.WriteLine($"killed {(ambush.Place is { } place ? $"at {place}" : "after the start")}");
+            said.AddRange(killed.Process.Lines);
+        }
+
+        // Nothing is clicked: the start and its syncs alone would take the diamonds and the claim back. A server that started
+        // afresh counts its syncs from none.
+        using var app = new RunningApp(screen, _installation);
+        app.Until(_ => _installation.ServerSyncs is > 0 and var now && now != syncs
+            && _installation.Balance(CurrencyCodes.Diamonds) is var (device, server) && device == server);
+        screen.CloseWindow();
+
+        Assert.Equal(0, app.Process.AwaitExit());
+        Assert.Equal((48, 48), _installation.Balance(CurrencyCodes.Diamonds));
+        Assert.Contains("daily-reward:1", _installation.ServerClaims);
+        Assert.Equal(1, _installation.Documents.PlayerStats.Get().GetCount(PlayerStatsConstants.Keys.DailyRewardsClaimed));
+        Assert.Equal(1, _installation.ServerPlayers);
+        Assert.Contains(
+            [.. said, .. app.Process.Lines], line => line.Contains("restored from its last good copy", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Pipes_in_place_of_its_files_are_set_aside_and_the_app_opens()
     {
@@ -106,11 +161,68 @@ public sealed class HostileFolderTests(VirtualScreen screen) : IClassFixture<Vir
 
         Assert.Equal(0, app.Process.AwaitExit());
         Assert.All(planted, plant => Assert.Equal(plant.Outside, File.ReadAllText(elsewhere[plant.Name.Replace('/', '-')])));
-        Assert.Equal(
-            [FileKind.File, FileKind.Link, FileKind.File, FileKind.File],
-            [.. planted.Select(plant => Kind(plant.Name + ".damaged-1")), Kind("server/events.jsonl")]);
+        Assert.All(planted, plant => Assert.Equal(plant.Plant.Kind(), Kind(plant.Name + ".damaged-1")));
+        Assert.Equal(FileKind.File, Kind("server/events.jsonl"));
+        Assert.Single(app.Process.Lines, line => line.Contains("events.jsonl.damaged-2", StringComparison.Ordinal));
         Assert.Contains("\"type\"", File.ReadAllText(_installation.Folder["server/events.jsonl"]), StringComparison.Ordinal);
 
         FileKind Kind(string name) => FileKinds.Of(_installation.Folder[name], followLinks: false);
+    }
+
+    /// <summary>A data folder that an older version left open to other users is closed to them as the app starts.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void What_it_finds_and_what_it_makes_in_the_data_folder_is_its_owners_alone()
+    {
+        const UnixFileMode Open = (UnixFileMode)0x1ED;
+        const UnixFileMode OwnFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(_installation.Folder.Path, Open);
+        Directory.CreateDirectory(_installation.Folder["server/attachments"], Open);
+        File.WriteAllText(_installation.Folder["server/attachments/a"], "");
+        File.SetUnixFileMode(_installation.Folder["server/attachments/a"], (UnixFileMode)0x1A4);
+
+        using (var app = new RunningApp(screen, _installation))
+        {
+            app.Until(sees => sees.MainButton > 0.8f);
+            Assert.Equal(OwnFile, File.GetUnixFileMode(_installation.Folder["server/server.db-wal"]));
+            screen.CloseWindow();
+            Assert.Equal(0, app.Process.AwaitExit());
+        }
+
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var entries = Directory.EnumerateFileSystemEntries(_installation.Folder.Path, "*", options).Prepend(_installation.Folder.Path);
+        Assert.Contains(_installation.Folder["server/credentials.json"], entries);
+        Assert.All(entries, entry => Assert.Equal(
+            Directory.Exists(entry) ? OwnFile | UnixFileMode.UserExecute : OwnFile, File.GetUnixFileMode(entry)));
+    }
+
+    /// <summary>
+    /// Opens the calendar from the story's menu and claims today's reward without the video. Each look does what the screen asks
+    /// for, so that a click that came too early, and closed the menu or the calendar, is mended by the next.
+    /// </summary>
+    private void ClaimTheFirstDay()
+    {
+        using var app = new RunningApp(screen, _installation);
+        app.Until(sees => sees.HasSpeech || sees.HasNarration, app.ReadOn);
+        app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (48, 48), sees =>
+        {
+            if (sees.GoldButton is not null)
+            {
+                app.ReadOn(sees);
+            }
+            else if (sees.MainButton is { } height)
+            {
+                app.Click(0.5f, height);
+            }
+            else
+            {
+                app.Click(0.07f, 0.035f);
+                Thread.Sleep(MenuSlide);
+                app.Click(0.25f, 0.452f);
+            }
+
+            Thread.Sleep(MenuSlide);
+        });
+        app.Close();
     }
 }

@@ -33,6 +33,14 @@ internal sealed class Installation : IDisposable
 
     public int ServerPlayers => Query(Folder["server/server.db"], "players", "id, device").Count;
 
+    /// <summary>How many syncs the server has answered.</summary>
+    public int ServerSyncs => Query(Folder["server/server.db"], "replies", "request, text")
+        .Count(row => row.Value.Contains("\"syncResult\"", StringComparison.Ordinal));
+
+    /// <summary>The names under which the server has booked what it grants once, such as <c>daily-reward:1</c>.</summary>
+    public IEnumerable<string> ServerClaims =>
+        Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Value == "true").Select(row => row.Key);
+
     public (int? OnDevice, int? OnServer) Balance(string currency) => (
         (int?)JsonParser.ParseObject(Saved.GetString("WalletBalances", "{}"))[currency],
         Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Key == "wallet")
@@ -50,9 +58,12 @@ internal sealed class Installation : IDisposable
             using var rows = command.ExecuteReader();
             return [.. rows.Cast<IDataRecord>().Select(row => (row.GetString(0), $"{row[1]}"))];
         }
-        catch (SqliteException error) when (!File.Exists(path) || error.Message.Contains("no such table"))
+        catch (SqliteException error) when (!File.Exists(path) || error.Message.Contains("no such table") || IsDamaged(error))
         {
             return [];
         }
     }
+
+    /// <summary>A file that another program spoilt reads as empty until the app has restored it.</summary>
+    private static bool IsDamaged(SqliteException error) => error.SqliteErrorCode is 11 or 26;
 }

@@ -1,3 +1,4 @@
+using Plotwyn.Engine.Ui;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.GraphicNovelClient.Currencies;
 using Plotwyn.GraphicNovelClient.Shop;
@@ -65,6 +66,25 @@ public sealed class ShopJourneys : IDisposable
         _device.Click("Great");
         Assert.Same(shop, _device.State);
         _device.WaitForBalance(CurrencyCodes.Diamonds, 175);
+    }
+
+    [Fact]
+    public void After_a_purchase_the_shop_stays_where_the_reader_had_scrolled_to()
+    {
+        OpenShop();
+        var scroll = _device.Host.Find<ScrollView>("Categories");
+        _device.Host.Wheel(_device.Host.Find("Categories"), -20);
+        _device.Host.Advance(1);
+        var place = scroll.ScrollOffset.Y;
+        Assert.True(place > 100, $"The shop scrolled only to {place}.");
+
+        _device.Click("Offer: 130 VCDIA");
+        _device.Click("Buy");
+        _device.WaitFor<PurchaseSuccessStateItem>();
+        _device.Click("Great");
+        _device.Host.Advance(1);
+
+        Assert.Equal(place, scroll.ScrollOffset.Y, 0.5f);
     }
 
     [Fact]

@@ -20,13 +20,15 @@ public sealed class DailyRewardTests : IDisposable
         { "travelling east a day at a time", [(0, 0, 1), (24, 9, 2), (24, 9, 3), (24, 14, 4), (24, 14, 5)] },
         { "travelling west a day at a time", [(0, 0, 1), (24, -9, 2), (24, -9, 3), (24, -12, 4)] },
         { "staying away", [(0, 0, 1), (100, 5, 5), (100, 0, 9)] },
+        { "summer time beginning and ending", [(0, 1, 1), (10, 2, 2), (23, 2, 2), (1, 2, 3), (23, 1, 3), (1, 1, 3), (1, 1, 4)] },
+        { "an hour east twice in one day", [(0, 0, 1), (11, 1, 2), (0, 2, 2), (22, 2, 2), (1, 3, 2), (1, 3, 3)] },
     };
 
     public void Dispose() => _server.Dispose();
 
     [Theory]
     [MemberData(nameof(Journeys))]
-    public async Task A_change_of_offset_never_brings_the_next_day_sooner_than_a_day_of_real_time(
+    public async Task A_change_of_offset_brings_the_next_day_no_sooner_than_a_day_of_real_time_or_the_start_of_summer_time(
         string journey, (int Hours, int Offset, int Day)[] visits)
     {
         using var client = await WireClient.LogInAsync(_server);

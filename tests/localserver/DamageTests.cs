@@ -24,7 +24,8 @@ public sealed class DamageTests : IDisposable
     [
         "", "{ \"apiKey\": ", """{ "apiKey": "a", "apiSecret": "b" }""", "\uFFFE\0\0",
         Credentials(new string('k', 100_000)), Credentials("key\r"), Credentials("key\nHost: elsewhere"), Credentials("key\0"),
-        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"),
+        Credentials("two words"), Credentials("key", ingestionKey: "line\nbreak"), Credentials("a/b"), Credentials("a?b"),
+        Credentials("a#b"), Credentials("a%41"),
     ];
 
     public static TheoryData<string> DatabaseDamages => [.. DatabaseDamage.All];
@@ -126,6 +127,21 @@ public sealed class DamageTests : IDisposable
         Assert.True(_server.Services.StartedAfresh);
         using var client = await WireClient.LogInAsync(_server);
         Assert.True(client.Login.Flag("newPlayer"));
+    }
+
+    [Fact]
+    public async Task A_copy_that_cannot_be_taken_fails_no_request_and_is_reported_once()
+    {
+        _server.Stop();
+        File.Delete(DatabasePath + ".copy");
+        Directory.CreateDirectory(DatabasePath + ".copy");
+        _server.Start();
+
+        var (_, wallet) = await ClaimTheFirstDayAsync();
+        using var client = await WireClient.LogInAsync(_server);
+
+        Assert.Equal(wallet, (await client.EventAsync("WALLET_Refresh")).Object("scriptData").Object("wallet"));
+        Assert.Single(_server.Errors, error => error.Contains("could not copy its database", StringComparison.Ordinal));
     }
 
     [Fact]

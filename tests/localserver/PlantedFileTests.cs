@@ -73,7 +73,7 @@ public sealed class PlantedFileTests : IDisposable
 
         Assert.Equal(HttpStatusCode.OK, submitted);
         Assert.Equal(outside, File.ReadAllBytes(OutsidePath));
-        Assert.Equal(plant is Plant.Pipe ? FileKind.Special : plant is Plant.Link ? FileKind.Link : FileKind.File, KindOf(path + ".damaged-1"));
+        Assert.Equal(plant.Kind(), KindOf(path + ".damaged-1"));
         Assert.Equal(FileKind.File, KindOf(Path.Join(_server.DataFolder, "events.jsonl")));
         Assert.Contains("\"planted\"", File.ReadAllText(Path.Join(_server.DataFolder, "events.jsonl")), StringComparison.Ordinal);
         Assert.Single(_server.Errors, error => error.Contains(path + ".damaged-1", StringComparison.Ordinal));

@@ -15,7 +15,7 @@ public sealed class WalletTests : IDisposable
     public WalletTests()
     {
         _server.WriteContent("properties.json", """
-            { "Wallet": { "KeySoftCap": 3 }, "AchievementTiers": { "bronze": { "selectRewardFrom": [{ "VCDIA": 3 }, { "VCKEY": 1 }] } } }
+            { "Wallet": { "KeySoftCap": 3 }, "AchievementTiers": { "bronze": { "selectRewardFrom": [{ "VCDIA": 3 }, { "VCKEY": 1 }, { "VCDIA": 3, "VCKEY": 1 }] } } }
             """);
         _server.WriteContent("achievements.json", """{ "achievements": [{ "id": "first", "tier": "bronze" }] }""");
         _server.WriteContent("offers.json", """
@@ -132,8 +132,9 @@ public sealed class WalletTests : IDisposable
         {
             var device = way.EndsWith("tablet", StringComparison.Ordinal) ? tablet : phone;
             var timestamp = (await device.EventAsync("WALLET_Refresh")).Object("scriptData").Integer("timestamp");
+            var spend = new { amount = 1, walletTimestamp = timestamp, reason = "unlock_book", changeId = "c" };
             return way == "event"
-                ? await device.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = timestamp, reason = "unlock_book", changeId = "c" })
+                ? await device.EventAsync("WALLET_SpendKeys", spend)
                 : await SendBatchAsync(device, [WalletChange.Decrement(1, "VCKEY", "KeySpend") with { ChangeId = "c" }], timestamp);
         }
     }

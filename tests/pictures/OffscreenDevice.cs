@@ -7,7 +7,7 @@ using Texture = Plotwyn.Engine.Drawing.Texture;
 namespace Plotwyn.Testing.Pictures;
 
 /// <summary>The real renderer for a headless world. It leaves out the frames that change nothing but a screen nobody looks at.</summary>
-public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
+public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
 {
     private readonly World _world;
     private readonly GlRenderer _renderer;
@@ -41,6 +41,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
 
     /// <summary>How many of those drawings redrew only part of the screen.</summary>
     public int PartialDrawCount { get; private set; }
+
+    /// <summary>How many frames were drawn whole beside the screen, to check it.</summary>
+    public int CheckCount { get; private set; }
 
     /// <summary>How many textures and render targets the renderer holds, after freeing those that are gone.</summary>
     public int TextureCount
@@ -77,6 +80,19 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDisposable
         : throw new InvalidOperationException("No frame has been drawn.");
 
     public void ReadPixels(RenderTarget target, byte[] pixels) => OffscreenGl.Run(() => _renderer.ReadPixels(target, pixels));
+
+    /// <summary>Checks only a screen that is not behind for frames that were left out.</summary>
+    public bool DrawWholeBeside(ReadOnlySpan<RenderPass> passes, byte[] shown, byte[] whole)
+    {
+        var (batch, drawn) = (passes.ToArray(), false);
+        if (!_isScreenBehind)
+        {
+            OffscreenGl.Run(() => drawn = _renderer.DrawWholeBeside(batch, shown, whole));
+            CheckCount += drawn ? 1 : 0;
+        }
+
+        return drawn;
+    }
 
     public void ReleasePicturesOutOfSight() => OffscreenGl.Run(_renderer.ReleasePicturesOutOfSight);
 

@@ -19,6 +19,8 @@ public sealed partial class HeadlessHost : IDisposable
     // How long a frame waits for real work to end before it takes the work as held up, as by a reply that never comes.
     private static readonly TimeSpan WorkPatience = TimeSpan.FromSeconds(5);
 
+    private static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(15);
+
     private readonly TempFolder _folder = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly AmbientScope<TimeProvider> _clockScope;
@@ -227,17 +229,21 @@ public sealed partial class HeadlessHost : IDisposable
     /// </summary>
     private void AwaitBackgroundWork()
     {
-        var (waited, hadWork) = (Stopwatch.StartNew(), World.HasBackgroundWork);
-        while (!_isWorkHeldUp && World.BackgroundWorkCount > WithheldSinceRest)
+        // Work may hand on to more work on another thread, with a moment between in which none is due, so the wait ends only
+        // once none has been due for a little while.
+        var (waited, quiet) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        for (var isDue = World.HasBackgroundWork; isDue && !_isWorkHeldUp; _isWorkHeldUp = waited.Elapsed > WorkPatience)
         {
-            _wake.Wait(10);
-            _isWorkHeldUp = waited.Elapsed > WorkPatience;
-        }
+            if (World.BackgroundWorkCount > WithheldSinceRest)
+            {
+                quiet.Restart();
+            }
+            else if (quiet.Elapsed >= QuietSpell)
+            {
+                break;
+            }
 
-        // Some work ends a moment before its thread posts the result, as a connection's last exchange does.
-        for (var grace = Stopwatch.StartNew(); hadWork && !World.HasBackgroundWork && !World.HasPostedWork && grace.ElapsedMilliseconds < 20;)
-        {
-            _wake.Wait(1);
+            _wake.Wait(2);
         }
 
         if (!World.HasBackgroundWork)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Plotwyn.Engine;
 
 namespace Plotwyn.Testing;
 
@@ -39,6 +40,14 @@ public static class Pipes
                 break;
         }
     }
+
+    /// <summary>What the plant is when it is looked at without following a link.</summary>
+    public static FileKind Kind(this Plant plant) => plant switch
+    {
+        Plant.Link => FileKind.Link,
+        Plant.SecondName => FileKind.File,
+        _ => FileKind.Special,
+    };
 
     private static void Run(string program, params string[] arguments)
     {

@@ -8,7 +8,7 @@ public static class MutationUtils
     /// <summary>The key of a mutation's change id in its JSON.</summary>
     public const string ChangeIdKey = "ChangeId";
 
-    /// <summary>The four fields, and the change id after them when there is one, which a reader that does not know it passes over.</summary>
+    /// <summary>The four fields, then the change id when there is one, which a reader that does not know it passes over.</summary>
     public static JObject ToJson(MutationObject mutation)
     {
         var json = new JObject

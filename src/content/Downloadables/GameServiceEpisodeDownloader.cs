@@ -43,7 +43,7 @@ public sealed class GameServiceEpisodeDownloader(
         }
         catch (Exception error)
         {
-            Log.Warning($"The cached episode of download {code} is damaged: {error.Message}");
+            Log.Error($"The episode of download {code} on this device cannot be read, so the server's copy is downloaded in its place", error);
             return null;
         }
     }

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 
@@ -6,18 +5,20 @@ namespace Plotwyn.GraphicNovelClient.Currencies;
 
 internal static class SavedEntryExtensions
 {
-    /// <summary>What <paramref name="parse"/> makes of the entry. One that it cannot read is logged and counts as absent.</summary>
+    /// <summary>
+    /// What <paramref name="parse"/> makes of the entry. One that it cannot read counts as absent, and is logged as an error, which
+    /// the app's log keeps, with what it held.
+    /// </summary>
     public static T? ReadOrDefault<T>(this ISavedJsonEntry entry, string description, Func<string, T> parse)
     {
+        var text = entry.Exists() ? entry.Read() : null;
         try
         {
-            return entry.Exists() ? parse(entry.Read()) : default;
+            return text is null ? default : parse(text);
         }
-        catch (Exception error) when (error
-            is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException
-            or InvalidOperationException)
+        catch (Exception error) when (JsonParser.IsUnreadable(error))
         {
-            Log.Warning($"Ignoring the unreadable saved {description}: {error.Message}");
+            Log.Error($"Ignoring the unreadable saved {description}, which counts as absent. It held {text.Truncate(200)}", error);
             return default;
         }
     }

@@ -52,8 +52,8 @@ public sealed class WalletEventController : IBookWalletEventController, ICurrenc
             return false;
         }
 
-        Report(
-            [cost], changeId => _remoteApi.SelectOptionAsync(option.Id, option.PremiumTierId.ValueOr(""), chapter.Id, chapter.BookId, changeId));
+        var tier = option.PremiumTierId.ValueOr("");
+        Report([cost], changeId => _remoteApi.SelectOptionAsync(option.Id, tier, chapter.Id, chapter.BookId, changeId));
         return true;
     }
 

@@ -42,7 +42,8 @@ public sealed class WalletMutatingRemoteApi(
     public IPromise<WalletData> CollectAchievementRewardAsync(string achievementID, JObject rewardJson, string changeId) =>
         SendChange(AchievementsRequestFactory.CreateCollectAchievementRewardRequest(achievementID, rewardJson), changeId);
 
-    public IPromise<WalletData> SelectOptionAsync(string optionID, string premiumTierID, string chapterID, string bookID, string changeId) =>
+    public IPromise<WalletData> SelectOptionAsync(
+        string optionID, string premiumTierID, string chapterID, string bookID, string changeId) =>
         SendChange(BookStoreRequestFactory.CreateSelectOptionRequest(optionID, premiumTierID, chapterID, bookID), changeId);
 
     public IPromise<ClaimRewardResult> ClaimVideoRewardAsync(string rewardID) =>

@@ -11,6 +11,9 @@ namespace Plotwyn.Engine.Archives;
 public sealed class AssetArchive : IDisposable
 {
     private const int MaximumEntryBytes = 256 << 20;
+
+    /// <summary>An index of some kilobytes names a whole location; one of many megabytes would be read into a far larger tree.</summary>
+    private const int MaximumIndexBytes = 16 << 20;
     private const int MaximumReferenceDepth = 32;
     private const int MaximumObjectsPerCopy = 100_000;
 
@@ -30,7 +33,7 @@ public sealed class AssetArchive : IDisposable
     {
         (Name, Types) = (name, types);
         _zip = new ZipArchive(new MemoryStream(bytes, writable: false));
-        using var json = new JsonTextReader(new StreamReader(new MemoryStream(ReadFile(ArchiveIndex.EntryName))));
+        using var json = new JsonTextReader(new StreamReader(new MemoryStream(ReadFile(ArchiveIndex.EntryName, MaximumIndexBytes))));
         var serializer = ArchiveJson.CreateSerializer();
         serializer.MissingMemberHandling = MissingMemberHandling.Ignore;
         _index = serializer.Deserialize<ArchiveIndex>(json) is { Format: ArchiveIndex.CurrentFormat } index
@@ -96,15 +99,19 @@ public sealed class AssetArchive : IDisposable
         });
     }
 
-    /// <summary>The bytes of an entry, for the reader of an asset type with a file of its own.</summary>
-    public byte[] ReadFile(string entryName)
+    /// <summary>
+    /// The bytes of an entry, for the reader of an asset type with a file of its own. No more is unpacked than the entry states.
+    /// </summary>
+    public byte[] ReadFile(string entryName) => ReadFile(entryName, MaximumEntryBytes);
+
+    private byte[] ReadFile(string entryName, int limit)
     {
         lock (_gate)
         {
             var entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"The entry '{entryName}' is missing.");
-            var bytes = entry.Length <= MaximumEntryBytes
+            var bytes = entry.Length <= limit
                 ? new byte[entry.Length]
-                : throw new InvalidDataException($"'{entryName}' is too large.");
+                : throw new InvalidDataException($"'{entryName}' holds {entry.Length} bytes, more than the {limit} that it may have.");
             using var stream = entry.Open();
             stream.ReadExactly(bytes);
             return bytes;

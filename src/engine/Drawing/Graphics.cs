@@ -18,6 +18,7 @@ public sealed class Graphics
     private readonly OverlayPlan _plan;
     private readonly RestingPicture _picture;
     private readonly Action<Camera, RenderTarget?> _recordRough;
+    private readonly RedrawCheck _check;
     private RenderTarget? _scaledScreen;
     private bool _isRecordingFrame;
     private int _fingerprint;
@@ -33,6 +34,7 @@ public sealed class Graphics
         world.Loaded += _damage.Forget;
         _picture = new RestingPicture(world);
         _recordRough = (camera, target) => Record(camera, target, isRough: true);
+        _check = new RedrawCheck(world);
     }
 
     /// <summary>
@@ -56,6 +58,19 @@ public sealed class Graphics
 
     /// <summary>Whether every drawn frame redraws the whole screen, as a check on the damage that is drawn otherwise.</summary>
     public bool RedrawsWhole { get; set; }
+
+    /// <summary>
+    /// Whether, now and then after frames drawn by damage, the frame is painted and drawn whole where nobody sees it, on a device that
+    /// can (<see cref="IDrawsApart"/>), and where the screen differs from it is logged as an error. For tests and the bench.
+    /// </summary>
+    public bool ChecksRedraws
+    {
+        get => _check.IsOn;
+        set => _check.IsOn = value;
+    }
+
+    /// <summary>Whether the frame just drawn is to be checked against a whole redraw.</summary>
+    internal bool IsCheckDue => Device is IDrawsApart && _check.IsDue;
 
     internal Stage Stage { get; } = new();
 
@@ -86,7 +101,8 @@ public sealed class Graphics
     /// shown, for nobody could tell when it came.
     /// </summary>
     public bool IsShown(Texture texture) =>
-        texture.DrawnIn > 0 && (texture.DrawnIn == _frameRecording || (texture.DrawnIn == _picture.Recording && _picture.Camera is not null));
+        texture.DrawnIn > 0
+        && (texture.DrawnIn == _frameRecording || (texture.DrawnIn == _picture.Recording && _picture.Camera is not null));
 
     /// <summary>
     /// While the last screen camera makes what it makes of the picture behind a blur, in <see cref="Camera.Rendered"/>: where that
@@ -182,8 +198,34 @@ public sealed class Graphics
         Submit(target);
     }
 
-    /// <summary>Records the frame, and invalidates the world if it would look different from the last one.</summary>
+    /// <summary>
+    /// Records the frame, and invalidates the world if it would look different from the last one, or if a check of the screen is
+    /// due, which has to wait for a drawn frame.
+    /// </summary>
     internal void RecordFrame()
+    {
+        if (Record() || IsCheckDue)
+        {
+            _world.Invalidate();
+        }
+    }
+
+    /// <summary>
+    /// Records the frame again, from canvases that were just painted whole, and compares what the screen shows with it drawn whole.
+    /// The lists are the same as those drawn but for a fault, so this frame is not drawn again.
+    /// </summary>
+    internal void CheckRedraw()
+    {
+        if (Device is IDrawsApart device)
+        {
+            Record();
+            MarkScreenPasses();
+            _check.Check(device, _frame.Passes);
+        }
+    }
+
+    /// <summary>Records the frame; true if it would look different from the last one.</summary>
+    private bool Record()
     {
         _frame.Clear();
         _isRecordingFrame = true;
@@ -210,9 +252,11 @@ public sealed class Graphics
             if (fingerprint != _fingerprint)
             {
                 _fingerprint = fingerprint;
-                _world.Invalidate();
+                return true;
             }
         }
+
+        return false;
     }
 
     internal void DrawFrame()
@@ -222,18 +266,24 @@ public sealed class Graphics
             return;
         }
 
-        foreach (var pass in _frame.Passes)
-        {
-            pass.ShowsOnScreen = pass.Target is null || pass.Target == _scaledScreen;
-        }
-
+        MarkScreenPasses();
         if (RedrawsWhole)
         {
             _damage.Forget();
         }
 
         Device.ReleaseUnused();
-        Device.Execute(_frame.Passes, _damage.Find(_frame.Passes, _scaledScreen));
+        var damage = _damage.Find(_frame.Passes, _scaledScreen);
+        _check.NoteDrawn(damage);
+        Device.Execute(_frame.Passes, damage);
+    }
+
+    private void MarkScreenPasses()
+    {
+        foreach (var pass in _frame.Passes)
+        {
+            pass.ShowsOnScreen = pass.Target is null || pass.Target == _scaledScreen;
+        }
     }
 
     private RenderTarget? ScreenOfFrame() => _isRecordingFrame ? _scaledScreen : null;

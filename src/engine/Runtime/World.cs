@@ -291,6 +291,14 @@ public sealed class World : IDisposable
             (_needsRedraw, _wasBusy) = (false, true);
             Log.Guard(Graphics, static graphics => graphics.DrawFrame());
             Run(FramePhase.Draw);
+            if (Graphics.IsCheckDue)
+            {
+                // The check paints the canvases again as they are, which is no cause to draw another frame.
+                var isRedrawOwed = _needsRedraw;
+                Log.Guard(Ui, static ui => ui.PaintWhole());
+                Log.Guard(Graphics, static graphics => graphics.CheckRedraw());
+                _needsRedraw = isRedrawOwed;
+            }
         }
 
 

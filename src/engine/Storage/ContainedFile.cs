@@ -51,11 +51,15 @@ internal static unsafe class ContainedFile
         var fullPath = Path.Join(Path.GetFullPath(folder), Path.Join(steps), name);
         for (var attempt = 1; ; attempt++)
         {
-            var fresh = attempt > 1 || mode is System.IO.FileMode.CreateNew;
-            var flags = (mode is System.IO.FileMode.Open ? Native.ReadOnly : Native.ReadWrite) | Native.NoFollow | Native.NonBlocking | Native.CloseOnExec
-                | (mode is System.IO.FileMode.Open ? 0 : Native.Create)
-                | (fresh ? Native.Exclusive : 0)
-                | (mode is System.IO.FileMode.Append ? Native.AppendOnly : 0);
+            var flags = Native.NoFollow | Native.NonBlocking | Native.CloseOnExec | mode switch
+            {
+                System.IO.FileMode.Open => Native.ReadOnly,
+                System.IO.FileMode.Append => Native.ReadWrite | Native.Create | Native.AppendOnly,
+                _ => Native.ReadWrite | Native.Create,
+            };
+
+            // After something was set aside, only a file made now will do.
+            flags |= attempt > 1 || mode is System.IO.FileMode.CreateNew ? Native.Exclusive : 0;
             var handle = Native.OpenAt(parent, name, flags, OwnerFile);
             var fault = handle is null ? Native.Fault(Native.LastError, fullPath, IsPlanted) : Judge(handle);
             if (fault is null)
@@ -74,21 +78,16 @@ internal static unsafe class ContainedFile
             }
 
             handle?.Dispose();
-            if (fault is not PlantedException planted || (fresh && mode is System.IO.FileMode.CreateNew) || attempt == MaximumAttempts)
+            if (fault is not PlantedException planted || mode is System.IO.FileMode.CreateNew || attempt == MaximumAttempts)
             {
                 throw fault is PlantedException ? new IOException($"{fullPath} is not a file of its own: {fault.Message}") : fault;
             }
 
-            report($"{fullPath} was {planted.Message}, so it was not written. It is kept, unread, as {SetAside(fullPath)}, and a fresh file is written.");
+            var aside = SetAside(fullPath);
+            report($"{fullPath} was {planted.Message}, so it was not written. It is kept, unread, as {aside}, and a fresh file is"
+                + " written.");
         }
     }
-
-    private static FileAccess Access(System.IO.FileMode mode) => mode switch
-    {
-        System.IO.FileMode.Open => FileAccess.Read,
-        System.IO.FileMode.Append => FileAccess.Write,
-        _ => FileAccess.ReadWrite,
-    };
 
     /// <summary>Takes a file for this handle alone, as long as it stays open, if no other handle holds it.</summary>
     public static bool TryLock(FileStream file) =>
@@ -111,19 +110,18 @@ internal static unsafe class ContainedFile
     }
 
     /// <summary>
-    /// Judges an SQLite file and its journals before the database opens them, which it does by their names, following links: one
-    /// that is a link, has another name or is not a regular file is set aside, the database with its journals. A missing file is
-    /// made, so that the database and the journals that take its mode are its owner's alone.
+    /// Judges an SQLite file and its journals before the database opens them, which it does by their names, following links: each
+    /// one that is a link, has another name or is not a regular file is set aside. A missing file is made, so that the database
+    /// and the journals, which take its mode, are its owner's alone.
     /// </summary>
     public static void PrepareDatabase(string folder, string relativePath, Action<string> report)
     {
         var path = Path.Join(folder, relativePath);
-        if (Native.IsAvailable && DatabaseCompanions.Any(suffix => IsNotOwnFile(path + suffix)))
+        var journals = DatabaseCompanions.Select(suffix => path + suffix);
+        foreach (var journal in journals.Where(journal => Native.IsAvailable && IsNotOwnFile(journal)))
         {
-            foreach (var suffix in DatabaseCompanions.Where(suffix => IsNotOwnFile(path + suffix)))
-            {
-                report($"{path + suffix} was not a regular file of its own, so the database did not use it. It is kept as {SetAside(path + suffix)}.");
-            }
+            var aside = SetAside(journal);
+            report($"{journal} was not a regular file of its own, so the database did not use it. It is kept, unread, as {aside}.");
         }
 
         Open(folder, relativePath, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
@@ -239,11 +237,19 @@ internal static unsafe class ContainedFile
                 throw fault is PlantedException ? new IOException($"{path} is not a folder of its own: {fault.Message}") : fault!;
             }
 
-            report($"{path} was {planted.Message}, so nothing was written into it. It is kept as {SetAside(path)}, and a fresh folder is made.");
+            var aside = SetAside(path);
+            report($"{path} was {planted.Message}, so nothing was written into it. It is kept as {aside}, and a fresh folder is made.");
         }
     }
 
     // A folder in a file's place is not set aside: it is more likely to be a mistake than a trap, and its content is the owner's.
+    private static FileAccess Access(System.IO.FileMode mode) => mode switch
+    {
+        System.IO.FileMode.Open => FileAccess.Read,
+        System.IO.FileMode.Append => FileAccess.Write,
+        _ => FileAccess.ReadWrite,
+    };
+
     private static PlantedException? IsPlanted(int error) => error switch
     {
         Native.Loop => new("a link"),
@@ -286,7 +292,8 @@ internal static unsafe class ContainedFile
         }
     }
 
-    private static bool Exists(string path) => Native.IsAvailable ? Native.Status(null, path, followLinks: false) is not null : Path.Exists(path);
+    private static bool Exists(string path) =>
+        Native.IsAvailable ? Native.Status(null, path, followLinks: false) is not null : Path.Exists(path);
 
     private static (string[] Steps, string Name) Split(string relativePath)
     {
@@ -314,7 +321,9 @@ internal static unsafe class ContainedFile
     /// <summary>What stood where a file or folder was to be written, which another program must have put there.</summary>
     private sealed class PlantedException(string what) : IOException(what);
 
-    /// <summary>The system's own calls, which the runtime does not offer: opening without following a link, and looking at a handle.</summary>
+    /// <summary>
+    /// The system's own calls, which the runtime does not offer: opening without following a link, and looking at a handle.
+    /// </summary>
     private static class Native
     {
         public const int ReadOnly = 0;
@@ -362,7 +371,7 @@ internal static unsafe class ContainedFile
         public static int NoFollow => IsX86 ? 0x20000 : 0x8000;
 
         public static bool IsAvailable { get; } =
-            OperatingSystem.IsLinux() && OpenAtCall != 0 && MakeFolderAtCall != 0 && StatusCall != 0 && ChangeModeCall != 0 && RenameCall != 0 && LockCall != 0;
+            OperatingSystem.IsLinux() && new[] { OpenAtCall, MakeFolderAtCall, StatusCall, ChangeModeCall, RenameCall, LockCall }.All(call => call != 0);
 
         public static int LastError => Marshal.GetLastSystemError();
 
@@ -473,6 +482,8 @@ internal static unsafe class ContainedFile
         private static int Descriptor(SafeFileHandle? handle) => handle is null ? CurrentFolder : (int)handle.DangerousGetHandle();
 
         private static nint Export(string name) =>
-            OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address) ? address : 0;
+            OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address)
+                ? address
+                : 0;
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Plotwyn.Engine.Text;
 
 /// <summary>The four faces between which the <c>b</c> and <c>i</c> tags choose.</summary>
@@ -16,7 +19,10 @@ public sealed class FontFamily
 
     public FontFace Face(bool bold, bool italic) => _faces[(bold ? 1 : 0) + (italic ? 2 : 0)];
 
-    /// <summary>The face that draws a character: the other family's when only that one has it.</summary>
+    /// <summary>
+    /// The face that draws a character: the other family's when only that one has it, and one of the system's when neither has
+    /// it, so that no letter draws as a box. Controls and marks that draw nothing stay with the family's own face.
+    /// </summary>
     internal FontFace FaceFor(int codePoint, bool bold, bool italic)
     {
         var own = Face(bold, italic);
@@ -26,6 +32,13 @@ public sealed class FontFamily
         }
 
         var other = (this == Literata ? Nunito : Literata).Face(bold, italic);
-        return other.Has(codePoint) ? other : own;
+        return other.Has(codePoint) ? other
+            : IsDrawn(codePoint) && FontFace.Fallback(codePoint) is { } fallback ? fallback
+            : own;
     }
+
+    private static bool IsDrawn(int codePoint) => Rune.IsValid(codePoint)
+        && Rune.GetUnicodeCategory(new Rune(codePoint)) is not (UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
+            or UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 }

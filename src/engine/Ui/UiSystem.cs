@@ -89,8 +89,22 @@ public sealed class UiSystem : IDisposable
 
     internal void NoteResized(UiNode node) => _resized.Enqueue(node);
 
+    /// <summary>Paints every canvas whole, as if all of it had changed, rather than over the places of what only moved.</summary>
+    internal void PaintWhole()
+    {
+        foreach (var canvas in _canvases)
+        {
+            canvas.Repaint();
+        }
+
+        Paint();
+    }
+
     /// <summary>Has the pointer hover what lies under it once this frame is laid out, after content moved beneath it.</summary>
     internal void NoteMovedUnderPointer() => _hasMovedUnderPointer = true;
+
+    /// <summary>Whether a graphic whose scale moved is yet to be painted again for the size at which it stands.</summary>
+    internal bool AwaitsStill(Graphic graphic) => _moving.Count > 0 && _moving.ContainsKey(graphic);
 
     /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
     internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;

@@ -47,13 +47,17 @@ public static class ZipUtils
     /// <exception cref="InvalidDataException">An entry is damaged, or unpacks to more than <paramref name="entryByteLimit"/>.</exception>
     public static void Unzip(string outputPath, ZipArchive archive, DeclaredEntries? declared = null, long entryByteLimit = EntryByteLimit)
     {
-        var named = declared?.Invoke(name => ReadText(archive, name, entryByteLimit)).ToHashSet(StringComparer.Ordinal);
+        // Names are matched by where they lead, as a package's files are read: "./a.json" names the entry "a.json", and so on.
+        var named = declared?.Invoke(name => ReadText(archive, name, entryByteLimit))
+            .Select(name => SafePath.TryCombine(outputPath, name, out var path) ? path : null)
+            .OfType<string>()
+            .ToHashSet(StringComparer.Ordinal);
         foreach (var entry in archive.Entries)
         {
             Log.Debug(entry.FullName);
             if (!entry.FullName.Contains(ResourceForkFolder, StringComparison.Ordinal)
-                && (named is null || named.Contains(entry.FullName))
-                && SafePath.TryCombine(outputPath, entry.FullName, out var target))
+                && SafePath.TryCombine(outputPath, entry.FullName, out var target)
+                && (named is null || named.Contains(target)))
             {
                 Extract(entry, outputPath, target, entryByteLimit);
             }

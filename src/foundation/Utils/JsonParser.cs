@@ -29,4 +29,11 @@ public static class JsonParser
 
     /// <exception cref="JsonReaderException">The text is not exactly one JSON array.</exception>
     public static JArray ParseArray(string json) => Parse(json) as JArray ?? throw new JsonReaderException("Expected a JSON array.");
+
+    /// <summary>
+    /// Whether a failure is one that a document of the wrong form raises as it is parsed and read: text that is no JSON, a value of
+    /// another kind or out of range, a member that is missing.
+    /// </summary>
+    public static bool IsUnreadable(Exception error) =>
+        error is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException or InvalidOperationException;
 }

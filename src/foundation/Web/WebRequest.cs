@@ -36,6 +36,8 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
 
     internal HttpError? HttpError { get; private set; }
 
+    internal ResponseTooLargeError? TooLarge { get; private set; }
+
     internal Dictionary<string, string> ResponseHeaders { get; } = [];
 
     /// <exception cref="FormatException">The name or the value cannot be sent in a header.</exception>
@@ -74,7 +76,7 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
 
         using var file = File.OpenRead(path);
         Status = 200;
-        await ReceiveAsync(DownloadHandler, file, file.Length).ConfigureAwait(false);
+        await ReceiveAsync(DownloadHandler, file, file.Length, long.MaxValue).ConfigureAwait(false);
     }
 
     private async Task ExchangeAsync(HttpClient client)
@@ -92,7 +94,9 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
         var isError = Status >= FirstErrorStatus;
         var receiver = isError && DownloadHandler is not null ? new DownloadHandler() : DownloadHandler;
         var body = await response.Content.ReadAsStreamAsync(_abort.Token).ConfigureAwait(false);
-        await ReceiveAsync(receiver, body, response.Content.Headers.ContentLength).ConfigureAwait(false);
+        var length = response.Content.Headers.ContentLength;
+        var limit = receiver?.ByteLimit ?? long.MaxValue;
+        await ReceiveAsync(receiver, body, length, length > limit ? throw Refuse(limit) : limit).ConfigureAwait(false);
         HttpError = isError ? WebResponseError.Http(Status, response.ReasonPhrase ?? "", receiver?.Text) : null;
     }
 
@@ -108,10 +112,19 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
         return content;
     }
 
-    private Task ReceiveAsync(DownloadHandler? receiver, Stream body, long? length) =>
-        receiver?.ReceiveAsync(target => CopyAsync(body, length, target)) ?? Task.CompletedTask;
+    private Task ReceiveAsync(DownloadHandler? receiver, Stream body, long? length, long limit) =>
+        receiver?.ReceiveAsync(target => CopyAsync(body, length, limit, target)) ?? Task.CompletedTask;
 
-    private async Task CopyAsync(Stream body, long? length, Stream target)
+    private InvalidDataException Refuse(long limit)
+    {
+        TooLarge = new ResponseTooLargeError(limit);
+        return new InvalidDataException(TooLarge.Message);
+    }
+
+    /// <param name="limit">
+    /// Counted as the body arrives, after it has been unpacked, since neither a server's stated length nor a packed length bounds it.
+    /// </param>
+    private async Task CopyAsync(Stream body, long? length, long limit, Stream target)
     {
         // A file's length can be trusted, unlike a server's word, and saves growing the buffer step by step.
         if (body is FileStream && target is MemoryStream buffer)
@@ -123,8 +136,13 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
         long received = 0;
         while (await body.ReadAsync(chunk.Memory, _abort.Token).ConfigureAwait(false) is > 0 and var count)
         {
-            await target.WriteAsync(chunk.Memory[..count], _abort.Token).ConfigureAwait(false);
             received += count;
+            if (received > limit)
+            {
+                throw Refuse(limit);
+            }
+
+            await target.WriteAsync(chunk.Memory[..count], _abort.Token).ConfigureAwait(false);
             _progress = length > 0 ? Math.Min(1, (float)received / length.Value) : 0;
         }
     }

@@ -11,6 +11,7 @@ public static class WebRequestErrorHandler
         {
             { IsDone: false } => WebResponseError.Timeout,
             { HttpError: { } error } => error,
+            { TooLarge: { } error } => error,
             { IsTransportError: true } => WebResponseError.Network,
             _ => null,
         };

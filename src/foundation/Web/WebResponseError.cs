@@ -21,6 +21,14 @@ public sealed class TimeoutError : WebResponseError;
 /// <summary>No connection could be made, or the transfer broke off.</summary>
 public sealed class NetworkError : WebResponseError;
 
+/// <summary>The body of the answer was longer than its receiver takes, by its stated length or as it arrived.</summary>
+public sealed class ResponseTooLargeError(long limit) : WebResponseError
+{
+    public long Limit => limit;
+
+    public override string ToString() => $"The answer is longer than the {limit} bytes that the app takes from a server, so it is refused.";
+}
+
 /// <summary>The server answered with a status of 400 or above.</summary>
 public sealed class HttpError(int status, string error, string? body) : WebResponseError
 {

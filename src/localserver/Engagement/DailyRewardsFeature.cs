@@ -14,6 +14,9 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
 
     private static readonly TimeSpan LargestOffset = TimeSpan.FromHours(14);
 
+    /// <summary>How far the clocks go forward when summer time begins, which makes that day an hour short.</summary>
+    private static readonly TimeSpan SummerTimeShift = TimeSpan.FromHours(1);
+
     private IReadOnlyList<JObject> Rewards => services.Content.TryReadJson("daily-rewards.json")?.Objects("rewards") ?? [];
 
     public void Register(Routes routes)
@@ -90,35 +93,40 @@ internal sealed class DailyRewardsFeature(ServerServices services) : IFeature
         new DateTimeOffset(DateOnly.FromDayNumber(date).ToDateTime(TimeOnly.MinValue), offset).ToUnixTimeMilliseconds();
 
     // Only the offset is taken from the device, so that setting its clock earns nothing. A day begins at the player's midnight,
-    // but never sooner than a day after the one before: an offset that moves east waits for the real time to pass.
+    // but never sooner than a day after the one before: an offset that moves east waits for the real time to pass. Only the
+    // start of summer time, an hour east of the offset in which the day began, makes a day of 23 hours, as it does on the clock.
     private Today Visit(Request request)
     {
         var visits = services.Records.Get<Visits>(request.PlayerId, VisitsName);
         var time = Math.Max(services.Clock.Now.ToUnixTimeMilliseconds(), visits?.LatestTime ?? 0);
         var offset = ReadOffset(request);
+        var offsetMilliseconds = (long)offset.TotalMilliseconds;
         var now = DateTimeOffset.FromUnixTimeMilliseconds(time).ToOffset(offset);
         var date = DateOnly.FromDateTime(now.Date).DayNumber;
         var firstDate = visits?.FirstDate ?? date;
         var byDate = Math.Max(date - firstDate, 0) + 1;
-        var (day, start) = (byDate, MidnightOf(date, offset));
+        var (day, start, dayOffset) = (byDate, MidnightOf(date, offset), (long?)offsetMilliseconds);
         if (visits is { Day: > 0 } last)
         {
             // The whole days of real time since the current day began bound how far the date may count on.
-            day = Math.Max(last.Day, Math.Min(byDate, last.Day + (int)((time - last.DayStart) / DayLength)));
-            start = day == last.Day
-                ? last.DayStart
-                : Math.Max(MidnightOf(firstDate + day - 1, offset), last.DayStart + (day - last.Day) * DayLength);
+            var shift = offsetMilliseconds - (last.DayOffset ?? offsetMilliseconds);
+            var since = last.DayStart - (shift > 0 && shift <= SummerTimeShift.TotalMilliseconds ? shift : 0);
+            day = Math.Max(last.Day, Math.Min(byDate, last.Day + (int)((time - since) / DayLength)));
+            (start, dayOffset) = day == last.Day
+                ? (last.DayStart, last.DayOffset)
+                : (Math.Max(MidnightOf(firstDate + day - 1, offset), since + (day - last.Day) * DayLength), offsetMilliseconds);
         }
 
-        services.Records.Put(request.PlayerId, VisitsName, new Visits(firstDate, time, day, start));
+        services.Records.Put(request.PlayerId, VisitsName, new Visits(firstDate, time, day, start, dayOffset));
         return new(now, day, DateTimeOffset.FromUnixTimeMilliseconds(start).ToOffset(offset));
     }
 
     /// <summary>
     /// A player's first local date as a day number, the latest time given out, the player's current day and when it began, in
-    /// epoch milliseconds. A day of 0 comes from a server that did not keep one.
+    /// epoch milliseconds, and the offset in which it began. A day of 0 comes from a server that did not keep one, and no offset
+    /// from one that did not keep that.
     /// </summary>
-    private sealed record Visits(int FirstDate, long LatestTime, int Day, long DayStart);
+    private sealed record Visits(int FirstDate, long LatestTime, int Day, long DayStart, long? DayOffset = null);
 
     private sealed record Today(DateTimeOffset Now, int Day, DateTimeOffset Start)
     {

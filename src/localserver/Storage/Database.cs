@@ -27,6 +27,7 @@ public sealed class Database : IDisposable
     private readonly SqliteConnection _connection;
     private readonly ServerOptions _options;
     private readonly string _name;
+    private bool _isCopyFailing;
 
     private Database(ServerOptions options, string name)
     {
@@ -92,7 +93,7 @@ public sealed class Database : IDisposable
             transaction.Commit();
             if (TotalChanges() != changesBefore)
             {
-                TakeCopy();
+                KeepCopy();
             }
 
             return result;
@@ -147,7 +148,7 @@ public sealed class Database : IDisposable
         var database = new Database(options, name);
         lock (database._gate)
         {
-            database.TakeCopy();
+            database.KeepCopy();
         }
 
         return database;
@@ -203,6 +204,28 @@ public sealed class Database : IDisposable
         using var command = _connection.CreateCommand();
         command.CommandText = "SELECT total_changes()";
         return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>
+    /// Takes the copy. What has been committed stands when it cannot be taken, and the reply still goes out: the copy is then
+    /// older than the file, which is said once, until a copy is taken again.
+    /// </summary>
+    private void KeepCopy()
+    {
+        try
+        {
+            TakeCopy();
+            _isCopyFailing = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            if (!_isCopyFailing)
+            {
+                _isCopyFailing = true;
+                _options.ReportError(
+                    $"The local server could not copy its database to {_name}{CopySuffix}, so its last good copy is older: {error.Message}");
+            }
+        }
     }
 
     /// <summary>

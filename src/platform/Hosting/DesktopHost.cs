@@ -93,6 +93,7 @@ public static class DesktopHost
         world.Services.Add<INetworkStatus>(new SystemNetwork(options.HasLocalBackend));
         world.Services.Add(new Random());
 
+        world.Graphics.ChecksRedraws = options.ChecksRedraws;
         var loop = new FrameLoop(world, window, renderer);
         using (Start(world, failure, startApp, showFailure))
         {

@@ -14,4 +14,7 @@ public sealed record HostOptions
 
     /// <summary>Whether the backend is on this machine, and so reachable without any network.</summary>
     public bool HasLocalBackend { get; init; } = true;
+
+    /// <summary>Whether frames drawn by damage are checked now and then against the frame drawn whole.</summary>
+    public bool ChecksRedraws { get; init; }
 }

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Plotwyn.Platform.Rendering;
 
 /// <summary>Draws with OpenGL 3.3. The context must be current on the calling thread, from construction to disposal.</summary>
-public sealed class GlRenderer : IGraphicsDevice, IDisposable
+public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 {
     private readonly GL _gl;
     private readonly TextureStore _textures;
@@ -19,6 +19,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
     private readonly List<PixelRect> _areas = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
     private bool _joinsBlocks;
+
+    // Where a frame is drawn whole beside the screen, to be compared with it.
+    private RenderTarget? _apart;
 
     public GlRenderer(Func<string, nint> getProcAddress)
     {
@@ -87,11 +90,118 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
 
     public void Execute(ReadOnlySpan<RenderPass> passes, Damage damage)
     {
-        _textures.BeginDrawing();
-        _painter.BeginDrawing();
         var intoWindow = _window.DrawsIntoWindow && WindowPresenter.DrawsScreen(passes);
         var screen = intoWindow ? null : _window.ScreenOf(passes);
         var isWhole = damage.IsWhole || _window.IsBehind(intoWindow, screen);
+        Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole);
+        _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
+    }
+
+    /// <remarks>
+    /// The whole frame goes where the screen went, as a device may round some colours to another last bit in a window than in a
+    /// texture: into the window's back buffer, which shows nothing until blocks of it are copied out, or into a picture of its own.
+    /// </remarks>
+    public bool DrawWholeBeside(ReadOnlySpan<RenderPass> passes, byte[] shown, byte[] whole)
+    {
+        if (_window.LastScreen is not { } picture)
+        {
+            if (!ReadWindow(shown))
+            {
+                return false;
+            }
+
+            Draw(passes, Damage.Everything, isWhole: true, clearsWindow: true);
+            return ReadWindow(whole);
+        }
+
+        if (BytesOf(picture) != shown.Length)
+        {
+            return false;
+        }
+
+        ReadPixels(picture, shown);
+        if (_apart?.Width != picture.Width || _apart.Height != picture.Height)
+        {
+            _apart?.Dispose();
+            _apart = new RenderTarget(picture.Width, picture.Height) { Name = "Whole redraw" };
+        }
+
+        // Drawn as into a screen of its own: the picture of the screen, and what is known of it, stay as they were.
+        var screen = _window.ScreenTarget;
+        _window.ScreenTarget = _apart;
+        try
+        {
+            Draw(passes, Damage.Everything, isWhole: true, clearsWindow: false);
+        }
+        finally
+        {
+            _window.ScreenTarget = screen;
+        }
+
+        ReadPixels(_apart, whole);
+        return true;
+
+        static int BytesOf(RenderTarget target) => target.Width * target.Height * target.BytesPerPixel;
+    }
+
+    public void ReadPixels(RenderTarget target, byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, target.Width * target.Height * target.BytesPerPixel);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _textures.FramebufferOf(target));
+        _gl.ReadPixels(0, 0, (uint)target.Width, (uint)target.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+    }
+
+    public void ReleaseUnused() => _textures.ReleaseUnused();
+
+    /// <summary>Frees the copies of packed pictures that have not been drawn lately; they are made again from their files when next drawn.</summary>
+    public void ReleasePicturesOutOfSight() => _textures.ReleaseOutOfSight();
+
+    /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
+    public void Expose() => _window.Expose();
+
+    /// <summary>Waits until everything sent so far is drawn.</summary>
+    public void Finish() => _gl.Finish();
+
+    public void Dispose()
+    {
+        _apart?.Dispose();
+        _window.Dispose();
+        _depth.Dispose();
+        _samples.Dispose();
+        _backdropSamples.Dispose();
+        _painter.Dispose();
+        _textures.Dispose();
+        _gl.Dispose();
+    }
+
+    /// <summary>Reads the screen from the window's back buffer, top row first; false unless the last frame drew it there.</summary>
+    private bool ReadWindow(byte[] pixels)
+    {
+        var (area, stride) = (Viewport, Viewport.Width * 4);
+        if (!_window.IsBackBufferCurrent || pixels.Length != area.Width * area.Height * 4)
+        {
+            return false;
+        }
+
+        // The window's rows run from the bottom.
+        var rows = new byte[pixels.Length];
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        _gl.ReadBuffer(ReadBufferMode.Back);
+        var (width, height) = ((uint)area.Width, (uint)area.Height);
+        _gl.ReadPixels(area.X, area.Y, width, height, PixelFormat.Rgba, PixelType.UnsignedByte, rows.AsSpan());
+        for (var row = 0; row < area.Height; row++)
+        {
+            rows.AsSpan((area.Height - 1 - row) * stride, stride).CopyTo(pixels.AsSpan(row * stride, stride));
+        }
+
+        return true;
+    }
+
+    /// <param name="clearsWindow">Whether the window is blacked first, letterbox and all.</param>
+    private void Draw(ReadOnlySpan<RenderPass> passes, Damage damage, bool isWhole, bool clearsWindow)
+    {
+        _textures.BeginDrawing();
+        _painter.BeginDrawing();
         _joinsBlocks = HasSolidsOnScreen(passes);
         _drawnTargets.Clear();
         foreach (var pass in passes)
@@ -101,7 +211,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
                 _drawnTargets.Add(target);
             }
         }
-        if (intoWindow && isWhole)
+        if (clearsWindow)
         {
             // The letterbox is black, and a window of a new size holds nothing yet.
             _surfaces.ClearWindow();
@@ -137,37 +247,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDisposable
             _backdrop.Forget();
             _backdropSamples.Release();
         }
-
-        _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
-    }
-
-    public void ReadPixels(RenderTarget target, byte[] pixels)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, target.Width * target.Height * target.BytesPerPixel);
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _textures.FramebufferOf(target));
-        _gl.ReadPixels(0, 0, (uint)target.Width, (uint)target.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
-    }
-
-    public void ReleaseUnused() => _textures.ReleaseUnused();
-
-    /// <summary>Frees the copies of packed pictures that have not been drawn lately; they are made again from their files when next drawn.</summary>
-    public void ReleasePicturesOutOfSight() => _textures.ReleaseOutOfSight();
-
-    /// <summary>Makes the next frame put its whole picture on the window, which lost what it showed.</summary>
-    public void Expose() => _window.Expose();
-
-    /// <summary>Waits until everything sent so far is drawn.</summary>
-    public void Finish() => _gl.Finish();
-
-    public void Dispose()
-    {
-        _window.Dispose();
-        _depth.Dispose();
-        _samples.Dispose();
-        _backdropSamples.Dispose();
-        _painter.Dispose();
-        _textures.Dispose();
-        _gl.Dispose();
     }
 
     /// <summary>Draws a pass once in each damaged block of its surface.</summary>

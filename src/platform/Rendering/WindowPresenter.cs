@@ -59,6 +59,12 @@ internal sealed class WindowPresenter(GlSurfaces surfaces, TextureStore textures
     /// <inheritdoc cref="GlRenderer.ChangedWholeWindow"/>
     public bool ChangedWholeWindow { get; private set; }
 
+    /// <summary>The picture that the last frame drew the screen into, if that was not the window.</summary>
+    public RenderTarget? LastScreen => _lastScreen;
+
+    /// <summary>Whether the window's back buffer holds the screen as the last frame left it.</summary>
+    public bool IsBackBufferCurrent => _isBackBufferCurrent;
+
     /// <summary>
     /// Whether the screen is drawn straight into the window's back buffer, which keeps it from frame to frame: that spares a frame
     /// the copy of what it changed from a picture of the screen, and the device the wait between drawing that picture and copying it.

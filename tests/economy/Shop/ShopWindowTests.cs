@@ -3,6 +3,7 @@ using Plotwyn.Core.AppStateMachine;
 using Plotwyn.Core.IO;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Runtime;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
@@ -48,6 +49,21 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(cell.Layout.IsEnabled);
         _economy.SetOnline(false);
         Assert.False(cell.Layout.IsEnabled);
+    }
+
+    [Fact]
+    public void Prices_are_written_as_the_language_shown_writes_them()
+    {
+        var picture = new Promise<Sprite?>();
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        cell.Initialize(_offerViews.Create(Pack(1234, picture)), isLoading: false);
+        picture.Resolve(null);
+        _ui.Settle();
+        Assert.Contains("€1,234.50", _ui.Host.VisibleTexts);
+
+        _ui.Languages.RequestChangeLanguage("de");
+        _ui.Settle();
+        Assert.Contains("1.234,50 €", _ui.Host.VisibleTexts);
     }
 
     [Fact]
@@ -150,6 +166,24 @@ public sealed class ShopWindowTests : IDisposable
         _ui.Back();
         _ui.Open(new OutOfKeysStateItem(_economy.Balances.Keys, new OpenBookStoreEvent()));
         Assert.IsType<NavigateBackwardsEvent>(_ui.Events[^1]);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(2, true)]
+    public void The_out_of_keys_popup_follows_the_balance_while_it_is_open(int change, bool isClosed)
+    {
+        var popup = new OutOfKeysPopupViewModel(_ui.Config, _economy.Shop, _economy.Wallet, _ui.Texts, _offerViews);
+        var keys = _economy.Balances.Keys;
+        _ui.Open(new OutOfKeysStateItem(keys + 1, new OpenBookStoreEvent()));
+        Assert.Equal(1, popup.WindowProperties.Value!.MissingAmount);
+
+        // As a regenerated key, or a wallet synced from another device, changes it.
+        _economy.Wallet.TryUpdate(new WalletData([new(CurrencyCodes.Keys, keys + change)], Timestamp.UtcNow));
+        _ui.Settle();
+
+        Assert.Equal(1 - change, popup.WindowProperties.Value.MissingAmount);
+        Assert.Equal(isClosed, _ui.Events.OfType<NavigateBackwardsEvent>().Any());
     }
 
     [Theory]

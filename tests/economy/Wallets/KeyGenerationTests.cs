@@ -118,7 +118,7 @@ public sealed class KeyGenerationTests : IDisposable
         entry.Write(saved);
 
         Assert.False(new CurrencyGenerationQueue(new("VCKEY"), new CountdownTimer(_economy.Host.World.Runtime), entry).IsRunning);
-        Assert.Contains(_economy.Host.Log.Warnings, warning => warning.Contains("unreadable"));
+        Assert.Contains(_economy.Host.Log.Errors, error => error.Contains($"unreadable saved key generation timer, which counts as absent. It held {saved}"));
     }
 
     private void Pass(int seconds) => _economy.Host.Jump(TimeSpan.FromSeconds(seconds));

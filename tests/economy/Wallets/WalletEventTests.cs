@@ -207,7 +207,7 @@ public sealed class WalletEventTests : IDisposable
 
         Assert.Null(_economy.SendQueue());
         Assert.Empty(_economy.Server.Proxy.RequestsNamed("WALLET_OfflineMutations"));
-        Assert.Contains(_economy.Host.Log.Warnings, warning => warning.Contains("unreadable saved offline queue"));
+        Assert.Contains(_economy.Host.Log.Errors, error => error.Contains("unreadable saved offline queue, which counts as absent. It held {\"OfflineQueue\":[7]}"));
     }
 
     [Fact]

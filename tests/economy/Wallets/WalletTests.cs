@@ -78,7 +78,7 @@ public sealed class WalletTests : IDisposable
         _initialData.Resolve(Data(keys: 3, timestamp: 0));
 
         Assert.Equal(3, Open().GetBalance("VCKEY"));
-        Assert.Contains("unreadable", Assert.Single(_log.Warnings));
+        Assert.Contains($"unreadable saved wallet, which counts as absent. It held {balances}", Assert.Single(_log.Errors));
     }
 
     private static WalletData Data(int keys, long timestamp) =>

@@ -162,6 +162,16 @@ public sealed class ArchiveTests
     }
 
     [Fact]
+    public void AnIndexOfMoreThanSixteenMegabytesIsRefusedBeforeItIsRead()
+    {
+        var bytes = new ArchiveWriter().Add("coat", "coat", new { cloth = new string(' ', 16 << 20) }).ToArray();
+
+        var refusal = Assert.Throws<InvalidDataException>(() => AssetArchive.Open(bytes, "a", _types));
+
+        Assert.Contains($"more than the {16 << 20} that it may have", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ACutOffOrGarbledFileIsInvalidDataAndNothingWorse()
     {
         var bytes = Harbour().ToArray();

@@ -277,7 +277,7 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal("outside", File.ReadAllText(_folder["outside"]));
         Assert.Equal("fresh", File.ReadAllText(_folder["data/logs/a.log"]));
-        Assert.Equal(plant is Plant.Pipe ? FileKind.Special : plant is Plant.Link ? FileKind.Link : FileKind.File, Kind("logs/a.log.damaged-1"));
+        Assert.Equal(plant.Kind(), Kind("logs/a.log.damaged-1"));
         Assert.Single(log.Errors, error => error.Contains(_folder["data/logs/a.log.damaged-1"], StringComparison.Ordinal));
     }
 
@@ -345,9 +345,9 @@ public sealed class StorageTests : IDisposable
                 .ToList();
             string[] made = ["app.lock", "new/notes.json", "preferences.db", "preferences.db-wal", "preferences.db-shm"];
             Assert.Superset(made.Select(name => _folder[$"data/{name}"]).ToHashSet(), entries.ToHashSet());
+            const UnixFileMode OwnFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             Assert.All(entries, entry => Assert.Equal(
-                Directory.Exists(entry) ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite,
-                File.GetUnixFileMode(entry)));
+                Directory.Exists(entry) ? OwnFile | UnixFileMode.UserExecute : OwnFile, File.GetUnixFileMode(entry)));
         }
 
         Assert.Equal((OpenFile, Open), (File.GetUnixFileMode(_folder["outside/own"]), File.GetUnixFileMode(_folder["outside"])));

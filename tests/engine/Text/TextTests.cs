@@ -72,6 +72,19 @@ public class TextTests
         Assert.InRange(cut.Size.X, box.Width * 0.8f, box.Width);
     }
 
+    [Theory]
+    [InlineData("Dana")]
+    [InlineData("\u05D3\u05E0\u05D4")]
+    [InlineData("\u062F\u0627\u0646\u0629")]
+    [InlineData("\u0414\u0430\u043D\u0430")]
+    public void EveryLetterOfANameHasAGlyphAndNoneIsABox(string name)
+    {
+        var glyphs = Shape(name).Glyphs;
+
+        Assert.NotEmpty(glyphs);
+        Assert.All(glyphs, glyph => Assert.NotEqual(0, glyph.Id));
+    }
+
     [Fact]
     public void AnOverfullAtlasStartsAfresh()
     {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -29,9 +30,27 @@ internal sealed class ScriptedServer : IDisposable
 
     public void Dispose() => _listener.Dispose();
 
-    private static string Answer(string status, string body, int missingBytes = 0) =>
+    /// <summary>The length of the bodies that <c>/long</c>, <c>/endless</c> and <c>/packed</c> unpack to, or claim.</summary>
+    public const int LongBody = 4096;
+
+    private static byte[] Answer(string status, string body, int missingBytes = 0) => Encoding.UTF8.GetBytes(
         $"HTTP/1.1 {status}\r\nConnection: close\r\nX-Tag: 7\r\n" +
-        $"Content-Length: {Encoding.UTF8.GetByteCount(body) + missingBytes}\r\n\r\n{body}";
+        $"Content-Length: {Encoding.UTF8.GetByteCount(body) + missingBytes}\r\n\r\n{body}");
+
+    /// <param name="headers">Each ends in a line break; no stated length means that the body ends where the connection does.</param>
+    private static byte[] Answer(string headers, byte[] body) =>
+        [.. Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nConnection: close\r\n{headers}\r\n"), .. body];
+
+    private static byte[] Packed(byte[] body)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+        {
+            gzip.Write(body);
+        }
+
+        return packed.ToArray();
+    }
 
     private async Task AcceptAsync()
     {
@@ -62,6 +81,11 @@ internal sealed class ScriptedServer : IDisposable
             "/ok" => Answer("200 OK", "Zoé"),
             "/broken" => Answer("200 OK", "half", missingBytes: 4),
             "/slow" => null,
+            "/long" => Answer($"Content-Length: {LongBody}\r\n", "x"u8.ToArray()),
+            "/endless" => Answer("", new byte[LongBody]),
+            "/packed" => Packed(new byte[LongBody]) is var packed
+                ? Answer($"Content-Encoding: gzip\r\nContent-Length: {packed.Length}\r\n", packed)
+                : null,
             _ => Answer("404 Not Found", "missing"),
         };
         if (answer is null)
@@ -71,6 +95,6 @@ internal sealed class ScriptedServer : IDisposable
             return;
         }
 
-        await reader.BaseStream.WriteAsync(Encoding.UTF8.GetBytes(answer));
+        await reader.BaseStream.WriteAsync(answer);
     }
 }

@@ -116,6 +116,43 @@ public sealed class WebRequestTests : IDisposable
         IPromise Download(string url) => _host.World.FileDownloader.DownloadFileAsync(url, folder["book.zip"]);
     }
 
+    /// <summary>
+    /// Bodies over the bound by the length that the server states, by what comes before the connection ends, and by what a small
+    /// packed body unpacks to; then the last two at exactly the bound.
+    /// </summary>
+    [Theory]
+    [InlineData("/long", ScriptedServer.LongBody - 1, true)]
+    [InlineData("/endless", ScriptedServer.LongBody - 1, true)]
+    [InlineData("/packed", ScriptedServer.LongBody - 1, true)]
+    [InlineData("/endless", ScriptedServer.LongBody, false)]
+    [InlineData("/packed", ScriptedServer.LongBody, false)]
+    public void ABodyOverItsBoundIsRefusedAsItStreamsAndLeavesNoFile(string route, int limit, bool isRefused)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["book.zip"], "old");
+        var receivers = new DownloadHandler[]
+        {
+            new() { ByteLimit = limit }, new DownloadHandlerFile(folder["book.zip"]) { ByteLimit = limit },
+        };
+
+        var runs = receivers.Select(receiver => Finish(Runner.RunRequest(
+            new Core.IO.WebRequest(HttpMethod.Get, new Uri(_server.Url + route)) { DownloadHandler = receiver }, _ => 0, Timeout)))
+            .ToList();
+
+        Assert.Equal(["book.zip"], folder.Files);
+        if (isRefused)
+        {
+            Assert.All(runs, run => Assert.Equal(limit, Assert.IsType<ResponseTooLargeError>(run.Error).Limit));
+            Assert.Contains($"longer than the {limit} bytes", runs[0].Error!.Message, StringComparison.Ordinal);
+            Assert.Equal("old", File.ReadAllText(folder["book.zip"]));
+        }
+        else
+        {
+            Assert.All(runs, run => Assert.Null(run.Error));
+            Assert.Equal((limit, limit), (receivers[0].Data.Length, File.ReadAllBytes(folder["book.zip"]).Length));
+        }
+    }
+
     [Theory]
     [InlineData("plain.json")]
     [InlineData("Zoé's #1 & 50%41 + more?.json")]

@@ -91,12 +91,17 @@ public sealed class ZipUtilsTests
         Assert.Equal(isTaken ? ["a.txt", "big.bin"] : ["a.txt"], folder.Files);
     }
 
-    [Fact]
-    public void Only_the_entries_that_the_archive_declares_are_unpacked()
+    /// <summary>The name in the manifest and the name of the entry, which may spell the same path in other ways.</summary>
+    [Theory]
+    [InlineData("texts/en.txt", "texts/en.txt")]
+    [InlineData("./texts/en.txt", "texts/en.txt")]
+    [InlineData("texts//en.txt", "texts/en.txt")]
+    [InlineData("texts/en.txt", "texts\\en.txt")]
+    public void Only_the_entries_that_the_archive_declares_are_unpacked(string declared, string entry)
     {
         using var folder = new TempFolder();
         var bytes = Archive(
-            ("manifest", "texts/en.txt\nmissing"u8.ToArray()), ("texts/en.txt", "hello"u8.ToArray()), ("filler", new byte[1 << 20]));
+            ("manifest", Encoding.UTF8.GetBytes($"{declared}\nmissing")), (entry, "hello"u8.ToArray()), ("filler", new byte[1 << 20]));
 
         ZipUtils.Unzip(bytes, folder["out"], read => [.. read("manifest").Split('\n'), read("none") is "" ? "manifest" : "?"]);
 

@@ -40,7 +40,7 @@ internal sealed partial class Monkey(Bench bench, Device device, int seed, Findi
         Destructive,
     }
 
-    [GeneratedRegex(@"^WebSocket \[|^Using placeholder for .*: (TimeoutError|NetworkError)"
+    [GeneratedRegex(@"^(reconnect error|set offline if no internet): |^Using placeholder for .*: (TimeoutError|NetworkError)"
         + @"|^The picture \S+ (could not be (downloaded|read)|was damaged in the cache and could not be downloaded again): "
         + @"(TimeoutError|NetworkError|There is no internet)"
         + @"|^Chapter .* could not be loaded: (TimeoutError|NetworkError|Unable to download asset package)"

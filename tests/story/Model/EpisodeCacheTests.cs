@@ -157,6 +157,20 @@ public sealed class EpisodeCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_shipped_copy_does_not_hide_the_newer_download_that_replaced_it()
+    {
+        _device.Ship(EpisodeDevice.Package("formatVersion: '1.1'"));
+        File.WriteAllText(_device.Shipped[StoredConfig], "garbage {");
+        _device.Host.Jump(TimeSpan.FromSeconds(1));
+        Assert.Throws<PackageFileException>(() => _device.Library.CacheReader.GetCachedEpisode(EpisodeDevice.Id));
+
+        _device.Cache(EpisodeDevice.Package("formatVersion: '1.2'"));
+
+        Assert.Equal("1.2", _device.Library.CacheReader.GetCachedEpisode(EpisodeDevice.Id)!.Metadata.FormatVersion);
+        Assert.Single(_device.Load().Nodes);
+    }
+
+    [Fact]
     public void Clearing_deletes_the_registered_folders_and_nothing_outside()
     {
         _device.Cache(EpisodeDevice.Package());

@@ -91,13 +91,15 @@ public sealed class WalkPaceTests
 
         // The reader is given the time to answer, or answers.
         { "timed choice of 3 s", [Timed("ask", 3, "ask")], false, false },
+        { "timed choice of 1 s", [Timed("ask", 1, "ask")], false, false },
         { "a fade and a line", [Script("a", "a", Message("a:0", "location"), Message("hello"))], true, false },
         { "a tap for a 0 s timer", [Timed("ask", 0, "hi"), Script("hi", "ask", Message("hello"))], true, false },
     };
 
     /// <summary>
     /// The stage and the timers of the app answer in the frames after their wait began: a fade of "ID:MS" when its time is
-    /// up, a timed choice when its timer is. A reader, when there is one, taps every line at once.
+    /// up, a timed choice when its timer is. A timer starts as its choice is shown, and the choice's views then take a few
+    /// milliseconds to build before the walk waits. A reader, when there is one, taps every line at once.
     /// </summary>
     [Theory]
     [MemberData(nameof(Paces))]
@@ -125,6 +127,7 @@ public sealed class WalkPaceTests
                 case ModuleStartEvent { Module: var module } when module.Components.OfType<TextChoiceComponentData>().Any():
                     var timeout = module.Components.OfType<TextChoiceComponentData>().Single().Options.OfType<TimeoutOptionData>().Single();
                     due.Add((now.AddSeconds(isReaderThere ? 0 : timeout.Duration), new ChooseOptionEvent(timeout.Id, module.Id)));
+                    _clock.Advance(TimeSpan.FromMilliseconds(7));
                     break;
             }
         });

@@ -138,7 +138,7 @@ public abstract class BaseElementLayout : UiNode
     private void Show(Label label, ILocalizedText text)
     {
         var localizer = CreateTextLocalizer(label);
-        var texts = new OfferTexts(Offer!, () => World.Localization.UiTextSource);
+        var texts = new OfferTexts(Offer!, () => World.Localization.UiTextSource, () => World.Localization.NumberFormat);
         localizer.SetContent(texts.PostProcessLocalizedText(text, FontScaleModifier));
         _localizerInfos[localizer] = new(localizer, OfferTexts.HasVariablesThatNeedUpdating(text));
     }

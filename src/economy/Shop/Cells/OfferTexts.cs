@@ -9,7 +9,8 @@ using Plotwyn.UI;
 namespace Plotwyn.GraphicNovelClient.Shop;
 
 /// <summary>The variables that an offer's texts can use: its name, price, savings, contents and the time it has left.</summary>
-public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTexts)
+/// <param name="getNumberFormat">How the language shown writes numbers; the device's way when not given.</param>
+public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTexts, Func<NumberFormatInfo>? getNumberFormat = null)
 {
     private const string PriceValue = "item.price.value";
     private const string PriceValueAndUnit = "item.price.valueAndUnit";
@@ -30,10 +31,12 @@ public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTex
         return Math.Max(0, Math.Floor(Math.Round(worth, 10) - offer.Price));
     }
 
-    /// <summary>In the device's number format; a whole price has no decimals. Without a currency it has no symbol.</summary>
-    public static string FormatPrice(decimal price, string? currencyCode)
+    /// <summary>
+    /// In the given number format, by default the device's; a whole price has no decimals. Without a currency it has no symbol.
+    /// </summary>
+    public static string FormatPrice(decimal price, string? currencyCode, NumberFormatInfo? numberFormat = null)
     {
-        var format = (NumberFormatInfo)NumberFormatInfo.CurrentInfo.Clone();
+        var format = (NumberFormatInfo)(numberFormat ?? NumberFormatInfo.CurrentInfo).Clone();
         format.CurrencySymbol = GetMoneyCurrencySymbol(currencyCode);
         return price.ToString(decimal.IsInteger(price) ? "C0" : "C", format);
     }
@@ -57,11 +60,11 @@ public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTex
         return text
             .SetVariable("item.name", offer.Name)
             .SetVariable("item.description", offer.Description)
-            .SetVariable(PriceValue, FormatPrice(offer.Price, null))
+            .SetVariable(PriceValue, () => FormatPrice(offer.Price, null, getNumberFormat?.Invoke()))
             .SetVariable("item.price.unit", GetMoneyCurrencySymbol(offer.IsoCurrency))
-            .SetVariable(PriceValueAndUnit, FormatPrice(offer.Price, offer.IsoCurrency))
-            .SetVariable(SavingsValue, () => FormatPrice(CalculateSavings(offer), null))
-            .SetVariable(SavingsValueAndUnit, () => FormatPrice(CalculateSavings(offer), offer.IsoCurrency))
+            .SetVariable(PriceValueAndUnit, () => FormatPrice(offer.Price, offer.IsoCurrency, getNumberFormat?.Invoke()))
+            .SetVariable(SavingsValue, () => FormatPrice(CalculateSavings(offer), null, getNumberFormat?.Invoke()))
+            .SetVariable(SavingsValueAndUnit, () => FormatPrice(CalculateSavings(offer), offer.IsoCurrency, getNumberFormat?.Invoke()))
             .SetVariable(ScheduleTimeLeft, () => FormatScheduleTimeLeft(offer.OfferPresentation?.Schedule))
             .SetVariable(CooldownTimeLeft, () => FormatCooldownTimeLeft(offer.OfferPresentation?.Cooldown))
             .SetPostProcessor(content =>

@@ -69,16 +69,28 @@ public abstract class OutOfCurrencyPopupViewModel<TState> : WindowPropertiesAdap
             NavigateBackwards);
     }
 
+    // What is missing follows the balance while the popup is open: a regenerated key or another device's spend changes it, and the
+    // counter above shows it at once.
     protected override void OnShow()
     {
         ShopViewModelUtils.Subscribe(_iapController, UpdateUi);
+        _wallet.BalanceUpdated += OnBalanceUpdated;
         Services.SfxPlayer.Play(UISounds.Window.ShowPopupWindow);
     }
 
     protected override void OnHide()
     {
         ShopViewModelUtils.Unsubscribe(_iapController, UpdateUi);
+        _wallet.BalanceUpdated -= OnBalanceUpdated;
         Services.SfxPlayer.Play(UISounds.Window.HidePopupWindow);
+    }
+
+    private void OnBalanceUpdated(CurrencyBalance balance)
+    {
+        if (balance.Code == Kind.CurrencyCode)
+        {
+            UpdateUi();
+        }
     }
 
     private IEnumerable<Offer> SelectStandardOffers(int missing) => Covering(Kind.Section, missing).Take(StandardOfferCount);

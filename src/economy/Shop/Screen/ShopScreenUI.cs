@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plotwyn.Core.Localization;
 using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
@@ -14,6 +15,7 @@ public sealed class ShopScreenUI(ShopScreenViewModel? viewModel = null) : Window
     private readonly Column _categories = new(Theme.Gap) { Name = "Categories" };
     private readonly ListStateView _listState = new(emptyTextId: LocalizationIds.ShopEmpty, emptyIcon: Icons.ShoppingBag);
     private ScrollView? _scrollView;
+    private bool _isOpening = true;
 
     protected override UiNode Build()
     {
@@ -28,8 +30,12 @@ public sealed class ShopScreenUI(ShopScreenViewModel? viewModel = null) : Window
 
     protected override void Setup() => this.Bind(ViewModel.Properties, (_, properties) => UpdateUi(properties));
 
+    protected override void OnShow() => _isOpening = true;
+
     private void UpdateUi(ShopScreenProperties properties)
     {
+        // The shop opens at its top; built anew while it is open, after a purchase or a refresh, it stays where the reader was.
+        var offset = _scrollView!.ScrollOffset;
         _categories.Clear();
         var hasOffers = properties.SpecialOfferSectionToOffer.Count + properties.DiamondOffers.Count + properties.KeyOffers.Count > 0;
         _listState.State = hasOffers ? ListState.Ready : properties.IsLoading ? ListState.Loading : ListState.Empty;
@@ -43,8 +49,9 @@ public sealed class ShopScreenUI(ShopScreenViewModel? viewModel = null) : Window
         StartRoutine(Utils.WaitForUiRedraw(() =>
         {
             UpdateScrolling();
-            _scrollView!.StopMovement();
-            _scrollView.NormalizedPosition = new(0, 1);
+            _scrollView.StopMovement();
+            _scrollView.ScrollOffset = _isOpening ? Vector2.Zero : Vector2.Clamp(offset, Vector2.Zero, _scrollView.ScrollRange);
+            _isOpening = false;
         }));
     }
 

@@ -14,7 +14,7 @@ public sealed class TestStoreSheet : SystemSheet, ITestStoreSheet
     {
         var elements = offer.OfferPresentation?.ElementLayouts;
         var title = elements?.GetValueOrDefault(ShopOfferElementLayoutIDs.RawTitleLabel) is { } element
-            ? new OfferTexts(offer, () => World.Localization.UiTextSource)
+            ? new OfferTexts(offer, () => World.Localization.UiTextSource, () => World.Localization.NumberFormat)
                 .PostProcessLocalizedText(new LocalizedText(offer.OfferPresentation?.TextSource, element.TextId))
             : null;
         var picture = new AsyncImage(fit: ImageFit.Contain) { Color = Color.Clear };
@@ -31,7 +31,8 @@ public sealed class TestStoreSheet : SystemSheet, ITestStoreSheet
                 new Label(Theme.Note) { Active = title is not null }.Localized(title),
                 new Label(Theme.Heading with { Size = 54 }, OfferContents.Describe(offer, "  ")),
             }.Flexible(),
-            new Label(Theme.Heading with { Size = 54 }, offer.PriceLabel),
+            new Label(Theme.Heading with { Size = 54 }, offer.PriceLabel is null ? null
+                : OfferTexts.FormatPrice(offer.Price, offer.IsoCurrency, World.Localization.NumberFormat)),
         };
         (item.Color, item.Corners) = (Theme.Raised, Theme.TileCorners);
 

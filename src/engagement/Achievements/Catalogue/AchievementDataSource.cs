@@ -1,6 +1,5 @@
 using System.Reactive.Concurrency;
 using System.Reactive.Linq;
-using Newtonsoft.Json;
 using Plotwyn.AdminBackend;
 using Plotwyn.Core;
 using Plotwyn.Core.Async;
@@ -52,8 +51,7 @@ public sealed class AchievementDataSource(
         {
             return achievementCollectionDeserializer.FromJson(JsonParser.Parse(text));
         }
-        catch (Exception error) when (error is JsonException or InvalidCastException or FormatException or OverflowException
-            or ArgumentException or InvalidOperationException)
+        catch (Exception error) when (JsonParser.IsUnreadable(error))
         {
             Log.Error($"The achievements at {url} cannot be read, so they count as none and the newest copy that can be read is used", error);
             return AchievementCollection.Empty;

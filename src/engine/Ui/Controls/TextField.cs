@@ -13,6 +13,9 @@ public delegate char? CharacterValidator(string text, int index, char character)
 public class TextField : Panel, IPressHandler, IDragHandler, IClickHandler
 {
     private const float CaretWidth = 4;
+
+    // Between the caret and the placeholder's first letter, as a share of the text size.
+    private const float PlaceholderGap = 0.15f;
     private const double BlinkSeconds = 0.53;
 
     private readonly UiNode _viewport;
@@ -180,7 +183,14 @@ public class TextField : Panel, IPressHandler, IDragHandler, IClickHandler
         _scroll = spare >= 0 ? -spare * (int)Placeholder.Align / 2
             : Math.Clamp(Math.Min(caret, Math.Max(_scroll, caret + CaretWidth - _viewport.Size.X)), 0, -spare);
         _label.AnchoredPosition = new Vector2(-_scroll, 0);
-        _caret.AnchoredPosition = new Vector2(caret - _scroll, 0);
+
+        // Before anything is typed the caret stands clear of the placeholder: at the start of a left-aligned field, with the
+        // placeholder moved aside, and otherwise just before the placeholder's first letter, where the name it asks for begins.
+        var (isWaiting, clearance) = (IsFocused && Text.Length == 0, CaretWidth + (PlaceholderGap * _label.Style.Size));
+        var placeholderStart = (_viewport.Size.X - Placeholder.Shaped.Width(0, Placeholder.CharacterCount)) * (int)Placeholder.Align / 2;
+        var caretX = isWaiting && Placeholder.Align != TextAlign.Left ? Math.Max(placeholderStart - clearance, 0) : caret - _scroll;
+        _caret.AnchoredPosition = new Vector2(caretX, 0);
+        Placeholder.AnchoredPosition = new Vector2(isWaiting ? Math.Max(caretX + clearance - placeholderStart, 0) : 0, 0);
         var blink = (World.Time.RealNow - _blinkStart) % (2 * BlinkSeconds);
         _caret.Active = IsFocused && start == end && blink < BlinkSeconds;
         if (IsFocused)

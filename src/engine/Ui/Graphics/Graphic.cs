@@ -10,6 +10,11 @@ public abstract class Graphic : UiNode
     private float? _lastPixelsPerUnit;
     private int _movedInFrame = int.MinValue;
 
+    // What an earlier frame's painting measured, against which a painting again in the same frame, as a check of the screen
+    // does, makes the same choices as the first.
+    private float? _earlierPixelsPerUnit;
+    private int _notedInFrame = -1;
+
     // Where the triangles lie in the canvas's list since the canvas was last painted whole, and inside which clip.
     private (DrawList List, int Painting, int FirstVertex, int VertexCount, Clip? Clip)? _placed;
 
@@ -103,19 +108,30 @@ public abstract class Graphic : UiNode
 
     private protected virtual void Append(DrawList list, Matrix3x2 matrix, float alpha) => Mesh.AppendTo(list, matrix, alpha, Material);
 
-    // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen.
+    // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen: between the
+    // steps of a motion in steps, only when the graphic is painted again for that, so that a canvas painted whole in between, or
+    // painted over what moved, shows it as it was.
     private (float PixelsPerUnit, bool IsMoving) ScaleOn(Matrix3x2 matrix, float canvasScale)
     {
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
         var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
-        var isMoving = isScaled && _lastPixelsPerUnit is { } last && last != actual;
+        var noted = WorldOrNull?.FrameCount == _notedInFrame ? _earlierPixelsPerUnit : _lastPixelsPerUnit;
+        var isMoving = isScaled && ((noted is { } last && last != actual) || WorldOrNull?.Ui.AwaitsStill(this) == true);
         return (isScaled && !isMoving ? actual : canvasScale, isMoving);
     }
 
     private void NoteScale(Matrix3x2 matrix, bool isMoving)
     {
-        _lastPixelsPerUnit = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
-        if (isMoving && WorldOrNull is { } world)
+        var frame = WorldOrNull?.FrameCount ?? -1;
+        if (frame != _notedInFrame || frame < 0)
+        {
+            _earlierPixelsPerUnit = _lastPixelsPerUnit;
+        }
+
+        var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
+        var hasMoved = _earlierPixelsPerUnit is { } earlier && earlier != actual;
+        (_lastPixelsPerUnit, _notedInFrame) = (actual, frame);
+        if (isMoving && hasMoved && WorldOrNull is { } world && world.FrameCount != _movedInFrame)
         {
             // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
             // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.

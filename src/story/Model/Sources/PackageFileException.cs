@@ -1,5 +1,5 @@
 using System.Xml;
-using Newtonsoft.Json;
+using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Episodes;
@@ -17,9 +17,8 @@ public sealed class PackageFileException(string? file, Exception cause)
         {
             return read();
         }
-        catch (Exception error) when (error is JsonException or XmlException or InvalidCastException or FormatException
-            or OverflowException or ArgumentException or InvalidOperationException or InvalidDataException
-            or (IExpectedFailure and not PackageFileException))
+        catch (Exception error) when (JsonParser.IsUnreadable(error)
+            || error is XmlException or InvalidDataException or (IExpectedFailure and not PackageFileException))
         {
             throw new PackageFileException(file, error);
         }

@@ -38,6 +38,7 @@ public sealed partial class NodeGraph
         private TimeSpan _spentBeforeSlice;
         private long _sliceStart;
         private long _waitStart;
+        private long _moduleStart;
 
         public Walk(NodeGraph graph, NodeData start)
         {
@@ -105,10 +106,17 @@ public sealed partial class NodeGraph
             }
         }
 
+        /// <summary>
+        /// A timer starts as its choice is shown, which is before the walk begins to wait, so its time is taken from the start of
+        /// the module. It runs by the wall clock, and the walk by the steady one: a slice's worth of slack keeps the two from
+        /// disagreeing on a timer that ran out just in time.
+        /// </summary>
         private void EndWait()
         {
             var waited = _graph._pace.Clock.GetElapsedTime(_waitStart);
-            if (_graph._answerer is Answerer.Reader || (_graph._answerer is Answerer.Timer && waited >= PlaybackPace.ShortestTimer))
+            var timed = _graph._pace.Clock.GetElapsedTime(_moduleStart);
+            if (_graph._answerer is Answerer.Reader
+                || (_graph._answerer is Answerer.Timer && timed >= PlaybackPace.ShortestTimer - PlaybackPace.Slice))
             {
                 _nodesSinceWait = 0;
                 _spentBeforeSlice = TimeSpan.Zero;
@@ -171,6 +179,7 @@ public sealed partial class NodeGraph
 
                 // The module starts before its node is announced; what it emits meanwhile waits in the queue.
                 _hasModuleEnded = false;
+                _moduleStart = _graph._pace.Clock.GetTimestamp();
                 _module = Follow(_graph.PlayModule(node), this);
                 Emit(new NodeStartEvent(node));
                 IPlaybackEvent? last = null;

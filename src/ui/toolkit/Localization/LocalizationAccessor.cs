@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reactive;
 using System.Reactive.Linq;
 using Plotwyn.Core;
@@ -29,6 +30,9 @@ public sealed class LocalizationAccessor
     public ILanguageSettingsController LanguageSettingsController { get; }
 
     public ILocalizedTextSource UiTextSource { get; }
+
+    /// <summary>How numbers and prices are written in the language shown now.</summary>
+    public NumberFormatInfo NumberFormat => LanguageFormats.NumberFormat(LanguageSettingsController.CurrentLanguageId.Value);
 
     /// <summary>Yields at once, and then for each change of language.</summary>
     public IObservable<Unit> LanguageChangedStream => LanguageSettingsController.CurrentLanguageId.AsUnitObservable();
