@@ -97,7 +97,7 @@ public sealed class QueueTests : IDisposable
     }
 
     [Fact]
-    public void AQueueWithoutAnIntervalSendsInTurnAndLetsTheWorldRestOnceItIsEmpty()
+    public void AQueueThatLooksInEachFrameSendsInTurnAndStillLetsTheWorldRest()
     {
         using var host = new HeadlessHost();
         using var backend = new TestBackend(host.World, _server, new() { Queue = RequestQueueSettings.InProcess });

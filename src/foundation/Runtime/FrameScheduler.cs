@@ -60,7 +60,7 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     {
         var periodic = new BooleanDisposable();
         var due = Elapsed + period;
-        var timer = new Timer(Due.InFrameTime(due - Slack), periodic, repeats: true);
+        var timer = new Timer(Due.InFrameTime(due - Slack), periodic, repeats: true) { LooksInEachFrame = period <= TimeSpan.Zero };
         timer.Fire = Tick;
         Post(() => _timers.Add(timer));
         return periodic;
@@ -159,11 +159,14 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         }
     }
 
-    /// <summary>Asks for the frame in which the timer is due, so that a host waiting between frames wakes in time for it.</summary>
+    /// <summary>
+    /// Asks for the frame in which the timer is due, so that a host waiting between frames wakes in time for it. A timer without a
+    /// period looks for a change in whatever frames come, as an update does, and keeps no host awake.
+    /// </summary>
     private void ExpectFrameFor(Timer timer, TimeSpan elapsed, ref DateTimeOffset? now)
     {
         var time = _world.Time;
-        if (timer.Handle.IsDisposed || timer.When.Ticks == TimeSpan.MaxValue.Ticks)
+        if (timer.Handle.IsDisposed || timer.LooksInEachFrame || timer.When.Ticks == TimeSpan.MaxValue.Ticks)
         {
             return;
         }
@@ -200,6 +203,9 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         public ICancelable Handle => handle;
 
         public bool Repeats => repeats;
+
+        /// <summary>Whether it repeats without a period, and so fires in every frame.</summary>
+        public bool LooksInEachFrame { get; init; }
     }
 
     private sealed class Stopwatch(FrameScheduler scheduler, TimeSpan start) : IStopwatch
