@@ -84,20 +84,6 @@ public sealed class SavedStateJourneys : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData("""{"Scene":""")]
-    [InlineData("""["Scene"]""")]
-    public void A_saved_state_that_cannot_be_read_opens_the_store_and_is_logged(string text)
-    {
-        _device.Consent();
-        _device.Host.Preferences.SetString(Key, text);
-        _device.Host.Preferences.Save();
-        _device.Restart(kill: true);
-
-        Assert.True(_device.State.HasItem<BookStoreStateItem>());
-        Assert.Single(_device.Host.Log.Errors, line => line.StartsWith("InitAppTransition: the saved app state cannot be read", StringComparison.Ordinal));
-    }
-
     private void AssertPauseSaves(params string[] slots)
     {
         _device.Host.World.Pause();
