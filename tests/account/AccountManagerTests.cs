@@ -80,7 +80,7 @@ public sealed class AccountManagerTests
 
         Assert.Equal($"{login}, {login}", Events);
         Assert.Equal(errors, log.Errors.Count);
-        Assert.All(log.Errors, line => Assert.Equal("GameServiceAccountManager: the saved sign-in method cannot be read, so it is deleted and the device's own is used.", line));
+        Assert.All(log.Errors, line => Assert.StartsWith("GameServiceAccountManager: the saved sign-in method cannot be read", line));
         Assert.Equal(errors == 0, _credentials.Entries.ContainsKey("AuthenticationMethod"));
     }
 

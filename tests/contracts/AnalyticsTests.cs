@@ -29,7 +29,11 @@ public sealed class AnalyticsTests
 
     [Theory]
     [InlineData(null, "likely", true, null)]
-    [InlineData("removed", "likely", true, "AbTestingManager: the saved A/B testing setting 'removed' names no group, so a new one is drawn.")]
+    [InlineData(
+        "removed",
+        "likely",
+        true,
+        "AbTestingManager: the saved A/B testing setting 'removed' names no group, so a new one is drawn.")]
     [InlineData("never", "never", false, null)]
     public void A_group_is_drawn_only_when_no_known_one_is_saved(string? savedId, string group, bool isDrawn, string? error)
     {

@@ -141,8 +141,7 @@ public sealed class StartUpJourneys : IDisposable
         });
 
         Assert.True(device.State.HasItem<BookStoreStateItem>());
-        Assert.Equal(
-            isUnreadable ? 1 : 0,
-            device.Host.Log.Errors.Count(line => line.StartsWith("InitAppTransition: the saved app state cannot be read", StringComparison.Ordinal)));
+        const string Unreadable = "InitAppTransition: the saved app state cannot be read";
+        Assert.Equal(isUnreadable ? 1 : 0, device.Host.Log.Errors.Count(line => line.StartsWith(Unreadable, StringComparison.Ordinal)));
     }
 }

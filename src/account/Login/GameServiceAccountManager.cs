@@ -99,13 +99,15 @@ public sealed partial class GameServiceAccountManager
     /// A saved method that cannot be read is deleted, so that the device's own is used from then on and the log, which keeps
     /// errors, tells so once. What it held is left out, since it may hold a password.
     /// </summary>
+    private const string UnreadableMethod = "the saved sign-in method cannot be read, so it is deleted and the device's own is used.";
+
     private Option<AuthenticationMethod> GetCurrentAuthenticationMethod()
     {
         var saved = _config.SavedAuthenticationMethodJson;
         var method = saved.Exists() ? MethodJson.FromJson(saved.Read()) : default;
         if (!method.HasValue && saved.Exists())
         {
-            Log.Error($"{nameof(GameServiceAccountManager)}: the saved sign-in method cannot be read, so it is deleted and the device's own is used.");
+            Log.Error($"{nameof(GameServiceAccountManager)}: {UnreadableMethod}");
             saved.Delete();
         }
 

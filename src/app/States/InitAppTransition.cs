@@ -53,7 +53,8 @@ public sealed class InitAppTransition(
         var text = settings.SavedStateJson.Read();
         if (JsonExtensions.ParseSafe(text).ValueOrDefault() is not JObject saved)
         {
-            Log.Error($"{nameof(InitAppTransition)}: the saved app state cannot be read, so the app opens in the store. It held {text.Truncate(200)}");
+            Log.Error($"{nameof(InitAppTransition)}: the saved app state cannot be read, so the app opens in the store. "
+                + $"It held {text.Truncate(200)}");
             saved = [];
         }
 

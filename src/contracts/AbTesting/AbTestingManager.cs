@@ -54,7 +54,8 @@ public sealed class AbTestingManager
         var saved = _dataSource.Settings.FirstOrNone(setting => setting.Id == id);
         saved.Match(
             setting => Log.Info($"{nameof(AbTestingManager)}: Using existing A/B testing setting: {setting.Id}"),
-            () => Log.Error($"{nameof(AbTestingManager)}: the saved A/B testing setting '{id.Truncate(200)}' names no group, so a new one is drawn."));
+            () => Log.Error(
+                $"{nameof(AbTestingManager)}: the saved A/B testing setting '{id.Truncate(200)}' names no group, so a new one is drawn."));
         return saved;
     }
 

@@ -23,8 +23,8 @@ public sealed class LanguageSettingsController : ILanguageSettingsController
         // The reader's own choice stands even when this version no longer offers it; texts then show their fallbacks.
         if (_savedLanguageId.Exists() && !IsLanguageSupported(_currentLanguageId.Value))
         {
-            Log.Error($"{nameof(LanguageSettingsController)}: the saved language '{_currentLanguageId.Value.Truncate(200)}' is not supported. "
-                + "It is kept until the player picks another, and texts show their fallbacks.");
+            Log.Error($"{nameof(LanguageSettingsController)}: the saved language '{_currentLanguageId.Value.Truncate(200)}' "
+                + "is not supported. It is kept until the player picks another, and texts show their fallbacks.");
         }
     }
 

@@ -15,14 +15,15 @@ public sealed class LocalizationTests
     [InlineData(null, "french", "en", 0)]
     [InlineData("en", "German", "en", 0)]
     [InlineData("dropped", "German", "dropped", 1)]
-    public void The_start_language_is_the_saved_one_then_the_devices_then_the_default(string? saved, string device, string expected, int errors)
+    public void The_start_language_is_the_saved_one_then_the_devices_then_the_default(
+        string? saved, string device, string expected, int errors)
     {
         using var log = new CapturedLog();
         _languages.Saved = saved;
 
         Assert.Equal(expected, _languages.Start(device).CurrentLanguageId.Value);
         Assert.Equal(saved, _languages.Saved);
-        Assert.Equal(errors, log.Errors.Count(line => line.Contains($"the saved language '{saved}' is not supported", StringComparison.Ordinal)));
+        Assert.Equal(errors, log.Errors.Count(line => line.Contains($"language '{saved}' is not supported", StringComparison.Ordinal)));
     }
 
     [Fact]

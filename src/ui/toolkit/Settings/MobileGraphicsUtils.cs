@@ -18,7 +18,8 @@ public sealed class MobileGraphicsUtils(IPreferences preferences, DeviceInfo dev
         var stored = (PerformanceTier)preferences.GetInt(HighQualitySettingKey);
         if (stored is not (PerformanceTier.Low or PerformanceTier.High))
         {
-            Log.Error($"The saved graphics tier {(int)stored} is neither low (0) nor high (2). It is kept, and selects the low display settings.");
+            Log.Error($"The saved graphics tier {(int)stored} is neither low (0) nor high (2). "
+                + "It is kept, and selects the low display settings.");
         }
 
         return stored;
