@@ -63,6 +63,27 @@ public sealed class AccountManagerTests
         Assert.Equal([false, false, true], results);
     }
 
+    [Theory]
+    [InlineData("""{"type":"PasswordAuthentication","username":"ann","password":"pw"}""", "ann", 0)]
+    [InlineData("""{"type":"PasswordAuthentication","username":"ann""", "device", 1)]
+    [InlineData("""{"type":"PasswordAuthentication","username":"ann"}""", "device", 1)]
+    [InlineData("""{"type":"FaceAuthentication"}""", "device", 1)]
+    [InlineData("[]", "device", 1)]
+    public void A_saved_method_that_cannot_be_read_is_deleted_and_logged_once_and_the_device_logs_in(string saved, string login, int errors)
+    {
+        using var log = new CapturedLog();
+        _credentials.Write("AuthenticationMethod", saved);
+        FailLogins(new NoInternetException());
+
+        AskForLogin();
+        Wait(10);
+
+        Assert.Equal($"{login}, {login}", Events);
+        Assert.Equal(errors, log.Errors.Count);
+        Assert.All(log.Errors, line => Assert.StartsWith("GameServiceAccountManager: the saved sign-in method cannot be read", line));
+        Assert.Equal(errors == 0, _credentials.Entries.ContainsKey("AuthenticationMethod"));
+    }
+
     [Fact]
     public void A_refused_login_is_not_repeated_until_the_connection_asks_again()
     {

@@ -115,7 +115,7 @@ public sealed class WireFormatTests
     [InlineData("""{"type":"DeviceAuthentication"}""", true, 0)]
     [InlineData("""{"type":"PasswordAuthentication","username":"u","password":"p"}""", true, 0)]
     [InlineData("""{"type":"PasswordAuthentication","username":"u"}""", false, 0)]
-    [InlineData("""{"type":"Fingerprint"}""", false, 1)]
+    [InlineData("""{"type":"Fingerprint"}""", false, 0)]
     [InlineData("{", false, 0)]
     public void A_stored_authentication_method_reads_back_or_gives_none(string stored, bool isReadable, int errors)
     {

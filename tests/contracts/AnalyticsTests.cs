@@ -3,6 +3,7 @@ using Plotwyn.Core.Utils;
 using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AbTesting;
 using Plotwyn.GraphicNovelClient.Analytics;
+using Plotwyn.Testing;
 
 namespace Plotwyn.Contracts.Tests;
 
@@ -27,11 +28,16 @@ public sealed class AnalyticsTests
     }
 
     [Theory]
-    [InlineData(null, "likely", true)]
-    [InlineData("removed", "likely", true)]
-    [InlineData("never", "never", false)]
-    public void A_group_is_drawn_only_when_no_known_one_is_saved(string? savedId, string group, bool isDrawn)
+    [InlineData(null, "likely", true, null)]
+    [InlineData(
+        "removed",
+        "likely",
+        true,
+        "AbTestingManager: the saved A/B testing setting 'removed' names no group, so a new one is drawn.")]
+    [InlineData("never", "never", false, null)]
+    public void A_group_is_drawn_only_when_no_known_one_is_saved(string? savedId, string group, bool isDrawn, string? error)
     {
+        using var log = new CapturedLog();
         var preferences = new VersionedPlayerPrefs(new MemoryPreferences());
         preferences.Init(2);
         var saved = new VersionedPlayerPrefsSavedString(preferences, "AbTestingSettingId");
@@ -45,5 +51,6 @@ public sealed class AnalyticsTests
         var wasAssigned = false;
         manager.SettingAssignedStream.Subscribe(_ => wasAssigned = true);
         Assert.Equal((group, group, isDrawn), (manager.CurrentSetting.Value.ValueOrFailure().Id, saved.Read(), wasAssigned));
+        Assert.Equal(error is null ? [] : [error], log.Errors);
     }
 }

@@ -125,13 +125,14 @@ public sealed class StartUpJourneys : IDisposable
     }
 
     [Theory]
-    [InlineData("{}")]
-    [InlineData("not JSON")]
-    [InlineData("[1]")]
-    [InlineData("""{"Scene":{"type":"InGameSceneStateItem","bookId":"withdrawn"}}""")]
-    [InlineData("""{"Container":{"type":"ChapterEndStateItem"}}""")]
-    [InlineData("""{"Scene":{"type":"InGameSceneStateItem"},"Container":{"type":"ChapterEndStateItem"}}""")]
-    public void A_saved_state_that_leads_nowhere_opens_the_store(string saved)
+    [InlineData("{}", false)]
+    [InlineData("not JSON", true)]
+    [InlineData("[1]", true)]
+    [InlineData("""{"Scene":""", true)]
+    [InlineData("""{"Scene":{"type":"InGameSceneStateItem","bookId":"withdrawn"}}""", false)]
+    [InlineData("""{"Container":{"type":"ChapterEndStateItem"}}""", false)]
+    [InlineData("""{"Scene":{"type":"InGameSceneStateItem"},"Container":{"type":"ChapterEndStateItem"}}""", false)]
+    public void A_saved_state_that_leads_nowhere_opens_the_store_and_one_that_cannot_be_read_is_logged(string saved, bool isUnreadable)
     {
         using var device = Device.Start(_backend, host =>
         {
@@ -140,5 +141,7 @@ public sealed class StartUpJourneys : IDisposable
         });
 
         Assert.True(device.State.HasItem<BookStoreStateItem>());
+        const string Unreadable = "InitAppTransition: the saved app state cannot be read";
+        Assert.Equal(isUnreadable ? 1 : 0, device.Host.Log.Errors.Count(line => line.StartsWith(Unreadable, StringComparison.Ordinal)));
     }
 }

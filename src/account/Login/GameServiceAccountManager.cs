@@ -95,8 +95,24 @@ public sealed partial class GameServiceAccountManager
     private IObservable<Unit> EmitStatus(IObservable<AuthenticationResponse> login) =>
         login.Do(OnAuthenticated, OnAuthenticationFailed).AsUnitObservable();
 
-    private Option<AuthenticationMethod> GetCurrentAuthenticationMethod() =>
-        _config.SavedAuthenticationMethodJson.Exists() ? MethodJson.FromJson(_config.SavedAuthenticationMethodJson.Read()) : default;
+    /// <summary>
+    /// A saved method that cannot be read is deleted, so that the device's own is used from then on and the log, which keeps
+    /// errors, tells so once. What it held is left out, since it may hold a password.
+    /// </summary>
+    private const string UnreadableMethod = "the saved sign-in method cannot be read, so it is deleted and the device's own is used.";
+
+    private Option<AuthenticationMethod> GetCurrentAuthenticationMethod()
+    {
+        var saved = _config.SavedAuthenticationMethodJson;
+        var method = saved.Exists() ? MethodJson.FromJson(saved.Read()) : default;
+        if (!method.HasValue && saved.Exists())
+        {
+            Log.Error($"{nameof(GameServiceAccountManager)}: {UnreadableMethod}");
+            saved.Delete();
+        }
+
+        return method;
+    }
 
     private void SetAuthenticationMethod(AuthenticationMethod method) => MethodJson.ToJson(method).Match(
         _config.SavedAuthenticationMethodJson.Write, () => Log.Error($"Unable to set {nameof(AuthenticationMethod)}: {method}"));

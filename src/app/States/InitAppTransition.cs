@@ -50,7 +50,14 @@ public sealed class InitAppTransition(
 
     private IObservable<AppStateHistory> LoadSavedAppState(AppStateHistory history)
     {
-        var saved = JsonExtensions.ParseSafe(settings.SavedStateJson.Read()).ValueOrDefault() as JObject ?? [];
+        var text = settings.SavedStateJson.Read();
+        if (JsonExtensions.ParseSafe(text).ValueOrDefault() is not JObject saved)
+        {
+            Log.Error($"{nameof(InitAppTransition)}: the saved app state cannot be read, so the app opens in the store. "
+                + $"It held {text.Truncate(200)}");
+            saved = [];
+        }
+
         if (Holds<GdprDialogStateItem>())
         {
             return Open(AppStateFactory.GdprDialog, history);

@@ -29,12 +29,13 @@ public static class JsonUtils
 
     public static JObject CreateBaseJson(AuthenticationMethod method) => new() { ["type"] = method.GetType().Name };
 
+    /// <summary>None for a text that is no method; the caller tells what it does instead.</summary>
     public static Option<AuthenticationMethod> FromJson(string? text) =>
         JsonExtensions.ParseSafe(text).FlatMap(json => json.ValueSafe<string>("type").ValueOr("") switch
         {
             nameof(DeviceAuthentication) => Option.Some(AuthenticationMethod.Device),
             nameof(PasswordAuthentication) => PasswordAuthenticationFromJson(json),
-            var type => Refuse<AuthenticationMethod>($"Invalid JSON type: {type}"),
+            _ => default,
         });
 
     public static Option<AuthenticationMethod> PasswordAuthenticationFromJson(JToken json) =>

@@ -42,10 +42,20 @@ public sealed class AbTestingManager
         _currentSetting.Value = setting.Some();
     });
 
+    /// <summary>A saved id that names no group any more counts as none, and the log, which keeps errors, tells so.</summary>
     private Option<Setting> GetSavedSetting()
     {
-        var saved = _dataSource.Settings.FirstOrNone(setting => _savedSettingId.Exists() && setting.Id == _savedSettingId.Read());
-        saved.MatchSome(setting => Log.Info($"{nameof(AbTestingManager)}: Using existing A/B testing setting: {setting.Id}"));
+        if (!_savedSettingId.Exists())
+        {
+            return default;
+        }
+
+        var id = _savedSettingId.Read();
+        var saved = _dataSource.Settings.FirstOrNone(setting => setting.Id == id);
+        saved.Match(
+            setting => Log.Info($"{nameof(AbTestingManager)}: Using existing A/B testing setting: {setting.Id}"),
+            () => Log.Error(
+                $"{nameof(AbTestingManager)}: the saved A/B testing setting '{id.Truncate(200)}' names no group, so a new one is drawn."));
         return saved;
     }
 

@@ -19,6 +19,13 @@ public sealed class LanguageSettingsController : ILanguageSettingsController
 
         var deviceLanguage = _languages.FirstOrDefault(language => language.SystemName == settings.SystemLanguageName);
         _currentLanguageId = new(_savedLanguageId.Exists() ? _savedLanguageId.Read() : deviceLanguage?.Id ?? settings.DefaultLanguageId);
+
+        // The reader's own choice stands even when this version no longer offers it; texts then show their fallbacks.
+        if (_savedLanguageId.Exists() && !IsLanguageSupported(_currentLanguageId.Value))
+        {
+            Log.Error($"{nameof(LanguageSettingsController)}: the saved language '{_currentLanguageId.Value.Truncate(200)}' "
+                + "is not supported. It is kept until the player picks another, and texts show their fallbacks.");
+        }
     }
 
     public IReadOnlyReactiveProperty<string> CurrentLanguageId => _currentLanguageId;

@@ -11,16 +11,19 @@ public sealed class LocalizationTests
     private readonly Languages _languages = new();
 
     [Theory]
-    [InlineData(null, "German", "de")]
-    [InlineData(null, "french", "en")]
-    [InlineData("en", "German", "en")]
-    [InlineData("dropped", "German", "dropped")]
-    public void The_start_language_is_the_saved_one_then_the_devices_then_the_default(string? saved, string device, string expected)
+    [InlineData(null, "German", "de", 0)]
+    [InlineData(null, "french", "en", 0)]
+    [InlineData("en", "German", "en", 0)]
+    [InlineData("dropped", "German", "dropped", 1)]
+    public void The_start_language_is_the_saved_one_then_the_devices_then_the_default(
+        string? saved, string device, string expected, int errors)
     {
+        using var log = new CapturedLog();
         _languages.Saved = saved;
 
         Assert.Equal(expected, _languages.Start(device).CurrentLanguageId.Value);
         Assert.Equal(saved, _languages.Saved);
+        Assert.Equal(errors, log.Errors.Count(line => line.Contains($"language '{saved}' is not supported", StringComparison.Ordinal)));
     }
 
     [Fact]

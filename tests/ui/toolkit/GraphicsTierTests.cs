@@ -27,6 +27,8 @@ public sealed class GraphicsTierTests
         Assert.Equal(expected, (int)controller.CurrentPerformanceTier.Value);
         Assert.Equal(expected, host.Preferences.GetInt("GraphicsHighQualitySetting", -1));
         Assert.Equal(renderScale, host.World.Screen.RenderScale);
+        var kept = $"The saved graphics tier {expected} is neither low (0) nor high (2). It is kept, and selects the low display settings.";
+        Assert.Equal(expected is 0 or 2 ? [] : [kept], host.Log.Errors);
     }
 
     [Fact]

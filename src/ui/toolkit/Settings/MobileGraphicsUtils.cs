@@ -15,7 +15,14 @@ public sealed class MobileGraphicsUtils(IPreferences preferences, DeviceInfo dev
             SavePerformanceTier(GetDevicePerformanceTier(settings));
         }
 
-        return (PerformanceTier)preferences.GetInt(HighQualitySettingKey);
+        var stored = (PerformanceTier)preferences.GetInt(HighQualitySettingKey);
+        if (stored is not (PerformanceTier.Low or PerformanceTier.High))
+        {
+            Log.Error($"The saved graphics tier {(int)stored} is neither low (0) nor high (2). "
+                + "It is kept, and selects the low display settings.");
+        }
+
+        return stored;
     }
 
     public void SavePerformanceTier(PerformanceTier tier)
