@@ -1,6 +1,7 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
 using Plotwyn.LocalServer.Protocol;
+using Plotwyn.Testing;
 using Plotwyn.Testing.Server;
 
 namespace Plotwyn.LocalServer.Tests;
@@ -127,6 +128,37 @@ public sealed class DamageTests : IDisposable
         Assert.True(_server.Services.StartedAfresh);
         using var client = await WireClient.LogInAsync(_server);
         Assert.True(client.Login.Flag("newPlayer"));
+    }
+
+    /// <summary>What can stand in the copy's place instead of a file of its own.</summary>
+    public static TheoryData<Plant> PlantedCopies => [Plant.Link, Plant.SecondName, Plant.Pipe];
+
+    [Theory]
+    [MemberData(nameof(PlantedCopies))]
+    public async Task A_copy_that_is_not_a_file_of_its_own_is_set_aside_unread_and_the_server_starts(Plant planted)
+    {
+        await ClaimTheFirstDayAsync();
+        _server.Stop();
+        var copy = DatabasePath + ".copy";
+        var outside = Path.Join(Path.GetTempPath(), $"outside-{Guid.NewGuid():N}.db");
+        File.Move(copy, outside);
+        try
+        {
+            var outsideBytes = File.ReadAllBytes(outside);
+            planted.Make(copy, outside);
+            DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+            _server.Start();
+
+            Assert.True(_server.Services.StartedAfresh);
+            Assert.Equal([DatabasePath + ".damaged-1", copy + ".damaged-1"], _server.Services.SetAsideFiles);
+            using var client = await WireClient.LogInAsync(_server);
+            Assert.True(client.Login.Flag("newPlayer"));
+            Assert.Equal(outsideBytes, File.ReadAllBytes(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]

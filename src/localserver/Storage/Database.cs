@@ -173,6 +173,13 @@ public sealed class Database : IDisposable
             setAside(ContainedFile.SetAside(companion), $"it was left without {path}");
         }
 
+        // A copy that a link, a second name or a pipe stands for is not read: it would be another program's file.
+        if (!ContainedFile.IsOwnFile(copy))
+        {
+            setAside(ContainedFile.SetAside(copy), "it is not a regular file of its own");
+            return;
+        }
+
         // The copy is read and the sibling written the one checked way, so that neither a link nor a pipe in their places is used.
         var sibling = name + ".restoring";
         try
