@@ -114,6 +114,34 @@ public sealed class DamageTests : IDisposable
         await AssertKeptAsync(player, wallet);
     }
 
+    [Theory]
+    [InlineData(DatabaseDamage.RandomBytes)]
+    [InlineData(DatabaseDamage.TwoPagesOverwritten)]
+    public async Task A_database_damaged_while_the_server_runs_never_spoils_its_last_good_copy(string damage)
+    {
+        // The pages are moved out of the journal into the file first, so that the damage reaches pages that the server does not hold.
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.ExecuteNonQuery();
+        }
+
+        DatabaseDamage.Spoil(DatabasePath, damage);
+        using (var client = await WireClient.LogInAsync(_server))
+        {
+            await client.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = 0, reason = "unlock_book" });
+        }
+
+        _server.Stop();
+        _server.Start();
+
+        Assert.True(_server.Services.WasRestored);
+        await AssertKeptAsync(player, wallet);
+    }
+
     [Fact]
     public async Task Without_a_sound_copy_the_server_starts_afresh_and_keeps_both_files_aside()
     {

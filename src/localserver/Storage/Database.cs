@@ -238,7 +238,7 @@ public sealed class Database : IDisposable
     /// <summary>
     /// Writes the last good copy through a sibling that is renamed over it. The sibling keeps no journal: should the copy be
     /// stopped half way, the sibling is never renamed, and the copy before it stands. The sibling is made the checked way, so
-    /// that it is its owner's alone and no link planted in its place is followed.
+    /// that it is its owner's alone and no link planted in its place is followed. A sibling that fails the check is never renamed.
     /// </summary>
     private void TakeCopy()
     {
@@ -256,6 +256,10 @@ public sealed class Database : IDisposable
             }
 
             _connection.BackupDatabase(target);
+
+            // The file may have been spoilt under the running server, in pages that no request has read since; such a copy would
+            // replace the last good one with the same damage.
+            Check(target);
         }
 
         File.Move(sibling, Path.Join(_options.DataFolder, _name + CopySuffix), overwrite: true);
