@@ -142,6 +142,25 @@ public sealed class DamageTests : IDisposable
         await AssertKeptAsync(player, wallet);
     }
 
+    /// <summary>A kill leaves the file, its journal and the copy as they stood while the server ran; the journal is then spoilt.</summary>
+    [Theory]
+    [MemberData(nameof(DatabaseDamages))]
+    public async Task A_journal_damaged_after_a_kill_loses_nothing(string damage)
+    {
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+        var killed = new[] { "", "-wal", ".copy" }.Select(suffix => DatabasePath + suffix).ToDictionary(path => path, File.ReadAllBytes);
+        _server.Stop();
+        foreach (var (path, bytes) in killed)
+        {
+            File.WriteAllBytes(path, path.EndsWith("-wal", StringComparison.Ordinal) ? DatabaseDamage.Spoilt(bytes, damage) : bytes);
+        }
+
+        _server.Start();
+
+        Assert.True(_server.Services.WasRestored);
+        await AssertKeptAsync(player, wallet);
+    }
+
     [Fact]
     public async Task Without_a_sound_copy_the_server_starts_afresh_and_keeps_both_files_aside()
     {
