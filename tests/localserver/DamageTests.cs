@@ -1,6 +1,7 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
 using Plotwyn.LocalServer.Protocol;
+using Plotwyn.Testing;
 using Plotwyn.Testing.Server;
 
 namespace Plotwyn.LocalServer.Tests;
@@ -113,6 +114,53 @@ public sealed class DamageTests : IDisposable
         await AssertKeptAsync(player, wallet);
     }
 
+    [Theory]
+    [InlineData(DatabaseDamage.RandomBytes)]
+    [InlineData(DatabaseDamage.TwoPagesOverwritten)]
+    public async Task A_database_damaged_while_the_server_runs_never_spoils_its_last_good_copy(string damage)
+    {
+        // The pages are moved out of the journal into the file first, so that the damage reaches pages that the server does not hold.
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            command.ExecuteNonQuery();
+        }
+
+        DatabaseDamage.Spoil(DatabasePath, damage);
+        using (var client = await WireClient.LogInAsync(_server))
+        {
+            await client.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = 0, reason = "unlock_book" });
+        }
+
+        _server.Stop();
+        _server.Start();
+
+        Assert.True(_server.Services.WasRestored);
+        await AssertKeptAsync(player, wallet);
+    }
+
+    /// <summary>A kill leaves the file, its journal and the copy as they stood while the server ran; the journal is then spoilt.</summary>
+    [Theory]
+    [MemberData(nameof(DatabaseDamages))]
+    public async Task A_journal_damaged_after_a_kill_loses_nothing(string damage)
+    {
+        var (player, wallet) = await ClaimTheFirstDayAsync();
+        var killed = new[] { "", "-wal", ".copy" }.Select(suffix => DatabasePath + suffix).ToDictionary(path => path, File.ReadAllBytes);
+        _server.Stop();
+        foreach (var (path, bytes) in killed)
+        {
+            File.WriteAllBytes(path, path.EndsWith("-wal", StringComparison.Ordinal) ? DatabaseDamage.Spoilt(bytes, damage) : bytes);
+        }
+
+        _server.Start();
+
+        Assert.True(_server.Services.WasRestored);
+        await AssertKeptAsync(player, wallet);
+    }
+
     [Fact]
     public async Task Without_a_sound_copy_the_server_starts_afresh_and_keeps_both_files_aside()
     {
@@ -127,6 +175,37 @@ public sealed class DamageTests : IDisposable
         Assert.True(_server.Services.StartedAfresh);
         using var client = await WireClient.LogInAsync(_server);
         Assert.True(client.Login.Flag("newPlayer"));
+    }
+
+    /// <summary>What can stand in the copy's place instead of a file of its own.</summary>
+    public static TheoryData<Plant> PlantedCopies => [Plant.Link, Plant.SecondName, Plant.Pipe];
+
+    [Theory]
+    [MemberData(nameof(PlantedCopies))]
+    public async Task A_copy_that_is_not_a_file_of_its_own_is_set_aside_unread_and_the_server_starts(Plant planted)
+    {
+        await ClaimTheFirstDayAsync();
+        _server.Stop();
+        var copy = DatabasePath + ".copy";
+        var outside = Path.Join(Path.GetTempPath(), $"outside-{Guid.NewGuid():N}.db");
+        File.Move(copy, outside);
+        try
+        {
+            var outsideBytes = File.ReadAllBytes(outside);
+            planted.Make(copy, outside);
+            DatabaseDamage.Spoil(DatabasePath, DatabaseDamage.RandomBytes);
+            _server.Start();
+
+            Assert.True(_server.Services.StartedAfresh);
+            Assert.Equal([DatabasePath + ".damaged-1", copy + ".damaged-1"], _server.Services.SetAsideFiles);
+            using var client = await WireClient.LogInAsync(_server);
+            Assert.True(client.Login.Flag("newPlayer"));
+            Assert.Equal(outsideBytes, File.ReadAllBytes(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]

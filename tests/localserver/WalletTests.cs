@@ -139,6 +139,24 @@ public sealed class WalletTests : IDisposable
         }
     }
 
+    /// <summary>An older version, which drops the name, may read the queue that holds a change whose reply was lost.</summary>
+    [Theory]
+    [InlineData("event")]
+    [InlineData("batch")]
+    public async Task A_named_change_that_comes_again_without_its_name_is_known_by_the_journal(string first)
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        var known = (await client.EventAsync("WALLET_Refresh")).Object("scriptData").Integer("timestamp");
+        var spend = WalletChange.Decrement(1, "VCKEY", "KeySpend");
+        await (first == "event"
+            ? client.EventAsync("WALLET_SpendKeys", new { amount = 1, walletTimestamp = known, reason = "unlock_book", changeId = "c" })
+            : SendBatchAsync(client, [spend with { ChangeId = "c" }], known));
+
+        var repeat = await SendBatchAsync(client, [spend], known);
+
+        Assert.Equal(1, Balance(repeat, "VCKEY"));
+    }
+
     [Fact]
     public async Task The_mutations_of_one_named_change_are_booked_together_and_once()
     {

@@ -127,6 +127,11 @@ internal static unsafe class ContainedFile
         Open(folder, relativePath, System.IO.FileMode.OpenOrCreate, message => report($"{message} The database starts afresh.")).Dispose();
     }
 
+    /// <summary>Whether the path names a regular file with no other name, looked at without following a link.</summary>
+    public static bool IsOwnFile(string path) => Native.IsAvailable
+        ? Native.Status(null, path, followLinks: false) is { Kind: Native.Kind.File, Links: 1 }
+        : File.Exists(path);
+
     /// <summary>Renames a file, and the companions that belong to it, to a name that is still free; returns that name.</summary>
     public static string SetAside(string path, params string[] companionSuffixes)
     {

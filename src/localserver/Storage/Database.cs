@@ -11,7 +11,8 @@ namespace Plotwyn.LocalServer.Storage;
 /// <remarks>
 /// Beside the file lies its last good copy, <c>NAME.copy</c>, taken after every transaction that changed something and before its
 /// reply goes out. A file that is damaged is restored from it, and so is one that is missing while the copy is there, which is
-/// what a start stopped between setting a damaged file aside and restoring leaves. Only when there is no sound copy does the
+/// what a start stopped between setting a damaged file aside and restoring leaves, and so is one that counts fewer changing
+/// transactions than its copy, as one does whose journal was spoilt after a kill. Only when there is no sound copy does the
 /// server start afresh.
 /// </remarks>
 public sealed class Database : IDisposable
@@ -41,6 +42,8 @@ public sealed class Database : IDisposable
                 PRAGMA journal_mode = WAL;
                 PRAGMA synchronous = FULL;
                 CREATE TABLE IF NOT EXISTS replies (player TEXT NOT NULL, request TEXT NOT NULL, text TEXT NOT NULL, UNIQUE (player, request));
+                CREATE TABLE IF NOT EXISTS generation (id INTEGER PRIMARY KEY, changes INTEGER NOT NULL);
+                INSERT OR IGNORE INTO generation VALUES (1, 0);
                 """);
             Check(_connection);
         }
@@ -90,8 +93,14 @@ public sealed class Database : IDisposable
             var changesBefore = TotalChanges();
             using var transaction = _connection.BeginTransaction();
             var result = work();
+            var hasChanged = TotalChanges() != changesBefore;
+            if (hasChanged)
+            {
+                Execute($"UPDATE generation SET changes = changes + 1");
+            }
+
             transaction.Commit();
-            if (TotalChanges() != changesBefore)
+            if (hasChanged)
             {
                 KeepCopy();
             }
@@ -143,15 +152,48 @@ public sealed class Database : IDisposable
     }
 
     /// <summary>Opens the file, and takes a copy of it as it is now, so that the copy is good from the start on.</summary>
+    /// <exception cref="SqliteException">The file holds fewer transactions than its sound copy, which it would overwrite.</exception>
     private static Database Opened(ServerOptions options, string name)
     {
         var database = new Database(options, name);
         lock (database._gate)
         {
+            if (ChangesIn(Path.Join(options.DataFolder, name + CopySuffix)) > database.First<long>($"SELECT changes FROM generation"))
+            {
+                database.Dispose();
+                throw new SqliteException("it holds fewer changes than its last good copy, as when its journal was spoilt", Corrupt);
+            }
+
             database.KeepCopy();
         }
 
         return database;
+    }
+
+    /// <summary>
+    /// How many transactions changed the copy, which counts them as the file does; 0 when it is not a sound file of its own, or is
+    /// older than the count. A file whose journal was spoilt after a kill opens without the transactions that it held.
+    /// </summary>
+    private static long ChangesIn(string copy)
+    {
+        if (!ContainedFile.IsOwnFile(copy))
+        {
+            return 0;
+        }
+
+        try
+        {
+            using var connection = Connect(copy, SqliteOpenMode.ReadOnly);
+            connection.Open();
+            Check(connection);
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT changes FROM generation";
+            return command.ExecuteScalar() is long changes ? changes : 0;
+        }
+        catch (SqliteException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>
@@ -171,6 +213,13 @@ public sealed class Database : IDisposable
         foreach (var companion in Companions.Select(suffix => path + suffix).Where(File.Exists))
         {
             setAside(ContainedFile.SetAside(companion), $"it was left without {path}");
+        }
+
+        // A copy that a link, a second name or a pipe stands for is not read: it would be another program's file.
+        if (!ContainedFile.IsOwnFile(copy))
+        {
+            setAside(ContainedFile.SetAside(copy), "it is not a regular file of its own");
+            return;
         }
 
         // The copy is read and the sibling written the one checked way, so that neither a link nor a pipe in their places is used.
@@ -231,7 +280,7 @@ public sealed class Database : IDisposable
     /// <summary>
     /// Writes the last good copy through a sibling that is renamed over it. The sibling keeps no journal: should the copy be
     /// stopped half way, the sibling is never renamed, and the copy before it stands. The sibling is made the checked way, so
-    /// that it is its owner's alone and no link planted in its place is followed.
+    /// that it is its owner's alone and no link planted in its place is followed. A sibling that fails the check is never renamed.
     /// </summary>
     private void TakeCopy()
     {
@@ -249,6 +298,10 @@ public sealed class Database : IDisposable
             }
 
             _connection.BackupDatabase(target);
+
+            // The file may have been spoilt under the running server, in pages that no request has read since; such a copy would
+            // replace the last good one with the same damage.
+            Check(target);
         }
 
         File.Move(sibling, Path.Join(_options.DataFolder, _name + CopySuffix), overwrite: true);

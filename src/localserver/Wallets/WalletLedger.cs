@@ -60,8 +60,10 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
         OfflineChanges.Check(content, sent);
 
         // A change whose reply was lost comes again, from an earlier batch or from a request that the device took for failed. One
-        // that is named is known by its name, the mutations of one event sharing it; an older client's is looked for in the journal.
-        var unconfirmed = Journal(request).Where(entry => entry.Timestamp > knownTimestamp).Select(entry => entry.Change).ToList();
+        // that is named is known by its name, the mutations of one event sharing it; an older client's is looked for in the journal,
+        // names aside, since an older client that read a queue of named changes sends them again without them.
+        var unconfirmed = Journal(request).Where(entry => entry.Timestamp > knownTimestamp)
+            .Select(entry => entry.Change with { ChangeId = null }).ToList();
         var fresh = sent.Select(change => change.ChangeId).OfType<string>().Distinct().Where(id => TryClaimChange(request, id)).ToHashSet();
         var changes = sent.Where(change => change.ChangeId is { } id ? fresh.Contains(id) : !unconfirmed.Remove(change)).ToList();
         var collectedBefore = changes.Select(change => change.EventDescriptor).Distinct()
