@@ -37,6 +37,10 @@ public sealed class FontFamily
             : own;
     }
 
+    /// <summary>Whether some font, the app's own or one of the system's, draws the character, so that it shows as more than a box.</summary>
+    public static bool CanDraw(int codePoint) =>
+        Literata.Face(false, false).Has(codePoint) || Nunito.Face(false, false).Has(codePoint) || FontFace.Fallback(codePoint) is not null;
+
     private static bool IsDrawn(int codePoint) => Rune.IsValid(codePoint)
         && Rune.GetUnicodeCategory(new Rune(codePoint)) is not (UnicodeCategory.Control or UnicodeCategory.Format
             or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned

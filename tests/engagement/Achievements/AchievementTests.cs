@@ -59,6 +59,11 @@ public sealed class AchievementTests : IDisposable
             AchievementFixture.Entry("far", 1000), AchievementFixture.Entry("broken", tier: "none"), AchievementFixture.Entry("ready"));
         Assert.Equal(["broken", "ready", "far"], VisibleEntries());
         Assert.True(Ui.Host.Sees("99%"));
+        Ui.Languages.RequestChangeLanguage("de");
+        Ui.Settle();
+        Assert.True(Ui.Host.Sees("99 %"));
+        Ui.Languages.RequestChangeLanguage("en");
+        Ui.Settle();
 
         Ui.Host.VisibleNodes.OfType<PrimaryButton>().ToList().ForEach(button => Ui.Host.Click(button));
         Ui.Settle();

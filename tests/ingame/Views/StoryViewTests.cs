@@ -1,4 +1,5 @@
 using Plotwyn.Core.Localization;
+using Plotwyn.Engine.Text;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;
 using Plotwyn.UI;
@@ -98,6 +99,28 @@ public sealed class StoryViewTests : IDisposable
         _ui.Host.ClickAt(_ui.Host.CenterOf(_ui.Host.Find("Confirm")));
 
         Assert.Equal([expected], submitted);
+    }
+
+    [Fact]
+    public void A_letter_that_no_font_draws_is_refused_with_a_note_that_the_next_shown_letter_takes_away()
+    {
+        // A letter of a script that no font here has, Chinese on a plain machine; it would draw as a box.
+        var unshown = Enumerable.Range(0x100, 0xFF00).Select(code => (char)code).First(c => char.IsLetter(c) && !FontFamily.CanDraw(c));
+        var submitted = new List<string>();
+        var card = _ui.Show(new TextInputUI(_ui));
+        card.Show(Text("Who?"), "Robin", 16, submitted.Add);
+        _ui.Host.Click("NameField");
+
+        _ui.Host.Type($"m{unshown}");
+        _ui.Settle();
+        Assert.True(_ui.Host.Sees("UnshownLetter"));
+
+        _ui.Host.Type("ei");
+        _ui.Settle();
+        Assert.False(_ui.Host.Sees("UnshownLetter"));
+
+        _ui.Host.ClickAt(_ui.Host.CenterOf(_ui.Host.Find("Confirm")));
+        Assert.Equal(["Mei"], submitted);
     }
 
     private static NonLocalizedText Text(string text) => new(text);

@@ -62,8 +62,8 @@ public sealed class AchievementEntryUI : Button
         _progressBar.SetProgress(progress);
         _progressBar.Bar.Color = viewModel.IsCollected ? Theme.Done : Theme.Action;
 
-        // As a decimal, 0.29f is 0.29 and not a hair below.
-        _percentage.Text = $"{(int)((decimal)progress * 100)}%";
+        // As a decimal, 0.29f is 0.29 and not a hair below. The language says where the sign stands: "29%", "29 %".
+        _percentage.Localized("achievements-progress-percent", ("percent", (int)((decimal)progress * 100)));
         achievement.Tier.Map(_tiers.GetPresentation).Match(
             look =>
             {

@@ -14,6 +14,13 @@ public sealed class TextInputUI : Popup
 
     private readonly InputField _field = new("ingame-text-input-placeholder") { Name = "NameField" };
     private readonly PrimaryButton _confirm;
+
+    // Shown when a letter was refused because no font on the machine draws it.
+    private readonly Label _unshownLetter = new(Theme.Note with { Align = TextAlign.Center })
+    {
+        Name = "UnshownLetter", TextId = "ingame-text-input-unshown-letter", Active = false,
+    };
+
     private readonly UiTextLocalizer _prompt;
     private readonly ISfxPlayer _sfxPlayer;
     private Action<string>? _onInputReceived;
@@ -26,23 +33,37 @@ public sealed class TextInputUI : Popup
     {
         (_sfxPlayer, _prompt, Label.FontSize) = (sfxPlayer, UiTextLocalizer.Create(Label, null), 62);
         _confirm = new PrimaryButton("ingame-text-input-submit-button", Confirm) { Interactable = false };
-        (_field.Validator, _field.Placeholder.Align) = (ValidateName, TextAlign.Center);
+        (_field.Validator, _field.Placeholder.Align) = (Validate, TextAlign.Center);
         _field.TextChanged += text => _confirm.Interactable = !string.IsNullOrWhiteSpace(text);
         _field.EditBegan += OnEditBegan;
         _field.EditEnded += OnEditEnded;
-        this.Holding(_field.Margined((40, Theme.SmallGap)), _confirm);
+        this.Holding(_field.Margined((40, Theme.SmallGap)), _unshownLetter.Margined((40, 0, 40, Theme.SmallGap)), _confirm);
     }
 
     /// <summary>The share of the screen that an on-screen keyboard covers. A desktop has none.</summary>
     public Func<float> KeyboardHeightRatio { get; init; } = () => 0;
 
-    /// <summary>A name starts with a capital and holds letters, single hyphens and single spaces.</summary>
+    /// <summary>
+    /// A name starts with a capital and holds letters, single hyphens and single spaces. A letter that no font draws is refused, as
+    /// it would show as a box.
+    /// </summary>
     public static char? ValidateName(string text, int index, char character) => character switch
     {
-        _ when char.IsLetter(character) => index == 0 ? char.ToUpperInvariant(character) : character,
+        _ when char.IsLetter(character) && FontFamily.CanDraw(character) => index == 0 ? char.ToUpperInvariant(character) : character,
         ' ' or '-' when index > 0 && text[index - 1] != character => character,
         _ => null,
     };
+
+    private char? Validate(string text, int index, char character)
+    {
+        var accepted = ValidateName(text, index, character);
+        if (accepted is not null || char.IsLetter(character) && !FontFamily.CanDraw(character))
+        {
+            _unshownLetter.Active = accepted is null;
+        }
+
+        return accepted;
+    }
 
     public void Show(ILocalizedText prompt, string inputDefault, int characterLimit, Action<string> onInputReceived)
     {
@@ -79,6 +100,7 @@ public sealed class TextInputUI : Popup
 
     private void OnEditEnded(string text)
     {
+        _unshownLetter.Active = false;
         _field.Text = string.IsNullOrWhiteSpace(text) ? _default : text;
         _confirm.Interactable = true;
     }
