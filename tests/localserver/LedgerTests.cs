@@ -138,11 +138,24 @@ public sealed class LedgerTests : IDisposable
         Assert.Equal(keys, Keys(await SendBatchAsync(client, [Spend, Regenerated], atCap)));
     }
 
+    [Fact]
+    public async Task A_chapter_bonus_that_a_batch_paid_and_that_comes_again_online_takes_no_other_chapter_s_bonus()
+    {
+        using var client = await WireClient.LogInAsync(_server);
+        await SendBatchAsync(client, [Bonus with { ChangeId = "a" }], timestamp: 0);
+
+        var repeat = await FinishAsync(client, "b1", "c1", changeId: "a");
+        var next = await FinishAsync(client, "b1", "c2", changeId: "b");
+
+        Assert.Equal((22, 24), (Diamonds(repeat), Diamonds(next)));
+    }
+
     private static Task<JObject> SendBatchAsync(WireClient client, WalletChange[] changes, long timestamp) =>
         client.EventAsync("WALLET_OfflineMutations", new { queue = new { OfflineQueue = changes }, timestamp });
 
-    private static Task<JObject> FinishAsync(WireClient client, string book, string chapter, bool watchedVideo = false) =>
-        client.EventAsync("STORE_FinishChapterReward", new { chapterId = book, bookId = chapter, watchedVideo });
+    private static Task<JObject> FinishAsync(
+        WireClient client, string book, string chapter, bool watchedVideo = false, string? changeId = null) =>
+        client.EventAsync("STORE_FinishChapterReward", new { chapterId = book, bookId = chapter, watchedVideo, changeId });
 
     private static Task<JObject> GenerateAsync(WireClient client, int amount) =>
         client.EventAsync("WALLET_GenerateKeys", new { amount, walletTimestamp = 0 });

@@ -23,7 +23,9 @@ internal sealed class ReadingFeature(ServerServices services) : IFeature
     {
         var (book, chapter) = ReadIds(request);
         var bonus = Prices.FinishChapterBonus(request.Json.Flag("watchedVideo"));
-        var isFirst = new ChapterBonuses(services.Records, services.Content).TryClaim(request.PlayerId, book, chapter);
+        // A repeat claims no chapter's bonus, which a batch may have paid without naming the chapter.
+        var isFirst = !services.Ledger.IsRepeat(request)
+            && new ChapterBonuses(services.Records, services.Content).TryClaim(request.PlayerId, book, chapter);
         return BookChapter(request, isFirst ? [bonus] : []);
     }
 

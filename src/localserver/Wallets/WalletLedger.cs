@@ -32,6 +32,10 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
         return Reply(before, changes.Count == 0 ? before : Save(request, after, changes, keys), itemType, itemId);
     }
 
+    /// <summary>Whether the event names a change that has been booked already, so that it is to change nothing.</summary>
+    public bool IsRepeat(Request request) =>
+        request.Json.OptionalText(ChangeIdField) is { } changeId && records.Get<bool>(request.PlayerId, ChangeRecord(changeId));
+
     /// <summary>Books a reward that the client claims. The reply also lists it under "reward".</summary>
     public JObject Grant(Request request, IReadOnlyList<WalletChange> reward, string itemType, string itemId)
     {
@@ -120,7 +124,9 @@ public sealed class WalletLedger(WalletStore wallets, PlayerRecords records, Con
     private static string JournalName(Request request) => $"wallet-journal:{request.DeviceId}";
 
     /// <summary>True the first time that a change of this name comes, from any device of the player.</summary>
-    private bool TryClaimChange(Request request, string changeId) => records.TryClaim(request.PlayerId, $"change:{changeId}");
+    private bool TryClaimChange(Request request, string changeId) => records.TryClaim(request.PlayerId, ChangeRecord(changeId));
+
+    private static string ChangeRecord(string changeId) => $"change:{changeId}";
 
     /// <summary>Only keys regenerate, as fast as they fall due.</summary>
     private static Wallet Apply(Wallet wallet, WalletChange change, KeyCountdown keys)
