@@ -64,15 +64,18 @@ public sealed class AccountManagerTests
     }
 
     [Theory]
-    [InlineData("""{"type":"PasswordAuthentication","username":"ann","password":"pw"}""", "ann", 0)]
-    [InlineData("""{"type":"PasswordAuthentication","username":"ann""", "device", 1)]
-    [InlineData("""{"type":"PasswordAuthentication","username":"ann"}""", "device", 1)]
-    [InlineData("""{"type":"FaceAuthentication"}""", "device", 1)]
-    [InlineData("[]", "device", 1)]
-    public void A_saved_method_that_cannot_be_read_is_deleted_and_logged_once_and_the_device_logs_in(string saved, string login, int errors)
+    [InlineData("AuthenticationMethod", """{"type":"PasswordAuthentication","username":"ann","password":"pw"}""", "ann", 0)]
+    [InlineData("AuthenticationMethod", """{"type":"PasswordAuthentication","username":"ann""", "device", 1)]
+    [InlineData("AuthenticationMethod", """{"type":"PasswordAuthentication","username":"ann"}""", "device", 1)]
+    [InlineData("AuthenticationMethod", """{"type":"FaceAuthentication"}""", "device", 1)]
+    [InlineData("AuthenticationMethod", "[]", "device", 1)]
+    [InlineData(StoredStatus, """{"type":"Syncing"}""", "device", 1)]
+    [InlineData(StoredStatus, """{"type":"Authenticating","token":"t","method":{"type":"Face"}}""", "device", 1)]
+    public void A_saved_method_or_transfer_that_cannot_be_read_is_deleted_and_logged_once_and_the_device_logs_in(
+        string entry, string saved, string login, int errors)
     {
         using var log = new CapturedLog();
-        _credentials.Write("AuthenticationMethod", saved);
+        _credentials.Write(entry, saved);
         FailLogins(new NoInternetException());
 
         AskForLogin();
@@ -80,8 +83,9 @@ public sealed class AccountManagerTests
 
         Assert.Equal($"{login}, {login}", Events);
         Assert.Equal(errors, log.Errors.Count);
-        Assert.All(log.Errors, line => Assert.StartsWith("GameServiceAccountManager: the saved sign-in method cannot be read", line));
-        Assert.Equal(errors == 0, _credentials.Entries.ContainsKey("AuthenticationMethod"));
+        Assert.All(log.Errors, line =>
+            Assert.Matches("^GameServiceAccountManager: the saved [a-z -]+ cannot be read, so it is deleted", line));
+        Assert.Equal(errors == 0, _credentials.Entries.ContainsKey(entry));
     }
 
     [Fact]

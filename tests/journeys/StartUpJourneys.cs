@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Plotwyn.Core.Async;
 using Plotwyn.Core.Utils;
+using Plotwyn.Engine;
 using Plotwyn.GraphicNovelClient.AppStateMachine;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Server;
@@ -122,6 +123,25 @@ public sealed class StartUpJourneys : IDisposable
 
         Assert.Equal(AppStateFactory.GdprDialog, device.State);
         Assert.Equal(2, device.Host.Preferences.GetInt(VersionedPlayerPrefs.VersionNumberKey));
+    }
+
+    [Fact]
+    public void Settings_of_a_newer_version_stop_the_start_naming_their_file_and_are_kept_as_they_are()
+    {
+        using var device = Device.Start(_backend);
+        var host = device.Host;
+
+        host.Preferences.SetInt(VersionedPlayerPrefs.VersionNumberKey, 3);
+        host.Preferences.Save();
+        host.Restart(kill: true);
+
+        host.StepUntil(() => host.VisibleTexts.Any(text => text.StartsWith("It could not read ", StringComparison.Ordinal)
+            && text.Contains(Path.Combine(host.World.Services.Get<AppFolders>().Persistent, "preferences.db"), StringComparison.Ordinal)));
+        Assert.Equal(3, host.Preferences.GetInt(VersionedPlayerPrefs.VersionNumberKey));
+        Assert.Contains(host.Log.Errors, line =>
+            line.Contains("version number 3 is greater than argument value 2", StringComparison.Ordinal));
+        Assert.All(host.Log.Lines.Where(line => line.StartsWith("[Error]", StringComparison.Ordinal)),
+            line => Assert.DoesNotContain('\n', line));
     }
 
     [Theory]

@@ -138,9 +138,20 @@ public sealed partial class GameServiceAccountManager
 
     private IObservable<Unit> PullAllPlayerData() => _syncService.Sync(SyncConfigs.Full(clearBeforeSync: true));
 
-    private Option<AccountTransferStatus> GetAccountTransferStatus() => _config.SavedAccountTransferStatusJson.Exists()
-        ? JsonUtils.AccountTransferStatusFromJson(_config.SavedAccountTransferStatusJson.Read())
-        : default;
+    /// <summary>A saved transfer that cannot be read is deleted, and the log, which keeps errors, tells so once.</summary>
+    private Option<AccountTransferStatus> GetAccountTransferStatus()
+    {
+        var saved = _config.SavedAccountTransferStatusJson;
+        var status = saved.Exists() ? JsonUtils.AccountTransferStatusFromJson(saved.Read()) : default;
+        if (!status.HasValue && saved.Exists())
+        {
+            Log.Error(
+                $"{nameof(GameServiceAccountManager)}: the saved account transfer cannot be read, so it is deleted and none is resumed.");
+            saved.Delete();
+        }
+
+        return status;
+    }
 
     private void SaveAccountTransferStatus(AccountTransferStatus status) =>
         _config.SavedAccountTransferStatusJson.Write(JsonUtils.ToJson(status));

@@ -159,7 +159,19 @@ public sealed class MainInstaller(World world, AppOptions options)
     {
         var prefs = new VersionedPlayerPrefs(world.Services.Get<IPreferences>());
         prefs.RegisterMigration(new AppStatePlayerPrefsMigration());
-        prefs.Init(PlayerPrefsVersionNumber);
+        try
+        {
+            prefs.Init(PlayerPrefsVersionNumber);
+        }
+        catch (ArgumentException newer) when (prefs.GetVersionNumber() > PlayerPrefsVersionNumber)
+        {
+            // Settings of a newer version would be read wrongly, and written over: they stay as they are, and the reader is told
+            // which file holds them.
+            var folder = world.Services.Find<AppFolders>()?.Persistent ?? "";
+            throw new StorageException(
+                Path.Combine(folder, DataFolder.PreferencesFileName), StorageFault.Unreadable, new InvalidDataException(newer.Message));
+        }
+
         return prefs;
     }
 }

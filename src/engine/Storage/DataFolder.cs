@@ -6,6 +6,9 @@ public sealed class StartupException(string message, Exception? cause = null) : 
 /// <summary>An app's exclusive hold on its persistent folder, with the stores that live in it.</summary>
 public sealed class DataFolder : IDisposable
 {
+    /// <summary>The file of the preferences, in the data folder.</summary>
+    public const string PreferencesFileName = "preferences.db";
+
     private readonly FileStream _lock;
     private readonly IReadOnlyList<string> _setAside;
 
@@ -61,7 +64,7 @@ public sealed class DataFolder : IDisposable
 
         try
         {
-            _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, "preferences.db"));
+            _preferences = SqlitePreferences.Open(System.IO.Path.Combine(Path, PreferencesFileName));
             _preferences.WriteFailed += world.Startup.ReportWriteFailure;
             world.Services.Add(DeviceInfo.Load(_preferences));
         }
