@@ -1,3 +1,4 @@
+using Plotwyn.Engine.Ui;
 using System.IO.Compression;
 using System.Text;
 using Optional.Unsafe;
@@ -162,6 +163,28 @@ public sealed class ChapterFlowJourneys : IDisposable
         Assert.Equal((1, false), (Progress.CurrentChapterNumber, Progress.IsPurchased));
 
         _device.Play(_device.Chapter(Book, 1), LoadingType.RestartChapter);
+    }
+
+    [Fact]
+    public void Keys_bought_in_the_out_of_keys_popup_show_their_result_and_then_load_the_chapter()
+    {
+        _device.FinishChapter();
+        Assert.True(_device.Main.Currency.WalletEvents.TrySpendKeys(3, "unlock_book"));
+        _device.WaitForBalance(CurrencyCodes.Keys, 0);
+        _device.Load(Second);
+        _device.WaitFor<OutOfKeysStateItem>();
+        _device.Host.Log.Clear();
+
+        _device.Host.Click((UiNode)_device.Host.WaitFor("Offers").Children[0]);
+        _device.Click("Buy");
+        _device.WaitFor<PurchaseSuccessStateItem>();
+        _device.Host.Advance(1);
+
+        // The keys that now cover the chapter must not send the reader back from the result.
+        Assert.True(_device.State.HasItem<PurchaseSuccessStateItem>());
+        Assert.Empty(_device.Host.Log.Warnings);
+        _device.Click("Great");
+        _device.WaitFor<ChapterPlaybackStateItem>();
     }
 
     [Fact]
