@@ -102,6 +102,9 @@ public sealed class Wallet : IPremiumTierChecker, IReadOnlyWallet, IWalletUpdate
         }
     }
 
+    /// <inheritdoc/>
+    public bool TryUpdateUnlessOlder(WalletData data) => data.Timestamp >= Timestamp && TryUpdate(data);
+
     private void Initialize(WalletData data)
     {
         // The backend's wallet may have come while the shipped file was being read.

@@ -37,7 +37,7 @@ public sealed class SyncResultProcessor(
     {
         response.EnsureAnswers(request);
         using var batch = preferences.Batch();
-        response.WalletData.MatchSome(wallet => walletUpdater.TryUpdate(wallet));
+        response.WalletData.MatchSome(wallet => walletUpdater.TryUpdateUnlessOlder(wallet));
 
         var received = response.TypeResponses.Values.SelectMany(answer => answer.Fetched.Concat(answer.Conflicts)).ToList();
         received.ForEach(SaveDocument);
