@@ -1,3 +1,4 @@
+using System.Reactive.Disposables;
 using System.Reactive.Linq;
 using System.Reactive.Threading.Tasks;
 using System.Text;
@@ -58,6 +59,27 @@ public sealed class SocketBoundTests
         await socket.Connect().ToTask().WaitAsync(Patience);
 
         Assert.Equal(Limit, (await received.WaitAsync(Patience)).Length);
+    }
+
+    /// <summary>
+    /// Each listener may pass a message on to the main thread. The one that waits for a reply ends the wait as it is handed the
+    /// message, so the others must be handed it too before the delivery ends, or a frame could run between them.
+    /// </summary>
+    [Fact]
+    public async Task Every_listener_is_handed_a_message_while_the_delivery_is_held()
+    {
+        var held = 0;
+        using var peer = new HostilePeer(stream => stream.WriteAsync(HostilePeer.Frame(Text, "hi"u8.ToArray())).AsTask());
+        using var socket = new WebSocket(peer.Address.ToString(), "API", beginDelivery: () =>
+        {
+            Interlocked.Increment(ref held);
+            return Disposable.Create(() => Interlocked.Decrement(ref held));
+        });
+        var first = socket.ReceiveStream.Select(_ => Volatile.Read(ref held)).FirstAsync().ToTask();
+        var second = socket.ReceiveStream.Select(_ => Volatile.Read(ref held)).FirstAsync().ToTask();
+        await socket.Connect().ToTask().WaitAsync(Patience);
+
+        Assert.Equal((1, 1), (await first.WaitAsync(Patience), await second.WaitAsync(Patience)));
     }
 
     private static byte[] Frames(string sent) => sent switch

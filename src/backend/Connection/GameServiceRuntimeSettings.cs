@@ -14,7 +14,13 @@ public sealed class GameServiceRuntimeSettings(
 {
     /// <summary>With the standard envelope, over real sockets.</summary>
     public GameServiceRuntimeSettings(DeviceIdentity device, World world)
-        : this(device.Id, device.Os, device.Platform, RequestJsonUtils.ToJson, ResponseJsonUtils.FromJson, WebSocket.CreateFactory()) =>
+        : this(
+            device.Id,
+            device.Os,
+            device.Platform,
+            RequestJsonUtils.ToJson,
+            ResponseJsonUtils.FromJson,
+            WebSocket.CreateFactory(world.BeginBackgroundWork)) =>
         BeginBackgroundWork = world.BeginBackgroundWork;
 
     public string DeviceId { get; } = deviceId ?? throw new ArgumentNullException(nameof(deviceId));

@@ -9,7 +9,11 @@ namespace Plotwyn.GameService;
 
 /// <summary>The platform's WebSocket client as streams. It knows nothing of the backend's protocol.</summary>
 /// <param name="id">A number for the socket's log lines.</param>
-public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWebSocket
+/// <param name="beginDelivery">
+/// Held while a message or the end is handed to the listeners, which may each pass it on to the main thread: the first to be
+/// handed a reply may end the wait for it before the others have been, and a host with a stepped clock must not run a frame between.
+/// </param>
+public sealed class WebSocket(string url, string? tag = null, int id = 0, Func<IDisposable>? beginDelivery = null) : IWebSocket
 {
     /// <summary>
     /// The longest message taken, a thousand times the largest real replies (the offers, and a page of synced documents, are some
@@ -26,10 +30,10 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
     public string Tag => tag ?? "";
 
     /// <summary>Makes sockets that are numbered from 0.</summary>
-    public static CreateWebSocket CreateFactory()
+    public static CreateWebSocket CreateFactory(Func<IDisposable>? beginDelivery = null)
     {
         var idCounter = 0;
-        return (url, tag) => new WebSocket(url, tag, Interlocked.Increment(ref idCounter) - 1);
+        return (url, tag) => new WebSocket(url, tag, Interlocked.Increment(ref idCounter) - 1, beginDelivery);
     }
 
     public IObservable<Unit> Connect()
@@ -76,11 +80,11 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
                 PlaintextStreamFilter = (context, _) => ValueTask.FromResult<Stream>(new InboundFrameGuard(context.PlaintextStream, MessageByteLimit)),
             });
             await _webSocket.ConnectAsync(address, http, _closing.Token);
-            Succeed(opened);
+            Deliver(() => Succeed(opened));
             while (await ReceiveAsync() is { } message)
             {
                 Log.Debug($"{this}: Receive: {CredentialRedactor.Excerpt(message)}");
-                Log.Guard(message, _received.OnNext);
+                Deliver(() => Log.Guard(message, _received.OnNext));
             }
 
             // Answering the peer's close makes the next send fail at once instead of waiting for a reply.
@@ -95,12 +99,23 @@ public sealed class WebSocket(string url, string? tag = null, int id = 0) : IWeb
 
             // Nothing more is read from a connection that has failed, and one that sent too much must not be left to send more.
             _webSocket.Abort();
-            Log.Guard(cause, opened.OnError);
-            Log.Guard(cause, _received.OnError);
+            Deliver(() =>
+            {
+                Log.Guard(cause, opened.OnError);
+                Log.Guard(cause, _received.OnError);
+            });
         }
         catch (Exception)
         {
             // Disposing aborts whatever was under way, and nobody is waiting for it.
+        }
+    }
+
+    private void Deliver(Action handOn)
+    {
+        using (beginDelivery?.Invoke())
+        {
+            handOn();
         }
     }
 

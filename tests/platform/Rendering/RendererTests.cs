@@ -137,6 +137,22 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void GroupsThatSortAlikeDrawInTheOrderInWhichTheyWereMade()
+    {
+        AddCamera(new Camera());
+        var groups = Enumerable.Range(0, 6).Select(_ => new SortingGroup()).ToArray();
+        var shades = Enumerable.Range(0, 6).Select(index => new Color(index / 5f, 0, 1 - (index / 5f))).ToArray();
+
+        // The newest goes into the scene first and is the smallest, so each square shows its edge only if it is drawn in turn.
+        for (var index = groups.Length - 1; index >= 0; index--)
+        {
+            _host.Add(new SceneObject { groups[index], AddSquare(shades[index], 100 - (16 * index)).Owner });
+        }
+
+        AssertShows(World.TakePicture(), [.. shades.Select((shade, index) => (4 + (8 * index), 50, shade))]);
+    }
+
+    [Fact]
     public void SolidsHideWhatLiesBehindThemMirroredOrNot()
     {
         AddCamera(new Camera());

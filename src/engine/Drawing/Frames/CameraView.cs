@@ -63,7 +63,7 @@ internal sealed class CameraView(Camera camera)
 
     private SortKey Grouped(SortKey own, SortingGroup? group) => group is null
         ? own
-        : own with { GroupOrder = group.SortingOrder, GroupDepth = -DepthOf(group.Owner.WorldPosition), Group = group.GetHashCode() };
+        : own with { GroupOrder = group.SortingOrder, GroupDepth = -DepthOf(group.Owner.WorldPosition), Group = group.Serial };
 
     private float DepthOf(Vector3 point) => Vector3.Dot(point - Eye, Forward);
 
@@ -127,7 +127,7 @@ internal sealed class CameraView(Camera camera)
         _lights.Clear();
     }
 
-    private readonly record struct SortKey(int Queue, int GroupOrder, float GroupDepth, int Group, int Order, float Depth, int Arrival)
+    private readonly record struct SortKey(int Queue, int GroupOrder, float GroupDepth, long Group, int Order, float Depth, int Arrival)
     {
         public int CompareTo(SortKey other) => (Queue, GroupOrder, GroupDepth, Group, Order, Depth, Arrival)
             .CompareTo((other.Queue, other.GroupOrder, other.GroupDepth, other.Group, other.Order, other.Depth, other.Arrival));
