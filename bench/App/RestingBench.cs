@@ -22,6 +22,10 @@ internal static class RestingBench
 
     private const double FloorSeconds = 10;
 
+    /// <summary>The screens to measure, when only some are wanted: their names, split by semicolons. The larger window is then left out.</summary>
+    private static readonly string[] Chosen =
+        (Environment.GetEnvironmentVariable("BENCH_SCREENS") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     private static readonly Layer[] Packs = [new(120, 120, 15), new(118, 118, 15), new(131, 131, 15), new(169, 169, 15)];
 
     /// <summary>The arc of the spinner, which turns at the display's rate.</summary>
@@ -48,7 +52,8 @@ internal static class RestingBench
     {
         report.Note($"load average {LoadAverage} at the start");
         var small = Visit(Budgeted, out var smallFailure);
-        var large = Visit(Large, out var largeFailure);
+        Exception? largeFailure = null;
+        var large = Chosen.Length == 0 ? Visit(Large, out largeFailure) : [];
         report.Note($"share of one core, all threads and then the main one, at {Budgeted} with {Large} beside it");
         for (var row = 0; row < small.Count; row++)
         {
@@ -79,6 +84,9 @@ internal static class RestingBench
             throw failure;
         }
     }
+
+    /// <summary>Whether a screen is measured on this run.</summary>
+    public static bool Measures(string screen) => Chosen.Length == 0 || Chosen.Contains(screen);
 
     public static int RunVisit(string size, string dataFolder) =>
         AppBench.Launch(dataFolder, size, (visitor, _, main) => new RestingVisit(visitor, main).Run());

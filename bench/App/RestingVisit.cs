@@ -172,6 +172,11 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
     private async Task Rest(string screen, Budget budget, Func<bool> isShown)
     {
         await visitor.Until(isShown, screen);
+        if (!RestingBench.Measures(screen))
+        {
+            return;
+        }
+
         await visitor.Until(() => !visitor.Sees("Banner"), $"the banners over {screen} to go");
         await visitor.Until(() => !visitor.World.HasBackgroundWork, $"the work behind {screen} to end");
         await visitor.Rest(SettleSeconds);
