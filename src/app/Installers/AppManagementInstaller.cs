@@ -46,7 +46,8 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public DocumentStore Documents => field ??= new(main.World.Services.Get<IPreferences>());
 
     public WalletAndCollectionsSyncService SyncService => field ??= new(
-        Documents.CreateSyncService(new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(), main.Currency.Wallet),
+        Documents.CreateSyncService(
+            new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(), main.Currency.Wallet, main.World.Services.Get<Random>()),
         main.Currency.OfflineQueueManager);
 
     public SceneDisposingModel SceneDisposers { get; } = new();
