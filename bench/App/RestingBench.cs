@@ -37,7 +37,7 @@ internal static class RestingBench
     {
         // The rays that turn behind the featured offer, in the carousel's block, which its slide to the next banner redraws at the
         // display's rate for as long as the slide takes, once in each interval.
-        ["the store"] = [new(540, 393, 15, new Burst(60, CarouselAutoScroller.ScrollDuration, CarouselAutoScroller.ScrollInterval))],
+        ["the store"] = [new(540, 393, 15, new Burst(60, Math.Round(CarouselAutoScroller.ScrollDuration, 3), CarouselAutoScroller.ScrollInterval))],
 
         // The glow behind each pack.
         ["the shop"] = Packs,
