@@ -1,6 +1,7 @@
 using System.Globalization;
 using Plotwyn.Bench.Floor;
 using Plotwyn.Bench.Hosting;
+using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.Bench.App;
 
@@ -34,8 +35,9 @@ internal static class RestingBench
     /// <summary>What moves on each screen whose motion goes on, as blocks that it redraws, so many times a second.</summary>
     private static readonly Dictionary<string, Layer[]> Motions = new()
     {
-        // The rays that turn behind the featured book.
-        ["the store"] = [new(540, 393, 15)],
+        // The rays that turn behind the featured offer, in the carousel's block, which its slide to the next banner redraws at the
+        // display's rate for as long as the slide takes, once in each interval.
+        ["the store"] = [new(540, 393, 15, new Burst(60, Math.Round(CarouselAutoScroller.ScrollDuration, 3), CarouselAutoScroller.ScrollInterval))],
 
         // The glow behind each pack.
         ["the shop"] = Packs,
@@ -75,7 +77,7 @@ internal static class RestingBench
             var layers = Motions[name];
             var floor = Floor(layers);
             report.AtMost(
-                $"{name}, to its floor", value / floor, FloorBudget, "times", $"floor {Report.Format(floor)} % for {string.Join(", ", layers)}");
+                $"{name}, to its floor", value / floor, FloorBudget, "times", $"floor {Report.Format(floor)} % for {string.Join(", ", layers.Select(layer => layer.Describe()))}");
         }
 
         report.Note($"load average {LoadAverage} at the end");
