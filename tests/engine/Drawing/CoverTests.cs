@@ -87,6 +87,16 @@ public sealed class CoverTests : IDisposable
         Assert.Equal(change == "in a rounded clip" ? 3 : 1, Covers.Length);
     }
 
+    [Theory]
+    [InlineData(1f, 3)]
+    [InlineData(0.9f, 1)]
+    public void APanelThatAModifierOnlyTintsCoversWhileTheTintIsOpaque(float opacity, int covers)
+    {
+        _panel.AddComponent(new Tint(opacity));
+        _host.Step(2);
+        Assert.Equal(covers, Covers.Length);
+    }
+
     [Fact]
     public void ACoverFallsWhenItsPanelIsMovedInPlaceAndStandsAgainOncePaintedAnew()
     {
@@ -97,6 +107,19 @@ public sealed class CoverTests : IDisposable
         _beneath.Color = new Color(0, 1, 0);
         _host.Step();
         Assert.Equal(3, Covers.Length);
+    }
+
+    private sealed class Tint(float opacity) : MeshModifier
+    {
+        public override bool OnlyTints => true;
+
+        public override void ModifyMesh(UiMesh mesh, Rect rect)
+        {
+            foreach (ref var vertex in mesh.Vertices)
+            {
+                vertex.Color = new Color(0.5f, 0.6f, 0.7f, opacity) * vertex.Color;
+            }
+        }
     }
 
     private sealed class Nudge : MeshModifier

@@ -39,8 +39,8 @@ public abstract class Graphic : UiNode
 
     private protected UiMesh Mesh { get; } = new();
 
-    /// <summary>Whether a mesh modifier had its say over the mesh as it was last built, which may have moved or tinted its vertices.</summary>
-    private protected bool IsMeshModified { get; private set; }
+    /// <summary>Whether a mesh modifier that does more than tint had its say over the mesh as it was last built.</summary>
+    private protected bool IsMeshReshaped { get; private set; }
 
     public void InvalidateMesh()
     {
@@ -158,7 +158,7 @@ public abstract class Graphic : UiNode
     private void Rebuild(float pixelsPerUnit)
     {
         Mesh.Clear();
-        IsMeshModified = false;
+        IsMeshReshaped = false;
         try
         {
             BuildMesh(Mesh, ArrangedRect, pixelsPerUnit);
@@ -167,7 +167,7 @@ public abstract class Graphic : UiNode
                 if (Components[i] is MeshModifier { Enabled: true } modifier)
                 {
                     modifier.ModifyMesh(Mesh, ArrangedRect);
-                    IsMeshModified = true;
+                    IsMeshReshaped |= !modifier.OnlyTints;
                 }
             }
         }

@@ -124,7 +124,7 @@ public class Panel : Graphic
         _shadowMesh?.AppendTo(list, matrix, IsOpaque ? alpha * alpha * alpha : alpha, null);
         var (firstIndex, firstVertex) = (list.Indices.Length, list.Vertices.Length);
         base.Append(list, matrix, alpha);
-        if (_solid is { } solid && !IsMeshModified && Material is null && matrix is { M12: 0, M21: 0 }
+        if (_solid is { } solid && !IsMeshReshaped && Material is null && matrix is { M12: 0, M21: 0 }
             && list.Vertices.Length - firstVertex >= solid.FirstVertex + solid.VertexCount)
         {
             // What lies beneath an opaque panel need not be drawn where the panel paints every pixel.
