@@ -29,8 +29,8 @@ internal static class RestingBench
 
     private static readonly Layer[] Packs = [new(120, 120, 15), new(118, 118, 15), new(131, 131, 15), new(169, 169, 15)];
 
-    /// <summary>The arc of the spinner, which turns at the display's rate.</summary>
-    private static readonly Layer Spinner = new(32, 48, 60);
+    /// <summary>The arc of the spinner, which takes 30 poses a second.</summary>
+    private static readonly Layer Spinner = new(32, 48, 30);
 
     /// <summary>What moves on each screen whose motion goes on, as blocks that it redraws, so many times a second.</summary>
     private static readonly Dictionary<string, Layer[]> Motions = new()
