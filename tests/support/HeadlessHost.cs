@@ -29,8 +29,8 @@ public sealed partial class HeadlessHost : IDisposable
     private readonly AmbientScope<TimeProvider> _clockScope;
     private readonly Func<World, IDisposable?>? _startApp;
     private readonly string _shippedFolder;
-    private DataFolder _data;
     private readonly int _seed;
+    private DataFolder _data;
     private IDisposable? _app;
     private bool _isWorkHeldUp;
     private int _withheldAtRest;
