@@ -23,16 +23,20 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
     {
         using (var app = new RunningApp(screen, _installation, "--check-redraws"))
         {
-            app.Until(sees => sees.MainButton > 0.8f).Picture.SavePicture("desktop-consent");
+            app.Until(sees => sees.MainButton > 0.8f);
+            app.SavePicture("desktop-consent");
             app.Until(_ => Choices.Contains("look-bob"), app.ReadOn);
             EnterName(app, "ada");
-            app.Until(sees => sees.LastOption is not null, app.ReadOn).Picture.SavePicture("desktop-choice");
+            app.Until(sees => sees.LastOption is not null, app.ReadOn);
+            app.SavePicture("desktop-choice");
             app.Until(_ => Completions > 0, app.ReadOn);
 
-            app.Until(sees => sees.GoldButton is not null).Picture.SavePicture("desktop-reward");
+            app.Until(sees => sees.GoldButton is not null);
+            app.SavePicture("desktop-reward");
             app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (47, 47), sees => Collect(app, sees));
 
-            app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees)).Picture.SavePicture("desktop-store");
+            app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees));
+            app.SavePicture("desktop-store");
             app.Close();
         }
 
@@ -79,6 +83,7 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
     {
         app.Until(sees => sees.HasFocusedField, _ => app.Click(0.5f, 0.535f));
         app.Type(name);
-        app.Until(sees => sees.MainButton < 0.7f).Picture.SavePicture("desktop-name");
+        app.Until(sees => sees.MainButton < 0.7f);
+        app.SavePicture("desktop-name");
     }
 }

@@ -54,6 +54,7 @@ internal sealed class BendingSegment
 
     private SceneObject Tip => _chainFromTip[0].Bone;
 
+
     private Quaternion BaseRotation => _firstTransform.Parent?.WorldRotation ?? Quaternion.Identity;
 
     public void UndoAnimation() => _chainFromTip.ForEach(link => link.Bone.LocalRotation = link.OrigRotation);
@@ -71,7 +72,10 @@ internal sealed class BendingSegment
 
         var look = rest.Turned(Directions.AngleAxis(_angleH, up) * Directions.AngleAxis(_angleV, Vector3.Cross(up, rest)));
         var wantedUp = up.Flattened(look);
-        _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, wantedUp, seconds * UpResponsiveness)).Flattened(look).Unit();
+
+        // All the way at once it is taken as it is: a turn through the angle between two directions that nearly agree is not exact.
+        _dirUp = float.IsPositiveInfinity(seconds) ? wantedUp.Unit()
+            : _dirUp.Turned(Directions.FromTo(_dirUp, wantedUp, seconds * UpResponsiveness)).Flattened(look).Unit();
         IsSettled = Math.Max(Math.Abs(wantedH - _angleH), Math.Abs(wantedV - _angleV)) < SettledDegrees
             && Directions.Angle(_dirUp, wantedUp) < SettledDegrees;
         var unbent = baseRotation * Directions.LookRotation(rest, up);

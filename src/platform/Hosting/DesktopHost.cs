@@ -7,6 +7,9 @@ namespace Plotwyn.Platform.Hosting;
 /// <summary>Runs an app in a desktop window, from taking its data folder to saving on the way out.</summary>
 public static class DesktopHost
 {
+    /// <summary>The seed of randomness for tests that take pictures, which must come out the same every time.</summary>
+    private const int Seed = 1;
+
     /// <summary>Call this on the main thread. It returns when the app has quit.</summary>
     /// <param name="startApp">Starts the app in a world that has its platform services; the result is disposed before the world.</param>
     /// <param name="showFailure">
@@ -91,10 +94,11 @@ public static class DesktopHost
         world.Services.Add<UrlOpener>(new SystemUrlOpener());
         world.Services.Add<IDesktopNotifier>(new SystemNotifier());
         world.Services.Add<INetworkStatus>(new SystemNetwork(options.HasLocalBackend));
-        world.Services.Add(new Random());
+        world.Services.Add(options.HoldsOnSignal ? new Random(Seed) : new Random());
 
         world.Graphics.ChecksRedraws = options.ChecksRedraws;
-        var loop = new FrameLoop(world, window, renderer);
+        using var hold = options.HoldsOnSignal ? new SignalledHold(world) : null;
+        var loop = new FrameLoop(world, window, renderer, hold);
         using (Start(world, failure, startApp, showFailure))
         {
             loop.Run();
