@@ -1,6 +1,7 @@
 using System.Globalization;
 using Plotwyn.Bench.Floor;
 using Plotwyn.Bench.Hosting;
+using Plotwyn.GraphicNovelClient.BookStore;
 
 namespace Plotwyn.Bench.App;
 
@@ -28,14 +29,15 @@ internal static class RestingBench
 
     private static readonly Layer[] Packs = [new(120, 120, 15), new(118, 118, 15), new(131, 131, 15), new(169, 169, 15)];
 
-    /// <summary>The arc of the spinner, which turns at the display's rate.</summary>
-    private static readonly Layer Spinner = new(32, 48, 60);
+    /// <summary>The arc of the spinner, which takes 30 poses a second.</summary>
+    private static readonly Layer Spinner = new(32, 48, 30);
 
     /// <summary>What moves on each screen whose motion goes on, as blocks that it redraws, so many times a second.</summary>
     private static readonly Dictionary<string, Layer[]> Motions = new()
     {
-        // The rays that turn behind the featured book.
-        ["the store"] = [new(540, 393, 15)],
+        // The rays that turn behind the featured offer, in the carousel's block, which its slide to the next banner redraws at the
+        // display's rate for as long as the slide takes, once in each interval.
+        ["the store"] = [new(540, 393, 15, new Burst(60, Math.Round(CarouselAutoScroller.ScrollDuration, 3), CarouselAutoScroller.ScrollInterval))],
 
         // The glow behind each pack.
         ["the shop"] = Packs,
@@ -75,7 +77,7 @@ internal static class RestingBench
             var layers = Motions[name];
             var floor = Floor(layers);
             report.AtMost(
-                $"{name}, to its floor", value / floor, FloorBudget, "times", $"floor {Report.Format(floor)} % for {string.Join(", ", layers)}");
+                $"{name}, to its floor", value / floor, FloorBudget, "times", $"floor {Report.Format(floor)} % for {string.Join(", ", layers.Select(layer => layer.Describe()))}");
         }
 
         report.Note($"load average {LoadAverage} at the end");

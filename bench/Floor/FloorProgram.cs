@@ -8,19 +8,72 @@ using static SDL.SDL3;
 
 namespace Plotwyn.Bench.Floor;
 
-/// <summary>One layer that moves: a block of the screen that its motion redraws, so many times a second.</summary>
-internal readonly record struct Layer(int Width, int Height, double StepsPerSecond)
+/// <summary>
+/// One layer that moves: a block of the screen that its motion redraws, so many times a second, and for a while in each period
+/// perhaps more often, as a list that slides on by itself now and then redraws its block at the display's rate while it slides.
+/// </summary>
+internal readonly record struct Layer(int Width, int Height, double StepsPerSecond, Burst? Burst = null)
 {
-    /// <summary>As "540x393@15".</summary>
+    /// <summary>As "540x393@15", or "540x393@15/60:0.7:6" for one that steps 60 times a second for 0.7 s of every 6 s.</summary>
     public static Layer Parse(string text)
     {
-        var (size, rate) = (text[..text.IndexOf('@')], text[(text.IndexOf('@') + 1)..]);
+        var (size, rates) = (text[..text.IndexOf('@')], text[(text.IndexOf('@') + 1)..].Split('/'));
         var (width, height) = (size[..size.IndexOf('x')], size[(size.IndexOf('x') + 1)..]);
-        return new(int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), double.Parse(rate, CultureInfo.InvariantCulture));
+        var burst = rates is [_, var faster] ? faster.Split(':') : null;
+        return new(
+            int.Parse(width, CultureInfo.InvariantCulture),
+            int.Parse(height, CultureInfo.InvariantCulture),
+            Number(rates[0]),
+            burst is [var rate, var seconds, var every] ? new Burst(Number(rate), Number(seconds), Number(every)) : null);
+
+        static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond}");
+    /// <summary>How long the motion takes to repeat itself, so that a measure over a whole number of them sees its fair share of bursts.</summary>
+    public double Period => Burst?.EverySeconds ?? 0;
+
+    /// <summary>
+    /// The step that the layer shows at a time: each step of the burst counts apart from those of the steady rate, so that a new
+    /// one is drawn whenever either changes.
+    /// </summary>
+    public long StepAt(double seconds)
+    {
+        if (Burst is { } burst && seconds % burst.EverySeconds is var into && into < burst.Seconds)
+        {
+            return -1 - ((long)(seconds / burst.EverySeconds) * 1_000_000) - (long)(into * burst.StepsPerSecond);
+        }
+
+        return (long)(seconds * StepsPerSecond);
+    }
+
+    /// <summary>When the layer next shows another step, after a time.</summary>
+    public double NextStepAfter(double seconds)
+    {
+        var steady = (Math.Floor(seconds * StepsPerSecond) + 1) / StepsPerSecond;
+        if (Burst is not { } burst)
+        {
+            return steady;
+        }
+
+        var start = Math.Floor(seconds / burst.EverySeconds) * burst.EverySeconds;
+        var into = seconds - start;
+        return into < burst.Seconds
+            ? Math.Min(start + ((Math.Floor(into * burst.StepsPerSecond) + 1) / burst.StepsPerSecond), start + burst.Seconds)
+            : Math.Min(steady, start + burst.EverySeconds);
+    }
+
+    public override string ToString() => Burst is { } burst
+        ? string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond}/{burst.StepsPerSecond}:{burst.Seconds}:{burst.EverySeconds}")
+        : string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond}");
+
+    /// <summary>As the report shows it.</summary>
+    public string Describe() => Burst is { } burst
+        ? string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond} (@{burst.StepsPerSecond} for {burst.Seconds} s of every {burst.EverySeconds})")
+        : ToString();
 }
+
+/// <summary>A while of each period in which a layer steps faster than its steady rate.</summary>
+internal readonly record struct Burst(double StepsPerSecond, double Seconds, double EverySeconds);
 
 /// <summary>
 /// The least that a motion can cost here: a program that does nothing but draw each of its layers as one textured, turned and
@@ -54,6 +107,8 @@ internal static unsafe class FloorProgram
     public static int Run(string[] layers, double seconds)
     {
         var motion = layers.Select(Layer.Parse).ToArray();
+        var period = motion.Max(layer => layer.Period);
+        seconds = period > 0 ? Math.Ceiling(seconds / period) * period : seconds;
         using var window = new Window((540, 960));
         var gl = GL.GetApi(Window.GetProcAddress);
         var program = Compile(gl);
@@ -92,15 +147,15 @@ internal static unsafe class FloorProgram
 
             for (var index = 0; index < motion.Length; index++)
             {
-                var step = (long)(now * motion[index].StepsPerSecond);
+                var step = motion[index].StepAt(now);
                 if (step != steps[index])
                 {
                     steps[index] = step;
-                    Draw(gl, window, motion[index], index, (float)(step / motion[index].StepsPerSecond));
+                    Draw(gl, window, motion[index], index, (float)now);
                 }
             }
 
-            var next = motion.Min(layer => (Math.Floor(now * layer.StepsPerSecond) + 1) / layer.StepsPerSecond);
+            var next = motion.Min(layer => layer.NextStepAfter(now));
             SDL_DelayNS((ulong)(Math.Max(next - Stopwatch.GetElapsedTime(start).TotalSeconds, 0) * 1e9));
         }
     }

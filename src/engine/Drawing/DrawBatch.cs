@@ -12,3 +12,9 @@ public readonly record struct DrawBatch(Texture? Texture, Material? Material, Cl
 /// </summary>
 internal readonly record struct DrawSegment(
     object Key, int Content, Rect Bounds, Rect Uv, int FirstIndex, int IndexCount, int FirstBatch, int BatchCount);
+
+/// <summary>
+/// A rectangle of a <see cref="DrawList"/>'s space that its triangles from <see cref="FirstIndex"/> on paint opaquely, which the
+/// vertices from <see cref="FirstVertex"/> up to <see cref="EndVertex"/> make: all of them opaque, and where they were added.
+/// </summary>
+public readonly record struct DrawCover(Rect Area, int FirstIndex, int FirstVertex, int EndVertex);

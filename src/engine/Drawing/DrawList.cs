@@ -18,6 +18,9 @@ public sealed class DrawList
     private readonly List<(object Key, int FirstVertex, int FirstIndex)> _marks = [];
     private readonly List<DrawSegment> _segments = [];
     private readonly List<Rect> _batchBounds = [];
+    private readonly List<DrawCover> _covers = [];
+    private readonly List<DrawCover> _standingCovers = [];
+    private int _coversVersion = -1;
 
     // For each segment: its vertices, where its areas within each of its batches start in _parts, and whether its bounds read a texture.
     private readonly List<(int FirstVertex, int EndVertex, int FirstPart, bool ReadsTexture)> _spans = [];
@@ -60,6 +63,31 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// The rectangles that the list's triangles paint opaquely, as their things noted them (<see cref="AddCover"/>), but for those whose
+    /// vertices were since written over in place, or that no longer paint every pixel of them opaquely.
+    /// </summary>
+    public ReadOnlySpan<DrawCover> Covers
+    {
+        get
+        {
+            if (_coversVersion != Version)
+            {
+                _coversVersion = Version;
+                _standingCovers.Clear();
+                foreach (var cover in _covers)
+                {
+                    if (!IsOverwrittenSince(_filledVersion, cover.FirstVertex, cover.EndVertex) && IsSolid(cover))
+                    {
+                        _standingCovers.Add(cover);
+                    }
+                }
+            }
+
+            return CollectionsMarshal.AsSpan(_standingCovers);
+        }
+    }
+
     /// <summary>The pictures of the things in the list, each with its content and its bounds, as of the list's version.</summary>
     internal ReadOnlySpan<DrawSegment> Segments
     {
@@ -77,8 +105,23 @@ public sealed class DrawList
         _batches.Clear();
         _clips.Clear();
         _marks.Clear();
+        _covers.Clear();
         Version++;
         Refilled();
+    }
+
+    /// <summary>
+    /// Notes that the triangles from <paramref name="firstIndex"/> on paint every pixel of an upright rectangle opaquely, where the
+    /// vertices of a run are all opaque and stay where they were added: what the list draws before that index cannot show there.
+    /// </summary>
+    /// <param name="area">In the list's own space, and within the clip that the triangles are drawn in.</param>
+    public void AddCover(Rect area, int firstIndex, int firstVertex, int endVertex)
+    {
+        if (!area.IsEmpty && CurrentClip is not { CornerRadius: > 0 })
+        {
+            var clipped = CurrentClip is { } clip ? area.Intersect(clip.Bounds) : area;
+            _covers.Add(new DrawCover(clipped, firstIndex, firstVertex, endVertex));
+        }
     }
 
     /// <summary>
@@ -145,6 +188,19 @@ public sealed class DrawList
         }
 
         return false;
+    }
+
+    private bool IsSolid(in DrawCover cover)
+    {
+        foreach (ref readonly var vertex in Vertices[cover.FirstVertex..cover.EndVertex])
+        {
+            if (vertex.Color.A != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return !cover.Area.IsEmpty;
     }
 
     /// <summary>Adds triangles, three <paramref name="indices"/> into <paramref name="vertices"/> each. No texture means white.</summary>

@@ -42,9 +42,15 @@ public sealed class Skin
 
     public ReadOnlySpan<BoneWeights> Weights => _weights;
 
-    /// <summary>Moves each vertex by its bones' matrices.</summary>
-    internal void Pose(ReadOnlySpan<MeshVertex> rest, ReadOnlySpan<Matrix4x4> bones, Span<MeshVertex> posed)
+    /// <summary>
+    /// Moves each vertex by its bones' matrices, and flags those that moved or turned: false if none did. Where they were widens
+    /// the box from <paramref name="low"/> to <paramref name="high"/>.
+    /// </summary>
+    /// <param name="moved">One for each vertex.</param>
+    internal bool Pose(
+        ReadOnlySpan<MeshVertex> rest, ReadOnlySpan<Matrix4x4> bones, Span<MeshVertex> posed, Span<bool> moved, ref Vector3 low, ref Vector3 high)
     {
+        var any = false;
         for (var i = 0; i < rest.Length; i++)
         {
             ref readonly var weights = ref _weights[i];
@@ -54,8 +60,16 @@ public sealed class Skin
                 matrix += (bones[weights.Third] * weights.Shares.Z) + (bones[weights.Fourth] * weights.Shares.W);
             }
 
-            posed[i].Position = Vector3.Transform(rest[i].Position, matrix);
-            posed[i].Normal = Vector3.TransformNormal(rest[i].Normal, matrix);
+            ref var vertex = ref posed[i];
+            var (position, normal) = (Vector3.Transform(rest[i].Position, matrix), Vector3.TransformNormal(rest[i].Normal, matrix));
+            moved[i] = position != vertex.Position || normal != vertex.Normal;
+            if (moved[i])
+            {
+                (low, high, any) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position), true);
+                (vertex.Position, vertex.Normal) = (position, normal);
+            }
         }
+
+        return any;
     }
 }

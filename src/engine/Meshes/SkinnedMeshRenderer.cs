@@ -9,6 +9,7 @@ namespace Plotwyn.Engine.Meshes;
 public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     private Matrix4x4[] _matrices = [];
+    private bool[] _moved = [];
     private (Mesh Source, Skin Skin, Mesh Posed)? _pose;
 
     public Skin? Skin { get; set; }
@@ -44,8 +45,16 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
         var posed = _pose!.Value.Posed;
         if (hasMoved)
         {
-            Skin.Pose(Mesh.Vertices, _matrices, posed.Edit());
-            posed.UpdateBounds();
+            if (_moved.Length != Mesh.Vertices.Length)
+            {
+                _moved = new bool[Mesh.Vertices.Length];
+            }
+
+            var (low, high) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+            if (Skin.Pose(Mesh.Vertices, _matrices, posed.VerticesToMove, _moved, ref low, ref high))
+            {
+                posed.Moved(_moved, low, high);
+            }
         }
 
         return posed;

@@ -26,7 +26,10 @@ public sealed class World : IDisposable
     private readonly TimeProvider _clock = Clock.Current;
     private volatile bool _needsRedraw = true;
     private int _backgroundWork;
+    private readonly Lock _arrivalGate = new();
+    private readonly Queue<Action> _heldArrivals = new();
     private bool _ticking;
+    private volatile int _frameThread = Environment.CurrentManagedThreadId;
     private bool _wasBusy = true;
 
     /// <summary>Makes a world that keeps the log and the clock that are ambient now.</summary>
@@ -116,6 +119,9 @@ public sealed class World : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Whether the caller runs on the thread that runs the frames: the one that made the world until the first frame.</summary>
+    public bool IsOnFrameThread => Environment.CurrentManagedThreadId == _frameThread;
+
     internal BehaviourList Behaviours { get; } = new();
 
     internal RoutineRunner Routines { get; }
@@ -135,8 +141,29 @@ public sealed class World : IDisposable
     {
         if (!Lifetime.IsCancellationRequested)
         {
-            _posted.Enqueue(work);
+            Arrive(() => _posted.Enqueue(work));
             WorkPosted?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Hands something over to the main thread's queues in an order that the frames alone decide: at once, unless another thread
+    /// calls while a frame runs. Then it waits for the end of that frame and comes after all that the frame queued itself, in
+    /// the order in which it came; otherwise it would fall before or after the frame's own work, as quick as its thread was.
+    /// </summary>
+    /// <param name="enqueue">Puts the work into a queue, and does nothing else: it runs under a lock, on either thread.</param>
+    public void Arrive(Action enqueue)
+    {
+        lock (_arrivalGate)
+        {
+            if (_ticking && !IsOnFrameThread)
+            {
+                _heldArrivals.Enqueue(enqueue);
+            }
+            else
+            {
+                enqueue();
+            }
         }
     }
 
@@ -225,7 +252,11 @@ public sealed class World : IDisposable
         // A host that made the relay and the clock ambient spares each frame the writes to the execution context.
         using var log = Log.Sink == Logger ? default : Log.Use(Logger);
         using var clock = Clock.Current == _clock ? default : Clock.Use(_clock);
-        _ticking = true;
+        lock (_arrivalGate)
+        {
+            (_ticking, _frameThread) = (true, Environment.CurrentManagedThreadId);
+        }
+
         try
         {
             Time.Advance(elapsed, IsPaused && !IsQuitting);
@@ -233,7 +264,14 @@ public sealed class World : IDisposable
         }
         finally
         {
-            _ticking = false;
+            lock (_arrivalGate)
+            {
+                _ticking = false;
+                while (_heldArrivals.TryDequeue(out var enqueue))
+                {
+                    enqueue();
+                }
+            }
         }
     }
 

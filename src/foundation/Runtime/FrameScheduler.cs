@@ -7,7 +7,9 @@ namespace Plotwyn.Core.Runtime;
 
 /// <summary>
 /// Runs work on a world's main thread; any thread may schedule. Work without a delay runs at the start of the next frame, together with
-/// whatever it schedules in turn. Delays count frame time, while an absolute due time is held against the wall clock.
+/// whatever it schedules in turn. Delays count frame time, while an absolute due time is held against the wall clock. What another
+/// thread schedules while a frame runs waits for the frame after it (<see cref="World.Arrive"/>), and a delay that it asks for counts
+/// from the frame that takes it in, so that where it lands depends on the frames alone and not on how quick that thread was.
 /// </summary>
 internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatchProvider, IServiceProvider
 {
@@ -47,22 +49,28 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
             return Schedule(state, action);
         }
 
-        // A wait too long to be added to the time so far never comes.
-        var start = Elapsed;
-        var due = dueTime < TimeSpan.MaxValue - start ? start + dueTime - Slack : TimeSpan.MaxValue;
-        return ScheduleTimer(Due.InFrameTime(due), state, action);
+        // Another thread reads a time that the frame may be about to leave, so its delay counts from the frame in which it lands.
+        TimeSpan? start = _world.IsOnFrameThread ? Elapsed : null;
+        return ScheduleTimer(() => Due.InFrameTime(After(start ?? Elapsed, dueTime)), state, action);
     }
 
     public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
-        ScheduleTimer(Due.OnWallClock(dueTime), state, action);
+        ScheduleTimer(() => Due.OnWallClock(dueTime), state, action);
 
     public IDisposable SchedulePeriodic<TState>(TState state, TimeSpan period, Func<TState, TState> action)
     {
         var periodic = new BooleanDisposable();
-        var due = Elapsed + period;
-        var timer = new Timer(Due.InFrameTime(due - Slack), periodic, repeats: true) { LooksInEachFrame = period <= TimeSpan.Zero };
+        TimeSpan? start = _world.IsOnFrameThread ? Elapsed : null;
+        var due = TimeSpan.Zero;
+        var timer = new Timer(default, periodic, repeats: true) { LooksInEachFrame = period <= TimeSpan.Zero };
         timer.Fire = Tick;
-        Post(() => _timers.Add(timer));
+        Post(() =>
+        {
+            due = (start ?? Elapsed) + period;
+            timer.When = Due.InFrameTime(due - Slack);
+            _timers.Add(timer);
+        });
+
         return periodic;
 
         void Tick()
@@ -79,10 +87,15 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
     // This is how the operators find the periodic timer and the stopwatch.
     public object? GetService(Type serviceType) => serviceType.IsInstanceOfType(this) ? this : null;
 
-    private SingleAssignmentDisposable ScheduleTimer<TState>(Due due, TState state, Func<IScheduler, TState, IDisposable> action)
+    // A wait too long to be added to the time so far never comes.
+    private static TimeSpan After(TimeSpan start, TimeSpan delay) =>
+        delay < TimeSpan.MaxValue - start ? start + delay - Slack : TimeSpan.MaxValue;
+
+    /// <param name="due">When the timer is due, told on the main thread as it is set.</param>
+    private SingleAssignmentDisposable ScheduleTimer<TState>(Func<Due> due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
         var work = new SingleAssignmentDisposable();
-        Post(() => _timers.Add(new Timer(due, work, repeats: false) { Fire = () => Run(work, state, action) }));
+        Post(() => _timers.Add(new Timer(due(), work, repeats: false) { Fire = () => Run(work, state, action) }));
         return work;
     }
 
@@ -94,11 +107,13 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         }
     }
 
-    private void Post(Action work)
+    // What another thread hands over in a frame would otherwise join the queue that the frame may be draining, or not, as quick as
+    // the thread was: the world holds it until the frame ends.
+    private void Post(Action work) => _world.Arrive(() =>
     {
         _ready.Enqueue(work);
         _world.Post(RunReady);
-    }
+    });
 
     private void RunReady()
     {

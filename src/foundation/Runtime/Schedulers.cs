@@ -16,6 +16,11 @@ public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadReal
         new FrameScheduler(world, countsRealTime: true),
         new WorkerScheduler(world));
 
-    /// <summary>Runs work on a worker thread; the promise settles on the main thread.</summary>
-    public IPromise<T> RunOnWorker<T>(Func<T> work) => Observable.Start(work, Worker).ObserveOn(MainThread).ToPromise();
+    /// <summary>Runs work on a worker thread; the promise settles on the main thread, in the frame after the one in which the work ended.</summary>
+    /// <remarks>
+    /// The work starts as the promise is subscribed, so that its outcome always comes from the worker: a result that was ready
+    /// before anyone listened would be handed over at once, in the frame that asked, only when the worker happened to be quick.
+    /// </remarks>
+    public IPromise<T> RunOnWorker<T>(Func<T> work) =>
+        Observable.Defer(() => Observable.Return(work(), ImmediateScheduler.Instance)).SubscribeOn(Worker).ObserveOn(MainThread).ToPromise();
 }

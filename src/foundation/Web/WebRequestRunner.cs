@@ -103,21 +103,22 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
         Proxy = new LoopbackBypassingProxy(HttpClient.DefaultProxy),
     };
 
-    private static Option<WebResponseData, Exception> ProcessCompletedRequest(WebRequest request, int timeoutMs)
+    /// <param name="isDone">Whether the transfer was seen to end in time.</param>
+    private static Option<WebResponseData, Exception> ProcessCompletedRequest(WebRequest request, int timeoutMs, bool isDone)
     {
         // A request that was given no time has timed out, even if its thread happened to beat the first check.
-        var error = timeoutMs <= 0 ? WebResponseError.Timeout : null as WebResponseError;
+        var error = timeoutMs <= 0 || !isDone ? WebResponseError.Timeout : null as WebResponseError;
         return error is not null || WebRequestErrorHandler.TryGetErrorsFromRequest(request, out error)
             ? Option.None<WebResponseData, Exception>(error)
             : Option.Some<WebResponseData, Exception>(new(request.Status, request.DownloadHandler!, request.ResponseHeaders));
     }
 
     /// <summary>Reports the progress and yields, again and again, until the request is done or its time is up.</summary>
-    private static IEnumerable<Wait> WaitForRequest(WebRequest request, int timeoutMs, Action<float>? onReportProgress)
+    private static IEnumerable<Wait> WaitForRequest(WebRequest request, Func<bool> isDone, int timeoutMs, Action<float>? onReportProgress)
     {
         var clock = Clock.Current;
         var start = clock.GetTimestamp();
-        while (!request.IsDone && clock.GetElapsedTime(start).TotalMilliseconds < timeoutMs)
+        while (!isDone() && clock.GetElapsedTime(start).TotalMilliseconds < timeoutMs)
         {
             Log.Guard(request.Progress, progress => onReportProgress?.Invoke(progress));
             yield return Wait.EndOfFrame;
@@ -135,14 +136,22 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
 
         using (request)
         {
-            var pending = owner.BeginBackgroundWork();
-            request.Send(_client).ContinueWith(_ => pending.Dispose(), TaskScheduler.Default);
-            foreach (var wait in WaitForRequest(request, timeoutMs, onReportProgress))
+            // The end is told by a post, which the frame loop takes at the start of the frame after the one in which the transfer
+            // ended; a look at the transfer from a frame would see it end in this frame or the next, as quick as the thread was.
+            var (pending, isDone) = (owner.BeginBackgroundWork(), false);
+            request.Send(_client).ContinueWith(
+                _ =>
+                {
+                    owner.Post(() => isDone = true);
+                    pending.Dispose();
+                },
+                TaskScheduler.Default);
+            foreach (var wait in WaitForRequest(request, () => isDone, timeoutMs, onReportProgress))
             {
                 yield return wait;
             }
 
-            ProcessCompletedRequest(request, timeoutMs).Match(Deliver, observer.OnError);
+            ProcessCompletedRequest(request, timeoutMs, isDone).Match(Deliver, observer.OnError);
         }
 
         void Deliver(WebResponseData response)
@@ -158,8 +167,9 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
         using (request)
         {
             var transfer = request.Send(_client);
-            WaitForRequest(request, timeoutMs, onReportProgress).ForEach(_ => Task.WaitAny([transfer], BlockingPollInterval));
-            return ProcessCompletedRequest(request, timeoutMs).FlatMap(getDataFromResponse.InvokeSafe);
+            WaitForRequest(request, () => request.IsDone, timeoutMs, onReportProgress)
+                .ForEach(_ => Task.WaitAny([transfer], BlockingPollInterval));
+            return ProcessCompletedRequest(request, timeoutMs, request.IsDone).FlatMap(getDataFromResponse.InvokeSafe);
         }
     }
 }

@@ -87,6 +87,78 @@ internal static class OpaqueCover
         return (0, null);
     }
 
+    /// <summary>
+    /// The last place in a pass's lists from which on something paints every pixel of a block over whatever lay there: the item, the
+    /// index in its list, and what of the block it leaves uncovered when that is a rectangle. What the pass draws before that place
+    /// needs drawing only there. Null when there is no such place.
+    /// </summary>
+    public static (int Item, int Index, PixelRect Uncovered)? TopCover(RenderPass pass, in Surface surface, PixelRect block)
+    {
+        var items = pass.Items;
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.List is not { IsEmpty: false } list || item.Blend is not null)
+            {
+                continue;
+            }
+
+            var toDevice = item.ToClip * surface.ToDevice;
+            var (batch, rest) = CoverOf(item, list, toDevice, surface, block, lowest: 0);
+            var found = rest is { } bare && bare != block ? (Index: list.Batches[batch].FirstIndex, Uncovered: bare) : ((int Index, PixelRect Uncovered)?)null;
+            var covers = list.Covers;
+            for (var c = covers.Length - 1; c >= 0 && covers[c].FirstIndex >= (found?.Index ?? 0); c--)
+            {
+                if (IsPlain(list, item, covers[c].FirstIndex) && Inside(covers[c].Area, toDevice, surface) is { } filled
+                    && Remainder(block, filled) is { } uncovered && uncovered != block
+                    && (found is not { } other || covers[c].FirstIndex > other.Index || Size(uncovered) < Size(other.Uncovered)))
+                {
+                    found = (covers[c].FirstIndex, uncovered);
+                }
+            }
+
+            if (found is { } place)
+            {
+                return (i, place.Index, place.Uncovered);
+            }
+        }
+
+        return null;
+
+        static int Size(PixelRect area) => area.Width * area.Height;
+
+        // The triangles of a cover are drawn as they are, without a texture or a material of their own.
+        static bool IsPlain(DrawList list, in DrawItem item, int index)
+        {
+            foreach (ref readonly var batch in list.Batches)
+            {
+                if (index >= batch.FirstIndex && index < batch.FirstIndex + batch.IndexCount)
+                {
+                    return batch is { Texture: null, Material: null, Clip: not { CornerRadius: > 0 } } && item.Material is null;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The pixels that lie wholly inside an upright rectangle of a list's space; null where it does not lie upright.</summary>
+    private static PixelRect? Inside(Rect area, in Matrix4x4 toDevice, in Surface surface)
+    {
+        if (toDevice is not { M12: 0, M21: 0, M14: 0, M24: 0, M44: 1 })
+        {
+            return null;
+        }
+
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var first = (Vector2.Transform(area.Min, toDevice) + Vector2.One) / 2 * size;
+        var second = (Vector2.Transform(area.Max, toDevice) + Vector2.One) / 2 * size;
+        var (min, max) = (Vector2.Min(first, second), Vector2.Max(first, second));
+        var (left, bottom) = ((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y));
+        var (right, top) = ((int)MathF.Floor(max.X), (int)MathF.Floor(max.Y));
+        return right > left && top > bottom ? new PixelRect(surface.Area.X + left, surface.Area.Y + bottom, right - left, top - bottom) : null;
+    }
+
     /// <summary>The pixels that a batch of two triangles forming an upright rectangle fills wholly; null for any other shape.</summary>
     private static PixelRect? FilledBy(DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface)
     {

@@ -36,8 +36,25 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var items = pass.Items;
         _outlined.Clear();
         var unflushed = HalfOfHeavy(pass, backdrop, ofBackdrop);
+
+        // In a flat pass drawn within a block, what an opaque thing later in the pass hides is left out: on a software device each
+        // layer costs all its pixels.
+        var whole = Limit;
+        var top = whole is { } block && backdrop is null && !pass.HasDepth ? OpaqueCover.TopCover(pass, surface, block) : null;
         for (var i = 0; i < items.Length; i++)
         {
+            if (top is { } hidden && i < hidden.Item)
+            {
+                if (!hidden.Uncovered.IsEmpty)
+                {
+                    Limit = hidden.Uncovered;
+                    Draw(items[i], pass, surface);
+                    Limit = whole;
+                }
+
+                continue;
+            }
+
             // Outlines of solids wait until the solids are drawn, so that what of them is hidden is dropped before it is shaded, and
             // the device changes between the two kinds of program once rather than at every mesh. Solids hide each other by depth
             // alone, so the picture stays the same.
@@ -53,7 +70,16 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
                 continue;
             }
 
-            Draw(item, pass, surface);
+            if (top is { } cover && i == cover.Item && item.List is { IsEmpty: false } list)
+            {
+                gl.Switch(EnableCap.DepthTest, false);
+                DrawList(item, list, surface, (cover.Index, cover.Uncovered));
+            }
+            else
+            {
+                Draw(item, pass, surface);
+            }
+
             if (unflushed > 0 && (unflushed -= item.Mesh?.Indices.Length ?? 0) <= 0)
             {
                 gl.Flush();
@@ -158,68 +184,94 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         DrawMesh(item, silhouette.Length, pass.Lighting, surface, ShaderVariant.Mesh | ShaderVariant.Outline);
     }
 
-    private void DrawList(in DrawItem item, DrawList list, in Surface surface)
+    /// <param name="cover">Where in the list something opaque starts that hides what comes before it, but for what of the block it leaves.</param>
+    private void DrawList(in DrawItem item, DrawList list, in Surface surface, (int Index, PixelRect Uncovered)? cover = null)
     {
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
-        var (covered, below) = whole is { } block ? OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) : (0, null);
+        if (cover is null && whole is { } block
+            && OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) is (var covered, { } below))
+        {
+            cover = (list.Batches[covered].FirstIndex, below);
+        }
+
+        var (coverIndex, uncovered) = cover ?? (0, default);
         for (var i = 0; i < list.Batches.Length; i++)
         {
-            // What an opaque rectangle later in the list hides is left out: on a software device each layer costs all its pixels.
-            Limit = i < covered ? below : whole;
-            if (Limit is { IsEmpty: true })
+            // What an opaque rectangle later in the list hides is left out: on a software device each layer costs all its pixels. A
+            // batch that the cover starts within is drawn in two parts.
+            var batch = list.Batches[i];
+            var end = batch.FirstIndex + batch.IndexCount;
+            if (batch.FirstIndex < coverIndex)
             {
-                continue;
+                var hidden = batch with { IndexCount = Math.Min(end, coverIndex) - batch.FirstIndex };
+                Limit = uncovered;
+                DrawBatch(item, list, i, hidden, toDevice, surface, ref isUploaded);
             }
 
-            // A batch that lies wholly outside the limit would be cut away pixel by pixel, after its vertices were shaded.
-            ref readonly var batch = ref list.Batches[i];
-            if (Limit is { } limit && !Reaches(list.BatchBounds[i], item.ToClip, surface, limit))
+            if (end > coverIndex)
             {
-                continue;
-            }
-
-            // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
-            var isSifted = Limit is { } reach && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
-            if (isSifted && _reaching.Count == 0)
-            {
-                continue;
-            }
-
-            if (!isUploaded)
-            {
-                gl.Disable(EnableCap.CullFace);
-                gl.DepthMask(false);
-                _flat.Upload(list, list.Version, list.Vertices, list.Indices);
-                isUploaded = true;
-            }
-
-            var material = batch.Material ?? item.Material;
-            var variant = batch.Clip?.CornerRadius > 0 ? ShaderVariant.RoundedClip : ShaderVariant.Flat;
-            if (_programs.Prepare(material, batch.Texture ?? material?.MainTexture, variant, toDevice) is not { } program)
-            {
-                continue;
-            }
-
-            if (batch.Clip is { CornerRadius: > 0 } rounded)
-            {
-                program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
-            }
-
-            SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
-            SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
-            if (isSifted && _reaching.Count < batch.IndexCount)
-            {
-                _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
-            }
-            else
-            {
-                _flat.Draw(batch.FirstIndex, batch.IndexCount);
+                Limit = whole;
+                var shown = batch.FirstIndex < coverIndex ? batch with { FirstIndex = coverIndex, IndexCount = end - coverIndex } : batch;
+                DrawBatch(item, list, i, shown, toDevice, surface, ref isUploaded);
             }
         }
 
         Limit = whole;
+    }
+
+    private void DrawBatch(
+        in DrawItem item, DrawList list, int index, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
+    {
+        if (Limit is { IsEmpty: true })
+        {
+            return;
+        }
+
+        // A batch that lies wholly outside the limit would be cut away pixel by pixel, after its vertices were shaded.
+        if (Limit is { } limit && !Reaches(list.BatchBounds[index], item.ToClip, surface, limit))
+        {
+            return;
+        }
+
+        // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
+        var isSifted = Limit is { } reach && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
+        if (isSifted && _reaching.Count == 0)
+        {
+            return;
+        }
+
+        if (!isUploaded)
+        {
+            gl.Disable(EnableCap.CullFace);
+            gl.DepthMask(false);
+            _flat.Upload(list, list.Version, list.Vertices, list.Indices);
+            isUploaded = true;
+        }
+
+        var material = batch.Material ?? item.Material;
+        var variant = batch.Clip?.CornerRadius > 0 ? ShaderVariant.RoundedClip : ShaderVariant.Flat;
+        if (_programs.Prepare(material, batch.Texture ?? material?.MainTexture, variant, toDevice) is not { } program)
+        {
+            return;
+        }
+
+        if (batch.Clip is { CornerRadius: > 0 } rounded)
+        {
+            program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
+        }
+
+        SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
+        SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        if (isSifted && _reaching.Count < batch.IndexCount)
+        {
+            _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
+        }
+        else
+        {
+            _flat.Draw(batch.FirstIndex, batch.IndexCount);
+        }
     }
 
     /// <summary>

@@ -156,9 +156,28 @@ public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiPr
         _store.Publish([Book("first", isPromoted: true), Book("second", isPromoted: true), Book("third", isPromoted: true)]);
         Open();
         var carousel = Host.Find<RecyclerView>("Carousel");
+
+        // Its wait lets the loop sleep between the frames that draw something, rather than asking for each frame.
+        foreach (var book in new[] { "first", "second", "third" })
+        {
+            _store.Picture(book).Resolve(NewSprite());
+        }
+
+        Host.Advance(1);
+        var longest = TimeSpan.Zero;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            longest = Host.World.Rest > longest ? Host.World.Rest : longest;
+        }
+
+        Assert.True(longest > HeadlessHost.Frame, $"The world rests at most {longest}.");
+
         var cover = Host.Add(new Canvas(50) { new Panel(Color.Black) });
         cover.Active = false;
-        Host.Advance(CarouselAutoScroller.ScrollInterval - 2);
+
+        // Two seconds before the turn, the second and a half above counted.
+        Host.Advance(CarouselAutoScroller.ScrollInterval - 2 - 1.5);
 
         // Hidden, it keeps its place however long it waits.
         cover.Active = true;

@@ -85,6 +85,23 @@ public sealed class RuntimeTests : IDisposable
     }
 
     [Fact]
+    public void WhatOtherThreadsHandOverArrivesInTheNextFrameHoweverQuickTheyAre()
+    {
+        List<(string What, int Frame)> arrived = [];
+        Schedulers.MainThread.Schedule(() =>
+        {
+            // Both threads have ended before this work does, as quick ones do: yet the frame that runs it must not take them in.
+            Task.Run(() => Schedulers.MainThread.Schedule(() => arrived.Add(("scheduled", _host.World.FrameCount)))).Wait();
+            Schedulers.RunOnWorker(() => 0).Then(_ => arrived.Add(("worked", _host.World.FrameCount)));
+            Assert.True(SpinWait.SpinUntil(() => !_host.World.HasBackgroundWork, TimeSpan.FromSeconds(30)));
+        });
+
+        _host.Step(3);
+
+        Assert.Equal([("scheduled", 2), ("worked", 2)], arrived);
+    }
+
+    [Fact]
     public void ABurstObservedOnTheMainThreadArrivesInOneFrame()
     {
         var burst = Observable.Range(0, 50, ImmediateScheduler.Instance).ObserveOn(Schedulers.MainThread).Record();

@@ -171,6 +171,26 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerArrivesInTheFrameAfterItsRequestHoweverQuickTheTransfer()
+    {
+        File.WriteAllText(Path.Combine(_host.DataPath, "quick.txt"), "done");
+        var url = _host.Services.Get<AppFolders>().GetPersistentDataFileReadUrl("quick.txt");
+        Recorder<string>? run = null;
+        _host.World.Post(() =>
+        {
+            // The file has been read before this frame ends, when a look at the transfer would take the answer in at once.
+            run = Runner.RunGetRequest(url, headers: null, Timeout).Record();
+            Assert.True(SpinWait.SpinUntil(() => !_host.World.HasBackgroundWork, TimeSpan.FromSeconds(30)));
+        });
+
+        _host.Step();
+        Assert.Empty(run!.Values);
+        _host.Step();
+
+        Assert.Equal(["done"], run.Values);
+    }
+
+    [Fact]
     public void APipeIsRefusedAtOnceAndNeverOpened()
     {
         var path = Path.Combine(_host.DataPath, "book-store.json");

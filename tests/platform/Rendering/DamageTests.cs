@@ -293,6 +293,34 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), partly);
     }
 
+    [Fact]
+    public void AFigureThatMovesOnlyItsHeadIsRedrawnAroundIt()
+    {
+        _doll.Active = false;
+        var bust = _host.Add(Figures.Bust(Color.FromRgb(0xF2C4A4)));
+        var head = bust.Find("Hips/Head")!;
+        var graphics = World.Graphics;
+        _host.Step();
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+
+        bust.LocalPosition += new Vector3(0.01f, 0, 0);
+        _host.Step();
+        var whole = recorder.Pixels;
+        for (var step = 1; step <= 3; step++)
+        {
+            // Each step lifts the head and the top of the body from where the last one left them, which stretches the triangles
+            // across the shoulders, and leaves the rest of the body as it was.
+            head.LocalPosition += new Vector3(0, 0.02f, 0);
+            _host.Step();
+            Assert.InRange(recorder.Pixels, 1, whole / 2);
+        }
+
+        using var partlyDrawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
     private static void AssertSame(Texture expected, Texture actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));

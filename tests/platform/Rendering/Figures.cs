@@ -32,6 +32,21 @@ internal static class Figures
         return doll;
     }
 
+    /// <summary>
+    /// A body and a head in one mesh, as a character's torso holds both what its idle turns and what stays: the head and the top of
+    /// the body follow the neck, so the triangles across the shoulders stretch when it turns.
+    /// </summary>
+    public static SceneObject Bust(Color color)
+    {
+        var mesh = Blobs(color, 24, (new Vector3(0, 1, 0), new Vector3(0.2f, 0.4f, 0.12f)), (new Vector3(0, 1.55f, 0), new Vector3(0.11f, 0.14f, 0.11f)));
+        BoneWeights[] weights = [.. mesh.Vertices.ToArray().Select(vertex => new BoneWeights(vertex.Position.Y > 1.2f ? 1 : 0))];
+        var skin = new Skin(["Hips", "Head"], [Matrix4x4.Identity, Matrix4x4.CreateTranslation(-Neck)], weights);
+        var bust = new Model([new("Hips") { Children = [new("Head") { Position = Neck }] }, new("bust") { Mesh = mesh, Skin = skin }])
+            .Instantiate("Bust");
+        bust.Find("bust")!.GetComponent<Renderer>()!.Material = new Material(AvatarShaders.Skin);
+        return bust;
+    }
+
     public static SceneObject Meadow()
     {
         var hills = Enumerable.Range(0, 30).Select(i => new ModelNode("hill")

@@ -88,6 +88,26 @@ public sealed class SharedWidgetTests : IDisposable
     }
 
     [Fact]
+    public void ASpinnerTakesAFreshPoseInEveryOtherFrameAndAsksForTheFrameOfTheNext()
+    {
+        var arc = (UiNode)_ui.Show(new Spinner().Center()).Children[^1];
+        Host.Step(2);
+        var first = arc.Rotation;
+        Host.StepUntil(() => arc.Rotation != first);
+        var poses = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            poses.Add(arc.Rotation);
+            Host.Step();
+            Assert.InRange(Host.World.Time.SecondsToExpectedFrame, 0, 1.0 / 30);
+        }
+
+        // A pose stands for two frames, and no two of a second's poses are alike.
+        Assert.Equal(30, poses.Distinct().Count());
+        Assert.All(Enumerable.Range(0, 30), pose => Assert.Equal(poses[2 * pose], poses[(2 * pose) + 1]));
+    }
+
+    [Fact]
     public void AButtonViewBindsOnceAndFollowsItsLabel()
     {
         var model = new ButtonModel();

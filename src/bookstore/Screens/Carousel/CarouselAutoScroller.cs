@@ -17,23 +17,27 @@ public sealed class CarouselAutoScroller(RecyclerView listView) : Component
     // Frame times are rounded; without slack the turn would often come one frame late.
     private const double Slack = 1e-4;
 
+    // How long the list has been out of sight since its interval began, as counted in whatever frames ran meanwhile.
+    private double _hidden;
+
     protected override void OnEnable() => StartRoutine(Advance());
 
     protected override void OnDisable() => StopAllRoutines();
+
+    // Whether the last frame hid the list holds for the time since then. Frames are not asked for to count it: a still store lets the
+    // loop sleep until the turn is due, and a hidden list only puts the turn off further.
+    protected override void Update() => _hidden += listView.IsOutOfSight ? World.Time.Delta : 0;
 
     private IEnumerator<Wait> Advance()
     {
         while (true)
         {
             var due = World.Time.Now + ScrollInterval;
-            do
+            _hidden = 0;
+            while (World.Time.Now + Slack < due + _hidden)
             {
-                yield return Wait.NextFrame;
-
-                // Whether the last frame hid the list holds for the time since then.
-                due += listView.IsOutOfSight ? World.Time.Delta : 0;
+                yield return Wait.Seconds(due + _hidden - World.Time.Now);
             }
-            while (World.Time.Now + Slack < due);
 
             if (listView is { ItemCount: > 0, IsScrolling: false, IsJumping: false, IsDragging: false })
             {

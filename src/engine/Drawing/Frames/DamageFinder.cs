@@ -129,8 +129,16 @@ internal sealed class DamageFinder
                 var before = _lastShown[last];
                 if (before.Signature != shown.Signature || before.Area != shown.Area || last < latest)
                 {
-                    Damage.Add(before.Area);
-                    Damage.Add(shown.Area);
+                    // A posed mesh that only moved some of its vertices since changes only around them.
+                    if (last >= latest && shown.Moved is { } moved && before.Still == shown.Still && before.Version + 1 == shown.Version)
+                    {
+                        Damage.Add(moved);
+                    }
+                    else
+                    {
+                        Damage.Add(before.Area);
+                        Damage.Add(shown.Area);
+                    }
                 }
 
                 latest = Math.Max(latest, last);
@@ -180,9 +188,15 @@ internal sealed class DamageFinder
         readsScreen &= !IsStretchOf(scaledScreen, item);
         if (item.Mesh is { } mesh)
         {
-            common.Add((mesh, mesh.Version));
-            var area = ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate(OutlineOf(item.Material));
-            Note(mesh, common.ToHashCode(), area, readsScreen);
+            common.Add(mesh);
+            var still = common.ToHashCode();
+            common.Add(mesh.Version);
+            var outline = OutlineOf(item.Material);
+            var area = ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate(outline);
+            Rect? moved = mesh.ChangeSince(mesh.Version - 1) is { } change
+                ? ClipSpace.Project(change, item.ToClip).Inflate(outline)
+                : null;
+            Note(mesh, common.ToHashCode(), area, readsScreen, (still, mesh.Version, moved));
             return isSound;
         }
 
@@ -219,7 +233,7 @@ internal sealed class DamageFinder
         return isSound;
     }
 
-    private void Note(object key, int signature, Rect area, bool readsScreen)
+    private void Note(object key, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default)
     {
         ref var occurrence = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
         if (readsScreen)
@@ -227,8 +241,10 @@ internal sealed class DamageFinder
             _dependingOnScreen.Add(_shown.Count);
         }
 
-        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen)));
+        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved));
     }
 
-    private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area);
+    /// <param name="Still">For a mesh, the signature without its version.</param>
+    /// <param name="Moved">For a mesh, where its last move changed it.</param>
+    private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area, int Still, int Version, Rect? Moved);
 }

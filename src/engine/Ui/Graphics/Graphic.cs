@@ -39,6 +39,9 @@ public abstract class Graphic : UiNode
 
     private protected UiMesh Mesh { get; } = new();
 
+    /// <summary>Whether a mesh modifier that does more than tint had its say over the mesh as it was last built.</summary>
+    private protected bool IsMeshReshaped { get; private set; }
+
     public void InvalidateMesh()
     {
         _builtFor = null;
@@ -155,6 +158,7 @@ public abstract class Graphic : UiNode
     private void Rebuild(float pixelsPerUnit)
     {
         Mesh.Clear();
+        IsMeshReshaped = false;
         try
         {
             BuildMesh(Mesh, ArrangedRect, pixelsPerUnit);
@@ -163,6 +167,7 @@ public abstract class Graphic : UiNode
                 if (Components[i] is MeshModifier { Enabled: true } modifier)
                 {
                     modifier.ModifyMesh(Mesh, ArrangedRect);
+                    IsMeshReshaped |= !modifier.OnlyTints;
                 }
             }
         }

@@ -10,6 +10,9 @@ public abstract class MeshModifier : Component
     /// <summary>Called only while enabled. Positions are in the space of <paramref name="rect"/>.</summary>
     public abstract void ModifyMesh(UiMesh mesh, Rect rect);
 
+    /// <summary>Whether the modifier only tints the vertices, leaving them and their triangles where they are.</summary>
+    public virtual bool OnlyTints => false;
+
     /// <summary>To be called after a setting has changed.</summary>
     public void SetVerticesDirty() => Graphic?.InvalidateMesh();
 

@@ -9,6 +9,9 @@ public class Panel : Graphic
     private UiMesh? _shadowMesh;
     private UiMesh? _borderMesh;
 
+    // Where in the mesh the solid part of an opaque, untextured fill lies, and the rectangles that it paints wholly.
+    private (int FirstIndex, int FirstVertex, int VertexCount, Rect Wide, Rect High)? _solid;
+
     public Panel(Color color = default, Corners corners = default) => (Color, Corners) = (color, corners);
 
     public Panel(Gradient gradient, Corners corners = default) => (Gradient, Corners) = (gradient, corners);
@@ -75,6 +78,7 @@ public class Panel : Graphic
     {
         _shadowMesh?.Clear();
         _borderMesh?.Clear();
+        _solid = null;
         if (rect.IsEmpty)
         {
             return;
@@ -90,9 +94,15 @@ public class Panel : Graphic
         if (Color.A > 0)
         {
             mesh.Use(texture);
-            shape.AddFill(mesh);
+            var (firstIndex, firstVertex) = (mesh.IndexCount, mesh.Vertices.Length);
+            var solidVertices = shape.AddFill(mesh);
             Colour(mesh, rect, uv);
             CutToFill(mesh, rect);
+            if (texture is null && IsOpaque)
+            {
+                var (wide, high) = shape.SolidBands();
+                _solid = (firstIndex, firstVertex, solidVertices, wide, high);
+            }
         }
 
         if (Border is { Width: > 0, Color.A: > 0 } border)
@@ -112,8 +122,27 @@ public class Panel : Graphic
     {
         // A fading panel shows what lies behind it, so its shadow goes faster than it does.
         _shadowMesh?.AppendTo(list, matrix, IsOpaque ? alpha * alpha * alpha : alpha, null);
+        var (firstIndex, firstVertex) = (list.Indices.Length, list.Vertices.Length);
         base.Append(list, matrix, alpha);
+        if (_solid is { } solid && !IsMeshReshaped && Material is null && matrix is { M12: 0, M21: 0 }
+            && list.Vertices.Length - firstVertex >= solid.FirstVertex + solid.VertexCount)
+        {
+            // What lies beneath an opaque panel need not be drawn where the panel paints every pixel.
+            var (index, vertex) = (firstIndex + solid.FirstIndex, firstVertex + solid.FirstVertex);
+            list.AddCover(Placed(solid.Wide, matrix), index, vertex, vertex + solid.VertexCount);
+            if (solid.High != solid.Wide)
+            {
+                list.AddCover(Placed(solid.High, matrix), index, vertex, vertex + solid.VertexCount);
+            }
+        }
+
         _borderMesh?.AppendTo(list, matrix, alpha, null);
+
+        static Rect Placed(Rect area, Matrix3x2 matrix)
+        {
+            var (first, second) = (Vector2.Transform(area.Min, matrix), Vector2.Transform(area.Max, matrix));
+            return Rect.FromMinMax(Vector2.Min(first, second), Vector2.Max(first, second));
+        }
     }
 
     private void Colour(UiMesh mesh, Rect rect, Rect uv)

@@ -15,18 +15,35 @@ internal readonly struct RoundedShape(Rect rect, Corners corners, float pixel)
     private float HalfSide => Math.Min(rect.Width, rect.Height) / 2;
 
     /// <summary>Adds the area in white.</summary>
-    public void AddFill(UiMesh mesh)
+    /// <returns>How many of the vertices added first are those of the solid part, which <see cref="SolidBands"/> lie within.</returns>
+    public int AddFill(UiMesh mesh)
     {
+        var first = mesh.Vertices.Length;
         if (corners.Largest <= 0)
         {
             mesh.AddQuad(rect, default, Color32.White);
-            return;
+            return mesh.Vertices.Length - first;
         }
 
         var steps = StepsFor(0);
         var solid = AddRing(mesh, -pixel / 2, Color.White, steps);
         Cap(mesh, solid, Color.White, steps);
+        var solidCount = mesh.Vertices.Length - first;
         Join(mesh, solid, AddRing(mesh, pixel / 2, Color.White.WithAlpha(0), steps), steps);
+        return solidCount;
+    }
+
+    /// <summary>
+    /// The two upright rectangles that the solid part of the fill paints wholly, a pixel inside its edges: one as wide as the shape
+    /// between the rounds of its corners, one as high.
+    /// </summary>
+    public (Rect Wide, Rect High) SolidBands()
+    {
+        var inset = pixel * 1.5f;
+        var round = Math.Min(corners.Largest, HalfSide) + inset;
+        var wide = Rect.FromMinMax(rect.Min + new Vector2(inset, round), rect.Max - new Vector2(inset, round));
+        var high = Rect.FromMinMax(rect.Min + new Vector2(round, inset), rect.Max - new Vector2(round, inset));
+        return (wide, high);
     }
 
     public void AddBorder(UiMesh mesh, Border border)

@@ -14,6 +14,8 @@ public sealed class UiMesh
     /// <summary>Can be changed in place.</summary>
     public Span<Vertex2D> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
+    internal int IndexCount => _indices.Count;
+
     /// <summary>Takes the triangles added from now on from this texture; null is plain colour.</summary>
     public void Use(Texture? texture)
     {

@@ -46,6 +46,8 @@ public sealed class UICornersGradient : MeshModifier
         }
     }
 
+    public override bool OnlyTints => true;
+
     public override void ModifyMesh(UiMesh mesh, Rect rect)
     {
         var matrix = BaseMeshEffectUtils.LocalPositionMatrix(rect, Vector2.UnitX);

@@ -49,6 +49,8 @@ public sealed class UIGradient : MeshModifier
         }
     }
 
+    public override bool OnlyTints => true;
+
     public override void ModifyMesh(UiMesh mesh, Rect rect)
     {
         var dir = BaseMeshEffectUtils.RotationDir(Angle);

@@ -12,6 +12,15 @@ public sealed class Spinner : UiNode
 {
     private const float DegreesPerSecond = 380;
 
+    /// <summary>
+    /// Half the display's rate: the arc's head moves by a few pixels a pose and the eye sees the same turn, and every other frame of the
+    /// display draws nothing.
+    /// </summary>
+    private const double PosesPerSecond = 30;
+
+    // A frame that falls a little before a pose's moment on a real clock still shows it.
+    private const double PoseTolerance = 0.05;
+
     private readonly Panel _arc;
 
     public Spinner(float size = 110)
@@ -28,7 +37,9 @@ public sealed class Spinner : UiNode
     {
         if (EffectiveAlpha > 0 && !IsOutOfSight)
         {
-            _arc.Rotation = -(float)(World.Time.RealNow * DegreesPerSecond % 360);
+            var pose = Math.Floor((World.Time.RealNow * PosesPerSecond) + PoseTolerance);
+            _arc.Rotation = -(float)(pose / PosesPerSecond * DegreesPerSecond % 360);
+            World.Time.ExpectFrameAtReal((pose + 1 - (PoseTolerance / 2)) / PosesPerSecond);
         }
     }
 }
