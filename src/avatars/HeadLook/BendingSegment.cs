@@ -29,18 +29,18 @@ internal sealed class BendingSegment
     private readonly Bending _bending;
     private readonly SceneObject _firstTransform;
     private readonly List<(SceneObject Bone, Quaternion OrigRotation)> _chainFromTip = [];
-    private readonly Vector3 _referenceLookDir;
-    private readonly Vector3 _referenceUpDir;
+    private readonly SceneObject _root;
+    private Vector3 _referenceLookDir;
+    private Vector3 _referenceUpDir;
     private Vector3 _dirUp;
     private float _angleH;
     private float _angleV;
 
     public BendingSegment(SceneObject firstTransform, SceneObject lastTransform, SceneObject root, Bending bending)
     {
-        (_firstTransform, _bending) = (firstTransform, bending);
-        var rootInBase = Quaternion.Inverse(BaseRotation) * root.WorldRotation;
-        _referenceLookDir = Vector3.UnitZ.Turned(rootInBase);
-        _dirUp = _referenceUpDir = Vector3.UnitY.Turned(rootInBase);
+        (_firstTransform, _bending, _root) = (firstTransform, bending, root);
+        Rebase();
+        _dirUp = _referenceUpDir;
         for (var bone = lastTransform; bone is not null; bone = bone == firstTransform ? null : bone.Parent)
         {
             _chainFromTip.Add((bone, bone.LocalRotation));
@@ -54,8 +54,14 @@ internal sealed class BendingSegment
 
     private SceneObject Tip => _chainFromTip[0].Bone;
 
-
     private Quaternion BaseRotation => _firstTransform.Parent?.WorldRotation ?? Quaternion.Identity;
+
+    /// <summary>Takes the present pose for the chain's rest, as it was taken when the chain was made.</summary>
+    public void Rebase()
+    {
+        var rootInBase = Quaternion.Inverse(BaseRotation) * _root.WorldRotation;
+        (_referenceLookDir, _referenceUpDir) = (Vector3.UnitZ.Turned(rootInBase), Vector3.UnitY.Turned(rootInBase));
+    }
 
     public void UndoAnimation() => _chainFromTip.ForEach(link => link.Bone.LocalRotation = link.OrigRotation);
 

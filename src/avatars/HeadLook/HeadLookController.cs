@@ -90,9 +90,11 @@ public sealed class HeadLookController : Component
 
         if (isHeld)
         {
-            // Bones that the idle does not key keep what earlier bends left in them; a held bend starts from their rest.
+            // Bones that the idle does not key keep what earlier bends left in them; a held bend starts from their rest. The rest
+            // was taken at whatever moment of the idle the figure came in, so a held one is taken from the pose that it holds.
             Array.ForEach(_segments, segment => segment.UndoAnimation());
             _animator?.Repose();
+            Array.ForEach(_segments, segment => segment.Rebase());
         }
         else if (!isPosed)
         {
