@@ -31,12 +31,19 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
             app.SavePicture("desktop-choice");
             app.Until(_ => Completions > 0, app.ReadOn);
 
-            app.Until(sees => sees.GoldButton is not null);
+            // The banner of the achievement that the chapter unlocked goes by itself, at a moment that depends on the machine's pace.
+            app.Until(sees => sees.GoldButton is not null && !sees.HasBanner);
             app.SavePicture("desktop-reward");
             app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (47, 47), sees => Collect(app, sees));
 
             app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees));
-            app.SavePicture("desktop-store");
+            app.Until(sees => !sees.HasBanner);
+            var store = app.SavePicture("desktop-store");
+
+            // Its rays, shine and carousel go on in between, and stand where they stood when it is held again.
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            var again = app.SavePicture("desktop-store");
+            Assert.True(store.Picture.Pixels.SequenceEqual(again.Picture.Pixels), "The store held again differs.");
             app.Close();
         }
 
