@@ -43,7 +43,7 @@ internal static class RestingBench
         ["the shop"] = Packs,
         ["a purchase's confirmation"] = [.. Packs, Spinner],
 
-        // The rays behind what was bought.
+        // The glow that swells and shrinks behind what was bought; the gleam across the picture lies within it, in the same frames.
         ["a purchase's success"] = [new(298, 306, 15)],
 
         // The streak of the seventh day.
