@@ -42,7 +42,7 @@ public sealed class SignalledHold : IDisposable
         _release = PosixSignalRegistration.Create(ReleaseSignal, context =>
         {
             context.Cancel = true;
-            _released.Set();
+            LetGo();
         });
     }
 
@@ -78,6 +78,9 @@ public sealed class SignalledHold : IDisposable
         }
     }
 
+    /// <summary>Lets the app go on once it stands still, or at once if it does. Any thread may call this.</summary>
+    internal void LetGo() => _released.Set();
+
     /// <summary>Waits for the signal that lets the app go on, and lets it.</summary>
     internal void AwaitRelease()
     {
@@ -99,6 +102,8 @@ public sealed class SignalledHold : IDisposable
     {
         if (_phase == Phase.Moving)
         {
+            // Only what comes after the hold may let go of it.
+            _released.Reset();
             (_phase, _quietSince) = (Phase.Settling, _world.Time.Now);
             _world.Time.HoldsAmbient = true;
             _world.Invalidate();
