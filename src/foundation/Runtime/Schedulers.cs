@@ -8,13 +8,16 @@ namespace Plotwyn.Core.Runtime;
 /// <summary>One app's schedulers. Every timed stream operator takes one: the library's defaults would leave the main thread.</summary>
 /// <param name="MainThread">Runs work in the frame loop; delays count scaled time.</param>
 /// <param name="MainThreadRealTime">The same, counting real time whatever the time scale.</param>
-/// <param name="Worker">The thread pool, for unpacking and parsing.</param>
+/// <param name="Worker">The thread pool, for unpacking and parsing; delays count real time on the frame clock.</param>
 public sealed record Schedulers(IScheduler MainThread, IScheduler MainThreadRealTime, IScheduler Worker)
 {
-    public static Schedulers Create(World world) => new(
-        new FrameScheduler(world, countsRealTime: false),
-        new FrameScheduler(world, countsRealTime: true),
-        new WorkerScheduler(world));
+    public static Schedulers Create(World world)
+    {
+        // Each takes its timers in the frame's update, in the order made.
+        var scaled = new FrameScheduler(world, countsRealTime: false);
+        var realTime = new FrameScheduler(world, countsRealTime: true);
+        return new(scaled, realTime, new WorkerScheduler(world, realTime));
+    }
 
     /// <summary>Runs work on a worker thread; the promise settles on the main thread, in the frame after the one in which the work ended.</summary>
     /// <remarks>

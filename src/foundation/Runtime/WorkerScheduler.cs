@@ -4,8 +4,12 @@ using Plotwyn.Engine;
 
 namespace Plotwyn.Core.Runtime;
 
-/// <summary>Runs work on the thread pool as a world's background work, so that a failure is logged and does not end the process.</summary>
-internal sealed class WorkerScheduler(World world) : LocalScheduler
+/// <summary>
+/// Runs work on the thread pool as a world's background work, so that a failure is logged and does not end the process. A delay is
+/// counted by <paramref name="timer"/>, on the world's clock, so that the frame in which delayed work starts depends on the frames
+/// alone and not on how long the machine took to draw them.
+/// </summary>
+internal sealed class WorkerScheduler(World world, IScheduler timer) : LocalScheduler
 {
     public override IDisposable Schedule<TState>(TState state, Func<IScheduler, TState, IDisposable> action)
     {
@@ -15,5 +19,5 @@ internal sealed class WorkerScheduler(World world) : LocalScheduler
     }
 
     public override IDisposable Schedule<TState>(TState state, TimeSpan dueTime, Func<IScheduler, TState, IDisposable> action) =>
-        TaskPoolScheduler.Default.Schedule(state, dueTime, (_, due) => Schedule(due, action));
+        timer.Schedule(state, dueTime, (_, due) => Schedule(due, action));
 }

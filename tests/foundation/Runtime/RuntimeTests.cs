@@ -85,6 +85,27 @@ public sealed class RuntimeTests : IDisposable
     }
 
     [Fact]
+    public void DelayedWorkerWorkWaitsForTheFramesAndNotForTheMachine()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var ran = Observable.Timer(TimeSpan.FromSeconds(1), Schedulers.Worker)
+            .Select(_ => Environment.CurrentManagedThreadId)
+            .ObserveOn(Schedulers.MainThread)
+            .Record();
+
+        // However long these frames take to run, a second has not gone by on the stepped clock.
+        _host.Step(30);
+        Thread.Sleep(TimeSpan.FromSeconds(1.2));
+        _host.Step();
+        Assert.False(ran.HasEnded);
+
+        // Once it has, the work starts on a worker, and its end is seen a few frames on, however quick the machine is.
+        _host.Jump(TimeSpan.FromSeconds(1));
+        _host.StepUntil(() => ran.HasEnded, seconds: 0.1);
+        Assert.NotEqual(main, ran.Values.Single());
+    }
+
+    [Fact]
     public void WhatOtherThreadsHandOverArrivesInTheNextFrameHoweverQuickTheyAre()
     {
         List<(string What, int Frame)> arrived = [];
