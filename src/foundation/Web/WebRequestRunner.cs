@@ -113,15 +113,22 @@ public sealed class WebRequestRunner(World? world, HttpMessageHandler? handler =
             : Option.Some<WebResponseData, Exception>(new(request.Status, request.DownloadHandler!, request.ResponseHeaders));
     }
 
-    /// <summary>Reports the progress and yields, again and again, until the request is done or its time is up.</summary>
+    /// <summary>Yields and reports the progress, again and again, until the request is done or its time is up.</summary>
+    /// <remarks>
+    /// The progress is first read in the frame after the one that sent the request: in that one, the transfer would be as far as
+    /// its thread happened to get.
+    /// </remarks>
     private static IEnumerable<Wait> WaitForRequest(WebRequest request, Func<bool> isDone, int timeoutMs, Action<float>? onReportProgress)
     {
         var clock = Clock.Current;
         var start = clock.GetTimestamp();
-        while (!isDone() && clock.GetElapsedTime(start).TotalMilliseconds < timeoutMs)
+        for (var waits = 0; !isDone() && clock.GetElapsedTime(start).TotalMilliseconds < timeoutMs; waits++)
         {
-            Log.Guard(request.Progress, progress => onReportProgress?.Invoke(progress));
             yield return Wait.EndOfFrame;
+            if (waits > 0 && !isDone())
+            {
+                Log.Guard(request.Progress, progress => onReportProgress?.Invoke(progress));
+            }
         }
     }
 

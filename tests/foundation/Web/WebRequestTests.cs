@@ -191,6 +191,26 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void ProgressIsNotReadInTheFrameThatSendsHoweverFarTheTransferGot()
+    {
+        File.WriteAllText(Path.Combine(_host.DataPath, "quick.txt"), "done");
+        var url = _host.Services.Get<AppFolders>().GetPersistentDataFileReadUrl("quick.txt");
+        List<int> reported = [];
+        Recorder<string>? run = null;
+        var sent = -1;
+        _host.World.Post(() =>
+        {
+            sent = _host.World.FrameCount;
+            run = Runner.RunGetRequest(url, headers: null, Timeout, _ => reported.Add(_host.World.FrameCount)).Record();
+        });
+
+        _host.StepUntil(() => run is { HasEnded: true });
+
+        Assert.Equal(["done"], run!.Values);
+        Assert.DoesNotContain(sent, reported);
+    }
+
+    [Fact]
     public void APipeIsRefusedAtOnceAndNeverOpened()
     {
         var path = Path.Combine(_host.DataPath, "book-store.json");
