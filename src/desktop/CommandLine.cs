@@ -39,10 +39,15 @@ internal static class CommandLine
             Description = "Now and then draw the frame whole apart from the window, and log an error where the window differs from it."
                 + " For tests and the bench; it slows drawing down.",
         };
+        var holdOnSignal = new Option<bool>("--hold-on-signal")
+        {
+            Description = "Seed randomness. On SIGUSR1 let what moves come to rest and stand still, and print \""
+                + SignalledHold.HeldLine + "\" once the window shows it; on SIGUSR2 go on. For tests that take pictures.",
+        };
 
         var command = new RootCommand("Plotwyn, a reader for interactive graphic novels.")
         {
-            dataDir, backend, credentials, size, devConsole, checkRedraws,
+            dataDir, backend, credentials, size, devConsole, checkRedraws, holdOnSignal,
         };
         command.SetAction(given => launch(new LaunchOptions(
             defaults with
@@ -51,6 +56,7 @@ internal static class CommandLine
                 WindowSize = given.GetValue(size),
                 HasLocalBackend = given.GetValue(backend)?.IsLoopback ?? true,
                 ChecksRedraws = given.GetValue(checkRedraws),
+                HoldsOnSignal = given.GetValue(holdOnSignal),
             },
             given.GetValue(backend),
             given.GetValue(credentials),

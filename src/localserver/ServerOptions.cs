@@ -12,6 +12,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>Makes the id of a new player or login. Tests put a counter in place, so that what they show is the same in each run.</summary>
+    public Func<string> NewId { get; init; } = static () => Guid.NewGuid().ToString("N");
+
     /// <summary>Told about faults of the server itself, from any thread. It is never given the contents of a request.</summary>
     public Action<string> ReportError { get; init; } = Console.Error.WriteLine;
 

@@ -23,7 +23,7 @@ public sealed class ServerServices : IDisposable
         Database = Database.Open(options, "server.db", SetAside, Restored);
         Clock = new(Database, options.Time);
         Records = new(Database);
-        Players = new(Database);
+        Players = new(Database, options.NewId);
         Sessions = new(Database);
         Wallets = new(Records, Content, Clock);
         Ledger = new(Wallets, Records, Content, Clock);

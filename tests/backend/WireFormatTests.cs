@@ -60,6 +60,26 @@ public sealed class WireFormatTests
         Assert.Distinct(cases.Select(each => (string?)each.Request.Json["requestId"]));
     }
 
+    [Fact]
+    public void Request_ids_count_on_each_clock_alone_and_never_repeat_on_one()
+    {
+        var (shared, own) = (new FakeTimeProvider(), new FakeTimeProvider());
+
+        // Two apps on one clock take turns; an app on a clock of its own counts from the start whatever ran before it.
+        string[] onShared = [.. Ids(shared, 2), .. Ids(shared, 2)];
+        var onOwn = Ids(own, 2);
+
+        Assert.Distinct(onShared);
+        Assert.Equal(["_0", "_1", "_2", "_3"], onShared.Select(id => id[id.IndexOf('_')..]));
+        Assert.Equal(["_0", "_1"], onOwn.Select(id => id[id.IndexOf('_')..]));
+
+        static string[] Ids(TimeProvider clock, int count)
+        {
+            using var scope = Clock.Use(clock);
+            return [.. Enumerable.Range(0, count).Select(_ => GameServiceRequestFactory.CreateRequestId())];
+        }
+    }
+
     [Theory]
     [InlineData("'@class':'.LogEventResponse'", "{}")]
     [InlineData("'@class':'.BuyVirtualGoodResponse','error':1,'scriptData':{'a':1}", "{'a':1}")]

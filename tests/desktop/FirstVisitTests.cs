@@ -23,16 +23,27 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
     {
         using (var app = new RunningApp(screen, _installation, "--check-redraws"))
         {
-            app.Until(sees => sees.MainButton > 0.8f).Picture.SavePicture("desktop-consent");
+            app.Until(sees => sees.MainButton > 0.8f);
+            app.SavePicture("desktop-consent");
             app.Until(_ => Choices.Contains("look-bob"), app.ReadOn);
             EnterName(app, "ada");
-            app.Until(sees => sees.LastOption is not null, app.ReadOn).Picture.SavePicture("desktop-choice");
+            app.Until(sees => sees.LastOption is not null, app.ReadOn);
+            app.SavePicture("desktop-choice");
             app.Until(_ => Completions > 0, app.ReadOn);
 
-            app.Until(sees => sees.GoldButton is not null).Picture.SavePicture("desktop-reward");
+            // The banner of the achievement that the chapter unlocked goes by itself, at a moment that depends on the machine's pace.
+            app.Until(sees => sees.GoldButton is not null && !sees.HasBanner);
+            app.SavePicture("desktop-reward");
             app.Until(_ => _installation.Balance(CurrencyCodes.Diamonds) == (47, 47), sees => Collect(app, sees));
 
-            app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees)).Picture.SavePicture("desktop-store");
+            app.Until(sees => sees.HasShelves, sees => GoToStore(app, sees));
+            app.Until(sees => !sees.HasBanner);
+            var store = app.SavePicture("desktop-store");
+
+            // Its rays, shine and carousel go on in between, and stand where they stood when it is held again.
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            var again = app.SavePicture("desktop-store");
+            Assert.True(store.Picture.Pixels.SequenceEqual(again.Picture.Pixels), "The store held again differs.");
             app.Close();
         }
 
@@ -79,6 +90,7 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
     {
         app.Until(sees => sees.HasFocusedField, _ => app.Click(0.5f, 0.535f));
         app.Type(name);
-        app.Until(sees => sees.MainButton < 0.7f).Picture.SavePicture("desktop-name");
+        app.Until(sees => sees.MainButton < 0.7f);
+        app.SavePicture("desktop-name");
     }
 }

@@ -26,6 +26,9 @@ internal sealed class Glance(Texture picture)
     public bool HasNarration => Bands(y => y is > 0.55f and < 0.75f && Is(Theme.Surface, 0.065f, y) && Is(Theme.Surface, 0.935f, y)).Any()
         && !Is(Theme.Surface, 0.065f, 0.5f, 0.02f);
 
+    /// <summary>A banner under the app bar, which hides by itself some seconds after it showed.</summary>
+    public bool HasBanner => Bands(y => y < 0.2f && Is(Theme.Raised, 0.08f, y) && Is(Theme.Raised, 0.92f, y)).Any();
+
     public float? GoldButton => LastBand(y => IsDark(0.02f, y) && IsGold(At(0.25f, y)) && IsGold(At(0.75f, y)));
 
     /// <summary>A text field that has the focus has a coral outline.</summary>

@@ -19,15 +19,16 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 
     public void Dispose() => _installation.Dispose();
 
+    /// <summary>The window names the folder, which has the same name in every run so that its picture is the same too.</summary>
     [Fact]
     public void A_folder_in_use_is_named_in_the_window_and_its_button_quits()
     {
-        using var other = new DataFolder(_installation.Folder.Path);
-        using var app = new RunningApp(screen, _installation);
+        using var installation = new Installation(new TempFolder("plotwyn-folder-in-use"));
+        using var other = new DataFolder(installation.Folder.Path);
+        using var app = new RunningApp(screen, installation);
 
-        var failure = app.Until(sees => sees.MainButton is > 0.5f and < 0.75f);
-        failure.Picture.SavePicture("desktop-startup-failure");
-        app.ReadOn(failure);
+        app.Until(sees => sees.MainButton is > 0.5f and < 0.75f);
+        app.ReadOn(app.SavePicture("desktop-startup-failure"));
 
         Assert.Equal(1, app.Process.AwaitExit());
         Assert.Contains(app.Process.Lines, line => line.Contains("already running", StringComparison.Ordinal));

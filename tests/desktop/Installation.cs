@@ -8,9 +8,10 @@ using Plotwyn.Testing;
 namespace Plotwyn.Desktop.Tests;
 
 /// <summary>A data folder, and what the app and its built-in server have stored there. It can be read while they run.</summary>
-internal sealed class Installation : IDisposable
+/// <param name="folder">The data folder; by default a new one.</param>
+internal sealed class Installation(TempFolder? folder = null) : IDisposable
 {
-    public TempFolder Folder { get; } = new();
+    public TempFolder Folder { get; } = folder ?? new();
 
     public string PreferencesPath => Folder["preferences.db"];
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Platform.Hosting;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 
@@ -16,12 +18,15 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
     private static readonly TimeSpan GlanceInterval = TimeSpan.FromMilliseconds(60);
 
+    /// <summary>How long a failure's picture waits for the app to stand still, before it is taken as the window is.</summary>
+    private static readonly TimeSpan FailurePatience = TimeSpan.FromSeconds(20);
+
     private string? _window;
 
-    /// <summary>Its output holds the errors that it has logged.</summary>
+    /// <summary>Its output holds the errors that it has logged, and a line for each time that it stood still.</summary>
     public ChildProcess Process { get; } = screen.Start(
         Executable[0],
-        [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}", .. options],
+        [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}", "--hold-on-signal", .. options],
         ("LANGUAGE", "en"),
         ("SDL_AUDIO_DRIVER", "dummy"));
 
@@ -46,11 +51,29 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
 
             if ((Process.HasExited && !isReached(glance)) || waited.Elapsed > Patience)
             {
-                glance.Picture.SavePicture("desktop-failure");
+                SaveFailure(glance);
                 Assert.Fail($"Never came to {what}; see desktop-failure.png. The app said:\n{string.Join('\n', Process.Lines)}");
             }
 
             act?.Invoke(glance);
+        }
+    }
+
+    /// <summary>
+    /// Has the app let what moves come to its end and stand still, saves the window's picture as <c>artifacts/screens/NAME.png</c>,
+    /// and lets the app go on. The picture is the same every time that the app comes to the same place.
+    /// </summary>
+    public Glance SavePicture(string name, TimeSpan? patience = null)
+    {
+        Process.Signal("USR1");
+        Process.Await(SignalledHold.HeldLine, patience ?? Patience);
+        try
+        {
+            return new Glance(SteadyCapture().SavePicture(name));
+        }
+        finally
+        {
+            Process.Signal("USR2");
         }
     }
 
@@ -85,8 +108,46 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
     public void Close()
     {
         screen.CloseWindow();
-        Assert.Equal((0, ""), (Process.AwaitExit(), string.Join('\n', Process.Lines)));
+        Assert.Equal((0, ""), (Process.AwaitExit(), string.Join('\n', Process.Lines.Where(line => line != SignalledHold.HeldLine))));
     }
 
     public void Dispose() => Process.Dispose();
+
+    /// <summary>The window as it stands still, once the window system has shown all of it: two looks in a row that agree.</summary>
+    private Texture SteadyCapture()
+    {
+        var last = screen.Capture(Width, Height);
+        for (var look = 0; look < 20; look++)
+        {
+            Thread.Sleep(GlanceInterval);
+            var next = screen.Capture(Width, Height);
+            if (next.Pixels.SequenceEqual(last.Pixels))
+            {
+                return next;
+            }
+
+            last = next;
+        }
+
+        return last;
+    }
+
+    /// <summary>A failure's picture is taken standing still as well, unless the app has ended or cannot come to rest.</summary>
+    private void SaveFailure(Glance glance)
+    {
+        try
+        {
+            if (!Process.HasExited)
+            {
+                SavePicture("desktop-failure", FailurePatience);
+                return;
+            }
+        }
+        catch (TimeoutException)
+        {
+            // What keeps moving is itself a clue to the failure.
+        }
+
+        glance.Picture.SavePicture("desktop-failure");
+    }
 }

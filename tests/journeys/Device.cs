@@ -57,6 +57,9 @@ public sealed partial class Device : IDisposable
         {
             world.Services.GetOrAdd(_ => new WebRequestRunner(world, web));
             world.Services.Add(new MemoryUse(() => 300 << 20, () => 100 << 20));
+            var folders = world.Services.Get<AppFolders>();
+            world.Services.Remove<AppFolders>();
+            world.Services.Add(folders with { MeasureFreeBytes = () => 64L << 30 });
             return options with { NotificationController = notifications, DevConsole = devConsole };
         });
         device.WaitUntilOpen();

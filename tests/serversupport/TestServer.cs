@@ -19,6 +19,7 @@ public sealed class TestServer : IDisposable
         _options = new(Path.Combine(_root.FullName, "data"), Path.Combine(_root.FullName, "content"))
         {
             Time = time ?? TimeProvider.System,
+            NewId = SeededIds(),
             ReportError = _errors.Enqueue,
             Configure = configure,
         };
@@ -95,5 +96,21 @@ public sealed class TestServer : IDisposable
         var file = new FileInfo(Path.Combine(_options.ContentFolder, relativePath));
         file.Directory!.Create();
         return file.FullName;
+    }
+
+    /// <summary>Ids that look like the server's own and are the same in every run; one source lasts through restarts, so none repeats.</summary>
+    private static Func<string> SeededIds()
+    {
+        var random = new Random(Seed: 7);
+        return () =>
+        {
+            var bytes = new byte[16];
+            lock (random)
+            {
+                random.NextBytes(bytes);
+            }
+
+            return Convert.ToHexStringLower(bytes);
+        };
     }
 }

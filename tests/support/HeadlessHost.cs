@@ -21,11 +21,15 @@ public sealed partial class HeadlessHost : IDisposable
 
     private static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(15);
 
+    // Hosts that share a clock are devices of one test: each draws its own numbers, the same in every run.
+    private static readonly ConditionalWeakTable<TimeProvider, StrongBox<int>> HostsOnClock = [];
+
     private readonly TempFolder _folder = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly AmbientScope<TimeProvider> _clockScope;
     private readonly Func<World, IDisposable?>? _startApp;
     private readonly string _shippedFolder;
+    private readonly int _seed;
     private DataFolder _data;
     private IDisposable? _app;
     private bool _isWorkHeldUp;
@@ -38,6 +42,7 @@ public sealed partial class HeadlessHost : IDisposable
         _startApp = startApp;
         _shippedFolder = shippedFolder ?? AppFolders.DefaultShipped;
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2030, 1, 7, 12, 0, 0, TimeSpan.Zero));
+        _seed = Interlocked.Increment(ref HostsOnClock.GetValue(Clock, static _ => new StrongBox<int>()).Value);
         _clockScope = Engine.Clock.Use(Clock);
         Launch();
     }
@@ -197,7 +202,7 @@ public sealed partial class HeadlessHost : IDisposable
         Services.Add<IClipboard>(Clipboard);
         Services.Add<UrlOpener>(Urls);
         Services.Add<INetworkStatus>(Network);
-        Services.Add(new Random(Seed: 1));
+        Services.Add(new Random(_seed));
         Services.Add(new LogFilter());
         if (_startApp is not null)
         {

@@ -46,7 +46,11 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
     public DocumentStore Documents => field ??= new(main.World.Services.Get<IPreferences>());
 
     public WalletAndCollectionsSyncService SyncService => field ??= new(
-        Documents.CreateSyncService(new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(), main.Currency.Wallet),
+        Documents.CreateSyncService(
+            new RemoteSyncApiFactory(main.Backend.Sender, main.World.Schedulers).Create(),
+            main.Currency.Wallet,
+            // A source of its own, so that what else the app draws does not change with the number of syncs.
+            new Random(main.World.Services.Get<Random>().Next())),
         main.Currency.OfflineQueueManager);
 
     public SceneDisposingModel SceneDisposers { get; } = new();

@@ -29,18 +29,18 @@ internal sealed class BendingSegment
     private readonly Bending _bending;
     private readonly SceneObject _firstTransform;
     private readonly List<(SceneObject Bone, Quaternion OrigRotation)> _chainFromTip = [];
-    private readonly Vector3 _referenceLookDir;
-    private readonly Vector3 _referenceUpDir;
+    private readonly SceneObject _root;
+    private Vector3 _referenceLookDir;
+    private Vector3 _referenceUpDir;
     private Vector3 _dirUp;
     private float _angleH;
     private float _angleV;
 
     public BendingSegment(SceneObject firstTransform, SceneObject lastTransform, SceneObject root, Bending bending)
     {
-        (_firstTransform, _bending) = (firstTransform, bending);
-        var rootInBase = Quaternion.Inverse(BaseRotation) * root.WorldRotation;
-        _referenceLookDir = Vector3.UnitZ.Turned(rootInBase);
-        _dirUp = _referenceUpDir = Vector3.UnitY.Turned(rootInBase);
+        (_firstTransform, _bending, _root) = (firstTransform, bending, root);
+        Rebase();
+        _dirUp = _referenceUpDir;
         for (var bone = lastTransform; bone is not null; bone = bone == firstTransform ? null : bone.Parent)
         {
             _chainFromTip.Add((bone, bone.LocalRotation));
@@ -55,6 +55,13 @@ internal sealed class BendingSegment
     private SceneObject Tip => _chainFromTip[0].Bone;
 
     private Quaternion BaseRotation => _firstTransform.Parent?.WorldRotation ?? Quaternion.Identity;
+
+    /// <summary>Takes the present pose for the chain's rest, as it was taken when the chain was made.</summary>
+    public void Rebase()
+    {
+        var rootInBase = Quaternion.Inverse(BaseRotation) * _root.WorldRotation;
+        (_referenceLookDir, _referenceUpDir) = (Vector3.UnitZ.Turned(rootInBase), Vector3.UnitY.Turned(rootInBase));
+    }
 
     public void UndoAnimation() => _chainFromTip.ForEach(link => link.Bone.LocalRotation = link.OrigRotation);
 
@@ -71,7 +78,10 @@ internal sealed class BendingSegment
 
         var look = rest.Turned(Directions.AngleAxis(_angleH, up) * Directions.AngleAxis(_angleV, Vector3.Cross(up, rest)));
         var wantedUp = up.Flattened(look);
-        _dirUp = _dirUp.Turned(Directions.FromTo(_dirUp, wantedUp, seconds * UpResponsiveness)).Flattened(look).Unit();
+
+        // All the way at once it is taken as it is: a turn through the angle between two directions that nearly agree is not exact.
+        _dirUp = float.IsPositiveInfinity(seconds) ? wantedUp.Unit()
+            : _dirUp.Turned(Directions.FromTo(_dirUp, wantedUp, seconds * UpResponsiveness)).Flattened(look).Unit();
         IsSettled = Math.Max(Math.Abs(wantedH - _angleH), Math.Abs(wantedV - _angleV)) < SettledDegrees
             && Directions.Angle(_dirUp, wantedUp) < SettledDegrees;
         var unbent = baseRotation * Directions.LookRotation(rest, up);

@@ -26,6 +26,9 @@ public sealed class HeadLookController : Component
     private (Vector3 Point, Matrix4x4 Figure, float Weight) _lastBend;
     private float _sinceBend;
 
+    /// <summary>Whether the last bend went all the way to its target, as it does while ambient motion is held.</summary>
+    private bool _isBentFully;
+
     public float LookAtWeight { get; set; } = 1;
 
     public bool IsInitialized => _segments is not [];
@@ -79,17 +82,28 @@ public sealed class HeadLookController : Component
         (Vector3 Point, Matrix4x4 Figure, float Weight) bend =
             (target.LocalPosition + _lookAtPositionOffset, _root?.WorldMatrix ?? default, LookAtWeight);
         var isPosed = _animator is not { IsDestroyed: false, Enabled: true } || _animator.HasPosedThisFrame;
-        if (!isPosed && bend == _lastBend && Array.TrueForAll(_segments, segment => segment.IsSettled))
+        var isHeld = World.Time.HoldsAmbient;
+        if (!isPosed && bend == _lastBend && Array.TrueForAll(_segments, segment => segment.IsSettled) && (!isHeld || _isBentFully))
         {
             return;
         }
 
-        if (!isPosed)
+        if (isHeld)
+        {
+            // Bones that the idle does not key keep what earlier bends left in them; a held bend starts from their rest. The rest
+            // was taken at whatever moment of the idle the figure came in, so a held one is taken from the pose that it holds.
+            Array.ForEach(_segments, segment => segment.UndoAnimation());
+            _animator?.Repose();
+            Array.ForEach(_segments, segment => segment.Rebase());
+        }
+        else if (!isPosed)
         {
             _animator!.Repose();
         }
 
-        (_lastBend, var seconds, _sinceBend) = (bend, _sinceBend, 0);
+
+        // A settled bend stops a little short of its target, by how much depending on the frames that led there; a held one does not.
+        (_lastBend, var seconds, _sinceBend, _isBentFully) = (bend, isHeld ? float.PositiveInfinity : _sinceBend, 0, isHeld);
         Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
         foreach (var segment in _segments.TakeWhile(segment => segment.Exists))
         {

@@ -242,6 +242,11 @@ public sealed class OrluneSkinBuilder(
         while (true)
         {
             yield return Wait.Seconds(random.Range(4, 10));
+            if (World.Time.HoldsAmbient)
+            {
+                continue;
+            }
+
             ShowEyes(_eyes.Shut);
             yield return Wait.Seconds(random.Range(0.3f, 0.4f));
             ShowEyes(_eyes.Open);

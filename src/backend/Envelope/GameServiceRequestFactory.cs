@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Linq;
 using Plotwyn.Engine;
 
@@ -8,10 +9,15 @@ public static class GameServiceRequestFactory
 {
     public const int DefaultTimeoutMs = 5000;
 
-    // Deliberately one per process: the backend takes a repeated id for a resend, and two apps in a process may share a clock reading.
-    private static int _requestCounter;
+    // One for each clock: the backend takes a repeated id for a resend, and two apps that share a clock may share a reading of it.
+    // Apps on clocks of their own, as tests are, count on their own, so that their ids do not depend on what else the process ran.
+    private static readonly ConditionalWeakTable<TimeProvider, StrongBox<int>> RequestCounters = [];
 
-    public static string CreateRequestId() => $"{Clock.LocalNow.Ticks}_{Interlocked.Increment(ref _requestCounter) - 1}";
+    public static string CreateRequestId()
+    {
+        var counter = RequestCounters.GetValue(Clock.Current, static _ => new StrongBox<int>());
+        return $"{Clock.LocalNow.Ticks}_{Interlocked.Increment(ref counter.Value) - 1}";
+    }
 
     public static GameServiceRequest CreateRequest(string type, int priority, int timeoutMs, Action<JObject>? customizeJson = null)
     {

@@ -116,13 +116,21 @@ public sealed class Animator : Component
             return;
         }
 
+        // A figure at rest that is held stands in the first pose of its idle, and asks for no frames.
+        var isHeld = World.Time.HoldsAmbient && _bones is not null && _gesture is null && _fadeLeft <= 0 && _raisedTriggers is [];
+        if (isHeld && _isIdlePosed && _posedIdleTime == 0 && _idleTime == 0)
+        {
+            return;
+        }
+
         // Whether a figure at rest takes its next pose is judged by the length of each frame, so the frames come at the display's rate.
         World.Time.ExpectNextFrame();
         var isBound = _bones is not null;
         _bones ??= Bind(controller);
         Advance(controller, World.Time.Delta);
+        _idleTime = isHeld ? 0 : _idleTime;
         var isResting = _gesture is null && _fadeLeft <= 0;
-        if (isBound && isResting && _isIdlePosed && !_steps!.IsDue && !IsStepDue(controller, _idleTime, World.Time.Delta))
+        if (isBound && isResting && _isIdlePosed && !isHeld && !_steps!.IsDue && !IsStepDue(controller, _idleTime, World.Time.Delta))
         {
             return;
         }

@@ -23,6 +23,14 @@ public sealed class FrameTime
     /// <summary>The number of the current frame: 0 before the first.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// Whether motion that is only there to be looked at stands in its first pose: rays, gleams, pulses, waiting hints, an avatar's
+    /// idle breath, its blinks and a caret's blink; a head that follows its target turns all the way to it, and the store's carousel
+    /// waits. Such motion then asks for no frames, so that a screen on which nothing else moves comes to rest looking the same every
+    /// time, for a picture that must.
+    /// </summary>
+    public bool HoldsAmbient { get; set; }
+
     /// <summary>How fast scaled time runs; 0 stops it.</summary>
     public float Scale { get; set; } = 1;
 

@@ -8,6 +8,9 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     // Frame times that are rounded, as a stepped clock's are, reach a step a little early over minutes; it still counts as reached.
     private const double StepTolerance = 0.05;
 
+    // The step shown while such motion is held in its first pose.
+    private const long HeldStep = long.MinValue;
+
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
     private long? _shownStep;
@@ -116,6 +119,12 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
     private void Advance()
     {
+        if (IsPlaying && StepsPerSecond > 0 && World.Time.HoldsAmbient)
+        {
+            Hold();
+            return;
+        }
+
         if (!IsPlaying || IsUnseen())
         {
             return;
@@ -131,6 +140,19 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
         SkipToEnd();
         Finished?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows the first pose once and stands there; what lies behind a blur too, so that the blur's picture is the same. Playing then
+    /// goes on from where it stood.
+    /// </summary>
+    private void Hold()
+    {
+        if (_shownStep != HeldStep)
+        {
+            _shownStep = HeldStep;
+            EvaluateAt(0);
+        }
     }
 
     private bool IsUnseen() =>

@@ -6,10 +6,11 @@ namespace Plotwyn.LocalServer.Accounts;
 public sealed class PlayerStore
 {
     private readonly Database _database;
+    private readonly Func<string> _newId;
 
-    internal PlayerStore(Database database)
+    internal PlayerStore(Database database, Func<string> newId)
     {
-        _database = database;
+        (_database, _newId) = (database, newId);
         database.Execute($"""
             CREATE TABLE IF NOT EXISTS players (id TEXT PRIMARY KEY, device TEXT NOT NULL UNIQUE, first_request TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS logins (username TEXT PRIMARY KEY, password_hash TEXT NOT NULL, player TEXT NOT NULL);
@@ -36,5 +37,5 @@ public sealed class PlayerStore
             row => (row.GetString(0), row.GetString(1) == requestId)).Single();
     }
 
-    private static string NewId() => Guid.NewGuid().ToString("N");
+    private string NewId() => _newId();
 }

@@ -46,11 +46,13 @@ public sealed class DocumentStore(IPreferences preferences)
         field ??= new(BookWasSeenFlags, BookMetaStates, BookGameStates, ChapterGameStates, PlayerStats, AchievementStates, Timestamps);
 
     /// <summary>The service that keeps these documents in step with the backend. Make only one: they share the status.</summary>
-    public SyncService CreateSyncService(IRemoteSyncApi remoteApi, IWalletUpdater walletUpdater) => new(
+    /// <param name="random">Draws the transactions' ids.</param>
+    public SyncService CreateSyncService(IRemoteSyncApi remoteApi, IWalletUpdater walletUpdater, Random? random = null) => new(
         new SyncRequestFactoryFactory(this).Create(),
         remoteApi,
         new SyncResultProcessor(SyncedUpdaters, Repositories, walletUpdater, preferences),
-        SyncStatus);
+        SyncStatus,
+        random);
 
     /// <summary>Drops all progress on this device, unsent changes included, so that none of it can reach another account.</summary>
     public void Clear()

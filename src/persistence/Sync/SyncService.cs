@@ -5,11 +5,13 @@ using Plotwyn.Core.Async;
 namespace Plotwyn.Database.Sync;
 
 /// <summary>Runs one sync at a time, in the order asked for. A sync runs to its end even when nobody listens any more.</summary>
+/// <param name="random">Draws the transactions' ids: the app's own, so that a seeded one gives the same ids in every run.</param>
 public sealed class SyncService(
     ISyncRequestFactory requestFactory,
     IRemoteSyncApi remoteApi,
     ISyncResultProcessor syncResultProcessor,
-    ISyncStatusObserver syncStatusObserver) : ISyncService
+    ISyncStatusObserver syncStatusObserver,
+    Random? random = null) : ISyncService
 {
     // The running task stays at the head until it has ended.
     private readonly Queue<ScheduledTask> _tasks = new();
@@ -20,7 +22,17 @@ public sealed class SyncService(
         return Observable.Defer(() => (outcome ??= (GetExistingTask(config) ?? ScheduleTask(config)).Outcome).ToObservable());
     }
 
-    private static string CreateTransactionId() => Guid.NewGuid().ToString();
+    private string CreateTransactionId()
+    {
+        if (random is null)
+        {
+            return Guid.NewGuid().ToString();
+        }
+
+        var bytes = new byte[16];
+        random.NextBytes(bytes);
+        return new Guid(bytes).ToString();
+    }
 
     private ScheduledTask? GetExistingTask(SyncConfig config) => _tasks.FirstOrDefault(task => task.Config == config);
 

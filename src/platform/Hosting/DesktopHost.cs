@@ -7,6 +7,9 @@ namespace Plotwyn.Platform.Hosting;
 /// <summary>Runs an app in a desktop window, from taking its data folder to saving on the way out.</summary>
 public static class DesktopHost
 {
+    /// <summary>The seed of randomness for tests that take pictures, which must come out the same every time.</summary>
+    private const int Seed = 1;
+
     /// <summary>Call this on the main thread. It returns when the app has quit.</summary>
     /// <param name="startApp">Starts the app in a world that has its platform services; the result is disposed before the world.</param>
     /// <param name="showFailure">
@@ -68,9 +71,10 @@ public static class DesktopHost
     {
         NativeHeap.ReturnLargeBlocks();
         using var world = new World();
-        using var terminate = QuitOn(PosixSignal.SIGTERM, world);
-        using var interrupt = QuitOn(PosixSignal.SIGINT, world);
-        using var hangUp = QuitOn(PosixSignal.SIGHUP, world);
+        using var hold = options.HoldsOnSignal ? new SignalledHold(world) : null;
+        using var terminate = QuitOn(PosixSignal.SIGTERM, world, hold);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, world, hold);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, world, hold);
 
         // Loading the database and loading OpenGL each take a good part of the start-up, so they overlap.
         var storage = Task.Run(() => data?.Provide(world, options.ShippedFolder));
@@ -91,10 +95,10 @@ public static class DesktopHost
         world.Services.Add<UrlOpener>(new SystemUrlOpener());
         world.Services.Add<IDesktopNotifier>(new SystemNotifier());
         world.Services.Add<INetworkStatus>(new SystemNetwork(options.HasLocalBackend));
-        world.Services.Add(new Random());
+        world.Services.Add(options.HoldsOnSignal ? new Random(Seed) : new Random());
 
         world.Graphics.ChecksRedraws = options.ChecksRedraws;
-        var loop = new FrameLoop(world, window, renderer);
+        var loop = new FrameLoop(world, window, renderer, hold);
         using (Start(world, failure, startApp, showFailure))
         {
             loop.Run();
@@ -148,13 +152,15 @@ public static class DesktopHost
     }
 
     /// <summary>The first signal quits in good order. A second one is left to end the process, in case the app hangs.</summary>
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, World world)
+    /// <param name="hold">Lets go of the window, if it stands still, so that the quit can come.</param>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, World world, SignalledHold? hold)
     {
         var received = 0;
         return PosixSignalRegistration.Create(signal, context =>
         {
             context.Cancel = Interlocked.Increment(ref received) == 1;
             world.Post(world.RequestQuit);
+            hold?.LetGo();
         });
     }
 }

@@ -20,6 +20,7 @@ internal sealed class FrameLoop
     private readonly World _world;
     private readonly Window _window;
     private readonly GlRenderer _renderer;
+    private readonly SignalledHold? _hold;
 
     /// <summary>The event that wakes the loop from its rest when work is posted from another thread.</summary>
     private readonly uint _wakeEvent;
@@ -28,14 +29,21 @@ internal sealed class FrameLoop
     /// <summary>1 while the loop rests on the event queue, until the first to wake it clears it.</summary>
     private int _resting;
 
-    public FrameLoop(World world, Window window, GlRenderer renderer)
+    /// <summary>Whether the frame that runs has changed anything on the window.</summary>
+    private bool _changedWindow;
+
+    public FrameLoop(World world, Window window, GlRenderer renderer, SignalledHold? hold)
     {
-        (_world, _window, _renderer) = (world, window, renderer);
+        (_world, _window, _renderer, _hold) = (world, window, renderer, hold);
         _wakeEvent = SDL_RegisterEvents(1);
         world.WorkPosted += Wake;
         world.Graphics.Device = renderer;
         renderer.KeepsWindow = window.KeepsPicture;
-        world.On(FramePhase.Draw, () => window.Present(renderer));
+        world.On(FramePhase.Draw, () =>
+        {
+            window.Present(renderer);
+            _changedWindow |= !renderer.WindowChanges.IsEmpty;
+        });
         world.Loaded += LetGoOfWhatCameBefore;
         FitScreen();
     }
@@ -51,6 +59,13 @@ internal sealed class FrameLoop
         while (!_world.IsQuitRequested)
         {
             audio.Follow(_world.IsPaused);
+            if (_hold is { IsHeld: true })
+            {
+                // The time that the app stood still does not count as time that passed.
+                _hold.AwaitRelease();
+                _frameStart = Stopwatch.GetTimestamp();
+            }
+
             AwaitNextFrame();
             RunFrame();
             if (_world.FrameCount % FramesBetweenTrims == 0)
@@ -98,8 +113,10 @@ internal sealed class FrameLoop
             }
         }
 
+        _changedWindow = false;
         _world.Tick(Stopwatch.GetElapsedTime(previous, _frameStart));
         _window.AcceptsText = _world.Input.WantsText;
+        _hold?.Follow(_changedWindow);
     }
 
     /// <summary>

@@ -17,4 +17,7 @@ public sealed record HostOptions
 
     /// <summary>Whether frames drawn by damage are checked now and then against the frame drawn whole.</summary>
     public bool ChecksRedraws { get; init; }
+
+    /// <summary>Whether randomness is seeded and the window can be had to stand still on a signal (<see cref="SignalledHold"/>).</summary>
+    public bool HoldsOnSignal { get; init; }
 }

@@ -25,8 +25,9 @@ public sealed class CarouselAutoScroller(RecyclerView listView) : Component
     protected override void OnDisable() => StopAllRoutines();
 
     // Whether the last frame hid the list holds for the time since then. Frames are not asked for to count it: a still store lets the
-    // loop sleep until the turn is due, and a hidden list only puts the turn off further.
-    protected override void Update() => _hidden += listView.IsOutOfSight ? World.Time.Delta : 0;
+    // loop sleep until the turn is due, and a hidden list only puts the turn off further. While ambient motion is held the list
+    // counts as hidden, so that a store that is to stand still does not slide on.
+    protected override void Update() => _hidden += listView.IsOutOfSight || World.Time.HoldsAmbient ? World.Time.Delta : 0;
 
     private IEnumerator<Wait> Advance()
     {

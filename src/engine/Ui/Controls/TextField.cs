@@ -191,9 +191,10 @@ public class TextField : Panel, IPressHandler, IDragHandler, IClickHandler
         var caretX = isWaiting && Placeholder.Align != TextAlign.Left ? Math.Max(placeholderStart - clearance, 0) : caret - _scroll;
         _caret.AnchoredPosition = new Vector2(caretX, 0);
         Placeholder.AnchoredPosition = new Vector2(isWaiting ? Math.Max(caretX + clearance - placeholderStart, 0) : 0, 0);
-        var blink = (World.Time.RealNow - _blinkStart) % (2 * BlinkSeconds);
+        // A caret that is held stands shown.
+        var blink = World.Time.HoldsAmbient ? 0 : (World.Time.RealNow - _blinkStart) % (2 * BlinkSeconds);
         _caret.Active = IsFocused && start == end && blink < BlinkSeconds;
-        if (IsFocused)
+        if (IsFocused && !World.Time.HoldsAmbient)
         {
             World.Time.ExpectFrameAtReal(World.Time.RealNow + BlinkSeconds - (blink % BlinkSeconds));
         }
