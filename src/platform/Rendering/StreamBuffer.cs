@@ -12,7 +12,7 @@ internal sealed class StreamBuffer(GL gl, BufferTargetARB target) : IDisposable
     private int _capacity;
     private int _used;
 
-    /// <summary>Counts the fresh storages, each of which drops what was appended to the one before.</summary>
+    /// <summary>Counts the times that appending began again at the start, each of which drops what was appended before.</summary>
     public int Storage { get; private set; }
 
     public void Bind() => gl.BindBuffer(target, _handle);
@@ -25,9 +25,14 @@ internal sealed class StreamBuffer(GL gl, BufferTargetARB target) : IDisposable
         var bytes = elements.Length * sizeof(T);
         if (_used + bytes > _capacity)
         {
-            // Fresh storage, rather than the start of the old one, spares waiting for draws that still read it.
-            _capacity = Math.Max(_capacity, (int)Math.Max(SmallestCapacity, BitOperations.RoundUpToPowerOf2((uint)bytes)));
-            gl.BufferData(target, (nuint)_capacity, null, BufferUsageARB.StreamDraw);
+            // Writing over the start of the store keeps what earlier draws read, as the device owes them, and spares a fresh
+            // allocation, whose pages are faulted in anew each time: new storage only when the store must grow.
+            if (bytes > _capacity)
+            {
+                _capacity = (int)Math.Max(SmallestCapacity, BitOperations.RoundUpToPowerOf2((uint)bytes));
+                gl.BufferData(target, (nuint)_capacity, null, BufferUsageARB.StreamDraw);
+            }
+
             (_used, Storage) = (0, Storage + 1);
         }
 

@@ -52,6 +52,35 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_spinner_turns_only_while_the_pictures_load_and_comes_back_for_an_offer_whose_pictures_are_late()
+    {
+        var (first, second) = (new Promise<Sprite?>(), new Promise<Sprite?>());
+        var cell = _ui.Show(ShopOfferTemplates.Pack());
+        var spinner = Assert.Single(cell.GetComponentsInChildren<Spinner>(includeInactive: true));
+        cell.Initialize(_offerViews.Create(Pack(3, first)), isLoading: false);
+        _ui.Settle();
+        Assert.True(spinner.IsLive);
+
+        first.Resolve(null);
+        _ui.Host.Advance(0.1);
+        Assert.True(spinner.IsLive);
+        _ui.Settle();
+        Assert.False(spinner.IsLive);
+        Assert.True(_ui.Host.Sees(OfferTexts.FormatPrice(3.5m, "EUR")));
+
+        cell.Initialize(_offerViews.Create(Pack(10, second)), isLoading: false);
+        _ui.Settle();
+        Assert.True(spinner.IsLive);
+        second.Resolve(null);
+        _ui.Settle();
+        Assert.False(spinner.IsLive);
+
+        cell.Initialize(_offerViews.Create(Pack(20, Promise.Resolved<Sprite?>(null))), isLoading: false);
+        _ui.Settle();
+        Assert.False(spinner.IsLive);
+    }
+
+    [Fact]
     public void Prices_are_written_as_the_language_shown_writes_them()
     {
         var picture = new Promise<Sprite?>();

@@ -45,7 +45,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
         var card = new Panel(Color.White, corners).Holding(Background);
         this.Holding(card, _backgroundOverlay, Face, spinner, new Panel { Corners = corners, Border = Theme.Outline, Active = IsCard });
 
-        _loadingTransition = AddComponent(new CanvasGroupSwitchStateTransition(Face, spinner));
+        _loadingTransition = AddComponent(new CanvasGroupSwitchStateTransition(Face, spinner) { SwitchesOffHiddenEnabledGroup = true });
         _enabledTransition = AddComponent(new CompositeStateTransition(
             new UiCornersDesaturateStateTransition(0.5f, 0, Background),
             new CanvasGroupStateTransition(card, GroupState.Shown with { Alpha = 0.45f }, GroupState.Shown),

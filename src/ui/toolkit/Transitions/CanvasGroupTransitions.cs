@@ -48,21 +48,37 @@ public sealed class CanvasGroupStateTransition(UiNode? group, GroupState default
 /// <summary>A linear cross-fade between two nodes. Input goes over to the new one at once.</summary>
 public sealed class CanvasGroupSwitchStateTransition(UiNode? defaultGroup, UiNode? enabledGroup) : TweenStateTransition
 {
+    /// <summary>
+    /// Whether the enabled state's node is switched off while it is faded out, so that nothing inside it, such as a spinner, is
+    /// updated in every frame for a picture that nobody sees. Only for a node whose place in a layout does not count.
+    /// </summary>
+    public bool SwitchesOffHiddenEnabledGroup { get; init; }
+
     protected override void Apply()
     {
         UiUtils.SetCanvasGroupEnabled(defaultGroup, !IsEnabled);
         UiUtils.SetCanvasGroupEnabled(enabledGroup, IsEnabled);
+        if (SwitchesOffHiddenEnabledGroup)
+        {
+            enabledGroup?.Active = IsEnabled;
+        }
     }
 
     protected override void StartTweenTransition(EasingFunction easing, float durationMs, float delayMs)
     {
-        Fade(defaultGroup, !IsEnabled);
-        Fade(enabledGroup, IsEnabled);
+        Fade(defaultGroup, !IsEnabled, switchesOff: false);
+        Fade(enabledGroup, IsEnabled, SwitchesOffHiddenEnabledGroup);
 
-        void Fade(UiNode? group, bool isShown)
+        void Fade(UiNode? group, bool isShown, bool switchesOff)
         {
+            if (switchesOff && isShown)
+            {
+                group?.Active = true;
+            }
+
             Utils.SetCanvasGroupBlockingAndInteractable(group, isShown);
-            StartRoutine(AnimationCoroutines.FadeCanvasGroupAlpha(group, isShown ? 1 : 0, durationMs, delayMs));
+            Action? onFaded = switchesOff && !isShown ? () => group?.Active = false : null;
+            StartRoutine(AnimationCoroutines.FadeCanvasGroupAlpha(group, isShown ? 1 : 0, durationMs, delayMs, onFaded));
         }
     }
 }
