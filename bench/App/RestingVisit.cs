@@ -182,10 +182,11 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         await visitor.Rest(SettleSeconds);
         var drawn = 0;
         using var counting = visitor.World.On(FramePhase.Draw, () => drawn++);
-        var (before, clock) = (ProcessorTime.Now, Stopwatch.StartNew());
+        var (before, clock, firstFrame) = (ProcessorTime.Now, Stopwatch.StartNew(), visitor.World.FrameCount);
         await visitor.Rest(budget.MeasureSeconds);
         var used = ProcessorTime.Now - before;
         var elapsed = clock.Elapsed;
+        var ran = visitor.World.FrameCount - firstFrame;
         if (!isShown())
         {
             throw new InvalidOperationException($"{screen} gave way while it was measured, to {State}.");
@@ -194,6 +195,7 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         Print(screen, 100 * used.AllThreads / elapsed, budget.All, "%");
         Print("  its main thread", 100 * used.MainThread / elapsed, budget.Main, "%");
         Print("  frames it drew", drawn / elapsed.TotalSeconds, budget: null, "a second");
+        Print("  frames it ran", ran / elapsed.TotalSeconds, budget: null, "a second");
     }
 
     private static void Print(string figure, double value, double? budget, string unit) =>
