@@ -112,7 +112,10 @@ public sealed class RuntimeTests : IDisposable
         Schedulers.MainThread.Schedule(() =>
         {
             // Both threads have ended before this work does, as quick ones do: yet the frame that runs it must not take them in.
-            Task.Run(() => Schedulers.MainThread.Schedule(() => arrived.Add(("scheduled", _host.World.FrameCount)))).Wait();
+            // A thread of its own: a task that is waited for may run inline, on this very thread.
+            var other = new Thread(() => Schedulers.MainThread.Schedule(() => arrived.Add(("scheduled", _host.World.FrameCount))));
+            other.Start();
+            other.Join();
             Schedulers.RunOnWorker(() => 0).Then(_ => arrived.Add(("worked", _host.World.FrameCount)));
             Assert.True(SpinWait.SpinUntil(() => !_host.World.HasBackgroundWork, TimeSpan.FromSeconds(30)));
         });
