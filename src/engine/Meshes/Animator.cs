@@ -96,7 +96,7 @@ public sealed class Animator : Component
     public void Rebind() => (_bones, _gesture) = (null, _gesture is null ? null : Controller?.Find(_gesture.Name));
 
     /// <summary>Whether a camera saw any of the figure's meshes in the last frame recorded.</summary>
-    internal bool IsInView => Owner.GetComponentsInChildren<MeshRenderer>().Any(renderer => renderer.WasInView);
+    internal bool IsInView => IsAnyInView(Owner);
 
     /// <summary>
     /// Whether the figure rests in the idle, as it will after a frame of that length, and would keep its pose too long if it kept it
@@ -204,6 +204,28 @@ public sealed class Animator : Component
         {
             World.Time.ExpectFrameAt(World.Time.Now + _held.Allowed - _held.Kept - (IdleSteps.Leeway / 2));
         }
+    }
+
+    // Asked in frames at rest, which allocate nothing, so the tree is walked by index.
+    private static bool IsAnyInView(SceneObject node)
+    {
+        for (var index = 0; index < node.Components.Count; index++)
+        {
+            if (node.Components[index] is MeshRenderer { WasInView: true })
+            {
+                return true;
+            }
+        }
+
+        for (var index = 0; index < node.Children.Count; index++)
+        {
+            if (node.Children[index] is { Active: true } child && IsAnyInView(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ExpectNextFrame()

@@ -43,7 +43,11 @@ internal sealed class IdleSteps
     {
         var seconds = _world.Time.Delta;
         Lead = Math.Min(seconds, _world.Time.Scale / _world.Screen.FrameRate);
-        IsDue = seconds > 0 && _animators.Exists(animator => animator.WantsStep(seconds) && animator.IsInView);
+        IsDue = false;
+        foreach (var animator in _animators)
+        {
+            IsDue |= seconds > 0 && animator.WantsStep(seconds) && animator.IsInView;
+        }
     }
 }
 
