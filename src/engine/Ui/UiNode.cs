@@ -132,8 +132,8 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     }
 
     /// <summary>
-    /// Has the canvas paint again what lies in this node after it moved, turned, scaled or faded: only that, if nothing else in the
-    /// canvas changed and the meshes can stay as they are.
+    /// Has the canvas paint again what lies in this node after it moved, turned, scaled or faded, or its mesh changed: only that, if
+    /// nothing else in the canvas changed and the meshes keep their triangles.
     /// </summary>
     protected internal void RepaintPlaced()
     {
