@@ -72,6 +72,23 @@ public class PaintingTests : UiTest
     }
 
     [Fact]
+    public void ANodeBelongsToTheCanvasOfWhereverItsAncestorsWereMoved()
+    {
+        var deep = new Panel(Color.White).Sized(10);
+        var branch = new UiNode { new UiNode { deep } };
+        var first = Host.Show(branch).Canvas!;
+        var nested = new Canvas(sortingOrder: 1);
+        var second = Host.Show(new UiNode { nested }).Canvas!;
+        Assert.Equal(first, deep.Canvas);
+
+        nested.Add(branch);
+        Assert.Equal(nested, deep.Canvas);
+        second.Add(branch.Children[0]);
+        Assert.Equal(second, deep.Canvas);
+        Assert.Equal(nested, branch.Canvas);
+    }
+
+    [Fact]
     public void AScaleThatMovesInStepsIsPaintedOnceAStepAndForItsSizeOnceItRests()
     {
         var label = Host.Show(Text("Zoé").Center());
