@@ -17,8 +17,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly GlSurfaces _surfaces;
     private readonly WindowPresenter _window;
     private readonly List<PixelRect> _areas = [];
+    private readonly List<PixelRect> _parts = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
     private bool _joinsBlocks;
+
+    // How many times a rectangle that a later pass paints over must go into the block of a pass with solids for the pass to be drawn
+    // around it: each part shades every vertex again.
+    private const int SplitShare = 8;
 
     // Where a frame is drawn whole beside the screen, to be compared with it.
     private RenderTarget? _apart;
@@ -226,18 +231,18 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
 
             var surface = _window.SurfaceOf(pass.Target);
-            var above = i + 1 < passes.Length ? passes[i + 1] : null;
+            var later = passes[(i + 1)..];
             if (pass.CopiesScreen)
             {
                 _surfaces.Copy(_window.SurfaceOf(null), surface);
             }
             else if (isWhole || !pass.ShowsOnScreen)
             {
-                Draw(pass, surface, above);
+                Draw(pass, surface, later);
             }
             else
             {
-                DrawInside(damage, pass, surface, above);
+                DrawInside(damage, pass, surface, later);
             }
         }
 
@@ -265,7 +270,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         return false;
     }
 
-    private void DrawInside(Damage damage, RenderPass pass, Surface surface, RenderPass? above)
+    private void DrawInside(Damage damage, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
     {
         damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         if (_joinsBlocks && _areas.Count > 1)
@@ -283,18 +288,18 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         foreach (var area in _areas)
         {
             _painter.Limit = area;
-            Draw(pass, surface, above);
+            Draw(pass, surface, later);
         }
 
         _painter.Limit = null;
     }
 
-    /// <param name="above">The pass drawn next, which may cover what this one clears.</param>
-    private void Draw(RenderPass pass, Surface surface, RenderPass? above)
+    /// <param name="later">The passes drawn after it, which may cover what this one draws.</param>
+    private void Draw(RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
     {
         if (!pass.HasDepth)
         {
-            var bare = BareOf(pass, above, surface);
+            var bare = BareOf(pass, later.IsEmpty ? null : later[0], surface);
             _surfaces.Open(surface, bare is { IsEmpty: true } ? null : pass.ClearColor, clearOnly: bare);
             _painter.Draw(pass, surface);
             return;
@@ -307,20 +312,84 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         var samples = _samples.Open(surface.Area);
-        if (KeepsBackdrop(pass, surface.Area))
+        var keepsBackdrop = KeepsBackdrop(pass, surface.Area);
+        var block = _painter.Limit;
+        if (block is { } whole)
         {
-            _backdropSamples.CopyTo(_samples, _painter.Limit!.Value);
-            _surfaces.Open(samples, null);
-            _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
+            SplitAroundHidden(whole, pass, surface, later);
         }
         else
         {
-            _surfaces.Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
-            _painter.Draw(pass, samples);
+            _parts.Clear();
+            _parts.Add(surface.Area);
         }
 
-        _surfaces.Open(surface, null);
-        _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
+        foreach (var part in _parts)
+        {
+            _painter.Limit = block is null ? null : part;
+            if (keepsBackdrop)
+            {
+                _backdropSamples.CopyTo(_samples, part);
+                _surfaces.Open(samples, null);
+                _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
+            }
+            else
+            {
+                _surfaces.Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+                _painter.Draw(pass, samples);
+            }
+
+            _surfaces.Open(surface, null);
+            _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
+        }
+
+        _painter.Limit = block;
+    }
+
+    /// <summary>
+    /// Fills <see cref="_parts"/> with what of a block a pass with solids has to draw: all of it, but what an opaque rectangle of a
+    /// later pass on the same surface paints over, such as a dialogue's card over a figure. On a software device every sample of
+    /// every triangle is shaded, seen or not, so a large enough such rectangle is worth drawing the pass in up to four parts around it.
+    /// A pass that copies the screen ends the search, as it shows what lies beneath.
+    /// </summary>
+    private void SplitAroundHidden(PixelRect block, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
+    {
+        _parts.Clear();
+        var hidden = default(PixelRect);
+        foreach (var next in later)
+        {
+            if (next.CopiesScreen)
+            {
+                break;
+            }
+
+            if (next.Target == pass.Target && !next.HasDepth)
+            {
+                var found = OpaqueCover.Hidden(next, surface, block);
+                hidden = (long)found.Width * found.Height > (long)hidden.Width * hidden.Height ? found : hidden;
+            }
+        }
+
+        if (hidden.IsEmpty || (long)hidden.Width * hidden.Height * SplitShare < (long)block.Width * block.Height)
+        {
+            _parts.Add(block);
+            return;
+        }
+
+        var (right, top) = (block.X + block.Width, block.Y + block.Height);
+        var (hiddenRight, hiddenTop) = (hidden.X + hidden.Width, hidden.Y + hidden.Height);
+        AddPart(block with { Height = hidden.Y - block.Y });
+        AddPart(block with { Y = hiddenTop, Height = top - hiddenTop });
+        AddPart(new PixelRect(block.X, hidden.Y, hidden.X - block.X, hidden.Height));
+        AddPart(new PixelRect(hiddenRight, hidden.Y, right - hiddenRight, hidden.Height));
+
+        void AddPart(PixelRect part)
+        {
+            if (!part.IsEmpty)
+            {
+                _parts.Add(part);
+            }
+        }
     }
 
     /// <summary>

@@ -124,22 +124,66 @@ internal static class OpaqueCover
         }
 
         return null;
+    }
 
-        static int Size(PixelRect area) => area.Width * area.Height;
-
-        // The triangles of a cover are drawn as they are, without a texture or a material of their own.
-        static bool IsPlain(DrawList list, in DrawItem item, int index)
+    /// <summary>
+    /// The largest part of a block that one opaque rectangle of a pass's lists paints over, whatever lay there before the pass: what
+    /// an earlier pass draws there is never seen. Empty when there is none.
+    /// </summary>
+    public static PixelRect Hidden(RenderPass pass, in Surface surface, PixelRect block)
+    {
+        var largest = default(PixelRect);
+        foreach (ref readonly var item in pass.Items)
         {
+            if (item.List is not { IsEmpty: false } list || item.Blend is not null)
+            {
+                continue;
+            }
+
+            var toDevice = item.ToClip * surface.ToDevice;
             foreach (ref readonly var batch in list.Batches)
             {
-                if (index >= batch.FirstIndex && index < batch.FirstIndex + batch.IndexCount)
+                if (IsOpaque(list, batch, batch.Material ?? item.Material) && FilledBy(list, batch, toDevice, surface) is { } filled)
                 {
-                    return batch is { Texture: null, Material: null, Clip: not { CornerRadius: > 0 } } && item.Material is null;
+                    largest = Larger(largest, Clipped(filled, batch, toDevice, surface).Intersect(block));
                 }
             }
 
-            return false;
+            foreach (var cover in list.Covers)
+            {
+                if (IsPlain(list, item, cover.FirstIndex) && Inside(cover.Area, toDevice, surface) is { } filled)
+                {
+                    largest = Larger(largest, Clipped(filled, BatchOf(list, cover.FirstIndex), toDevice, surface).Intersect(block));
+                }
+            }
         }
+
+        return largest;
+
+        static PixelRect Larger(PixelRect first, PixelRect second) => Size(second) > Size(first) ? second : first;
+
+        static PixelRect Clipped(PixelRect filled, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface) =>
+            batch.Clip is { } clip ? filled.Intersect(surface.PixelsOf(clip.Bounds, toDevice)) : filled;
+    }
+
+    private static int Size(PixelRect area) => area.IsEmpty ? 0 : area.Width * area.Height;
+
+    // The triangles of a cover are drawn as they are, without a texture or a material of their own.
+    private static bool IsPlain(DrawList list, in DrawItem item, int index) =>
+        BatchOf(list, index) is { IndexCount: > 0, Texture: null, Material: null, Clip: not { CornerRadius: > 0 } } && item.Material is null;
+
+    /// <summary>The batch that draws an index of a list; an empty one if none does.</summary>
+    private static DrawBatch BatchOf(DrawList list, int index)
+    {
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (index >= batch.FirstIndex && index < batch.FirstIndex + batch.IndexCount)
+            {
+                return batch;
+            }
+        }
+
+        return default;
     }
 
     /// <summary>The pixels that lie wholly inside an upright rectangle of a list's space; null where it does not lie upright.</summary>

@@ -70,6 +70,13 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
                 continue;
             }
 
+            // A mesh that lies wholly outside the part being redrawn would have every vertex shaded for nothing.
+            if (item.Mesh is { } mesh && whole is { } part
+                && !Reaches(ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate((OutlineOf(item) ?? 0) * 4), surface, part))
+            {
+                continue;
+            }
+
             if (top is { } cover && i == cover.Item && item.List is { IsEmpty: false } list)
             {
                 gl.Switch(EnableCap.DepthTest, false);
@@ -310,10 +317,14 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     /// <summary>Whether triangles within some bounds can draw anything inside an area of the surface.</summary>
-    private static bool Reaches(Rect bounds, in Matrix4x4 toClip, in Surface surface, PixelRect area)
+    private static bool Reaches(Rect bounds, in Matrix4x4 toClip, in Surface surface, PixelRect area) =>
+        Reaches(ClipSpace.Project(bounds, toClip), surface, area);
+
+    /// <summary>Whether triangles within a rectangle of clip space can draw anything inside an area of the surface.</summary>
+    private static bool Reaches(Rect inClipSpace, in Surface surface, PixelRect area)
     {
         // A pixel more on each side than the rounded bounds, for the edges that rasterising lets through.
-        var pixels = surface.PixelsOf(ClipSpace.Project(bounds, toClip), surface.ToDevice);
+        var pixels = surface.PixelsOf(inClipSpace, surface.ToDevice);
         return new PixelRect(pixels.X - 1, pixels.Y - 1, pixels.Width + 2, pixels.Height + 2).Overlaps(area);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Meshes;
 using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
@@ -87,6 +89,34 @@ public sealed class CoverTests : IDisposable
         Assert.False(before.Pixels.SequenceEqual(picture.Pixels), "The marker did not move.");
         Assert.True(_host.World.TakeWholePicture().Pixels.SequenceEqual(picture.Pixels), "The partly redrawn screen differs.");
     }
+
+    [Fact]
+    public void WhatACoverHidesOfAFigureIsLeftOutOfAPartlyRedrawnBlock()
+    {
+        // A figure turns behind a sheet whose cover claims a band across the screen that it paints only along its middle: the rest
+        // of the band keeps the figure's old pose, which a frame drawn whole shows turned, and above and below it the two are the same.
+        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = new Color(0.2f, 0.25f, 0.3f) })
+            .Owner.LocalPosition = new Vector3(0, 1.2f, -2.2f);
+        var doll = _host.Add(Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28)));
+        doll.GetComponent<Animator>()!.Enabled = false;
+        var sheet = new Sheet(1);
+        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, new Color(0, 1, 0));
+        sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
+        _host.World.Graphics.Add(sheet);
+        _host.Step(3);
+        var partlyDrawn = _device.PartialDrawCount;
+
+        doll.LocalEulerAngles += new Vector3(0, 35, 0);
+        _host.Step();
+        var (picture, whole) = (_host.World.TakePicture(), _host.World.TakeWholePicture());
+
+        Assert.True(_device.PartialDrawCount > partlyDrawn, "Turning the figure redrew the whole screen.");
+        Assert.True(DifferingRows(picture, whole, 0, 35) == 0 && DifferingRows(picture, whole, 65, 100) == 0, "Outside the band the screens differ.");
+        Assert.True(DifferingRows(picture, whole, 35, 65) > 0, "What the cover hides was drawn.");
+    }
+
+    private static int DifferingRows(Texture first, Texture second, int from, int to) => Enumerable.Range(from, to - from)
+        .Count(row => Enumerable.Range(0, first.Width).Any(x => first.GetPixel(x, row) != second.GetPixel(x, row)));
 
     private sealed class Sheet(int order) : IOverlay
     {
