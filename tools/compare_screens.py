@@ -199,6 +199,14 @@ def main(arguments):
     old, new = pictures(before), pictures(after)
     if os.path.realpath(differences).startswith(os.path.realpath(after) + os.sep):
         new = {name for name in new if not os.path.join(os.path.realpath(after), name).startswith(os.path.realpath(differences))}
+    if os.path.realpath(differences) in (os.path.realpath(before), os.path.realpath(after)):
+        print("The differences must go into a folder of their own.", file=sys.stderr)
+        return 2
+    # A difference picture left from an earlier comparison would stand for a difference that is no more.
+    for name in old | new:
+        stale = os.path.join(differences, name)
+        if os.path.isfile(stale) and not os.path.islink(stale):
+            os.remove(stale)
     differing, failed = 0, False
     for name in sorted(old & new):
         before_path, after_path = os.path.join(before, name), os.path.join(after, name)
