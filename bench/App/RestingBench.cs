@@ -46,8 +46,8 @@ internal static class RestingBench
         // The glow that swells and shrinks behind what was bought; the gleam across the picture lies within it, in the same frames.
         ["a purchase's success"] = [new(298, 306, 15)],
 
-        // The streak of the seventh day.
-        ["daily rewards"] = [new(144, 151, 15)],
+        // The streak of the seventh day, and the shine that sweeps across today's gift for 0.9 s and then rests for 2.5 s.
+        ["daily rewards"] = [new(144, 151, 15), new(90, 98, 0, new Burst(15, 0.9, 3.4))],
     };
 
     public static void Run(Report report)

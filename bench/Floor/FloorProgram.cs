@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Platform.Hosting;
+using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
 
@@ -77,7 +78,8 @@ internal readonly record struct Burst(double StepsPerSecond, double Seconds, dou
 
 /// <summary>
 /// The least that a motion can cost here: a program that does nothing but draw each of its layers as one textured, turned and
-/// blended picture over its block, at its rate, into a window of the app's size, and puts the block on the window as the app does.
+/// blended picture over its block, at its rate, into a window of the app's size, and puts the blocks that changed on the window as
+/// the app does: all drawn first, then each shown, with the window's events taken in between.
 /// It measures itself, all threads, after a moment to settle.
 /// </summary>
 internal static unsafe class FloorProgram
@@ -130,6 +132,7 @@ internal static unsafe class FloorProgram
 
         var start = Stopwatch.GetTimestamp();
         var steps = new long[motion.Length];
+        var shown = new List<PixelRect>(motion.Length);
         (TimeSpan Used, double At)? measuring = null;
         while (true)
         {
@@ -145,14 +148,28 @@ internal static unsafe class FloorProgram
                 return 0;
             }
 
+            // Every block that changed is drawn before any is shown, as a frame is: showing one waits for all that was drawn.
+            shown.Clear();
             for (var index = 0; index < motion.Length; index++)
             {
                 var step = motion[index].StepAt(now);
                 if (step != steps[index])
                 {
                     steps[index] = step;
-                    Draw(gl, window, motion[index], index, (float)now);
+                    shown.Add(Draw(gl, motion[index], index, (float)now));
                 }
+            }
+
+            // A window that does not keep its picture is swapped whole, once.
+            for (var index = 0; index < shown.Count && (index == 0 || window.KeepsPicture); index++)
+            {
+                window.ShowBlock(shown[index]);
+            }
+
+            // A window that is shown has to take its events, or the window system's queue for it grows, as any program's must.
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+            {
             }
 
             var next = motion.Min(layer => layer.NextStepAfter(now));
@@ -164,7 +181,8 @@ internal static unsafe class FloorProgram
     /// Turns a square as wide as the block's diagonal about the block's middle, so that it covers the whole block at any angle, and
     /// draws it within the block. Layers are stacked from the top of the window.
     /// </summary>
-    private static void Draw(GL gl, Window window, Layer layer, int index, float seconds)
+    /// <returns>The block, to be shown.</returns>
+    private static PixelRect Draw(GL gl, Layer layer, int index, float seconds)
     {
         var block = new PixelRect(0, Math.Max(960 - ((index + 1) * layer.Height), 0), Math.Min(layer.Width, 540), Math.Min(layer.Height, 960));
         var centre = new Vector2(block.X + (block.Width / 2f), block.Y + (block.Height / 2f));
@@ -184,7 +202,7 @@ internal static unsafe class FloorProgram
         gl.BufferSubData<float>(BufferTargetARB.ArrayBuffer, 0, quad);
         gl.Scissor(block.X, block.Y, (uint)block.Width, (uint)block.Height);
         gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
-        window.ShowBlock(block);
+        return block;
     }
 
     /// <summary>A soft picture with clear parts, as the rays are, filtered between its pixels.</summary>

@@ -14,6 +14,7 @@ public class Canvas : UiNode, IOverlay
     private (UiNode Root, int Version, int Atlas)? _painted;
     private DrawList? _fresh;
     private int _painting;
+    private bool _isPaintingOver;
 
     public Canvas(int sortingOrder = 0) => (SortingOrder, Pivot, OwnCanvas) = (sortingOrder, Vector2.Zero, this);
 
@@ -94,12 +95,13 @@ public class Canvas : UiNode, IOverlay
     }
 
     /// <summary>
-    /// Takes note that a node of this canvas moved, turned, scaled or faded, if the canvas can paint it over its place in the list
+    /// Takes note that a node of this canvas moved, turned, scaled or faded, or that its mesh changed, if the canvas can paint it over its place in the list
     /// without painting the rest; false if it has to be painted whole.
     /// </summary>
     internal bool NotesMoved(UiNode node)
     {
-        if (node == this || node.Canvas != this || _painted is null || HoldsCanvas(node))
+        // A mesh that asks to be built again while the moved nodes are painted over waits for the next whole painting.
+        if (node == this || _isPaintingOver || node.Canvas != this || _painted is null || HoldsCanvas(node))
         {
             return false;
         }
@@ -127,7 +129,8 @@ public class Canvas : UiNode, IOverlay
 
     /// <summary>
     /// Paints the moved nodes over their places in the list, each graphic with the same triangles as a whole painting would give it
-    /// now: only while every graphic in them keeps its mesh, its clip and whether it is painted at all. Otherwise nothing is written.
+    /// now: only while every graphic in them keeps the shape of its triangles, their textures, its clip and whether it is painted at
+    /// all. Otherwise nothing is written.
     /// </summary>
     private bool PaintOverMoved(int atlasGeneration)
     {
@@ -135,12 +138,20 @@ public class Canvas : UiNode, IOverlay
         fresh.Clear();
         _paintedOver.Clear();
         var painter = new Painter(fresh, new Rect(Vector2.Zero, DrawSize), ScaleFactor, atlasGeneration, _painting);
-        foreach (var node in _moved)
+        _isPaintingOver = true;
+        try
         {
-            if (!HasMovedAncestor(node) && !painter.CanPaintOver(this, node, _paintedOver))
+            foreach (var node in _moved)
             {
-                return false;
+                if (!HasMovedAncestor(node) && !painter.CanPaintOver(this, node, _paintedOver))
+                {
+                    return false;
+                }
             }
+        }
+        finally
+        {
+            _isPaintingOver = false;
         }
 
         foreach (var (graphic, first, count, matrix) in _paintedOver)

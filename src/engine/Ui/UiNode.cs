@@ -11,6 +11,11 @@ public partial class UiNode(string? name = null) : SceneObject(name)
 {
     private bool? _catchesPointer;
 
+    // The canvas, as found the last time that it was asked for since this node or an ancestor last moved to another parent. Whether
+    // a node is out of sight is asked by what moves in every frame, and the walk up a deep tree to its canvas would be taken each time.
+    private Canvas? _canvas;
+    private bool _knowsCanvas;
+
     public float Alpha
     {
         get;
@@ -54,13 +59,12 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     {
         get
         {
-            var node = this;
-            while (node.OwnCanvas is null && node.ParentNode is { } parent)
+            if (!_knowsCanvas)
             {
-                node = parent;
+                (_canvas, _knowsCanvas) = (OwnCanvas ?? ParentNode?.Canvas, true);
             }
 
-            return node.OwnCanvas;
+            return _canvas;
         }
     }
 
@@ -132,8 +136,8 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     }
 
     /// <summary>
-    /// Has the canvas paint again what lies in this node after it moved, turned, scaled or faded: only that, if nothing else in the
-    /// canvas changed and the meshes can stay as they are.
+    /// Has the canvas paint again what lies in this node after it moved, turned, scaled or faded, or its mesh changed: only that, if
+    /// nothing else in the canvas changed and the meshes keep their triangles.
     /// </summary>
     protected internal void RepaintPlaced()
     {
@@ -165,7 +169,24 @@ public partial class UiNode(string? name = null) : SceneObject(name)
 
     protected override void OnChildrenChanged() => InvalidateLayout();
 
-    protected override void OnParentChanged() => InvalidateLayout();
+    protected override void OnParentChanged()
+    {
+        ForgetCanvas();
+        InvalidateLayout();
+    }
+
+    // A node that knows its canvas has asked all its ancestors, so below one that does not, none does.
+    private void ForgetCanvas()
+    {
+        if (_knowsCanvas)
+        {
+            (_canvas, _knowsCanvas) = (null, false);
+            for (var i = 0; i < Children.Count; i++)
+            {
+                (Children[i] as UiNode)?.ForgetCanvas();
+            }
+        }
+    }
 
     private protected static bool Change<T>(ref T current, T value)
     {

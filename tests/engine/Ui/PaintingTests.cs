@@ -72,6 +72,23 @@ public class PaintingTests : UiTest
     }
 
     [Fact]
+    public void ANodeBelongsToTheCanvasOfWhereverItsAncestorsWereMoved()
+    {
+        var deep = new Panel(Color.White).Sized(10);
+        var branch = new UiNode { new UiNode { deep } };
+        var first = Host.Show(branch).Canvas!;
+        var nested = new Canvas(sortingOrder: 1);
+        var second = Host.Show(new UiNode { nested }).Canvas!;
+        Assert.Equal(first, deep.Canvas);
+
+        nested.Add(branch);
+        Assert.Equal(nested, deep.Canvas);
+        second.Add(branch.Children[0]);
+        Assert.Equal(second, deep.Canvas);
+        Assert.Equal(nested, branch.Canvas);
+    }
+
+    [Fact]
     public void AScaleThatMovesInStepsIsPaintedOnceAStepAndForItsSizeOnceItRests()
     {
         var label = Host.Show(Text("Zoé").Center());
@@ -101,24 +118,29 @@ public class PaintingTests : UiTest
     }
 
     [Theory]
-    [InlineData("a turn inside a rounded clip")]
-    [InlineData("a scale in steps of a group with a faded-out part")]
-    [InlineData("a move of text by parts of a pixel")]
-    [InlineData("a fade to nothing and back")]
-    [InlineData("a move into the clip and out of it")]
-    [InlineData("a move beside a change of colour")]
-    public void WhatMovesOrFadesIsPaintedAsAWholePaintingPaintsIt(string change)
+    [InlineData("a turn inside a rounded clip", false)]
+    [InlineData("a scale in steps of a group with a faded-out part", false)]
+    [InlineData("a move of text by parts of a pixel", false)]
+    [InlineData("a fade to nothing and back", false)]
+    [InlineData("a move into the clip and out of it", false)]
+    [InlineData("a move beside a change of colour", false)]
+    [InlineData("a turn of a scaled graphic", true)]
+    [InlineData("a mesh built anew with the same triangles", true)]
+    [InlineData("a mesh built anew with a triangle more or less", false)]
+    public void WhatMovesOrFadesIsPaintedAsAWholePaintingPaintsIt(string change, bool isPaintedOver)
     {
         // Each step says whether it changed anything, as a whole painting only then comes.
         var pictures = new Dictionary<float, Texture>();
         (UiNode Root, Func<int, bool> Step) Build()
         {
             var turned = new Panel(Color.White).Sized(80, 20).Center(30, 0);
+            var glow = new Glow();
+            var scaled = new Panel(new Color(1, 1, 0), 8) { Scale = 1.3f }.Sized(40, 30).Center(-60, 60).Holding(glow);
             var hidden = new Panel(new Color(0, 0, 1)) { Alpha = 0 }.Sized(50);
             var group = new UiNode { new Panel(new Color(1, 0, 0), 12).Sized(60), Text("Zoé").Center() }.Sized(200);
             var framed = new UiNode { new SizedPicture(pictures).Sized(40), hidden }.Sized(100).Center(0, -60);
             var outside = new Panel(new Color(0, 1, 0)).Sized(30).Center(-400, 0);
-            var clip = new Panel(Color.Black, 40) { turned, group, framed, outside }.Sized(300).Center().Clipped();
+            var clip = new Panel(Color.Black, 40) { turned, group, framed, outside, scaled }.Sized(300).Center().Clipped();
             var still = new Panel(Color.Gray).Sized(40).BottomLeft();
             Func<int, bool> step = change switch
             {
@@ -127,6 +149,9 @@ public class PaintingTests : UiTest
                 "a move of text by parts of a pixel" => frame => (group.Shift = new Vector2(frame * 0.3f, frame * -0.7f)) != default,
                 "a fade to nothing and back" => frame => (group.Alpha = Math.Abs(1 - (frame / 4f))) >= 0,
                 "a move into the clip and out of it" => frame => (outside.Shift = new Vector2(Math.Min(frame, 10 - frame) * 90, 0)) != default,
+                "a turn of a scaled graphic" => frame => (scaled.Rotation = frame * 7.5f) > 0,
+                "a mesh built anew with the same triangles" => frame => (glow.Level = frame / 10f) > 0,
+                "a mesh built anew with a triangle more or less" => frame => (glow.HasMore = frame % 3 == 1) || true,
                 _ => frame => ((turned.Rotation, still.Color) = (frame * 3, frame == 4 ? Color.White : still.Color)) != default,
             };
             return (new UiNode { clip, still }, step);
@@ -144,9 +169,13 @@ public class PaintingTests : UiTest
                 whole.Root.Interactable = !whole.Root.Interactable;
             }
 
+            var version = list.Version;
             Host.Step();
             Assert.Equal(wholeList.Vertices.ToArray(), list.Vertices.ToArray());
             Assert.Equal(wholeList.Batches.ToArray(), list.Batches.ToArray());
+
+            // Written over in place, the list changes once for the graphic; a whole painting fills it anew, graphic by graphic.
+            Assert.True(!isPaintedOver || list.Version - version == 1, $"The list changed {list.Version - version} times in frame {frame}.");
         }
 
         // At rest, all is built for the size it has, whichever way it was painted.
@@ -225,6 +254,43 @@ public class PaintingTests : UiTest
     }
 
     /// <summary>A picture that is drawn from a texture of its own for each size, as an icon is.</summary>
+    /// <summary>Sets a value for a shader on every vertex, and may add a triangle.</summary>
+    private sealed class Glow : MeshModifier
+    {
+        public float Level
+        {
+            get;
+            set
+            {
+                field = value;
+                SetVerticesDirty();
+            }
+        }
+
+        public bool HasMore
+        {
+            get;
+            set
+            {
+                field = value;
+                SetVerticesDirty();
+            }
+        }
+
+        public override void ModifyMesh(UiMesh mesh, Rect rect)
+        {
+            foreach (ref var vertex in mesh.Vertices)
+            {
+                vertex.Uv2 = new Vector2(Level, 0);
+            }
+
+            if (HasMore)
+            {
+                mesh.AddTriangle(0, 1, 2);
+            }
+        }
+    }
+
     private sealed class SizedPicture(Dictionary<float, Texture> pictures) : Graphic
     {
         protected override void BuildMesh(UiMesh mesh, Rect rect, float pixelsPerUnit)

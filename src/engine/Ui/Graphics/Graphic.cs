@@ -16,7 +16,7 @@ public abstract class Graphic : UiNode
     private int _notedInFrame = -1;
 
     // Where the triangles lie in the canvas's list since the canvas was last painted whole, and inside which clip.
-    private (DrawList List, int Painting, int FirstVertex, int VertexCount, Clip? Clip)? _placed;
+    private (DrawList List, int Painting, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Clip? Clip)? _placed;
 
     public Color Color
     {
@@ -42,10 +42,11 @@ public abstract class Graphic : UiNode
     /// <summary>Whether a mesh modifier that does more than tint had its say over the mesh as it was last built.</summary>
     private protected bool IsMeshReshaped { get; private set; }
 
+    /// <summary>Has the mesh built again; the canvas paints it over its place if it keeps its triangles, textures and material.</summary>
     public void InvalidateMesh()
     {
         _builtFor = null;
-        Repaint();
+        RepaintPlaced();
     }
 
     /// <param name="painting">The count of the canvas's whole paintings, this one included.</param>
@@ -58,32 +59,42 @@ public abstract class Graphic : UiNode
             Rebuild(pixelsPerUnit);
         }
 
-        var first = list.Vertices.Length;
-        var clip = list.CurrentClip;
+        var (first, firstIndex, clip) = (list.Vertices.Length, list.Indices.Length, list.CurrentClip);
         Append(list, Snap(matrix, isMoving), alpha);
-        _placed = (list, painting, first, list.Vertices.Length - first, clip);
+        _placed = (list, painting, first, list.Vertices.Length - first, firstIndex, list.Indices.Length - firstIndex, clip);
     }
 
     /// <summary>Whether the last whole painting of the canvas put this graphic in its list.</summary>
     internal bool IsPlaced(DrawList list, int painting) => _placed is { } placed && placed.List == list && placed.Painting == painting;
 
     /// <summary>
-    /// Whether the graphic, moved or faded, can be painted over its own place in the list, as its mesh stays as it is: it then adds
-    /// its triangles as they now lie to <paramref name="fresh"/>, which holds the clip that it had.
+    /// Whether the graphic, moved, faded or with its mesh built anew, can be painted over its own place in the list: it then adds its
+    /// triangles as they now lie to <paramref name="fresh"/>, which holds the clip that it had. They must be as many as those in
+    /// the list, joined into the same triangles, with the same textures and materials; only their corners may differ.
     /// </summary>
     internal bool CanPaintOver(DrawList fresh, Matrix3x2 matrix, float alpha, float canvasScale, int atlasGeneration)
     {
-        // A mesh built for another size may take other textures, which the list's batches hold.
         var (pixelsPerUnit, isMoving) = ScaleOn(matrix, canvasScale);
-        if (!PaintsOver || _placed is not { } placed || placed.Clip != fresh.CurrentClip
-            || _builtFor != (ArrangedRect, pixelsPerUnit, atlasGeneration))
+        if (!PaintsOver || _placed is not { } placed || placed.Clip != fresh.CurrentClip)
         {
             return false;
         }
 
-        var first = fresh.Vertices.Length;
+        // As a whole painting would, which then finds it built.
+        var isRebuilt = Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration));
+        if (isRebuilt)
+        {
+            Rebuild(pixelsPerUnit);
+        }
+
+        var (first, firstIndex, covers) = (fresh.Vertices.Length, fresh.Indices.Length, isRebuilt ? fresh.Covers.Length : 0);
         Append(fresh, Snap(matrix, isMoving), alpha);
-        return fresh.Vertices.Length - first == placed.VertexCount;
+
+        // What an opaque graphic hides stands hidden only while its vertices are those that were added: one that changed its look
+        // is painted whole, so that it keeps its cover; one that moves loses it for as long as it moves.
+        return fresh.Vertices.Length - first == placed.VertexCount && fresh.Indices.Length - firstIndex == placed.IndexCount
+            && (!isRebuilt || fresh.Covers.Length == covers)
+            && HasSameTriangles(placed.List, placed.FirstVertex, placed.FirstIndex, fresh, first, firstIndex, placed.IndexCount);
     }
 
     /// <summary>Writes the triangles that <see cref="CanPaintOver"/> made over those in the list, as a whole painting would put them.</summary>
@@ -92,6 +103,54 @@ public abstract class Graphic : UiNode
         NoteScale(matrix, ScaleOn(matrix, canvasScale).IsMoving);
         var placed = _placed!.Value;
         fresh.CopyTo(placed.List.Overwrite(placed.FirstVertex, placed.VertexCount));
+    }
+
+    /// <summary>
+    /// Whether a run of triangles in one list joins its vertices as a run in another does, counted from the first of each, and draws
+    /// each with the same texture, material and clip.
+    /// </summary>
+    private static bool HasSameTriangles(DrawList list, int firstVertex, int firstIndex, DrawList other, int otherVertex, int otherIndex, int count)
+    {
+        var indices = list.Indices.Slice(firstIndex, count);
+        var otherIndices = other.Indices.Slice(otherIndex, count);
+        for (var i = 0; i < count; i++)
+        {
+            if (indices[i] - firstVertex != otherIndices[i] - otherVertex)
+            {
+                return false;
+            }
+        }
+
+        var batches = list.Batches;
+        var otherBatches = other.Batches;
+        var (batch, otherBatch) = (BatchHolding(batches, firstIndex), BatchHolding(otherBatches, otherIndex));
+        for (var done = 0; done < count;)
+        {
+            var (one, two) = (batches[batch], otherBatches[otherBatch]);
+            if (one.Texture != two.Texture || one.Material != two.Material || one.Clip != two.Clip)
+            {
+                return false;
+            }
+
+            var (end, otherEnd) = (one.FirstIndex + one.IndexCount - firstIndex, two.FirstIndex + two.IndexCount - otherIndex);
+            done = Math.Min(Math.Min(end, otherEnd), count);
+            batch += end == done ? 1 : 0;
+            otherBatch += otherEnd == done ? 1 : 0;
+        }
+
+        return true;
+    }
+
+    private static int BatchHolding(ReadOnlySpan<DrawBatch> batches, int index)
+    {
+        var (low, high) = (0, batches.Length - 1);
+        while (low < high)
+        {
+            var middle = (low + high + 1) / 2;
+            (low, high) = batches[middle].FirstIndex <= index ? (middle, high) : (low, middle - 1);
+        }
+
+        return low;
     }
 
     /// <summary>Fills an empty mesh for a rectangle of which each unit covers this many screen pixels.</summary>
@@ -114,14 +173,21 @@ public abstract class Graphic : UiNode
     // While a scale is animated the usual mesh is stretched. Once it rests, one is built for the size it has on screen: between the
     // steps of a motion in steps, only when the graphic is painted again for that, so that a canvas painted whole in between, or
     // painted over what moved, shows it as it was.
+    // A turn alone leaves the size on the screen as it was, but for the last bits of its rounding: within this share it is one size,
+    // or a turning graphic that is scaled would count as scaled anew in some of its steps, and have its mesh built again each time.
+    private const float SameScale = 1e-5f;
+
     private (float PixelsPerUnit, bool IsMoving) ScaleOn(Matrix3x2 matrix, float canvasScale)
     {
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
         var isScaled = Math.Abs(actual - canvasScale) > canvasScale * 0.001f;
         var noted = WorldOrNull?.FrameCount == _notedInFrame ? _earlierPixelsPerUnit : _lastPixelsPerUnit;
-        var isMoving = isScaled && ((noted is { } last && last != actual) || WorldOrNull?.Ui.AwaitsStill(this) == true);
-        return (isScaled && !isMoving ? actual : canvasScale, isMoving);
+        var isMoving = isScaled && ((noted is { } last && !IsSameScale(last, actual)) || WorldOrNull?.Ui.AwaitsStill(this) == true);
+        var built = _builtFor?.PixelsPerUnit;
+        return (isScaled && !isMoving ? built is { } size && IsSameScale(size, actual) ? size : actual : canvasScale, isMoving);
     }
+
+    private static bool IsSameScale(float a, float b) => Math.Abs(a - b) <= Math.Max(a, b) * SameScale;
 
     private void NoteScale(Matrix3x2 matrix, bool isMoving)
     {
@@ -132,7 +198,7 @@ public abstract class Graphic : UiNode
         }
 
         var actual = MathF.Sqrt(Math.Abs(matrix.GetDeterminant()));
-        var hasMoved = _earlierPixelsPerUnit is { } earlier && earlier != actual;
+        var hasMoved = _earlierPixelsPerUnit is { } earlier && !IsSameScale(earlier, actual);
         (_lastPixelsPerUnit, _notedInFrame) = (actual, frame);
         if (isMoving && hasMoved && WorldOrNull is { } world && world.FrameCount != _movedInFrame)
         {
