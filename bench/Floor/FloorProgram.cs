@@ -69,7 +69,7 @@ internal readonly record struct Layer(int Width, int Height, double StepsPerSeco
 
     /// <summary>As the report shows it.</summary>
     public string Describe() => Burst is { } burst
-        ? string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}@{StepsPerSecond} (@{burst.StepsPerSecond} for {burst.Seconds} s of every {burst.EverySeconds})")
+        ? string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}{(StepsPerSecond > 0 ? $"@{StepsPerSecond}" : "")} (@{burst.StepsPerSecond} for {burst.Seconds} s of every {burst.EverySeconds})")
         : ToString();
 }
 
