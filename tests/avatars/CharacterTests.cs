@@ -220,6 +220,38 @@ public sealed class CharacterTests : IDisposable
         });
     }
 
+    /// <summary>
+    /// With no camera on it, the figure asks for no steps of its idle, so what asks for frames is the head alone: each one at the
+    /// display's rate while it turns towards a target that moved, and none once it has caught up.
+    /// </summary>
+    [Fact]
+    public void A_head_that_has_not_caught_up_with_its_target_asks_for_every_frame_and_then_lets_the_world_sleep()
+    {
+        var (avatar, target) = (_wardrobe.Create(), _host.Add(new SceneObject { LocalPosition = new(2, 1.3f, 3) }));
+        avatar.SetHeadLookAtTarget(target);
+        avatar.Show();
+        var head = Body(avatar).BonesLookup["Head"];
+        _host.Advance(3);
+        Assert.Equal(World.LongestRest, _host.World.Rest);
+
+        target.LocalPosition = new(-2, 1.3f, 3);
+        _host.Step();
+        var turning = 0;
+        while (_host.World.Rest == TimeSpan.Zero && turning < 240)
+        {
+            var turned = head.WorldRotation;
+            _host.Step();
+            Assert.NotEqual(turned, head.WorldRotation);
+            turning++;
+        }
+
+        // Most of a second, as at the display's rate, where frames as far apart as the world may rest take a handful.
+        Assert.InRange(turning, 40, 120);
+        Assert.Equal(World.LongestRest, _host.World.Rest);
+        Assert.InRange(head.Forward.X, -0.6f, -0.1f);
+        Assert.Empty(_host.Log.Errors);
+    }
+
     [Fact]
     public void An_avatar_dressed_while_parked_at_scale_zero_looks_like_any_other()
     {

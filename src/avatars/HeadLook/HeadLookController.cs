@@ -7,7 +7,7 @@ namespace Plotwyn.Avatars.HeadLook;
 /// <summary>
 /// Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still. Once the
 /// bend has caught up with its target, it changes only with the idle's steps or when the target or the figure moves, so that a
-/// resting figure keeps its meshes between them.
+/// resting figure keeps its meshes between them; until then it asks for every frame.
 /// </summary>
 public sealed class HeadLookController : Component
 {
@@ -101,7 +101,6 @@ public sealed class HeadLookController : Component
             _animator!.Repose();
         }
 
-
         // A settled bend stops a little short of its target, by how much depending on the frames that led there; a held one does not.
         (_lastBend, var seconds, _sinceBend, _isBentFully) = (bend, isHeld ? float.PositiveInfinity : _sinceBend, 0, isHeld);
         Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
@@ -118,6 +117,11 @@ public sealed class HeadLookController : Component
         foreach (var joint in _nonAffectedJoints.TakeWhile(joint => joint.Exists))
         {
             joint.Steady(LookAtWeight);
+        }
+
+        if (!Array.TrueForAll(_segments, segment => segment.IsSettled))
+        {
+            World.Time.ExpectNextFrame();
         }
     }
 }

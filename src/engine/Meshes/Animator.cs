@@ -4,9 +4,10 @@ namespace Plotwyn.Engine.Meshes;
 
 /// <summary>
 /// Poses the bones below its object before <c>LateUpdate</c>. It writes whatever any clip of its controller keys, and nothing else;
-/// what a gesture does not key goes on idling. Gestures and fades are posed in every frame; the idle alone only at its steps
-/// (<see cref="AnimatorController.IdleStepsPerSecond"/>, <see cref="IdleSteps"/>), so between them the bones keep their pose together
-/// with whatever has bent them since, unless the bender calls <see cref="Repose"/>.
+/// what a gesture does not key goes on idling. Gestures and fades are posed in every frame, and ask for the next; the idle alone
+/// only at its steps (<see cref="AnimatorController.IdleStepsPerSecond"/>, <see cref="IdleSteps"/>), so between them the bones keep
+/// their pose together with whatever has bent them since, unless the bender calls <see cref="Repose"/>. A figure in view asks for
+/// the frame in which its next step is due, and none before it, so that the world sleeps between its steps.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -21,6 +22,9 @@ public sealed class Animator : Component
     private float _fadeLeft;
     private float _fadeSeconds;
     private float _posedIdleTime;
+
+    /// <summary>How long the pose of the idle has been kept, and how long it may be kept.</summary>
+    private (float Kept, float Allowed) _held;
     private bool _isIdlePosed;
     private int _posedFrame = -1;
 
@@ -31,6 +35,7 @@ public sealed class Animator : Component
         {
             field = value;
             Rebind();
+            ExpectNextFrame();
         }
     }
 
@@ -49,6 +54,7 @@ public sealed class Animator : Component
         else if (!IsTriggerSet(name))
         {
             _raisedTriggers.Add(name);
+            ExpectNextFrame();
         }
     }
 
@@ -82,24 +88,30 @@ public sealed class Animator : Component
         {
             bone.FadeStart = bone.Pose;
         }
+
+        ExpectNextFrame();
     }
 
     /// <summary>Looks for the bones again, after the tree below has changed. What is playing goes on.</summary>
     public void Rebind() => (_bones, _gesture) = (null, _gesture is null ? null : Controller?.Find(_gesture.Name));
 
-    /// <summary>Whether a camera saw any of the figure's meshes when the cameras last looked for them.</summary>
-    internal bool IsInView => Owner.GetComponentsInChildren<MeshRenderer>().Any(renderer => renderer.WasInView);
+    /// <summary>Whether a camera saw any of the figure's meshes in the last frame recorded.</summary>
+    internal bool IsInView => IsAnyInView(Owner);
 
-    /// <summary>Whether the figure rests in the idle and would move too far if it kept its pose after a frame of that length.</summary>
+    /// <summary>
+    /// Whether the figure rests in the idle, as it will after a frame of that length, and would keep its pose too long if it kept it
+    /// past the next frame, which comes <see cref="IdleSteps.Lead"/> later.
+    /// </summary>
     internal bool WantsStep(float seconds) =>
-        _bones is not null && _gesture is null && _fadeLeft <= seconds && _raisedTriggers is [] && Controller is { } controller
-        && IsStepDue(controller, controller.Idle.Duration > 0 ? (_idleTime + seconds) % controller.Idle.Duration : 0, seconds);
+        _bones is not null && _gesture is null && _fadeLeft <= seconds && _raisedTriggers is [] && Controller is not null
+        && IsStepDue(_held.Kept + seconds);
 
     protected override void OnEnable()
     {
         _steps = World.Services.GetOrAdd(static world => new IdleSteps(world));
         _steps.Add(this);
         _running = World.On(FramePhase.Animation, Animate);
+        World.Time.ExpectNextFrame();
     }
 
     protected override void OnDisable()
@@ -123,25 +135,36 @@ public sealed class Animator : Component
             return;
         }
 
-        // Whether a figure at rest takes its next pose is judged by the length of each frame, so the frames come at the display's rate.
-        World.Time.ExpectNextFrame();
         var isBound = _bones is not null;
         _bones ??= Bind(controller);
         Advance(controller, World.Time.Delta);
         _idleTime = isHeld ? 0 : _idleTime;
+        _held.Kept += World.Time.Delta;
         var isResting = _gesture is null && _fadeLeft <= 0;
-        if (isBound && isResting && _isIdlePosed && !isHeld && !_steps!.IsDue && !IsStepDue(controller, _idleTime, World.Time.Delta))
+        if (isBound && isResting && _isIdlePosed && !isHeld && !_steps!.IsDue && !IsStepDue(_held.Kept))
         {
+            ExpectStep();
             return;
         }
 
         // The first frame of rest is posed, so that a fade ends exactly in the idle.
         (_isIdlePosed, _posedIdleTime, _posedFrame) = (isResting, _idleTime, World.FrameCount);
+        _held = (0, isResting ? _motion?.HeldFor(_idleTime) ?? 0 : 0);
         var fade = _fadeLeft > 0 ? 1 - (_fadeLeft / _fadeSeconds) : 1;
         foreach (var bone in _bones)
         {
             var pose = bone.Sample(_gesture, _gestureTime, bone.Sample(controller.Idle, _idleTime, bone.Rest));
             bone.Apply(fade < 1 ? BonePose.Blend(bone.FadeStart, pose, fade * fade * (3 - (2 * fade))) : pose);
+        }
+
+        // A held figure stands in the first pose of its idle, and asks for nothing more.
+        if (!isResting)
+        {
+            World.Time.ExpectNextFrame();
+        }
+        else if (!isHeld)
+        {
+            ExpectStep();
         }
     }
 
@@ -162,10 +185,56 @@ public sealed class Animator : Component
         _fadeLeft -= seconds;
     }
 
-    // A pose of the idle, taken at its own time, is kept while the frame after this one would still show it near enough: the
-    // frames in which it is taken look exactly as they did when every frame was posed.
-    private bool IsStepDue(AnimatorController controller, float idleTime, float seconds) =>
-        _motion?.IsTooFar(_posedIdleTime, controller.Idle.Duration > 0 ? (idleTime + seconds) % controller.Idle.Duration : 0) ?? true;
+    // A pose of the idle, taken at its own time, is kept while the frame after this one would still show it near enough: at the
+    // display's rate, the frames in which it is taken are those in which it was taken when every frame was judged by its length.
+    private bool IsStepDue(float kept) => kept + _steps!.Lead > _held.Allowed - IdleSteps.Leeway;
+
+    /// <summary>
+    /// Asks for the frame in which the figure's next step is due, as long as a camera sees it: the figures in view step together in
+    /// the first frame due for any of them. One out of view keeps to its own steps in whatever frames come, since none of them is
+    /// seen, and takes the one that is due in the frame that brings it into view, which follows a frame of the length that it waited.
+    /// </summary>
+    private void ExpectStep()
+    {
+        if (_motion is null)
+        {
+            World.Time.ExpectNextFrame();
+        }
+        else if (IsInView)
+        {
+            World.Time.ExpectFrameAt(World.Time.Now + _held.Allowed - _held.Kept - (IdleSteps.Leeway / 2));
+        }
+    }
+
+    // Asked in frames at rest, which allocate nothing, so the tree is walked by index.
+    private static bool IsAnyInView(SceneObject node)
+    {
+        for (var index = 0; index < node.Components.Count; index++)
+        {
+            if (node.Components[index] is MeshRenderer { WasInView: true })
+            {
+                return true;
+            }
+        }
+
+        for (var index = 0; index < node.Children.Count; index++)
+        {
+            if (node.Children[index] is { Active: true } child && IsAnyInView(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ExpectNextFrame()
+    {
+        if (IsLive)
+        {
+            World.Time.ExpectNextFrame();
+        }
+    }
 
     private BoundBone[] Bind(AnimatorController controller)
     {

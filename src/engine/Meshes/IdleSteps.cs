@@ -5,12 +5,20 @@ namespace Plotwyn.Engine.Meshes;
 /// <summary>
 /// When the figures of a world that stand at rest take their next pose of the idle: all in the same frame, the first in which one of
 /// them that a camera saw would otherwise move further than its idle moves at its quickest in one step of
-/// <see cref="AnimatorController.IdleStepsPerSecond"/>, or hold its pose for longer than two such steps. So two figures in one picture change in the same frames, which are drawn
-/// once, and a breath that slows takes fewer steps, none larger. A figure that no camera saw also keeps to its own steps, which
-/// cost no drawing, so that it is posed as it should be when it comes into view.
+/// <see cref="AnimatorController.IdleStepsPerSecond"/>, or hold its pose for longer than two such steps. So two figures in one picture
+/// change in the same frames, which are drawn once, and a breath that slows takes fewer steps, none larger. A figure that no camera saw
+/// also keeps to its own steps, which cost no drawing, in the frames that come, so that it is posed as it should be when it comes into
+/// view; it asks for none of its own.
 /// </summary>
 internal sealed class IdleSteps
 {
+    /// <summary>
+    /// The scaled seconds by which a step may be taken before the frame that it is due in, and half of which a figure asks for that
+    /// frame early, so that the host's rounding cannot make it come a moment too soon to count. It is far less than the leeway of
+    /// <see cref="IdleMotion.IsTooFar"/>, so that at the display's rate a step falls in the frame that its length alone would choose.
+    /// </summary>
+    public const float Leeway = 2e-5f;
+
     private readonly List<Animator> _animators = [];
     private readonly World _world;
 
@@ -20,6 +28,13 @@ internal sealed class IdleSteps
     /// <summary>Whether the figures at rest take their next pose in this frame.</summary>
     public bool IsDue { get; private set; }
 
+    /// <summary>
+    /// How soon after this frame the next one comes, as far as a figure can tell: as long as this one, up to one at the display's
+    /// rate, which the host keeps between frames. Frames that come one after another come so; a frame after a rest is the one that
+    /// a figure asked for, the last in which its pose may still be kept, and it steps there with any lead.
+    /// </summary>
+    public float Lead { get; private set; }
+
     public void Add(Animator animator) => _animators.Add(animator);
 
     public void Remove(Animator animator) => _animators.Remove(animator);
@@ -27,7 +42,12 @@ internal sealed class IdleSteps
     private void Decide()
     {
         var seconds = _world.Time.Delta;
-        IsDue = seconds > 0 && _animators.Exists(animator => animator.WantsStep(seconds) && animator.IsInView);
+        Lead = Math.Min(seconds, _world.Time.Scale / _world.Screen.FrameRate);
+        IsDue = false;
+        foreach (var animator in _animators)
+        {
+            IsDue |= seconds > 0 && animator.WantsStep(seconds) && animator.IsInView;
+        }
     }
 }
 
@@ -136,6 +156,28 @@ internal sealed class IdleMotion
     /// <summary>Whether a pose taken at the first time and kept until the second would have stood still too far or too long.</summary>
     public bool IsTooFar(float from, float to) =>
         Travel(from, to) > _step * (1 + Tolerance) || (to >= from ? to - from : _duration - from + to) > _longest * (1 + Tolerance);
+
+    /// <summary>
+    /// How long a pose taken at that time of the idle may be kept: the seconds after which <see cref="IsTooFar"/> would first judge it
+    /// kept too far or too long. Within one loop the idle only travels further the longer the pose is kept, so the moment is halved
+    /// down to far less than a frame.
+    /// </summary>
+    public float HeldFor(float from)
+    {
+        var (near, far) = (0f, Math.Min(_longest * (1 + Tolerance), _duration));
+        if (!IsTooFar(from, (from + far) % _duration))
+        {
+            return far;
+        }
+
+        for (var halving = 0; halving < 24; halving++)
+        {
+            var middle = (near + far) / 2;
+            (near, far) = IsTooFar(from, (from + middle) % _duration) ? (near, middle) : (middle, far);
+        }
+
+        return near;
+    }
 
     /// <summary>How far the idle travels from one time of its loop to another, going on into the next loop if need be.</summary>
     private float Travel(float from, float to) => to >= from ? At(to) - At(from) : At(_duration) - At(from) + At(to);

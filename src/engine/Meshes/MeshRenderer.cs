@@ -11,8 +11,11 @@ public class MeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Whether a camera saw it when the cameras last looked for it.</summary>
-    internal bool WasInView => _frames.Seen >= 0 && _frames.Seen == _frames.Looked;
+    /// <summary>
+    /// Whether a camera saw it in the last frame recorded. One that was last seen in a picture taken once, or before the cameras were
+    /// covered or held in a picture, is not in view.
+    /// </summary>
+    internal bool WasInView => _frames.Seen >= World.FrameCount - 1 && _frames.Seen == _frames.Looked;
 
     internal override void Submit(CameraView view)
     {

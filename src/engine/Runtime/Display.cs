@@ -39,6 +39,9 @@ public sealed class Display
     /// <summary>Frames a second that the host aims for; zero or less leaves the choice to the host.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Frames a second that the host runs while something moves: the rate aimed for, or its own choice of 60.</summary>
+    public int FrameRate => TargetFrameRate > 0 ? TargetFrameRate : 60;
+
     public void Resize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);

@@ -174,19 +174,21 @@ public abstract class Behaviour
             Log.Guard(this, static self => self.Awake());
         }
 
+        // Whatever this changes on the screen is found as the frame is recorded, which draws it then and not otherwise; the next
+        // frame comes at once, for a change made after the recording, and for what the behaviour goes on to do.
         var shouldLive = IsHostActive && IsSwitchedOn && !IsDying;
         if (shouldLive && !IsLive)
         {
             IsLive = true;
             World.Behaviours.Add(this);
-            World.Invalidate();
+            World.Time.ExpectNextFrame();
             Log.Guard(this, static self => self.OnEnable());
         }
         else if (!shouldLive && IsLive)
         {
             IsLive = false;
             World.Behaviours.Remove(this);
-            World.Invalidate();
+            World.Time.ExpectNextFrame();
             Log.Guard(this, static self => self.OnDisable());
         }
 

@@ -10,8 +10,6 @@ namespace Plotwyn.Platform.Hosting;
 /// <summary>Paces a world's frames, and passes the window's events on to it.</summary>
 internal sealed class FrameLoop
 {
-    private const int DefaultFrameRate = 60;
-
     // A minimised app draws nothing, but still has to finish its saving and syncing.
     private const int PausedFrameRate = 10;
 
@@ -125,9 +123,7 @@ internal sealed class FrameLoop
     /// </summary>
     private unsafe void AwaitNextFrame()
     {
-        var rate = _world is { IsPaused: true, IsQuitting: false } ? PausedFrameRate
-            : _world.Screen.TargetFrameRate > 0 ? _world.Screen.TargetFrameRate
-            : DefaultFrameRate;
+        var rate = _world is { IsPaused: true, IsQuitting: false } ? PausedFrameRate : _world.Screen.FrameRate;
         var elapsed = Stopwatch.GetElapsedTime(_frameStart);
         var pace = TimeSpan.FromSeconds(1.0 / rate) - elapsed;
         var rest = _world.IsPaused || _world.IsQuitting ? TimeSpan.Zero : _world.Rest - elapsed;

@@ -121,9 +121,15 @@ public sealed class SceneTests : IDisposable
         _host.Step(3);
         Assert.Equal(1, draws);
 
-        node.Active = false;
+        // Switching off what shows nothing draws nothing, though the next frame comes at once after a change at the end of one.
+        using (_host.World.On(FramePhase.EndOfFrame, () => node.Active = false))
+        {
+            _host.Step();
+        }
+
+        Assert.Equal((false, TimeSpan.Zero), (node.ActiveInHierarchy, _host.World.Rest));
         _host.Step(3);
-        Assert.Equal(2, draws);
+        Assert.Equal(1, draws);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

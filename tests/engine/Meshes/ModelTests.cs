@@ -198,6 +198,57 @@ public sealed class ModelTests : IDisposable
     }
 
     /// <summary>
+    /// A host that sleeps for as long as the world lets it runs only the frames in which two figures in view take their steps, and
+    /// the one after each, which follows a drawn frame. Each step comes as the pose would be kept too long, as at that frame's time,
+    /// and both figures take it together though their idles began apart. A gesture asks for every frame; figures out of view ask
+    /// for none.
+    /// </summary>
+    [Fact]
+    public void FiguresAtRestLetTheWorldSleepBetweenTheirStepsAndTakeEachInTimeTogether()
+    {
+        _host.World.Screen.Resize(100, 100);
+        _host.World.Graphics.Device = new CountingDevice();
+        _host.AddComponent(new Camera()).Owner.LocalPosition = new Vector3(0, 0, -5);
+        var began = _host.World.Time.Now;
+        var (first, head) = Spawn(stepsPerSecond: 15);
+        _host.Step(3);
+        var (second, _) = Spawn(stepsPerSecond: 15);
+        _host.Step(2);
+
+        var (frames, steps) = (0, new List<double>());
+        RunResting(seconds: 3, () =>
+        {
+            frames++;
+            Assert.Equal(first.HasPosedThisFrame, second.HasPosedThisFrame);
+            if (first.HasPosedThisFrame)
+            {
+                steps.Add(_host.World.Time.Now);
+                Assert.Equal(45 * (float)((_host.World.Time.Now - began) % 2), head.LocalEulerAngles.Z, 0.01f);
+            }
+        });
+
+        // The head turns evenly, so each pose is kept for one step of the rate: 45 of them, where every frame would be 180.
+        Assert.InRange(steps.Count, 44, 46);
+        Assert.All(steps.Zip(steps.Skip(1), (from, to) => to - from), between => Assert.InRange(between, (1 / 15.0) - 1e-4, (1 / 15.0) * 1.001));
+        Assert.InRange(frames, steps.Count, (2 * steps.Count) + 1);
+
+        // A second of the gesture, a quarter of fading back, and then steps again.
+        first.SetTrigger("wave");
+        RunResting(seconds: 1.2, () => Assert.True(first.HasPosedThisFrame && _host.World.Rest == TimeSpan.Zero, "a frame of the gesture"));
+        _host.Step(6);
+        Assert.Equal(AnimatorController.IdleName, first.CurrentState);
+        Assert.InRange(_host.World.Rest.TotalSeconds, 1.0 / 60, 1 / 15.0);
+
+        foreach (var figure in new[] { first, second })
+        {
+            figure.Owner.LocalPosition = new Vector3(50, 0, 0);
+        }
+
+        _host.Step(2);
+        Assert.Equal(World.LongestRest, _host.World.Rest);
+    }
+
+    /// <summary>
     /// An idle that turns the head quickly and then slowly is posed as often as the rate says while it is quick, and less often
     /// while it is slow, and no step turns it further than the quickest step.
     /// </summary>
@@ -286,6 +337,18 @@ public sealed class ModelTests : IDisposable
         _host.Advance(1);
 
         Assert.InRange(puppet.FindDescendant("Head")!.LocalEulerAngles.Z, 45 - StepOfTheIdle, 45.5f);
+    }
+
+    /// <summary>Runs frames for that long as a host that waits as long as the world lets it.</summary>
+    private void RunResting(double seconds, Action afterEach)
+    {
+        var end = _host.World.Time.Now + seconds;
+        while (_host.World.Time.Now < end)
+        {
+            var rest = _host.World.Rest;
+            _host.Jump(rest > HeadlessHost.Frame ? rest : HeadlessHost.Frame);
+            afterEach();
+        }
     }
 
     private static MeshVertex Corner(float x, float y) =>
