@@ -331,7 +331,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private void DrawMesh(in DrawItem item, int indexCount, Lighting lighting, in Surface surface, ShaderVariant variant)
     {
         var shader = item.Material?.Shader ?? Shader.Default;
-        if (_programs.Prepare(item.Material, item.Material?.MainTexture, variant, item.ToClip * surface.ToDevice) is not { } program)
+        var toDevice = item.ToClip * surface.ToDevice;
+        variant |= ProgramCache.FogOf(item.Mesh!.Bounds, toDevice, lighting.Values);
+        if (_programs.Prepare(item.Material, item.Material?.MainTexture, variant, toDevice) is not { } program)
         {
             return;
         }

@@ -27,6 +27,30 @@ internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// <see cref="ShaderVariant.Fogless"/> if no fog reaches a box of a mesh seen through <paramref name="toClip"/>: the light has
+    /// none, or it starts beyond the box's farthest corner, with room for an outline's swelling and for pixel centres a little
+    /// outside a triangle.
+    /// </summary>
+    /// <param name="lighting">The values of a <see cref="Lighting"/>.</param>
+    public static ShaderVariant FogOf(Bounds bounds, in Matrix4x4 toClip, ReadOnlySpan<Vector4> lighting)
+    {
+        var (color, range) = (lighting[4], lighting[5]);
+        if (color.W == 0)
+        {
+            return ShaderVariant.Fogless;
+        }
+
+        var farthest = float.NegativeInfinity;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = bounds.Min + (bounds.Size * new Vector3(corner & 1, (corner >> 1) & 1, corner >> 2));
+            farthest = MathF.Max(farthest, Vector4.Transform(point, toClip).W);
+        }
+
+        return (farthest * 1.01f) + 0.01f < range.X ? ShaderVariant.Fogless : 0;
+    }
+
     public void Dispose()
     {
         foreach (var program in _programs.Values)

@@ -65,7 +65,11 @@ internal static class ShaderText
         in float sunFacing, eyeFacing, fog;
         #define sunColor lighting[3].rgb
         vec4 fogged(vec4 color) {
+        #ifdef FOGLESS
+            return color;
+        #else
             return vec4(mix(color.rgb, lighting[4].rgb * color.a, clamp(fog, 0.0, 1.0) * lighting[4].a), color.a);
+        #endif
         }
         """;
 
@@ -101,6 +105,7 @@ internal static class ShaderText
         {{(variant.HasFlag(ShaderVariant.RoundedClip) ? RoundedMain : "void main() { pixel = shade(); }")}}
         """;
 
-    private static string Header(ShaderVariant variant) =>
-        "#version 330 core" + (variant.HasFlag(ShaderVariant.Outline) ? "\n#define OUTLINE" : "");
+    private static string Header(ShaderVariant variant) => "#version 330 core"
+        + (variant.HasFlag(ShaderVariant.Outline) ? "\n#define OUTLINE" : "")
+        + (variant.HasFlag(ShaderVariant.Fogless) ? "\n#define FOGLESS" : "");
 }

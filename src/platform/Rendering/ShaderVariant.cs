@@ -11,4 +11,7 @@ internal enum ShaderVariant
 
     /// <summary>The inside of a slightly swollen mesh, which shows only around its edges.</summary>
     Outline = 8,
+
+    /// <summary>A mesh that no fog reaches, whose pixels leave out the fog's mix (which would give back their colour as it is).</summary>
+    Fogless = 16,
 }
