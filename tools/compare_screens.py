@@ -203,9 +203,10 @@ def main(arguments):
         print("The differences must go into a folder of their own.", file=sys.stderr)
         return 2
     # A difference picture left from an earlier comparison would stand for a difference that is no more.
+    inside = os.path.realpath(differences) + os.sep
     for name in old | new:
         stale = os.path.join(differences, name)
-        if os.path.isfile(stale) and not os.path.islink(stale):
+        if os.path.isfile(stale) and not os.path.islink(stale) and os.path.realpath(stale).startswith(inside):
             os.remove(stale)
     differing, failed = 0, False
     for name in sorted(old & new):
@@ -224,8 +225,11 @@ def main(arguments):
         differing += 1
         summary, picture = result
         print(f"{name}: {summary}")
-        if picture is not None:
-            write_png(os.path.join(differences, name), *picture)
+        target = os.path.join(differences, name)
+        if picture is not None and os.path.realpath(target).startswith(inside) and not os.path.exists(target):
+            write_png(target, *picture)
+        elif picture is not None:
+            print(f"{name}: its difference picture is not written, as something else stands at {target}")
     for name in sorted(old - new):
         print(f"{name}: only in {before}")
     for name in sorted(new - old):
