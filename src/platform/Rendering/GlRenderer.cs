@@ -285,7 +285,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _areas.Add(bounds);
         }
 
-        var gathers = _areas.Count > 1 && _painter.BeginGathering(pass);
         foreach (var area in _areas)
         {
             _painter.Limit = area;
@@ -293,10 +292,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _painter.Limit = null;
-        if (gathers)
-        {
-            _painter.SendGathered(pass, surface);
-        }
     }
 
     /// <param name="later">The passes drawn after it, which may cover what this one draws.</param>

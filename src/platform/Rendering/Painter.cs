@@ -23,23 +23,12 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
     private readonly List<int> _reaching = [];
     private readonly ProgramCache _programs = new(gl, textures);
-    private readonly List<Gathered> _gathered = [];
-    private readonly List<int> _gatheredIndices = [];
-    private bool _isGathering;
-    private int _item;
 
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
 
     /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
-    public void BeginDrawing()
-    {
-        // What a drawing that failed midway gathered is dropped with it.
-        (_isGathering, _item) = (false, 0);
-        _gathered.Clear();
-        _gatheredIndices.Clear();
-        _flat.BeginDrawing();
-    }
+    public void BeginDrawing() => _flat.BeginDrawing();
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
     public void Draw(RenderPass pass, in Surface surface, Backdrop? backdrop = null, bool ofBackdrop = false)
@@ -54,7 +43,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var top = whole is { } block && backdrop is null && !pass.HasDepth ? OpaqueCover.TopCover(pass, surface, block) : null;
         for (var i = 0; i < items.Length; i++)
         {
-            _item = i;
             if (top is { } hidden && i < hidden.Item)
             {
                 if (!hidden.Uncovered.IsEmpty)
@@ -118,57 +106,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         DrawOutlines(pass, surface);
-    }
-
-    /// <summary>
-    /// Has the drawing of a flat pass that follows, once in each of several blocks, only gather what it would send, until
-    /// <see cref="SendGathered"/> sends it batch by batch. A pass that holds a mesh is drawn block after block, as before.
-    /// </summary>
-    public bool BeginGathering(RenderPass pass)
-    {
-        _gathered.Clear();
-        _gatheredIndices.Clear();
-        _isGathering = !pass.HasDepth;
-        foreach (ref readonly var item in pass.Items)
-        {
-            _isGathering &= item.Mesh is null;
-        }
-
-        return _isGathering;
-    }
-
-    /// <summary>
-    /// Sends what the blocks gathered, each batch in every block that draws it before the next batch: the blocks do not overlap, so
-    /// every pixel takes the same draws in the same order as block after block, while the device keeps the state of a batch from one
-    /// block to the next rather than taking up another texture, program or blend and then the first again, which a software device
-    /// pays for with a copy of all its state.
-    /// </summary>
-    public void SendGathered(RenderPass pass, in Surface surface)
-    {
-        _isGathering = false;
-        _gathered.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        var (whole, uploaded) = (Limit, -1);
-        foreach (var gathered in _gathered)
-        {
-            ref readonly var item = ref pass.Items[gathered.Order.Item];
-            var list = item.List!;
-            if (gathered.Order.Item != uploaded)
-            {
-                gl.Switch(EnableCap.DepthTest, false);
-                gl.Disable(EnableCap.CullFace);
-                gl.DepthMask(false);
-                _flat.Upload(list, list.Version, list.Vertices, list.Indices);
-                uploaded = gathered.Order.Item;
-            }
-
-            Limit = gathered.Limit;
-            var reaching = CollectionsMarshal.AsSpan(_gatheredIndices).Slice(gathered.FirstReaching, gathered.ReachingCount);
-            Send(item, list, gathered.Batch, item.ToClip * surface.ToDevice, surface, reaching, gathered.IsSifted);
-        }
-
-        Limit = whole;
-        _gathered.Clear();
-        _gatheredIndices.Clear();
     }
 
     /// <summary>Whether an item is an opaque mesh that hides what lies behind it by depth.</summary>
@@ -312,18 +249,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             return;
         }
 
-        isSifted &= _reaching.Count < batch.IndexCount;
-        if (_isGathering)
-        {
-            _gathered.Add(new Gathered((_item, index, batch.FirstIndex, _gathered.Count), batch, Limit, _gatheredIndices.Count, isSifted ? _reaching.Count : 0, isSifted));
-            if (isSifted)
-            {
-                _gatheredIndices.AddRange(_reaching);
-            }
-
-            return;
-        }
-
         if (!isUploaded)
         {
             gl.Disable(EnableCap.CullFace);
@@ -332,13 +257,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             isUploaded = true;
         }
 
-        Send(item, list, batch, toDevice, surface, CollectionsMarshal.AsSpan(_reaching), isSifted);
-    }
-
-    /// <summary>Draws a batch of a list that was uploaded last: only the triangles of <paramref name="reaching"/> if it is sifted.</summary>
-    private void Send(
-        in DrawItem item, DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ReadOnlySpan<int> reaching, bool isSifted)
-    {
         var material = batch.Material ?? item.Material;
         var variant = batch.Clip?.CornerRadius > 0 ? ShaderVariant.RoundedClip : ShaderVariant.Flat;
         if (_programs.Prepare(material, batch.Texture ?? material?.MainTexture, variant, toDevice) is not { } program)
@@ -353,9 +271,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
         SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
-        if (isSifted)
+        if (isSifted && _reaching.Count < batch.IndexCount)
         {
-            _flat.DrawIndices(reaching, list.Indices);
+            _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
         }
         else
         {
@@ -430,11 +348,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         SetBlend(shader.Blend);
         _meshes.Draw(0, indexCount);
     }
-
-    /// <summary>A batch, or the part of one on either side of a cover, as a block would draw it, and where it comes in the pass.</summary>
-    /// <param name="Order">The item, the batch and the first index of the part, then the order in which the blocks gathered them.</param>
-    private readonly record struct Gathered(
-        (int Item, int Batch, int FirstIndex, int Sequence) Order, DrawBatch Batch, PixelRect? Limit, int FirstReaching, int ReachingCount, bool IsSifted);
 
     private void SetBlend(BlendMode mode)
     {
