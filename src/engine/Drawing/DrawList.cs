@@ -176,13 +176,6 @@ public sealed class DrawList
         return span;
     }
 
-    /// <summary>Gives a batch another clip, for what it holds was written over in place where the node that clips it moved.</summary>
-    internal void Reclip(int batch, Clip clip)
-    {
-        _batches[batch] = _batches[batch] with { Clip = clip };
-        Version++;
-    }
-
     /// <summary>Whether any vertex of a run was written over in place since a version at which the list was last measured.</summary>
     private bool IsOverwrittenSince(int version, int firstVertex, int endVertex)
     {

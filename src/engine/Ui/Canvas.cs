@@ -11,7 +11,6 @@ public class Canvas : UiNode, IOverlay
 {
     private readonly List<UiNode> _moved = [];
     private readonly List<(Graphic Graphic, int FirstVertex, int VertexCount, Matrix3x2 Matrix)> _paintedOver = [];
-    private readonly List<(int Batch, Clip Clip, int IndexCount)> _reclipped = [];
     private (UiNode Root, int Version, int Atlas)? _painted;
     private DrawList? _fresh;
     private int _painting;
@@ -155,98 +154,12 @@ public class Canvas : UiNode, IOverlay
             _isPaintingOver = false;
         }
 
-        if (!CanReclip())
-        {
-            return false;
-        }
-
         foreach (var (graphic, first, count, matrix) in _paintedOver)
         {
             graphic.PaintOver(fresh.Vertices.Slice(first, count), matrix, ScaleFactor);
         }
 
-        foreach (var (batch, clip, _) in _reclipped)
-        {
-            DrawList.Reclip(batch, clip);
-        }
-
         return true;
-    }
-
-    /// <summary>
-    /// Whether the batches of the graphics whose clip moved with them can take the clip where it now lies, as a whole painting would
-    /// give it: each such batch must hold only graphics painted over into the same clip, and no two neighbours may then share their
-    /// texture, material and clip, which a whole painting would join into one batch.
-    /// </summary>
-    private bool CanReclip()
-    {
-        _reclipped.Clear();
-        var batches = DrawList.Batches;
-        foreach (var (graphic, _, _, _) in _paintedOver)
-        {
-            if (graphic.PlacedClip is not var (firstIndex, indexCount, from, to) || from == to)
-            {
-                continue;
-            }
-
-            if (to is not { } clip)
-            {
-                return false;
-            }
-
-            for (var batch = Graphic.BatchHolding(batches, firstIndex); batch < batches.Length && batches[batch].FirstIndex < firstIndex + indexCount; batch++)
-            {
-                var shared = Math.Min(firstIndex + indexCount, batches[batch].FirstIndex + batches[batch].IndexCount) - Math.Max(firstIndex, batches[batch].FirstIndex);
-                var known = ReclippedAt(batch);
-                if (known < 0)
-                {
-                    _reclipped.Add((batch, clip, shared));
-                }
-                else if (_reclipped[known].Clip != clip)
-                {
-                    return false;
-                }
-                else
-                {
-                    _reclipped[known] = _reclipped[known] with { IndexCount = _reclipped[known].IndexCount + shared };
-                }
-            }
-        }
-
-        foreach (var (batch, clip, indexCount) in _reclipped)
-        {
-            if (indexCount != batches[batch].IndexCount || JoinsWith(batches, batch - 1, batch, clip) || JoinsWith(batches, batch + 1, batch, clip))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private int ReclippedAt(int batch)
-    {
-        for (var i = 0; i < _reclipped.Count; i++)
-        {
-            if (_reclipped[i].Batch == batch)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>Whether a neighbour of a batch, with the clip that it is to have, would be joined with the batch in a clip.</summary>
-    private bool JoinsWith(ReadOnlySpan<DrawBatch> batches, int neighbour, int batch, Clip clip)
-    {
-        if (neighbour < 0 || neighbour >= batches.Length)
-        {
-            return false;
-        }
-
-        var clipOfNeighbour = ReclippedAt(neighbour) is >= 0 and var found ? _reclipped[found].Clip : batches[neighbour].Clip;
-        return batches[neighbour].Texture == batches[batch].Texture && batches[neighbour].Material == batches[batch].Material && clipOfNeighbour == clip;
     }
 
     private bool HasMovedAncestor(UiNode node)
@@ -364,32 +277,22 @@ public class Canvas : UiNode, IOverlay
                 }
             }
 
-            // A clip moves with the node: what it holds is painted into it where it now lies, and their batches take it on.
-            var clips = node.ClipsChildren && !isHidden;
-            if (clips)
+            // A clip moves with the node, and is kept in the batches of what it holds.
+            if (node.ClipsChildren && !isHidden)
             {
-                var area = node.ArrangedRect.Transformed(matrix);
-                isHidden = !area.Overlaps(list.CurrentClip?.Bounds ?? screen);
-                clips = !isHidden;
-                if (clips)
+                return false;
+            }
+
+            for (var i = 0; i < node.Children.Count; i++)
+            {
+                if (node.Children[i] is UiNode { Active: true } child
+                    && (child is Ui.Canvas || !CanPaintOver(painted, child, matrix, alpha, isHidden, paintedOver)))
                 {
-                    list.PushClip(area, node.ClipRadius * matrix.X.Length());
+                    return false;
                 }
             }
 
-            var canPaintOver = true;
-            for (var i = 0; canPaintOver && i < node.Children.Count; i++)
-            {
-                canPaintOver = node.Children[i] is not UiNode { Active: true } child
-                    || (child is not Ui.Canvas && CanPaintOver(painted, child, matrix, alpha, isHidden, paintedOver));
-            }
-
-            if (clips)
-            {
-                list.PopClip();
-            }
-
-            return canPaintOver;
+            return true;
         }
 
         private void PaintChildren(UiNode node, Matrix3x2 matrix, float alpha)

@@ -124,9 +124,6 @@ public class PaintingTests : UiTest
     [InlineData("a fade to nothing and back", false)]
     [InlineData("a move into the clip and out of it", false)]
     [InlineData("a move beside a change of colour", false)]
-    [InlineData("a slide of a clip and all it holds", false)]
-    [InlineData("a slide of a clip off the screen and back", false)]
-    [InlineData("a slide of a clip that fills the one around it, and so joins its batches, and back", false)]
     [InlineData("a turn of a scaled graphic", true)]
     [InlineData("a mesh built anew with the same triangles", true)]
     [InlineData("a mesh built anew with a triangle more or less", false)]
@@ -143,8 +140,7 @@ public class PaintingTests : UiTest
             var group = new UiNode { new Panel(new Color(1, 0, 0), 12).Sized(60), Text("Zoé").Center() }.Sized(200);
             var framed = new UiNode { new SizedPicture(pictures).Sized(40), hidden }.Sized(100).Center(0, -60);
             var outside = new Panel(new Color(0, 1, 0)).Sized(30).Center(-400, 0);
-            var filling = new UiNode { new Panel(Color.White).Sized(60).Center(0, 100) }.Sized(300).Center().Clipped();
-            var clip = new Panel(Color.Black, 40) { turned, filling, group, framed, outside, scaled }.Sized(300).Center().Clipped();
+            var clip = new Panel(Color.Black, 40) { turned, group, framed, outside, scaled }.Sized(300).Center().Clipped();
             var still = new Panel(Color.Gray).Sized(40).BottomLeft();
             Func<int, bool> step = change switch
             {
@@ -153,10 +149,6 @@ public class PaintingTests : UiTest
                 "a move of text by parts of a pixel" => frame => (group.Shift = new Vector2(frame * 0.3f, frame * -0.7f)) != default,
                 "a fade to nothing and back" => frame => (group.Alpha = Math.Abs(1 - (frame / 4f))) >= 0,
                 "a move into the clip and out of it" => frame => (outside.Shift = new Vector2(Math.Min(frame, 10 - frame) * 90, 0)) != default,
-                "a slide of a clip and all it holds" => frame => (clip.Shift = new Vector2(frame * 13, frame * -5)) != default,
-                "a slide of a clip off the screen and back" => frame => (clip.Shift = new Vector2(Math.Min(frame, 10 - frame) * 150, 0)) != default,
-                "a slide of a clip that fills the one around it, and so joins its batches, and back" =>
-                    frame => (filling.Shift = new Vector2(frame % 3 == 0 ? 0 : frame * 4, 0)) != default || frame % 3 == 0,
                 "a turn of a scaled graphic" => frame => (scaled.Rotation = frame * 7.5f) > 0,
                 "a mesh built anew with the same triangles" => frame => (glow.Level = frame / 10f) > 0,
                 "a mesh built anew with a triangle more or less" => frame => (glow.HasMore = frame % 3 == 1) || true,
@@ -195,31 +187,6 @@ public class PaintingTests : UiTest
 
         Assert.Equal(wholeList.Vertices.ToArray(), list.Vertices.ToArray());
         Assert.Equal(wholeList.Batches.ToArray(), list.Batches.ToArray());
-    }
-
-    [Fact]
-    public void ASlideOfPagesThatClipWhatTheyHoldPaintsThemOverTheirPlaces()
-    {
-        // As a carousel slides: rounded pages, each clipping a picture and a line, move inside a window that clips them and stays.
-        var pages = Enumerable.Range(0, 3).Select(i => new Panel(new Color(0.2f, 0.3f, i / 3f), 40)
-        {
-            new Panel(new Color(1, 0.8f, 0.2f)).Sized(300, 200).Center(0, 80),
-            Text($"Page {i}").Center(0, -80),
-        }.Sized(380, 400).Center((i - 1) * 400, 0).Clipped()).ToList();
-        var row = new UiNode { pages };
-        var still = Enumerable.Range(0, 12).Select(i => Text($"Line {i}").Center(0, -400 - (i * 60)));
-        var list = Host.Show(new UiNode { new UiNode { row }.Sized(1200, 500).Clipped(), still }).Canvas!.DrawList;
-        Host.Step(3);
-        for (var frame = 1; frame <= 6; frame++)
-        {
-            row.Shift = new Vector2(frame * -17.5f, 0);
-            var version = list.Version;
-            Host.Step();
-
-            // Painted over, the list changes once for each of a page's three graphics and once for each of the two batches that
-            // its clip holds; a whole painting would add the still lines too.
-            Assert.True(list.Version - version is >= 1 and <= 3 * 5, $"The list changed {list.Version - version} times in frame {frame}.");
-        }
     }
 
     [Fact]

@@ -18,9 +18,6 @@ public abstract class Graphic : UiNode
     // Where the triangles lie in the canvas's list since the canvas was last painted whole, and inside which clip.
     private (DrawList List, int Painting, int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, Clip? Clip)? _placed;
 
-    // The clip that a painting over its place found the graphic in, which its batches take on when it moved with the node that clips it.
-    private Clip? _clipPaintedInto;
-
     public Color Color
     {
         get;
@@ -67,28 +64,21 @@ public abstract class Graphic : UiNode
         _placed = (list, painting, first, list.Vertices.Length - first, firstIndex, list.Indices.Length - firstIndex, clip);
     }
 
-    /// <summary>Where the graphic's indices lie in the canvas's list, the clip they were painted in, and the one that a painting over found.</summary>
-    internal (int FirstIndex, int IndexCount, Clip? From, Clip? To)? PlacedClip =>
-        _placed is { } placed ? (placed.FirstIndex, placed.IndexCount, placed.Clip, _clipPaintedInto) : null;
-
     /// <summary>Whether the last whole painting of the canvas put this graphic in its list.</summary>
     internal bool IsPlaced(DrawList list, int painting) => _placed is { } placed && placed.List == list && placed.Painting == painting;
 
     /// <summary>
     /// Whether the graphic, moved, faded or with its mesh built anew, can be painted over its own place in the list: it then adds its
     /// triangles as they now lie to <paramref name="fresh"/>, which holds the clip that it had. They must be as many as those in
-    /// the list, joined into the same triangles, with the same textures and materials; only their corners may differ, and the clip,
-    /// which the canvas then gives their batches if it can (<see cref="PlacedClip"/>).
+    /// the list, joined into the same triangles, with the same textures and materials; only their corners may differ.
     /// </summary>
     internal bool CanPaintOver(DrawList fresh, Matrix3x2 matrix, float alpha, float canvasScale, int atlasGeneration)
     {
         var (pixelsPerUnit, isMoving) = ScaleOn(matrix, canvasScale);
-        if (!PaintsOver || _placed is not { } placed)
+        if (!PaintsOver || _placed is not { } placed || placed.Clip != fresh.CurrentClip)
         {
             return false;
         }
-
-        _clipPaintedInto = fresh.CurrentClip;
 
         // As a whole painting would, which then finds it built.
         var isRebuilt = Change(ref _builtFor, (ArrangedRect, pixelsPerUnit, atlasGeneration));
@@ -113,12 +103,11 @@ public abstract class Graphic : UiNode
         NoteScale(matrix, ScaleOn(matrix, canvasScale).IsMoving);
         var placed = _placed!.Value;
         fresh.CopyTo(placed.List.Overwrite(placed.FirstVertex, placed.VertexCount));
-        _placed = placed with { Clip = _clipPaintedInto };
     }
 
     /// <summary>
     /// Whether a run of triangles in one list joins its vertices as a run in another does, counted from the first of each, and draws
-    /// each with the same texture and material. A graphic's triangles lie in one clip, which the caller compares.
+    /// each with the same texture, material and clip.
     /// </summary>
     private static bool HasSameTriangles(DrawList list, int firstVertex, int firstIndex, DrawList other, int otherVertex, int otherIndex, int count)
     {
@@ -138,7 +127,7 @@ public abstract class Graphic : UiNode
         for (var done = 0; done < count;)
         {
             var (one, two) = (batches[batch], otherBatches[otherBatch]);
-            if (one.Texture != two.Texture || one.Material != two.Material)
+            if (one.Texture != two.Texture || one.Material != two.Material || one.Clip != two.Clip)
             {
                 return false;
             }
@@ -152,7 +141,7 @@ public abstract class Graphic : UiNode
         return true;
     }
 
-    internal static int BatchHolding(ReadOnlySpan<DrawBatch> batches, int index)
+    private static int BatchHolding(ReadOnlySpan<DrawBatch> batches, int index)
     {
         var (low, high) = (0, batches.Length - 1);
         while (low < high)
