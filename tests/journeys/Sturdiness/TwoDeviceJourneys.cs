@@ -59,6 +59,31 @@ public sealed class TwoDeviceJourneys(ITestOutputHelper output)
         });
     }
 
+    /// <summary>Stepped time stands still while a reply is due, however long a busy machine takes to bring it.</summary>
+    [Fact]
+    public void A_reply_that_is_slow_in_real_time_is_waited_for_and_not_taken_for_lost()
+    {
+        using var bench = new Bench(seed: 2);
+        var device = bench.AddDevice();
+        Assert.True(bench.StepUntil(() => device.PlayerId is not null, 60));
+        var proxy = bench.Backend.Server.Proxy;
+        var sent = proxy.RequestsNamed("Sync").Count;
+
+        // Longer than the app's own time limit for a reply, which stepped time must not reach meanwhile.
+        var slow = proxy.HoldNextReply("Sync");
+        _ = Task.Run(async () =>
+        {
+            await Task.Run(() => SpinWait.SpinUntil(() => slow.HasArrived));
+            await Task.Delay(TimeSpan.FromSeconds(6));
+            slow.Release();
+        });
+        var synced = device.Main.App.SyncService.Sync(SyncConfigs.Full(clearBeforeSync: false)).ToPromise();
+        Assert.True(bench.StepUntil(() => synced.State != PromiseState.Pending, 60));
+
+        Assert.Equal(PromiseState.Resolved, synced.State);
+        Assert.Equal(sent + 1, proxy.RequestsNamed("Sync").Count);
+    }
+
     private static Device[] StartPair(Bench bench)
     {
         Device[] devices = [bench.AddDevice(), bench.AddDevice()];
@@ -91,7 +116,10 @@ public sealed class TwoDeviceJourneys(ITestOutputHelper output)
             foreach (var config in BookIds(device).Select(SyncConfigs.BookDetail).Prepend(SyncConfigs.Full(clearBeforeSync: false)))
             {
                 var synced = device.Main.App.SyncService.Sync(config).ToPromise();
-                Assert.True(bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}.");
+                Exception? error = null;
+                synced.Observe(() => { }, rejection => error = rejection);
+                Assert.True(
+                    bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}: {error}");
             }
         }
     }
