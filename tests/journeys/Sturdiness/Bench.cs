@@ -12,7 +12,7 @@ namespace Plotwyn.Journeys.Sturdiness;
 /// <summary>
 /// Runs devices frame by frame on one server, over a line that loses, cuts, delays and repeats replies. Each device's real I/O
 /// ends before the next frame runs, however long it takes, so that what happens depends on the seed and not on the speed of the
-/// machine. Only while the line keeps a reply of a device's back do that device's frames go on without it.
+/// machine. A reply that the line keeps back is the one piece of work that the device's frames do not wait for.
 /// </summary>
 internal sealed class Bench : IDisposable
 {
@@ -44,6 +44,9 @@ internal sealed class Bench : IDisposable
 
     /// <summary>The share of replies that come to harm.</summary>
     public double FaultRate { get; set; }
+
+    /// <summary>Whether a reply that met with a fault before the line was healed is still kept back.</summary>
+    public bool KeepsReplies => !_silences.IsEmpty;
 
     /// <summary>How many replies met with each kind of fault.</summary>
     public IReadOnlyDictionary<string, int> Faults => _faults;
@@ -150,20 +153,20 @@ internal sealed class Bench : IDisposable
         }
 
         var waited = Stopwatch.StartNew();
-        for (var spinner = default(SpinWait); world.HasBackgroundWork && !IsInSilence(device); spinner.SpinOnce())
+        for (var spinner = default(SpinWait); world.BackgroundWorkCount > KeptReplies(device); spinner.SpinOnce())
         {
             if (waited.Elapsed > Patience)
             {
                 throw new TimeoutException(
-                    $"The real work of a device has not ended in {Patience}, and the line keeps no reply of its. The log ends with:\n"
+                    $"The real work of a device has not ended in {Patience}, beyond the replies that the line keeps. The log ends with:\n"
                     + string.Join('\n', device.Host.Log.Entries.TakeLast(30)));
             }
         }
     }
 
-    private bool IsInSilence(Device device) => _silences.Values.Any(silence => silence.Device == device);
+    private int KeptReplies(Device device) => _silences.Values.Count(silence => silence.Device == device);
 
-    /// <summary>For that long the device's frames go on without waiting for its I/O.</summary>
+    /// <summary>For that long the device's frames go on without waiting for the reply that the line keeps back.</summary>
     private Task BeginSilence(Device device, double seconds)
     {
         var over = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -110,16 +110,21 @@ public sealed class TwoDeviceJourneys(ITestOutputHelper output)
     /// <summary>A sync may itself change statistics and achievements, which the next round hands on.</summary>
     private static void ExchangeEverything(Bench bench, Device[] devices)
     {
+        // A reply lost just before the heal still takes its device offline when the app gives up on it, which the app hears of
+        // in the frame after.
+        Assert.True(bench.StepUntil(() => !bench.KeepsReplies, 60), "The line keeps a reply back.");
+        bench.Step();
         Assert.True(bench.StepUntil(() => devices.All(device => device.PlayerId is not null), 60), "A device stays offline.");
         foreach (var device in Enumerable.Repeat(devices, 3).SelectMany(round => round))
         {
             foreach (var config in BookIds(device).Select(SyncConfigs.BookDetail).Prepend(SyncConfigs.Full(clearBeforeSync: false)))
             {
                 var synced = device.Main.App.SyncService.Sync(config).ToPromise();
-                Exception? error = null;
-                synced.Observe(() => { }, rejection => error = rejection);
-                Assert.True(
-                    bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}: {error}");
+                var why = "";
+                synced.Observe(
+                    () => { },
+                    error => why = $"{error}\nThe log then ended with:\n{string.Join('\n', device.Host.Log.Lines.TakeLast(60))}");
+                Assert.True(bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}: {why}");
             }
         }
     }
