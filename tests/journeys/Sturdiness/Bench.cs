@@ -45,7 +45,7 @@ internal sealed class Bench : IDisposable
     /// <summary>The share of replies that come to harm.</summary>
     public double FaultRate { get; set; }
 
-    /// <summary>Whether a reply that met with a fault before the line was healed is still kept back.</summary>
+    /// <summary>Whether the line still keeps back a reply that met with a fault, as one may for a while after a heal.</summary>
     public bool KeepsReplies => !_silences.IsEmpty;
 
     /// <summary>How many replies met with each kind of fault.</summary>
