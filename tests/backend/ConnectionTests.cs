@@ -175,6 +175,24 @@ public sealed class ConnectionTests : IDisposable
         Assert.IsType<OfflineStatus>(statusAtFailure);
     }
 
+    /// <summary>A host with a stepped clock would otherwise stand still for a reply that can no longer come.</summary>
+    [Fact]
+    public void A_request_whose_connection_is_closed_awaits_no_more_real_work_and_still_comes_to_an_end()
+    {
+        var backend = Connect();
+        var held = _server.Proxy.HoldNextReply("Earn");
+        var result = Earn(backend).Observe();
+        _host.WaitUntil(() => held.HasArrived);
+        Assert.True(_host.World.HasBackgroundWork);
+
+        backend.IsNetworkReachable = false;
+        _host.WaitUntil(() => !_host.World.HasBackgroundWork);
+        Assert.False(result.HasEnded);
+
+        _host.StepUntil(() => result.HasEnded);
+        held.Release();
+    }
+
     [Fact]
     public void A_connection_refuses_what_it_cannot_send_and_stays_online()
     {

@@ -13,6 +13,8 @@ namespace Plotwyn.Testing.Server;
 /// </summary>
 public sealed class FaultProxy : IDisposable
 {
+    private const string HandshakeName = ".AuthenticatedConnectRequest";
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<TcpClient, bool> _clients = [];
     private readonly ConcurrentDictionary<string, ConcurrentQueue<ReplyFault>> _planned = [];
@@ -30,6 +32,12 @@ public sealed class FaultProxy : IDisposable
 
     /// <summary>Picks the fault for a reply that has none planned, by the name of its request. Called on the proxy's threads.</summary>
     public Func<string, ReplyFault> ChooseFault { get; set; } = _ => ReplyFaults.Pass;
+
+    /// <summary>
+    /// Picks in its place when set, by the name of the request and by the device that the connection's handshake named (null
+    /// before it), for a test whose faults keep one device waiting and not another.
+    /// </summary>
+    public Func<string, string?, ReplyFault>? ChooseFaultForDevice { get; set; }
 
     /// <summary>Every message that a client has sent, handshakes included, in order.</summary>
     public IReadOnlyList<JObject> Requests => [.. _requests];
@@ -111,12 +119,12 @@ public sealed class FaultProxy : IDisposable
         await PassHeadAsync(server, client);
 
         // The server answers in order and never pushes, so the nth message that follows a request answers the nth request.
-        var unanswered = new ConcurrentQueue<string>();
-        var replies = PassRepliesAsync(server, client, unanswered);
-        await await Task.WhenAny(PassRequestsAsync(client, server, unanswered), replies);
+        var line = new Line();
+        var replies = PassRepliesAsync(server, client, line);
+        await await Task.WhenAny(PassRequestsAsync(client, server, line), replies);
     }
 
-    private async Task PassRequestsAsync(Stream client, Stream server, ConcurrentQueue<string> unanswered)
+    private async Task PassRequestsAsync(Stream client, Stream server, Line line)
     {
         while (true)
         {
@@ -124,25 +132,32 @@ public sealed class FaultProxy : IDisposable
             if (frame.Text is not null && JsonText.TryParseObject(frame.Text) is { } request)
             {
                 _requests.Enqueue(request);
-                unanswered.Enqueue(NameOf(request));
+                if (NameOf(request) == HandshakeName && request["deviceId"]?.ToString() is { } deviceId)
+                {
+                    line.DeviceId = deviceId;
+                }
+
+                line.Unanswered.Enqueue(NameOf(request));
             }
 
             await server.WriteAsync(frame.Bytes);
         }
     }
 
-    private async Task PassRepliesAsync(Stream server, Stream client, ConcurrentQueue<string> unanswered)
+    private async Task PassRepliesAsync(Stream server, Stream client, Line line)
     {
         while (true)
         {
             var frame = await WebSocketFrame.ReadAsync(server);
-            if (frame.Text is null || !unanswered.TryDequeue(out var name))
+            if (frame.Text is null || !line.Unanswered.TryDequeue(out var name))
             {
                 await client.WriteAsync(frame.Bytes);
                 continue;
             }
 
-            var fault = _planned.TryGetValue(name, out var faults) && faults.TryDequeue(out var planned) ? planned : ChooseFault(name);
+            var fault = _planned.TryGetValue(name, out var faults) && faults.TryDequeue(out var planned) ? planned
+                : ChooseFaultForDevice is { } choose ? choose(name, line.DeviceId)
+                : ChooseFault(name);
             var passing = fault(frame.Text);
             if (!passing.IsCompleted)
             {
@@ -159,6 +174,20 @@ public sealed class FaultProxy : IDisposable
             {
                 await client.WriteAsync(WebSocketFrame.Encode(message));
             }
+        }
+    }
+
+    /// <summary>One client's WebSocket: the names of its requests that await a reply, and the device that it serves.</summary>
+    private sealed class Line
+    {
+        private volatile string? _deviceId;
+
+        public ConcurrentQueue<string> Unanswered { get; } = [];
+
+        public string? DeviceId
+        {
+            get => _deviceId;
+            set => _deviceId = value;
         }
     }
 

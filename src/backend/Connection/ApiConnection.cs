@@ -145,11 +145,22 @@ public sealed class ApiConnection : IApiConnection
 
     /// <summary>The first answer to an action. Listening starts before the action, or a fast answer would be lost.</summary>
     private IObservable<T> Exchange<T>(Func<IObservable<Unit>> act, IObservable<T> answers, int timeoutMs) => Observable.Using(
-        _runtimeSettings.BeginBackgroundWork,
+        BeginAwaitingAnswer,
         _ => answers
             .Merge(Observable.Defer(act).SelectMany(Observable.Empty<T>()), ImmediateScheduler.Instance)
             .Take(1)
             .Timeout(TimeSpan.FromMilliseconds(timeoutMs), _timeoutScheduler));
+
+    /// <summary>
+    /// Notes that an answer is expected from the socket, until it has come or the connection is disposed: after that, what waits
+    /// for it waits only for its time limit.
+    /// </summary>
+    private IDisposable BeginAwaitingAnswer()
+    {
+        var work = _runtimeSettings.BeginBackgroundWork();
+        _resources.Add(work);
+        return Disposable.Create(() => _resources.Remove(work));
+    }
 
     private IResponseData ParseResponseJson(string text) => _runtimeSettings.ResponseFromJson(text)
         .ValueOr(() => throw new Exception($"Failed to deserialize response: {CredentialRedactor.Excerpt(text)}"));

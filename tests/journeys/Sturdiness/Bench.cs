@@ -11,34 +11,42 @@ namespace Plotwyn.Journeys.Sturdiness;
 
 /// <summary>
 /// Runs devices frame by frame on one server, over a line that loses, cuts, delays and repeats replies. Each device's real I/O
-/// ends before the next frame runs, so that what happens depends on the seed and not on the speed of the machine.
+/// ends before the next frame runs, however long it takes, so that what happens depends on the seed and not on the speed of the
+/// machine. A reply that the line keeps back is the one piece of work that the device's frames do not wait for.
 /// </summary>
 internal sealed class Bench : IDisposable
 {
     private const double RequestTimeLimit = GameServiceRequestFactory.DefaultTimeoutMs / 1000.0;
 
     private static readonly TimeSpan Frame = TimeSpan.FromMilliseconds(100);
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan ShortPatience = TimeSpan.FromMilliseconds(100);
+
+    // Far beyond any stall of a busy machine: what takes longer is a reply that nobody will send, and a fault of the bench.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Random _random;
     private readonly List<Device> _devices = [];
-    private readonly ConcurrentDictionary<TaskCompletionSource, (World World, double End)> _silences = [];
+    private readonly ConcurrentDictionary<string, Device> _devicesById = [];
+    private readonly ConcurrentDictionary<TaskCompletionSource, (Device Device, long End)> _silences = [];
     private readonly ConcurrentDictionary<string, int> _faults = [];
-    private volatile World? _running;
+
+    // The stepped time that has passed for every device, in ticks: restarts start a world's own time anew.
+    private long _now;
 
     /// <param name="seed">An odd one also spaces the requests as for a distant server, so that input overtakes them.</param>
     public Bench(int seed)
     {
         _random = new Random(seed);
         Backend = new Backend { RequestQueue = seed % 2 == 0 ? RequestQueueSettings.InProcess : RequestQueueSettings.Default };
-        Backend.Server.Proxy.ChooseFault = _ => ChooseFault();
+        Backend.Server.Proxy.ChooseFaultForDevice = (_, deviceId) => ChooseFault(deviceId);
     }
 
     public Backend Backend { get; }
 
     /// <summary>The share of replies that come to harm.</summary>
     public double FaultRate { get; set; }
+
+    /// <summary>Whether the line still keeps back a reply that met with a fault, as one may for a while after a heal.</summary>
+    public bool KeepsReplies => !_silences.IsEmpty;
 
     /// <summary>How many replies met with each kind of fault.</summary>
     public IReadOnlyDictionary<string, int> Faults => _faults;
@@ -61,17 +69,17 @@ internal sealed class Bench : IDisposable
     public void Jump(TimeSpan elapsed)
     {
         Backend.Clock.Advance(elapsed);
-        foreach (var world in _devices.Select(device => device.Host.World))
+        var now = Interlocked.Add(ref _now, elapsed.Ticks);
+        foreach (var device in _devices)
         {
-            _running = world;
-            world.Tick(elapsed);
-            foreach (var (over, _) in _silences.Where(silence => silence.Value.World == world && world.Time.RealNow >= silence.Value.End))
+            device.Host.World.Tick(elapsed);
+            foreach (var (over, _) in _silences.Where(silence => silence.Value.Device == device && now >= silence.Value.End))
             {
                 _silences.TryRemove(over, out _);
                 over.SetResult();
             }
 
-            AwaitWork(world);
+            AwaitWork(device);
         }
     }
 
@@ -136,34 +144,42 @@ internal sealed class Bench : IDisposable
         Backend.Dispose();
     }
 
-    private void AwaitWork(World world)
+    private void AwaitWork(Device device)
     {
-        var waited = Stopwatch.StartNew();
-        for (var spinner = default(SpinWait); world.HasBackgroundWork && !IsInSilence(world); spinner.SpinOnce())
+        var world = device.Host.World;
+        if (world.Services.Find<DeviceInfo>() is { } info)
         {
-            // The proxy does not tell whose reply it has, so a silence may have been put down to the other device.
-            if (waited.Elapsed > (_devices.Exists(device => IsInSilence(device.Host.World)) ? ShortPatience : Patience))
+            _devicesById[GameServiceApiUtils.GetDeviceId(info, world.Services.Get<IPreferences>())] = device;
+        }
+
+        var waited = Stopwatch.StartNew();
+        for (var spinner = default(SpinWait); world.BackgroundWorkCount > KeptReplies(device); spinner.SpinOnce())
+        {
+            if (waited.Elapsed > Patience)
             {
-                _ = BeginSilence(world, RequestTimeLimit);
+                throw new TimeoutException(
+                    $"The real work of a device has not ended in {Patience}, beyond the replies that the line keeps. The log ends with:\n"
+                    + string.Join('\n', device.Host.Log.Entries.TakeLast(30)));
             }
         }
     }
 
-    private bool IsInSilence(World world) => _silences.Any(silence => silence.Value.World == world);
+    private int KeptReplies(Device device) => _silences.Values.Count(silence => silence.Device == device);
 
-    /// <summary>For that long the device's frames go on without waiting for its I/O.</summary>
-    private Task BeginSilence(World world, double seconds)
+    /// <summary>For that long the device's frames go on without waiting for the reply that the line keeps back.</summary>
+    private Task BeginSilence(Device device, double seconds)
     {
         var over = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _silences[over] = (world, world.Time.RealNow + seconds + 0.01);
+        _silences[over] = (device, Volatile.Read(ref _now) + TimeSpan.FromSeconds(seconds + 0.01).Ticks);
         return over.Task;
     }
 
-    private ReplyFault ChooseFault()
+    /// <param name="deviceId">The device whose connection the reply is for, if its handshake has been seen.</param>
+    private ReplyFault ChooseFault(string? deviceId)
     {
         lock (_random)
         {
-            if (_running is not { } world || _random.NextDouble() >= FaultRate)
+            if (deviceId is null || !_devicesById.TryGetValue(deviceId, out var device) || _random.NextDouble() >= FaultRate)
             {
                 return ReplyFaults.Pass;
             }
@@ -172,17 +188,17 @@ internal sealed class Bench : IDisposable
             {
                 0 => ("repeated", ReplyFaults.Repeat),
                 1 => ("cut", ReplyFaults.Cut),
-                2 => ("dropped", After(world, RequestTimeLimit, ReplyFaults.Drop)),
-                _ => ("delayed", After(world, _random.NextDouble() * (RequestTimeLimit + 1), ReplyFaults.Pass)),
+                2 => ("dropped", After(device, RequestTimeLimit, ReplyFaults.Drop)),
+                _ => ("delayed", After(device, _random.NextDouble() * (RequestTimeLimit + 1), ReplyFaults.Pass)),
             };
             _faults.AddOrUpdate(kind, 1, (_, count) => count + 1);
             return fault;
         }
     }
 
-    private ReplyFault After(World world, double seconds, ReplyFault fault) => async reply =>
+    private ReplyFault After(Device device, double seconds, ReplyFault fault) => async reply =>
     {
-        await BeginSilence(world, seconds);
+        await BeginSilence(device, seconds);
         return await fault(reply);
     };
 }

@@ -59,6 +59,31 @@ public sealed class TwoDeviceJourneys(ITestOutputHelper output)
         });
     }
 
+    /// <summary>Stepped time stands still while a reply is due, however long a busy machine takes to bring it.</summary>
+    [Fact]
+    public void A_reply_that_is_slow_in_real_time_is_waited_for_and_not_taken_for_lost()
+    {
+        using var bench = new Bench(seed: 2);
+        var device = bench.AddDevice();
+        Assert.True(bench.StepUntil(() => device.PlayerId is not null, 60));
+        var proxy = bench.Backend.Server.Proxy;
+        var sent = proxy.RequestsNamed("Sync").Count;
+
+        // Longer than the app's own time limit for a reply, which stepped time must not reach meanwhile.
+        var slow = proxy.HoldNextReply("Sync");
+        _ = Task.Run(async () =>
+        {
+            await Task.Run(() => SpinWait.SpinUntil(() => slow.HasArrived));
+            await Task.Delay(TimeSpan.FromSeconds(6));
+            slow.Release();
+        });
+        var synced = device.Main.App.SyncService.Sync(SyncConfigs.Full(clearBeforeSync: false)).ToPromise();
+        Assert.True(bench.StepUntil(() => synced.State != PromiseState.Pending, 60));
+
+        Assert.Equal(PromiseState.Resolved, synced.State);
+        Assert.Equal(sent + 1, proxy.RequestsNamed("Sync").Count);
+    }
+
     private static Device[] StartPair(Bench bench)
     {
         Device[] devices = [bench.AddDevice(), bench.AddDevice()];
@@ -85,13 +110,21 @@ public sealed class TwoDeviceJourneys(ITestOutputHelper output)
     /// <summary>A sync may itself change statistics and achievements, which the next round hands on.</summary>
     private static void ExchangeEverything(Bench bench, Device[] devices)
     {
+        // A reply lost just before the heal still takes its device offline when the app gives up on it, which the app hears of
+        // in the frame after.
+        Assert.True(bench.StepUntil(() => !bench.KeepsReplies, 60), "The line keeps a reply back.");
+        bench.Step();
         Assert.True(bench.StepUntil(() => devices.All(device => device.PlayerId is not null), 60), "A device stays offline.");
         foreach (var device in Enumerable.Repeat(devices, 3).SelectMany(round => round))
         {
             foreach (var config in BookIds(device).Select(SyncConfigs.BookDetail).Prepend(SyncConfigs.Full(clearBeforeSync: false)))
             {
                 var synced = device.Main.App.SyncService.Sync(config).ToPromise();
-                Assert.True(bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}.");
+                var why = "";
+                synced.Observe(
+                    () => { },
+                    error => why = $"{error}\nThe log then ended with:\n{string.Join('\n', device.Host.Log.Lines.TakeLast(60))}");
+                Assert.True(bench.StepUntil(() => synced.State == PromiseState.Resolved, 60), $"{config} is {synced.State}: {why}");
             }
         }
     }
