@@ -363,14 +363,8 @@ public sealed class DrawList
 
         var (a, b, c) = (Vertices[indices[0]], Vertices[indices[1]], Vertices[indices[2]]);
         var (across, down) = (b.Position - a.Position, c.Position - a.Position);
-        var upright = (across.X == 0 || across.Y == 0 ? 1 : 0) + (down.X == 0 || down.Y == 0 ? 1 : 0)
-            + (c.Position.X == b.Position.X || c.Position.Y == b.Position.Y ? 1 : 0);
         var (uvAcross, uvDown) = (b.Uv - a.Uv, c.Uv - a.Uv);
         var determinant = (uvAcross.X * uvDown.Y) - (uvAcross.Y * uvDown.X);
-        if (upright >= 2 || Math.Abs(determinant) < 1e-6f)
-        {
-            return null;
-        }
 
         // From the picture's pixels to the list's space: the map that takes the first triangle's coordinates to its corners.
         var toX = ((across * uvDown.Y) - (down * uvAcross.Y)) / determinant / texture.Width;
@@ -401,6 +395,20 @@ public sealed class DrawList
         var radius = (reach + 1.5f) * new Vector2(new Vector2(toX.X, toY.X).Length(), new Vector2(toX.Y, toY.Y).Length());
         var centre = Place(texture.Size / 2);
         return boxBounds.Intersect(Rect.FromMinMax(centre - radius, centre + radius));
+    }
+
+    /// <summary>
+    /// Whether a quad's first triangle lies turned on the list and lays a picture on itself, so that its bounds may shrink to what its
+    /// picture shows: only then do they depend on the picture, and not on the vertices alone, which a list at rest measures but once.
+    /// </summary>
+    private bool IsTurned(ReadOnlySpan<int> indices)
+    {
+        var (a, b, c) = (Vertices[indices[0]], Vertices[indices[1]], Vertices[indices[2]]);
+        var (across, down) = (b.Position - a.Position, c.Position - a.Position);
+        var upright = (across.X == 0 || across.Y == 0 ? 1 : 0) + (down.X == 0 || down.Y == 0 ? 1 : 0)
+            + (c.Position.X == b.Position.X || c.Position.Y == b.Position.Y ? 1 : 0);
+        var (uvAcross, uvDown) = (b.Uv - a.Uv, c.Uv - a.Uv);
+        return upright < 2 && Math.Abs((uvAcross.X * uvDown.Y) - (uvAcross.Y * uvDown.X)) >= 1e-6f;
     }
 
     /// <summary>
@@ -442,9 +450,9 @@ public sealed class DrawList
             }
 
             var area = each.Clip is { } clip ? Rect.FromMinMax(min, max).Intersect(clip.Bounds) : Rect.FromMinMax(min, max);
-            if (to - from == 6 && each.IndexCount == 6)
+            if (to - from == 6 && each.IndexCount == 6 && each.Texture is not null && IsTurned(indices[from..to]))
             {
-                readsTexture |= each.Texture is not null;
+                readsTexture = true;
                 if (ShownPartOf(each, indices[from..to]) is { } shown)
                 {
                     area = area.Intersect(shown);

@@ -20,6 +20,8 @@ public sealed class UiSystem : IDisposable
     private Action<IOverlay>? _paint;
     private readonly Dictionary<Graphic, int> _moving = [];
     private readonly List<Graphic> _still = [];
+    private readonly List<(Canvas Canvas, int Index)> _hitOrder = [];
+    private bool _isHitTesting;
 
     // Whether something moved that may have left the pointer, or come under it, while the pointer stood still.
     private bool _hasMovedUnderPointer;
@@ -58,20 +60,51 @@ public sealed class UiSystem : IDisposable
     /// <summary>The canvases that are shown, the topmost first.</summary>
     public IEnumerable<Canvas> Canvases => _canvases
         .Where(canvas => canvas.IsLive && canvas.Camera is null or { IsLive: true })
-        .OrderBy(canvas => (canvas.Camera is null, canvas.Camera?.Order, canvas.SortingOrder))
+        .OrderBy(DrawingOrder)
         .Reverse();
 
     internal GlyphAtlas Atlas { get; } = new();
 
     /// <summary>The topmost node that catches the pointer at a screen pixel.</summary>
-    public UiNode? HitTest(Vector2 pixel) => Canvases
-        .Where(canvas => LetsPointerIn(canvas.ParentNode))
-        .Select(canvas =>
+    public UiNode? HitTest(Vector2 pixel)
+    {
+        // Content that glides under a pointer at rest asks in every frame of the glide, so the canvases are taken in the order of
+        // Canvases without a query; a hit test asked for while one runs gets a list of its own.
+        var order = _isHitTesting ? [] : _hitOrder;
+        order.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            canvas.UpdateLayout();
-            return HitTest(canvas, canvas.ParentToScreen, pixel);
-        })
-        .FirstOrDefault(hit => hit is not null);
+            if (_canvases[i] is { IsLive: true, Camera: null or { IsLive: true } } canvas)
+            {
+                order.Add((canvas, i));
+            }
+        }
+
+        order.Sort(static (a, b) => DrawingOrder(a.Canvas).CompareTo(DrawingOrder(b.Canvas)) is var by and not 0 ? by : a.Index.CompareTo(b.Index));
+        var wasHitTesting = _isHitTesting;
+        _isHitTesting = true;
+        try
+        {
+            for (var i = order.Count - 1; i >= 0; i--)
+            {
+                var canvas = order[i].Canvas;
+                if (LetsPointerIn(canvas.ParentNode))
+                {
+                    canvas.UpdateLayout();
+                    if (HitTest(canvas, canvas.ParentToScreen, pixel) is { } hit)
+                    {
+                        return hit;
+                    }
+                }
+            }
+
+            return null;
+        }
+        finally
+        {
+            _isHitTesting = wasHitTesting;
+        }
+    }
 
     public void Dispose() => Atlas.Dispose();
 
@@ -108,6 +141,8 @@ public sealed class UiSystem : IDisposable
 
     /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
     internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;
+
+    private static (bool, int?, int) DrawingOrder(Canvas canvas) => (canvas.Camera is null, canvas.Camera?.Order, canvas.SortingOrder);
 
     private static bool LetsPointerIn(UiNode? node) => node is null || (node.BlocksRaycasts && LetsPointerIn(node.ParentNode));
 

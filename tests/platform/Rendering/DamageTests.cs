@@ -242,6 +242,30 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public void ChangesInSeveralBlocksEqualAWholeScreen()
+    {
+        // A caption across a band's edge, a list's clipped rows and a message in a rounded panel change at once, far enough apart to
+        // be redrawn as blocks of their own, which share the canvas's batches of pictures, panels and text. Without solids on the
+        // screen the blocks are not joined.
+        _camera.Enabled = false;
+        var graphics = World.Graphics;
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        _host.Step();
+        for (var step = 1; step <= 3; step++)
+        {
+            Change("a caption over a band's edge changing", step);
+            Change("a list scrolling", step);
+            Change("a message changing", step);
+            _host.Step();
+            Assert.InRange(recorder.Blocks, 2, 8);
+        }
+
+        using var partlyDrawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
+    [Fact]
     public void ATurningPictureRedrawsOnlyWhereItsPixelsCanReach()
     {
         // A ring of spokes inside clear corners, which a turned square's bounds take in.
@@ -270,6 +294,30 @@ public sealed class DamageTests : IDisposable
         // Read before the picture is drawn whole, which handing the device back does.
         using var partlyDrawn = _device.ReadScreen();
         AssertSame(World.TakeWholePicture(), partlyDrawn);
+    }
+
+    [Fact]
+    public void ATurnedPictureThatGrowsWhileSomethingBesideItMovesIsRedrawnWhereItNowReaches()
+    {
+        // The dot's move paints it over its place in the list, which leaves the wheel's triangles as they were: the wheel's bounds
+        // must still follow what its picture holds, which spreads from a diamond at its centre to its corners.
+        var picture = Texture.Generate(64, 64, (x, y) => Math.Abs(x - 31.5f) + Math.Abs(y - 31.5f) < 12 ? Color.White : Color.Clear);
+        var wheel = new Image(new Sprite(picture)) { Rotation = 30 };
+        var dot = new Panel(Color.FromRgb(0xE0C040)).Sized(60, 60).Center(-400, -600);
+        _host.Add(new Canvas(sortingOrder: 10) { wheel.Sized(600, 600).Center(0, 200), dot });
+        _host.Step(2);
+        var partlyDrawn = _device.PartialDrawCount;
+        for (var step = 1; step <= 2; step++)
+        {
+            dot.AnchoredPosition += new Vector2(40, 0);
+            var corner = step == 1 ? 0 : 56;
+            picture.SetPixels(new PixelRect(corner, corner, 8, 8), Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray());
+            _host.Step();
+        }
+
+        Assert.Equal(partlyDrawn + 2, _device.PartialDrawCount);
+        using var partly = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), partly);
     }
 
     [Fact]
@@ -403,6 +451,9 @@ public sealed class DamageTests : IDisposable
         private readonly List<PixelRect> _blocks = [];
 
         public (bool IsWhole, bool IsEmpty, Rect[] Areas)? Last { get; private set; }
+
+        /// <summary>How many blocks of the screen the last damage redraws.</summary>
+        public int Blocks => _blocks.Count;
 
         /// <summary>How many pixels of the screen the last damage redraws.</summary>
         public int Pixels => _blocks.Sum(block => block.Width * block.Height);

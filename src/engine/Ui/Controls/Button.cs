@@ -63,6 +63,12 @@ public class Button : Panel, IClickHandler, IPressHandler, IHoverHandler
 
     protected override void Update()
     {
+        // Away from the pointer and at rest it stays so, and the walk up the tree that asks whether it is interactable is spared.
+        if (!IsHovered && _emphasis == 0)
+        {
+            return;
+        }
+
         var target = !IsHovered || !ShowsFeedback || !IsInteractable ? 0 : IsPressed ? -1 : 1;
         var step = EmphasisPerSecond * World.Time.RealDelta;
         ChangeMesh(ref _emphasis, Math.Clamp(target, _emphasis - step, _emphasis + step));
