@@ -1,3 +1,4 @@
+using Plotwyn.BookStore;
 using Plotwyn.Core.Async;
 using Plotwyn.GraphicNovelClient.Database;
 using Plotwyn.Testing.Server;
@@ -79,6 +80,28 @@ public sealed class SyncOverSocketsTests : IDisposable
 
         Assert.Equal(["phone"], _tablet.Store.PlayerStats.Get().Counts.Keys);
         Assert.False(_tablet.Store.PlayerStats.Get().Metadata.IsDirty);
+    }
+
+    /// <summary>The other device saved the book before it knew of the purchase; the server keeps its copy, and the purchase too.</summary>
+    [Fact]
+    public void A_purchase_that_loses_a_conflict_is_kept_and_reaches_the_other_device()
+    {
+        _phone.Store.BookMetaStates.Update(BookMetaState.CreateLocal("b").With(currentChapterState: CurrentChapterState.Completed));
+        _phone.Sync();
+        _tablet.Sync();
+        _phone.Store.BookMetaStates.Update(_phone.Store.BookMetaStates.GetOrCreate("b").With(isPinned: true));
+        _phone.Sync();
+
+        var bought = _tablet.Store.BookMetaStates.GetOrCreate("b");
+        _tablet.Store.BookMetaStates.Update(bought.With(isPurchased: true, currentChapterNumber: 2, currentChapterState: CurrentChapterState.Purchased));
+        _tablet.Sync(SyncConfigs.BookDetail("b"));
+
+        var kept = _tablet.Store.BookMetaStates.GetOrCreate("b");
+        Assert.Equal((true, true, true), (kept.IsPurchased, kept.IsPinned, kept.Metadata.IsDirty));
+        _tablet.Sync();
+        _phone.Sync();
+        Assert.True(_phone.Store.BookMetaStates.GetOrCreate("b").IsPurchased);
+        Assert.False(_tablet.Store.BookMetaStates.GetOrCreate("b").Metadata.IsDirty);
     }
 
     [Theory]

@@ -9,7 +9,10 @@ using Plotwyn.GraphicNovelClient.Database.PlayerPrefs;
 
 namespace Plotwyn.GraphicNovelClient.Database;
 
-/// <summary>Applies a finished transaction to the wallet and the documents, in one save. The server's copy always wins.</summary>
+/// <summary>
+/// Applies a finished transaction to the wallet and the documents, in one save. The server's copy always wins, but for a book that this
+/// device bought: the keys are spent, and the purchase is kept on the server's copy and sent up again.
+/// </summary>
 public sealed class SyncResultProcessor(
     SyncedDocumentUpdaters documentUpdaters, DataRepositories dataRepositories, IWalletUpdater walletUpdater, IPreferences preferences)
     : ISyncResultProcessor
@@ -41,6 +44,7 @@ public sealed class SyncResultProcessor(
 
         var received = response.TypeResponses.Values.SelectMany(answer => answer.Fetched.Concat(answer.Conflicts)).ToList();
         received.ForEach(SaveDocument);
+        KeepPurchases(request, response);
 
         var unconfirmed = received.Concat(response.UnsentDocuments).Select(document => document.GetKey()).ToHashSet();
         foreach (var (type, payload) in request.TypePayloads)
@@ -60,6 +64,26 @@ public sealed class SyncResultProcessor(
         {
             var id = ChapterGameStateRepository.GetFetchTimestampId(positions.FieldValues[BookGameStateRepository.BookIdField]);
             documentUpdaters.Timestamp.Update(new(id, response.TypeResponses[typeof(ChapterGameState)].Timestamp));
+        }
+    }
+
+    /// <summary>
+    /// A book's purchase is written down nowhere else, so a refused upload that held it, answered with a copy saved elsewhere before the
+    /// purchase was known, would lose it. The copy that this device now has is marked bought, as a change of its own.
+    /// </summary>
+    private void KeepPurchases(SyncRequest request, SyncResponse response)
+    {
+        var bought = request.TypePayloads.Values
+            .SelectMany(payload => payload.DocumentsToUpdate)
+            .OfType<BookMetaState>()
+            .Where(state => state.IsPurchased)
+            .Select(state => state.BookId)
+            .ToHashSet();
+        foreach (var conflict in response.GetAllConflicts().OfType<BookMetaState>().Where(state => bought.Contains(state.BookId)))
+        {
+            dataRepositories.BookMetaState.Get(conflict.BookId)
+                .Filter(current => !current.IsPurchased)
+                .MatchSome(current => dataRepositories.BookMetaState.Update(current.With(isPurchased: true)));
         }
     }
 
