@@ -22,6 +22,8 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly SilhouetteFinder _silhouettes = new();
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
     private readonly List<int> _reaching = [];
+    private readonly List<int> _reachingMesh = [];
+    private readonly List<Vector2> _corners = [];
     private readonly ProgramCache _programs = new(gl, textures);
 
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
@@ -118,8 +120,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
         if (item.Mesh is { Indices.IsEmpty: false })
         {
-            _meshes.Upload(item.Mesh.Vertices, item.Mesh.Indices);
-            DrawMesh(item, item.Mesh.Indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
+            var indices = Reaching(item, item.Mesh.Indices, surface);
+            _meshes.Upload(item.Mesh.Vertices, indices);
+            DrawMesh(item, indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
         }
         else if (item.List is { IsEmpty: false })
         {
@@ -181,7 +184,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var mesh = item.Mesh!;
         float? swelling = item.Material!.Shader.IsTwoSided ? null : OutlineOf(item) * pass.Lighting.ViewHeight;
-        var silhouette = _silhouettes.Find(mesh, item.ToWorld, item.ToClip, pass.Lighting.Eye, swelling);
+        var silhouette = Reaching(item, _silhouettes.Find(mesh, item.ToWorld, item.ToClip, pass.Lighting.Eye, swelling), surface);
         if (!_meshes.UploadIndices(vertices, silhouette))
         {
             _meshes.Upload(mesh.Vertices, silhouette);
@@ -314,6 +317,54 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The triangles of a mesh that can draw inside the limit, in their order: a figure drawn in parts around what hides it would
+    /// otherwise have every vertex shaded and every triangle set up in each part. All of them where there is no limit, or where a
+    /// corner lies behind the eye.
+    /// </summary>
+    /// <returns>The indices, valid until the next call.</returns>
+    private ReadOnlySpan<int> Reaching(in DrawItem item, ReadOnlySpan<int> indices, in Surface surface)
+    {
+        if (Limit is not { } limit)
+        {
+            return indices;
+        }
+
+        // As the reach of the whole mesh is judged: its outline swells it by up to four of its widths in clip space, and rasterising
+        // lets edges a pixel beyond its corners through.
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var margin = (new Vector2((OutlineOf(item) ?? 0) * 4) * size / 2) + new Vector2(2);
+        var low = new Vector2(limit.X, limit.Y) - margin;
+        var high = new Vector2(limit.X + limit.Width, limit.Y + limit.Height) + margin;
+        var (toDevice, corner) = (item.ToClip * surface.ToDevice, new Vector2(surface.Area.X, surface.Area.Y));
+        var vertices = item.Mesh!.Vertices;
+        CollectionsMarshal.SetCount(_corners, vertices.Length);
+        var corners = CollectionsMarshal.AsSpan(_corners);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var device = Vector4.Transform(new Vector4(vertices[i].Position, 1), toDevice);
+            if (device.W < 1e-6f)
+            {
+                return indices;
+            }
+
+            corners[i] = ((((new Vector2(device.X, device.Y) / device.W) + Vector2.One) / 2) * size) + corner;
+        }
+
+        _reachingMesh.Clear();
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (corners[indices[i]], corners[indices[i + 1]], corners[indices[i + 2]]);
+            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            {
+                _reachingMesh.AddRange(indices.Slice(i, 3));
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(_reachingMesh);
     }
 
     /// <summary>Whether triangles within some bounds can draw anything inside an area of the surface.</summary>
