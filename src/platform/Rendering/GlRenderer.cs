@@ -324,6 +324,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _parts.Add(surface.Area);
         }
 
+        // A software device clears a whole buffer at about half the cost of each pixel of a clear confined to a part of it, and the
+        // parts lie apart.
+        var clearsAll = !keepsBackdrop && 2 * PixelsOf(_parts) >= _samples.Pixels;
+        if (clearsAll)
+        {
+            _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+        }
+
         foreach (var part in _parts)
         {
             _painter.Limit = block is null ? null : part;
@@ -335,7 +343,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
             else
             {
-                _surfaces.Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+                _surfaces.Open(samples, clearsAll ? null : pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
                 _painter.Draw(pass, samples);
             }
 
@@ -344,6 +352,17 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _painter.Limit = block;
+    }
+
+    private static long PixelsOf(List<PixelRect> areas)
+    {
+        var pixels = 0L;
+        foreach (var area in areas)
+        {
+            pixels += (long)area.Width * area.Height;
+        }
+
+        return pixels;
     }
 
     /// <summary>

@@ -23,12 +23,25 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
-            gl.DepthMask(true);
-            gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-            gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
+            Clear(color, alsoClear);
         }
 
         painter.SetScissor(surface, area);
+    }
+
+    /// <summary>Clears all of a surface's framebuffer, beyond its area too, and leaves it bound for <see cref="Open"/>.</summary>
+    public void ClearAll(Surface surface, Color color, ClearBufferMask alsoClear)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
+        gl.Disable(EnableCap.ScissorTest);
+        Clear(color, alsoClear);
+    }
+
+    private void Clear(Color color, ClearBufferMask alsoClear)
+    {
+        gl.DepthMask(true);
+        gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
     }
 
     /// <summary>Blacks the whole window, letterbox and all.</summary>
