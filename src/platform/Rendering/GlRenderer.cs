@@ -16,6 +16,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly DepthBuffer _depth;
     private readonly GlSurfaces _surfaces;
     private readonly WindowPresenter _window;
+    private readonly Underlay _underlay;
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _parts = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +45,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var turnsRows = _gl.IsExtensionPresent("GL_ARB_clip_control");
         _surfaces = new GlSurfaces(_gl, _painter, turnsRows);
         _window = new WindowPresenter(_surfaces, _textures, turnsRows);
+        _underlay = new Underlay(_gl, _surfaces);
     }
 
     /// <summary>The part of the window that shows the screen, from its bottom left corner. The rest is black.</summary>
@@ -83,6 +85,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
     public bool ChangedWholeWindow => _window.ChangedWholeWindow;
 
+    /// <summary>How many blocks frames have drawn over what was kept beneath the one thing that changed in them.</summary>
+    public int LaidBlocks { get; private set; }
+
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 
@@ -98,7 +103,22 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var intoWindow = _window.DrawsIntoWindow && WindowPresenter.DrawsScreen(passes);
         var screen = intoWindow ? null : _window.ScreenOf(passes);
         var isWhole = damage.IsWhole || _window.IsBehind(intoWindow, screen);
+
+        // What is kept beneath a thing that changes in its place stays true while nothing beneath it changes.
+        if (intoWindow || screen is not null)
+        {
+            if (isWhole || HasSolidsOnScreen(passes))
+            {
+                _underlay.Forget();
+            }
+            else
+            {
+                _underlay.Plan(passes, damage, _window.SurfaceOf(null));
+            }
+        }
+
         Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole);
+        _underlay.EndFrame();
         _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
     }
 
@@ -170,6 +190,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     public void Dispose()
     {
         _apart?.Dispose();
+        _underlay.Dispose();
         _window.Dispose();
         _depth.Dispose();
         _samples.Dispose();
@@ -242,7 +263,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
             else
             {
-                DrawInside(damage, pass, surface, later);
+                DrawInside(damage, pass, i, surface, later);
             }
         }
 
@@ -270,7 +291,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         return false;
     }
 
-    private void DrawInside(Damage damage, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
+    private void DrawInside(Damage damage, RenderPass pass, int index, Surface surface, ReadOnlySpan<RenderPass> later)
     {
         damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         if (_joinsBlocks && _areas.Count > 1)
@@ -287,11 +308,45 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         foreach (var area in _areas)
         {
+            if (pass.Target is null && _underlay.LayOf(area) is { } lay && index <= lay.Pass)
+            {
+                Lay(pass, index, surface, area, lay);
+                continue;
+            }
+
             _painter.Limit = area;
             Draw(pass, surface, later);
         }
 
         _painter.Limit = null;
+    }
+
+    /// <summary>
+    /// Draws a screen's pass in a block whose only change is one thing: what lies beneath the thing into the kept picture, when that is
+    /// drawn anew, and from the thing's own pass on the picture's block copied back and the thing and what lies over it drawn there.
+    /// </summary>
+    private void Lay(RenderPass pass, int index, Surface surface, PixelRect block, Underlay.Lay lay)
+    {
+        if (lay.Draws)
+        {
+            var picture = _underlay.Picture;
+            _painter.Limit = lay.Room;
+            _painter.Place = index == lay.Pass ? (lay.Item, lay.Index, IsBefore: true) : null;
+            _surfaces.Open(picture, pass.ClearColor);
+            _painter.Draw(pass, picture);
+        }
+
+        if (index == lay.Pass)
+        {
+            LaidBlocks++;
+            _underlay.CopyInto(surface, block);
+            _painter.Limit = block;
+            _painter.Place = (lay.Item, lay.Index, IsBefore: false);
+            _surfaces.Open(surface, null);
+            _painter.Draw(pass, surface);
+        }
+
+        _painter.Place = null;
     }
 
     /// <param name="later">The passes drawn after it, which may cover what this one draws.</param>
