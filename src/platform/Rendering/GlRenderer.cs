@@ -243,6 +243,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _surfaces.ClearWindow();
         }
 
+        if (!isWhole && !_underlay.Lays.IsEmpty)
+        {
+            LayKept(passes);
+        }
+
         for (var i = 0; i < passes.Length; i++)
         {
             var pass = passes[i];
@@ -310,7 +315,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         {
             if (pass.Target is null && _underlay.LayOf(area) is { } lay && index <= lay.Pass)
             {
-                Lay(pass, index, surface, area, lay);
+                if (index == lay.Pass)
+                {
+                    DrawOver(pass, surface, area, lay);
+                }
+
                 continue;
             }
 
@@ -322,30 +331,44 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     }
 
     /// <summary>
-    /// Draws a screen's pass in a block whose only change is one thing: what lies beneath the thing into the kept picture, when that is
-    /// drawn anew, and from the thing's own pass on the picture's block copied back and the thing and what lies over it drawn there.
+    /// Puts what is kept beneath the things that changed in their places on the screen, in the blocks where only they and what lies
+    /// over them changed, first drawn anew where it is due. This comes before anything else of the frame is drawn on the screen: a
+    /// software device copies only once all that was drawn before on either side is done, and what is done in the middle of a frame
+    /// divides its work.
     /// </summary>
-    private void Lay(RenderPass pass, int index, Surface surface, PixelRect block, Underlay.Lay lay)
+    private void LayKept(ReadOnlySpan<RenderPass> passes)
     {
-        if (lay.Draws)
+        var picture = _underlay.Picture;
+        foreach (ref readonly var lay in _underlay.Lays)
         {
-            var picture = _underlay.Picture;
-            _painter.Limit = lay.Room;
-            _painter.Place = index == lay.Pass ? (lay.Item, lay.Index, IsBefore: true) : null;
-            _surfaces.Open(picture, pass.ClearColor);
-            _painter.Draw(pass, picture);
+            for (var i = 0; lay.Draws && i <= lay.Pass; i++)
+            {
+                if (passes[i] is { Target: null } pass && !(pass is { ClearColor: null, Items: [] }))
+                {
+                    _painter.Limit = lay.Room;
+                    _painter.Place = i == lay.Pass ? (lay.Item, lay.Index, IsBefore: true) : null;
+                    _surfaces.Open(picture, pass.ClearColor);
+                    _painter.Draw(pass, picture);
+                }
+            }
         }
 
-        if (index == lay.Pass)
+        (_painter.Limit, _painter.Place) = (null, null);
+        var screen = _window.SurfaceOf(null);
+        foreach (ref readonly var lay in _underlay.Lays)
         {
+            _underlay.CopyInto(screen, lay.Block);
             LaidBlocks++;
-            _underlay.CopyInto(surface, block);
-            _painter.Limit = block;
-            _painter.Place = (lay.Item, lay.Index, IsBefore: false);
-            _surfaces.Open(surface, null);
-            _painter.Draw(pass, surface);
         }
+    }
 
+    /// <summary>Draws a thing that changed in its place and what lies over it, in a block where what lies beneath it was laid.</summary>
+    private void DrawOver(RenderPass pass, Surface surface, PixelRect block, Underlay.Lay lay)
+    {
+        _painter.Limit = block;
+        _painter.Place = (lay.Item, lay.Index, IsBefore: false);
+        _surfaces.Open(surface, null);
+        _painter.Draw(pass, surface);
         _painter.Place = null;
     }
 

@@ -6,13 +6,12 @@ namespace Plotwyn.Platform.Rendering;
 
 /// <summary>
 /// Keeps what the screen's passes draw beneath a thing that changes in its place in a block of the screen, as turning rays or a
-/// swelling glow do, in a picture of the screen's size. A frame whose changes in a block are that thing and what lies over it copies
-/// the block back from the picture and draws only the thing and what lies over it. The picture is laid out as the screen is (in a window, with its order of
-/// channels and of rows), so that a software device copies it as plain memory rather than shading it as a layer.
-/// Other things that change in the block are drawn over it in the same frames, as a gleam across a picture over the rays. A thing is
-/// kept once it was the first to change in two frames drawn one after the other within the same block, and let go when anything that
-/// lies beneath it changes within that block, or anything at all in a frame where the thing itself does not, when the screen changes
-/// size or a frame is drawn whole.
+/// swelling glow do, in a picture of the screen's size. A frame whose changes in a block are that thing and what lies over it (a
+/// gleam across a picture over the rays) copies the block back from the picture and draws only the thing and what lies over it.
+/// The picture is laid out as the screen is (in a window, with its order of channels and of rows), so that a software device copies
+/// it as plain memory rather than shading it as a layer. A thing is kept once it was the first to change within the same block in
+/// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
+/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole.
 /// </summary>
 internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 {
@@ -78,7 +77,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
                 continue;
             }
 
-            var found = _kept.FindIndex(kept => kept.Key == change.Key);
+            var found = IndexOf(change.Key!);
             if (found >= 0 && Contains(_kept[found].Room, block))
             {
                 var kept = _kept[found];
@@ -93,7 +92,14 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
             }
 
             // Seen changing here for the first time, or somewhere else than before: kept only if it changes here again.
-            _kept.RemoveAll(kept => kept.Key == change.Key || kept.Room.Overlaps(block));
+            for (var k = _kept.Count - 1; k >= 0; k--)
+            {
+                if (_kept[k].Key == change.Key || _kept[k].Room.Overlaps(block))
+                {
+                    _kept.RemoveAt(k);
+                }
+            }
+
             _kept.Add(new Kept(change.Key!, block, IsDrawn: false));
         }
     }
@@ -125,6 +131,19 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     public void Dispose() => Release();
 
     private static bool Contains(PixelRect room, PixelRect block) => room.Intersect(block) == block;
+
+    private int IndexOf(object key)
+    {
+        for (var k = 0; k < _kept.Count; k++)
+        {
+            if (_kept[k].Key == key)
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>
     /// The change of the thing drawn first of those that all the damage within a block comes from; null if anything changed there
