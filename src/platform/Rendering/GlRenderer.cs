@@ -85,7 +85,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
     public bool ChangedWholeWindow => _window.ChangedWholeWindow;
 
-    /// <summary>How many blocks frames have drawn over what was kept beneath the one thing that changed in them.</summary>
+    /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
     public int LaidBlocks { get; private set; }
 
     /// <summary>How many textures and render targets the device holds.</summary>

@@ -197,7 +197,8 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         for (var i = 0; i < passes.Length; i++)
         {
             var each = passes[i];
-            if ((each.ShowsOnScreen && each.Target is not null) || (i <= pass && each.Target is null && (each.HasDepth || each.CopiesScreen)))
+            var isScaledScreen = each.ShowsOnScreen && each.Target is not null;
+            if (isScaledScreen || (i <= pass && each.Target is null && (each.HasDepth || each.CopiesScreen)))
             {
                 return false;
             }
@@ -228,22 +229,17 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private unsafe void Allocate()
     {
         var (width, height) = ((uint)_layout.Width, (uint)_layout.Height);
+        var (inside, layout) = _layout.IsWindow ? ((InternalFormat)GLEnum.Rgba, PixelFormat.Bgra) : (InternalFormat.Rgba8, PixelFormat.Rgba);
         _texture = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, _texture);
-        if (_layout.IsWindow)
-        {
-            gl.TexImage2D(TextureTarget.Texture2D, 0, (InternalFormat)GLEnum.Rgba, width, height, 0, PixelFormat.Bgra, PixelType.UnsignedByte, null);
-        }
-        else
-        {
-            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
-        }
+        gl.TexImage2D(TextureTarget.Texture2D, 0, inside, width, height, 0, layout, PixelType.UnsignedByte, null);
 
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         _framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _texture, 0);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _texture, 0);
     }
 
     private void Release()
@@ -256,7 +252,10 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
     }
 
-    /// <summary>A block of a frame whose only change is one thing: where it is drawn, and whether what lies beneath it is drawn anew.</summary>
+    /// <summary>
+    /// A block of a frame whose changes come from a thing that kept its place and what lies over it: where the thing is drawn, and
+    /// whether what lies beneath it is drawn anew.
+    /// </summary>
     /// <param name="Room">The block of the kept picture that holds it.</param>
     /// <param name="Pass">The pass that draws the thing; every screen pass before it lies beneath.</param>
     /// <param name="Item">The item of the pass whose list holds it.</param>

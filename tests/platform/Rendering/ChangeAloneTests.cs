@@ -94,7 +94,8 @@ public sealed class ChangeAloneTests : IDisposable
         }
 
         // The rays are kept from their second frame drawn by damage on, and kept again after a change beneath let them go.
-        Assert.True(change is null or "the picture over the rays fading as they turn" ? _device.LaidBlocks - laid.Before >= 6 : laid.Before >= 2 && _device.LaidBlocks > laid.After);
+        var isSteady = change is null or "the picture over the rays fading as they turn";
+        Assert.True(isSteady ? _device.LaidBlocks - laid.Before >= 6 : laid.Before >= 2 && _device.LaidBlocks > laid.After);
 
         // A window is compared with a whole frame drawn into it: there the device rounds turned pictures to another last bit.
         var drawn = _device.ReadScreen();

@@ -88,8 +88,9 @@ public sealed class Damage
 
     internal void Add(Rect area) => Add(area, default);
 
-    /// <summary>Adds where one thing that kept its place changed, and where it is drawn: the pass, its item and where in the list it starts.</summary>
-    internal void AddChangeOf(object key, Rect area, int pass, int item, int firstIndex) => Add(area, new Change(key, area, pass, item, firstIndex));
+    /// <summary>Adds where a thing that kept its place changed, and where it is drawn: the pass, its item and where its list holds it.</summary>
+    internal void AddChangeOf(object key, Rect area, int pass, int item, int firstIndex) =>
+        Add(area, new Change(key, area, pass, item, firstIndex));
 
     private void Add(Rect area, Change change)
     {

@@ -234,8 +234,8 @@ internal sealed class DamageFinder
                 }
             }
 
-            var area = ClipSpace.Project(segment.Bounds, item.ToClip);
-            Note(segment.Key, signature.ToHashCode(), area, segmentReadsScreen, place: (pass, index, segment.FirstIndex));
+            var bounds = ClipSpace.Project(segment.Bounds, item.ToClip);
+            Note(segment.Key, signature.ToHashCode(), bounds, segmentReadsScreen, place: (pass, index, segment.FirstIndex));
         }
 
         return isSound;
