@@ -53,7 +53,7 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
-    public void Copy(Surface source, Surface destination)
+    public void Copy(Surface source, Surface destination, BlitFramebufferFilter filter = BlitFramebufferFilter.Linear)
     {
         var (from, to) = (source.InFramebuffer(source.Area), destination.InFramebuffer(destination.Area));
         var (top, bottom) = source.StoresTopDown == destination.StoresTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
@@ -63,6 +63,6 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.BlitFramebuffer(
             from.X, from.Y, from.X + from.Width, from.Y + from.Height,
             to.X, top, to.X + to.Width, bottom,
-            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+            ClearBufferMask.ColorBufferBit, filter);
     }
 }

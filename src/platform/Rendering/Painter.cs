@@ -32,8 +32,18 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<int> _foundIndices = [];
     private readonly ProgramCache _programs = new(gl, textures);
 
+    // The item of the pass being drawn.
+    private int _item = -1;
+
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
+
+    /// <summary>
+    /// The place in a flat pass (an item, and an index of its list) from which on it is drawn, or before which: what lies over a thing
+    /// and the thing itself, or what lies beneath it. Null draws all of the pass. What lies beneath is drawn without leaving out what
+    /// an opaque thing hides, as the thing that hides it may lie above the place.
+    /// </summary>
+    public (int Item, int Index, bool IsBefore)? Place { get; set; }
 
     /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
     public void BeginDrawing()
@@ -55,9 +65,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         // In a flat pass drawn within a block, what an opaque thing later in the pass hides is left out: on a software device each
         // layer costs all its pixels.
         var whole = Limit;
-        var top = whole is { } block && backdrop is null && !pass.HasDepth ? OpaqueCover.TopCover(pass, surface, block) : null;
+        var top = whole is { } block && backdrop is null && !pass.HasDepth && Place is not { IsBefore: true }
+            ? OpaqueCover.TopCover(pass, surface, block)
+            : null;
         for (var i = 0; i < items.Length; i++)
         {
+            _item = i;
+            if (Place is { } place && (place.IsBefore ? i > place.Item : i < place.Item))
+            {
+                continue;
+            }
+
             if (top is { } hidden && i < hidden.Item)
             {
                 if (!hidden.Uncovered.IsEmpty)
@@ -121,6 +139,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         DrawOutlines(pass, surface);
+        _item = -1;
     }
 
     /// <summary>Whether an item is an opaque mesh that hides what lies behind it by depth.</summary>
@@ -213,7 +232,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
-        if (cover is null && whole is { } block
+        if (cover is null && whole is { } block && Place is not { IsBefore: true }
             && OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) is (var covered, { } below))
         {
             cover = (list.Batches[covered].FirstIndex, below);
@@ -245,9 +264,16 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     private void DrawBatch(
-        in DrawItem item, DrawList list, int index, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
+        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
     {
-        if (Limit is { IsEmpty: true })
+        if (Place is { } place && place.Item == _item)
+        {
+            var (first, end) = (batch.FirstIndex, batch.FirstIndex + batch.IndexCount);
+            (first, end) = place.IsBefore ? (first, Math.Min(end, place.Index)) : (Math.Max(first, place.Index), end);
+            batch = batch with { FirstIndex = first, IndexCount = end - first };
+        }
+
+        if (Limit is { IsEmpty: true } || batch.IndexCount <= 0)
         {
             return;
         }
