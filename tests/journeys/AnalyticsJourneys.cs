@@ -146,11 +146,13 @@ public sealed class AnalyticsJourneys : IDisposable
     }
 
     /// <summary>Once silent, takes every post and never answers it.</summary>
-    private sealed class SilentEndpoints() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    private sealed class SilentEndpoints() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false }), IWithholdsReplies
     {
         public bool IsSilent { get; set; }
 
         public ConcurrentBag<string> Paths { get; } = [];
+
+        public int WithheldReplies => Paths.Count;
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
