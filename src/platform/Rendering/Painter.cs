@@ -28,7 +28,11 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     public PixelRect? Limit { get; set; }
 
     /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
-    public void BeginDrawing() => _flat.BeginDrawing();
+    public void BeginDrawing()
+    {
+        _flat.BeginDrawing();
+        _programs.BeginDrawing();
+    }
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
     public void Draw(RenderPass pass, in Surface surface, Backdrop? backdrop = null, bool ofBackdrop = false)
