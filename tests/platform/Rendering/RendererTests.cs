@@ -296,6 +296,8 @@ public sealed class RendererTests : IDisposable
         var targets = Enumerable.Range(0, 20).Select(_ => new RenderTarget(8, 8)).ToList();
         targets.ForEach(FillFromForgottenTexture);
 
+        // Looked through before the collection, the copies are looked through again after it.
+        _ = device.TextureCount;
         GC.Collect();
         Assert.Equal(before + targets.Count, device.TextureCount);
 
