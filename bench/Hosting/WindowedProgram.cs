@@ -9,6 +9,12 @@ internal static class WindowedProgram
     public const string SmallScreen = "1280x1280";
 
     /// <summary>
+    /// The shaders that the graphics driver compiled in the runs before, which a reader's data folder keeps from one start to the
+    /// next. Each run has a fresh data folder, and so would measure the very first start, which compiles them all.
+    /// </summary>
+    private static readonly string ShaderCache = Path.Join(Path.GetTempPath(), "plotwyn-bench-shader-cache");
+
+    /// <summary>
     /// Runs this program again with the command on a fresh data folder, so that it measures a process of its own.
     /// It prints a figure as name, value, budget (or nothing) and unit, between tabs.
     /// </summary>
@@ -22,7 +28,13 @@ internal static class WindowedProgram
         var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", .. Self, command, .. arguments, data.FullName])
         {
             RedirectStandardOutput = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy", ["LC_ALL"] = "C.UTF-8" },
+            Environment =
+            {
+                ["SDL_VIDEO_DRIVER"] = "x11",
+                ["SDL_AUDIO_DRIVER"] = "dummy",
+                ["LC_ALL"] = "C.UTF-8",
+                ["MESA_SHADER_CACHE_DIR"] = ShaderCache,
+            },
         };
         using var process = Process.Start(start)!;
         while (process.StandardOutput.ReadLine() is { } line)

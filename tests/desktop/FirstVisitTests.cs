@@ -1,4 +1,5 @@
 using Plotwyn.GraphicNovelClient.Currencies;
+using Plotwyn.Platform.Hosting;
 using Plotwyn.Testing;
 using Plotwyn.Testing.Pictures;
 
@@ -18,8 +19,9 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
     public void Dispose() => _installation.Dispose();
 
     // Now and then the app draws the frame whole, and logs an error where what it drew by damage differs, which closing fails on.
+    // The graphics driver's cache, which it would keep in the user's cache folder, is in the data folder with all the rest.
     [Fact]
-    public void A_newcomer_reads_the_first_chapter_collects_its_reward_and_finds_it_all_again()
+    public void A_newcomer_reads_the_first_chapter_collects_its_reward_and_finds_it_all_again_in_its_data_folder_alone()
     {
         using (var app = new RunningApp(screen, _installation, "--check-redraws"))
         {
@@ -63,6 +65,9 @@ public sealed class FirstVisitTests(VirtualScreen screen) : IClassFixture<Virtua
         Assert.Equal((1, 1), (Completions, _installation.ServerPlayers));
         Assert.Equal((47, 47), _installation.Balance(CurrencyCodes.Diamonds));
         Assert.Equal((3, 3), _installation.Balance(CurrencyCodes.Keys));
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_installation.Home.Path));
+        Assert.NotEmpty(Directory.EnumerateFiles(_installation.Folder[DesktopHost.DriverCacheFolder], "*", SearchOption.AllDirectories));
     }
 
     private static void Collect(RunningApp app, Glance sees)

@@ -19,7 +19,10 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 
     public void Dispose() => _installation.Dispose();
 
-    /// <summary>The window names the folder, which has the same name in every run so that its picture is the same too.</summary>
+    /// <summary>
+    /// The window names the folder, which has the same name in every run so that its picture is the same too. Without a data
+    /// folder of its own the app writes nowhere, the graphics driver's cache neither.
+    /// </summary>
     [Fact]
     public void A_folder_in_use_is_named_in_the_window_and_its_button_quits()
     {
@@ -32,6 +35,7 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 
         Assert.Equal(1, app.Process.AwaitExit());
         Assert.Contains(app.Process.Lines, line => line.Contains("already running", StringComparison.Ordinal));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(installation.Home.Path));
     }
 
     /// <summary>

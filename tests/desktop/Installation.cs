@@ -13,6 +13,9 @@ internal sealed class Installation(TempFolder? folder = null) : IDisposable
 {
     public TempFolder Folder { get; } = folder ?? new();
 
+    /// <summary>The home and the user's folders that the app is given, which it must leave as empty as they are.</summary>
+    public TempFolder Home { get; } = new();
+
     public string PreferencesPath => Folder["preferences.db"];
 
     /// <summary>The documents and settings as they have been saved.</summary>
@@ -47,7 +50,11 @@ internal sealed class Installation(TempFolder? folder = null) : IDisposable
         Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Key == "wallet")
             .Select(row => (int?)JsonParser.ParseObject(row.Value)["Balances"]?[currency]).SingleOrDefault());
 
-    public void Dispose() => Folder.Dispose();
+    public void Dispose()
+    {
+        Folder.Dispose();
+        Home.Dispose();
+    }
 
     private static List<(string Key, string Value)> Query(string path, string table, string columns)
     {

@@ -28,7 +28,12 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
         Executable[0],
         [.. Executable[1..], "--data-dir", installation.Folder.Path, "--size", $"{Width}x{Height}", "--hold-on-signal", .. options],
         ("LANGUAGE", "en"),
-        ("SDL_AUDIO_DRIVER", "dummy"));
+        ("SDL_AUDIO_DRIVER", "dummy"),
+        ("HOME", installation.Home.Path),
+        ("XDG_CACHE_HOME", installation.Home.Path),
+        ("XDG_CONFIG_HOME", installation.Home.Path),
+        ("XDG_DATA_HOME", installation.Home.Path),
+        ("XDG_STATE_HOME", installation.Home.Path));
 
     /// <summary>The published app where ./test.sh names it, as players get it; else the build beside these tests.</summary>
     private static string[] Executable =>

@@ -7,6 +7,9 @@ namespace Plotwyn.Platform.Hosting;
 /// <summary>Runs an app in a desktop window, from taking its data folder to saving on the way out.</summary>
 public static class DesktopHost
 {
+    /// <summary>The folder, in the data folder, where the graphics driver keeps the shaders that it compiled for the next start.</summary>
+    public const string DriverCacheFolder = "shader-cache";
+
     /// <summary>The seed of randomness for tests that take pictures, which must come out the same every time.</summary>
     private const int Seed = 1;
 
@@ -29,7 +32,9 @@ public static class DesktopHost
         {
             // There is no folder for a log, so the terminal and the window are all there is.
             Console.Error.WriteLine(exception.Message);
-            return showFailure is null ? 1 : RunWorld(options, data: null, new LogFilter(), startApp, showFailure, exception);
+            return showFailure is null
+                ? 1
+                : RunWorld(options, data: null, driverCache: null, new LogFilter(), startApp, showFailure, exception);
         }
 
         using (data)
@@ -37,9 +42,10 @@ public static class DesktopHost
             var filter = new LogFilter();
             using var log = new FileLog(data.Path, filter, Console.Error);
             using var logScope = Log.Use(new LogRelay(log));
+            var driverCache = MakeDriverCache(data);
             try
             {
-                return RunWorld(options, data, filter, startApp, showFailure, failure: null);
+                return RunWorld(options, data, driverCache, filter, startApp, showFailure, failure: null);
             }
             catch (StartupException exception)
             {
@@ -57,6 +63,14 @@ public static class DesktopHost
 
                 return 1;
             }
+            finally
+            {
+                // The driver makes its files readable by others, in a folder that only the owner may enter.
+                if (driverCache is not null)
+                {
+                    AtomicFile.KeepPrivate(driverCache);
+                }
+            }
         }
     }
 
@@ -64,6 +78,7 @@ public static class DesktopHost
     private static int RunWorld(
         HostOptions options,
         DataFolder? data,
+        string? driverCache,
         LogFilter filter,
         Func<World, IDisposable?> startApp,
         Func<World, StartupException, IDisposable?>? showFailure,
@@ -78,7 +93,7 @@ public static class DesktopHost
 
         // Loading the database and loading OpenGL each take a good part of the start-up, so they overlap.
         var storage = Task.Run(() => data?.Provide(world, options.ShippedFolder));
-        using var window = OpenWindow(options, alongside: storage);
+        using var window = OpenWindow(options, driverCache, alongside: storage);
         using var renderer = new GlRenderer(Window.GetProcAddress);
         try
         {
@@ -139,10 +154,26 @@ public static class DesktopHost
         return showFailure!(world, failure);
     }
 
-    private static Window OpenWindow(HostOptions options, Task alongside)
+    /// <summary>The driver's cache folder in the data folder, or null, for no cache, where it cannot be made.</summary>
+    private static string? MakeDriverCache(DataFolder data)
     {
         try
         {
+            return SafePath.CreateFolder(Path.Join(data.Path, DriverCacheFolder), within: data.Path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The graphics driver keeps no shaders for the next start: {exception.Message}", exception);
+            return null;
+        }
+    }
+
+    /// <param name="driverCache">Where the graphics driver keeps what it compiled; null keeps nothing.</param>
+    private static Window OpenWindow(HostOptions options, string? driverCache, Task alongside)
+    {
+        try
+        {
+            Window.KeepDriverCacheIn(driverCache);
             return new Window(options.WindowSize);
         }
         finally

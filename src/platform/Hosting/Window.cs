@@ -93,6 +93,27 @@ internal sealed unsafe class Window : IDisposable
 
     public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+    /// <summary>
+    /// Has the graphics driver keep the shaders that it compiles in <paramref name="folder"/>, or nowhere if it is null; left to
+    /// itself it keeps them in the user's cache folder. A start that finds them shows a chapter with avatars in half the time, so
+    /// they are kept wherever they can be. Call this before the first window opens, which loads the driver. A folder that the
+    /// user named to the driver stays the user's choice.
+    /// </summary>
+    public static void KeepDriverCacheIn(string? folder)
+    {
+        // Mesa's variables, and then those of NVIDIA's driver.
+        if (folder is null)
+        {
+            SDL_setenv_unsafe("MESA_SHADER_CACHE_DISABLE"u8, "true"u8, 0);
+            SDL_setenv_unsafe("__GL_SHADER_DISK_CACHE"u8, "0"u8, 0);
+        }
+        else
+        {
+            SDL_setenv_unsafe("MESA_SHADER_CACHE_DIR", folder, 0);
+            SDL_setenv_unsafe("__GL_SHADER_DISK_CACHE_PATH", folder, 0);
+        }
+    }
+
     /// <summary>Adds what the window system knows to a description of the machine.</summary>
     public static DeviceInfo Describe(DeviceInfo device)
     {
