@@ -3,10 +3,10 @@ using Plotwyn.Engine.Drawing;
 namespace Plotwyn.Platform.Rendering;
 
 /// <summary>
-/// Which blocks of the window to copy out for the blocks that a frame changed. Each copy flushes the device, waits for it and makes a
-/// round trip to the window system, which costs about as much as copying a block of <see cref="Slack"/> more pixels. So blocks are
-/// joined where their union takes in no more than that beside them, such as a spinner beside a glow or two cells of a row, while
-/// blocks far apart stay apart and the window system never copies the screen for two corners of it.
+/// Which blocks of the window to copy out for the blocks that a frame changed. Each copy flushes the device and hands the window system
+/// its pixels: one after the first of a frame takes 40 to 80 µs on a software device, about what <see cref="Slack"/> more pixels in a
+/// copy take. So blocks are joined where their union takes in no more than that beside them, such as a spinner beside a glow or two
+/// cells of a row, while blocks far apart stay apart and the window system never copies the screen for two corners of it.
 /// </summary>
 internal static class WindowBlocks
 {
