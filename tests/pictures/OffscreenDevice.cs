@@ -42,6 +42,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>How many of those drawings redrew only part of the screen.</summary>
     public int PartialDrawCount { get; private set; }
 
+    /// <inheritdoc cref="GlRenderer.LaidBlocks"/>
+    public int LaidBlocks => _renderer.LaidBlocks;
+
     /// <summary>How many frames were drawn whole beside the screen, to check it.</summary>
     public int CheckCount { get; private set; }
 

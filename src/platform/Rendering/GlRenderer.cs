@@ -16,6 +16,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly DepthBuffer _depth;
     private readonly GlSurfaces _surfaces;
     private readonly WindowPresenter _window;
+    private readonly Underlay _underlay;
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _parts = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +45,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var turnsRows = _gl.IsExtensionPresent("GL_ARB_clip_control");
         _surfaces = new GlSurfaces(_gl, _painter, turnsRows);
         _window = new WindowPresenter(_surfaces, _textures, turnsRows);
+        _underlay = new Underlay(_gl, _surfaces);
     }
 
     /// <summary>The part of the window that shows the screen, from its bottom left corner. The rest is black.</summary>
@@ -86,6 +88,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
     public bool ChangedWholeWindow => _window.ChangedWholeWindow;
 
+    /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
+    public int LaidBlocks { get; private set; }
+
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 
@@ -101,7 +106,22 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var intoWindow = _window.DrawsIntoWindow && WindowPresenter.DrawsScreen(passes);
         var screen = intoWindow ? null : _window.ScreenOf(passes);
         var isWhole = damage.IsWhole || _window.IsBehind(intoWindow, screen);
+
+        // What is kept beneath a thing that changes in its place stays true while nothing beneath it changes.
+        if (intoWindow || screen is not null)
+        {
+            if (isWhole || HasSolidsOnScreen(passes))
+            {
+                _underlay.Forget();
+            }
+            else
+            {
+                _underlay.Plan(passes, damage, _window.SurfaceOf(null));
+            }
+        }
+
         Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole);
+        _underlay.EndFrame();
         _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
     }
 
@@ -173,6 +193,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     public void Dispose()
     {
         _apart?.Dispose();
+        _underlay.Dispose();
         _window.Dispose();
         _depth.Dispose();
         _samples.Dispose();
@@ -225,6 +246,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _surfaces.ClearWindow();
         }
 
+        if (!isWhole && !_underlay.Lays.IsEmpty)
+        {
+            LayKept(passes);
+        }
+
         for (var i = 0; i < passes.Length; i++)
         {
             var pass = passes[i];
@@ -245,7 +271,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
             else
             {
-                DrawInside(damage, pass, surface, later);
+                DrawInside(damage, pass, i, surface, later);
             }
         }
 
@@ -273,7 +299,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         return false;
     }
 
-    private void DrawInside(Damage damage, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
+    private void DrawInside(Damage damage, RenderPass pass, int index, Surface surface, ReadOnlySpan<RenderPass> later)
     {
         damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         if (_joinsBlocks && _areas.Count > 1)
@@ -290,11 +316,63 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         foreach (var area in _areas)
         {
+            if (pass.Target is null && _underlay.LayOf(area) is { } lay && index <= lay.Pass)
+            {
+                if (index == lay.Pass)
+                {
+                    DrawOver(pass, surface, area, lay);
+                }
+
+                continue;
+            }
+
             _painter.Limit = area;
             Draw(pass, surface, later);
         }
 
         _painter.Limit = null;
+    }
+
+    /// <summary>
+    /// Puts what is kept beneath the things that changed in their places on the screen, in the blocks where only they and what lies
+    /// over them changed, first drawn anew where it is due. This comes before anything else of the frame is drawn on the screen: a
+    /// software device copies only once all that was drawn before on either side is done, and what is done in the middle of a frame
+    /// divides its work.
+    /// </summary>
+    private void LayKept(ReadOnlySpan<RenderPass> passes)
+    {
+        var picture = _underlay.Picture;
+        foreach (ref readonly var lay in _underlay.Lays)
+        {
+            for (var i = 0; lay.Draws && i <= lay.Pass; i++)
+            {
+                if (passes[i] is { Target: null } pass && !(pass is { ClearColor: null, Items: [] }))
+                {
+                    _painter.Limit = lay.Room;
+                    _painter.Place = i == lay.Pass ? (lay.Item, lay.Index, IsBefore: true) : null;
+                    _surfaces.Open(picture, pass.ClearColor);
+                    _painter.Draw(pass, picture);
+                }
+            }
+        }
+
+        (_painter.Limit, _painter.Place) = (null, null);
+        var screen = _window.SurfaceOf(null);
+        foreach (ref readonly var lay in _underlay.Lays)
+        {
+            _underlay.CopyInto(screen, lay.Block);
+            LaidBlocks++;
+        }
+    }
+
+    /// <summary>Draws a thing that changed in its place and what lies over it, in a block where what lies beneath it was laid.</summary>
+    private void DrawOver(RenderPass pass, Surface surface, PixelRect block, Underlay.Lay lay)
+    {
+        _painter.Limit = block;
+        _painter.Place = (lay.Item, lay.Index, IsBefore: false);
+        _surfaces.Open(surface, null);
+        _painter.Draw(pass, surface);
+        _painter.Place = null;
     }
 
     /// <param name="later">The passes drawn after it, which may cover what this one draws.</param>
@@ -327,6 +405,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _parts.Add(surface.Area);
         }
 
+        // A software device clears a whole buffer at about half the cost of each pixel of a clear confined to a part of it, and the
+        // parts lie apart.
+        var clearsAll = !keepsBackdrop && 2 * PixelsOf(_parts) >= _samples.Pixels;
+        if (clearsAll)
+        {
+            _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+        }
+
         foreach (var part in _parts)
         {
             _painter.Limit = block is null ? null : part;
@@ -338,7 +424,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
             else
             {
-                _surfaces.Open(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
+                _surfaces.Open(samples, clearsAll ? null : pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
                 _painter.Draw(pass, samples);
             }
 
@@ -347,6 +433,17 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _painter.Limit = block;
+    }
+
+    private static long PixelsOf(List<PixelRect> areas)
+    {
+        var pixels = 0L;
+        foreach (var area in areas)
+        {
+            pixels += (long)area.Width * area.Height;
+        }
+
+        return pixels;
     }
 
     /// <summary>

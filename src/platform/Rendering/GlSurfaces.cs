@@ -23,12 +23,25 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.Enable(EnableCap.ScissorTest);
         if (clearColor is { } color)
         {
-            gl.DepthMask(true);
-            gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-            gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
+            Clear(color, alsoClear);
         }
 
         painter.SetScissor(surface, area);
+    }
+
+    /// <summary>Clears all of a surface's framebuffer, beyond its area too, and leaves it bound for <see cref="Open"/>.</summary>
+    public void ClearAll(Surface surface, Color color, ClearBufferMask alsoClear)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, surface.Framebuffer);
+        gl.Disable(EnableCap.ScissorTest);
+        Clear(color, alsoClear);
+    }
+
+    private void Clear(Color color, ClearBufferMask alsoClear)
+    {
+        gl.DepthMask(true);
+        gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        gl.Clear(ClearBufferMask.ColorBufferBit | alsoClear);
     }
 
     /// <summary>Blacks the whole window, letterbox and all.</summary>
@@ -40,7 +53,7 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
-    public void Copy(Surface source, Surface destination)
+    public void Copy(Surface source, Surface destination, BlitFramebufferFilter filter = BlitFramebufferFilter.Linear)
     {
         var (from, to) = (source.InFramebuffer(source.Area), destination.InFramebuffer(destination.Area));
         var (top, bottom) = source.StoresTopDown == destination.StoresTopDown ? (to.Y, to.Y + to.Height) : (to.Y + to.Height, to.Y);
@@ -50,6 +63,6 @@ internal sealed class GlSurfaces(GL gl, Painter painter, bool turnsRows)
         gl.BlitFramebuffer(
             from.X, from.Y, from.X + from.Width, from.Y + from.Height,
             to.X, top, to.X + to.Width, bottom,
-            ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+            ClearBufferMask.ColorBufferBit, filter);
     }
 }

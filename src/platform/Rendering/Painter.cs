@@ -22,16 +22,38 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly SilhouetteFinder _silhouettes = new();
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
     private readonly List<int> _reaching = [];
+    private readonly List<int> _reachingMesh = [];
+
+    // Where the corners of the meshes drawn in this frame fall on their surface, and the silhouettes found, for the other parts of a
+    // block and for outlines. A start of -1 marks a mesh with a corner behind the eye.
+    private readonly List<(Mesh Mesh, int Version, Matrix4x4 ToDevice, PixelRect Area, int Start)> _projected = [];
+    private readonly List<Vector2> _corners = [];
+    private readonly List<(Mesh Mesh, int Version, Matrix4x4 ToWorld, Matrix4x4 ToClip, Vector4 Eye, float? Swelling, int Start, int Count)> _found = [];
+    private readonly List<int> _foundIndices = [];
     private readonly ProgramCache _programs = new(gl, textures);
+
+    // The item of the pass being drawn.
+    private int _item = -1;
 
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
+
+    /// <summary>
+    /// The place in a flat pass (an item, and an index of its list) from which on it is drawn, or before which: what lies over a thing
+    /// and the thing itself, or what lies beneath it. Null draws all of the pass. What lies beneath is drawn without leaving out what
+    /// an opaque thing hides, as the thing that hides it may lie above the place.
+    /// </summary>
+    public (int Item, int Index, bool IsBefore)? Place { get; set; }
 
     /// <summary>Starts the drawing of a frame, or of passes on demand.</summary>
     public void BeginDrawing()
     {
         _flat.BeginDrawing();
         _programs.BeginDrawing();
+        _projected.Clear();
+        _corners.Clear();
+        _found.Clear();
+        _foundIndices.Clear();
     }
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
@@ -44,9 +66,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         // In a flat pass drawn within a block, what an opaque thing later in the pass hides is left out: on a software device each
         // layer costs all its pixels.
         var whole = Limit;
-        var top = whole is { } block && backdrop is null && !pass.HasDepth ? OpaqueCover.TopCover(pass, surface, block) : null;
+        var top = whole is { } block && backdrop is null && !pass.HasDepth && Place is not { IsBefore: true }
+            ? OpaqueCover.TopCover(pass, surface, block)
+            : null;
         for (var i = 0; i < items.Length; i++)
         {
+            _item = i;
+            if (Place is { } place && (place.IsBefore ? i > place.Item : i < place.Item))
+            {
+                continue;
+            }
+
             if (top is { } hidden && i < hidden.Item)
             {
                 if (!hidden.Uncovered.IsEmpty)
@@ -110,6 +140,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         DrawOutlines(pass, surface);
+        _item = -1;
     }
 
     /// <summary>Whether an item is an opaque mesh that hides what lies behind it by depth.</summary>
@@ -122,8 +153,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
         if (item.Mesh is { Indices.IsEmpty: false })
         {
-            _meshes.Upload(item.Mesh.Vertices, item.Mesh.Indices);
-            DrawMesh(item, item.Mesh.Indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
+            var indices = Reaching(item, item.Mesh.Indices, surface);
+            _meshes.Upload(item.Mesh.Vertices, indices);
+            DrawMesh(item, indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
         }
         else if (item.List is { IsEmpty: false })
         {
@@ -185,7 +217,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var mesh = item.Mesh!;
         float? swelling = item.Material!.Shader.IsTwoSided ? null : OutlineOf(item) * pass.Lighting.ViewHeight;
-        var silhouette = _silhouettes.Find(mesh, item.ToWorld, item.ToClip, pass.Lighting.Eye, swelling);
+        var silhouette = Reaching(item, SilhouetteOf(item, pass.Lighting.Eye, swelling), surface);
         if (!_meshes.UploadIndices(vertices, silhouette))
         {
             _meshes.Upload(mesh.Vertices, silhouette);
@@ -201,7 +233,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
-        if (cover is null && whole is { } block
+        if (cover is null && whole is { } block && Place is not { IsBefore: true }
             && OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) is (var covered, { } below))
         {
             cover = (list.Batches[covered].FirstIndex, below);
@@ -233,9 +265,16 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     private void DrawBatch(
-        in DrawItem item, DrawList list, int index, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
+        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
     {
-        if (Limit is { IsEmpty: true })
+        if (Place is { } place && place.Item == _item)
+        {
+            var (first, end) = (batch.FirstIndex, batch.FirstIndex + batch.IndexCount);
+            (first, end) = place.IsBefore ? (first, Math.Min(end, place.Index)) : (Math.Max(first, place.Index), end);
+            batch = batch with { FirstIndex = first, IndexCount = end - first };
+        }
+
+        if (Limit is { IsEmpty: true } || batch.IndexCount <= 0)
         {
             return;
         }
@@ -318,6 +357,101 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The triangles of a mesh that can draw inside the limit, in their order: a figure drawn in parts around what hides it would
+    /// otherwise have every vertex shaded and every triangle set up in each part. All of them where there is no limit, or where a
+    /// corner lies behind the eye.
+    /// </summary>
+    /// <returns>The indices, valid until the next call.</returns>
+    private ReadOnlySpan<int> Reaching(in DrawItem item, ReadOnlySpan<int> indices, in Surface surface)
+    {
+        if (Limit is not { } limit)
+        {
+            return indices;
+        }
+
+        // As the reach of the whole mesh is judged: its outline swells it by up to four of its widths in clip space, and rasterising
+        // lets edges a pixel beyond its corners through.
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var margin = (new Vector2((OutlineOf(item) ?? 0) * 4) * size / 2) + new Vector2(2);
+        var low = new Vector2(limit.X, limit.Y) - margin;
+        var high = new Vector2(limit.X + limit.Width, limit.Y + limit.Height) + margin;
+        if (!TryCornersOf(item.Mesh!, item.ToClip * surface.ToDevice, surface, out var corners))
+        {
+            return indices;
+        }
+
+        _reachingMesh.Clear();
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (corners[indices[i]], corners[indices[i + 1]], corners[indices[i + 2]]);
+            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            {
+                _reachingMesh.AddRange(indices.Slice(i, 3));
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(_reachingMesh);
+    }
+
+    /// <summary>Where the corners of a mesh fall on the surface, in its pixels; false if one lies behind the eye.</summary>
+    private bool TryCornersOf(Mesh mesh, in Matrix4x4 toDevice, in Surface surface, out ReadOnlySpan<Vector2> corners)
+    {
+        var vertices = mesh.Vertices;
+        var start = -1;
+        foreach (var known in _projected)
+        {
+            if (known.Mesh == mesh && known.Version == mesh.Version && known.ToDevice == toDevice && known.Area == surface.Area)
+            {
+                start = known.Start;
+                corners = start < 0 ? default : CollectionsMarshal.AsSpan(_corners).Slice(start, vertices.Length);
+                return start >= 0;
+            }
+        }
+
+        start = _corners.Count;
+        CollectionsMarshal.SetCount(_corners, start + vertices.Length);
+        var found = CollectionsMarshal.AsSpan(_corners).Slice(start, vertices.Length);
+        var (size, corner) = (new Vector2(surface.Area.Width, surface.Area.Height), new Vector2(surface.Area.X, surface.Area.Y));
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var device = Vector4.Transform(new Vector4(vertices[i].Position, 1), toDevice);
+            if (device.W < 1e-6f)
+            {
+                CollectionsMarshal.SetCount(_corners, start);
+                start = -1;
+                found = default;
+                break;
+            }
+
+            found[i] = ((((new Vector2(device.X, device.Y) / device.W) + Vector2.One) / 2) * size) + corner;
+        }
+
+        _projected.Add((mesh, mesh.Version, toDevice, surface.Area, start));
+        corners = found;
+        return start >= 0;
+    }
+
+    /// <summary>The triangles of a mesh that can show as its outline, found once in a frame for all the parts of a block.</summary>
+    private ReadOnlySpan<int> SilhouetteOf(in DrawItem item, Vector4 eye, float? swelling)
+    {
+        var mesh = item.Mesh!;
+        foreach (var known in _found)
+        {
+            if (known.Mesh == mesh && known.Version == mesh.Version && known.ToWorld == item.ToWorld && known.ToClip == item.ToClip
+                && known.Eye == eye && known.Swelling == swelling)
+            {
+                return CollectionsMarshal.AsSpan(_foundIndices).Slice(known.Start, known.Count);
+            }
+        }
+
+        var silhouette = _silhouettes.Find(mesh, item.ToWorld, item.ToClip, eye, swelling);
+        _found.Add((mesh, mesh.Version, item.ToWorld, item.ToClip, eye, swelling, _foundIndices.Count, silhouette.Length));
+        _foundIndices.AddRange(silhouette);
+        return silhouette;
     }
 
     /// <summary>Whether triangles within some bounds can draw anything inside an area of the surface.</summary>

@@ -33,6 +33,9 @@ internal sealed class SampleBuffer : IDisposable
 
     public SampleBuffer(GL gl) => (_gl, _framebuffer, _color, _depth) = (gl, gl.GenFramebuffer(), gl.GenTexture(), gl.GenRenderbuffer());
 
+    /// <summary>How many pixels the buffer holds, which may be more than any one surface drawn into it uses.</summary>
+    public long Pixels => (long)_width * _height;
+
     /// <summary>The surface to draw into in place of one with that area.</summary>
     public Surface Open(PixelRect area)
     {

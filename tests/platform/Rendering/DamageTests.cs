@@ -10,6 +10,7 @@ using Plotwyn.Testing.Pictures;
 namespace Plotwyn.Platform.Tests.Rendering;
 
 /// <summary>A screen that is redrawn only where it changed must look, to the pixel, as if it had been drawn whole.</summary>
+[Collection(nameof(OffscreenWindow))]
 public sealed class DamageTests : IDisposable
 {
     private static readonly TextStyle Style = TextStyle.Default with { Size = 60 };
@@ -369,7 +370,7 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), partlyDrawn);
     }
 
-    private static void AssertSame(Texture expected, Texture actual)
+    internal static void AssertSame(Texture expected, Texture actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         var differing = Enumerable.Range(0, expected.Width * expected.Height)
@@ -470,3 +471,10 @@ public sealed class DamageTests : IDisposable
         public void ReleaseUnused() => device.ReleaseUnused();
     }
 }
+
+/// <summary>
+/// The tests that draw into the offscreen window, which all worlds share: a partial frame drawn into it relies on what the last one
+/// left there, so they take turns.
+/// </summary>
+[CollectionDefinition(nameof(OffscreenWindow), DisableParallelization = true)]
+public sealed class OffscreenWindow;

@@ -8,6 +8,7 @@ using Plotwyn.Testing.Pictures;
 
 namespace Plotwyn.Platform.Tests.Rendering;
 
+[Collection(nameof(OffscreenWindow))]
 public sealed class RendererTests : IDisposable
 {
     private static readonly Color Red = new(1, 0, 0);

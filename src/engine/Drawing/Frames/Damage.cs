@@ -13,6 +13,7 @@ public sealed class Damage
 
     private readonly List<Rect> _areas = [];
     private readonly List<Rect> _inflated = [];
+    private readonly List<Change> _changes = [];
 
     /// <summary>Damage that redraws everything: for passes drawn outside a frame, and for a device that lost its last picture.</summary>
     public static Damage Everything { get; } = new() { IsWhole = true };
@@ -24,6 +25,12 @@ public sealed class Damage
     /// <summary>The rectangles, which do not overlap; empty when the damage is whole.</summary>
     public ReadOnlySpan<Rect> Areas => CollectionsMarshal.AsSpan(_areas);
 
+    /// <summary>
+    /// Each area as it was added, before areas were joined, with what changed there when that was one thing that kept its place in
+    /// the order and only looked otherwise (rays that turned, a glow that swelled); empty when the damage is whole.
+    /// </summary>
+    public ReadOnlySpan<Change> Changes => CollectionsMarshal.AsSpan(_changes);
+
     public override string ToString() => IsWhole ? "everything" : string.Join(", ", _areas);
 
     /// <summary>
@@ -34,15 +41,9 @@ public sealed class Damage
     public void ToPixels(int width, int height, bool isTopDown, List<PixelRect> blocks)
     {
         blocks.Clear();
-        var surface = new PixelRect(0, 0, width, height);
         foreach (var area in Areas)
         {
-            var (low, high) = isTopDown ? (-area.YMax, -area.YMin) : (area.YMin, area.YMax);
-            var left = (int)MathF.Floor((area.XMin + 1) / 2 * width) - 1;
-            var right = (int)MathF.Ceiling((area.XMax + 1) / 2 * width) + 1;
-            var bottom = (int)MathF.Floor((low + 1) / 2 * height) - 1;
-            var top = (int)MathF.Ceiling((high + 1) / 2 * height) + 1;
-            var block = new PixelRect(left, bottom, right - left, top - bottom).Intersect(surface);
+            var block = PixelsOf(area, width, height, isTopDown);
             for (var i = blocks.Count - 1; i >= 0 && !block.IsEmpty; i--)
             {
                 if (blocks[i].Overlaps(block))
@@ -60,19 +61,38 @@ public sealed class Damage
         }
     }
 
+    /// <summary>The block of a surface's pixels that an area of damage reaches, as <see cref="ToPixels"/> counts it.</summary>
+    public static PixelRect PixelsOf(Rect area, int width, int height, bool isTopDown)
+    {
+        var (low, high) = isTopDown ? (-area.YMax, -area.YMin) : (area.YMin, area.YMax);
+        var left = (int)MathF.Floor((area.XMin + 1) / 2 * width) - 1;
+        var right = (int)MathF.Ceiling((area.XMax + 1) / 2 * width) + 1;
+        var bottom = (int)MathF.Floor((low + 1) / 2 * height) - 1;
+        var top = (int)MathF.Ceiling((high + 1) / 2 * height) + 1;
+        return new PixelRect(left, bottom, right - left, top - bottom).Intersect(new PixelRect(0, 0, width, height));
+    }
+
     internal void Reset()
     {
         IsWhole = false;
         _areas.Clear();
+        _changes.Clear();
     }
 
     internal void AddWhole()
     {
         IsWhole = true;
         _areas.Clear();
+        _changes.Clear();
     }
 
-    internal void Add(Rect area)
+    internal void Add(Rect area) => Add(area, default);
+
+    /// <summary>Adds where a thing that kept its place changed, and where it is drawn: the pass, its item and where its list holds it.</summary>
+    internal void AddChangeOf(object key, Rect area, int pass, int item, int firstIndex) =>
+        Add(area, new Change(key, area, pass, item, firstIndex));
+
+    private void Add(Rect area, Change change)
     {
         area = area.Intersect(ClipSpace.WholeScreen);
         if (IsWhole || area.IsEmpty)
@@ -80,6 +100,12 @@ public sealed class Damage
             return;
         }
 
+        _changes.Add(change with { Area = area });
+        AddArea(area);
+    }
+
+    private void AddArea(Rect area)
+    {
         Join(area);
         while (_areas.Count > MaxAreas)
         {
@@ -133,12 +159,20 @@ public sealed class Damage
             return;
         }
 
+        // What a stretched picture shows of one thing reaches past it.
         _inflated.Clear();
         _inflated.AddRange(_areas);
         _areas.Clear();
+        _changes.Clear();
         foreach (var area in _inflated)
         {
             Add(area.Inflate(margin));
         }
     }
 }
+
+/// <summary>
+/// An area of <see cref="Damage"/>, and what changed there if that is known to be one thing that kept its place in the order of the
+/// screen's passes: its key (null when not known), the pass, the item of the pass and the index of its list where it starts.
+/// </summary>
+public readonly record struct Change(object? Key, Rect Area, int Pass, int Item, int FirstIndex);

@@ -57,9 +57,9 @@ internal sealed class DamageFinder
             {
                 structure.Add((pass.Target, pass.ClearColor, pass.HasDepth, pass.IsRough));
                 structure.AddBytes(MemoryMarshal.AsBytes(pass.Lighting.Values));
-                foreach (ref readonly var item in pass.Items)
+                for (var n = 0; n < pass.Items.Length; n++)
                 {
-                    isWhole |= !Show(item, i, screenPasses, scaledScreen);
+                    isWhole |= !Show(pass.Items[n], i, n, screenPasses, scaledScreen);
                 }
 
                 screenPasses++;
@@ -134,6 +134,13 @@ internal sealed class DamageFinder
                     {
                         Damage.Add(moved);
                     }
+                    else if (last >= latest && shown.Place.FirstIndex >= 0 && _occurrences[shown.Key] == 1)
+                    {
+                        // One thing that only looks otherwise in its place, which the renderer may draw alone over what lies beneath.
+                        var (pass, item, firstIndex) = shown.Place;
+                        Damage.AddChangeOf(shown.Key, before.Area, pass, item, firstIndex);
+                        Damage.AddChangeOf(shown.Key, shown.Area, pass, item, firstIndex);
+                    }
                     else
                     {
                         Damage.Add(before.Area);
@@ -177,7 +184,7 @@ internal sealed class DamageFinder
     }
 
     /// <summary>Notes a thing on the screen; false if it makes the whole screen damaged.</summary>
-    private bool Show(in DrawItem item, int pass, int screenPass, RenderTarget? scaledScreen)
+    private bool Show(in DrawItem item, int pass, int index, int screenPass, RenderTarget? scaledScreen)
     {
         var common = default(HashCode);
         common.Add((screenPass, item.Blend, item.TestsDepth, item.ToClip, item.ToWorld));
@@ -227,13 +234,16 @@ internal sealed class DamageFinder
                 }
             }
 
-            Note(segment.Key, signature.ToHashCode(), ClipSpace.Project(segment.Bounds, item.ToClip), segmentReadsScreen);
+            var bounds = ClipSpace.Project(segment.Bounds, item.ToClip);
+            Note(segment.Key, signature.ToHashCode(), bounds, segmentReadsScreen, place: (pass, index, segment.FirstIndex));
         }
 
         return isSound;
     }
 
-    private void Note(object key, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default)
+    private void Note(
+        object key, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default,
+        (int Pass, int Item, int FirstIndex)? place = null)
     {
         ref var occurrence = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
         if (readsScreen)
@@ -241,10 +251,15 @@ internal sealed class DamageFinder
             _dependingOnScreen.Add(_shown.Count);
         }
 
-        _shown.Add(new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved));
+        var shown = new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved);
+        _shown.Add(shown with { Place = place ?? (-1, -1, -1) });
     }
 
     /// <param name="Still">For a mesh, the signature without its version.</param>
     /// <param name="Moved">For a mesh, where its last move changed it.</param>
-    private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area, int Still, int Version, Rect? Moved);
+    private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area, int Still, int Version, Rect? Moved)
+    {
+        /// <summary>For a thing of a list, the pass, its item and where in the list it starts; -1 for a mesh.</summary>
+        public (int Pass, int Item, int FirstIndex) Place { get; init; }
+    }
 }

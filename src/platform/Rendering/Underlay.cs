@@ -1,0 +1,267 @@
+using System.Runtime.InteropServices;
+using Plotwyn.Engine.Drawing;
+using Silk.NET.OpenGL;
+
+namespace Plotwyn.Platform.Rendering;
+
+/// <summary>
+/// Keeps what the screen's passes draw beneath a thing that changes in its place in a block of the screen, as turning rays or a
+/// swelling glow do, in a picture of the screen's size. A frame whose changes in a block are that thing and what lies over it (a
+/// gleam across a picture over the rays) copies the block back from the picture and draws only the thing and what lies over it.
+/// The picture is laid out as the screen is (in a window, with its order of channels and of rows), so that a software device copies
+/// it as plain memory rather than shading it as a layer. A thing is kept once it was the first to change within the same block in
+/// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
+/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole.
+/// </summary>
+internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
+{
+    private readonly List<Kept> _kept = [];
+    private readonly List<Lay> _lays = [];
+    private readonly List<PixelRect> _blocks = [];
+    private uint _texture;
+    private uint _framebuffer;
+    private (int Width, int Height, bool IsWindow) _layout;
+
+    /// <summary>The blocks of the frame being drawn that are laid over the kept picture.</summary>
+    public ReadOnlySpan<Lay> Lays => CollectionsMarshal.AsSpan(_lays);
+
+    /// <summary>Lets every kept block go.</summary>
+    public void Forget()
+    {
+        _kept.Clear();
+        _lays.Clear();
+    }
+
+    /// <summary>
+    /// Finds the blocks of a frame drawn by damage that change only from one thing of a flat pass that draws the screen on, lets go
+    /// what the frame changes beneath what is kept, and readies the picture for what is kept from this frame on.
+    /// </summary>
+    public void Plan(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen)
+    {
+        _lays.Clear();
+        if (damage.IsWhole)
+        {
+            Forget();
+            return;
+        }
+
+        var (width, height) = (screen.Area.Width, screen.Area.Height);
+        if ((width, height, screen.InWindow is not null) != _layout)
+        {
+            Forget();
+            Release();
+            _layout = (width, height, screen.InWindow is not null);
+        }
+
+        // What is kept stays true while nothing changes within its room but its thing and what is drawn over that.
+        for (var k = _kept.Count - 1; k >= 0; k--)
+        {
+            var kept = _kept[k];
+            var place = PlaceOf(damage, kept.Key);
+            foreach (ref readonly var change in damage.Changes)
+            {
+                if (change.Key != kept.Key && Damage.PixelsOf(change.Area, width, height, screen.IsTopDown).Overlaps(kept.Room)
+                    && (place is not { } thing || change.Key is null || !IsAfter(change, thing)))
+                {
+                    _kept.RemoveAt(k);
+                    break;
+                }
+            }
+        }
+
+        damage.ToPixels(width, height, screen.IsTopDown, _blocks);
+        foreach (var block in _blocks)
+        {
+            if (FirstChangeIn(damage, block, width, height, screen.IsTopDown) is not { } change || !CanLay(passes, change.Pass))
+            {
+                continue;
+            }
+
+            var found = IndexOf(change.Key!);
+            if (found >= 0 && Contains(_kept[found].Room, block))
+            {
+                var kept = _kept[found];
+                _lays.Add(new Lay(block, kept.Room, change.Pass, change.Item, change.FirstIndex, Draws: !kept.IsDrawn));
+                if (!kept.IsDrawn)
+                {
+                    _kept[found] = kept with { IsDrawn = true };
+                    ClearRoom(kept.Room);
+                }
+
+                continue;
+            }
+
+            // Seen changing here for the first time, or somewhere else than before: kept only if it changes here again.
+            for (var k = _kept.Count - 1; k >= 0; k--)
+            {
+                if (_kept[k].Key == change.Key || _kept[k].Room.Overlaps(block))
+                {
+                    _kept.RemoveAt(k);
+                }
+            }
+
+            _kept.Add(new Kept(change.Key!, block, IsDrawn: false));
+        }
+    }
+
+    /// <summary>Ends the frame that was planned: the passes drawn after it, whole beside the screen or on demand, lay nothing.</summary>
+    public void EndFrame() => _lays.Clear();
+
+    /// <summary>The block of the frame being drawn that is laid over the kept picture, if it is one.</summary>
+    public Lay? LayOf(PixelRect block)
+    {
+        foreach (var lay in _lays)
+        {
+            if (lay.Block == block)
+            {
+                return lay;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The kept picture, as a surface laid out as the screen's.</summary>
+    public Surface Picture => new(_framebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
+
+    /// <summary>Copies a block of the kept picture onto the screen.</summary>
+    public void CopyInto(in Surface screen, PixelRect block) =>
+        surfaces.Copy(Picture with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
+
+    public void Dispose() => Release();
+
+    private static bool Contains(PixelRect room, PixelRect block) => room.Intersect(block) == block;
+
+    private int IndexOf(object key)
+    {
+        for (var k = 0; k < _kept.Count; k++)
+        {
+            if (_kept[k].Key == key)
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// The change of the thing drawn first of those that all the damage within a block comes from; null if anything changed there
+    /// that is not known to have kept its place.
+    /// </summary>
+    private static Change? FirstChangeIn(Damage damage, PixelRect block, int width, int height, bool isTopDown)
+    {
+        Change? first = null;
+        foreach (ref readonly var change in damage.Changes)
+        {
+            if (!Damage.PixelsOf(change.Area, width, height, isTopDown).Overlaps(block))
+            {
+                continue;
+            }
+
+            if (change.Key is null)
+            {
+                return null;
+            }
+
+            first = first is { } other && !IsAfter(other, change) ? other : change;
+        }
+
+        return first;
+    }
+
+    /// <summary>Where a thing that changed in the frame is drawn; null if it did not change.</summary>
+    private static Change? PlaceOf(Damage damage, object key)
+    {
+        foreach (ref readonly var change in damage.Changes)
+        {
+            if (change.Key == key)
+            {
+                return change;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a change's thing is drawn after another's.</summary>
+    private static bool IsAfter(in Change change, in Change other) =>
+        (change.Pass, change.Item, change.FirstIndex).CompareTo((other.Pass, other.Item, other.FirstIndex)) > 0;
+
+    /// <summary>
+    /// Whether the screen's passes up to one are flat ones that draw straight on it, so that what lies beneath a thing of that pass
+    /// can be drawn into a picture of the screen's layout. No pass draws a picture of the screen at a lower resolution.
+    /// </summary>
+    private static bool CanLay(ReadOnlySpan<RenderPass> passes, int pass)
+    {
+        for (var i = 0; i < passes.Length; i++)
+        {
+            var each = passes[i];
+            var isScaledScreen = each.ShowsOnScreen && each.Target is not null;
+            if (isScaledScreen || (i <= pass && each.Target is null && (each.HasDepth || each.CopiesScreen)))
+            {
+                return false;
+            }
+        }
+
+        return passes[pass] is { Target: null, IsRough: false };
+    }
+
+    /// <summary>Blacks a room of the picture, as the window is where no pass clears it.</summary>
+    private void ClearRoom(PixelRect room)
+    {
+        if (_texture == 0)
+        {
+            Allocate();
+        }
+
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(room.X, room.Y, (uint)room.Width, (uint)room.Height);
+        gl.ClearColor(0, 0, 0, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+
+    /// <summary>
+    /// Makes the picture. One for a window has no size of its own given, and takes the window's order of channels where the device
+    /// chooses it so: then copying it onto the window moves memory and converts nothing.
+    /// </summary>
+    private unsafe void Allocate()
+    {
+        var (width, height) = ((uint)_layout.Width, (uint)_layout.Height);
+        var (inside, layout) = _layout.IsWindow ? ((InternalFormat)GLEnum.Rgba, PixelFormat.Bgra) : (InternalFormat.Rgba8, PixelFormat.Rgba);
+        _texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, _texture);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, inside, width, height, 0, layout, PixelType.UnsignedByte, null);
+
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        _framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _texture, 0);
+    }
+
+    private void Release()
+    {
+        if (_texture != 0)
+        {
+            gl.DeleteFramebuffer(_framebuffer);
+            gl.DeleteTexture(_texture);
+            (_texture, _framebuffer) = (0, 0);
+        }
+    }
+
+    /// <summary>
+    /// A block of a frame whose changes come from a thing that kept its place and what lies over it: where the thing is drawn, and
+    /// whether what lies beneath it is drawn anew.
+    /// </summary>
+    /// <param name="Room">The block of the kept picture that holds it.</param>
+    /// <param name="Pass">The pass that draws the thing; every screen pass before it lies beneath.</param>
+    /// <param name="Item">The item of the pass whose list holds it.</param>
+    /// <param name="Index">The index of the list where it starts.</param>
+    /// <param name="Draws">Whether the picture of what lies beneath is drawn in this frame, within its room, before it is copied.</param>
+    public readonly record struct Lay(PixelRect Block, PixelRect Room, int Pass, int Item, int Index, bool Draws);
+
+    private readonly record struct Kept(object Key, PixelRect Room, bool IsDrawn);
+}
