@@ -5,14 +5,15 @@ using Plotwyn.Engine.Ui;
 namespace Plotwyn.Probe;
 
 /// <summary>
-/// A picture with a small tile on it. Space gives the tile another colour, so that the frame changes a block of the window, I draws
-/// a frame that changes nothing, and W one that is drawn whole; each is printed once the window shows it.
+/// A picture with small tiles on it: two side by side, whose blocks are copied onto the window as one, and one far from them. Space
+/// gives the tiles another colour, so that the frame changes those blocks of the window, I draws a frame that changes nothing, and W
+/// one that is drawn whole; each is printed once the window shows it.
 /// </summary>
 internal sealed class BlockProbe : LifeCycleProbe
 {
     private static readonly Color[] Colors = [Color.FromRgb(0xE04050), Color.FromRgb(0x40C070), Color.FromRgb(0x3060E0)];
 
-    private readonly Panel _tile = new(Color.White, 24);
+    private readonly Panel[] _tiles = [new(Color.White, 24), new(Color.White, 24), new(Color.White, 24)];
     private int _changes;
     private int _wholes;
     private int _stills;
@@ -20,14 +21,24 @@ internal sealed class BlockProbe : LifeCycleProbe
     protected override void Start()
     {
         var picture = Texture.Generate(540, 960, (x, y) => new Color(x / 540f, y / 960f, (x / 40 + (y / 40)) % 2 * 0.6f));
-        Scene!.Add(new Canvas { new Image(new Sprite(picture), ImageFit.Cover), _tile.Sized(240, 160).Center(0, 250) });
+        Scene!.Add(new Canvas
+        {
+            new Image(new Sprite(picture), ImageFit.Cover),
+            _tiles[0].Sized(240, 160).Center(-130, 250),
+            _tiles[1].Sized(240, 160).Center(130, 250),
+            _tiles[2].Sized(120, 80).Center(-300, -700),
+        });
     }
 
     protected override void Update()
     {
         if (World.Input.WasKeyPressed(Key.Space))
         {
-            _tile.Color = Colors[_changes % Colors.Length];
+            for (var i = 0; i < _tiles.Length; i++)
+            {
+                _tiles[i].Color = Colors[(_changes + i) % Colors.Length];
+            }
+
             StartRoutine(Announce($"shown {++_changes}"));
         }
 

@@ -14,6 +14,8 @@ public class Texture : IDisposable
 
     private const int RememberedChanges = 64;
 
+    private static int _disposals;
+
     private byte[]? _pixels;
     private PackedPicture? _packed;
     private PixelRect[]? _changes;
@@ -66,6 +68,12 @@ public class Texture : IDisposable
 
     /// <summary>A disposed texture draws nothing, and the renderer frees its copy with the next frame.</summary>
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// How many textures have been disposed in this process: a device need look for copies of textures let go only when this or the
+    /// count of collections has changed since it last looked.
+    /// </summary>
+    public static int Disposals => _disposals;
 
     /// <summary>
     /// A decoded picture keeps only its file until somebody asks for <see cref="Pixels"/>. Most are needed by the renderer alone,
@@ -200,6 +208,11 @@ public class Texture : IDisposable
 
     public void Dispose()
     {
+        if (!IsDisposed)
+        {
+            Interlocked.Increment(ref _disposals);
+        }
+
         IsDisposed = true;
         _packed?.Dispose();
         (_pixels, _packed) = (null, null);

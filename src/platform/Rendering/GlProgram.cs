@@ -59,9 +59,14 @@ internal sealed class GlProgram : IDisposable
         (_lighting, _clipShape, _clipCorner) = (Locate("lighting"), Locate("clipShape"), Locate("clipCorner"));
     }
 
-    public void Use(in Matrix4x4 toClip, Material? material, Texture? mainTexture, TextureStore textures)
+    /// <param name="isInUse">Whether the program is in use on the device already.</param>
+    public void Use(in Matrix4x4 toClip, Material? material, Texture? mainTexture, TextureStore textures, bool isInUse)
     {
-        _gl.UseProgram(_handle);
+        if (!isInUse)
+        {
+            _gl.UseProgram(_handle);
+        }
+
         if (toClip != _toClipSent)
         {
             Set(_toClip, _toClipSent = toClip);

@@ -79,7 +79,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         set => _window.KeepsWindow = value;
     }
 
-    /// <summary>The blocks of the window that the last frame changed, from its bottom left corner; none if it changed nothing.</summary>
+    /// <summary>
+    /// The blocks of the window to show for the last frame, from its bottom left corner: those it changed, with the ones near each other
+    /// joined so that each costs one copy; none if it changed nothing.
+    /// </summary>
     public ReadOnlySpan<PixelRect> WindowChanges => _window.WindowChanges;
 
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>

@@ -49,6 +49,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     public void BeginDrawing()
     {
         _flat.BeginDrawing();
+        _programs.BeginDrawing();
         _projected.Clear();
         _corners.Clear();
         _found.Clear();

@@ -12,6 +12,14 @@ internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
     // Keyed by source, so that shaders made anew for each scene do not pile up. Null marks one that did not compile.
     private readonly Dictionary<(string Source, ShaderVariant Variant), GlProgram?> _programs = [];
 
+    // The programs last asked for, by the shader itself: looking one up by its source hashes all of it, and a frame's draws ask for a
+    // few over and over.
+    private readonly (Shader? Shader, ShaderVariant Variant, GlProgram? Program)[] _recent = new (Shader?, ShaderVariant, GlProgram?)[4];
+    private int _nextRecent;
+
+    // The program in use on the device, while this drawing lasts.
+    private GlProgram? _inUse;
+
     /// <summary>Puts in use the program that draws with a material and texture; null if the texture is gone or the shader is broken.</summary>
     public GlProgram? Prepare(Material? material, Texture? texture, ShaderVariant variant, in Matrix4x4 toDevice)
     {
@@ -23,9 +31,13 @@ internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
         var shader = material?.Shader ?? Shader.Default;
         var isWhite = texture is null && !shader.TreatsMissingTexturesAsClear;
         var program = ProgramFor(shader, isWhite ? variant | ShaderVariant.Untextured : variant);
-        program?.Use(toDevice, material, texture, textures);
+        program?.Use(toDevice, material, texture, textures, isInUse: program == _inUse);
+        _inUse = program ?? _inUse;
         return program;
     }
+
+    /// <summary>Starts a drawing, in which what else shares the device may have put another program in use since the last.</summary>
+    public void BeginDrawing() => _inUse = null;
 
     /// <summary>
     /// <see cref="ShaderVariant.Fogless"/> if no fog reaches a box of a mesh seen through <paramref name="toClip"/>: the light has
@@ -61,6 +73,14 @@ internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
 
     private GlProgram? ProgramFor(Shader shader, ShaderVariant variant)
     {
+        foreach (var recent in _recent)
+        {
+            if (recent.Shader == shader && recent.Variant == variant)
+            {
+                return recent.Program;
+            }
+        }
+
         if (!_programs.TryGetValue((shader.Source, variant), out var program))
         {
             // A broken shader throws once; after that its draws are left out and the rest of the frame appears.
@@ -68,6 +88,8 @@ internal sealed class ProgramCache(GL gl, TextureStore textures) : IDisposable
             _programs[(shader.Source, variant)] = program = new GlProgram(gl, shader, variant);
         }
 
+        _recent[_nextRecent] = (shader, variant, program);
+        _nextRecent = (_nextRecent + 1) % _recent.Length;
         return program;
     }
 }

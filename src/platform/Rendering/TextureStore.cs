@@ -23,6 +23,9 @@ internal sealed class TextureStore(GL gl) : IDisposable
     private readonly Texture _clear = Texture.Solid(Color.Clear);
     private long _drawing;
 
+    // The disposals and collections counted when the copies were last looked through.
+    private (int Disposals, int Collections) _seen = (-1, -1);
+
     public int Count => _all.Count;
 
     public void BeginDrawing() => _drawing++;
@@ -37,16 +40,27 @@ internal sealed class TextureStore(GL gl) : IDisposable
 
     public uint FramebufferOf(RenderTarget target) => CopyOf(target).OpenFramebuffer();
 
-    public void ReleaseUnused() => _all.RemoveAll(static copy =>
+    /// <summary>Frees the copies of textures that were disposed or collected; only when one may have been since the last look.</summary>
+    public void ReleaseUnused()
     {
-        var isAbandoned = copy.IsAbandoned;
-        if (isAbandoned)
+        var seen = (Texture.Disposals, GC.CollectionCount(0));
+        if (seen == _seen)
         {
-            copy.Dispose();
+            return;
         }
 
-        return isAbandoned;
-    });
+        _seen = seen;
+        _all.RemoveAll(static copy =>
+        {
+            var isAbandoned = copy.IsAbandoned;
+            if (isAbandoned)
+            {
+                copy.Dispose();
+            }
+
+            return isAbandoned;
+        });
+    }
 
     /// <summary>Frees the copies of packed pictures that are out of sight, as a long load leaves those of the screens before it.</summary>
     public void ReleaseOutOfSight()
@@ -78,6 +92,9 @@ internal sealed class TextureStore(GL gl) : IDisposable
             copy = new GlTexture(gl, texture);
             _copies.Add(texture, copy);
             _all.Add(copy);
+
+            // One made for a texture that is disposed already is let go at the next look.
+            _seen = (-1, -1);
             if (texture is RenderTarget)
             {
                 copy.OpenFramebuffer();

@@ -142,7 +142,11 @@ internal sealed class WindowPresenter(GlSurfaces surfaces, TextureStore textures
 
     public void Dispose() => _picture?.Dispose();
 
-    /// <summary>Names the blocks of the window that a frame drawn into it changed: all of it if the window lost what it showed.</summary>
+    /// <summary>
+    /// Names the blocks of the window to show for a frame drawn into it: those it changed, near ones joined (<see cref="WindowBlocks"/>),
+    /// or all of it if the window lost what it showed. What a union takes in beside them holds the last frame's pixels, which the window
+    /// shows already.
+    /// </summary>
     private void ShowDrawn(Damage damage)
     {
         _windowChanges.Clear();
@@ -160,6 +164,8 @@ internal sealed class WindowPresenter(GlSurfaces surfaces, TextureStore textures
         {
             _windowChanges.Add(window.InFramebuffer(block));
         }
+
+        WindowBlocks.Join(_windowChanges);
     }
 
     /// <summary>Puts what the damage changed of the picture on the window, or all of it when the window does not keep the rest.</summary>
@@ -179,6 +185,7 @@ internal sealed class WindowPresenter(GlSurfaces surfaces, TextureStore textures
                 _windowChanges.Add(changed);
             }
 
+            WindowBlocks.Join(_windowChanges);
             return;
         }
 

@@ -61,6 +61,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void WorldsThatDrawInTurnOnOneDeviceEachDrawWithTheirOwnPrograms()
+    {
+        // Each renderer keeps to the program it put in use last; another's drawing in between must not leave it drawing with that one's.
+        using var other = new HeadlessHost();
+        var otherSheet = new Sheet();
+        other.World.Screen.Resize(100, 100);
+        other.World.Graphics.Add(otherSheet);
+        otherSheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White, RedOverBlue());
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Green);
+        World.TakePicture();
+
+        AssertShows(other.World.TakePicture(), (50, 25, Red), (50, 75, Blue));
+        _sheet.DrawList.Clear();
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Blue);
+
+        AssertShows(World.TakePicture(), (50, 25, Blue), (50, 75, Blue));
+    }
+
+    [Fact]
     public void APatchedAtlasIsDrawnWithItsNewPixels()
     {
         var atlas = new Texture(3, 3, TextureFormat.Alpha) { Filter = TextureFilter.Nearest };
@@ -278,6 +297,8 @@ public sealed class RendererTests : IDisposable
         var targets = Enumerable.Range(0, 20).Select(_ => new RenderTarget(8, 8)).ToList();
         targets.ForEach(FillFromForgottenTexture);
 
+        // Looked through before the collection, the copies are looked through again after it.
+        _ = device.TextureCount;
         GC.Collect();
         Assert.Equal(before + targets.Count, device.TextureCount);
 
