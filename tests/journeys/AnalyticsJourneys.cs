@@ -146,13 +146,11 @@ public sealed class AnalyticsJourneys : IDisposable
     }
 
     /// <summary>Once silent, takes every post and never answers it.</summary>
-    private sealed class SilentEndpoints() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false }), IWithholdsReplies
+    private sealed class SilentEndpoints() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
     {
         public bool IsSilent { get; set; }
 
         public ConcurrentBag<string> Paths { get; } = [];
-
-        public int WithheldReplies => Paths.Count;
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {

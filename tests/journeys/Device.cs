@@ -19,14 +19,13 @@ public sealed partial class Device : IDisposable
     private readonly RequestQueueSettings _requestQueue;
     private readonly Func<World, AppOptions, AppOptions> _configure;
 
-    private Device(
-        Backend backend, Action<HeadlessHost>? prepare, Func<World, AppOptions, AppOptions> configure, IWithholdsReplies? web = null)
+    private Device(Backend backend, Action<HeadlessHost>? prepare, Func<World, AppOptions, AppOptions> configure)
     {
         (_server, _requestQueue, _configure) = (backend.Server, backend.RequestQueue, configure);
         var isPrepared = prepare is null;
         Host = new HeadlessHost(world => isPrepared ? Launch(world) : null, backend.Clock)
         {
-            WithheldReplies = () => backend.Server.Proxy.WithheldReplies + (web?.WithheldReplies ?? 0),
+            WithheldReplies = () => backend.Server.Proxy.WithheldReplies,
         };
         if (prepare is not null)
         {
@@ -46,7 +45,7 @@ public sealed partial class Device : IDisposable
     /// <summary>Starts the app and waits until the splash has gone.</summary>
     /// <param name="prepare">Puts the device into a state, such as stored preferences or no network, before the first start.</param>
     /// <param name="notifications">Takes the place of the desktop's notifications, which need no permission.</param>
-    /// <param name="web">Takes the network's place for HTTP; one that keeps replies back says so (<see cref="IWithholdsReplies"/>).</param>
+    /// <param name="web">Takes the network's place for HTTP.</param>
     public static Device Start(
         Backend backend,
         Action<HeadlessHost>? prepare = null,
@@ -62,7 +61,7 @@ public sealed partial class Device : IDisposable
             world.Services.Remove<AppFolders>();
             world.Services.Add(folders with { MeasureFreeBytes = () => 64L << 30 });
             return options with { NotificationController = notifications, DevConsole = devConsole };
-        }, web as IWithholdsReplies);
+        });
         device.WaitUntilOpen();
         return device;
     }

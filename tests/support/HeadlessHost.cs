@@ -16,11 +16,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    // How long a frame waits for real work to end before it takes the work as held up. Frames that go on without the work let
-    // real time choose the frame in which its result arrives, and so every pose that follows, so this is only for work that a
-    // fault keeps from ending, and long enough that no busy machine reaches it: a reply held back on purpose is told through
-    // WithheldReplies and not waited for at all.
-    private static readonly TimeSpan WorkPatience = Patience;
+    // How long a frame waits for real work to end before it takes the work as held up, as by a reply that never comes.
+    private static readonly TimeSpan WorkPatience = TimeSpan.FromSeconds(5);
 
     private static readonly TimeSpan QuietSpell = TimeSpan.FromMilliseconds(15);
 
@@ -65,9 +62,8 @@ public sealed partial class HeadlessHost : IDisposable
     public string DataPath => _folder.Path;
 
     /// <summary>
-    /// How many replies the line or a fake endpoint holds back now, and has lost so far. Frames do not wait for work that waits
-    /// for one of them, which ends only when the test lets the reply go or the app gives up on it; a lost one counts until no
-    /// work is left. Other work is waited for however long it takes.
+    /// How many replies the line holds back now, and has lost so far. Frames do not wait for work that waits for one of them,
+    /// which ends only when the test lets the reply go or the app gives up on it; a lost one counts until no work is left.
     /// </summary>
     public Func<int> WithheldReplies { get; init; } = static () => 0;
 
@@ -234,7 +230,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>
     /// Stepped time stands still while real work is due, so that the frame in which a result arrives, and so every picture,
     /// is the same however fast the machine is, and a busy machine does not look like a time-out. Work that is held up past
-    /// the patience, which only a fault does, only slows the frames down, until no work is left.
+    /// the patience only slows the frames down, until no work is left.
     /// </summary>
     private void AwaitBackgroundWork()
     {

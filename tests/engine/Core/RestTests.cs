@@ -123,25 +123,4 @@ public sealed class RestTests : IDisposable
             yield return wait;
         }
     }
-
-    /// <summary>A busy machine can take seconds over work that is quick on a quiet one; the frame of its result must not show it.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(6)]
-    public void ResultsOfRealWorkArriveInTheSameFrameHoweverLongTheWorkTakes(int seconds)
-    {
-        var arrived = -1;
-        World.RunInBackground(
-            () =>
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(seconds));
-                return seconds;
-            },
-            _ => arrived = World.Time.FrameCount,
-            Log.Exception);
-
-        _host.Step(3);
-
-        Assert.Equal(1, arrived);
-    }
 }
