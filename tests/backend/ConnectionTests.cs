@@ -194,6 +194,21 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Fact]
+    public void A_released_reply_is_waited_for_from_the_frame_after_its_release()
+    {
+        var backend = Connect();
+        var held = _server.Proxy.HoldNextReply("Earn");
+        var result = Earn(backend).Observe();
+        _host.WaitUntil(() => held.HasArrived && _server.Proxy.WithheldReplies == 1);
+
+        held.Release();
+        Assert.Equal(0, _server.Proxy.WithheldReplies);
+        _host.Step();
+
+        Assert.Equal(21, Diamonds(result));
+    }
+
+    [Fact]
     public void A_connection_refuses_what_it_cannot_send_and_stays_online()
     {
         var backend = Start();

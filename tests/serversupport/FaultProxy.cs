@@ -161,8 +161,10 @@ public sealed class FaultProxy : IDisposable
             var passing = fault(frame.Text);
             if (!passing.IsCompleted)
             {
+                // Counted off by the thread that lets it go, as it does; the line itself goes on on the pool.
                 Interlocked.Increment(ref _withheldReplies);
-                await passing.ContinueWith(_ => Interlocked.Decrement(ref _withheldReplies), TaskScheduler.Default);
+                _ = passing.ContinueWith(_ => Interlocked.Decrement(ref _withheldReplies), TaskContinuationOptions.ExecuteSynchronously);
+                await passing.ContinueWith(_ => { }, TaskScheduler.Default);
             }
 
             if (passing is { IsCompletedSuccessfully: true, Result.Length: 0 })
