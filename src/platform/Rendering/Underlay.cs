@@ -11,13 +11,21 @@ namespace Plotwyn.Platform.Rendering;
 /// The picture is laid out as the screen is (in a window, with its order of channels and of rows), so that a software device copies
 /// it as plain memory rather than shading it as a layer. A thing is kept once it was the first to change within the same block in
 /// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
-/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole.
+/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole. With solids on the screen, it
+/// keeps instead what the flat passes beneath the first pass with solids draw, which that pass blends its figures over, for as long
+/// as those passes are drawn from the same things.
 /// </summary>
 internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 {
     private readonly List<Kept> _kept = [];
     private readonly List<Lay> _lays = [];
     private readonly List<PixelRect> _blocks = [];
+
+    // What the flat passes beneath the first pass with solids are drawn from, in this frame and the one before, and in the picture.
+    private DrawnFacts _floor = new();
+    private DrawnFacts _lastFloor = new();
+    private readonly DrawnFacts _keptFloor = new();
+    private bool _isFloorKept;
     private uint _texture;
     private uint _framebuffer;
     private (int Width, int Height, bool IsWindow) _layout;
@@ -30,6 +38,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     {
         _kept.Clear();
         _lays.Clear();
+        ForgetFloor();
     }
 
     /// <summary>
@@ -39,19 +48,14 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     public void Plan(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen)
     {
         _lays.Clear();
+        ForgetFloor();
         if (damage.IsWhole)
         {
             Forget();
             return;
         }
 
-        var (width, height) = (screen.Area.Width, screen.Area.Height);
-        if ((width, height, screen.InWindow is not null) != _layout)
-        {
-            Forget();
-            Release();
-            _layout = (width, height, screen.InWindow is not null);
-        }
+        var (width, height) = TakeLayout(screen);
 
         // What is kept stays true while nothing changes within its room but its thing and what is drawn over that.
         for (var k = _kept.Count - 1; k >= 0; k--)
@@ -104,6 +108,56 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Finds whether a frame drawn by damage with solids on the screen can copy what the flat passes beneath the first of them draw
+    /// (a stage's background behind a figure, over which the figure's samples are blended) back from the picture in place of drawing
+    /// them: once those passes have been drawn from the same things in two frames one after the other. The picture then holds them
+    /// over the whole screen, drawn anew in the first frame that lays them, and the frame's damage is laid as one block, as the
+    /// passes of a frame with solids are drawn once inside the bounds of their blocks.
+    /// </summary>
+    public void PlanBeneathSolids(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen, IReadOnlySet<RenderTarget> drawnNow)
+    {
+        _lays.Clear();
+        _kept.Clear();
+        if (damage.IsWhole)
+        {
+            Forget();
+            return;
+        }
+
+        var (width, height) = TakeLayout(screen);
+        (_lastFloor, _floor) = (_floor, _lastFloor);
+        _floor.Start(drawnNow);
+        var solids = FloorOf(passes, _floor);
+        if (solids < 0 || _floor.ShowsDrawnNow)
+        {
+            ForgetFloor();
+            return;
+        }
+
+        _isFloorKept &= _floor.IsSameAs(_keptFloor);
+        damage.ToPixels(width, height, screen.IsTopDown, _blocks);
+        if (_blocks.Count == 0 || !(_isFloorKept || _floor.IsSameAs(_lastFloor)))
+        {
+            return;
+        }
+
+        var bounds = _blocks[0];
+        foreach (var block in _blocks)
+        {
+            bounds = bounds.Union(block);
+        }
+
+        var room = new PixelRect(0, 0, width, height);
+        _lays.Add(new Lay(bounds, room, solids, Item: 0, Index: 0, Draws: !_isFloorKept));
+        if (!_isFloorKept)
+        {
+            _keptFloor.CopyFrom(_floor);
+            _isFloorKept = true;
+            ClearRoom(room);
+        }
+    }
+
     /// <summary>Ends the frame that was planned: the passes drawn after it, whole beside the screen or on demand, lay nothing.</summary>
     public void EndFrame() => _lays.Clear();
 
@@ -143,6 +197,78 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
 
         return -1;
+    }
+
+    /// <summary>Takes the screen's size and layout, and lets the picture go if they changed.</summary>
+    private (int Width, int Height) TakeLayout(in Surface screen)
+    {
+        var (width, height) = (screen.Area.Width, screen.Area.Height);
+        if ((width, height, screen.InWindow is not null) != _layout)
+        {
+            Forget();
+            Release();
+            _layout = (width, height, screen.InWindow is not null);
+        }
+
+        return (width, height);
+    }
+
+    private void ForgetFloor()
+    {
+        _isFloorKept = false;
+        _floor.Clear();
+        _lastFloor.Clear();
+        _keptFloor.Clear();
+    }
+
+    /// <summary>
+    /// The first screen pass with solids, if the flat screen passes before it draw something that it blends over, with what they are
+    /// drawn from noted; -1 if there is none, or if a pass draws a picture of the screen at a lower resolution.
+    /// </summary>
+    private static int FloorOf(ReadOnlySpan<RenderPass> passes, DrawnFacts facts)
+    {
+        var solids = -1;
+        for (var i = 0; i < passes.Length; i++)
+        {
+            var pass = passes[i];
+            if (pass.ShowsOnScreen && pass.Target is not null)
+            {
+                return -1;
+            }
+
+            if (solids < 0 && pass is { Target: null, HasDepth: true })
+            {
+                solids = i;
+            }
+        }
+
+        if (solids <= 0 || passes[solids] is not { ClearColor: null, IsRough: false })
+        {
+            return -1;
+        }
+
+        var items = 0;
+        for (var i = 0; i < solids; i++)
+        {
+            if (passes[i] is not { Target: null } pass)
+            {
+                continue;
+            }
+
+            if (pass.CopiesScreen)
+            {
+                return -1;
+            }
+
+            facts.Add(i, pass.ClearColor is { } color ? color.ToVector4() : new(-1));
+            foreach (ref readonly var item in pass.Items)
+            {
+                facts.Add(item);
+                items++;
+            }
+        }
+
+        return items == 0 ? -1 : solids;
     }
 
     /// <summary>
@@ -257,7 +383,10 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// whether what lies beneath it is drawn anew.
     /// </summary>
     /// <param name="Room">The block of the kept picture that holds it.</param>
-    /// <param name="Pass">The pass that draws the thing; every screen pass before it lies beneath.</param>
+    /// <param name="Pass">
+    /// The pass that draws the thing; every screen pass before it lies beneath. A pass with solids is drawn whole over what lies
+    /// beneath it.
+    /// </param>
     /// <param name="Item">The item of the pass whose list holds it.</param>
     /// <param name="Index">The index of the list where it starts.</param>
     /// <param name="Draws">Whether the picture of what lies beneath is drawn in this frame, within its room, before it is copied.</param>
