@@ -22,10 +22,10 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private readonly List<PixelRect> _blocks = [];
 
     // What the flat passes beneath the first pass with solids are drawn from, in this frame and the one before, and in the picture.
-    private DrawnFacts _floor = new();
-    private DrawnFacts _lastFloor = new();
-    private readonly DrawnFacts _keptFloor = new();
-    private bool _isFloorKept;
+    private DrawnFacts _beneath = new();
+    private DrawnFacts _lastBeneath = new();
+    private readonly DrawnFacts _keptBeneath = new();
+    private bool _isBeneathKept;
     private uint _texture;
     private uint _framebuffer;
     private (int Width, int Height, bool IsWindow) _layout;
@@ -38,7 +38,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     {
         _kept.Clear();
         _lays.Clear();
-        ForgetFloor();
+        ForgetBeneath();
     }
 
     /// <summary>
@@ -48,7 +48,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     public void Plan(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen)
     {
         _lays.Clear();
-        ForgetFloor();
+        ForgetBeneath();
         if (damage.IsWhole)
         {
             Forget();
@@ -126,18 +126,18 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
 
         var (width, height) = TakeLayout(screen);
-        (_lastFloor, _floor) = (_floor, _lastFloor);
-        _floor.Start(drawnNow);
-        var solids = FloorOf(passes, _floor);
-        if (solids < 0 || _floor.ShowsDrawnNow)
+        (_lastBeneath, _beneath) = (_beneath, _lastBeneath);
+        _beneath.Start(drawnNow);
+        var solids = BeneathSolidsOf(passes, _beneath);
+        if (solids < 0 || _beneath.ShowsDrawnNow)
         {
-            ForgetFloor();
+            ForgetBeneath();
             return;
         }
 
-        _isFloorKept &= _floor.IsSameAs(_keptFloor);
+        _isBeneathKept &= _beneath.IsSameAs(_keptBeneath);
         damage.ToPixels(width, height, screen.IsTopDown, _blocks);
-        if (_blocks.Count == 0 || !(_isFloorKept || _floor.IsSameAs(_lastFloor)))
+        if (_blocks.Count == 0 || !(_isBeneathKept || _beneath.IsSameAs(_lastBeneath)))
         {
             return;
         }
@@ -149,11 +149,11 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
 
         var room = new PixelRect(0, 0, width, height);
-        _lays.Add(new Lay(bounds, room, solids, Item: 0, Index: 0, Draws: !_isFloorKept));
-        if (!_isFloorKept)
+        _lays.Add(new Lay(bounds, room, solids, Item: 0, Index: 0, Draws: !_isBeneathKept));
+        if (!_isBeneathKept)
         {
-            _keptFloor.CopyFrom(_floor);
-            _isFloorKept = true;
+            _keptBeneath.CopyFrom(_beneath);
+            _isBeneathKept = true;
             ClearRoom(room);
         }
     }
@@ -213,19 +213,19 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         return (width, height);
     }
 
-    private void ForgetFloor()
+    private void ForgetBeneath()
     {
-        _isFloorKept = false;
-        _floor.Clear();
-        _lastFloor.Clear();
-        _keptFloor.Clear();
+        _isBeneathKept = false;
+        _beneath.Clear();
+        _lastBeneath.Clear();
+        _keptBeneath.Clear();
     }
 
     /// <summary>
     /// The first screen pass with solids, if the flat screen passes before it draw something that it blends over, with what they are
     /// drawn from noted; -1 if there is none, or if a pass draws a picture of the screen at a lower resolution.
     /// </summary>
-    private static int FloorOf(ReadOnlySpan<RenderPass> passes, DrawnFacts facts)
+    private static int BeneathSolidsOf(ReadOnlySpan<RenderPass> passes, DrawnFacts facts)
     {
         var solids = -1;
         for (var i = 0; i < passes.Length; i++)
