@@ -180,6 +180,25 @@ public sealed class RuntimeTests : IDisposable
         void Fire(string timer) => fired.Add((timer, (_host.Clock.GetUtcNow() - start).TotalSeconds));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AValueThatAwaitsItsSampleAsksForTheFramesUpToItSoThatAHostThatRestsTakesItAtFullRate(int frameCount)
+    {
+        var source = new Subject<int>();
+        var sampled = source.SampleFrame(Runtime, frameCount).Select(_ => _host.World.Time.RealNow).Record();
+        Runtime.OnUpdateStream().Where(_ => Runtime.FrameCount == 20).SubscribeGuarded(_ => source.OnNext(1));
+        _host.Step(20);
+        var sent = _host.World.Time.RealNow;
+        while (_host.World.Time.RealNow < sent + 1)
+        {
+            var rest = _host.World.Rest;
+            _host.Jump(rest > HeadlessHost.Frame ? rest : HeadlessHost.Frame);
+        }
+
+        Assert.InRange(Assert.Single(sampled.Values) - sent, 0, (frameCount * HeadlessHost.Frame.TotalSeconds) + 1e-3);
+    }
+
     [Fact]
     public void FrameOperatorsDelayAndSample()
     {
