@@ -94,10 +94,14 @@ public sealed class RestTests : IDisposable
         Start();
         List<double> drawn = [];
         using var drawing = world.On(FramePhase.Draw, () => drawn.Add(world.Time.RealNow - start));
-        while (world.Time.RealNow < start + 1.5)
+        var left = start + 1.5 - world.Time.RealNow;
+        if (rests)
         {
-            var rest = world.Rest;
-            host.Jump(rests && rest > HeadlessHost.Frame ? rest : HeadlessHost.Frame);
+            host.AdvanceResting(left);
+        }
+        else
+        {
+            host.Advance(left);
         }
 
         return drawn.FindAll(at => at < 1.4);
