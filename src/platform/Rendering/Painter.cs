@@ -279,14 +279,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             return;
         }
 
-        // A batch that lies wholly outside the limit would be cut away pixel by pixel, after its vertices were shaded.
-        if (Limit is { } limit && !Reaches(list.BatchBounds[index], item.ToClip, surface, limit))
+        // A batch that lies wholly outside the limit or the surface, or whose clip leaves nothing of them (the text of a banner just
+        // beyond a list's edge), would be cut away pixel by pixel, after its vertices were shaded.
+        var scissor = batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
+        var reach = Limit ?? surface.Area;
+        if (!scissor.Overlaps(reach) || !Reaches(list.BatchBounds[index], item.ToClip, surface, reach))
         {
             return;
         }
 
         // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
-        var isSifted = Limit is { } reach && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
+        var isSifted = Limit is not null && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
         if (isSifted && _reaching.Count == 0)
         {
             return;
@@ -312,7 +315,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
         }
 
-        SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
+        SetScissor(surface, scissor);
         SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
         if (isSifted && _reaching.Count < batch.IndexCount)
         {
