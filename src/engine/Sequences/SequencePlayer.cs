@@ -13,7 +13,11 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
+    private IDisposable? _layout;
     private long? _shownStep;
+
+    // A step that was due while what it poses lay out of view, to be shown if it comes into view before the frame is painted.
+    private long? _unshownStep;
 
     /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
     public event Action? Finished;
@@ -35,8 +39,10 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
     /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
     /// redraw. So while its canvas cannot be seen (<see cref="Ui.UiNode.IsOutOfSight"/>) such playing stands still, and goes on
-    /// from where it stood once the canvas shows again. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
-    /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
+    /// from where it stood once the canvas shows again. What lies out of view (<see cref="Ui.UiNode.IsOutOfView"/>: beyond a list's
+    /// viewport, say) goes on in time but is not posed, and shows the pose of its step in the frame that brings it into view. The
+    /// steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it, change the picture
+    /// in the same frames; a pose is the one that full rate shows at the moment of its step.
     /// </summary>
     public float StepsPerSecond
     {
@@ -100,6 +106,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     protected override void OnEnable()
     {
         _animation = World.On(FramePhase.Animation, Advance);
+        _layout = World.On(FramePhase.Layout, ShowIfInView);
         if (PlayOnEnable)
         {
             Play(Sequence);
@@ -109,6 +116,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     protected override void OnDisable()
     {
         _animation?.Dispose();
+        _layout?.Dispose();
         Stop();
     }
 
@@ -169,16 +177,43 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
         var now = World.Time.Now;
         var step = (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
+        _unshownStep = null;
         if (step != _shownStep)
         {
-            // A player that started or looped since the step shows its first pose until the next.
-            _shownStep = step;
-            EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
+            // Posing what cannot be seen would only have its canvas painted again. Whatever brings it into view asks for frames.
+            if (IsOutOfView())
+            {
+                _unshownStep = step;
+                return;
+            }
+
+            ShowStep(step, now);
         }
 
         // Half the tolerance early, so that the frame asked for is sure to count as the next step.
         World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
     }
+
+    // A player that started or looped since the step shows its first pose until the next.
+    private void ShowStep(long step, double now)
+    {
+        _shownStep = step;
+        EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
+    }
+
+    // What moved or came in since the poses were taken (a list's drag, fling or slide, a fade, the layout) shows in this frame.
+    private void ShowIfInView()
+    {
+        if (_unshownStep is { } step && IsPlaying && !IsOutOfView())
+        {
+            _unshownStep = null;
+            ShowStep(step, World.Time.Now);
+            World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+        }
+    }
+
+    /// <summary>Whether nothing that the tracks pose can be seen; only a player without bindings poses nothing beyond its owner.</summary>
+    private bool IsOutOfView() => _bindings.Count == 0 && OwnerOrNull is UiNode { IsOutOfView: true };
 
     private void EvaluateAt(float time)
     {
