@@ -16,8 +16,9 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     private IDisposable? _layout;
     private long? _shownStep;
 
-    // A step that was due while what it poses lay out of view, to be shown if it comes into view before the frame is painted.
-    private long? _unshownStep;
+    // A step that was due while what it poses lay out of view, and its pose as of the frame that reached it: shown if it comes into
+    // view within the step, the same as if it had been shown then.
+    private (long Step, float Pose)? _unshown;
 
     /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
     public event Action? Finished;
@@ -25,7 +26,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     public Sequence? Sequence
     {
         get;
-        set => (field, _shownStep) = (value, null);
+        set => (field, _shownStep, _unshown) = (value, null, null);
     } = sequence;
 
     public bool Loop { get; set; }
@@ -47,7 +48,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     public float StepsPerSecond
     {
         get;
-        set => (field, _shownStep) = (Math.Max(value, 0), null);
+        set => (field, _shownStep, _unshown) = (Math.Max(value, 0), null, null);
     }
 
     /// <summary>The position in seconds. Setting it shows nothing until the next frame of playing or <see cref="Evaluate"/>.</summary>
@@ -99,7 +100,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>Shows the frame at <see cref="Time"/>.</summary>
     public void Evaluate()
     {
-        _shownStep = null;
+        (_shownStep, _unshown) = (null, null);
         EvaluateAt(Time);
     }
 
@@ -158,7 +159,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     {
         if (_shownStep != HeldStep)
         {
-            _shownStep = HeldStep;
+            (_shownStep, _unshown) = (HeldStep, null);
             EvaluateAt(0);
         }
     }
@@ -176,41 +177,41 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         }
 
         var now = World.Time.Now;
-        var step = (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
-        _unshownStep = null;
+        var step = StepAt(now);
         if (step != _shownStep)
         {
+            // A player that started or looped since the step shows its first pose until the next.
+            var pose = _unshown is { } due && due.Step == step ? due.Pose : Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0);
+
             // Posing what cannot be seen would only have its canvas painted again. Whatever brings it into view asks for frames.
             if (IsOutOfView())
             {
-                _unshownStep = step;
+                _unshown = (step, pose);
                 return;
             }
 
-            ShowStep(step, now);
+            (_shownStep, _unshown) = (step, null);
+            EvaluateAt(pose);
         }
 
-        // Half the tolerance early, so that the frame asked for is sure to count as the next step.
-        World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+        ExpectStepAfter(step);
     }
 
-    // A player that started or looped since the step shows its first pose until the next.
-    private void ShowStep(long step, double now)
-    {
-        _shownStep = step;
-        EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
-    }
-
-    // What moved or came in since the poses were taken (a list's drag, fling or slide, a fade, the layout) shows in this frame.
+    // What moved or came in since the poses were taken (a list's drag or fling, a fade, the layout) shows in this frame.
     private void ShowIfInView()
     {
-        if (_unshownStep is { } step && IsPlaying && !IsOutOfView())
+        if (_unshown is { } due && IsPlaying && !World.Time.HoldsAmbient && due.Step == StepAt(World.Time.Now) && !IsOutOfView())
         {
-            _unshownStep = null;
-            ShowStep(step, World.Time.Now);
-            World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+            (_shownStep, _unshown) = (due.Step, null);
+            EvaluateAt(due.Pose);
+            ExpectStepAfter(due.Step);
         }
     }
+
+    private long StepAt(double now) => (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
+
+    // Half the tolerance early, so that the frame asked for is sure to count as the next step.
+    private void ExpectStepAfter(long step) => World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
 
     /// <summary>Whether nothing that the tracks pose can be seen; only a player without bindings poses nothing beyond its owner.</summary>
     private bool IsOutOfView() => _bindings.Count == 0 && OwnerOrNull is UiNode { IsOutOfView: true };
