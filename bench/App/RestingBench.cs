@@ -29,6 +29,9 @@ internal static class RestingBench
 
     private static readonly Layer[] Packs = [new(120, 120, 15), new(118, 118, 15), new(131, 131, 15), new(169, 169, 15)];
 
+    /// <summary>The gleam across a highlighted book's cover in the store.</summary>
+    private static readonly Layer Gleam = new(150, 211, 0, new Burst(15, 0.9, 3.4));
+
     /// <summary>The arc of the spinner, which takes 30 poses a second.</summary>
     private static readonly Layer Spinner = new(32, 48, 30);
 
@@ -36,8 +39,13 @@ internal static class RestingBench
     private static readonly Dictionary<string, Layer[]> Motions = new()
     {
         // The rays that turn behind the featured offer, in the carousel's block, which its slide to the next banner redraws at the
-        // display's rate for as long as the slide takes, once in each interval.
-        ["the store"] = [new(540, 393, 15, new Burst(60, Math.Round(CarouselAutoScroller.ScrollDuration, 3), CarouselAutoScroller.ScrollInterval))],
+        // display's rate for as long as the slide takes, once in each interval; and the gleam that sweeps across each of the three
+        // highlighted books' covers for 0.9 s and then rests for 2.5 s.
+        ["the store"] =
+        [
+            new(540, 393, 15, new Burst(60, Math.Round(CarouselAutoScroller.ScrollDuration, 3), CarouselAutoScroller.ScrollInterval)),
+            .. Enumerable.Repeat(Gleam, 3),
+        ],
 
         // The glow behind each pack.
         ["the shop"] = Packs,

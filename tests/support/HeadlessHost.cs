@@ -98,6 +98,19 @@ public sealed partial class HeadlessHost : IDisposable
 
     public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>
+    /// Runs frames for that long as the desktop host does: after each it waits as long as the world lets it rest, and no less
+    /// than a frame's length.
+    /// </summary>
+    public void AdvanceResting(double seconds)
+    {
+        for (var end = World.Time.RealNow + seconds; World.Time.RealNow < end;)
+        {
+            var rest = World.Rest;
+            Jump(rest > Frame ? rest : Frame);
+        }
+    }
+
     /// <summary>Lets that much time pass in a single frame: the way to skip hours or days.</summary>
     public void Jump(TimeSpan duration)
     {

@@ -141,6 +141,10 @@ public sealed class Graphics
         _plan.SortCameras();
         _picture.Plan(_plan.Cameras, Device is not null);
         _plan.Plan(paint, _picture.Camera, _picture.IsDue);
+        if (_plan.HasRevealed)
+        {
+            _world.Time.ExpectNextFrame();
+        }
     }
 
     /// <summary>

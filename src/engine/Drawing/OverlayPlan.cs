@@ -10,6 +10,7 @@ internal sealed class OverlayPlan(Stage stage)
     private readonly HashSet<IOverlay> _covered = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<IOverlay> _resting = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<IOverlay> _pictured = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IOverlay> _hiddenBefore = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The live cameras by the order in which they draw, without those on the screen whose picture a later one clears.</summary>
     public List<Camera> Cameras { get; } = [];
@@ -24,6 +25,26 @@ internal sealed class OverlayPlan(Stage stage)
 
     public bool IsPictured(IOverlay overlay) => _pictured.Contains(overlay);
 
+    /// <summary>
+    /// Whether an overlay that the last plan hid, under a cover or behind a blur's picture, is seen in this one. What stands still
+    /// while out of sight learns it only in the next frame.
+    /// </summary>
+    public bool HasRevealed
+    {
+        get
+        {
+            foreach (var overlay in _hiddenBefore)
+            {
+                if (!_covered.Contains(overlay) && !_pictured.Contains(overlay))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Whether an overlay is drawn by the camera given, or among the overlays without one when that is null.</summary>
     public bool IsDrawnBy(IOverlay overlay, Camera? camera) =>
         CameraOf(overlay) == camera && !overlay.DrawList.IsEmpty && !_covered.Contains(overlay) && !_resting.Contains(overlay);
@@ -31,6 +52,9 @@ internal sealed class OverlayPlan(Stage stage)
     /// <summary>Forgets what the last plan left out.</summary>
     public void Clear()
     {
+        _hiddenBefore.Clear();
+        _hiddenBefore.UnionWith(_covered);
+        _hiddenBefore.UnionWith(_pictured);
         _covered.Clear();
         _resting.Clear();
         _pictured.Clear();

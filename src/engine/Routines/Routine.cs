@@ -34,11 +34,12 @@ public sealed class Routine
         }
     }
 
-    internal void ResumeIfDue(bool endOfFrame)
+    /// <returns>Whether it took a step.</returns>
+    internal bool ResumeIfDue(bool endOfFrame)
     {
         if (!IsRunning || endOfFrame != (_wait.Kind is WaitKind.EndOfFrame))
         {
-            return;
+            return false;
         }
 
         var due = endOfFrame || (_time.FrameCount > _yieldedInFrame && _wait.Kind switch
@@ -51,6 +52,8 @@ public sealed class Routine
         {
             Step();
         }
+
+        return due;
     }
 
     /// <summary>

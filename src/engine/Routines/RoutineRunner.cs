@@ -14,14 +14,22 @@ internal sealed class RoutineRunner(FrameTime time)
         return routine;
     }
 
+    /// <summary>
+    /// Resumes the routines that are due. At the end of a frame each asks for its next one; one that took a step there asks for the
+    /// next frame whatever it waits for, or whether it ended, since what it changed came after the frame was recorded.
+    /// </summary>
     public void Resume(bool endOfFrame)
     {
         for (int index = 0, count = _routines.Count; index < count; index++)
         {
-            _routines[index].ResumeIfDue(endOfFrame);
+            var stepped = _routines[index].ResumeIfDue(endOfFrame);
             if (endOfFrame)
             {
                 _routines[index].Expect();
+                if (stepped)
+                {
+                    time.ExpectNextFrame();
+                }
             }
         }
 

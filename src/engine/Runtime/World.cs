@@ -94,9 +94,11 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// How long after the frame just run a host may wait for input or posted work before it runs the next; zero when the next is
-    /// due at the display's rate. It is zero after a frame that drew, took input or ran posted work, since what changed may go
-    /// on changing; otherwise it lasts until the soonest frame that something asked for (<see cref="FrameTime.ExpectFrameAt"/>),
-    /// and at most <see cref="LongestRest"/>.
+    /// due at the display's rate. It is zero after a frame that took input or ran posted work, whose effects are not all known to
+    /// ask for frames yet; otherwise it lasts until the soonest frame that something asked for (<see cref="FrameTime.ExpectFrameAt"/>),
+    /// and at most <see cref="LongestRest"/>. A frame that drew is no cause for another: what moves asks for the frame it needs
+    /// next, and what changes after the frame is recorded (a routine's step at the end of it, a behaviour that comes or goes)
+    /// asks for the next.
     /// </summary>
     public TimeSpan Rest =>
         _wasBusy || _needsRedraw || !_posted.IsEmpty || Input.HasPending || Scenes.HasOperations || Behaviours.HasUnstarted
@@ -326,7 +328,7 @@ public sealed class World : IDisposable
         Log.Guard(Graphics, static graphics => graphics.RecordFrame());
         if (_needsRedraw && !IsPaused)
         {
-            (_needsRedraw, _wasBusy) = (false, true);
+            _needsRedraw = false;
             Log.Guard(Graphics, static graphics => graphics.DrawFrame());
             Run(FramePhase.Draw);
             if (Graphics.IsCheckDue)

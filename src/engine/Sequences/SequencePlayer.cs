@@ -64,6 +64,12 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         Time = Time < Duration ? Time : 0;
         IsPlaying = Sequence is not null;
         Evaluate();
+
+        // Played after this frame's animation, it first moves in the next.
+        if (IsPlaying)
+        {
+            WorldOrNull?.Time.ExpectNextFrame();
+        }
     }
 
     /// <summary>Plays a sequence from its start.</summary>

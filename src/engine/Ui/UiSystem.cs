@@ -139,8 +139,15 @@ public sealed class UiSystem : IDisposable
     /// <summary>Whether a graphic whose scale moved is yet to be painted again for the size at which it stands.</summary>
     internal bool AwaitsStill(Graphic graphic) => _moving.Count > 0 && _moving.ContainsKey(graphic);
 
-    /// <summary>Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size.</summary>
-    internal void RepaintWhenStill(Graphic graphic, int frames) => _moving[graphic] = _world.FrameCount + frames;
+    /// <summary>
+    /// Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size. The frame
+    /// is asked for as long after this one as the motion's last step took, which a motion in steps asks for itself.
+    /// </summary>
+    internal void RepaintWhenStill(Graphic graphic, (int Frames, double Seconds) step)
+    {
+        _moving[graphic] = _world.FrameCount + step.Frames;
+        _world.Time.ExpectFrameAtReal(_world.Time.RealNow + step.Seconds);
+    }
 
     private static (bool, int?, int) DrawingOrder(Canvas canvas) => (canvas.Camera is null, canvas.Camera?.Order, canvas.SortingOrder);
 

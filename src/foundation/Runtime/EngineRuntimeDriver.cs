@@ -25,6 +25,8 @@ public sealed class EngineRuntimeDriver : Component, IEngineRuntime
     public static EngineRuntimeDriver Create(World world) =>
         world.Scenes.Persistent.Add(new SceneObject(nameof(EngineRuntimeDriver))).AddComponent<EngineRuntimeDriver>();
 
+    public void ExpectNextFrame() => World.Time.ExpectNextFrame();
+
     public Routine StartCoroutine(IEnumerator<Wait> routine) => World.StartRoutine(routine);
 
     public void StopCoroutine(Routine handle) => handle.Stop();

@@ -21,6 +21,10 @@ public sealed class EngineRuntimeDriverDummy : IEngineRuntime
 
     public int FrameCount => 0;
 
+    public void ExpectNextFrame()
+    {
+    }
+
     public Routine StartCoroutine(IEnumerator<Wait> routine) => throw Unsupported(nameof(StartCoroutine));
 
     public void StopCoroutine(Routine handle) => throw Unsupported(nameof(StopCoroutine));

@@ -26,6 +26,12 @@ public interface IEngineRuntime
     /// <summary>The frame number as of the latest <see cref="OnUpdate"/>.</summary>
     int FrameCount { get; }
 
+    /// <summary>
+    /// Asks for the next frame at the display's rate, for what changes in every frame: a host that rests between frames would
+    /// otherwise run it only when something else asks.
+    /// </summary>
+    void ExpectNextFrame();
+
     /// <summary>Starts a routine that survives scene changes. Its first step runs before this returns.</summary>
     Routine StartCoroutine(IEnumerator<Wait> routine);
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Plotwyn.Engine.Drawing;
+using Plotwyn.Engine.Ui;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Engine.Tests.Core;
@@ -12,28 +15,160 @@ public sealed class RestTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AFrameThatChangedSomethingIsFollowedAtOnceAndAQuietOneRestsAsLongAsItMay()
+    public void AFrameThatTookInputOrWorkIsFollowedAtOnceAndOneThatOnlyDrewRestsAsLongAsItMay()
     {
         _host.Step(2);
         Assert.Equal(World.LongestRest, World.Rest);
 
-        Action[] changes =
+        // Posted work and input may start what asks for no frame itself; a scene is taken in, and a change is drawn, in one frame.
+        (Action Change, int FollowedAtOnce)[] changes =
         [
-            () => World.Post(() => { }),
-            World.Invalidate,
-            () => World.Input.Enqueue(new KeyInput(Key.A, IsDown: true, KeyModifiers.None)),
-            () => World.Scenes.LoadAsync("Scene", SceneLoadMode.Additive),
+            (() => World.Post(() => { }), 1),
+            (() => World.Input.Enqueue(new KeyInput(Key.A, IsDown: true, KeyModifiers.None)), 1),
+            (() => World.Scenes.LoadAsync("Scene", SceneLoadMode.Additive), 0),
+            (World.Invalidate, 0),
         ];
         World.Scenes.Register("Scene", _ => { });
-        foreach (var change in changes)
+        var drawn = 0;
+        using var counting = World.On(FramePhase.Draw, () => drawn++);
+        foreach (var (change, followedAtOnce) in changes)
         {
             change();
             Assert.Equal(TimeSpan.Zero, World.Rest);
-            _host.Step();
-            Assert.Equal(TimeSpan.Zero, World.Rest);
-            _host.Step();
+            _host.Step(1 + followedAtOnce);
             Assert.Equal(World.LongestRest, World.Rest);
         }
+
+        Assert.Equal(2, drawn);
+    }
+
+    /// <summary>
+    /// Motion that goes on without input, started in each of the ways that change the screen after the frame's own motion or its
+    /// recording, is drawn in the same frames by a host that rests as long as the world lets it as at the display's full rate.
+    /// Nothing runs a frame after a drawn one unless it is asked for, so a motion that did not ask would stall for a long rest.
+    /// </summary>
+    [Theory]
+    [InlineData("a fling")]
+    [InlineData("a tween written at the end of each frame")]
+    [InlineData("a button under the pointer")]
+    [InlineData("a node destroyed at the end of a frame")]
+    [InlineData("a sequence played at the end of a frame")]
+    [InlineData("motion in steps that a cover lets show through")]
+    public void MotionThatGoesOnAsksForItsFramesAndARestingHostDrawsItOnTime(string motion)
+    {
+        var (full, resting) = (DrawnFrames(motion, rests: false), DrawnFrames(motion, rests: true));
+
+        Assert.NotEmpty(full);
+        Assert.Equal(full.Count, resting.Count);
+
+        // A step in steps may come a little before its moment; the frame asked for comes within that leeway.
+        Assert.All(full.Zip(resting), pair => Assert.InRange(pair.Second, pair.First - (1.0 / 60), pair.First + 0.005));
+    }
+
+    /// <summary>The real times of the frames that drew, from the start of the motion until it has long ended.</summary>
+    private static List<double> DrawnFrames(string motion, bool rests)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.Screen.Resize(1242, 2208);
+        var node = host.Show(new Panel(Color.White).Sized(300));
+        host.Step(2);
+        var (start, isLate) = (world.Time.RealNow, false);
+        using var late = world.On(FramePhase.EndOfFrame, () =>
+        {
+            if (isLate)
+            {
+                return;
+            }
+
+            if (world.Time.RealNow < start + 0.1)
+            {
+                world.Time.ExpectFrameAtReal(start + 0.1);
+                return;
+            }
+
+            isLate = true;
+            Late();
+        });
+        host.Step();
+        Start();
+        List<double> drawn = [];
+        using var drawing = world.On(FramePhase.Draw, () => drawn.Add(world.Time.RealNow - start));
+        var left = start + 1.5 - world.Time.RealNow;
+        if (rests)
+        {
+            host.AdvanceResting(left);
+        }
+        else
+        {
+            host.Advance(left);
+        }
+
+        return drawn.FindAll(at => at < 1.4);
+
+        void Start()
+        {
+            switch (motion)
+            {
+                case "a fling":
+                    var view = new ScrollView(new Column { Enumerable.Range(0, 40).Select(_ => new Panel(Color.Black).Sized(1000, 150)) });
+                    node.AddChild(view.Sized(1000, 1500));
+                    host.Step();
+                    host.Drag(host.CenterOf(view), host.CenterOf(view) + new Vector2(0, 300));
+                    break;
+                case "a tween written at the end of each frame":
+                    world.StartRoutine(Slide(node, 0.4f));
+                    break;
+                case "a button under the pointer":
+                    var button = node.AddChild(new Button().Sized(200));
+                    host.Step();
+                    host.MovePointer(host.CenterOf(button));
+                    break;
+                case "a sequence played at the end of a frame":
+                    node.AddComponent(new SequencePlayer(new Sequence(new SequenceTrack().SlideX((0, 0), (0.4f, 500)))));
+                    break;
+                case "motion in steps that a cover lets show through":
+                    var cover = new Panel(Color.Black);
+                    host.Add(new Canvas(50) { cover });
+                    var stepped = node.AddComponent(new SequencePlayer(new Sequence(new SequenceTrack().SlideX((0, 0), (1, 500)))) { Loop = true, StepsPerSecond = 15 });
+                    stepped.Play();
+                    host.Step(2);
+                    world.StartRoutine(Uncover());
+
+                    IEnumerator<Wait> Uncover()
+                    {
+                        yield return Wait.Seconds(0.1);
+                        cover.Color = Color.Black.WithAlpha(0.5f);
+                    }
+
+                    break;
+            }
+        }
+
+        void Late()
+        {
+            switch (motion)
+            {
+                case "a node destroyed at the end of a frame":
+                    node.Destroy();
+                    break;
+                case "a sequence played at the end of a frame":
+                    node.GetComponent<SequencePlayer>()!.Play();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Moves a node as a tween does, writing each value at the end of a frame.</summary>
+    private static IEnumerator<Wait> Slide(UiNode node, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += node.World.Time.Delta)
+        {
+            node.Shift = new Vector2(1000 * elapsed, 0);
+            yield return Wait.EndOfFrame;
+        }
+
+        node.Shift = new Vector2(1000 * seconds, 0);
     }
 
     [Theory]

@@ -168,16 +168,27 @@ public sealed class RuntimeTests : IDisposable
         Observable.Timer(TimeSpan.FromSeconds(0.3), TimeSpan.FromSeconds(0.7), Schedulers.MainThreadRealTime).SubscribeGuarded(_ => Fire("real"));
         Observable.Timer(start.AddSeconds(1.3), Schedulers.MainThread).SubscribeGuarded(_ => Fire("wall"));
 
-        while (_host.World.Time.RealNow < 1.5)
-        {
-            var rest = _host.World.Rest;
-            _host.Jump(rest > HeadlessHost.Frame ? rest : HeadlessHost.Frame);
-        }
+        _host.AdvanceResting(1.5 - _host.World.Time.RealNow);
 
         Assert.Equal(["real", "scaled", "real", "wall"], fired.Select(timer => timer.Timer));
         Assert.All(fired.Zip([0.3, 0.8, 1.0, 1.3]), pair => Assert.InRange(pair.First.At, pair.Second - 1e-3, pair.Second + (1.0 / 60)));
 
         void Fire(string timer) => fired.Add((timer, (_host.Clock.GetUtcNow() - start).TotalSeconds));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AValueThatAwaitsItsSampleAsksForTheFramesUpToItSoThatAHostThatRestsTakesItAtFullRate(int frameCount)
+    {
+        var source = new Subject<int>();
+        var sampled = source.SampleFrame(Runtime, frameCount).Select(_ => _host.World.Time.RealNow).Record();
+        Runtime.OnUpdateStream().Where(_ => Runtime.FrameCount == 20).SubscribeGuarded(_ => source.OnNext(1));
+        _host.Step(20);
+        var sent = _host.World.Time.RealNow;
+        _host.AdvanceResting(1);
+
+        Assert.InRange(Assert.Single(sampled.Values) - sent, 0, (frameCount * HeadlessHost.Frame.TotalSeconds) + 1e-3);
     }
 
     [Fact]

@@ -61,6 +61,10 @@ public sealed class TextChoiceTests : IDisposable, IOptionPicker, IPremiumTierDa
         _ui.Host.Click("gold");
         Assert.True(_viewModel.CurrentChoice.Value.HasValue);
 
+        // The bar fills in every frame, which a host that rests between frames runs only when asked.
+        _ui.Host.Advance(1);
+        Assert.Equal(TimeSpan.Zero, _ui.Host.World.Rest);
+
         _canPay = true;
         _ui.Host.Advance(20);
         _viewModel.ChooseOption(choice.Options[0]);

@@ -209,6 +209,45 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.Equal((1, true), (rowClicks, toggle.IsOn));
     }
 
+    /// <summary>
+    /// What moves of itself asks for every frame until it comes to rest, for a host that waits between frames runs no other;
+    /// and then for none.
+    /// </summary>
+    [Theory]
+    [InlineData("the input blocker fades in", Theme.ShowSeconds)]
+    [InlineData("the input blocker fades out", Theme.HideSeconds)]
+    [InlineData("a toggle is switched", Theme.HideSeconds)]
+    public void WhatMovesOfItselfAsksForEveryFrameUntilItRests(string motion, float seconds)
+    {
+        var blocker = new object();
+        var toggle = _ui.Show(new Toggle().Center());
+        if (motion.EndsWith("out", StringComparison.Ordinal))
+        {
+            _ui.InputBlocker.DisableInput(blocker);
+            _ui.Settle();
+        }
+
+        Action start = motion switch
+        {
+            "the input blocker fades in" => () => _ui.InputBlocker.DisableInput(blocker),
+            "the input blocker fades out" => () => _ui.InputBlocker.ResumeInput(blocker),
+            _ => () => toggle.IsOn = true,
+        };
+        _ui.Settle();
+        Assert.NotEqual(TimeSpan.Zero, Host.World.Rest);
+
+        start();
+        var frames = 0;
+        do
+        {
+            Host.Step();
+            frames++;
+        }
+        while (Host.World.Rest == TimeSpan.Zero && frames < 120);
+
+        Assert.InRange(frames, (seconds * 60) - 1, (seconds * 60) + 2);
+    }
+
     [Theory]
     [InlineData("mine", 9, "9")]
     [InlineData("mine", 10, "New")]

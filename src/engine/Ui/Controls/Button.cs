@@ -72,6 +72,10 @@ public class Button : Panel, IClickHandler, IPressHandler, IHoverHandler
         var target = !IsHovered || !ShowsFeedback || !IsInteractable ? 0 : IsPressed ? -1 : 1;
         var step = EmphasisPerSecond * World.Time.RealDelta;
         ChangeMesh(ref _emphasis, Math.Clamp(target, _emphasis - step, _emphasis + step));
+        if (_emphasis != target)
+        {
+            World.Time.ExpectNextFrame();
+        }
     }
 
     protected override void OnDisable()

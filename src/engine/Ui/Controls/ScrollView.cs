@@ -177,7 +177,10 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
 
     protected override void LateUpdate()
     {
+        // A drag follows the pointer's speed in every frame, even while it stands still, and a glide moves in every frame. What
+        // follows the view in its own update, such as a scrollbar, may see the last move a frame late, so a move asks for one more.
         var delta = World.Time.RealDelta;
+        var isMoving = IsDragging;
         if (IsDragging && delta > 0)
         {
             var speed = Inertia ? (Content.AnchoredPosition - _lastPosition) / delta : Vector2.Zero;
@@ -186,7 +189,7 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
         }
         else if (ScrollEnabled && !IsDragging)
         {
-            Glide(Math.Min(delta, FrameTime.MaximumDelta));
+            isMoving = Glide(Math.Min(delta, FrameTime.MaximumDelta));
         }
         else if (!ScrollEnabled)
         {
@@ -194,7 +197,13 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
         }
 
         var (position, announced) = (Content.AnchoredPosition, _announced.Position);
-        if (Change(ref _announced, (position, ScrollRange)))
+        var hasMoved = Change(ref _announced, (position, ScrollRange));
+        if (isMoving || hasMoved)
+        {
+            World.Time.ExpectNextFrame();
+        }
+
+        if (hasMoved)
         {
             // A glide, the wheel or the keys move the rows under a pointer that stands still.
             if (_hasAnnounced && position != announced)
@@ -230,7 +239,8 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
         return overshoot.LengthSquared() < 1e-4f ? Vector2.Zero : overshoot;
     }
 
-    private void Glide(float delta)
+    /// <returns>Whether it goes on moving: the wheel's way is not all covered, it coasts, or it springs back from beyond an end.</returns>
+    private bool Glide(float delta)
     {
         if (_wheelDistance != Vector2.Zero)
         {
@@ -256,6 +266,8 @@ public class ScrollView : UiNode, IDragHandler, IWheelHandler
             Content.AnchoredPosition -= stop;
             Velocity = Vector2.Zero;
         }
+
+        return _wheelDistance != Vector2.Zero || Velocity != Vector2.Zero || move != Vector2.Zero;
     }
 
     private (float Move, float Speed) Coast(float speed, float delta) =>

@@ -9,6 +9,7 @@ public abstract class Graphic : UiNode
     private (Rect Rect, float PixelsPerUnit, int Atlas)? _builtFor;
     private float? _lastPixelsPerUnit;
     private int _movedInFrame = int.MinValue;
+    private double _movedAt = double.NegativeInfinity;
 
     // What an earlier frame's painting measured, against which a painting again in the same frame, as a check of the screen
     // does, makes the same choices as the first.
@@ -204,9 +205,9 @@ public abstract class Graphic : UiNode
         {
             // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
             // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
-            var since = world.FrameCount - (long)_movedInFrame;
-            _movedInFrame = world.FrameCount;
-            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? (int)since : 1);
+            var (since, seconds) = (world.FrameCount - (long)_movedInFrame, world.Time.RealNow - _movedAt);
+            (_movedInFrame, _movedAt) = (world.FrameCount, world.Time.RealNow);
+            world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? ((int)since, seconds) : (1, 0));
         }
     }
 

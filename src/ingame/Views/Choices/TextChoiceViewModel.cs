@@ -58,6 +58,7 @@ public sealed class TextChoiceViewModel
     private IDisposable StartTimer(ChoiceTimerData timer)
     {
         var start = Clock.UtcNow;
+        _runtime.ExpectNextFrame();
         return _runtime.OnUpdateStream().SubscribeGuarded(_ =>
         {
             var elapsed = timer.Duration > 0 ? Math.Min((float)(Clock.UtcNow - start).TotalSeconds / timer.Duration, 1) : 1;
@@ -65,6 +66,10 @@ public sealed class TextChoiceViewModel
             if (elapsed >= 1)
             {
                 Answer(new ChooseOptionEvent(timer.TimeoutOptionId, timer.ModuleId));
+            }
+            else
+            {
+                _runtime.ExpectNextFrame();
             }
         });
     }

@@ -75,6 +75,10 @@ public sealed class MainMessageUIController : UiNode, IMessageSkipHandler
         var lift = Math.Max(0, height - (StoryLayout.MessageTop - StoryLayout.QuestionBottom));
         var step = LiftPerSecond * World.Time.Delta;
         Shift = new Vector2(0, Math.Clamp(lift, Shift.Y - step, Shift.Y + step));
+        if (Shift.Y != lift)
+        {
+            World.Time.ExpectFrameAt(World.Time.Now);
+        }
     }
 
     protected override void OnDestroy() =>

@@ -26,6 +26,9 @@ public sealed class DragHandler(float dragTimeCoefficient = 30) : Component, IDr
         {
             var target = canvas.TransformPoint(new Vector3(canvas.ScreenToLocal(_pointer.Position), 0));
             Node.WorldPosition = Vector3.Lerp(Node.WorldPosition, target, Math.Min(1, World.Time.Delta * dragTimeCoefficient));
+
+            // The node trails a pointer that stands still for a while.
+            World.Time.ExpectNextFrame();
         }
     }
 

@@ -30,8 +30,12 @@ public sealed class Toggle : Button
     protected override void Update()
     {
         base.Update();
-        var step = World.Time.RealDelta / Theme.HideSeconds;
-        Show(Math.Clamp(IsOn ? 1 : 0, _position - step, _position + step));
+        var (target, step) = (IsOn ? 1 : 0, World.Time.RealDelta / Theme.HideSeconds);
+        Show(Math.Clamp(target, _position - step, _position + step));
+        if (_position != target)
+        {
+            World.Time.ExpectNextFrame();
+        }
     }
 
     private void Show(float position) =>

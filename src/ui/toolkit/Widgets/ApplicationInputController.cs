@@ -81,7 +81,14 @@ public sealed class ApplicationInputController : Canvas
     }
 
     // Real time, as the layer must also come and go while the game's time stands still.
-    protected override void Update() => _layer.Alpha += World.Time.RealDelta / (IsBlocking ? Theme.ShowSeconds : -Theme.HideSeconds);
+    protected override void Update()
+    {
+        _layer.Alpha += World.Time.RealDelta / (IsBlocking ? Theme.ShowSeconds : -Theme.HideSeconds);
+        if (_layer.Alpha != (IsBlocking ? 1 : 0))
+        {
+            World.Time.ExpectNextFrame();
+        }
+    }
 
     private void SetupUi(UiConfig config)
     {
