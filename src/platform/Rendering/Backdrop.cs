@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Plotwyn.Engine.Drawing;
-using Texture = Plotwyn.Engine.Drawing.Texture;
 
 namespace Plotwyn.Platform.Rendering;
 
@@ -13,16 +11,12 @@ namespace Plotwyn.Platform.Rendering;
 /// </summary>
 internal sealed class Backdrop
 {
-    private List<Fact> _facts = [];
-    private List<Fact> _lastFacts = [];
-    private readonly List<Fact> _keptFacts = [];
+    private DrawnFacts _facts = new();
+    private DrawnFacts _lastFacts = new();
+    private readonly DrawnFacts _keptFacts = new();
 
     // The item right after the solids, if it is the sky.
     private int _far = -1;
-
-    // The targets that the passes being drawn fill, and whether the backdrop last looked at shows one of them.
-    private IReadOnlySet<RenderTarget> _drawnNow = new HashSet<RenderTarget>();
-    private bool _showsDrawnNow;
 
     /// <summary>Whether the samples kept are those of the backdrop last looked at.</summary>
     public bool IsKept { get; private set; }
@@ -42,8 +36,8 @@ internal sealed class Backdrop
     public bool Look(RenderPass pass, PixelRect area, IReadOnlySet<RenderTarget> drawnNow)
     {
         (_lastFacts, _facts) = (_facts, _lastFacts);
-        _facts.Clear();
-        (_far, _drawnNow, _showsDrawnNow) = (-1, drawnNow, false);
+        _facts.Start(drawnNow);
+        _far = -1;
         var (solids, others, isPastSolids) = (0, 0, false);
         var items = pass.Items;
         for (var i = 0; i < items.Length; i++)
@@ -53,12 +47,12 @@ internal sealed class Backdrop
             if (isSolid && Painter.OutlineOf(item) is null)
             {
                 solids++;
-                Add(item);
+                _facts.Add(item);
             }
             else if (!isSolid && !isPastSolids && IsFar(item))
             {
                 _far = i;
-                Add(item);
+                _facts.Add(item);
             }
             else
             {
@@ -68,30 +62,29 @@ internal sealed class Backdrop
             isPastSolids |= !isSolid;
         }
 
-        if (solids == 0 || others == 0 || _showsDrawnNow)
+        if (solids == 0 || others == 0 || _facts.ShowsDrawnNow)
         {
             (IsKept, IsStill) = (false, false);
             _facts.Clear();
             return false;
         }
 
-        _facts.Add(new Fact(null, area.Width, new Vector4(area.Height, _far, 0, 0)));
-        _facts.Add(new Fact(null, pass.ClearColor is null ? 0 : 1, pass.ClearColor?.ToVector4() ?? default));
+        _facts.Add(area.Width, new Vector4(area.Height, _far, 0, 0));
+        _facts.Add(pass.ClearColor is null ? 0 : 1, pass.ClearColor?.ToVector4() ?? default);
         foreach (var value in pass.Lighting.Values)
         {
-            _facts.Add(new Fact(null, 0, value));
+            _facts.Add(0, value);
         }
 
-        IsStill = Same(_facts, _lastFacts);
-        IsKept &= Same(_facts, _keptFacts);
+        IsStill = _facts.IsSameAs(_lastFacts);
+        IsKept &= _facts.IsSameAs(_keptFacts);
         return true;
     }
 
     /// <summary>Notes that the samples of the backdrop last looked at have been kept.</summary>
     public void Keep()
     {
-        _keptFacts.Clear();
-        _keptFacts.AddRange(_facts);
+        _keptFacts.CopyFrom(_facts);
         IsKept = true;
     }
 
@@ -104,57 +97,8 @@ internal sealed class Backdrop
         _facts.Clear();
     }
 
-    private static bool Same(List<Fact> first, List<Fact> second) =>
-        CollectionsMarshal.AsSpan(first).SequenceEqual(CollectionsMarshal.AsSpan(second));
-
     /// <summary>Whether an opaque list lies on the far plane, where it can only show where nothing else was drawn.</summary>
     private static bool IsFar(in DrawItem item) =>
         item is { List: not null, Mesh: null, TestsDepth: true, ToClip: { M13: 0, M23: 0, M43: 1, M14: 0, M24: 0, M44: 1 } }
         && (item.Blend ?? item.Material?.Shader.Blend) == BlendMode.Opaque;
-
-    private void Add(in DrawItem item)
-    {
-        _facts.Add(new Fact(item.Mesh ?? (object?)item.List, item.Mesh?.Version ?? item.List!.Version, new Vector4((int?)item.Blend ?? -1)));
-        Add(item.ToClip);
-        Add(item.ToWorld);
-        Add(item.Material);
-        foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
-        {
-            Add(batch.Texture);
-            Add(batch.Material);
-        }
-    }
-
-    private void Add(in Matrix4x4 matrix)
-    {
-        for (var row = 0; row < 4; row++)
-        {
-            _facts.Add(new Fact(null, row, new Vector4(matrix[row, 0], matrix[row, 1], matrix[row, 2], matrix[row, 3])));
-        }
-    }
-
-    private void Add(Material? material)
-    {
-        _facts.Add(new Fact(material?.Shader, 0, default));
-        if (material is null)
-        {
-            return;
-        }
-
-        foreach (var value in material.Values)
-        {
-            _facts.Add(new Fact(null, 0, value.Vector));
-            Add(value.Texture);
-        }
-    }
-
-    private void Add(Texture? texture)
-    {
-        _showsDrawnNow |= texture is RenderTarget target && _drawnNow.Contains(target);
-        _facts.Add(texture is null
-            ? new Fact(null, -1, default)
-            : new Fact(texture, texture.Version, new Vector4(texture.IsDisposed ? 1 : 0, (int)texture.Filter, (int)texture.Wrap, 0)));
-    }
-
-    private readonly record struct Fact(object? Thing, int Version, Vector4 Value);
 }

@@ -110,9 +110,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         // What is kept beneath a thing that changes in its place stays true while nothing beneath it changes.
         if (intoWindow || screen is not null)
         {
-            if (isWhole || HasSolidsOnScreen(passes))
+            if (isWhole)
             {
                 _underlay.Forget();
+            }
+            else if (HasSolidsOnScreen(passes))
+            {
+                NoteDrawnTargets(passes);
+                _underlay.PlanBeneathSolids(passes, damage, _window.SurfaceOf(null), _drawnTargets);
             }
             else
             {
@@ -232,14 +237,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         _textures.BeginDrawing();
         _painter.BeginDrawing();
         _joinsBlocks = HasSolidsOnScreen(passes);
-        _drawnTargets.Clear();
-        foreach (var pass in passes)
-        {
-            if (pass.Target is { } target)
-            {
-                _drawnTargets.Add(target);
-            }
-        }
+        NoteDrawnTargets(passes);
         if (clearsWindow)
         {
             // The letterbox is black, and a window of a new size holds nothing yet.
@@ -283,6 +281,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
     }
 
+    /// <summary>Notes the targets that the passes fill, whose pictures may change in this frame while their versions stay.</summary>
+    private void NoteDrawnTargets(ReadOnlySpan<RenderPass> passes)
+    {
+        _drawnTargets.Clear();
+        foreach (var pass in passes)
+        {
+            if (pass.Target is { } target)
+            {
+                _drawnTargets.Add(target);
+            }
+        }
+    }
+
     /// <summary>Draws a pass once in each damaged block of its surface.</summary>
     // Where solids are drawn, each block would shade every vertex of every mesh again, which costs more than filling the corners
     // of the blocks' bounds; so every pass of such a frame draws once, inside those bounds.
@@ -316,7 +327,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         foreach (var area in _areas)
         {
-            if (pass.Target is null && _underlay.LayOf(area) is { } lay && index <= lay.Pass)
+            if (pass.Target is null && _underlay.LayOf(area) is { } lay && (index < lay.Pass || (index == lay.Pass && !pass.HasDepth)))
             {
                 if (index == lay.Pass)
                 {
@@ -346,7 +357,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         {
             for (var i = 0; lay.Draws && i <= lay.Pass; i++)
             {
-                if (passes[i] is { Target: null } pass && !(pass is { ClearColor: null, Items: [] }))
+                if (passes[i] is { Target: null, HasDepth: false } pass && !(pass is { ClearColor: null, Items: [] }))
                 {
                     _painter.Limit = lay.Room;
                     _painter.Place = i == lay.Pass ? (lay.Item, lay.Index, IsBefore: true) : null;
@@ -405,6 +416,20 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _parts.Add(surface.Area);
         }
 
+        // Samples that nothing is drawn into stay clear, and blend nothing over the surface: a pass that does not clear its surface
+        // clears and resolves only what its meshes can reach.
+        if (pass.ClearColor is null && !keepsBackdrop)
+        {
+            for (var i = _parts.Count - 1; i >= 0; i--)
+            {
+                _parts[i] = _painter.ReachOf(pass, samples, _parts[i]);
+                if (_parts[i].IsEmpty)
+                {
+                    _parts.RemoveAt(i);
+                }
+            }
+        }
+
         // A software device clears a whole buffer at about half the cost of each pixel of a clear confined to a part of it, and the
         // parts lie apart.
         var clearsAll = !keepsBackdrop && 2 * PixelsOf(_parts) >= _samples.Pixels;
@@ -415,7 +440,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         foreach (var part in _parts)
         {
-            _painter.Limit = block is null ? null : part;
+            _painter.Limit = block is null && part == surface.Area ? null : part;
             if (keepsBackdrop)
             {
                 _backdropSamples.CopyTo(_samples, part);

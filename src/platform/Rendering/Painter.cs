@@ -397,6 +397,58 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         return CollectionsMarshal.AsSpan(_reachingMesh);
     }
 
+    /// <summary>
+    /// The block of a part of the surface that a pass with solids can draw in: the bounds of where the corners of its meshes that reach
+    /// the part fall, widened by their outlines and by the pixel that rasterising lets through. All of the part where an item is not a
+    /// mesh or a corner lies behind the eye; empty where nothing reaches it.
+    /// </summary>
+    public PixelRect ReachOf(RenderPass pass, in Surface surface, PixelRect part)
+    {
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (ref readonly var item in pass.Items)
+        {
+            if (item.Mesh is not { Indices.IsEmpty: false } mesh)
+            {
+                if (item.List is { IsEmpty: false })
+                {
+                    return part;
+                }
+
+                continue;
+            }
+
+            var outline = OutlineOf(item) ?? 0;
+            if (!Reaches(ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate(outline * 4), surface, part))
+            {
+                continue;
+            }
+
+            if (!TryCornersOf(mesh, item.ToClip * surface.ToDevice, surface, out var corners))
+            {
+                return part;
+            }
+
+            var margin = (new Vector2(outline * 4) * size / 2) + new Vector2(2);
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            foreach (var corner in corners)
+            {
+                (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+            }
+
+            (low, high) = (Vector2.Min(low, min - margin), Vector2.Max(high, max + margin));
+        }
+
+        if (low.X > high.X)
+        {
+            return default;
+        }
+
+        var (left, bottom) = ((int)MathF.Floor(low.X), (int)MathF.Floor(low.Y));
+        var reach = new PixelRect(left, bottom, (int)MathF.Ceiling(high.X) - left, (int)MathF.Ceiling(high.Y) - bottom);
+        return reach.Overlaps(part) ? reach.Intersect(part) : default;
+    }
+
     /// <summary>Where the corners of a mesh fall on the surface, in its pixels; false if one lies behind the eye.</summary>
     private bool TryCornersOf(Mesh mesh, in Matrix4x4 toDevice, in Surface surface, out ReadOnlySpan<Vector2> corners)
     {

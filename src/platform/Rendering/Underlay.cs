@@ -11,13 +11,21 @@ namespace Plotwyn.Platform.Rendering;
 /// The picture is laid out as the screen is (in a window, with its order of channels and of rows), so that a software device copies
 /// it as plain memory rather than shading it as a layer. A thing is kept once it was the first to change within the same block in
 /// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
-/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole.
+/// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole. With solids on the screen, it
+/// keeps instead what the flat passes beneath the first pass with solids draw, which that pass blends its figures over, for as long
+/// as those passes are drawn from the same things.
 /// </summary>
 internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 {
     private readonly List<Kept> _kept = [];
     private readonly List<Lay> _lays = [];
     private readonly List<PixelRect> _blocks = [];
+
+    // What the flat passes beneath the first pass with solids are drawn from, in this frame and the one before, and in the picture.
+    private DrawnFacts _beneath = new();
+    private DrawnFacts _lastBeneath = new();
+    private readonly DrawnFacts _keptBeneath = new();
+    private bool _isBeneathKept;
     private uint _texture;
     private uint _framebuffer;
     private (int Width, int Height, bool IsWindow) _layout;
@@ -30,6 +38,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     {
         _kept.Clear();
         _lays.Clear();
+        ForgetBeneath();
     }
 
     /// <summary>
@@ -39,19 +48,14 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     public void Plan(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen)
     {
         _lays.Clear();
+        ForgetBeneath();
         if (damage.IsWhole)
         {
             Forget();
             return;
         }
 
-        var (width, height) = (screen.Area.Width, screen.Area.Height);
-        if ((width, height, screen.InWindow is not null) != _layout)
-        {
-            Forget();
-            Release();
-            _layout = (width, height, screen.InWindow is not null);
-        }
+        var (width, height) = TakeLayout(screen);
 
         // What is kept stays true while nothing changes within its room but its thing and what is drawn over that.
         for (var k = _kept.Count - 1; k >= 0; k--)
@@ -104,6 +108,56 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Finds whether a frame drawn by damage with solids on the screen can copy what the flat passes beneath the first of them draw
+    /// (a stage's background behind a figure, over which the figure's samples are blended) back from the picture in place of drawing
+    /// them: once those passes have been drawn from the same things in two frames one after the other. The picture then holds them
+    /// over the whole screen, drawn anew in the first frame that lays them, and the frame's damage is laid as one block, as the
+    /// passes of a frame with solids are drawn once inside the bounds of their blocks.
+    /// </summary>
+    public void PlanBeneathSolids(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen, IReadOnlySet<RenderTarget> drawnNow)
+    {
+        _lays.Clear();
+        _kept.Clear();
+        if (damage.IsWhole)
+        {
+            Forget();
+            return;
+        }
+
+        var (width, height) = TakeLayout(screen);
+        (_lastBeneath, _beneath) = (_beneath, _lastBeneath);
+        _beneath.Start(drawnNow);
+        var solids = BeneathSolidsOf(passes, _beneath);
+        if (solids < 0 || _beneath.ShowsDrawnNow)
+        {
+            ForgetBeneath();
+            return;
+        }
+
+        _isBeneathKept &= _beneath.IsSameAs(_keptBeneath);
+        damage.ToPixels(width, height, screen.IsTopDown, _blocks);
+        if (_blocks.Count == 0 || !(_isBeneathKept || _beneath.IsSameAs(_lastBeneath)))
+        {
+            return;
+        }
+
+        var bounds = _blocks[0];
+        foreach (var block in _blocks)
+        {
+            bounds = bounds.Union(block);
+        }
+
+        var room = new PixelRect(0, 0, width, height);
+        _lays.Add(new Lay(bounds, room, solids, Item: 0, Index: 0, Draws: !_isBeneathKept));
+        if (!_isBeneathKept)
+        {
+            _keptBeneath.CopyFrom(_beneath);
+            _isBeneathKept = true;
+            ClearRoom(room);
+        }
+    }
+
     /// <summary>Ends the frame that was planned: the passes drawn after it, whole beside the screen or on demand, lay nothing.</summary>
     public void EndFrame() => _lays.Clear();
 
@@ -143,6 +197,78 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
 
         return -1;
+    }
+
+    /// <summary>Takes the screen's size and layout, and lets the picture go if they changed.</summary>
+    private (int Width, int Height) TakeLayout(in Surface screen)
+    {
+        var (width, height) = (screen.Area.Width, screen.Area.Height);
+        if ((width, height, screen.InWindow is not null) != _layout)
+        {
+            Forget();
+            Release();
+            _layout = (width, height, screen.InWindow is not null);
+        }
+
+        return (width, height);
+    }
+
+    private void ForgetBeneath()
+    {
+        _isBeneathKept = false;
+        _beneath.Clear();
+        _lastBeneath.Clear();
+        _keptBeneath.Clear();
+    }
+
+    /// <summary>
+    /// The first screen pass with solids, if the flat screen passes before it draw something that it blends over, with what they are
+    /// drawn from noted; -1 if there is none, or if a pass draws a picture of the screen at a lower resolution.
+    /// </summary>
+    private static int BeneathSolidsOf(ReadOnlySpan<RenderPass> passes, DrawnFacts facts)
+    {
+        var solids = -1;
+        for (var i = 0; i < passes.Length; i++)
+        {
+            var pass = passes[i];
+            if (pass.ShowsOnScreen && pass.Target is not null)
+            {
+                return -1;
+            }
+
+            if (solids < 0 && pass is { Target: null, HasDepth: true })
+            {
+                solids = i;
+            }
+        }
+
+        if (solids <= 0 || passes[solids] is not { ClearColor: null, IsRough: false })
+        {
+            return -1;
+        }
+
+        var items = 0;
+        for (var i = 0; i < solids; i++)
+        {
+            if (passes[i] is not { Target: null } pass)
+            {
+                continue;
+            }
+
+            if (pass.CopiesScreen)
+            {
+                return -1;
+            }
+
+            facts.Add(i, pass.ClearColor is { } color ? color.ToVector4() : new(-1));
+            foreach (ref readonly var item in pass.Items)
+            {
+                facts.Add(item);
+                items++;
+            }
+        }
+
+        return items == 0 ? -1 : solids;
     }
 
     /// <summary>
@@ -257,7 +383,10 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// whether what lies beneath it is drawn anew.
     /// </summary>
     /// <param name="Room">The block of the kept picture that holds it.</param>
-    /// <param name="Pass">The pass that draws the thing; every screen pass before it lies beneath.</param>
+    /// <param name="Pass">
+    /// The pass that draws the thing; every screen pass before it lies beneath. A pass with solids is drawn whole over what lies
+    /// beneath it.
+    /// </param>
     /// <param name="Item">The item of the pass whose list holds it.</param>
     /// <param name="Index">The index of the list where it starts.</param>
     /// <param name="Draws">Whether the picture of what lies beneath is drawn in this frame, within its room, before it is copied.</param>

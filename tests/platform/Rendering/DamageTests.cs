@@ -136,6 +136,52 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), picture);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(null, true)]
+    [InlineData("the background repainted", true)]
+    [InlineData("a picture appearing on the background", false)]
+    public void AFigureMovingOverTheBackgroundOfAFlatCameraEqualsAWholeScreen(string? backgroundChange, bool intoWindow)
+    {
+        // The figure's camera clears nothing and blends its figure over what a flat camera drew beneath it, as a stage shows a
+        // figure before a painted background. That is kept and copied back; a change of it must not leave the old one showing.
+        var painting = Texture.Generate(64, 64, (x, y) => new Color(x / 64f, 0.4f + (y % 8 / 16f), y / 64f));
+        var background = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(painting) }).Owner;
+        (background.Layer, background.LocalPosition, background.LocalScale) = (Layers.Backgrounds, new Vector3(50, 0, 0), new Vector3(8));
+        var flat = _host.AddComponent(new Camera
+        {
+            Order = -1, IsOrthographic = true, ClearMode = ClearMode.Color, CullingMask = LayerMask.Of(Layers.Backgrounds),
+        });
+        flat.Owner.LocalPosition = new Vector3(50, 0, -5);
+        var picture = _host.AddComponent(new SpriteRenderer { Sprite = _picture.Sprite }).Owner;
+        (picture.Layer, picture.LocalPosition, picture.LocalScale) = (Layers.Backgrounds, new Vector3(49, 1, -1), new Vector3(2));
+        picture.Active = false;
+        (_camera.ClearMode, _camera.CullingMask) = (ClearMode.None, LayerMask.Of(Layers.Default));
+        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
+        _host.Step(2);
+        var laid = _device.LaidBlocks;
+        ChangeInPartialFrames("a figure moving");
+        Assert.True(_device.LaidBlocks >= laid + 2, "What lies beneath the figure is drawn again in every frame.");
+        if (backgroundChange is not null)
+        {
+            var before = _device.ReadScreen();
+            if (backgroundChange == "the background repainted")
+            {
+                painting.SetPixels(new PixelRect(48, 4, 8, 8), new byte[8 * 8 * 4]);
+            }
+            else
+            {
+                picture.Active = true;
+            }
+
+            ChangeInPartialFrames("a figure moving");
+            Assert.False(before.Pixels.SequenceEqual(_device.ReadScreen().Pixels), "The change does not show.");
+        }
+
+        var drawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), drawn);
+    }
+
     [Fact]
     public void AFigureMovingBeforeABoardThatShowsAnotherCameraEqualsAWholeScreen()
     {
