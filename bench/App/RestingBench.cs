@@ -95,6 +95,15 @@ internal static class RestingBench
         }
     }
 
+    /// <summary>
+    /// How long a screen whose motion goes on is measured: as long as its floor, a whole number of the periods of its motion, so that
+    /// both take in the same share of its bursts (the store's slide comes once in six seconds).
+    /// </summary>
+    public static double? MotionSeconds(string screen) =>
+        Motions.TryGetValue(screen, out var layers) && layers.Max(layer => layer.Period) is var period
+            ? period > 0 ? Math.Ceiling(FloorSeconds / period) * period : FloorSeconds
+            : null;
+
     /// <summary>Whether a screen is measured on this run.</summary>
     public static bool Measures(string screen) => Chosen.Length == 0 || Chosen.Contains(screen);
 

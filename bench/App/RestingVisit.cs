@@ -17,13 +17,19 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
     /// <summary>A screen where nothing moves, or only for a moment.</summary>
     private static readonly Budget Flat = new(5, 3);
 
-    /// <summary>Half of what a 3D dialogue took on this machine's kind before its shading was made cheaper.</summary>
-    private static readonly Budget Staged = new(45, 15);
+    /// <summary>
+    /// Half of what a 3D dialogue took on this machine's kind before its shading was made cheaper, over two loops of the avatars'
+    /// eight-second idle: a frame costs more or less with the pose that it draws, and the figures step less often as a breath slows.
+    /// </summary>
+    private static readonly Budget Staged = new(45, 15, MeasureSeconds: 16);
 
     /// <summary>The screen where the app waits first, taken over long enough to see the rests between its frames.</summary>
     private static readonly Budget Still = new(0.2, 0.2, MeasureSeconds: 20);
 
-    /// <summary>A screen whose motion goes on: all its threads are held against the floor of that motion (<see cref="RestingBench"/>).</summary>
+    /// <summary>
+    /// A screen whose motion goes on: all its threads are held against the floor of that motion, and measured as long
+    /// (<see cref="RestingBench"/>).
+    /// </summary>
     private static readonly Budget Moving = new(All: null, 3);
 
     /// <summary>Long enough for what ends on its own: a window's fade, a typewriter's last letter, a counter's flight.</summary>
@@ -183,7 +189,7 @@ internal sealed class RestingVisit(Visitor visitor, MainInstaller main)
         var drawn = 0;
         using var counting = visitor.World.On(FramePhase.Draw, () => drawn++);
         var (before, clock, firstFrame) = (ProcessorTime.Now, Stopwatch.StartNew(), visitor.World.FrameCount);
-        await visitor.Rest(budget.MeasureSeconds);
+        await visitor.Rest(RestingBench.MotionSeconds(screen) ?? budget.MeasureSeconds);
         var used = ProcessorTime.Now - before;
         var elapsed = clock.Elapsed;
         var ran = visitor.World.FrameCount - firstFrame;

@@ -140,9 +140,11 @@ public sealed class StageJourneys : IDisposable
             }
         }
 
-        // In pixels of a 540x960 screen; twice as many at 1080x1920. At the ambient rate throughout, the largest is 0.82.
-        Assert.InRange(most, 0.4f, 0.84f);
-        Assert.InRange(steps, frames / 8, frames / 4 * 0.8f);
+        // In pixels of a 540x960 screen; twice as many at 1080x1920. The largest is 0.99, at the quickest of a breath; a breath
+        // that slows takes fewer steps than the rate throughout, but a pose is kept for two steps at most.
+        var rate = AnimatorController.DefaultIdleStepsPerSecond;
+        Assert.InRange(most, 0.4f, 0.995f);
+        Assert.InRange(steps, frames / 60 * rate / 2, frames / 60 * rate * 0.8f);
 
         Vector2[] Seen() =>
         [

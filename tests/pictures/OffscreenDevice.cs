@@ -45,6 +45,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="GlRenderer.LaidBlocks"/>
     public int LaidBlocks => _renderer.LaidBlocks;
 
+    /// <inheritdoc cref="GlRenderer.SentBatches"/>
+    public int SentBatches => _renderer.SentBatches;
+
     /// <summary>How many frames were drawn whole beside the screen, to check it.</summary>
     public int CheckCount { get; private set; }
 

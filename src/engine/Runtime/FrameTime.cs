@@ -7,9 +7,9 @@ public sealed class FrameTime
 
     /// <summary>
     /// The poses a second of every motion that is only there to be looked at and looks as smooth at this rate as at full rate: rays,
-    /// gleams, pulses, a waiting hint, an avatar's idle breath. One rate for all, stepped on this clock, because their steps then
-    /// fall in the same frames, and a dialogue with a breathing avatar and a pulsing hint redraws fifteen times a second rather than
-    /// at the steps of both. Fifteen is the rate at which the avatars' idle is keyed.
+    /// gleams, pulses, a waiting hint. One rate for all, stepped on this clock, because their steps then fall in the same frames, and
+    /// a screen with a pulsing hint and turning rays redraws fifteen times a second rather than at the steps of both. An avatar's idle
+    /// breath, whose poses each cost a whole figure, takes fewer (<see cref="Meshes.AnimatorController.DefaultIdleStepsPerSecond"/>).
     /// </summary>
     public const float AmbientStepsPerSecond = 15;
 

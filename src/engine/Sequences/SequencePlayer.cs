@@ -13,7 +13,12 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
+    private IDisposable? _layout;
     private long? _shownStep;
+
+    // A step that was due while what it poses lay out of view, and its pose as of the frame that reached it: shown if it comes into
+    // view within the step, the same as if it had been shown then.
+    private (long Step, float Pose)? _unshown;
 
     /// <summary>Raised when the end is reached, not by <see cref="Stop"/>.</summary>
     public event Action? Finished;
@@ -21,7 +26,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     public Sequence? Sequence
     {
         get;
-        set => (field, _shownStep) = (value, null);
+        set => (field, _shownStep, _unshown) = (value, null, null);
     } = sequence;
 
     public bool Loop { get; set; }
@@ -35,13 +40,15 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// How many poses a second playing shows; 0, the default, shows one in every frame. Only for motion that is there to be seen,
     /// that a person cannot tell apart at that rate and that nothing reads back: each frame in which the picture changes costs a
     /// redraw. So while its canvas cannot be seen (<see cref="Ui.UiNode.IsOutOfSight"/>) such playing stands still, and goes on
-    /// from where it stood once the canvas shows again. The steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it,
-    /// change the picture in the same frames; a pose is the one that full rate shows at the moment of its step.
+    /// from where it stood once the canvas shows again. What lies out of view (<see cref="Ui.UiNode.IsOutOfView"/>: beyond a list's
+    /// viewport, say) goes on in time but is not posed, and shows the pose of its step in the frame that brings it into view. The
+    /// steps are those of the world's scaled clock, so that all players at one rate, or at rates that divide it, change the picture
+    /// in the same frames; a pose is the one that full rate shows at the moment of its step.
     /// </summary>
     public float StepsPerSecond
     {
         get;
-        set => (field, _shownStep) = (Math.Max(value, 0), null);
+        set => (field, _shownStep, _unshown) = (Math.Max(value, 0), null, null);
     }
 
     /// <summary>The position in seconds. Setting it shows nothing until the next frame of playing or <see cref="Evaluate"/>.</summary>
@@ -99,13 +106,14 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     /// <summary>Shows the frame at <see cref="Time"/>.</summary>
     public void Evaluate()
     {
-        _shownStep = null;
+        (_shownStep, _unshown) = (null, null);
         EvaluateAt(Time);
     }
 
     protected override void OnEnable()
     {
         _animation = World.On(FramePhase.Animation, Advance);
+        _layout = World.On(FramePhase.Layout, ShowIfInView);
         if (PlayOnEnable)
         {
             Play(Sequence);
@@ -115,6 +123,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     protected override void OnDisable()
     {
         _animation?.Dispose();
+        _layout?.Dispose();
         Stop();
     }
 
@@ -156,7 +165,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     {
         if (_shownStep != HeldStep)
         {
-            _shownStep = HeldStep;
+            (_shownStep, _unshown) = (HeldStep, null);
             EvaluateAt(0);
         }
     }
@@ -174,17 +183,44 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         }
 
         var now = World.Time.Now;
-        var step = (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
+        var step = StepAt(now);
         if (step != _shownStep)
         {
             // A player that started or looped since the step shows its first pose until the next.
-            _shownStep = step;
-            EvaluateAt(Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0));
+            var pose = _unshown is { } due && due.Step == step ? due.Pose : Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0);
+
+            // Posing what cannot be seen would only have its canvas painted again. Whatever brings it into view asks for frames.
+            if (IsOutOfView())
+            {
+                _unshown = (step, pose);
+                return;
+            }
+
+            (_shownStep, _unshown) = (step, null);
+            EvaluateAt(pose);
         }
 
-        // Half the tolerance early, so that the frame asked for is sure to count as the next step.
-        World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+        ExpectStepAfter(step);
     }
+
+    // What moved or came in since the poses were taken (a list's drag or fling, a fade, the layout) shows in this frame.
+    private void ShowIfInView()
+    {
+        if (_unshown is { } due && IsPlaying && !World.Time.HoldsAmbient && due.Step == StepAt(World.Time.Now) && !IsOutOfView())
+        {
+            (_shownStep, _unshown) = (due.Step, null);
+            EvaluateAt(due.Pose);
+            ExpectStepAfter(due.Step);
+        }
+    }
+
+    private long StepAt(double now) => (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
+
+    // Half the tolerance early, so that the frame asked for is sure to count as the next step.
+    private void ExpectStepAfter(long step) => World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+
+    /// <summary>Whether nothing that the tracks pose can be seen; only a player without bindings poses nothing beyond its owner.</summary>
+    private bool IsOutOfView() => _bindings.Count == 0 && OwnerOrNull is UiNode { IsOutOfView: true };
 
     private void EvaluateAt(float time)
     {

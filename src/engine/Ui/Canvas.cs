@@ -175,6 +175,14 @@ public class Canvas : UiNode, IOverlay
         return false;
     }
 
+    /// <summary>
+    /// Whether painting, as things lie now, would leave a node of this canvas out: it, and all it holds, lies beyond the edge of a
+    /// clip around it, such as a list's viewport, or beyond the screen; or it is faded out, scaled to nothing or switched off on its
+    /// way down. Told from where things lie at the moment, not from the last painting.
+    /// </summary>
+    internal bool LeavesOut(UiNode node) =>
+        new Painter(DrawList, new Rect(Vector2.Zero, DrawSize), ScaleFactor, 0, _painting).LeavesOut(this, node);
+
     private protected override void JoinWorld() => World.Ui.Add(this);
 
     private readonly struct Painter(DrawList list, Rect screen, float scale, int atlasGeneration, int painting)
@@ -219,6 +227,26 @@ public class Canvas : UiNode, IOverlay
 
             list.ClipTo(clip);
             return CanPaintOver(canvas.DrawList, moved, matrix, alpha, isHidden, paintedOver);
+        }
+
+        public bool LeavesOut(Canvas canvas, UiNode node)
+        {
+            if (node.ParentNode is not { } parent || !Reach(canvas, parent, out var parentMatrix, out var parentAlpha, out var clip, out var isHidden))
+            {
+                return false;
+            }
+
+            var matrix = node.PaintMatrix * parentMatrix;
+            if (isHidden || !node.Active || IsHidden(matrix, parentAlpha * node.PaintAlpha))
+            {
+                return true;
+            }
+
+            // A graphic's own box is known; what a node holds may reach beyond it, and only a clip of its own bounds that.
+            var visible = clip?.Bounds ?? screen;
+            var area = node is Graphic graphic ? node.ArrangedRect.Inflate(graphic.Overhang) : node.ArrangedRect;
+            var isBounded = node.ClipsChildren || (node is Graphic && node.Children.Count == 0);
+            return isBounded && !area.Transformed(matrix).Overlaps(visible);
         }
 
         /// <summary>What painting hands down to the children of a node of the canvas; false if the node is not in it.</summary>

@@ -79,6 +79,12 @@ public partial class UiNode(string? name = null) : SceneObject(name)
     /// </summary>
     public bool IsOutOfSight => Canvas is { } canvas && WorldOrNull?.Graphics.IsHidden(canvas) == true;
 
+    /// <summary>
+    /// Whether nothing of this node would be painted as things lie now: clipped away by a list's viewport or a panel around it, off
+    /// the screen, faded out or switched off. Unlike <see cref="IsOutOfSight"/> it holds for the frame in which it is asked.
+    /// </summary>
+    public bool IsOutOfView => Canvas is { } canvas && canvas != this && canvas.LeavesOut(this);
+
     /// <summary>The opacity that is left after those of all ancestors.</summary>
     public float EffectiveAlpha => Alpha * (ParentNode?.EffectiveAlpha ?? 1);
 

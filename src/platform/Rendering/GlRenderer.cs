@@ -91,6 +91,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
     public int LaidBlocks { get; private set; }
 
+    /// <inheritdoc cref="Painter.SentBatches"/>
+    public int SentBatches => _painter.SentBatches;
+
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 

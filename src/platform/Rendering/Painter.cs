@@ -38,6 +38,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// <summary>Where drawing is let through at all, in the surface's pixels: the part of the screen that is being redrawn.</summary>
     public PixelRect? Limit { get; set; }
 
+    /// <summary>How many batches of flat lists have been sent to the device.</summary>
+    public int SentBatches { get; private set; }
+
     /// <summary>
     /// The place in a flat pass (an item, and an index of its list) from which on it is drawn, or before which: what lies over a thing
     /// and the thing itself, or what lies beneath it. Null draws all of the pass. What lies beneath is drawn without leaving out what
@@ -279,14 +282,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             return;
         }
 
-        // A batch that lies wholly outside the limit would be cut away pixel by pixel, after its vertices were shaded.
-        if (Limit is { } limit && !Reaches(list.BatchBounds[index], item.ToClip, surface, limit))
+        // A batch that lies wholly outside the limit, the surface or its clip (the text of a banner beyond a list's edge) would be cut
+        // away pixel by pixel, after its vertices were shaded.
+        var scissor = batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
+        var reach = scissor.Intersect(Limit ?? surface.Area);
+        if (reach.IsEmpty || !Reaches(list.BatchBounds[index], item.ToClip, surface, reach))
         {
             return;
         }
 
         // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
-        var isSifted = Limit is { } reach && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, reach);
+        var isSifted = Limit is { } limit && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, limit);
         if (isSifted && _reaching.Count == 0)
         {
             return;
@@ -312,8 +318,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
         }
 
-        SetScissor(surface, batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area);
+        SetScissor(surface, scissor);
         SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        SentBatches++;
         if (isSifted && _reaching.Count < batch.IndexCount)
         {
             _flat.DrawIndices(CollectionsMarshal.AsSpan(_reaching), list.Indices);
@@ -513,6 +520,12 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// <summary>Whether triangles within a rectangle of clip space can draw anything inside an area of the surface.</summary>
     private static bool Reaches(Rect inClipSpace, in Surface surface, PixelRect area)
     {
+        // Clamped to the surface, what lies beyond its edge would seem to reach the pixels along it.
+        if (inClipSpace.XMin >= 1 || inClipSpace.XMax <= -1 || inClipSpace.YMin >= 1 || inClipSpace.YMax <= -1)
+        {
+            return false;
+        }
+
         // A pixel more on each side than the rounded bounds, for the edges that rasterising lets through.
         var pixels = surface.PixelsOf(inClipSpace, surface.ToDevice);
         return new PixelRect(pixels.X - 1, pixels.Y - 1, pixels.Width + 2, pixels.Height + 2).Overlaps(area);

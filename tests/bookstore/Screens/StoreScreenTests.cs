@@ -196,6 +196,48 @@ public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiPr
     }
 
     [Fact]
+    public void A_banner_that_rested_beyond_the_carousels_edge_slides_in_with_its_rays_turned_as_far_as_the_shown_ones()
+    {
+        var rays = new OfferElementLayout { LoadImage = () => _store.Picture("rays"), Effects = new HashSet<string> { "rotate" } };
+        Offers.Update([Featured("first", 1, rays: rays), Featured("second", 2, rays: rays), Featured("third", 3, rays: rays)]);
+        OffersUpdated?.Invoke();
+        Open();
+        _store.Picture("rays").Resolve(NewSprite());
+        Host.Step();
+        var carousel = Host.Find<RecyclerView>("Carousel");
+        var (shown, next) = (Rays(0), Rays(1));
+        Host.Advance(CarouselAutoScroller.ScrollInterval - 1);
+
+        // Beyond the edge its rays are not turned, though they count their time.
+        Assert.NotEqual(0, shown.Rotation);
+        Assert.Equal(0, next.Rotation);
+
+        carousel.JumpToIndex(1, CarouselAutoScroller.ScrollDuration);
+        // The slide moves the list at the end of a frame, so that each frame paints the banners where the last one left them.
+        var framesInView = 0;
+        while (carousel.IsJumping)
+        {
+            var isInView = Banner(next).ScreenRect.X < carousel.ScreenRect.XMax - 0.5f;
+            Host.Step();
+            if (isInView)
+            {
+                framesInView++;
+                Assert.Equal(shown.Rotation, next.Rotation);
+            }
+        }
+
+        Assert.InRange(framesInView, 30, 60);
+
+        RecyclerCellView Banner(UiNode node) => node as RecyclerCellView ?? Banner(node.ParentNode!);
+
+        // The rays of the banner that lies that many widths of the carousel to the right.
+        UiNode Rays(int widths) => carousel.Content.Children.OfType<RecyclerCellView>()
+            .Where(cell => cell.Active && Math.Abs(cell.ScreenRect.X - carousel.ScreenRect.X - (widths * carousel.ScreenRect.Width)) < 1)
+            .SelectMany(cell => cell.SelfAndDescendants().OfType<UiNode>())
+            .Single(node => node.GetComponent<SequencePlayer>() is { IsPlaying: true });
+    }
+
+    [Fact]
     public void A_recycled_banner_shows_neither_its_old_picture_nor_one_that_comes_late()
     {
         var banner = _store.Ui.Show(new FeaturedBookUI());
@@ -220,11 +262,21 @@ public sealed class StoreScreenTests : IDisposable, IIapController, IRemoteApiPr
     IPromise IIapController.RefreshOffersAsync() => throw new NotSupportedException();
 
     private static Offer Featured(
-        string id, decimal price, string section = "", OfferSchedule? schedule = null, OfferCooldown? cooldown = null)
+        string id,
+        decimal price,
+        string section = "",
+        OfferSchedule? schedule = null,
+        OfferCooldown? cooldown = null,
+        OfferElementLayout? rays = null)
     {
         var offer = new Offer(
             new(id, OfferType.Purchasable, new HashSet<string> { OfferSections.BookStoreFeatured, section }, [], id, default, 0, null, id),
-            new(_ => default) { Schedule = schedule ?? new(DateTime.UnixEpoch, DateTime.MaxValue), Cooldown = cooldown });
+            new(_ => default)
+            {
+                Schedule = schedule ?? new(DateTime.UnixEpoch, DateTime.MaxValue),
+                Cooldown = cooldown,
+                ElementLayouts = rays is null ? new Dictionary<string, OfferElementLayout>() : new() { ["streakOverlay"] = rays },
+            });
         offer.SetStoreIapData(new(id, null, null, "", price, "EUR"));
         return offer;
     }

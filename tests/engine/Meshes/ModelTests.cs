@@ -33,7 +33,7 @@ public sealed class ModelTests : IDisposable
         ]);
 
     // How far the puppet's idle turns its head in one step at the ambient rate, which is as far as a pose at rest may lag.
-    private const float StepOfTheIdle = 45f / 15;
+    private const float StepOfTheIdle = 45f / AnimatorController.DefaultIdleStepsPerSecond;
 
     private readonly HeadlessHost _host = new();
 
@@ -258,7 +258,7 @@ public sealed class ModelTests : IDisposable
         var puppet = Spawn();
         var animator = puppet.GetComponent<Animator>()!;
         BoneKey<Quaternion>[] turns = [new(0, Quaternion.Identity), new(1, QuarterTurn), new(3, QuarterTurn * QuarterTurn)];
-        animator.Controller = new AnimatorController(new AnimationClip("idle", [new("Head") { Rotations = turns }]), []);
+        animator.Controller = new AnimatorController(new AnimationClip("idle", [new("Head") { Rotations = turns }]), []) { IdleStepsPerSecond = 15 };
         var head = puppet.FindDescendant("Head")!;
         var (quick, slow, largest, last) = (0, 0, 0f, 0f);
         for (var frame = 1; frame < 180; frame++)
