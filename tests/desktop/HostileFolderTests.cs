@@ -15,7 +15,8 @@ public sealed class HostileFolderTests(VirtualScreen screen, ITestOutputHelper o
 {
     private static readonly TimeSpan MenuSlide = TimeSpan.FromSeconds(1);
 
-    private readonly Installation _installation = new();
+    // The reward that a spoilt database must keep is claimed on the reader's first day, which must not end before it is.
+    private readonly Installation _installation = new() { TimeZone = Installation.ZoneAtNoon() };
 
     public void Dispose() => _installation.Dispose();
 

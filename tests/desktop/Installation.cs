@@ -16,6 +16,9 @@ internal sealed class Installation(TempFolder? folder = null) : IDisposable
     /// <summary>The home and the user's folders that the app is given, which it must leave as empty as they are.</summary>
     public TempFolder Home { get; } = new();
 
+    /// <summary>The reader's time zone, by its name; the machine's when null.</summary>
+    public string? TimeZone { get; init; }
+
     public string PreferencesPath => Folder["preferences.db"];
 
     /// <summary>The documents and settings as they have been saved.</summary>
@@ -50,6 +53,17 @@ internal sealed class Installation(TempFolder? folder = null) : IDisposable
         Query(Folder["server/server.db"], "records", "name, json").Where(row => row.Key == "wallet")
             .Select(row => (int?)JsonParser.ParseObject(row.Value)["Balances"]?[currency]).SingleOrDefault());
 
+    /// <summary>
+    /// A zone without summer time in which it is about noon now, for a reader whose day must not turn while a test runs: its
+    /// midnight is more than eleven hours away, however long the machine makes the test take.
+    /// </summary>
+    public static string ZoneAtNoon()
+    {
+        // The zone's name counts the hours west of Greenwich.
+        var east = 12 - TimeProvider.System.GetUtcNow().Hour;
+        return east == 0 ? "Etc/GMT" : $"Etc/GMT{(east > 0 ? '-' : '+')}{Math.Abs(east)}";
+    }
+
     public void Dispose()
     {
         Folder.Dispose();
@@ -66,11 +80,17 @@ internal sealed class Installation(TempFolder? folder = null) : IDisposable
             using var rows = command.ExecuteReader();
             return [.. rows.Cast<IDataRecord>().Select(row => (row.GetString(0), $"{row[1]}"))];
         }
-        catch (SqliteException error) when (!File.Exists(path) || error.Message.Contains("no such table") || IsDamaged(error))
+        catch (SqliteException error) when (IsMissing(error) || error.Message.Contains("no such table") || IsDamaged(error))
         {
             return [];
         }
     }
+
+    /// <summary>
+    /// A file that is not there, or not yet: the app sets a damaged one aside and renames its restored copy into its place, and
+    /// the file may be back by the time that the failure is caught.
+    /// </summary>
+    private static bool IsMissing(SqliteException error) => error.SqliteErrorCode is 14;
 
     /// <summary>A file that another program spoilt reads as empty until the app has restored it.</summary>
     private static bool IsDamaged(SqliteException error) => error.SqliteErrorCode is 11 or 26;

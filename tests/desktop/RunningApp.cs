@@ -33,7 +33,8 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
         ("XDG_CACHE_HOME", installation.Home.Path),
         ("XDG_CONFIG_HOME", installation.Home.Path),
         ("XDG_DATA_HOME", installation.Home.Path),
-        ("XDG_STATE_HOME", installation.Home.Path));
+        ("XDG_STATE_HOME", installation.Home.Path),
+        ("TZ", installation.TimeZone ?? Environment.GetEnvironmentVariable("TZ")));
 
     /// <summary>The published app where ./test.sh names it, as players get it; else the build beside these tests.</summary>
     private static string[] Executable =>
@@ -109,11 +110,13 @@ internal sealed class RunningApp(VirtualScreen screen, Installation installation
 
     public void Minimise() => screen.Xdotool($"windowunmap {_window}");
 
-    /// <summary>Closes the window, and checks that the run was free of errors.</summary>
+    /// <summary>Closes the window, and checks that the run was free of errors. A failure quotes every line the app logged, whole.</summary>
     public void Close()
     {
         screen.CloseWindow();
-        Assert.Equal((0, ""), (Process.AwaitExit(), string.Join('\n', Process.Lines.Where(line => line != SignalledHold.HeldLine))));
+        var exit = Process.AwaitExit();
+        var logged = string.Join('\n', Process.Lines.Where(line => line != SignalledHold.HeldLine));
+        Assert.True((exit, logged) == (0, ""), $"The app ended with {exit} and logged:\n{logged}");
     }
 
     public void Dispose() => Process.Dispose();

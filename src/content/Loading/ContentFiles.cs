@@ -8,7 +8,9 @@ namespace Plotwyn.Core.Assets;
 /// <summary>How every cache fetches its files and reads them back.</summary>
 internal static class ContentFiles
 {
-    private const int ReadTimeoutMs = 5000;
+    // A file of the cache is on this machine, and a pipe or a device in its place is refused rather than waited on: its read is
+    // given all the time that it takes, as a busy machine may make it slow.
+    private const int ReadTimeoutMs = InternetUtils.NoTimeoutThresholdMs;
 
     extension(World world)
     {
