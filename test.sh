@@ -4,8 +4,7 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 source tools/system-packages.sh
-install_system_packages "${build_packages[@]}" xvfb xauth xdotool xclip x11-apps libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 \
-  libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
+install_system_packages "${build_packages[@]}" "${screen_packages[@]}"
 
 dotnet build Plotwyn.slnx --configuration Release --verbosity quiet --nologo -clp:NoSummary
 # The desktop tests run the app as players get it.

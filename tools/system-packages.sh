@@ -17,3 +17,7 @@ install_system_packages() {
 
 # The native compiler links the app with these, and the font draws the letters that the app's own fonts lack.
 build_packages=(clang binutils fonts-dejavu-core)
+
+# The virtual screen that the tests and the bench draw on, its tools, and the software renderer.
+screen_packages=(xvfb xauth xdotool xclip x11-apps libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libxcursor1 libxfixes3 libxi6 libxrandr2
+  libxss1 libxtst6)
