@@ -120,7 +120,7 @@ public class PaintingTests : UiTest
     /// <summary>
     /// A pulse in steps, on a host that rests between them and wakes a little late in some frames and on time in others, as a busy
     /// machine's does: the mesh for the size at which the pulse stood waits for the next step, which moves it on, and no frame between
-    /// two steps is drawn for it. Once the pulse stops, its mesh is built for the size that it rests at.
+    /// two steps is drawn for it. Once the pulse stops, its mesh is built for the size that it rests at, also where time stands still.
     /// </summary>
     [Fact]
     public void AScaleInStepsDrawsOnlyItsStepsOnAHostWhoseFramesComeLate()
@@ -141,9 +141,14 @@ public class PaintingTests : UiTest
         Assert.InRange(steps, 29, 31);
         Assert.Equal(steps, drawn);
 
+        // Frames in which no time passes, as a picture's, bring no step: after a few of them the mesh is built for the size.
         player.Stop();
         var stretched = list.Vertices.ToArray();
-        Host.AdvanceResting(0.5);
+        for (var still = 0; still < 3; still++)
+        {
+            Host.Jump(TimeSpan.Zero);
+        }
+
         Assert.NotEqual(stretched, list.Vertices.ToArray());
     }
 
