@@ -102,12 +102,13 @@ public sealed partial class HeadlessHost : IDisposable
     /// Runs frames for that long as the desktop host does: after each it waits as long as the world lets it rest, and no less
     /// than a frame's length.
     /// </summary>
-    public void AdvanceResting(double seconds)
+    /// <param name="late">How much later than that each frame comes, as a busy machine wakes a host a little late.</param>
+    public void AdvanceResting(double seconds, Func<TimeSpan>? late = null)
     {
         for (var end = World.Time.RealNow + seconds; World.Time.RealNow < end;)
         {
             var rest = World.Rest;
-            Jump(rest > Frame ? rest : Frame);
+            Jump((rest > Frame ? rest : Frame) + (late?.Invoke() ?? TimeSpan.Zero));
         }
     }
 

@@ -13,6 +13,13 @@ public sealed class FrameTime
     /// </summary>
     public const float AmbientStepsPerSecond = 15;
 
+    /// <summary>
+    /// How long before its moment a step of motion in steps counts as reached, in scaled seconds: frame times that are rounded, as
+    /// a stepped clock's are, reach a step a little early over minutes. It is one span for every rate, so that the steps of rates
+    /// that divide one another, which share their moments, are reached in the same frames.
+    /// </summary>
+    public const double StepTolerance = 0.05 / AmbientStepsPerSecond;
+
     /// <summary>The most that one frame advances scaled time, so that a stall does not skip a whole animation.</summary>
     public const float MaximumDelta = 1f / 3;
 
@@ -61,6 +68,15 @@ public sealed class FrameTime
             ExpectFrameAtReal(RealNow + (Math.Max(now - Now, 0) / Scale));
         }
     }
+
+    /// <summary>
+    /// The step of motion that takes so many poses a second which this frame shows: the steps of every such motion lie on this
+    /// clock, from its start, so that motion at one rate, or at rates that divide it, changes the picture in the same frames.
+    /// </summary>
+    public long StepAt(double stepsPerSecond) => (long)Math.Floor((Now + StepTolerance) * stepsPerSecond);
+
+    /// <summary>Asks for the frame of the step after this one, a little before its moment so that the frame is sure to reach it.</summary>
+    public void ExpectStepAfter(long step, double stepsPerSecond) => ExpectFrameAt(((step + 1) / stepsPerSecond) - (StepTolerance / 2));
 
     /// <summary>Asks for a frame by this moment of real time.</summary>
     public void ExpectFrameAtReal(double realNow) => _expected = Math.Min(_expected, realNow);

@@ -5,9 +5,6 @@ namespace Plotwyn.Engine;
 /// <summary>Plays a sequence in scaled time while it is live. Whatever ends the playing, the last pose stays.</summary>
 public sealed class SequencePlayer(Sequence? sequence = null) : Component
 {
-    // Frame times that are rounded, as a stepped clock's are, reach a step a little early over minutes; it still counts as reached.
-    private const double StepTolerance = 0.05;
-
     // The step shown while such motion is held in its first pose.
     private const long HeldStep = long.MinValue;
 
@@ -183,7 +180,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         }
 
         var now = World.Time.Now;
-        var step = StepAt(now);
+        var step = World.Time.StepAt(StepsPerSecond);
         if (step != _shownStep)
         {
             // A player that started or looped since the step shows its first pose until the next.
@@ -206,7 +203,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     // What moved or came in since the poses were taken (a list's drag or fling, a fade, the layout) shows in this frame.
     private void ShowIfInView()
     {
-        if (_unshown is { } due && IsPlaying && !World.Time.HoldsAmbient && due.Step == StepAt(World.Time.Now) && !IsOutOfView())
+        if (_unshown is { } due && IsPlaying && !World.Time.HoldsAmbient && due.Step == World.Time.StepAt(StepsPerSecond) && !IsOutOfView())
         {
             (_shownStep, _unshown) = (due.Step, null);
             EvaluateAt(due.Pose);
@@ -214,10 +211,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         }
     }
 
-    private long StepAt(double now) => (long)Math.Floor((now * StepsPerSecond) + StepTolerance);
-
-    // Half the tolerance early, so that the frame asked for is sure to count as the next step.
-    private void ExpectStepAfter(long step) => World.Time.ExpectFrameAt((step + 1 - (StepTolerance / 2)) / StepsPerSecond);
+    private void ExpectStepAfter(long step) => World.Time.ExpectStepAfter(step, StepsPerSecond);
 
     /// <summary>Whether nothing that the tracks pose can be seen; only a player without bindings poses nothing beyond its owner.</summary>
     private bool IsOutOfView() => _bindings.Count == 0 && OwnerOrNull is UiNode { IsOutOfView: true };

@@ -10,6 +10,12 @@ public sealed class UiSystem : IDisposable
     /// <summary>The most frames between two moves of a graphic that are taken for steps of one motion.</summary>
     internal const int LongestStepFrames = 15;
 
+    // How long a scale stands still before it counts as resting, in lengths of the last step of its motion.
+    private const double StillAfterSteps = 1.5;
+
+    // A frame that was asked for a moment ahead on the real clock may fall a hair before it.
+    private const double StillSlack = 1e-4;
+
     // A handler of a resize may resize something else. After this many rounds the rest waits for the next frame.
     private const int MaxLayoutRounds = 4;
 
@@ -18,7 +24,7 @@ public sealed class UiSystem : IDisposable
     private readonly Queue<UiNode> _resized = [];
     private readonly PointerRouter _pointer;
     private Action<IOverlay>? _paint;
-    private readonly Dictionary<Graphic, int> _moving = [];
+    private readonly Dictionary<Graphic, (int Frame, double At)> _moving = [];
     private readonly List<Graphic> _still = [];
     private readonly List<(Canvas Canvas, int Index)> _hitOrder = [];
     private bool _isHitTesting;
@@ -140,13 +146,18 @@ public sealed class UiSystem : IDisposable
     internal bool AwaitsStill(Graphic graphic) => _moving.Count > 0 && _moving.ContainsKey(graphic);
 
     /// <summary>
-    /// Paints a graphic again that many frames on, so that a scale that stands still by then gets a mesh of its size. The frame
-    /// is asked for as long after this one as the motion's last step took, which a motion in steps asks for itself.
+    /// Paints a graphic again once its scale has stood still for half as long again as the motion's last step took on the real clock,
+    /// so that a scale that rests by then gets a mesh of its size, and asks for that frame. A motion in steps asks for the frame of its
+    /// next step itself, and a host's frames come a little early or late: with the half step that frame comes first and the graphic
+    /// moves on in it, where otherwise a frame a moment before the step would be drawn for the mesh alone. Frames in which no time
+    /// passes, which a picture or a wait for files runs one after another, bring no step: there the graphic is painted again after as
+    /// many frames as the step took.
     /// </summary>
     internal void RepaintWhenStill(Graphic graphic, (int Frames, double Seconds) step)
     {
-        _moving[graphic] = _world.FrameCount + step.Frames;
-        _world.Time.ExpectFrameAtReal(_world.Time.RealNow + step.Seconds);
+        (int Frame, double At) due = (_world.FrameCount + step.Frames, _world.Time.RealNow + (step.Seconds * StillAfterSteps));
+        _moving[graphic] = due;
+        _world.Time.ExpectFrameAtReal(due.At);
     }
 
     private static (bool, int?, int) DrawingOrder(Canvas canvas) => (canvas.Camera is null, canvas.Camera?.Order, canvas.SortingOrder);
@@ -230,7 +241,7 @@ public sealed class UiSystem : IDisposable
 
         foreach (var (graphic, due) in _moving)
         {
-            if (due <= _world.FrameCount)
+            if (_world.Time.RealDelta > 0 ? due.At <= _world.Time.RealNow + StillSlack : due.Frame <= _world.FrameCount)
             {
                 _still.Add(graphic);
             }

@@ -117,6 +117,41 @@ public class PaintingTests : UiTest
         Assert.Equal(0, Refills(15));
     }
 
+    /// <summary>
+    /// A pulse in steps, on a host that rests between them and wakes a little late in some frames and on time in others, as a busy
+    /// machine's does: the mesh for the size at which the pulse stood waits for the next step, which moves it on, and no frame between
+    /// two steps is drawn for it. Once the pulse stops, its mesh is built for the size that it rests at, also where time stands still.
+    /// </summary>
+    [Fact]
+    public void AScaleInStepsDrawsOnlyItsStepsOnAHostWhoseFramesComeLate()
+    {
+        var pulse = new Sequence(new SequenceTrack().Scale((0, 0.9f), (1.2f, 1.08f, Ease.InOut), (2.4f, 0.9f, Ease.InOut)));
+        var player = new SequencePlayer(pulse) { Loop = true, StepsPerSecond = FrameTime.AmbientStepsPerSecond };
+        var label = Host.Show(Text("Zoé").Center().Holding(player));
+        var list = label.Canvas!.DrawList;
+        player.Play();
+        Host.Step(2);
+        var (drawn, steps, frame, scale) = (0, 0, 0, label.Scale);
+        using (Host.World.On(FramePhase.Draw, () => drawn++))
+        using (Host.World.On(FramePhase.LateUpdate, () => steps += scale != (scale = label.Scale) ? 1 : 0))
+        {
+            Host.AdvanceResting(2, () => TimeSpan.FromMilliseconds(frame++ % 3 == 0 ? 6 : 0));
+        }
+
+        Assert.InRange(steps, 29, 31);
+        Assert.Equal(steps, drawn);
+
+        // Frames in which no time passes, as a picture's, bring no step: after a few of them the mesh is built for the size.
+        player.Stop();
+        var stretched = list.Vertices.ToArray();
+        for (var still = 0; still < 3; still++)
+        {
+            Host.Jump(TimeSpan.Zero);
+        }
+
+        Assert.NotEqual(stretched, list.Vertices.ToArray());
+    }
+
     [Theory]
     [InlineData("a turn inside a rounded clip", false)]
     [InlineData("a scale in steps of a group with a faded-out part", false)]

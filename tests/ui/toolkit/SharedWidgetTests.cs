@@ -107,6 +107,49 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.All(Enumerable.Range(0, 30), pose => Assert.Equal(poses[2 * pose], poses[(2 * pose) + 1]));
     }
 
+    /// <summary>
+    /// Beside motion in steps, a spinner changes the screen in no more frames than alone: every other pose of it falls in the frame of
+    /// a step, also once a stall longer than one frame may advance the world's scaled clock has put that clock behind the real one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpinnerTurnsInTheFramesOfMotionInSteps(bool afterStall)
+    {
+        var arc = (UiNode)_ui.Show(new Spinner().Center()).Children[^1];
+        var glow = new Panel(Theme.Gold).Sized(80).Center(0, 300);
+        var pulse = new SequencePlayer(new Sequence(new SequenceTrack().Scale((0, 0.9f), (1.2f, 1.08f), (2.4f, 0.9f))))
+        {
+            Loop = true,
+            StepsPerSecond = Theme.AmbientStepsPerSecond,
+        };
+        _ui.Show(glow.Holding(pulse));
+        pulse.Play();
+        Host.Step(2);
+        if (afterStall)
+        {
+            Host.Jump(TimeSpan.FromSeconds(0.55));
+        }
+
+        var (drawn, poses, steps, angle, scale) = (0, 0, 0, arc.Rotation, glow.Scale);
+        using (Host.World.On(FramePhase.Draw, () => drawn++))
+        using (Host.World.On(FramePhase.LateUpdate, CountChanges))
+        {
+            Host.AdvanceResting(2);
+        }
+
+        Assert.Equal(afterStall, Host.World.Time.RealNow - Host.World.Time.Now > 0.1);
+        Assert.InRange(steps, 29, 31);
+        Assert.InRange(poses, 59, 61);
+        Assert.Equal(poses, drawn);
+
+        void CountChanges()
+        {
+            poses += angle != (angle = arc.Rotation) ? 1 : 0;
+            steps += scale != (scale = glow.Scale) ? 1 : 0;
+        }
+    }
+
     [Fact]
     public void AButtonViewBindsOnceAndFollowsItsLabel()
     {

@@ -203,8 +203,8 @@ public abstract class Graphic : UiNode
         (_lastPixelsPerUnit, _notedInFrame) = (actual, frame);
         if (isMoving && hasMoved && WorldOrNull is { } world && world.FrameCount != _movedInFrame)
         {
-            // A motion in steps stands still between them: the mesh for the size waits until the frame of the next step, so
-            // that it is not drawn twice, and comes in the next frame after a motion of every frame, as it always did.
+            // A motion in steps stands still between them: the mesh for the size waits until the motion has missed its next step,
+            // so that it is not drawn in a frame of its own; the first step, with no pause before it to go by, gets it in the next frame.
             var (since, seconds) = (world.FrameCount - (long)_movedInFrame, world.Time.RealNow - _movedAt);
             (_movedInFrame, _movedAt) = (world.FrameCount, world.Time.RealNow);
             world.Ui.RepaintWhenStill(this, since <= UiSystem.LongestStepFrames ? ((int)since, seconds) : (1, 0));

@@ -14,12 +14,11 @@ public sealed class Spinner : UiNode
 
     /// <summary>
     /// Half the display's rate: the arc's head moves by a few pixels a pose and the eye sees the same turn, and every other frame of the
-    /// display draws nothing.
+    /// display draws nothing. Its poses are steps on the world's clock, as those of motion that is only there to be looked at, at
+    /// twice their rate: every other pose falls in the frame of one of their steps, and the screen changes no more often than for
+    /// the spinner alone.
     /// </summary>
-    private const double PosesPerSecond = 30;
-
-    // A frame that falls a little before a pose's moment on a real clock still shows it.
-    private const double PoseTolerance = 0.05;
+    private const double PosesPerSecond = 2 * FrameTime.AmbientStepsPerSecond;
 
     private readonly Panel _arc;
 
@@ -37,9 +36,9 @@ public sealed class Spinner : UiNode
     {
         if (EffectiveAlpha > 0 && !IsOutOfSight)
         {
-            var pose = Math.Floor((World.Time.RealNow * PosesPerSecond) + PoseTolerance);
+            var pose = World.Time.StepAt(PosesPerSecond);
             _arc.Rotation = -(float)(pose / PosesPerSecond * DegreesPerSecond % 360);
-            World.Time.ExpectFrameAtReal((pose + 1 - (PoseTolerance / 2)) / PosesPerSecond);
+            World.Time.ExpectStepAfter(pose, PosesPerSecond);
         }
     }
 }
