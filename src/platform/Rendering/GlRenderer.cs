@@ -20,6 +20,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _parts = [];
     private readonly List<PixelRect> _blocks = [];
+    private readonly List<PixelRect> _solidBlocks = [];
 
     // The blocks of the screen that a frame with solids on it draws its passes in.
     private readonly List<PixelRect> _planned = [];
@@ -345,6 +346,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         }
 
+        // A pass with solids draws all its blocks into the samples before it resolves any: a software device finishes what it was given
+        // before it resolves samples that were drawn into, and before it draws into samples that it resolves.
+        _solidBlocks.Clear();
         foreach (var area in _areas)
         {
             if (pass.Target is null && _underlay.LayOf(area) is { } lay && (index < lay.Pass || (index == lay.Pass && !pass.HasDepth)))
@@ -358,7 +362,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
 
             _painter.Limit = area;
-            Draw(pass, surface, later);
+            if (pass is { HasDepth: true, IsRough: false })
+            {
+                _solidBlocks.Add(area);
+            }
+            else
+            {
+                Draw(pass, surface, later);
+            }
+        }
+
+        if (_solidBlocks.Count > 0)
+        {
+            DrawSolids(pass, surface, later, _solidBlocks);
         }
 
         _painter.Limit = null;
@@ -423,16 +439,22 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             return;
         }
 
+        DrawSolids(pass, surface, later, blocks: null);
+    }
+
+    /// <summary>Draws a pass with solids inside blocks of its surface, or over all of it when there are none.</summary>
+    private void DrawSolids(RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later, List<PixelRect>? blocks)
+    {
         var samples = _samples.Open(surface.Area);
         var keepsBackdrop = KeepsBackdrop(pass, surface.Area);
-        var block = _painter.Limit;
-        if (block is { } whole)
+        _parts.Clear();
+        foreach (var block in blocks ?? [])
         {
-            SplitAroundHidden(whole, pass, surface, later);
+            SplitAroundHidden(block, pass, surface, later);
         }
-        else
+
+        if (blocks is null)
         {
-            _parts.Clear();
             _parts.Add(surface.Area);
         }
 
@@ -458,9 +480,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
         }
 
+        var limit = _painter.Limit;
         foreach (var part in _parts)
         {
-            _painter.Limit = block is null && part == surface.Area ? null : part;
+            _painter.Limit = blocks is null && part == surface.Area ? null : part;
             if (keepsBackdrop)
             {
                 _backdropSamples.CopyTo(_samples, part);
@@ -472,12 +495,17 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 _surfaces.Open(samples, clearsAll ? null : pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
                 _painter.Draw(pass, samples);
             }
-
-            _surfaces.Open(surface, null);
-            _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
         }
 
-        _painter.Limit = block;
+        var resolve = _samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque);
+        foreach (var part in _parts)
+        {
+            _painter.Limit = blocks is null && part == surface.Area ? null : part;
+            _surfaces.Open(surface, null);
+            _painter.Draw(resolve, pass, surface);
+        }
+
+        _painter.Limit = limit;
     }
 
     private static long PixelsOf(List<PixelRect> areas)
@@ -602,14 +630,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     }
 
     /// <summary>
-    /// Fills <see cref="_parts"/> with what of a block a pass with solids has to draw: all of it, but what an opaque rectangle of a
+    /// Adds to <see cref="_parts"/> what of a block a pass with solids has to draw: all of it, but what an opaque rectangle of a
     /// later pass on the same surface paints over, such as a dialogue's card over a figure. On a software device every sample of
     /// every triangle is shaded, seen or not, so a large enough such rectangle is worth drawing the pass in up to four parts around it.
     /// A pass that copies the screen ends the search, as it shows what lies beneath.
     /// </summary>
     private void SplitAroundHidden(PixelRect block, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
     {
-        _parts.Clear();
         var (hidden, _) = HiddenIn(block, pass, later, surface);
         if (hidden.IsEmpty)
         {
