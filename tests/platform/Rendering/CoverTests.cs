@@ -95,15 +95,7 @@ public sealed class CoverTests : IDisposable
     {
         // A figure turns behind a sheet whose cover claims a band across the screen that it paints only along its middle: the rest
         // of the band keeps the figure's old pose, which a frame drawn whole shows turned, and above and below it the two are the same.
-        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = new Color(0.2f, 0.25f, 0.3f) })
-            .Owner.LocalPosition = new Vector3(0, 1.2f, -2.2f);
-        var doll = _host.Add(Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28)));
-        doll.GetComponent<Animator>()!.Enabled = false;
-        var sheet = new Sheet(1);
-        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, new Color(0, 1, 0));
-        sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
-        _host.World.Graphics.Add(sheet);
-        _host.Step(3);
+        var (doll, _) = FigureBehindABand();
         var partlyDrawn = _device.PartialDrawCount;
 
         doll.LocalEulerAngles += new Vector3(0, 35, 0);
@@ -120,7 +112,7 @@ public sealed class CoverTests : IDisposable
     {
         // Pictures in the band before the figure, a batch each, which the screen keeps as they were.
         const int Pictures = 8;
-        var (doll, sheet) = FigureBehindABand(new Color(0, 1, 0));
+        var (doll, sheet) = FigureBehindABand();
         for (var i = 0; i < Pictures; i++)
         {
             var place = new Rect(38 + (i % 4 * 6), 40 + (i / 4 * 14), 4, 4);
@@ -146,7 +138,7 @@ public sealed class CoverTests : IDisposable
     [InlineData("a marker over the cover")]
     public void WhereACoverOrWhatLiesOverItChangedBesideAFigureTheBlockIsDrawnWhole(string change)
     {
-        var (doll, sheet) = FigureBehindABand(new Color(0, 1, 0));
+        var (doll, sheet) = FigureBehindABand();
         var marker = new Sheet(2);
         marker.DrawList.AddQuad(new Rect(20, 49, 4, 2), Rect.Unit, new Color(0, 0, 1));
         _host.World.Graphics.Add(marker);
@@ -171,14 +163,14 @@ public sealed class CoverTests : IDisposable
     }
 
     /// <summary>A figure behind a sheet whose cover claims a band across the screen that it paints only along its middle.</summary>
-    private (SceneObject Doll, Sheet Sheet) FigureBehindABand(Color middle)
+    private (SceneObject Doll, Sheet Sheet) FigureBehindABand()
     {
         _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = new Color(0.2f, 0.25f, 0.3f) })
             .Owner.LocalPosition = new Vector3(0, 1.2f, -2.2f);
         var doll = _host.Add(Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28)));
         doll.GetComponent<Animator>()!.Enabled = false;
         var sheet = new Sheet(1);
-        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, middle);
+        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, new Color(0, 1, 0));
         sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
         _host.World.Graphics.Add(sheet);
         _host.Step(3);
