@@ -19,12 +19,21 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly Underlay _underlay;
     private readonly List<PixelRect> _areas = [];
     private readonly List<PixelRect> _parts = [];
+    private readonly List<PixelRect> _blocks = [];
+    private readonly List<PixelRect> _solidBlocks = [];
+
+    // The blocks of the screen that a frame with solids on it draws its passes in.
+    private readonly List<PixelRect> _planned = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
     private bool _joinsBlocks;
 
     // How many times a rectangle that a later pass paints over must go into the block of a pass with solids for the pass to be drawn
     // around it: each part shades every vertex again.
     private const int SplitShare = 8;
+
+    // Nor is a rectangle that takes less than this share of the surface, which the parts' vertices cost more than: a sliver of a
+    // block beside a card, with the corner of another card in it.
+    private const int SplitScreenShare = 64;
 
     // Where a frame is drawn whole beside the screen, to be compared with it.
     private RenderTarget? _apart;
@@ -110,6 +119,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var screen = intoWindow ? null : _window.ScreenOf(passes);
         var isWhole = damage.IsWhole || _window.IsBehind(intoWindow, screen);
 
+        if (!isWhole && HasSolidsOnScreen(passes))
+        {
+            PlanBlocksWithSolids(passes, damage);
+        }
+
         // What is kept beneath a thing that changes in its place stays true while nothing beneath it changes.
         if (intoWindow || screen is not null)
         {
@@ -120,7 +134,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             else if (HasSolidsOnScreen(passes))
             {
                 NoteDrawnTargets(passes);
-                _underlay.PlanBeneathSolids(passes, damage, _window.SurfaceOf(null), _drawnTargets);
+                _underlay.PlanBeneathSolids(passes, damage, _window.SurfaceOf(null), _drawnTargets, _planned);
             }
             else
             {
@@ -315,19 +329,26 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
     private void DrawInside(Damage damage, RenderPass pass, int index, Surface surface, ReadOnlySpan<RenderPass> later)
     {
-        damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
-        if (_joinsBlocks && _areas.Count > 1)
+        if (_joinsBlocks)
         {
-            var bounds = _areas[0];
-            foreach (var area in _areas)
-            {
-                bounds = bounds.Union(area);
-            }
-
             _areas.Clear();
-            _areas.Add(bounds);
+            if (pass.Target is null)
+            {
+                _areas.AddRange(_planned);
+            }
+            else
+            {
+                _areas.Add(BoundsOf(damage, surface));
+            }
+        }
+        else
+        {
+            damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _areas);
         }
 
+        // A pass with solids draws all its blocks into the samples before it resolves any: a software device finishes what it was given
+        // before it resolves samples that were drawn into, and before it draws into samples that it resolves.
+        _solidBlocks.Clear();
         foreach (var area in _areas)
         {
             if (pass.Target is null && _underlay.LayOf(area) is { } lay && (index < lay.Pass || (index == lay.Pass && !pass.HasDepth)))
@@ -341,7 +362,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
 
             _painter.Limit = area;
-            Draw(pass, surface, later);
+            if (pass is { HasDepth: true, IsRough: false })
+            {
+                _solidBlocks.Add(area);
+            }
+            else
+            {
+                Draw(pass, surface, later);
+            }
+        }
+
+        if (_solidBlocks.Count > 0)
+        {
+            DrawSolids(pass, surface, later, _solidBlocks);
         }
 
         _painter.Limit = null;
@@ -406,16 +439,22 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             return;
         }
 
+        DrawSolids(pass, surface, later, blocks: null);
+    }
+
+    /// <summary>Draws a pass with solids inside blocks of its surface, or over all of it when there are none.</summary>
+    private void DrawSolids(RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later, List<PixelRect>? blocks)
+    {
         var samples = _samples.Open(surface.Area);
         var keepsBackdrop = KeepsBackdrop(pass, surface.Area);
-        var block = _painter.Limit;
-        if (block is { } whole)
+        _parts.Clear();
+        foreach (var block in blocks ?? [])
         {
-            SplitAroundHidden(whole, pass, surface, later);
+            SplitAroundHidden(block, pass, surface, later);
         }
-        else
+
+        if (blocks is null)
         {
-            _parts.Clear();
             _parts.Add(surface.Area);
         }
 
@@ -441,9 +480,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
         }
 
+        var limit = _painter.Limit;
         foreach (var part in _parts)
         {
-            _painter.Limit = block is null && part == surface.Area ? null : part;
+            _painter.Limit = blocks is null && part == surface.Area ? null : part;
             if (keepsBackdrop)
             {
                 _backdropSamples.CopyTo(_samples, part);
@@ -455,12 +495,17 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 _surfaces.Open(samples, clearsAll ? null : pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
                 _painter.Draw(pass, samples);
             }
-
-            _surfaces.Open(surface, null);
-            _painter.Draw(_samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque), pass, surface);
         }
 
-        _painter.Limit = block;
+        var resolve = _samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque);
+        foreach (var part in _parts)
+        {
+            _painter.Limit = blocks is null && part == surface.Area ? null : part;
+            _surfaces.Open(surface, null);
+            _painter.Draw(resolve, pass, surface);
+        }
+
+        _painter.Limit = limit;
     }
 
     private static long PixelsOf(List<PixelRect> areas)
@@ -474,18 +519,79 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         return pixels;
     }
 
-    /// <summary>
-    /// Fills <see cref="_parts"/> with what of a block a pass with solids has to draw: all of it, but what an opaque rectangle of a
-    /// later pass on the same surface paints over, such as a dialogue's card over a figure. On a software device every sample of
-    /// every triangle is shaded, seen or not, so a large enough such rectangle is worth drawing the pass in up to four parts around it.
-    /// A pass that copies the screen ends the search, as it shows what lies beneath.
-    /// </summary>
-    private void SplitAroundHidden(PixelRect block, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
+    /// <summary>The bounds of a damage's blocks on a surface, in which every pass of a frame with solids on the screen is drawn once.</summary>
+    private PixelRect BoundsOf(Damage damage, in Surface surface)
     {
-        _parts.Clear();
-        var hidden = default(PixelRect);
-        foreach (var next in later)
+        damage.ToPixels(surface.Area.Width, surface.Area.Height, surface.IsTopDown, _blocks);
+        var bounds = default(PixelRect);
+        foreach (var block in _blocks)
         {
+            bounds = bounds.Union(block);
+        }
+
+        return bounds;
+    }
+
+    /// <summary>
+    /// The blocks of the screen that the passes of a frame with solids on it are drawn in: the bounds of the damage, but for what an
+    /// opaque rectangle of a later pass paints over the first pass with solids (a dialogue's card over a figure) where nothing of that
+    /// pass or of those after it changed. The screen keeps what the rectangle showed there, and what lies beneath it is never seen.
+    /// </summary>
+    private void PlanBlocksWithSolids(ReadOnlySpan<RenderPass> passes, Damage damage)
+    {
+        var screen = _window.SurfaceOf(null);
+        var bounds = BoundsOf(damage, screen);
+        _planned.Clear();
+        var solids = FirstSolidsOnScreen(passes);
+        var (hidden, cover) = solids < 0 ? (default, -1) : HiddenIn(bounds, passes[solids], passes[(solids + 1)..], screen);
+        cover += solids + 1;
+        foreach (ref readonly var change in damage.Changes)
+        {
+            if (hidden.IsEmpty)
+            {
+                break;
+            }
+
+            if (change.Pass >= cover && Damage.PixelsOf(change.Area, screen.Area.Width, screen.Area.Height, screen.IsTopDown).Overlaps(hidden))
+            {
+                hidden = default;
+            }
+        }
+
+        if (hidden.IsEmpty)
+        {
+            _planned.Add(bounds);
+        }
+        else
+        {
+            AddAround(bounds, hidden, _planned);
+        }
+    }
+
+    private static int FirstSolidsOnScreen(ReadOnlySpan<RenderPass> passes)
+    {
+        for (var i = 0; i < passes.Length; i++)
+        {
+            if (passes[i] is { ShowsOnScreen: true, HasDepth: true, Target: null })
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// The largest part of a block that an opaque rectangle of a later pass on the same surface as a pass with solids paints over, and
+    /// which of the later passes that is; empty if there is none, or if it is too small to be worth drawing around. A pass that
+    /// copies the screen ends the search, as it shows what lies beneath.
+    /// </summary>
+    private static (PixelRect Hidden, int Cover) HiddenIn(PixelRect block, RenderPass pass, ReadOnlySpan<RenderPass> later, in Surface surface)
+    {
+        var (hidden, cover) = (default(PixelRect), -1);
+        for (var i = 0; i < later.Length; i++)
+        {
+            var next = later[i];
             if (next.CopiesScreen)
             {
                 break;
@@ -494,16 +600,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             if (next.Target == pass.Target && !next.HasDepth)
             {
                 var found = OpaqueCover.Hidden(next, surface, block);
-                hidden = (long)found.Width * found.Height > (long)hidden.Width * hidden.Height ? found : hidden;
+                (hidden, cover) = (long)found.Width * found.Height > (long)hidden.Width * hidden.Height ? (found, i) : (hidden, cover);
             }
         }
 
-        if (hidden.IsEmpty || (long)hidden.Width * hidden.Height * SplitShare < (long)block.Width * block.Height)
-        {
-            _parts.Add(block);
-            return;
-        }
+        var size = (long)hidden.Width * hidden.Height;
+        return size * SplitShare < (long)block.Width * block.Height || size * SplitScreenShare < (long)surface.Area.Width * surface.Area.Height
+            ? (default, -1)
+            : (hidden, cover);
+    }
 
+    /// <summary>Adds the up to four parts of a block that lie around a part of it.</summary>
+    private static void AddAround(PixelRect block, PixelRect hidden, List<PixelRect> parts)
+    {
         var (right, top) = (block.X + block.Width, block.Y + block.Height);
         var (hiddenRight, hiddenTop) = (hidden.X + hidden.Width, hidden.Y + hidden.Height);
         AddPart(block with { Height = hidden.Y - block.Y });
@@ -515,9 +624,27 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         {
             if (!part.IsEmpty)
             {
-                _parts.Add(part);
+                parts.Add(part);
             }
         }
+    }
+
+    /// <summary>
+    /// Adds to <see cref="_parts"/> what of a block a pass with solids has to draw: all of it, but what an opaque rectangle of a
+    /// later pass on the same surface paints over, such as a dialogue's card over a figure. On a software device every sample of
+    /// every triangle is shaded, seen or not, so a large enough such rectangle is worth drawing the pass in up to four parts around it.
+    /// A pass that copies the screen ends the search, as it shows what lies beneath.
+    /// </summary>
+    private void SplitAroundHidden(PixelRect block, RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later)
+    {
+        var (hidden, _) = HiddenIn(block, pass, later, surface);
+        if (hidden.IsEmpty)
+        {
+            _parts.Add(block);
+            return;
+        }
+
+        AddAround(block, hidden, _parts);
     }
 
     /// <summary>

@@ -112,10 +112,12 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// Finds whether a frame drawn by damage with solids on the screen can copy what the flat passes beneath the first of them draw
     /// (a stage's background behind a figure, over which the figure's samples are blended) back from the picture in place of drawing
     /// them: once those passes have been drawn from the same things in two frames one after the other. The picture then holds them
-    /// over the whole screen, drawn anew in the first frame that lays them, and the frame's damage is laid as one block, as the
-    /// passes of a frame with solids are drawn once inside the bounds of their blocks.
+    /// over the whole screen, drawn anew in the first frame that lays them, and laid in the blocks that the passes of a frame with
+    /// solids are drawn in.
     /// </summary>
-    public void PlanBeneathSolids(ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen, IReadOnlySet<RenderTarget> drawnNow)
+    /// <param name="blocks">The blocks of the screen that the passes are drawn in.</param>
+    public void PlanBeneathSolids(
+        ReadOnlySpan<RenderPass> passes, Damage damage, in Surface screen, IReadOnlySet<RenderTarget> drawnNow, List<PixelRect> blocks)
     {
         _lays.Clear();
         _kept.Clear();
@@ -136,20 +138,18 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         }
 
         _isBeneathKept &= _beneath.IsSameAs(_keptBeneath);
-        damage.ToPixels(width, height, screen.IsTopDown, _blocks);
-        if (_blocks.Count == 0 || !(_isBeneathKept || _beneath.IsSameAs(_lastBeneath)))
+        if (blocks.Count == 0 || blocks[0].IsEmpty || !(_isBeneathKept || _beneath.IsSameAs(_lastBeneath)))
         {
             return;
         }
 
-        var bounds = _blocks[0];
-        foreach (var block in _blocks)
+        // The picture is drawn anew over the whole screen at most once, before the first block is copied.
+        var room = new PixelRect(0, 0, width, height);
+        foreach (var block in blocks)
         {
-            bounds = bounds.Union(block);
+            _lays.Add(new Lay(block, room, solids, Item: 0, Index: 0, Draws: !_isBeneathKept && _lays.Count == 0));
         }
 
-        var room = new PixelRect(0, 0, width, height);
-        _lays.Add(new Lay(bounds, room, solids, Item: 0, Index: 0, Draws: !_isBeneathKept));
         if (!_isBeneathKept)
         {
             _keptBeneath.CopyFrom(_beneath);

@@ -95,15 +95,7 @@ public sealed class CoverTests : IDisposable
     {
         // A figure turns behind a sheet whose cover claims a band across the screen that it paints only along its middle: the rest
         // of the band keeps the figure's old pose, which a frame drawn whole shows turned, and above and below it the two are the same.
-        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = new Color(0.2f, 0.25f, 0.3f) })
-            .Owner.LocalPosition = new Vector3(0, 1.2f, -2.2f);
-        var doll = _host.Add(Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28)));
-        doll.GetComponent<Animator>()!.Enabled = false;
-        var sheet = new Sheet(1);
-        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, new Color(0, 1, 0));
-        sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
-        _host.World.Graphics.Add(sheet);
-        _host.Step(3);
+        var (doll, _) = FigureBehindABand();
         var partlyDrawn = _device.PartialDrawCount;
 
         doll.LocalEulerAngles += new Vector3(0, 35, 0);
@@ -113,6 +105,76 @@ public sealed class CoverTests : IDisposable
         Assert.True(_device.PartialDrawCount > partlyDrawn, "Turning the figure redrew the whole screen.");
         Assert.True(DifferingRows(picture, whole, 0, 35) == 0 && DifferingRows(picture, whole, 65, 100) == 0, "Outside the band the screens differ.");
         Assert.True(DifferingRows(picture, whole, 35, 65) > 0, "What the cover hides was drawn.");
+    }
+
+    [Fact]
+    public void WhereOnlyAFigureBehindACoverChangedTheCoverIsNotDrawnAgain()
+    {
+        // Pictures in the band before the figure, a batch each, which the screen keeps as they were.
+        const int Pictures = 8;
+        var (doll, sheet) = FigureBehindABand();
+        for (var i = 0; i < Pictures; i++)
+        {
+            var place = new Rect(38 + (i % 4 * 6), 40 + (i / 4 * 14), 4, 4);
+            sheet.DrawList.AddQuad(place, Rect.Unit, Color.White, Texture.Solid(new Color(i / 8f, 0, 1), 4, 4));
+        }
+
+        _host.Step(2);
+        var (before, sent, partlyDrawn) = (_host.World.TakePicture(), _device.SentBatches, _device.PartialDrawCount);
+
+        doll.LocalEulerAngles += new Vector3(0, 35, 0);
+        _host.Step();
+        sent = _device.SentBatches - sent;
+        var (picture, whole) = (_host.World.TakePicture(), _host.World.TakeWholePicture());
+
+        Assert.True(_device.PartialDrawCount > partlyDrawn, "Turning the figure redrew the whole screen.");
+        Assert.True(DifferingRows(picture, whole, 0, 35) == 0 && DifferingRows(picture, whole, 65, 100) == 0, "Outside the band the screens differ.");
+        Assert.True(DifferingRows(picture, before, 37, 63) == 0, "The band changed within.");
+        Assert.True(sent < Pictures, $"{sent} batches were sent, the band's among them.");
+    }
+
+    [Theory]
+    [InlineData("the cover")]
+    [InlineData("a marker over the cover")]
+    public void WhereACoverOrWhatLiesOverItChangedBesideAFigureTheBlockIsDrawnWhole(string change)
+    {
+        var (doll, sheet) = FigureBehindABand();
+        var marker = new Sheet(2);
+        marker.DrawList.AddQuad(new Rect(20, 49, 4, 2), Rect.Unit, new Color(0, 0, 1));
+        _host.World.Graphics.Add(marker);
+        _host.Step(2);
+        var partlyDrawn = _device.PartialDrawCount;
+
+        doll.LocalEulerAngles += new Vector3(0, 35, 0);
+        var changed = change == "the cover" ? sheet : marker;
+        var color = change == "the cover" ? new Color(1, 0, 1) : new Color(0, 0, 1);
+        changed.DrawList.Clear();
+        changed.DrawList.AddQuad(change == "the cover" ? new Rect(0, 48, 100, 4) : new Rect(70, 49, 4, 2), Rect.Unit, color);
+        if (change == "the cover")
+        {
+            sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
+        }
+
+        _host.Step();
+        var (picture, whole) = (_host.World.TakePicture(), _host.World.TakeWholePicture());
+
+        Assert.True(_device.PartialDrawCount > partlyDrawn, "The changes redrew the whole screen.");
+        Assert.True(DifferingRows(picture, whole, 48, 52) == 0, "What changed over the figure was left out.");
+    }
+
+    /// <summary>A figure behind a sheet whose cover claims a band across the screen that it paints only along its middle.</summary>
+    private (SceneObject Doll, Sheet Sheet) FigureBehindABand()
+    {
+        _host.AddComponent(new Camera { FieldOfView = 40, BackgroundColor = new Color(0.2f, 0.25f, 0.3f) })
+            .Owner.LocalPosition = new Vector3(0, 1.2f, -2.2f);
+        var doll = _host.Add(Figures.Doll(Color.FromRgb(0xF0507E), Color.FromRgb(0x6A3A28)));
+        doll.GetComponent<Animator>()!.Enabled = false;
+        var sheet = new Sheet(1);
+        sheet.DrawList.AddQuad(new Rect(0, 48, 100, 4), Rect.Unit, new Color(0, 1, 0));
+        sheet.DrawList.AddCover(new Rect(0, 35, 100, 30), 0, 0, 4);
+        _host.World.Graphics.Add(sheet);
+        _host.Step(3);
+        return (doll, sheet);
     }
 
     private static int DifferingRows(Texture first, Texture second, int from, int to) => Enumerable.Range(from, to - from)

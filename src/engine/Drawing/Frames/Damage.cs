@@ -86,7 +86,11 @@ public sealed class Damage
         _changes.Clear();
     }
 
-    internal void Add(Rect area) => Add(area, default);
+    /// <summary>Adds where something changed, drawn by a pass that is not known.</summary>
+    internal void Add(Rect area) => Add(area, new Change(null, area, Change.AnyPass, -1, -1));
+
+    /// <summary>Adds where something drawn by a pass changed.</summary>
+    internal void Add(Rect area, int pass) => Add(area, new Change(null, area, pass, -1, -1));
 
     /// <summary>Adds where a thing that kept its place changed, and where it is drawn: the pass, its item and where its list holds it.</summary>
     internal void AddChangeOf(object key, Rect area, int pass, int item, int firstIndex) =>
@@ -173,6 +177,11 @@ public sealed class Damage
 
 /// <summary>
 /// An area of <see cref="Damage"/>, and what changed there if that is known to be one thing that kept its place in the order of the
-/// screen's passes: its key (null when not known), the pass, the item of the pass and the index of its list where it starts.
+/// screen's passes: its key (null when not known), the pass, the item of the pass and the index of its list where it starts. Where
+/// the thing is not known, the pass that draws it still is, unless it is <see cref="AnyPass"/>.
 /// </summary>
-public readonly record struct Change(object? Key, Rect Area, int Pass, int Item, int FirstIndex);
+public readonly record struct Change(object? Key, Rect Area, int Pass, int Item, int FirstIndex)
+{
+    /// <summary>The pass of a change that any pass may have drawn.</summary>
+    public const int AnyPass = int.MaxValue;
+}

@@ -101,6 +101,9 @@ internal sealed class DamageFinder
         return Damage;
     }
 
+    /// <summary>The pass that drew a thing in both frames, if it is the same one.</summary>
+    private static int PassOf(in Shown before, in Shown shown) => before.Pass == shown.Pass ? shown.Pass : Change.AnyPass;
+
     private static bool IsStretchOf(RenderTarget? scaledScreen, in DrawItem item) =>
         scaledScreen is not null && item is { Mesh: null, Material: { Shader: var shader } material }
         && shader == Shader.Default && material.MainTexture == scaledScreen && item.ToClip == Matrix4x4.Identity;
@@ -132,7 +135,7 @@ internal sealed class DamageFinder
                     // A posed mesh that only moved some of its vertices since changes only around them.
                     if (last >= latest && shown.Moved is { } moved && before.Still == shown.Still && before.Version + 1 == shown.Version)
                     {
-                        Damage.Add(moved);
+                        Damage.Add(moved, PassOf(before, shown));
                     }
                     else if (last >= latest && shown.Place.FirstIndex >= 0 && _occurrences[shown.Key] == 1)
                     {
@@ -143,8 +146,8 @@ internal sealed class DamageFinder
                     }
                     else
                     {
-                        Damage.Add(before.Area);
-                        Damage.Add(shown.Area);
+                        Damage.Add(before.Area, PassOf(before, shown));
+                        Damage.Add(shown.Area, shown.Pass);
                     }
                 }
 
@@ -152,7 +155,7 @@ internal sealed class DamageFinder
             }
             else
             {
-                Damage.Add(shown.Area);
+                Damage.Add(shown.Area, shown.Pass);
             }
         }
 
@@ -174,10 +177,10 @@ internal sealed class DamageFinder
         {
             foreach (var i in _dependingOnScreen)
             {
-                Damage.Add(_shown[i].Area);
+                Damage.Add(_shown[i].Area, _shown[i].Pass);
                 if (_lastIndices.TryGetValue((_shown[i].Key, _shown[i].Occurrence), out var last))
                 {
-                    Damage.Add(_lastShown[last].Area);
+                    Damage.Add(_lastShown[last].Area, PassOf(_lastShown[last], _shown[i]));
                 }
             }
         }
@@ -203,7 +206,7 @@ internal sealed class DamageFinder
             Rect? moved = mesh.ChangeSince(mesh.Version - 1) is { } change
                 ? ClipSpace.Project(change, item.ToClip).Inflate(outline)
                 : null;
-            Note(mesh, common.ToHashCode(), area, readsScreen, (still, mesh.Version, moved));
+            Note(mesh, pass, common.ToHashCode(), area, readsScreen, (still, mesh.Version, moved));
             return isSound;
         }
 
@@ -235,14 +238,14 @@ internal sealed class DamageFinder
             }
 
             var bounds = ClipSpace.Project(segment.Bounds, item.ToClip);
-            Note(segment.Key, signature.ToHashCode(), bounds, segmentReadsScreen, place: (pass, index, segment.FirstIndex));
+            Note(segment.Key, pass, signature.ToHashCode(), bounds, segmentReadsScreen, place: (pass, index, segment.FirstIndex));
         }
 
         return isSound;
     }
 
     private void Note(
-        object key, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default,
+        object key, int pass, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default,
         (int Pass, int Item, int FirstIndex)? place = null)
     {
         ref var occurrence = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
@@ -252,13 +255,16 @@ internal sealed class DamageFinder
         }
 
         var shown = new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved);
-        _shown.Add(shown with { Place = place ?? (-1, -1, -1) });
+        _shown.Add(shown with { Pass = pass, Place = place ?? (-1, -1, -1) });
     }
 
     /// <param name="Still">For a mesh, the signature without its version.</param>
     /// <param name="Moved">For a mesh, where its last move changed it.</param>
     private readonly record struct Shown(object Key, int Occurrence, int Signature, Rect Area, int Still, int Version, Rect? Moved)
     {
+        /// <summary>The pass that draws the thing.</summary>
+        public int Pass { get; init; }
+
         /// <summary>For a thing of a list, the pass, its item and where in the list it starts; -1 for a mesh.</summary>
         public (int Pass, int Item, int FirstIndex) Place { get; init; }
     }
