@@ -74,9 +74,12 @@ public sealed class WebRequest(HttpMethod method, Uri uri) : IDisposable
             throw new IOException($"{path} is a pipe or a device, not a regular file, so it is not read.");
         }
 
+        // A file is held to the receiver's bound as a reply is: one in the cache or the shipped folder that grew far beyond anything
+        // the app writes there would otherwise be read into memory whole.
         using var file = File.OpenRead(path);
+        var limit = DownloadHandler?.ByteLimit ?? long.MaxValue;
         Status = 200;
-        await ReceiveAsync(DownloadHandler, file, file.Length, long.MaxValue).ConfigureAwait(false);
+        await ReceiveAsync(DownloadHandler, file, file.Length, file.Length > limit ? throw Refuse(limit) : limit).ConfigureAwait(false);
     }
 
     private async Task ExchangeAsync(HttpClient client)

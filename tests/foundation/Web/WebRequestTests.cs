@@ -153,6 +153,37 @@ public sealed class WebRequestTests : IDisposable
         }
     }
 
+    /// <summary>A file longer than its receiver's bound is refused before it is read, as a reply is; one as long is read whole.</summary>
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(100, false)]
+    public void AFileOverItsReceiversBoundIsRefusedBeforeItIsRead(int limit, bool isRefused)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(_host.DataPath, "cached.bundle"), new byte[100]);
+        File.WriteAllText(folder["copy.bundle"], "old");
+        var url = new Uri(_host.Services.Get<AppFolders>().GetPersistentDataFileReadUrl("cached.bundle"));
+        var receivers = new DownloadHandler[]
+        {
+            new() { ByteLimit = limit }, new DownloadHandlerFile(folder["copy.bundle"]) { ByteLimit = limit },
+        };
+
+        var runs = receivers.Select(receiver => Finish(Runner.RunRequest(
+            new Core.IO.WebRequest(HttpMethod.Get, url) { DownloadHandler = receiver }, _ => 0, Timeout))).ToList();
+
+        Assert.Equal(["copy.bundle"], folder.Files);
+        if (isRefused)
+        {
+            Assert.All(runs, run => Assert.Equal(limit, Assert.IsType<ResponseTooLargeError>(run.Error).Limit));
+            Assert.Equal(("old", 0), (File.ReadAllText(folder["copy.bundle"]), receivers[0].Data.Length));
+        }
+        else
+        {
+            Assert.All(runs, run => Assert.Null(run.Error));
+            Assert.Equal((100, 100), (receivers[0].Data.Length, File.ReadAllBytes(folder["copy.bundle"]).Length));
+        }
+    }
+
     [Theory]
     [InlineData("plain.json")]
     [InlineData("Zoé's #1 & 50%41 + more?.json")]
