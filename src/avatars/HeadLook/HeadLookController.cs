@@ -106,8 +106,9 @@ public sealed class HeadLookController : Component
         }
 
         // A settled bend stops a little short of its target, by how much depending on the frames that led there; a held one does not.
-        // One whose target or figure moved catches up from where it stood for no longer than the idle keeps a pose while it moves.
-        var seconds = isHeld ? float.PositiveInfinity : isMoved ? Math.Min(_sinceBend, animator?.BriefHold ?? _sinceBend) : _sinceBend;
+        // However long a pose of the idle was kept, the bend catches up as far as it would over a brief hold, since what it adds is
+        // not counted in the idle's travel, and so a pose of a figure that a settled head follows may be kept as long as that allows.
+        var seconds = isHeld ? float.PositiveInfinity : Math.Min(_sinceBend, animator?.BriefHold ?? _sinceBend);
         (_lastBend, _sinceBend, _isBentFully) = (bend, 0, isHeld);
         Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
         foreach (var segment in _segments.TakeWhile(segment => segment.Exists))

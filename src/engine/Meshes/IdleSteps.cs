@@ -56,7 +56,7 @@ internal sealed class IdleSteps
 /// How far an idle carries its figure as it plays: the distance travelled across the figure's front (its x and y), from the start of
 /// the loop, by whichever point of the rig moves quickest, sampled sixty times a second. The points are the joints, in the figure's
 /// own space, and the ends of each animated bone's axes as long as the bone's reach, so that a bone that only turns counts by what
-/// it carries.
+/// it carries: the joints below it and the vertices of the meshes that it or a bone below it moves, such as a face on a head.
 /// </summary>
 internal sealed class IdleMotion
 {
@@ -102,10 +102,11 @@ internal sealed class IdleMotion
         Pose(null);
         var joints = matrices.Select(matrix => matrix.Translation).ToArray();
         var figureReach = Math.Max(joints.Max(joint => joint.Length()), 1e-3f);
+        var carried = Carried(figure, index, parents, matrices);
         var reaches = animated.Keys.ToDictionary(bone => bone, bone =>
         {
             var below = objects[bone].SelfAndDescendants().Skip(1).Select(node => Vector3.Distance(joints[index[node]], joints[bone]));
-            return below.DefaultIfEmpty(figureReach).Max();
+            return Math.Max(below.DefaultIfEmpty(carried[bone] > 0 ? 0 : figureReach).Max(), carried[bone]);
         });
 
         var samples = Math.Max(1, (int)MathF.Ceiling(idle.Duration * SamplesPerSecond));
@@ -138,6 +139,60 @@ internal sealed class IdleMotion
         }
 
         return new IdleMotion(travelled, Math.Max(idle.Duration, 1f / SamplesPerSecond), stepsPerSecond);
+
+        // How far from each object's joint lie the vertices that it moves, itself or through an object below it, as the figure stands.
+        static float[] Carried(SceneObject figure, Dictionary<SceneObject, int> index, int[] parents, Matrix4x4[] matrices)
+        {
+            var carried = new float[matrices.Length];
+            foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (renderer.Mesh is not { } mesh || !index.TryGetValue(renderer.Owner, out var owner))
+                {
+                    continue;
+                }
+
+                var skin = renderer is SkinnedMeshRenderer { Skin: { } fitted } && fitted.Weights.Length == mesh.Vertices.Length ? fitted : null;
+                var bones = skin is null ? [] : ((SkinnedMeshRenderer)renderer).Bones
+                    .Select(bone => bone is not null && index.TryGetValue(bone, out var at) ? at : owner).ToArray();
+                var places = skin is null ? [] : bones.Select((bone, at) => skin.InverseBindPoses[at] * matrices[bone]).ToArray();
+                var vertices = mesh.Vertices;
+                for (var vertex = 0; vertex < vertices.Length; vertex++)
+                {
+                    var position = vertices[vertex].Position;
+                    if (skin is null)
+                    {
+                        Carry(owner, Vector3.Transform(position, matrices[owner]));
+                        continue;
+                    }
+
+                    var weights = skin.Weights[vertex];
+                    ReadOnlySpan<int> slots = [weights.First, weights.Second, weights.Third, weights.Fourth];
+                    var point = Vector3.Zero;
+                    for (var slot = 0; slot < 4; slot++)
+                    {
+                        point += slots[slot] < places.Length ? weights.Shares[slot] * Vector3.Transform(position, places[slots[slot]]) : default;
+                    }
+
+                    for (var slot = 0; slot < 4; slot++)
+                    {
+                        if (weights.Shares[slot] > 0 && slots[slot] < bones.Length)
+                        {
+                            Carry(bones[slots[slot]], point);
+                        }
+                    }
+                }
+            }
+
+            return carried;
+
+            void Carry(int from, Vector3 point)
+            {
+                for (var node = from; node >= 0; node = parents[node])
+                {
+                    carried[node] = Math.Max(carried[node], Vector3.Distance(point, matrices[node].Translation));
+                }
+            }
+        }
 
         // A figure faces the one it speaks to, and what moves towards them hardly shows.
         static Vector2 Across(Vector3 point) => new(point.X, point.Y);
