@@ -287,6 +287,35 @@ public sealed class ModelTests : IDisposable
         static float Angle(float degrees) => ((degrees + 540) % 360) - 180;
     }
 
+    /// <summary>
+    /// A head whose only bone below sits at its joint, as a hat's or a hair's may, still turns the face that it carries, and the
+    /// idle steps by how far that face goes.
+    /// </summary>
+    [Fact]
+    public void ABoneThatOnlyTurnsCountsByTheVerticesThatItCarries()
+    {
+        Model head = new(
+            [
+                new("Body") { Children = [new("Head") { Position = Vector3.UnitY, Children = [new("Hat") { Mesh = Mesh.Quad }] }] },
+                new("Face")
+                {
+                    Mesh = new Mesh([Corner(0, 1), Corner(1, 1), Corner(0, 2)], [0, 1, 2]),
+                    Skin = new Skin(["Head"], [Matrix4x4.CreateTranslation(0, -1, 0)], [new(0), new(0), new(0)]),
+                    Texture = Texture.Solid(Color.Gray, 2, 2),
+                },
+            ],
+            [new("idle", [new("Head") { Rotations = [new(0, Quaternion.Identity), new(2, QuarterTurn)] }])]);
+        var animator = _host.Add(Model.FromGlb(head.ToGlb()).Instantiate("Figure")).GetComponent<Animator>()!;
+        animator.Controller = new AnimatorController(animator.Controller!.Idle, []) { IdleStepsPerSecond = 15 };
+
+        // 45 degrees a second, so a pose is kept for one step of the rate.
+        Assert.Equal(15, Enumerable.Range(0, 60).Count(_ =>
+        {
+            _host.Step();
+            return animator.HasPosedThisFrame;
+        }));
+    }
+
     [Fact]
     public void AGestureAndTheFadesAroundItArePosedInEveryFrameAndWhatTheyDoNotKeyIdlesOnInEveryFrame()
     {
