@@ -7,8 +7,8 @@ namespace Plotwyn.Avatars.HeadLook;
 /// <summary>
 /// Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still. Once the
 /// bend has caught up with its target, it changes only with the idle's steps or when the target or the figure moves, so that a
-/// resting figure keeps its meshes between them; until then it asks for every frame, and has the idle keep its poses briefly, since
-/// the longer a pose is kept the further the bend catches up at the next.
+/// resting figure keeps its meshes between them; until then it asks for every frame. Until then, and while its target or the figure
+/// moves, it has the idle keep its poses briefly; at a pose it catches up as far as over a brief hold, however long the last was kept.
 /// </summary>
 public sealed class HeadLookController : Component
 {
