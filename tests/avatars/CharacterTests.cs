@@ -196,7 +196,7 @@ public sealed class CharacterTests : IDisposable
         var head = Body(avatar).BonesLookup["Head"];
         _host.Advance(3);
 
-        // At fifteen steps a second where the idle moves quickest, and fewer where it slows, but never fewer than seven and a half.
+        // At fifteen steps a second where the idle moves quickest, and fewer where it slows, as far as its travel allows.
         var (drawn, turns) = (device.DrawCount, Turns(60));
         Assert.InRange(turns, 7, 15);
         Assert.Equal(turns, device.DrawCount - drawn);

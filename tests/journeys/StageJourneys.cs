@@ -141,7 +141,8 @@ public sealed class StageJourneys : IDisposable
         }
 
         // In pixels of a 540x960 screen; twice as many at 1080x1920. The largest is 0.99, at the quickest of a breath; a breath
-        // that slows takes fewer steps than the rate throughout, but a pose is kept for two steps at most.
+        // that slows takes fewer steps than the rate throughout, though no fewer than its travel over a loop holds steps at its
+        // quickest: this one goes as far as 68 of them in its eight seconds, more than half the rate.
         var rate = AnimatorController.DefaultIdleStepsPerSecond;
         Assert.InRange(most, 0.4f, 0.995f);
         Assert.InRange(steps, frames / 60 * rate / 2, frames / 60 * rate * 0.8f);

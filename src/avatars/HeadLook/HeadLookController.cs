@@ -7,7 +7,8 @@ namespace Plotwyn.Avatars.HeadLook;
 /// <summary>
 /// Turns an avatar's spine, neck and head towards a target, on top of its animation, and holds its arms nearly still. Once the
 /// bend has caught up with its target, it changes only with the idle's steps or when the target or the figure moves, so that a
-/// resting figure keeps its meshes between them; until then it asks for every frame.
+/// resting figure keeps its meshes between them; until then it asks for every frame. Until then, and while its target or the figure
+/// moves, it has the idle keep its poses briefly; at a pose it catches up as far as over a brief hold, however long the last was kept.
 /// </summary>
 public sealed class HeadLookController : Component
 {
@@ -81,9 +82,12 @@ public sealed class HeadLookController : Component
         _sinceBend += World.Time.Delta;
         (Vector3 Point, Matrix4x4 Figure, float Weight) bend =
             (target.LocalPosition + _lookAtPositionOffset, _root?.WorldMatrix ?? default, LookAtWeight);
-        var isPosed = _animator is not { IsDestroyed: false, Enabled: true } || _animator.HasPosedThisFrame;
-        var isHeld = World.Time.HoldsAmbient;
-        if (!isPosed && bend == _lastBend && Array.TrueForAll(_segments, segment => segment.IsSettled) && (!isHeld || _isBentFully))
+        var animator = _animator is { IsDestroyed: false, Enabled: true } ? _animator : null;
+        var (isPosed, isHeld) = (animator is null || animator.HasPosedThisFrame, World.Time.HoldsAmbient);
+
+        // The idle may move the rig's root as it poses it; between its poses only something else does.
+        var isMoved = bend.Point != _lastBend.Point || bend.Weight != _lastBend.Weight || (!isPosed && bend.Figure != _lastBend.Figure);
+        if (!isPosed && !isMoved && Array.TrueForAll(_segments, segment => segment.IsSettled) && (!isHeld || _isBentFully))
         {
             return;
         }
@@ -102,7 +106,10 @@ public sealed class HeadLookController : Component
         }
 
         // A settled bend stops a little short of its target, by how much depending on the frames that led there; a held one does not.
-        (_lastBend, var seconds, _sinceBend, _isBentFully) = (bend, isHeld ? float.PositiveInfinity : _sinceBend, 0, isHeld);
+        // However long a pose of the idle was kept, the bend catches up as far as it would over a brief hold, since what it adds is
+        // not counted in the idle's travel, and so a pose of a figure that a settled head follows may be kept as long as that allows.
+        var seconds = isHeld ? float.PositiveInfinity : Math.Min(_sinceBend, animator?.BriefHold ?? _sinceBend);
+        (_lastBend, _sinceBend, _isBentFully) = (bend, 0, isHeld);
         Array.ForEach(_nonAffectedJoints, joint => joint.Remember());
         foreach (var segment in _segments.TakeWhile(segment => segment.Exists))
         {
@@ -119,9 +126,15 @@ public sealed class HeadLookController : Component
             joint.Steady(LookAtWeight);
         }
 
-        if (!Array.TrueForAll(_segments, segment => segment.IsSettled))
+        var isSettled = Array.TrueForAll(_segments, segment => segment.IsSettled);
+        if (!isSettled)
         {
             World.Time.ExpectNextFrame();
+        }
+
+        if (!isSettled || isMoved)
+        {
+            animator?.HoldBriefly();
         }
     }
 }

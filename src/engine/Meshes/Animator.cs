@@ -6,8 +6,10 @@ namespace Plotwyn.Engine.Meshes;
 /// Poses the bones below its object before <c>LateUpdate</c>. It writes whatever any clip of its controller keys, and nothing else;
 /// what a gesture does not key goes on idling. Gestures and fades are posed in every frame, and ask for the next; the idle alone
 /// only at its steps (<see cref="AnimatorController.IdleStepsPerSecond"/>, <see cref="IdleSteps"/>), so between them the bones keep
-/// their pose together with whatever has bent them since, unless the bender calls <see cref="Repose"/>. A figure in view asks for
-/// the frame in which its next step is due, and none before it, so that the world sleeps between its steps.
+/// their pose together with whatever has bent them since, unless the bender calls <see cref="Repose"/>. A pose is kept until the idle
+/// would otherwise carry the figure further than one step at its quickest, and for two steps at most while a bender is still moving
+/// (<see cref="HoldBriefly"/>). A figure in view asks for the frame in which its next step is due, and none before it, so that the
+/// world sleeps between its steps.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -23,8 +25,11 @@ public sealed class Animator : Component
     private float _fadeSeconds;
     private float _posedIdleTime;
 
-    /// <summary>How long the pose of the idle has been kept, and how long it may be kept.</summary>
-    private (float Kept, float Allowed) _held;
+    /// <summary>How long the pose of the idle has been kept, and how long it may be kept, as it was taken and while it is bent.</summary>
+    private (float Kept, float Allowed, float WhileBent) _held;
+
+    /// <summary>Whether something that bends the figure on top of the present pose has moved since the pose was taken.</summary>
+    private bool _isBent;
     private bool _isIdlePosed;
     private int _posedFrame = -1;
 
@@ -73,6 +78,23 @@ public sealed class Animator : Component
             bone.Apply(bone.Pose);
         }
     }
+
+    /// <summary>
+    /// Keeps the present pose of the idle for two of its steps at most, for one who bends the bones on top of it and is still moving,
+    /// in each frame in which it moves: what it adds is not counted in how far the idle travels, and it catches up further the longer
+    /// a pose is kept. Where nothing moves on top of it, a pose is kept as long as the idle's own travel allows.
+    /// </summary>
+    public void HoldBriefly()
+    {
+        if (!_isBent && _isIdlePosed && !World.Time.HoldsAmbient)
+        {
+            _isBent = true;
+            ExpectStep();
+        }
+    }
+
+    /// <summary>The longest that a pose of the idle is kept while something that bends it is still moving, in scaled seconds.</summary>
+    public float BriefHold => _motion?.BriefHold ?? float.PositiveInfinity;
 
     /// <summary>Blends from the present pose into a clip.</summary>
     public void CrossFade(string state, float seconds)
@@ -148,8 +170,8 @@ public sealed class Animator : Component
         }
 
         // The first frame of rest is posed, so that a fade ends exactly in the idle.
-        (_isIdlePosed, _posedIdleTime, _posedFrame) = (isResting, _idleTime, World.FrameCount);
-        _held = (0, isResting ? _motion?.HeldFor(_idleTime) ?? 0 : 0);
+        (_isIdlePosed, _posedIdleTime, _posedFrame, _isBent) = (isResting, _idleTime, World.FrameCount, false);
+        _held = isResting && _motion is { } motion ? (0, motion.HeldFor(_idleTime, isBent: false), motion.HeldFor(_idleTime, isBent: true)) : default;
         var fade = _fadeLeft > 0 ? 1 - (_fadeLeft / _fadeSeconds) : 1;
         foreach (var bone in _bones)
         {
@@ -187,7 +209,9 @@ public sealed class Animator : Component
 
     // A pose of the idle, taken at its own time, is kept while the frame after this one would still show it near enough: at the
     // display's rate, the frames in which it is taken are those in which it was taken when every frame was judged by its length.
-    private bool IsStepDue(float kept) => kept + _steps!.Lead > _held.Allowed - IdleSteps.Leeway;
+    private bool IsStepDue(float kept) => kept + _steps!.Lead > Allowed - IdleSteps.Leeway;
+
+    private float Allowed => _isBent ? _held.WhileBent : _held.Allowed;
 
     /// <summary>
     /// Asks for the frame in which the figure's next step is due, as long as a camera sees it: the figures in view step together in
@@ -202,7 +226,7 @@ public sealed class Animator : Component
         }
         else if (IsInView)
         {
-            World.Time.ExpectFrameAt(World.Time.Now + _held.Allowed - _held.Kept - (IdleSteps.Leeway / 2));
+            World.Time.ExpectFrameAt(World.Time.Now + Allowed - _held.Kept - (IdleSteps.Leeway / 2));
         }
     }
 

@@ -250,17 +250,22 @@ public sealed class ModelTests : IDisposable
 
     /// <summary>
     /// An idle that turns the head quickly and then slowly is posed as often as the rate says while it is quick, and less often
-    /// while it is slow, and no step turns it further than the quickest step.
+    /// while it is slow, and no step turns it further than the quickest step. Where nothing bends the figure the pose is kept as long
+    /// as that allows; while something that bends it moves, two steps at most.
     /// </summary>
-    [Fact]
-    public void AnIdleThatSlowsTakesFewerStepsAndNoneLarger()
+    [Theory]
+    [InlineData(false, 5, 6)]
+    [InlineData(true, 15, 2)]
+    public void AnIdleThatSlowsTakesFewerStepsAndNoneLarger(bool isBent, int slowSteps, float slowestDegrees)
     {
         var puppet = Spawn();
         var animator = puppet.GetComponent<Animator>()!;
-        BoneKey<Quaternion>[] turns = [new(0, Quaternion.Identity), new(1, QuarterTurn), new(3, QuarterTurn * QuarterTurn)];
+        var slowly = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(30));
+        BoneKey<Quaternion>[] turns = [new(0, Quaternion.Identity), new(1, QuarterTurn), new(3, QuarterTurn * slowly)];
         animator.Controller = new AnimatorController(new AnimationClip("idle", [new("Head") { Rotations = turns }]), []) { IdleStepsPerSecond = 15 };
+        using var bending = isBent ? _host.World.On(FramePhase.LateUpdate, animator.HoldBriefly) : null;
         var head = puppet.FindDescendant("Head")!;
-        var (quick, slow, largest, last) = (0, 0, 0f, 0f);
+        var (quick, slow, largest, slowest, last, lastFrame) = (0, 0, 0f, 0f, 0f, 0);
         for (var frame = 1; frame < 180; frame++)
         {
             _host.Step();
@@ -268,16 +273,47 @@ public sealed class ModelTests : IDisposable
             {
                 (quick, slow) = frame < 60 ? (quick + 1, slow) : (quick, slow + 1);
                 var angle = Euler.FromRotation(head.LocalRotation).Z;
-                largest = Math.Max(largest, Math.Abs(Angle(angle - last)));
-                last = angle;
+                var turn = Math.Abs(Angle(angle - last));
+                (largest, slowest) = (Math.Max(largest, turn), lastFrame > 60 ? Math.Max(slowest, turn) : slowest);
+                (last, lastFrame) = (angle, frame);
             }
         }
 
-        // 90 degrees a second for the first, 45 for the next two.
-        Assert.Equal((15, 15), (quick, slow));
+        // 90 degrees a second for the first, 15 for the next two: a step of six degrees, or of two while the figure is bent.
+        Assert.Equal((15, slowSteps), (quick, slow));
         Assert.InRange(largest, 5.9f, 6.01f);
+        Assert.InRange(slowest, slowestDegrees - 0.1f, slowestDegrees + 0.01f);
 
         static float Angle(float degrees) => ((degrees + 540) % 360) - 180;
+    }
+
+    /// <summary>
+    /// A head whose only bone below sits at its joint, as a hat's or a hair's may, still turns the face that it carries, and the
+    /// idle steps by how far that face goes.
+    /// </summary>
+    [Fact]
+    public void ABoneThatOnlyTurnsCountsByTheVerticesThatItCarries()
+    {
+        Model head = new(
+            [
+                new("Body") { Children = [new("Head") { Position = Vector3.UnitY, Children = [new("Hat") { Mesh = Mesh.Quad }] }] },
+                new("Face")
+                {
+                    Mesh = new Mesh([Corner(0, 1), Corner(1, 1), Corner(0, 2)], [0, 1, 2]),
+                    Skin = new Skin(["Head"], [Matrix4x4.CreateTranslation(0, -1, 0)], [new(0), new(0), new(0)]),
+                    Texture = Texture.Solid(Color.Gray, 2, 2),
+                },
+            ],
+            [new("idle", [new("Head") { Rotations = [new(0, Quaternion.Identity), new(2, QuarterTurn)] }])]);
+        var animator = _host.Add(Model.FromGlb(head.ToGlb()).Instantiate("Figure")).GetComponent<Animator>()!;
+        animator.Controller = new AnimatorController(animator.Controller!.Idle, []) { IdleStepsPerSecond = 15 };
+
+        // 45 degrees a second, so a pose is kept for one step of the rate.
+        Assert.Equal(15, Enumerable.Range(0, 60).Count(_ =>
+        {
+            _host.Step();
+            return animator.HasPosedThisFrame;
+        }));
     }
 
     [Fact]
