@@ -86,6 +86,7 @@ public sealed class AdminBackendInstaller(MainInstaller main) : Installer
 
     private ProtectedJsonEntry Protected(string key) => new(main.World.Services.Get<ICredentialStore>(), key);
 
+    // Whether a network is there changes without a word to the app, so it is looked at in the frames that come anyway.
     private ReadOnlyReactiveProperty<bool> IsNetworkReachableStream() =>
-        Observable.Interval(ReachabilityInterval, Timers).Select(_ => Network.IsReachable).ToReadOnlyReactiveProperty(Network.IsReachable);
+        Observable.Interval(ReachabilityInterval, main.World.Schedulers.Polls).Select(_ => Network.IsReachable).ToReadOnlyReactiveProperty(Network.IsReachable);
 }

@@ -84,7 +84,7 @@ public sealed class AppManagementInstaller(MainInstaller main) : Installer
         new(EmailAddress: main.AppSettings.SupportEmailAddress), main.Backend.AuthenticationStatus, main.World.Services.Get<UrlOpener>());
 
     public SocialLoginManager SocialLogin =>
-        field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.MainThreadRealTime);
+        field ??= new(main.Tracking.Bus, new OfflineSocialNetwork(), main.World.Runtime, main.World.Schedulers.Polls);
 
     private ClientInitializer ClientInitializer => field ??= new(
         main.States.LifeCycle,

@@ -13,7 +13,7 @@ public sealed class SettingsInstaller(MainInstaller main) : Installer
     {
         AudioToggles = new(Services, main.Tracking.Bus, main.World.Audio, main.Audio.Settings),
         NotificationsToggleViewModel =
-            new NotificationToggleViewModel(main.Notifications.Manager, Services, main.World.Schedulers.MainThreadRealTime),
+            new NotificationToggleViewModel(main.Notifications.Manager, Services, main.World.Schedulers.Polls),
         HighQualityToggleViewModel = new HighQualityToggleViewModel(main.Graphics, main.App.TextFactory, main.Audio.SfxPlayer),
         LanguageSwitcherViewModel = new(main.Story.Language, main.LocalizationConfig, main.States.Store),
         SocialLoginButtonViewModel = new SocialLoginButtonViewModel(Services, main.Tracking.Bus),

@@ -30,7 +30,42 @@ public sealed class KeyframeCurve
         }
 
         var (from, to) = (_keys[next - 1], _keys[next]);
-        return float.Lerp(from.Value, to.Value, Shape(to.Ease, (time - from.Time) / (to.Time - from.Time)));
+        return from.Value == to.Value
+            ? from.Value
+            : float.Lerp(from.Value, to.Value, Shape(to.Ease, (time - from.Time) / (to.Time - from.Time)));
+    }
+
+    /// <summary>
+    /// The moment from which the value may differ from the one at <paramref name="time"/>: that time itself while the value travels,
+    /// the end of a stretch between keyframes of the same value, or of one held before a jump; infinity after the last keyframe.
+    /// </summary>
+    public float HoldsUntil(float time)
+    {
+        var next = 0;
+        while (next < _keys.Length && _keys[next].Time <= time)
+        {
+            next++;
+        }
+
+        // Before the first keyframe the value is its own, and it holds up to that keyframe.
+        var (value, until) = next == 0 ? (_keys[0].Value, _keys[0].Time) : (_keys[next - 1].Value, time);
+        for (next = Math.Max(next, 1); next < _keys.Length; next++)
+        {
+            var to = _keys[next];
+            if (to.Ease is not Ease.Hold && to.Value != value)
+            {
+                return until;
+            }
+
+            if (to.Value != value)
+            {
+                return to.Time;
+            }
+
+            until = to.Time;
+        }
+
+        return float.PositiveInfinity;
     }
 
     private static float Shape(Ease ease, float t) => ease switch

@@ -9,4 +9,16 @@ public sealed class Sequence(params IEnumerable<SequenceTrack> tracks)
     public float Duration { get; init; } = tracks.Select(track => track.Duration).DefaultIfEmpty().Max();
 
     public bool HasTrack(string name) => Tracks.Any(track => track.Name == name);
+
+    /// <summary>The moment from which a pose may differ from the one at that time; at most the end, where playing ends or loops.</summary>
+    internal float HoldsUntil(float time)
+    {
+        var until = Duration;
+        for (var index = 0; index < Tracks.Count; index++)
+        {
+            until = Math.Min(until, Tracks[index].HoldsUntil(time));
+        }
+
+        return until;
+    }
 }

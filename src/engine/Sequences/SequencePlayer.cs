@@ -8,10 +8,14 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     // The step shown while such motion is held in its first pose.
     private const long HeldStep = long.MinValue;
 
+    // How much of a step a held pose must outlast a step by for that step to be passed over.
+    private const float HeldStepMargin = 0.01f;
+
     private readonly Dictionary<string, SceneObject?> _bindings = [];
     private IDisposable? _animation;
     private IDisposable? _layout;
     private long? _shownStep;
+    private float _time;
 
     // A step that was due while what it poses lay out of view, and its pose as of the frame that reached it: shown if it comes into
     // view within the step, the same as if it had been shown then.
@@ -23,7 +27,11 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     public Sequence? Sequence
     {
         get;
-        set => (field, _shownStep, _unshown) = (value, null, null);
+        set
+        {
+            (field, _shownStep, _unshown) = (value, null, null);
+            AskToShowAnew();
+        }
     } = sequence;
 
     public bool Loop { get; set; }
@@ -45,21 +53,38 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
     public float StepsPerSecond
     {
         get;
-        set => (field, _shownStep, _unshown) = (Math.Max(value, 0), null, null);
+        set
+        {
+            (field, _shownStep, _unshown) = (Math.Max(value, 0), null, null);
+            AskToShowAnew();
+        }
     }
 
     /// <summary>The position in seconds. Setting it shows nothing until the next frame of playing or <see cref="Evaluate"/>.</summary>
-    public float Time { get; set; }
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            _time = value;
+            AskToShowAnew();
+        }
+    }
 
     public float Duration => Sequence?.Duration ?? 0;
 
     /// <summary>Ties tracks of that name to an object, or to nothing. An unbound track drives the descendant that has its name.</summary>
-    public void Bind(string trackName, SceneObject? target) => (_bindings[trackName], _shownStep) = (target, null);
+    public void Bind(string trackName, SceneObject? target)
+    {
+        (_bindings[trackName], _shownStep) = (target, null);
+        AskToShowAnew();
+    }
 
     public void ClearBindings()
     {
         _bindings.Clear();
         _shownStep = null;
+        AskToShowAnew();
     }
 
     /// <summary>Plays on from <see cref="Time"/>, or from the start once the end was reached, and shows that frame at once.</summary>
@@ -142,10 +167,10 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
             return;
         }
 
-        Time += World.Time.Delta;
+        _time += World.Time.Delta;
         if (Time < Duration || (Loop && Duration > 0))
         {
-            Time %= Duration;
+            _time %= Duration;
             ShowStep();
             return;
         }
@@ -181,11 +206,11 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
 
         var now = World.Time.Now;
         var step = World.Time.StepAt(StepsPerSecond);
+
+        // A player that started or looped since the step shows its first pose until the next.
+        var pose = _unshown is { } due && due.Step == step ? due.Pose : Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0);
         if (step != _shownStep)
         {
-            // A player that started or looped since the step shows its first pose until the next.
-            var pose = _unshown is { } due && due.Step == step ? due.Pose : Math.Max(Time - (float)(now - (step / StepsPerSecond)), 0);
-
             // Posing what cannot be seen would only have its canvas painted again. Whatever brings it into view asks for frames.
             if (IsOutOfView())
             {
@@ -197,7 +222,7 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
             EvaluateAt(pose);
         }
 
-        ExpectStepAfter(step);
+        ExpectChangeAfter(step, pose);
     }
 
     // What moved or came in since the poses were taken (a list's drag or fling, a fade, the layout) shows in this frame.
@@ -207,11 +232,33 @@ public sealed class SequencePlayer(Sequence? sequence = null) : Component
         {
             (_shownStep, _unshown) = (due.Step, null);
             EvaluateAt(due.Pose);
-            ExpectStepAfter(due.Step);
+            ExpectChangeAfter(due.Step, due.Pose);
         }
     }
 
-    private void ExpectStepAfter(long step) => World.Time.ExpectStepAfter(step, StepsPerSecond);
+    /// <summary>
+    /// Asks for the frame of the first step after this one whose pose may differ from this one's: the steps of a stretch in which the
+    /// sequence holds its pose (a gleam's rest between its sweeps) would change nothing. The last step before the moment counts only
+    /// when it lies clearly before it, as the clock's rounding could move it over.
+    /// </summary>
+    private void ExpectChangeAfter(long step, float pose)
+    {
+        var held = (Sequence?.HoldsUntil(pose) ?? pose) - pose;
+        var steps = Math.Max((long)Math.Ceiling((held * StepsPerSecond) - HeldStepMargin), 1);
+        World.Time.ExpectStepAfter(step + steps - 1, StepsPerSecond);
+    }
+
+    /// <summary>
+    /// Asks for the next frame of playing after a change to what it poses or when: a pose that is held asks for no frame until
+    /// it would change, and that moment may now be another.
+    /// </summary>
+    private void AskToShowAnew()
+    {
+        if (IsPlaying)
+        {
+            WorldOrNull?.Time.ExpectNextFrame();
+        }
+    }
 
     /// <summary>Whether nothing that the tracks pose can be seen; only a player without bindings poses nothing beyond its owner.</summary>
     private bool IsOutOfView() => _bindings.Count == 0 && OwnerOrNull is UiNode { IsOutOfView: true };

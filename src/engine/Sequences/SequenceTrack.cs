@@ -47,6 +47,18 @@ public sealed class SequenceTrack(string name = "")
     public SequenceTrack Rotate(params IEnumerable<Keyframe> keys) =>
         Animate<SceneObject>((target, degrees) => target.LocalEulerAngles = new Vector3(0, 0, degrees), keys);
 
+    /// <summary>The moment from which any of the track's values may differ from those at that time (<see cref="KeyframeCurve.HoldsUntil"/>).</summary>
+    internal float HoldsUntil(float time)
+    {
+        var until = float.PositiveInfinity;
+        for (var index = 0; index < _channels.Count; index++)
+        {
+            until = Math.Min(until, _channels[index].Curve.HoldsUntil(time));
+        }
+
+        return until;
+    }
+
     internal void Apply(SceneObject target, float time)
     {
         foreach (var (curve, apply) in _channels)

@@ -18,16 +18,21 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
 
     private readonly World _world;
     private readonly bool _countsRealTime;
+    private readonly bool _asksForFrames;
     private readonly TimeProvider _clock = Clock.Current;
     private readonly ConcurrentQueue<Action> _ready = new();
     private readonly List<Timer> _timers = [];
     private readonly List<(TimeSpan Remaining, Timer Timer)> _due = [];
 
     /// <param name="countsRealTime">Whether delays count real time, whatever the time scale, rather than scaled time.</param>
-    public FrameScheduler(World world, bool countsRealTime)
+    /// <param name="asksForFrames">
+    /// Whether a timer asks for the frame in which it is due; one that does not fires in whatever frame comes first after it.
+    /// </param>
+    public FrameScheduler(World world, bool countsRealTime, bool asksForFrames = true)
     {
         _world = world;
         _countsRealTime = countsRealTime;
+        _asksForFrames = asksForFrames;
         world.On(FramePhase.Update, RunDueTimers);
     }
 
@@ -168,7 +173,7 @@ internal sealed class FrameScheduler : IScheduler, ISchedulerPeriodic, IStopwatc
         }
 
         _due.Clear();
-        for (var index = 0; index < _timers.Count; index++)
+        for (var index = 0; index < _timers.Count && _asksForFrames; index++)
         {
             ExpectFrameFor(_timers[index], elapsed, ref now);
         }

@@ -23,11 +23,11 @@ public sealed class SocialLoginManager : IAccessTokenSource
     private readonly IEngineRuntime _runtime;
 
     public SocialLoginManager(
-        ITrackingEventEmitter trackingEventEmitter, ISocialNetworkSdk sdk, IEngineRuntime runtime, IScheduler realTime)
+        ITrackingEventEmitter trackingEventEmitter, ISocialNetworkSdk sdk, IEngineRuntime runtime, IScheduler polls)
     {
         _sdk = sdk;
         _runtime = runtime;
-        IsLoggedIn = Observable.Interval(PollInterval, realTime).Select(_ => sdk.IsLoggedIn).ToReadOnlyReactiveProperty(sdk.IsLoggedIn);
+        IsLoggedIn = Observable.Interval(PollInterval, polls).Select(_ => sdk.IsLoggedIn).ToReadOnlyReactiveProperty(sdk.IsLoggedIn);
         IsLoggedIn.Where(isLoggedIn => isLoggedIn).SubscribeGuarded(_ => AccessUserData());
         trackingEventEmitter.EventStream.OfType<StoreTrackingEvents.InAppPurchase>().SubscribeGuarded(LogPurchase);
     }

@@ -249,6 +249,59 @@ public sealed class RestTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A sequence in steps that sweeps, holds its pose, jumps and holds again until it loops or ends asks for no frame in which its
+    /// pose stays as it was: a host that rests runs only the frames of its changes and those that end its longest rests, and sees
+    /// each change, and the end, when a host at full rate does.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASequenceInStepsThatHoldsItsPoseAsksForNoFrameUntilItChanges(bool loop)
+    {
+        var (full, resting) = (Poses(loop, rests: false), Poses(loop, rests: true));
+
+        Assert.Equal(full.Changes.Select(entry => entry.What), resting.Changes.Select(entry => entry.What));
+
+        // The end is judged on the player's own time, not by its steps: a host that rests sees it in the frame of the step after it.
+        Assert.All(full.Changes.Zip(resting.Changes), pair => Assert.InRange(
+            pair.Second.At, pair.First.At - (1.0 / 60), pair.First.At + (pair.First.What == "end" ? 1.0 / 15 : 0) + 0.005));
+        Assert.True(resting.Changes.Count > (loop ? 12 : 8));
+
+        // Each second holds its pose twice, for less than two longest rests each time.
+        Assert.InRange(resting.Frames - resting.Changes.Count, 0, loop ? 2 * 2 : 2 + 4);
+    }
+
+    /// <summary>The poses that a stepped sequence showed and its end, with the real time of the frame, and the frames run meanwhile.</summary>
+    private static (List<(string What, double At)> Changes, int Frames) Poses(bool loop, bool rests)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var node = host.Add(new SceneObject());
+        var track = new SequenceTrack()
+            .MoveX((0, 0), (0.4f, 1))
+            .MoveY((0, 0), (0.7f, 1, Ease.Hold));
+        var player = node.AddComponent(new SequencePlayer(new Sequence(track) { Duration = 1 }) { Loop = loop, StepsPerSecond = 15 });
+        List<(string What, double At)> changes = [];
+        player.Finished += () => changes.Add(("end", world.Time.RealNow));
+        player.Play();
+        host.Step(2);
+        var (shown, frames) = (node.LocalPosition, 0);
+        while (world.Time.RealNow < 2)
+        {
+            host.Jump(rests ? Max(world.Rest, HeadlessHost.Frame) : HeadlessHost.Frame);
+            frames += world.Time.RealNow < 1.9 ? 1 : 0;
+            if (node.LocalPosition != shown)
+            {
+                shown = node.LocalPosition;
+                changes.Add(($"{shown.X:0.00} {shown.Y:0.00}", world.Time.RealNow));
+            }
+        }
+
+        // The last frame of a host that rests may lie beyond the end.
+        return (changes.FindAll(change => change.At < 1.9), frames);
+    }
+
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     private static IEnumerator<Wait> Waiting(Wait wait)

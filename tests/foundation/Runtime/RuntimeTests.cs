@@ -176,6 +176,49 @@ public sealed class RuntimeTests : IDisposable
         void Fire(string timer) => fired.Add((timer, (_host.Clock.GetUtcNow() - start).TotalSeconds));
     }
 
+    /// <summary>
+    /// A poll wakes no host that rests: it fires in the first frame that comes after its time, one of motion that asks for its frames
+    /// fifteen times a second or, on a still screen, one that ends the longest rest.
+    /// </summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(0)]
+    public void APollTakesTheFramesThatComeAndAsksForNone(int motionFramesPerSecond)
+    {
+        var alone = Rest(polls: false).Frames;
+        var (withPoll, polled) = Rest(polls: true);
+
+        Assert.Equal(alone, withPoll);
+        var lateness = motionFramesPerSecond > 0 ? 1.0 / motionFramesPerSecond : World.LongestRest.TotalSeconds;
+        Assert.Equal(3, polled.Count);
+        Assert.All(polled.Zip([0.9, 1.8, 2.7]), pair => Assert.InRange(pair.First, pair.Second - 1e-3, pair.Second + lateness + 1e-3));
+
+        (int Frames, List<double> Polled) Rest(bool polls)
+        {
+            using var host = new HeadlessHost();
+            var (world, polled, frames) = (host.World, new List<double>(), 0);
+            var subscribed = world.Time.RealNow;
+            using var poll = polls
+                ? Observable.Interval(TimeSpan.FromSeconds(0.9), world.Schedulers.Polls).SubscribeGuarded(_ => polled.Add(world.Time.RealNow - subscribed))
+                : null;
+
+            // The frame that takes the timer in, and the one after it, run in either case.
+            host.Step(2);
+            var start = world.Time.RealNow;
+            using var motion = world.On(FramePhase.EndOfFrame, () =>
+            {
+                frames++;
+                if (motionFramesPerSecond > 0)
+                {
+                    var step = Math.Floor(((world.Time.RealNow - start) * motionFramesPerSecond) + 1e-6) + 1;
+                    world.Time.ExpectFrameAtReal(start + (step / motionFramesPerSecond));
+                }
+            });
+            host.AdvanceResting(3);
+            return (frames, polled);
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

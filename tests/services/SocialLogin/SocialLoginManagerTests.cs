@@ -14,7 +14,7 @@ public sealed class SocialLoginManagerTests : IDisposable
     private readonly TrackingEventSubject _bus = new();
     private readonly SocialLoginManager _manager;
 
-    public SocialLoginManagerTests() => _manager = new(_bus, _network, _host.World.Runtime, _host.World.Schedulers.MainThreadRealTime);
+    public SocialLoginManagerTests() => _manager = new(_bus, _network, _host.World.Runtime, _host.World.Schedulers.Polls);
 
     public void Dispose() => _host.Dispose();
 

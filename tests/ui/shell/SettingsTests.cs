@@ -24,7 +24,7 @@ public sealed class SettingsTests : IDisposable
     public void The_reminder_switch_asks_once_and_after_that_explains(bool isGranted, bool didAsk, Type? popupEvent, bool endsOn)
     {
         var permission = new Permission { IsSystemPermissionGranted = isGranted, DidAskForNotificationPermissions = didAsk };
-        var toggle = new NotificationToggleViewModel(permission, _ui.Config.Services, _ui.World.Schedulers.MainThreadRealTime);
+        var toggle = new NotificationToggleViewModel(permission, _ui.Config.Services, _ui.World.Schedulers.Polls);
 
         toggle.Toggle();
 

@@ -18,12 +18,12 @@ public sealed class NotificationToggleViewModel : IToggleViewModel
     private readonly ViewModelServices _services;
     private readonly ReactiveProperty<bool> _isEnabled;
 
-    public NotificationToggleViewModel(INotificationPermission permission, ViewModelServices services, IScheduler realTime)
+    public NotificationToggleViewModel(INotificationPermission permission, ViewModelServices services, IScheduler polls)
     {
         (_permission, _services) = (permission, services);
         _isEnabled = new(IsPermissionGranted());
         Headline = services.LocalizedTextFactory.Create("settings-push-notifications-headline");
-        Observable.Interval(PollInterval, realTime).SubscribeGuarded(_ => Refresh());
+        Observable.Interval(PollInterval, polls).SubscribeGuarded(_ => Refresh());
     }
 
     public IReadOnlyReactiveProperty<string> Headline { get; }
