@@ -30,8 +30,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<Vector2> _corners = [];
     private readonly List<(Mesh Mesh, int Version, Matrix4x4 ToWorld, Matrix4x4 ToClip, Vector4 Eye, float? Swelling, int Start, int Count)> _found = [];
     private readonly List<int> _foundIndices = [];
-    private readonly List<(DrawList List, int Version, Matrix4x4 ToClip, PixelRect Area, bool IsTopDown, int Start)> _placed = [];
+    private readonly List<(DrawList List, int Version, Matrix4x4 ToClip, Material? Material, PixelRect Area, bool IsTopDown, int Start)> _placed = [];
     private readonly List<(PixelRect Scissor, PixelRect Reach)> _batchPixels = [];
+    private readonly List<PixelRect?> _batchFilled = [];
     private readonly ProgramCache _programs = new(gl, textures);
 
     // The item of the pass being drawn.
@@ -61,6 +62,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         _foundIndices.Clear();
         _placed.Clear();
         _batchPixels.Clear();
+        _batchFilled.Clear();
     }
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
@@ -241,7 +243,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var isUploaded = false;
         var whole = Limit;
         if (cover is null && whole is { } block && Place is not { IsBefore: true }
-            && OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) is (var covered, { } below))
+            && OpaqueCover.CoverOf(item, Filled(Placed(item, list, surface), list), block, lowest: 1) is (var covered, { } below))
         {
             cover = (list.Batches[covered].FirstIndex, below);
         }
@@ -288,7 +290,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         // A batch that lies wholly outside the limit, the surface or its clip (the text of a banner beyond a list's edge) would be cut
         // away pixel by pixel, after its vertices were shaded.
-        var (scissor, pixels) = PixelsOf(item, list, surface)[index];
+        var (scissor, pixels) = _batchPixels[Placed(item, list, surface) + index];
         var reach = scissor.Intersect(Limit ?? surface.Area);
         if (reach.IsEmpty || !pixels.Overlaps(reach))
         {
@@ -519,32 +521,43 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
     /// <summary>
     /// For each batch of a list drawn by an item, the pixels of the surface that its clip lets through and those that its triangles can
-    /// reach (<see cref="ReachOf(Rect, in Surface)"/>), found once in a frame for all the blocks that the list is drawn in.
+    /// reach (<see cref="ReachOf(Rect, in Surface)"/>), and what it paints over opaquely (<see cref="OpaqueCover.FilledBy(in DrawItem,
+    /// DrawList, int, in Matrix4x4, in Surface)"/>): found once in a frame for all the blocks that the list is drawn in.
     /// </summary>
-    private ReadOnlySpan<(PixelRect Scissor, PixelRect Reach)> PixelsOf(in DrawItem item, DrawList list, in Surface surface)
+    /// <returns>Where the list's batches start in <see cref="_batchPixels"/> and <see cref="_batchFilled"/>.</returns>
+    private int Placed(in DrawItem item, DrawList list, in Surface surface)
     {
         var count = list.Batches.Length;
+        var start = -1;
         foreach (var known in _placed)
         {
-            if (known.List == list && known.Version == list.Version && known.ToClip == item.ToClip && known.Area == surface.Area
-                && known.IsTopDown == surface.IsTopDown)
+            if (known.List == list && known.Version == list.Version && known.ToClip == item.ToClip && known.Material == item.Material
+                && known.Area == surface.Area && known.IsTopDown == surface.IsTopDown)
             {
-                return CollectionsMarshal.AsSpan(_batchPixels).Slice(known.Start, count);
+                start = known.Start;
+                break;
             }
         }
 
-        var start = _batchPixels.Count;
-        var toDevice = item.ToClip * surface.ToDevice;
-        var bounds = list.BatchBounds;
-        for (var i = 0; i < count; i++)
+        if (start < 0)
         {
-            var scissor = list.Batches[i].Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
-            _batchPixels.Add((scissor, ReachOf(ClipSpace.Project(bounds[i], item.ToClip), surface)));
+            start = _batchPixels.Count;
+            var toDevice = item.ToClip * surface.ToDevice;
+            var bounds = list.BatchBounds;
+            for (var i = 0; i < count; i++)
+            {
+                var scissor = list.Batches[i].Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
+                _batchPixels.Add((scissor, ReachOf(ClipSpace.Project(bounds[i], item.ToClip), surface)));
+                _batchFilled.Add(OpaqueCover.FilledBy(item, list, i, toDevice, surface));
+            }
+
+            _placed.Add((list, list.Version, item.ToClip, item.Material, surface.Area, surface.IsTopDown, start));
         }
 
-        _placed.Add((list, list.Version, item.ToClip, surface.Area, surface.IsTopDown, start));
-        return CollectionsMarshal.AsSpan(_batchPixels).Slice(start, count);
+        return start;
     }
+
+    private ReadOnlySpan<PixelRect?> Filled(int start, DrawList list) => CollectionsMarshal.AsSpan(_batchFilled).Slice(start, list.Batches.Length);
 
     /// <summary>Whether triangles within a rectangle of clip space can draw anything inside an area of the surface.</summary>
     private static bool Reaches(Rect inClipSpace, in Surface surface, PixelRect area) => ReachOf(inClipSpace, surface).Overlaps(area);
