@@ -246,8 +246,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
+        var placed = Placed(item, list, surface);
         if (cover is null && whole is { } block && Place is not { IsBefore: true }
-            && OpaqueCover.CoverOf(item, Filled(Placed(item, list, surface), list), block, lowest: 1) is (var covered, { } below))
+            && OpaqueCover.CoverOf(item, Filled(placed, list), block, lowest: 1) is (var covered, { } below))
         {
             cover = (list.Batches[covered].FirstIndex, below);
         }
@@ -263,22 +264,23 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             {
                 var hidden = batch with { IndexCount = Math.Min(end, coverIndex) - batch.FirstIndex };
                 Limit = uncovered;
-                DrawBatch(item, list, i, hidden, toDevice, surface, ref isUploaded);
+                DrawBatch(item, list, i, hidden, toDevice, surface, placed, ref isUploaded);
             }
 
             if (end > coverIndex)
             {
                 Limit = whole;
                 var shown = batch.FirstIndex < coverIndex ? batch with { FirstIndex = coverIndex, IndexCount = end - coverIndex } : batch;
-                DrawBatch(item, list, i, shown, toDevice, surface, ref isUploaded);
+                DrawBatch(item, list, i, shown, toDevice, surface, placed, ref isUploaded);
             }
         }
 
         Limit = whole;
     }
 
+    /// <param name="placed">Where the list's batches start in <see cref="_batchPixels"/>.</param>
     private void DrawBatch(
-        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
+        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, int placed, ref bool isUploaded)
     {
         if (Place is { } place && place.Item == _item)
         {
@@ -294,7 +296,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         // A batch that lies wholly outside the limit, the surface or its clip (the text of a banner beyond a list's edge) would be cut
         // away pixel by pixel, after its vertices were shaded.
-        var (scissor, pixels) = _batchPixels[Placed(item, list, surface) + index];
+        var (scissor, pixels) = _batchPixels[placed + index];
         var reach = scissor.Intersect(Limit ?? surface.Area);
         if (reach.IsEmpty || !pixels.Overlaps(reach))
         {
