@@ -57,14 +57,6 @@ internal static class ScreenCover
     private static bool IsOpaqueCover(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<int> triangles, Vector2 screen)
     {
         const float Slack = 0.5f;
-
-        // Every corner of such a pair lies at a corner of the screen, so the first one tells most pairs of a long list from it.
-        var start = vertices[triangles[0]].Position;
-        if ((start.X > Slack && start.X < screen.X - Slack) || (start.Y > Slack && start.Y < screen.Y - Slack))
-        {
-            return false;
-        }
-
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var index in triangles)
         {

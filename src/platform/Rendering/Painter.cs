@@ -33,8 +33,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<(DrawList List, int Version, Matrix4x4 ToClip, Material? Material, PixelRect Area, bool IsTopDown, int Start)> _placed = [];
     private readonly List<(PixelRect Scissor, PixelRect Reach)> _batchPixels = [];
     private readonly List<PixelRect?> _batchFilled = [];
-    private readonly List<(DrawList List, int Version, int FirstIndex, int IndexCount, int Start)> _measured = [];
-    private readonly List<(Vector2 Min, Vector2 Max)> _triangles = [];
     private readonly ProgramCache _programs = new(gl, textures);
 
     // The item of the pass being drawn.
@@ -65,8 +63,6 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         _placed.Clear();
         _batchPixels.Clear();
         _batchFilled.Clear();
-        _measured.Clear();
-        _triangles.Clear();
     }
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
@@ -361,43 +357,21 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var first = ((((new Vector2(block.X - 2, block.Y - 2) - corner) / half) - Vector2.One) - offset) / scale;
         var second = ((((new Vector2(block.X + block.Width + 2, block.Y + block.Height + 2) - corner) / half) - Vector2.One) - offset) / scale;
         var (low, high) = (Vector2.Min(first, second), Vector2.Max(first, second));
-        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
-        var triangles = TrianglesOf(list, batch);
-        for (var i = 0; i < triangles.Length; i++)
-        {
-            var (min, max) = triangles[i];
-            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
-            {
-                _reaching.AddRange(indices.Slice(3 * i, 3));
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>The bounds of each triangle of a batch in its list's space, found once in a frame for all the blocks that it is sifted for.</summary>
-    private ReadOnlySpan<(Vector2 Min, Vector2 Max)> TrianglesOf(DrawList list, in DrawBatch batch)
-    {
-        var count = batch.IndexCount / 3;
-        foreach (ref readonly var known in CollectionsMarshal.AsSpan(_measured))
-        {
-            if (known.List == list && known.Version == list.Version && known.FirstIndex == batch.FirstIndex && known.IndexCount == batch.IndexCount)
-            {
-                return CollectionsMarshal.AsSpan(_triangles).Slice(known.Start, count);
-            }
-        }
-
-        var start = _triangles.Count;
         var vertices = list.Vertices;
         var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-            _triangles.Add((Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c))));
+            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            {
+                _reaching.Add(indices[i]);
+                _reaching.Add(indices[i + 1]);
+                _reaching.Add(indices[i + 2]);
+            }
         }
 
-        _measured.Add((list, list.Version, batch.FirstIndex, batch.IndexCount, start));
-        return CollectionsMarshal.AsSpan(_triangles).Slice(start, count);
+        return true;
     }
 
     /// <summary>
@@ -557,7 +531,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var count = list.Batches.Length;
         var start = -1;
-        foreach (ref readonly var known in CollectionsMarshal.AsSpan(_placed))
+        foreach (var known in _placed)
         {
             if (known.List == list && known.Version == list.Version && known.ToClip == item.ToClip && known.Material == item.Material
                 && known.Area == surface.Area && known.IsTopDown == surface.IsTopDown)
