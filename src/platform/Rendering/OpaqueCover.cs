@@ -67,24 +67,48 @@ internal static class OpaqueCover
 
         for (var i = list.Batches.Length - 1; i >= lowest; i--)
         {
-            ref readonly var batch = ref list.Batches[i];
-            if (!IsOpaque(list, batch, batch.Material ?? item.Material) || FilledBy(list, batch, toDevice, surface) is not { } filled)
-            {
-                continue;
-            }
-
-            if (batch.Clip is { } clip)
-            {
-                filled = filled.Intersect(surface.PixelsOf(clip.Bounds, toDevice));
-            }
-
-            if (Remainder(block, filled) is { } rest)
+            if (FilledBy(item, list, i, toDevice, surface) is { } filled && Remainder(block, filled) is { } rest)
             {
                 return (i, rest);
             }
         }
 
         return (0, null);
+    }
+
+    /// <summary>As <see cref="CoverOf(in DrawItem, DrawList, in Matrix4x4, in Surface, PixelRect, int)"/>, from what each batch of the list fills.</summary>
+    /// <param name="filled">For each batch of the list, what <see cref="FilledBy(in DrawItem, DrawList, int, in Matrix4x4, in Surface)"/> finds.</param>
+    public static (int Batch, PixelRect? Uncovered) CoverOf(in DrawItem item, ReadOnlySpan<PixelRect?> filled, PixelRect block, int lowest)
+    {
+        if (item.Blend is not null)
+        {
+            return (0, null);
+        }
+
+        for (var i = filled.Length - 1; i >= lowest; i--)
+        {
+            if (filled[i] is { } pixels && Remainder(block, pixels) is { } rest)
+            {
+                return (i, rest);
+            }
+        }
+
+        return (0, null);
+    }
+
+    /// <summary>
+    /// The pixels that a batch of an item's list paints over whatever lay there, within its clip: null unless it is one opaque upright
+    /// rectangle (<see cref="IsOpaque"/>).
+    /// </summary>
+    public static PixelRect? FilledBy(in DrawItem item, DrawList list, int index, in Matrix4x4 toDevice, in Surface surface)
+    {
+        ref readonly var batch = ref list.Batches[index];
+        if (!IsOpaque(list, batch, batch.Material ?? item.Material) || FilledBy(list, batch, toDevice, surface) is not { } filled)
+        {
+            return null;
+        }
+
+        return batch.Clip is { } clip ? filled.Intersect(surface.PixelsOf(clip.Bounds, toDevice)) : filled;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<Vector2> _corners = [];
     private readonly List<(Mesh Mesh, int Version, Matrix4x4 ToWorld, Matrix4x4 ToClip, Vector4 Eye, float? Swelling, int Start, int Count)> _found = [];
     private readonly List<int> _foundIndices = [];
+    private readonly List<(DrawList List, int Version, Matrix4x4 ToClip, Material? Material, PixelRect Area, bool IsTopDown, int Start)> _placed = [];
+    private readonly List<(PixelRect Scissor, PixelRect Reach)> _batchPixels = [];
+    private readonly List<PixelRect?> _batchFilled = [];
     private readonly ProgramCache _programs = new(gl, textures);
 
     // The item of the pass being drawn.
@@ -57,6 +60,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         _corners.Clear();
         _found.Clear();
         _foundIndices.Clear();
+        _placed.Clear();
+        _batchPixels.Clear();
+        _batchFilled.Clear();
     }
 
     /// <param name="backdrop">Given, only the items of the pass's backdrop are drawn, or only the others.</param>
@@ -236,8 +242,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var toDevice = item.ToClip * surface.ToDevice;
         var isUploaded = false;
         var whole = Limit;
+        var placed = Placed(item, list, surface);
         if (cover is null && whole is { } block && Place is not { IsBefore: true }
-            && OpaqueCover.CoverOf(item, list, toDevice, surface, block, lowest: 1) is (var covered, { } below))
+            && OpaqueCover.CoverOf(item, Filled(placed, list), block, lowest: 1) is (var covered, { } below))
         {
             cover = (list.Batches[covered].FirstIndex, below);
         }
@@ -253,22 +260,23 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             {
                 var hidden = batch with { IndexCount = Math.Min(end, coverIndex) - batch.FirstIndex };
                 Limit = uncovered;
-                DrawBatch(item, list, i, hidden, toDevice, surface, ref isUploaded);
+                DrawBatch(item, list, i, hidden, toDevice, surface, placed, ref isUploaded);
             }
 
             if (end > coverIndex)
             {
                 Limit = whole;
                 var shown = batch.FirstIndex < coverIndex ? batch with { FirstIndex = coverIndex, IndexCount = end - coverIndex } : batch;
-                DrawBatch(item, list, i, shown, toDevice, surface, ref isUploaded);
+                DrawBatch(item, list, i, shown, toDevice, surface, placed, ref isUploaded);
             }
         }
 
         Limit = whole;
     }
 
+    /// <param name="placed">Where the list's batches start in <see cref="_batchPixels"/>.</param>
     private void DrawBatch(
-        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, ref bool isUploaded)
+        in DrawItem item, DrawList list, int index, DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, int placed, ref bool isUploaded)
     {
         if (Place is { } place && place.Item == _item)
         {
@@ -284,9 +292,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
         // A batch that lies wholly outside the limit, the surface or its clip (the text of a banner beyond a list's edge) would be cut
         // away pixel by pixel, after its vertices were shaded.
-        var scissor = batch.Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
+        var (scissor, pixels) = _batchPixels[placed + index];
         var reach = scissor.Intersect(Limit ?? surface.Area);
-        if (reach.IsEmpty || !Reaches(list.BatchBounds[index], item.ToClip, surface, reach))
+        if (reach.IsEmpty || !pixels.Overlaps(reach))
         {
             return;
         }
@@ -513,22 +521,61 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         return silhouette;
     }
 
-    /// <summary>Whether triangles within some bounds can draw anything inside an area of the surface.</summary>
-    private static bool Reaches(Rect bounds, in Matrix4x4 toClip, in Surface surface, PixelRect area) =>
-        Reaches(ClipSpace.Project(bounds, toClip), surface, area);
+    /// <summary>
+    /// For each batch of a list drawn by an item, the pixels of the surface that its clip lets through and those that its triangles can
+    /// reach (<see cref="ReachOf(Rect, in Surface)"/>), and what it paints over opaquely (<see cref="OpaqueCover.FilledBy(in DrawItem,
+    /// DrawList, int, in Matrix4x4, in Surface)"/>): found once in a frame for all the blocks that the list is drawn in.
+    /// </summary>
+    /// <returns>Where the list's batches start in <see cref="_batchPixels"/> and <see cref="_batchFilled"/>.</returns>
+    private int Placed(in DrawItem item, DrawList list, in Surface surface)
+    {
+        var count = list.Batches.Length;
+        var start = -1;
+        foreach (var known in _placed)
+        {
+            if (known.List == list && known.Version == list.Version && known.ToClip == item.ToClip && known.Material == item.Material
+                && known.Area == surface.Area && known.IsTopDown == surface.IsTopDown)
+            {
+                start = known.Start;
+                break;
+            }
+        }
+
+        if (start < 0)
+        {
+            start = _batchPixels.Count;
+            var toDevice = item.ToClip * surface.ToDevice;
+            var bounds = list.BatchBounds;
+            for (var i = 0; i < count; i++)
+            {
+                var scissor = list.Batches[i].Clip is { } clip ? surface.PixelsOf(clip.Bounds, toDevice) : surface.Area;
+                _batchPixels.Add((scissor, ReachOf(ClipSpace.Project(bounds[i], item.ToClip), surface)));
+                _batchFilled.Add(OpaqueCover.FilledBy(item, list, i, toDevice, surface));
+            }
+
+            _placed.Add((list, list.Version, item.ToClip, item.Material, surface.Area, surface.IsTopDown, start));
+        }
+
+        return start;
+    }
+
+    private ReadOnlySpan<PixelRect?> Filled(int start, DrawList list) => CollectionsMarshal.AsSpan(_batchFilled).Slice(start, list.Batches.Length);
 
     /// <summary>Whether triangles within a rectangle of clip space can draw anything inside an area of the surface.</summary>
-    private static bool Reaches(Rect inClipSpace, in Surface surface, PixelRect area)
+    private static bool Reaches(Rect inClipSpace, in Surface surface, PixelRect area) => ReachOf(inClipSpace, surface).Overlaps(area);
+
+    /// <summary>The pixels of the surface that triangles within a rectangle of clip space can draw in; empty if none.</summary>
+    private static PixelRect ReachOf(Rect inClipSpace, in Surface surface)
     {
         // Clamped to the surface, what lies beyond its edge would seem to reach the pixels along it.
         if (inClipSpace.XMin >= 1 || inClipSpace.XMax <= -1 || inClipSpace.YMin >= 1 || inClipSpace.YMax <= -1)
         {
-            return false;
+            return default;
         }
 
         // A pixel more on each side than the rounded bounds, for the edges that rasterising lets through.
         var pixels = surface.PixelsOf(inClipSpace, surface.ToDevice);
-        return new PixelRect(pixels.X - 1, pixels.Y - 1, pixels.Width + 2, pixels.Height + 2).Overlaps(area);
+        return new PixelRect(pixels.X - 1, pixels.Y - 1, pixels.Width + 2, pixels.Height + 2);
     }
 
     private void DrawMesh(in DrawItem item, int indexCount, Lighting lighting, in Surface surface, ShaderVariant variant)

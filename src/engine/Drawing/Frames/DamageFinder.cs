@@ -19,6 +19,9 @@ internal sealed class DamageFinder
     private int _lastStructure;
     private bool _hasLast;
 
+    // Whether _lastIndices holds the things of the last frame; it is made only when a thing is not found in its place.
+    private bool _isIndexed;
+
     public Damage Damage { get; } = new();
 
     /// <summary>
@@ -85,10 +88,11 @@ internal sealed class DamageFinder
         (_lastShown, _shown) = (_shown, _lastShown);
         _signer.End();
         _shown.Clear();
-        _lastIndices.Clear();
-        for (var i = 0; i < _lastShown.Count; i++)
+        if (_isIndexed)
         {
-            _lastIndices[(_lastShown[i].Key, _lastShown[i].Occurrence)] = i;
+            // It holds the things of the frame before, which may belong to a scene that has since been unloaded.
+            _lastIndices.Clear();
+            _isIndexed = false;
         }
 
         _hasLast = true;
@@ -126,7 +130,7 @@ internal sealed class DamageFinder
         for (var i = 0; i < _shown.Count; i++)
         {
             var shown = _shown[i];
-            if (_lastIndices.TryGetValue((shown.Key, shown.Occurrence), out var last))
+            if (TryFindLast(shown, i, out var last))
             {
                 _matched[last] = true;
                 var before = _lastShown[last];
@@ -178,12 +182,38 @@ internal sealed class DamageFinder
             foreach (var i in _dependingOnScreen)
             {
                 Damage.Add(_shown[i].Area, _shown[i].Pass);
-                if (_lastIndices.TryGetValue((_shown[i].Key, _shown[i].Occurrence), out var last))
+                if (TryFindLast(_shown[i], i, out var last))
                 {
                     Damage.Add(_lastShown[last].Area, PassOf(_lastShown[last], _shown[i]));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Where a thing shown in this frame stood among those of the last one. A frame mostly shows the same things in the same order, so
+    /// the place that it has in this frame is looked at first, and the index of the last frame's things is made only when that fails.
+    /// </summary>
+    private bool TryFindLast(in Shown shown, int index, out int last)
+    {
+        if (index < _lastShown.Count && _lastShown[index].Key == shown.Key && _lastShown[index].Occurrence == shown.Occurrence)
+        {
+            last = index;
+            return true;
+        }
+
+        if (!_isIndexed)
+        {
+            _lastIndices.Clear();
+            for (var i = 0; i < _lastShown.Count; i++)
+            {
+                _lastIndices[(_lastShown[i].Key, _lastShown[i].Occurrence)] = i;
+            }
+
+            _isIndexed = true;
+        }
+
+        return _lastIndices.TryGetValue((shown.Key, shown.Occurrence), out last);
     }
 
     /// <summary>Notes a thing on the screen; false if it makes the whole screen damaged.</summary>
