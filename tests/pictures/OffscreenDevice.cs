@@ -45,6 +45,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="GlRenderer.LaidBlocks"/>
     public int LaidBlocks => _renderer.LaidBlocks;
 
+    /// <inheritdoc cref="GlRenderer.KeptBackdrops"/>
+    public int KeptBackdrops => _renderer.KeptBackdrops;
+
     /// <inheritdoc cref="GlRenderer.SentBatches"/>
     public int SentBatches => _renderer.SentBatches;
 

@@ -100,6 +100,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
     public int LaidBlocks { get; private set; }
 
+    /// <summary>How many times frames have drawn the samples of a backdrop to keep them.</summary>
+    public int KeptBackdrops { get; private set; }
+
     /// <inheritdoc cref="Painter.SentBatches"/>
     public int SentBatches => _painter.SentBatches;
 
@@ -290,8 +293,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
         }
 
-        // A frame without solids on the screen lets the backdrop's samples go: a 3D scene has been left, or lies beneath a blur.
-        if (!_joinsBlocks)
+        // A frame that draws the screen without solids on it lets the backdrop's samples go: a 3D scene has been left, or lies beneath
+        // a blur. One that only fills targets off the screen (a figure's skin composed anew as it blinks) leaves them be: what the
+        // backdrop shows of such a target is known by the target's version.
+        if (!_joinsBlocks && WindowPresenter.DrawsScreen(passes))
         {
             _backdrop.Forget();
             _backdropSamples.Release();
@@ -667,6 +672,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _painter.Draw(pass, kept, _backdrop, ofBackdrop: true);
             _painter.Limit = limit;
             _backdrop.Keep();
+            KeptBackdrops++;
         }
 
         return true;

@@ -208,6 +208,29 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), picture);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATargetFilledBetweenFramesLetsTheSceneryBehindAFigureGoOnlyWhereItShowsIt(bool isShownBehind)
+    {
+        // A target filled on its own between frames, as a figure's skin is composed anew when it blinks, changes nothing behind the
+        // figure unless a board there shows it: only then are the kept samples of the scenery drawn again.
+        var (blue, yellow) = (Texture.Solid(Color.FromRgb(0x304060)), Texture.Solid(Color.FromRgb(0xE0C040)));
+        var filled = new RenderTarget(64, 64);
+        World.Graphics.Blit(blue, filled);
+        Solid(isShownBehind ? filled : blue, new Vector3(0, 1.35f, 1.5f), new Vector3(1.6f));
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        var kept = _device.KeptBackdrops;
+
+        World.Graphics.Blit(yellow, filled);
+        ChangeInPartialFrames("a figure moving");
+
+        Assert.Equal(isShownBehind ? kept + 1 : kept, _device.KeptBackdrops);
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
     [Fact]
     public void AFigureMovingBeforeACameraThatDoesNotClearEqualsAWholeScreen()
     {
