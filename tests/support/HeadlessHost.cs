@@ -126,7 +126,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>
     /// Runs frames until the condition holds. Before each look at it, the real work that is due has ended, so that it holds
-    /// after the same frames however fast the machine is.
+    /// after the same frames however fast the machine is. So has the work that a look starts, as a skim's answer does, before
+    /// the next frame runs: else its result would come in that frame or a later one, as quick as its thread was.
     /// </summary>
     /// <exception cref="TimeoutException">It does not hold after <paramref name="seconds"/> on the stepped clock.</exception>
     public void StepUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
@@ -145,7 +146,7 @@ public sealed partial class HeadlessHost : IDisposable
                 throw GiveUp(what);
             }
 
-            Jump(Frame);
+            RunFrame(Frame);
         }
     }
 

@@ -93,6 +93,31 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void WorkThatAStepsConditionStartsArrivesInTheNextFrameHoweverSlowItIs()
+    {
+        var (from, arrivedIn) = (_host.World.FrameCount, 0);
+        _host.StepUntil(() =>
+        {
+            // A look that moves the app on, as a skim's answer does, starts work that a busy machine is slow to end.
+            if (_host.World.FrameCount == from)
+            {
+                _host.World.RunInBackground(
+                    () =>
+                    {
+                        Thread.Sleep(100);
+                        return 0;
+                    },
+                    _ => arrivedIn = _host.World.FrameCount,
+                    _ => { });
+            }
+
+            return arrivedIn != 0;
+        });
+
+        Assert.Equal(from + 1, arrivedIn);
+    }
+
+    [Fact]
     public void ASequenceDrivesBoundObjectsLoopsAndEndsOnItsLastFrame()
     {
         var (bound, named, finished) = (new SceneObject(), new SceneObject("Named"), 0);
