@@ -18,7 +18,8 @@ public sealed class DrawList
     private readonly List<(object Key, int FirstVertex, int FirstIndex)> _marks = [];
     private readonly List<DrawSegment> _segments = [];
     private readonly List<Rect> _batchBounds = [];
-    private readonly List<DrawCover> _covers = [];
+    // Each with the version at which it was noted: a graphic painted over its place notes where it now paints opaquely.
+    private readonly List<(DrawCover Cover, int Version)> _covers = [];
     private readonly List<DrawCover> _standingCovers = [];
     private int _coversVersion = -1;
 
@@ -75,9 +76,9 @@ public sealed class DrawList
             {
                 _coversVersion = Version;
                 _standingCovers.Clear();
-                foreach (var cover in _covers)
+                foreach (var (cover, noted) in _covers)
                 {
-                    if (!IsOverwrittenSince(_filledVersion, cover.FirstVertex, cover.EndVertex) && IsSolid(cover))
+                    if (!IsOverwrittenSince(Math.Max(noted, _filledVersion), cover.FirstVertex, cover.EndVertex) && IsSolid(cover))
                     {
                         _standingCovers.Add(cover);
                     }
@@ -120,7 +121,7 @@ public sealed class DrawList
         if (!area.IsEmpty && CurrentClip is not { CornerRadius: > 0 })
         {
             var clipped = CurrentClip is { } clip ? area.Intersect(clip.Bounds) : area;
-            _covers.Add(new DrawCover(clipped, firstIndex, firstVertex, endVertex));
+            _covers.Add((new DrawCover(clipped, firstIndex, firstVertex, endVertex), Version));
         }
     }
 
@@ -174,6 +175,49 @@ public sealed class DrawList
 
         _overwrites.Add((Version, firstVertex, firstVertex + count));
         return span;
+    }
+
+    /// <summary>
+    /// Takes, for a run of vertices just written over in place, the covers that another list noted for the same triangles there, in
+    /// place of those noted before: what an opaque graphic that moved or was built anew hides where it now lies.
+    /// </summary>
+    /// <param name="fresh">The list that holds the triangles as they were written, from <paramref name="freshVertex"/> on.</param>
+    /// <param name="indexOffset">From the indices of the fresh list to those of this one.</param>
+    internal void TakeCovers(int firstVertex, int count, DrawList fresh, int freshVertex, int indexOffset)
+    {
+        var (end, at) = (firstVertex + count, -1);
+        for (var i = _covers.Count - 1; i >= 0; i--)
+        {
+            if (_covers[i].Cover.FirstVertex >= firstVertex && _covers[i].Cover.EndVertex <= end)
+            {
+                _covers.RemoveAt(i);
+                at = i;
+            }
+        }
+
+        foreach (var (cover, _) in fresh._covers)
+        {
+            if (cover.FirstVertex < freshVertex || cover.EndVertex > freshVertex + count)
+            {
+                continue;
+            }
+
+            // Kept in the order of the triangles, which those who look for the last cover before an index count on.
+            var moved = new DrawCover(
+                cover.Area, cover.FirstIndex + indexOffset, cover.FirstVertex - freshVertex + firstVertex, cover.EndVertex - freshVertex + firstVertex);
+            if (at < 0)
+            {
+                at = 0;
+                while (at < _covers.Count && _covers[at].Cover.FirstIndex <= moved.FirstIndex)
+                {
+                    at++;
+                }
+            }
+
+            _covers.Insert(at++, (moved, Version));
+        }
+
+        _coversVersion = -1;
     }
 
     /// <summary>Whether any vertex of a run was written over in place since a version at which the list was last measured.</summary>

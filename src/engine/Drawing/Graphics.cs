@@ -277,7 +277,7 @@ public sealed class Graphics
         }
 
         Device.ReleaseUnused();
-        var damage = _damage.Find(_frame.Passes, _scaledScreen);
+        var damage = _damage.Find(_frame.Passes, _scaledScreen, _world.Screen.Size);
         _check.NoteDrawn(damage);
         Device.Execute(_frame.Passes, damage);
     }

@@ -10,7 +10,7 @@ namespace Plotwyn.Engine.Ui;
 public class Canvas : UiNode, IOverlay
 {
     private readonly List<UiNode> _moved = [];
-    private readonly List<(Graphic Graphic, int FirstVertex, int VertexCount, Matrix3x2 Matrix)> _paintedOver = [];
+    private readonly List<(Graphic Graphic, int FirstVertex, int VertexCount, int FirstIndex, Matrix3x2 Matrix)> _paintedOver = [];
     private (UiNode Root, int Version, int Atlas)? _painted;
     private DrawList? _fresh;
     private int _painting;
@@ -154,9 +154,14 @@ public class Canvas : UiNode, IOverlay
             _isPaintingOver = false;
         }
 
-        foreach (var (graphic, first, count, matrix) in _paintedOver)
+        foreach (var (graphic, first, count, _, matrix) in _paintedOver)
         {
             graphic.PaintOver(fresh.Vertices.Slice(first, count), matrix, ScaleFactor);
+        }
+
+        foreach (var (graphic, first, _, firstIndex, _) in _paintedOver)
+        {
+            graphic.TakeCovers(fresh, first, firstIndex);
         }
 
         return true;
@@ -218,7 +223,7 @@ public class Canvas : UiNode, IOverlay
         /// Whether a moved node can be painted over its place, as <see cref="Paint"/> would now paint it, into a list of its own that
         /// holds the graphics' fresh triangles. It follows the way that painting takes from the canvas down to the node.
         /// </summary>
-        public bool CanPaintOver(Canvas canvas, UiNode moved, List<(Graphic, int, int, Matrix3x2)> paintedOver)
+        public bool CanPaintOver(Canvas canvas, UiNode moved, List<(Graphic, int, int, int, Matrix3x2)> paintedOver)
         {
             if (moved.ParentNode is not { } parent || !Reach(canvas, parent, out var matrix, out var alpha, out var clip, out var isHidden))
             {
@@ -281,7 +286,7 @@ public class Canvas : UiNode, IOverlay
         private static bool IsHidden(Matrix3x2 matrix, float alpha) => alpha < 0.002f || Math.Abs(matrix.GetDeterminant()) < 1e-6f;
 
         private bool CanPaintOver(
-            DrawList painted, UiNode node, Matrix3x2 parentMatrix, float parentAlpha, bool isHidden, List<(Graphic, int, int, Matrix3x2)> paintedOver)
+            DrawList painted, UiNode node, Matrix3x2 parentMatrix, float parentAlpha, bool isHidden, List<(Graphic, int, int, int, Matrix3x2)> paintedOver)
         {
             var (matrix, alpha) = (node.PaintMatrix * parentMatrix, parentAlpha * node.PaintAlpha);
             isHidden |= IsHidden(matrix, alpha);
@@ -293,7 +298,7 @@ public class Canvas : UiNode, IOverlay
                     return false;
                 }
 
-                var first = list.Vertices.Length;
+                var (first, firstIndex) = (list.Vertices.Length, list.Indices.Length);
                 if (isPainted && !graphic.CanPaintOver(list, matrix, alpha, scale, atlasGeneration))
                 {
                     return false;
@@ -301,7 +306,7 @@ public class Canvas : UiNode, IOverlay
 
                 if (isPainted)
                 {
-                    paintedOver.Add((graphic, first, list.Vertices.Length - first, matrix));
+                    paintedOver.Add((graphic, first, list.Vertices.Length - first, firstIndex, matrix));
                 }
             }
 

@@ -98,15 +98,27 @@ public sealed class CoverTests : IDisposable
     }
 
     [Fact]
-    public void ACoverFallsWhenItsPanelIsMovedInPlaceAndStandsAgainOncePaintedAnew()
+    public void APanelMovedInPlaceCoversWhereItNowLies()
     {
+        var before = Covers.ToArray();
         _panel.Center(20, 0);
         _host.Step();
-        Assert.Single(Covers.ToArray());
+        var moved = Covers.ToArray();
+        Assert.Equal(before.Length, moved.Length);
+        Assert.Equal(before[0], moved[0]);
+        // It snaps to whole pixels.
+        var shift = 20 * _canvas.ScaleFactor;
+        for (var i = 1; i < moved.Length; i++)
+        {
+            Assert.Equal((before[i].FirstIndex, before[i].FirstVertex, before[i].EndVertex), (moved[i].FirstIndex, moved[i].FirstVertex, moved[i].EndVertex));
+            Assert.InRange(moved[i].Area.X - before[i].Area.X, shift - 1, shift + 1);
+            Assert.Equal((before[i].Area.Y, before[i].Area.Size), (moved[i].Area.Y, moved[i].Area.Size));
+        }
 
-        _beneath.Color = new Color(0, 1, 0);
+        // Faded in place, it hides nothing.
+        _panel.Alpha = 0.9f;
         _host.Step();
-        Assert.Equal(3, Covers.Length);
+        Assert.Single(Covers.ToArray());
     }
 
     private sealed class Tint(float opacity) : MeshModifier

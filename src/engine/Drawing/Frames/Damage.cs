@@ -96,6 +96,9 @@ public sealed class Damage
     internal void AddChangeOf(object key, Rect area, int pass, int item, int firstIndex) =>
         Add(area, new Change(key, area, pass, item, firstIndex));
 
+    /// <summary>Adds a change where its area lies.</summary>
+    internal void Add(in Change change) => Add(change.Area, change);
+
     private void Add(Rect area, Change change)
     {
         area = area.Intersect(ClipSpace.WholeScreen);

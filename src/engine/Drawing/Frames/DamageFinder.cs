@@ -14,6 +14,14 @@ internal sealed class DamageFinder
     private readonly FrameSigner _signer = new();
     private readonly List<int> _dependingOnScreen = [];
     private readonly List<bool> _matched = [];
+
+    // For each thing of this frame, where it stood in the last one and whether it looks as it did there; and the lists of the screen
+    // passes drawn to the screen itself, with where their things start among those of the frame.
+    private readonly List<(int Last, bool IsSame)> _kept = [];
+    private readonly List<(DrawList List, Matrix4x4 ToClip, int Pass, int FirstShown)> _lists = [];
+    private readonly List<(Rect Inside, int Pass, int Shown, int Last)> _covers = [];
+    private readonly List<(Change Change, int Pass, int Order, bool IsOfLast)> _pending = [];
+    private Vector2 _screen;
     private List<Shown> _shown = [];
     private List<Shown> _lastShown = [];
     private int _lastStructure;
@@ -37,10 +45,16 @@ internal sealed class DamageFinder
     }
 
     /// <param name="scaledScreen">The target that the cameras draw into at a lower resolution, which is then laid over the screen.</param>
-    public Damage Find(ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen)
+    /// <param name="screen">
+    /// The size of the screen in pixels, where what changed beneath an opaque rectangle that stayed as it was over it damages nothing;
+    /// none where that is not looked for.
+    /// </param>
+    public Damage Find(ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen, Vector2 screen = default)
     {
         Damage.Reset();
         _shown.Clear();
+        _lists.Clear();
+        _screen = screen;
         _occurrences.Clear();
         _dependingOnScreen.Clear();
         _signer.Begin(passes, scaledScreen);
@@ -62,7 +76,7 @@ internal sealed class DamageFinder
                 structure.AddBytes(MemoryMarshal.AsBytes(pass.Lighting.Values));
                 for (var n = 0; n < pass.Items.Length; n++)
                 {
-                    isWhole |= !Show(pass.Items[n], i, n, screenPasses, scaledScreen);
+                    isWhole |= !Show(pass.Items[n], i, n, screenPasses, scaledScreen, isScreen: pass.Target is null);
                 }
 
                 screenPasses++;
@@ -126,6 +140,8 @@ internal sealed class DamageFinder
             _matched.Add(false);
         }
 
+        _kept.Clear();
+        _pending.Clear();
         var latest = -1;
         for (var i = 0; i < _shown.Count; i++)
         {
@@ -134,7 +150,9 @@ internal sealed class DamageFinder
             {
                 _matched[last] = true;
                 var before = _lastShown[last];
-                if (before.Signature != shown.Signature || before.Area != shown.Area || last < latest)
+                var isSame = before.Signature == shown.Signature && before.Area == shown.Area && last >= latest;
+                _kept.Add((last, isSame));
+                if (!isSame)
                 {
                     // A posed mesh that only moved some of its vertices since changes only around them.
                     if (last >= latest && shown.Moved is { } moved && before.Still == shown.Still && before.Version + 1 == shown.Version)
@@ -145,13 +163,13 @@ internal sealed class DamageFinder
                     {
                         // One thing that only looks otherwise in its place, which the renderer may draw alone over what lies beneath.
                         var (pass, item, firstIndex) = shown.Place;
-                        Damage.AddChangeOf(shown.Key, before.Area, pass, item, firstIndex);
-                        Damage.AddChangeOf(shown.Key, shown.Area, pass, item, firstIndex);
+                        _pending.Add((new Change(shown.Key, before.Area, pass, item, firstIndex), before.Pass, last, IsOfLast: true));
+                        _pending.Add((new Change(shown.Key, shown.Area, pass, item, firstIndex), shown.Pass, i, IsOfLast: false));
                     }
                     else
                     {
-                        Damage.Add(before.Area, PassOf(before, shown));
-                        Damage.Add(shown.Area, shown.Pass);
+                        _pending.Add((new Change(null, before.Area, PassOf(before, shown), -1, -1), before.Pass, last, IsOfLast: true));
+                        _pending.Add((new Change(null, shown.Area, shown.Pass, -1, -1), shown.Pass, i, IsOfLast: false));
                     }
                 }
 
@@ -159,7 +177,8 @@ internal sealed class DamageFinder
             }
             else
             {
-                Damage.Add(shown.Area, shown.Pass);
+                _kept.Add((-1, false));
+                _pending.Add((new Change(null, shown.Area, shown.Pass, -1, -1), shown.Pass, i, IsOfLast: false));
             }
         }
 
@@ -167,7 +186,16 @@ internal sealed class DamageFinder
         {
             if (!_matched[i])
             {
-                Damage.Add(_lastShown[i].Area);
+                _pending.Add((new Change(null, _lastShown[i].Area, Change.AnyPass, -1, -1), _lastShown[i].Pass, i, IsOfLast: true));
+            }
+        }
+
+        FindCovers();
+        foreach (var (change, pass, order, isOfLast) in _pending)
+        {
+            if (!IsCovered(change.Area, pass, order, isOfLast))
+            {
+                Damage.Add(change);
             }
         }
 
@@ -188,6 +216,106 @@ internal sealed class DamageFinder
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Finds the opaque rectangles that things which look as they did and kept their place paint over the screen (a sheet over the
+    /// shop), as their lists noted them, each with what of the screen's pixels it paints over wholly: what changed beneath one of them
+    /// within that shows neither in this frame nor in the last.
+    /// </summary>
+    private void FindCovers()
+    {
+        _covers.Clear();
+        if (_screen.X <= 0 || _screen.Y <= 0 || _pending.Count == 0)
+        {
+            return;
+        }
+
+        // The damage of a change reaches a pixel beyond its bounds, rounded outwards; a cover paints only the pixels wholly inside it.
+        var margin = new Vector2(3 * 2) / _screen;
+        foreach (var (list, toClip, pass, firstShown) in _lists)
+        {
+            var covers = list.Covers;
+            if (covers.IsEmpty || toClip is not { M12: 0, M21: 0, M14: 0, M24: 0, M44: 1 })
+            {
+                continue;
+            }
+
+            var segments = list.Segments;
+            foreach (ref readonly var cover in covers)
+            {
+                var segment = SegmentOf(segments, cover.FirstIndex);
+                if (segment < 0 || _kept[firstShown + segment] is not (var last, IsSame: true) || !IsPlain(list, cover.FirstIndex))
+                {
+                    continue;
+                }
+
+                var area = ClipSpace.Project(cover.Area, toClip);
+                var inside = Rect.FromMinMax(area.Min + margin, area.Max - margin);
+                if (!inside.IsEmpty)
+                {
+                    _covers.Add((inside, pass, firstShown + segment, last));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a change's area lies wholly inside a cover drawn after the thing in the same pass, in this frame or in the last one,
+    /// as the area is where the thing is now or where it was.
+    /// </summary>
+    private bool IsCovered(Rect area, int pass, int order, bool isOfLast)
+    {
+        foreach (var (inside, coverPass, shown, last) in _covers)
+        {
+            var (isAfter, isSamePass) = isOfLast ? (last > order, _lastShown[last].Pass == pass) : (shown > order, coverPass == pass);
+            if (isAfter && isSamePass && area.XMin >= inside.XMin && area.XMax <= inside.XMax && area.YMin >= inside.YMin
+                && area.YMax <= inside.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The index of the segment that holds an index of a list; -1 if none does.</summary>
+    private static int SegmentOf(ReadOnlySpan<DrawSegment> segments, int index)
+    {
+        var (low, high) = (0, segments.Length - 1);
+        while (low <= high)
+        {
+            var middle = (low + high) / 2;
+            ref readonly var segment = ref segments[middle];
+            if (index < segment.FirstIndex)
+            {
+                high = middle - 1;
+            }
+            else if (index >= segment.FirstIndex + segment.IndexCount)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                return middle;
+            }
+        }
+
+        return -1;
+    }
+
+    // The triangles of a cover are drawn as they are, without a texture, a material or a rounded clip.
+    private static bool IsPlain(DrawList list, int index)
+    {
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (index >= batch.FirstIndex && index < batch.FirstIndex + batch.IndexCount)
+            {
+                return batch is { Texture: null, Material: null, Clip: not { CornerRadius: > 0 } };
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -217,7 +345,7 @@ internal sealed class DamageFinder
     }
 
     /// <summary>Notes a thing on the screen; false if it makes the whole screen damaged.</summary>
-    private bool Show(in DrawItem item, int pass, int index, int screenPass, RenderTarget? scaledScreen)
+    private bool Show(in DrawItem item, int pass, int index, int screenPass, RenderTarget? scaledScreen, bool isScreen)
     {
         var common = default(HashCode);
         common.Add((screenPass, item.Blend, item.TestsDepth, item.ToClip, item.ToWorld));
@@ -238,6 +366,11 @@ internal sealed class DamageFinder
                 : null;
             Note(mesh, pass, common.ToHashCode(), area, readsScreen, (still, mesh.Version, moved));
             return isSound;
+        }
+
+        if (item.List is { } list && _screen.X > 0 && item is { Material: null, Blend: null } && isScreen)
+        {
+            _lists.Add((list, item.ToClip, pass, _shown.Count));
         }
 
         foreach (ref readonly var segment in item.List is null ? [] : item.List.Segments)

@@ -91,8 +91,8 @@ public abstract class Graphic : UiNode
         var (first, firstIndex, covers) = (fresh.Vertices.Length, fresh.Indices.Length, isRebuilt ? fresh.Covers.Length : 0);
         Append(fresh, Snap(matrix, isMoving), alpha);
 
-        // What an opaque graphic hides stands hidden only while its vertices are those that were added: one that changed its look
-        // is painted whole, so that it keeps its cover; one that moves loses it for as long as it moves.
+        // What an opaque graphic hides goes with it where it moves (PaintOver); one that changed its look so that it paints
+        // opaquely is painted whole.
         return fresh.Vertices.Length - first == placed.VertexCount && fresh.Indices.Length - firstIndex == placed.IndexCount
             && (!isRebuilt || fresh.Covers.Length == covers)
             && HasSameTriangles(placed.List, placed.FirstVertex, placed.FirstIndex, fresh, first, firstIndex, placed.IndexCount);
@@ -104,6 +104,17 @@ public abstract class Graphic : UiNode
         NoteScale(matrix, ScaleOn(matrix, canvasScale).IsMoving);
         var placed = _placed!.Value;
         fresh.CopyTo(placed.List.Overwrite(placed.FirstVertex, placed.VertexCount));
+    }
+
+    /// <summary>
+    /// Notes in the list what the triangles painted over its place paint opaquely where they now lie, once all of the canvas's are
+    /// written: a list counts a cover as gone when vertices near it are written over after it was noted.
+    /// </summary>
+    /// <param name="fresh">The list that they were made in, from a vertex and an index on.</param>
+    internal void TakeCovers(DrawList fresh, int first, int firstIndex)
+    {
+        var placed = _placed!.Value;
+        placed.List.TakeCovers(placed.FirstVertex, placed.VertexCount, fresh, first, placed.FirstIndex - firstIndex);
     }
 
     /// <summary>
