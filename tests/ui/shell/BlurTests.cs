@@ -126,10 +126,7 @@ public sealed class BlurTests : IDisposable
         Assert.Equal(partly + 1, device.PartialDrawCount);
         using var shown = device.ReadScreen();
         Assert.False(before.Pixels.SequenceEqual(shown.Pixels), $"The change {where} does not show.");
-        using var whole = _ui.World.TakeWholePicture();
-        var differing = Enumerable.Range(0, whole.Width * whole.Height)
-            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
-        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+        AssertAsAWholeRedraw(shown);
     }
 
     [Theory]
@@ -165,10 +162,15 @@ public sealed class BlurTests : IDisposable
         Assert.InRange(device.LaidBlocks - laid, change == "the screen beneath the glow changing" ? 4 : 7, 8);
         using var shown = device.ReadScreen();
         Assert.False(before.Pixels.SequenceEqual(shown.Pixels), "The glow does not pulse.");
-        using var whole = _ui.World.TakeWholePicture();
-        var differing = Enumerable.Range(0, whole.Width * whole.Height)
-            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
-        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+        if (change == "the screen beneath the glow changing")
+        {
+            var (then, now) = (GreenAtCentre(before), GreenAtCentre(shown));
+            Assert.True(now > then + 40, $"The blur beneath the glow does not show the change: green {then}, then {now}.");
+        }
+
+        AssertAsAWholeRedraw(shown);
+
+        static int GreenAtCentre(Texture picture) => ((Color32)picture.GetPixel(picture.Width / 2, picture.Height / 2)).G;
     }
 
     [Theory]
@@ -176,6 +178,14 @@ public sealed class BlurTests : IDisposable
     [InlineData(true, 256, 512)]
     public void The_texture_is_the_downsampled_screen(bool isPowerOfTwo, int width, int height) =>
         Assert.Equal((width, height), new RenderTextureSettings(isPowerOfTwo).SizeFor(1080, 1920, downsample: 2));
+
+    private void AssertAsAWholeRedraw(Texture shown)
+    {
+        using var whole = _ui.World.TakeWholePicture();
+        var differing = Enumerable.Range(0, whole.Width * whole.Height)
+            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
+        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+    }
 
     private (int Top, int JustBelowEdge, int Bottom) Brightness()
     {
