@@ -80,6 +80,7 @@ public sealed class DamageTests : IDisposable
     [InlineData("a caption over a band's edge changing", 1f)]
     [InlineData("a caption over a band's edge changing", 0.5f)]
     [InlineData("a popup closing", 0.5f)]
+    [InlineData("a picture tinted", 0.5f)]
     [InlineData("a list scrolling", 0.5f)]
     [InlineData("a figure moving", 0.5f)]
     [InlineData("a figure stepping aside", 0.5f)]
@@ -284,6 +285,27 @@ public sealed class DamageTests : IDisposable
         var damaged = recorder.Last!.Value.Areas;
         Assert.InRange(recorder.Pixels, 540 * 960 / 400, 540 * 960 / 40);
         Assert.Contains(damaged, area => area.Contains(new Vector2(0, -0.64f)));
+    }
+
+    [Fact]
+    public void AChangeDrawnStraightOnTheScreenRedrawsNoMoreOverAPictureAtALowerResolution()
+    {
+        var graphics = World.Graphics;
+        var recorder = new DamageRecorder(graphics.Device!);
+        graphics.Device = recorder;
+        var pixels = new List<int>();
+        foreach (var renderScale in new[] { 1f, 0.5f })
+        {
+            World.Screen.RenderScale = renderScale;
+            _picture.Color = Color.White;
+            _host.Step(2);
+            _picture.Color = new Color(1, 0.6f, 1);
+            _host.Step();
+            pixels.Add(recorder.Pixels);
+        }
+
+        // Only what the cameras draw is stretched, and only that reaches past its own pixels.
+        Assert.Equal(pixels[0], pixels[1]);
     }
 
     [Fact]

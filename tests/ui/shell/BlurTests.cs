@@ -126,10 +126,51 @@ public sealed class BlurTests : IDisposable
         Assert.Equal(partly + 1, device.PartialDrawCount);
         using var shown = device.ReadScreen();
         Assert.False(before.Pixels.SequenceEqual(shown.Pixels), $"The change {where} does not show.");
-        using var whole = _ui.World.TakeWholePicture();
-        var differing = Enumerable.Range(0, whole.Width * whole.Height)
-            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
-        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+        AssertAsAWholeRedraw(shown);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("the screen beneath the glow changing")]
+    [InlineData("the screen beside the glow changing")]
+    public void A_glow_pulsing_over_the_blur_is_drawn_over_what_was_kept_beneath_it_and_looks_as_a_whole_redraw_does(string? change)
+    {
+        var device = _ui.World.UseRenderer();
+        device.DrawsEveryFrame = true;
+        var (x, y) = change == "the screen beside the glow changing" ? (-560, 1040) : (0, 0);
+        var spot = _ui.Show(new Panel(Color.Black).Sized(120, 120).Center(x, y));
+        var glow = new UiNode { new Glow(Theme.Gold, 500).Center() }.Sized(500, 500).Center();
+        _ui.Host.Add(new Canvas(CanvasOrder.Popups) { glow });
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(1);
+        using var before = device.ReadScreen();
+        var laid = device.LaidBlocks;
+
+        // A step of the glow's pulse comes with each picture of the screen beneath, as on a popup.
+        for (var step = 1; step <= 8; step++)
+        {
+            glow.Alpha = 1 - (step * 0.05f);
+            if (step == 5 && change is not null)
+            {
+                spot.Color = new Color(0.2f, 1, 0.4f);
+            }
+
+            _ui.Host.Advance(BlurSettings.SlowMotionSeconds);
+        }
+
+        // Kept from the glow's second step on; a change of the blur beneath it lets that go, and it is kept again.
+        Assert.InRange(device.LaidBlocks - laid, change == "the screen beneath the glow changing" ? 4 : 7, 8);
+        using var shown = device.ReadScreen();
+        Assert.False(before.Pixels.SequenceEqual(shown.Pixels), "The glow does not pulse.");
+        if (change == "the screen beneath the glow changing")
+        {
+            var (then, now) = (GreenAtCentre(before), GreenAtCentre(shown));
+            Assert.True(now > then + 40, $"The blur beneath the glow does not show the change: green {then}, then {now}.");
+        }
+
+        AssertAsAWholeRedraw(shown);
+
+        static int GreenAtCentre(Texture picture) => ((Color32)picture.GetPixel(picture.Width / 2, picture.Height / 2)).G;
     }
 
     [Theory]
@@ -137,6 +178,14 @@ public sealed class BlurTests : IDisposable
     [InlineData(true, 256, 512)]
     public void The_texture_is_the_downsampled_screen(bool isPowerOfTwo, int width, int height) =>
         Assert.Equal((width, height), new RenderTextureSettings(isPowerOfTwo).SizeFor(1080, 1920, downsample: 2));
+
+    private void AssertAsAWholeRedraw(Texture shown)
+    {
+        using var whole = _ui.World.TakeWholePicture();
+        var differing = Enumerable.Range(0, whole.Width * whole.Height)
+            .Count(pixel => !whole.Pixels.Slice(pixel * 4, 4).SequenceEqual(shown.Pixels.Slice(pixel * 4, 4)));
+        Assert.True(differing == 0, $"{differing} pixels differ from a whole redraw.");
+    }
 
     private (int Top, int JustBelowEdge, int Bottom) Brightness()
     {

@@ -12,7 +12,7 @@ public sealed class Damage
     private const int MaxAreas = 8;
 
     private readonly List<Rect> _areas = [];
-    private readonly List<Rect> _inflated = [];
+    private readonly List<Change> _inflated = [];
     private readonly List<Change> _changes = [];
 
     /// <summary>Damage that redraws everything: for passes drawn outside a frame, and for a device that lost its last picture.</summary>
@@ -158,8 +158,11 @@ public sealed class Damage
         _areas.Add(area);
     }
 
-    /// <summary>Widens every rectangle, for a picture that is stretched with filtering.</summary>
-    internal void Inflate(float margin)
+    /// <summary>
+    /// Widens the areas of the changes that a picture stretched with filtering over the screen may show: all but those of things drawn
+    /// straight on the screen, which keep their areas, their things and their passes.
+    /// </summary>
+    internal void Inflate(float margin, ReadOnlySpan<RenderPass> passes)
     {
         if (IsWhole || _areas.Count == 0)
         {
@@ -168,12 +171,19 @@ public sealed class Damage
 
         // What a stretched picture shows of one thing reaches past it.
         _inflated.Clear();
-        _inflated.AddRange(_areas);
+        _inflated.AddRange(_changes);
         _areas.Clear();
         _changes.Clear();
-        foreach (var area in _inflated)
+        foreach (var change in _inflated)
         {
-            Add(area.Inflate(margin));
+            if (change.Pass == Change.AnyPass || passes[change.Pass].Target is not null)
+            {
+                Add(change.Area.Inflate(margin));
+            }
+            else
+            {
+                Add(change);
+            }
         }
     }
 }

@@ -110,13 +110,30 @@ internal sealed class DamageFinder
         }
 
         _hasLast = true;
-        if (scaledScreen is not null)
+        if (scaledScreen is not null && IsStretched(passes, scaledScreen))
         {
             // The stretched picture filters across its pixels, so a changed one shows a little beyond its own area.
-            Damage.Inflate(4f / Math.Min(scaledScreen.Width, scaledScreen.Height));
+            Damage.Inflate(4f / Math.Min(scaledScreen.Width, scaledScreen.Height), passes);
         }
 
         return Damage;
+    }
+
+    /// <summary>
+    /// Whether the screen's passes draw into the picture at a lower resolution, which is then stretched over the screen. While a blur
+    /// stands in for the cameras they do not, and so did the last frame, or its passes would not have been compared with.
+    /// </summary>
+    private static bool IsStretched(ReadOnlySpan<RenderPass> passes, RenderTarget scaledScreen)
+    {
+        foreach (var pass in passes)
+        {
+            if (pass.ShowsOnScreen && pass.Target == scaledScreen)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The pass that drew a thing in both frames, if it is the same one.</summary>
