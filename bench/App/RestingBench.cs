@@ -52,10 +52,10 @@ internal static class RestingBench
         ["a purchase's confirmation"] = [.. Packs, Spinner],
 
         // The glow that swells and shrinks behind what was bought; the gleam across the picture lies within it, in the same frames.
-        ["a purchase's success"] = [new(298, 306, 15)],
+        ["a purchase's success"] = [new(288, 288, 15)],
 
         // The streak of the seventh day, and the shine that sweeps across today's gift for 0.9 s and then rests for 2.5 s.
-        ["daily rewards"] = [new(144, 151, 15), new(90, 98, 0, new Burst(15, 0.9, 3.4))],
+        ["daily rewards"] = [new(134, 133, 15), new(80, 80, 0, new Burst(15, 0.9, 3.4))],
     };
 
     public static void Run(Report report)
