@@ -17,6 +17,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     // Indices of a batch, past which only its triangles that reach the limit are sent.
     private const int SiftedBatch = 96;
 
+    // How far, in pixels, the device may place a corner from where it is found here: many times the half of the 256th of a pixel
+    // that a software device snaps corners to, and the rounding of single floats across a screen.
+    private const float CornerSlack = 1f / 64;
+
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
     private readonly SilhouetteFinder _silhouettes = new();
@@ -162,7 +166,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         gl.Switch(EnableCap.DepthTest, pass.HasDepth && item.TestsDepth);
         if (item.Mesh is { Indices.IsEmpty: false })
         {
-            var indices = Reaching(item, item.Mesh.Indices, surface);
+            var indices = Reaching(item, item.Mesh.Indices, surface, culled: !(item.Material?.Shader ?? Shader.Default).IsTwoSided);
             _meshes.Upload(item.Mesh.Vertices, indices);
             DrawMesh(item, indices.Length, pass.Lighting, surface, ShaderVariant.Mesh);
         }
@@ -376,11 +380,12 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
 
     /// <summary>
     /// The triangles of a mesh that can draw inside the limit, in their order: a figure drawn in parts around what hides it would
-    /// otherwise have every vertex shaded and every triangle set up in each part. All of them where there is no limit, or where a
-    /// corner lies behind the eye.
+    /// otherwise have every vertex shaded and every triangle set up in each part. Of a mesh whose back faces are culled, those
+    /// surely turned away are left out too: the device would shade their corners and set them up only to drop them, and about
+    /// half of a figure's triangles face away. All of them where there is no limit, or where a corner lies behind the eye.
     /// </summary>
     /// <returns>The indices, valid until the next call.</returns>
-    private ReadOnlySpan<int> Reaching(in DrawItem item, ReadOnlySpan<int> indices, in Surface surface)
+    private ReadOnlySpan<int> Reaching(in DrawItem item, ReadOnlySpan<int> indices, in Surface surface, bool culled = false)
     {
         if (Limit is not { } limit)
         {
@@ -398,18 +403,34 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             return indices;
         }
 
+        // A triangle's front runs clockwise on the surface, as its pixels are counted from the bottom left, unless a mirror or rows
+        // turned over turn it (as DrawMesh tells the device).
+        var away = culled ? (item.ToWorld.GetDeterminant() < 0) != surface.IsTopDown ? -1f : 1f : 0f;
         _reachingMesh.Clear();
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var (a, b, c) = (corners[indices[i]], corners[indices[i + 1]], corners[indices[i + 2]]);
             var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
-            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y && !(culled && IsSurelyAway(a, b, c, away)))
             {
                 _reachingMesh.AddRange(indices.Slice(i, 3));
             }
         }
 
         return CollectionsMarshal.AsSpan(_reachingMesh);
+    }
+
+    /// <summary>
+    /// Whether a triangle whose corners fall there on the surface winds the way that the device culls, by more than the device's
+    /// own rounding could turn: it snaps each corner to a fine grid of its own, from positions that it works out in another order.
+    /// </summary>
+    /// <param name="away">1 where a triangle that turns away winds counterclockwise, -1 where a mirror or turned rows turn that.</param>
+    private static bool IsSurelyAway(Vector2 a, Vector2 b, Vector2 c, float away)
+    {
+        var (first, second) = (b - a, c - a);
+        var area = ((first.X * second.Y) - (first.Y * second.X)) * away;
+        var spread = Math.Abs(first.X) + Math.Abs(first.Y) + Math.Abs(second.X) + Math.Abs(second.Y);
+        return area > (2 * CornerSlack * spread) + (4 * CornerSlack * CornerSlack);
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class DamageTests : IDisposable
     private readonly Canvas _popup;
     private readonly Camera _camera = new() { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) };
     private SceneObject? _meadow;
+    private SceneObject? _ball;
 
     // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
     private readonly Image _picture = new(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.8f))));
@@ -230,6 +231,28 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(isShownBehind ? kept + 1 : kept, _device.KeptBackdrops);
         var picture = World.TakePicture();
         AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ASolidTurningToAndFromTheEyeEqualsAWholeScreen(bool isMirrored, bool intoWindow)
+    {
+        // A frame drawn by damage leaves out the triangles of a solid that surely face away, which the device would drop; as the
+        // solid turns, those that come round to the eye must be drawn, in a mirror too, and in a window whose rows are turned over.
+        _doll.Active = false;
+        var mesh = Figures.Blobs(
+            Color.FromRgb(0x5C8AD6), 24, (Vector3.Zero, new Vector3(0.35f, 0.5f, 0.2f)), (new Vector3(0.3f, 0.3f, -0.2f), new Vector3(0.12f)));
+        _ball = _host.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(AvatarShaders.Default) }).Owner;
+        (_ball.LocalPosition, _ball.LocalScale) = (new Vector3(0, 1.35f, 0), new Vector3(isMirrored ? -1 : 1, 1, 1));
+        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
+        _host.Step(2);
+        ChangeInPartialFrames("a solid turning");
+        var drawn = _device.ReadScreen();
+        _device.WindowArea = null;
+        AssertSame(World.TakeWholePicture(), drawn);
     }
 
     [Fact]
@@ -526,6 +549,9 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+            case "a solid turning":
+                _ball!.LocalEulerAngles += new Vector3(9, 14, 0);
                 break;
             case "a hill rising":
                 // The hill straight behind the figure.
