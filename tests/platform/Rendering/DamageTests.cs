@@ -139,6 +139,26 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1.2f, 0f)]
+    [InlineData(-0.9f, 0f)]
+    [InlineData(0f, 80f)]
+    public void AFigureMovingBeforeAStillGlowEqualsAWholeScreen(float depth, float turn)
+    {
+        // A lamp's glow that lies wholly behind the figure is kept with the scenery and the sky; one before it, or turned so that a
+        // part of it comes before it, is still drawn over the figure in every frame.
+        _meadow = _host.Add(Figures.Meadow());
+        _popup.Active = false;
+        var halo = Texture.Generate(32, 32, (x, y) => Color.FromRgb(0xFFD080).WithAlpha(Math.Max(0, 1 - (new Vector2(x - 15.5f, y - 15.5f).Length() / 16))));
+        var glow = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(halo) }).Owner;
+        (glow.LocalPosition, glow.LocalEulerAngles, glow.LocalScale) = (new Vector3(0.15f, 1.4f, depth), new Vector3(0, turn, 0), new Vector3(4));
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        ChangeInPartialFrames("a figure moving");
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Theory]
     [InlineData(null, false)]
     [InlineData(null, true)]
     [InlineData("the background repainted", true)]
