@@ -30,6 +30,9 @@ internal sealed class Backdrop
     /// <summary>Whether the samples kept are those of the backdrop last looked at.</summary>
     public bool IsKept { get; private set; }
 
+    /// <summary>Which samples are kept: a number that changes whenever they are kept anew or let go.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Whether the backdrop last looked at is the same as the one looked at before it, and so likely to stay.</summary>
     public bool IsStill { get; private set; }
 
@@ -104,12 +107,14 @@ internal sealed class Backdrop
     {
         _keptFacts.CopyFrom(_facts);
         IsKept = true;
+        Generation++;
     }
 
     /// <summary>Forgets the kept samples, which have been let go.</summary>
     public void Forget()
     {
         IsKept = false;
+        Generation++;
         _keptFacts.Clear();
         _lastFacts.Clear();
         _facts.Clear();
