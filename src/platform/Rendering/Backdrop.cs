@@ -20,8 +20,7 @@ internal sealed class Backdrop
     // The item right after the solids, if it is the sky.
     private int _far = -1;
 
-    // The lists after the solids and the sky that lie behind all solids with outlines: from the first item after the solids, up to
-    // this one.
+    // The lists right after the solids and the sky that lie behind all solids with outlines: the first, and the one after the last.
     private (int First, int End) _behind;
 
     // Depths in clip space are compared with this much room, for the rounding of what the device works out between corners.
@@ -52,7 +51,7 @@ internal sealed class Backdrop
         _facts.Start(drawnNow);
         (_far, _behind) = (-1, default);
         var (solids, others, isPastSolids, isBehind) = (0, 0, false, true);
-        var nearest = float.NegativeInfinity;
+        var reached = float.NegativeInfinity;
         var items = pass.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -68,7 +67,7 @@ internal sealed class Backdrop
                 _far = i;
                 _facts.Add(item);
             }
-            else if (!isSolid && isBehind && (isBehind = IsBehind(item, nearest)))
+            else if (!isSolid && isBehind && (isBehind = IsBehind(item, reached)))
             {
                 _behind = (_behind.End == 0 ? i : _behind.First, i + 1);
                 _facts.Add(item);
@@ -76,7 +75,7 @@ internal sealed class Backdrop
             else
             {
                 others++;
-                nearest = isSolid ? Math.Max(nearest, FarthestOf(item, pass.Lighting.ViewHeight)) : nearest;
+                reached = isSolid ? Math.Max(reached, FarthestOf(item, pass.Lighting.ViewHeight)) : reached;
             }
 
             isBehind &= isSolid || i == _far || i + 1 == _behind.End;
@@ -121,12 +120,12 @@ internal sealed class Backdrop
     }
 
     /// <summary>
-    /// Whether a list that the depth test can hide lies wholly farther than a depth in clip space, beyond which lie all the solids with
-    /// outlines drawn before it.
+    /// Whether a list that the depth test can hide lies wholly farther than a depth in clip space that no solid with an outline drawn
+    /// before it reaches beyond.
     /// </summary>
-    private static bool IsBehind(in DrawItem item, float nearest)
+    private static bool IsBehind(in DrawItem item, float reached)
     {
-        if (item is not { List: { IsEmpty: false } list, Mesh: null, TestsDepth: true } || float.IsPositiveInfinity(nearest))
+        if (item is not { List: { IsEmpty: false } list, Mesh: null, TestsDepth: true } || float.IsPositiveInfinity(reached))
         {
             return false;
         }
@@ -139,7 +138,7 @@ internal sealed class Backdrop
             {
                 var point = new Vector2((corner & 1) == 0 ? bounds.XMin : bounds.XMax, (corner & 2) == 0 ? bounds.YMin : bounds.YMax);
                 var clip = Vector4.Transform(new Vector4(point, 0, 1), toClip);
-                if (clip.W < 1e-6f || clip.Z / clip.W <= nearest + DepthRoom)
+                if (clip.W < 1e-6f || clip.Z / clip.W <= reached + DepthRoom)
                 {
                     return false;
                 }
