@@ -48,6 +48,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="GlRenderer.KeptBackdrops"/>
     public int KeptBackdrops => _renderer.KeptBackdrops;
 
+    /// <inheritdoc cref="GlRenderer.SettledBlocks"/>
+    public int SettledBlocks => _renderer.SettledBlocks;
+
     /// <inheritdoc cref="GlRenderer.SentBatches"/>
     public int SentBatches => _renderer.SentBatches;
 

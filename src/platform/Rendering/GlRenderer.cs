@@ -22,6 +22,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly List<PixelRect> _blocks = [];
     private readonly List<PixelRect> _solidBlocks = [];
 
+    // Where a pass with solids drawn over a kept backdrop resolves its samples, and where it shows only the backdrop.
+    private readonly List<PixelRect> _resolved = [];
+    private readonly List<PixelRect> _settled = [];
+
     // The blocks of the screen that a frame with solids on it draws its passes in.
     private readonly List<PixelRect> _planned = [];
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
@@ -102,6 +106,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
     /// <summary>How many times frames have drawn the samples of a backdrop to keep them.</summary>
     public int KeptBackdrops { get; private set; }
+
+    /// <summary>How many blocks frames have copied from the kept picture of what a backdrop shows, where nothing before it could reach.</summary>
+    public int SettledBlocks { get; private set; }
 
     /// <inheritdoc cref="Painter.SentBatches"/>
     public int SentBatches => _painter.SentBatches;
@@ -300,6 +307,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         {
             _backdrop.Forget();
             _backdropSamples.Release();
+            _underlay.ReleaseSettled();
         }
     }
 
@@ -354,8 +362,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         // A pass with solids draws all its blocks into the samples before it resolves any: a software device finishes what it was given
         // before it resolves samples that were drawn into, and before it draws into samples that it resolves.
         _solidBlocks.Clear();
+        var isLaid = pass.Target is null;
         foreach (var area in _areas)
         {
+            isLaid &= _underlay.LayOf(area) is { } laid && laid.Pass == index;
             if (pass.Target is null && _underlay.LayOf(area) is { } lay && (index < lay.Pass || (index == lay.Pass && !pass.HasDepth)))
             {
                 if (index == lay.Pass)
@@ -379,7 +389,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         if (_solidBlocks.Count > 0)
         {
-            DrawSolids(pass, surface, later, _solidBlocks);
+            DrawSolids(pass, surface, later, _solidBlocks, isLaid);
         }
 
         _painter.Limit = null;
@@ -444,11 +454,12 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             return;
         }
 
-        DrawSolids(pass, surface, later, blocks: null);
+        DrawSolids(pass, surface, later, blocks: null, isLaid: false);
     }
 
     /// <summary>Draws a pass with solids inside blocks of its surface, or over all of it when there are none.</summary>
-    private void DrawSolids(RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later, List<PixelRect>? blocks)
+    /// <param name="isLaid">Whether what is kept beneath the pass was laid in every block.</param>
+    private void DrawSolids(RenderPass pass, Surface surface, ReadOnlySpan<RenderPass> later, List<PixelRect>? blocks, bool isLaid)
     {
         var samples = _samples.Open(surface.Area);
         var keepsBackdrop = KeepsBackdrop(pass, surface.Area);
@@ -485,25 +496,52 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
         }
 
+        // What a pass on the screen shows where only its kept backdrop is drawn is kept as a picture too, over what is kept beneath it
+        // when it clears nothing, and copied in place of the backdrop's samples and their resolve where nothing else of it can reach.
         var limit = _painter.Limit;
+        Surface? settled = keepsBackdrop && pass.Target is null && blocks is not null && (isLaid || pass.ClearColor is not null)
+            ? Settled(pass, surface)
+            : null;
+        _resolved.Clear();
+        _settled.Clear();
         foreach (var part in _parts)
         {
             _painter.Limit = blocks is null && part == surface.Area ? null : part;
-            if (keepsBackdrop)
-            {
-                _backdropSamples.CopyTo(_samples, part);
-                _surfaces.Open(samples, null);
-                _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
-            }
-            else
+            if (!keepsBackdrop)
             {
                 _surfaces.Open(samples, clearsAll ? null : pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
                 _painter.Draw(pass, samples);
+                _resolved.Add(part);
+                continue;
             }
+
+            var (reached, shown) = (_resolved.Count, _settled.Count);
+            if (settled is null)
+            {
+                _resolved.Add(part);
+            }
+            else
+            {
+                _painter.SplitByReach(pass, samples, part, _backdrop, _resolved, _settled);
+            }
+
+            for (var i = reached; i < _resolved.Count; i++)
+            {
+                _backdropSamples.CopyTo(_samples, _resolved[i]);
+            }
+
+            for (var i = shown; i < _settled.Count; i++)
+            {
+                _underlay.CopySettledInto(surface, _settled[i]);
+                SettledBlocks++;
+            }
+
+            _surfaces.Open(samples, null);
+            _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
         }
 
         var resolve = _samples.PrepareResolve(surface.Area, pass.ClearColor is null ? BlendMode.Alpha : BlendMode.Opaque);
-        foreach (var part in _parts)
+        foreach (var part in _resolved)
         {
             _painter.Limit = blocks is null && part == surface.Area ? null : part;
             _surfaces.Open(surface, null);
@@ -511,6 +549,28 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _painter.Limit = limit;
+    }
+
+    /// <summary>
+    /// The kept picture of what a pass with solids on the screen shows where only its kept backdrop is drawn: the backdrop's samples
+    /// resolved as the pass resolves its own, over what is kept beneath it when the pass clears nothing, once for each keeping of them.
+    /// </summary>
+    private Surface Settled(RenderPass pass, in Surface surface)
+    {
+        var isOverBeneath = pass.ClearColor is null;
+        if (_underlay.SettledFor(surface, _backdrop.Generation, isOverBeneath) is { } kept)
+        {
+            return kept;
+        }
+
+        var picture = _underlay.Settle(surface, _backdrop.Generation, isOverBeneath);
+        var resolve = _backdropSamples.PrepareResolve(surface.Area, isOverBeneath ? BlendMode.Alpha : BlendMode.Opaque);
+        var limit = _painter.Limit;
+        _painter.Limit = null;
+        _surfaces.Open(picture, null);
+        _painter.Draw(resolve, pass, picture);
+        _painter.Limit = limit;
+        return picture;
     }
 
     private static long PixelsOf(List<PixelRect> areas)

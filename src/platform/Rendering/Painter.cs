@@ -21,6 +21,9 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     // that a software device snaps corners to, and the rounding of single floats across a screen.
     private const float CornerSlack = 1f / 64;
 
+    // The side of the squares of a part in which the reach of what moves before a kept backdrop is found.
+    private const int ReachSquare = 16;
+
     private readonly GeometryStream<Vertex2D> _flat = new(gl, 2, 2, 0, 2);
     private readonly GeometryStream<MeshVertex> _meshes = new(gl, 3, 3, 2, 0);
     private readonly SilhouetteFinder _silhouettes = new();
@@ -38,6 +41,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<(PixelRect Scissor, PixelRect Reach)> _batchPixels = [];
     private readonly List<PixelRect?> _batchFilled = [];
     private readonly ProgramCache _programs = new(gl, textures);
+    private bool[] _squares = [];
 
     // The item of the pass being drawn.
     private int _item = -1;
@@ -483,6 +487,124 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var (left, bottom) = ((int)MathF.Floor(low.X), (int)MathF.Floor(low.Y));
         var reach = new PixelRect(left, bottom, (int)MathF.Ceiling(high.X) - left, (int)MathF.Ceiling(high.Y) - bottom);
         return reach.Overlaps(part) ? reach.Intersect(part) : default;
+    }
+
+    /// <summary>
+    /// Splits a part of a surface into the blocks that the items of a pass that its backdrop does not hold can draw in, found in squares
+    /// from the bounds of their triangles as <see cref="Reaching"/> judges them, and the rest, where only the backdrop shows. All of
+    /// the part is reached where such an item is a list, or a corner of a mesh lies behind the eye.
+    /// </summary>
+    public void SplitByReach(RenderPass pass, in Surface surface, PixelRect part, Backdrop backdrop, List<PixelRect> reached, List<PixelRect> bare)
+    {
+        if (part.IsEmpty)
+        {
+            return;
+        }
+
+        var (columns, rows) = ((part.Width + ReachSquare - 1) / ReachSquare, (part.Height + ReachSquare - 1) / ReachSquare);
+        if (_squares.Length < columns * rows)
+        {
+            _squares = new bool[columns * rows];
+        }
+
+        var squares = _squares.AsSpan(0, columns * rows);
+        squares.Clear();
+        var size = new Vector2(surface.Area.Width, surface.Area.Height);
+        var origin = new Vector2(part.X, part.Y);
+        for (var i = 0; i < pass.Items.Length; i++)
+        {
+            ref readonly var item = ref pass.Items[i];
+            if (backdrop.Holds(pass, i))
+            {
+                continue;
+            }
+
+            if (item.Mesh is not { Indices.IsEmpty: false } mesh)
+            {
+                if (item.List is { IsEmpty: false })
+                {
+                    reached.Add(part);
+                    return;
+                }
+
+                continue;
+            }
+
+            var outline = OutlineOf(item) ?? 0;
+            if (!Reaches(ClipSpace.Project(mesh.Bounds, item.ToClip).Inflate(outline * 4), surface, part))
+            {
+                continue;
+            }
+
+            if (!TryCornersOf(mesh, item.ToClip * surface.ToDevice, surface, out var corners))
+            {
+                reached.Add(part);
+                return;
+            }
+
+            var margin = (new Vector2(outline * 4) * size / 2) + new Vector2(2);
+            var indices = mesh.Indices;
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                var (a, b, c) = (corners[indices[t]], corners[indices[t + 1]], corners[indices[t + 2]]);
+                var low = (Vector2.Min(a, Vector2.Min(b, c)) - margin - origin) / ReachSquare;
+                var high = (Vector2.Max(a, Vector2.Max(b, c)) + margin - origin) / ReachSquare;
+                if (high.X < 0 || high.Y < 0 || low.X >= columns || low.Y >= rows)
+                {
+                    continue;
+                }
+
+                var (left, right) = (Math.Max(0, (int)MathF.Floor(low.X)), Math.Min(columns - 1, (int)MathF.Floor(high.X)));
+                var (top, bottom) = (Math.Max(0, (int)MathF.Floor(low.Y)), Math.Min(rows - 1, (int)MathF.Floor(high.Y)));
+                for (var row = top; row <= bottom; row++)
+                {
+                    squares.Slice((row * columns) + left, right - left + 1).Fill(true);
+                }
+            }
+        }
+
+        AddRuns(squares, columns, part, true, reached);
+        AddRuns(squares, columns, part, false, bare);
+    }
+
+    /// <summary>Adds the blocks of a part whose squares are all reached, or all not, joining runs of rows that match.</summary>
+    private static void AddRuns(ReadOnlySpan<bool> squares, int columns, PixelRect part, bool isReached, List<PixelRect> blocks)
+    {
+        var first = blocks.Count;
+        var rows = squares.Length / columns;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                if (squares[(row * columns) + column] != isReached)
+                {
+                    continue;
+                }
+
+                var start = column;
+                while (column + 1 < columns && squares[(row * columns) + column + 1] == isReached)
+                {
+                    column++;
+                }
+
+                var (x, y) = (part.X + (start * ReachSquare), part.Y + (row * ReachSquare));
+                var run = new PixelRect(x, y, Math.Min(part.X + part.Width, x + ((column - start + 1) * ReachSquare)) - x, Math.Min(part.Y + part.Height, y + ReachSquare) - y);
+                var above = first;
+                while (above < blocks.Count && !(blocks[above].X == run.X && blocks[above].Width == run.Width && blocks[above].Y + blocks[above].Height == run.Y))
+                {
+                    above++;
+                }
+
+                if (above < blocks.Count)
+                {
+                    blocks[above] = blocks[above] with { Height = blocks[above].Height + run.Height };
+                }
+                else
+                {
+                    blocks.Add(run);
+                }
+            }
+        }
     }
 
     /// <summary>Where the corners of a mesh fall on the surface, in its pixels; false if one lies behind the eye.</summary>

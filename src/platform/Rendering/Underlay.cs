@@ -28,6 +28,13 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private bool _isBeneathKept;
     private uint _texture;
     private uint _framebuffer;
+
+    // What the first pass with solids shows where nothing but its kept backdrop is drawn, for which samples of the backdrop (-1 for
+    // none), and whether over the picture of what lies beneath it.
+    private uint _settledTexture;
+    private uint _settledFramebuffer;
+    private int _settledFor = -1;
+    private bool _isSettledOverBeneath;
     private (int Width, int Height, bool IsWindow) _layout;
 
     /// <summary>The blocks of the frame being drawn that are laid over the kept picture.</summary>
@@ -154,6 +161,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         {
             _keptBeneath.CopyFrom(_beneath);
             _isBeneathKept = true;
+            _settledFor = _isSettledOverBeneath ? -1 : _settledFor;
             ClearRoom(room);
         }
     }
@@ -181,6 +189,54 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// <summary>Copies a block of the kept picture onto the screen.</summary>
     public void CopyInto(in Surface screen, PixelRect block) =>
         surfaces.Copy(Picture with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
+
+    /// <summary>
+    /// The picture of what the first pass with solids on the screen shows where only its backdrop is drawn, if it was made for those
+    /// samples of the backdrop: the samples resolved over nothing, or over what is kept beneath the pass where that is laid in this
+    /// frame.
+    /// </summary>
+    public Surface? SettledFor(in Surface screen, int backdrop, bool isOverBeneath)
+    {
+        TakeLayout(screen);
+        return _settledFor == backdrop && _isSettledOverBeneath == isOverBeneath && (!isOverBeneath || (_isBeneathKept && _lays.Count > 0))
+            ? Settled
+            : null;
+    }
+
+    /// <summary>Starts that picture anew for samples of a backdrop: a copy of what is kept beneath, if they are resolved over it.</summary>
+    public Surface Settle(in Surface screen, int backdrop, bool isOverBeneath)
+    {
+        TakeLayout(screen);
+        if (_settledTexture == 0)
+        {
+            (_settledTexture, _settledFramebuffer) = NewPicture();
+        }
+
+        (_settledFor, _isSettledOverBeneath) = (backdrop, isOverBeneath);
+        if (isOverBeneath)
+        {
+            surfaces.Copy(Picture, Settled, BlitFramebufferFilter.Nearest);
+        }
+
+        return Settled;
+    }
+
+    /// <summary>Copies a block of what the pass with solids shows where only its backdrop is drawn onto the screen.</summary>
+    public void CopySettledInto(in Surface screen, PixelRect block) =>
+        surfaces.Copy(Settled with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
+
+    /// <summary>Lets that picture go, with the backdrop's samples.</summary>
+    public void ReleaseSettled()
+    {
+        if (_settledTexture != 0)
+        {
+            gl.DeleteFramebuffer(_settledFramebuffer);
+            gl.DeleteTexture(_settledTexture);
+            (_settledTexture, _settledFramebuffer, _settledFor) = (0, 0, -1);
+        }
+    }
+
+    private Surface Settled => new(_settledFramebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
 
     public void Dispose() => Release();
 
@@ -216,6 +272,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private void ForgetBeneath()
     {
         _isBeneathKept = false;
+        _settledFor = _isSettledOverBeneath ? -1 : _settledFor;
         _beneath.Clear();
         _lastBeneath.Clear();
         _keptBeneath.Clear();
@@ -352,20 +409,23 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// Makes the picture. One for a window has no size of its own given, and takes the window's order of channels where the device
     /// chooses it so: then copying it onto the window moves memory and converts nothing.
     /// </summary>
-    private unsafe void Allocate()
+    private void Allocate() => (_texture, _framebuffer) = NewPicture();
+
+    private unsafe (uint Texture, uint Framebuffer) NewPicture()
     {
         var (width, height) = ((uint)_layout.Width, (uint)_layout.Height);
         var (inside, layout) = _layout.IsWindow ? ((InternalFormat)GLEnum.Rgba, PixelFormat.Bgra) : (InternalFormat.Rgba8, PixelFormat.Rgba);
-        _texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, _texture);
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
         gl.TexImage2D(TextureTarget.Texture2D, 0, inside, width, height, 0, layout, PixelType.UnsignedByte, null);
 
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
-        _framebuffer = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _texture, 0);
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, texture, 0);
+        return (texture, framebuffer);
     }
 
     private void Release()
@@ -376,6 +436,8 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
             gl.DeleteTexture(_texture);
             (_texture, _framebuffer) = (0, 0);
         }
+
+        ReleaseSettled();
     }
 
     /// <summary>

@@ -139,6 +139,26 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1.2f, 0f)]
+    [InlineData(-0.9f, 0f)]
+    [InlineData(0f, 80f)]
+    public void AFigureMovingBeforeAStillGlowEqualsAWholeScreen(float depth, float turn)
+    {
+        // A lamp's glow that lies wholly behind the figure is kept with the scenery and the sky; one before it, or turned so that a
+        // part of it comes before it, is still drawn over the figure in every frame.
+        _meadow = _host.Add(Figures.Meadow());
+        _popup.Active = false;
+        var halo = Texture.Generate(32, 32, (x, y) => Color.FromRgb(0xFFD080).WithAlpha(Math.Max(0, 1 - (new Vector2(x - 15.5f, y - 15.5f).Length() / 16))));
+        var glow = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(halo) }).Owner;
+        (glow.LocalPosition, glow.LocalEulerAngles, glow.LocalScale) = (new Vector3(0.15f, 1.4f, depth), new Vector3(0, turn, 0), new Vector3(4));
+        _host.Step(2);
+        ChangeInPartialFrames("a figure moving");
+        ChangeInPartialFrames("a figure moving");
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
+    [Theory]
     [InlineData(null, false)]
     [InlineData(null, true)]
     [InlineData("the background repainted", true)]
@@ -147,20 +167,7 @@ public sealed class DamageTests : IDisposable
     {
         // The figure's camera clears nothing and blends its figure over what a flat camera drew beneath it, as a stage shows a
         // figure before a painted background. That is kept and copied back; a change of it must not leave the old one showing.
-        var painting = Texture.Generate(64, 64, (x, y) => new Color(x / 64f, 0.4f + (y % 8 / 16f), y / 64f));
-        var background = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(painting) }).Owner;
-        (background.Layer, background.LocalPosition, background.LocalScale) = (Layers.Backgrounds, new Vector3(50, 0, 0), new Vector3(8));
-        var flat = _host.AddComponent(new Camera
-        {
-            Order = -1, IsOrthographic = true, ClearMode = ClearMode.Color, CullingMask = LayerMask.Of(Layers.Backgrounds),
-        });
-        flat.Owner.LocalPosition = new Vector3(50, 0, -5);
-        var picture = _host.AddComponent(new SpriteRenderer { Sprite = _picture.Sprite }).Owner;
-        (picture.Layer, picture.LocalPosition, picture.LocalScale) = (Layers.Backgrounds, new Vector3(49, 1, -1), new Vector3(2));
-        picture.Active = false;
-        (_camera.ClearMode, _camera.CullingMask) = (ClearMode.None, LayerMask.Of(Layers.Default));
-        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
-        _host.Step(2);
+        var (painting, picture) = PaintBackground(intoWindow);
         var laid = _device.LaidBlocks;
         ChangeInPartialFrames("a figure moving");
         Assert.True(_device.LaidBlocks >= laid + 2, "What lies beneath the figure is drawn again in every frame.");
@@ -177,6 +184,44 @@ public sealed class DamageTests : IDisposable
             }
 
             ChangeInPartialFrames("a figure moving");
+            Assert.False(before.Pixels.SequenceEqual(_device.ReadScreen().Pixels), "The change does not show.");
+        }
+
+        var drawn = _device.ReadScreen();
+        AssertSame(World.TakeWholePicture(), drawn);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(null, true)]
+    [InlineData("the background repainted", true)]
+    [InlineData("a hill moving aside", false)]
+    public void AFigureMovingBeforeSceneryOverAFlatBackgroundEqualsAWholeScreen(string? change, bool intoWindow)
+    {
+        // Where the figure cannot reach, the scenery's kept samples resolved over the background are copied from a picture of their
+        // own; a change of either must not leave the old picture showing there.
+        _meadow = _host.Add(Figures.Meadow());
+        _popup.Active = false;
+        var (painting, _) = PaintBackground(intoWindow);
+        ChangeInPartialFrames("a figure moving");
+        var settled = _device.SettledBlocks;
+        ChangeInPartialFrames("a figure moving");
+        Assert.True(_device.SettledBlocks > settled, "Nothing is copied from the picture of the scenery over the background.");
+        if (change is not null)
+        {
+            var before = _device.ReadScreen();
+            if (change == "the background repainted")
+            {
+                painting.SetPixels(new PixelRect(0, 0, 64, 24), new byte[64 * 24 * 4]);
+            }
+            else
+            {
+                Change(change, 1);
+            }
+
+            // Stepping aside, the figure leaves the scenery as it now is showing where it stood.
+            _host.Step();
+            ChangeInPartialFrames("a figure stepping aside");
             Assert.False(before.Pixels.SequenceEqual(_device.ReadScreen().Pixels), "The change does not show.");
         }
 
@@ -494,6 +539,29 @@ public sealed class DamageTests : IDisposable
         Assert.True(differing.Count == 0, $"{differing.Count} pixels differ, the first at {differing.FirstOrDefault()}.");
     }
 
+    /// <summary>
+    /// Has a flat camera draw a painting beneath the figure's camera, which then clears nothing, and readies a picture over the
+    /// painting that is yet to appear.
+    /// </summary>
+    private (Texture Painting, SceneObject Picture) PaintBackground(bool intoWindow)
+    {
+        var painting = Texture.Generate(64, 64, (x, y) => new Color(x / 64f, 0.4f + (y % 8 / 16f), y / 64f));
+        var background = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(painting) }).Owner;
+        (background.Layer, background.LocalPosition, background.LocalScale) = (Layers.Backgrounds, new Vector3(50, 0, 0), new Vector3(8));
+        var flat = _host.AddComponent(new Camera
+        {
+            Order = -1, IsOrthographic = true, ClearMode = ClearMode.Color, CullingMask = LayerMask.Of(Layers.Backgrounds),
+        });
+        flat.Owner.LocalPosition = new Vector3(50, 0, -5);
+        var picture = _host.AddComponent(new SpriteRenderer { Sprite = _picture.Sprite }).Owner;
+        (picture.Layer, picture.LocalPosition, picture.LocalScale) = (Layers.Backgrounds, new Vector3(49, 1, -1), new Vector3(2));
+        picture.Active = false;
+        (_camera.ClearMode, _camera.CullingMask) = (ClearMode.None, LayerMask.Of(Layers.Default));
+        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
+        _host.Step(2);
+        return (painting, picture);
+    }
+
     private SceneObject Solid(Texture picture, Vector3 position, Vector3 scale)
     {
         var material = new Material(MeshShaders.Unlit) { MainTexture = picture };
@@ -556,6 +624,10 @@ public sealed class DamageTests : IDisposable
             case "a hill rising":
                 // The hill straight behind the figure.
                 _meadow!.Children[1].LocalPosition += new Vector3(0, 0.4f, 0);
+                break;
+            case "a hill moving aside":
+                // From behind the figure to beside it.
+                _meadow!.Children[1].LocalPosition += new Vector3(1.2f, 0.3f, 0);
                 break;
             case "the sky darkening":
                 _meadow!.GetComponent<Atmosphere>()!.ZenithColor = Color.FromRgb(0x1A2F60);
