@@ -28,6 +28,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
     // The blocks of the screen that a frame with solids on it draws its passes in.
     private readonly List<PixelRect> _planned = [];
+    private static readonly Comparer<PixelRect> LaterRowsFirst = Comparer<PixelRect>.Create((first, second) => second.Y.CompareTo(first.Y));
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
     private bool _joinsBlocks;
 
@@ -488,9 +489,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             }
         }
 
+        // A software device sets down some of the samples of the row just before a part's first one, beyond the scissor, of what it
+        // draws along that edge. Drawn from the last rows up, what a part sets down there lies in a part still to be cleared or to
+        // have its backdrop copied in, or in one that is not resolved.
+        _parts.Sort(LaterRowsFirst);
+
         // A software device clears a whole buffer at about half the cost of each pixel of a clear confined to a part of it, and the
-        // parts lie apart.
-        var clearsAll = !keepsBackdrop && 2 * PixelsOf(_parts) >= _samples.Pixels;
+        // parts lie apart; parts that meet are cleared one by one, so that each clear takes away what the part below it set down.
+        var clearsAll = !keepsBackdrop && 2 * PixelsOf(_parts) >= _samples.Pixels && !AnyMeet(_parts);
         if (clearsAll)
         {
             _surfaces.ClearAll(samples, pass.ClearColor ?? Color.Clear, ClearBufferMask.DepthBufferBit);
@@ -571,6 +577,23 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         _painter.Draw(resolve, pass, picture);
         _painter.Limit = limit;
         return picture;
+    }
+
+    /// <summary>Whether a part begins on the row after another one ends, beside it.</summary>
+    private static bool AnyMeet(List<PixelRect> parts)
+    {
+        foreach (var part in parts)
+        {
+            foreach (var other in parts)
+            {
+                if (other.Y + other.Height == part.Y && other.X < part.X + part.Width && part.X < other.X + other.Width)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static long PixelsOf(List<PixelRect> areas)

@@ -25,6 +25,7 @@ public sealed class DamageTests : IDisposable
     private readonly Camera _camera = new() { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) };
     private SceneObject? _meadow;
     private SceneObject? _ball;
+    private SceneObject? _veil;
 
     // Pictures of their own are batches of their own, which a redraw of a block leaves out where they lie outside it.
     private readonly Image _picture = new(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.8f))));
@@ -78,6 +79,9 @@ public sealed class DamageTests : IDisposable
     [InlineData("a picture repainted", 1f)]
     [InlineData("a popup sinking under", 1f)]
     [InlineData("a figure stepping aside", 1f)]
+    [InlineData("a veil drifting across the popup's edge", 1f)]
+    [InlineData("a veil drifting across the popup's edge", 0.5f)]
+    [InlineData("a tall veil drifting across the popup", 1f)]
     [InlineData("a caption over a band's edge changing", 1f)]
     [InlineData("a caption over a band's edge changing", 0.5f)]
     [InlineData("a popup closing", 0.5f)]
@@ -562,6 +566,14 @@ public sealed class DamageTests : IDisposable
         return (painting, picture);
     }
 
+    private SceneObject Veil(float height)
+    {
+        var mist = Texture.Generate(16, 16, (x, y) => new Color(0.8f, 0.9f, 1, 0.3f + (x / 40f)));
+        var veil = _host.AddComponent(new SpriteRenderer { Sprite = new Sprite(mist) }).Owner;
+        (veil.LocalPosition, veil.LocalScale) = (new Vector3(0, 1.48f, -0.5f), new Vector3(4, height, 1));
+        return veil;
+    }
+
     private SceneObject Solid(Texture picture, Vector3 position, Vector3 scale)
     {
         var material = new Material(MeshShaders.Unlit) { MainTexture = picture };
@@ -617,6 +629,13 @@ public sealed class DamageTests : IDisposable
                 break;
             case "a figure moving":
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+            case "a veil drifting across the popup's edge":
+            case "a tall veil drifting across the popup":
+                // A blended sprite among the solids, before the figure, across the popup's card: the pass is drawn in parts around
+                // the card, which meet along rows. The tall one changes most of the screen.
+                _veil ??= Veil(change.StartsWith("a tall", StringComparison.Ordinal) ? 7 : 0.8f);
+                _veil.LocalPosition += new Vector3(0.02f, 0, 0);
                 break;
             case "a solid turning":
                 _ball!.LocalEulerAngles += new Vector3(9, 14, 0);
