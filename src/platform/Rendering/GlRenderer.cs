@@ -33,8 +33,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private bool _joinsBlocks;
 
     // How many times a rectangle that a later pass paints over must go into the block of a pass with solids for the pass to be drawn
-    // around it: each part shades every vertex again.
-    private const int SplitShare = 8;
+    // around it: each part is cleared, copied in and resolved apart, and the triangles that reach more than one are set up in each.
+    private const int SplitShare = 16;
 
     // Nor is a rectangle that takes less than this share of the surface, which the parts' vertices cost more than: a sliver of a
     // block beside a card, with the corner of another card in it.

@@ -22,6 +22,7 @@ public sealed class DamageTests : IDisposable
     private readonly Label _caption = new(Style, "Harbour lights");
     private readonly ScrollView _list;
     private readonly Canvas _popup;
+    private readonly Panel _card = new(new Color(0.9f, 0.85f, 0.7f), corners: 60);
     private readonly Camera _camera = new() { FieldOfView = 40, BackgroundColor = Color.FromRgb(0x203040) };
     private SceneObject? _meadow;
     private SceneObject? _ball;
@@ -57,11 +58,8 @@ public sealed class DamageTests : IDisposable
             _picture.Sized(300, 200).Center(-350, 820),
             new Image(new Sprite(Texture.Generate(64, 64, (x, y) => new Color(0.9f, x / 64f, y / 64f)))).Sized(300, 200).Center(350, 820),
         });
-        _popup = _host.Add(new Canvas(sortingOrder: 5)
-        {
-            new Panel(new Color(0.9f, 0.85f, 0.7f), corners: 60) { new Label(Style with { Color = Color.Black }, "Open?").Center() }
-                .Sized(700, 500).Center(),
-        });
+        _card.Add(new Label(Style with { Color = Color.Black }, "Open?").Center());
+        _popup = _host.Add(new Canvas(sortingOrder: 5) { _card.Sized(700, 500).Center() });
         _host.Step(3);
     }
 
@@ -74,6 +72,7 @@ public sealed class DamageTests : IDisposable
     [InlineData("a list scrolling", 1f)]
     [InlineData("a message changing", 1f)]
     [InlineData("a figure moving", 1f)]
+    [InlineData("a figure moving behind a small card", 1f)]
     [InlineData("a picture tinted", 1f)]
     [InlineData("a picture moving away", 1f)]
     [InlineData("a picture repainted", 1f)]
@@ -628,6 +627,12 @@ public sealed class DamageTests : IDisposable
                 _doll.LocalPosition += new Vector3(0.15f, 0, 0);
                 break;
             case "a figure moving":
+                _doll.LocalEulerAngles += new Vector3(0, 4, 0);
+                break;
+            case "a figure moving behind a small card":
+                // A card that takes between a sixteenth and an eighth of the figure's block: once it has shrunk, the pass with solids
+                // is drawn around it.
+                _card.Sized(480, 400);
                 _doll.LocalEulerAngles += new Vector3(0, 4, 0);
                 break;
             case "a veil drifting across the popup's edge":
