@@ -37,6 +37,12 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private bool _isSettledOverBeneath;
     private (int Width, int Height, bool IsWindow) _layout;
 
+    // The screen as the passes before the first one that copies it drew it, and how many screen passes those were in the frame that
+    // kept it (-1 while nothing is kept).
+    private uint _copyTexture;
+    private uint _copyFramebuffer;
+    private int _copiedAfter = -1;
+
     /// <summary>The blocks of the frame being drawn that are laid over the kept picture.</summary>
     public ReadOnlySpan<Lay> Lays => CollectionsMarshal.AsSpan(_lays);
 
@@ -238,6 +244,39 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 
     private Surface Settled => new(_settledFramebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
 
+    /// <summary>
+    /// The screen as it stood when the first pass that copies it did so, in the last frame drawn: that pass copies it from this picture,
+    /// which a frame drawn by damage brings up to date only where it draws the passes before it.
+    /// </summary>
+    public Surface ScreenCopy => new(_copyFramebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
+
+    /// <summary>Whether the picture of the screen as copied is kept from a frame that drew that many screen passes before the copy.</summary>
+    public bool HoldsCopy(in Surface screen, int passesBefore)
+    {
+        TakeLayout(screen);
+        return _copiedAfter == passesBefore;
+    }
+
+    /// <summary>Takes a block of the screen into the picture of the screen as copied, after that many screen passes.</summary>
+    public void KeepCopy(in Surface screen, PixelRect block, int passesBefore)
+    {
+        TakeLayout(screen);
+        if (_copyTexture == 0)
+        {
+            (_copyTexture, _copyFramebuffer) = NewPicture();
+        }
+
+        surfaces.Copy(screen with { Area = block }, ScreenCopy with { Area = block }, BlitFramebufferFilter.Nearest);
+        _copiedAfter = passesBefore;
+    }
+
+    /// <summary>Puts a block of the picture of the screen as copied back on the screen.</summary>
+    public void LayCopy(in Surface screen, PixelRect block) =>
+        surfaces.Copy(ScreenCopy with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
+
+    /// <summary>Lets that picture go out of date: a frame drew the screen without copying it.</summary>
+    public void ForgetCopy() => _copiedAfter = -1;
+
     public void Dispose() => Release();
 
     private static bool Contains(PixelRect room, PixelRect block) => room.Intersect(block) == block;
@@ -437,6 +476,14 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
             (_texture, _framebuffer) = (0, 0);
         }
 
+        if (_copyTexture != 0)
+        {
+            gl.DeleteFramebuffer(_copyFramebuffer);
+            gl.DeleteTexture(_copyTexture);
+            (_copyTexture, _copyFramebuffer) = (0, 0);
+        }
+
+        _copiedAfter = -1;
         ReleaseSettled();
     }
 
