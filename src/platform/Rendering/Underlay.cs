@@ -274,8 +274,18 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     public void LayCopy(in Surface screen, PixelRect block) =>
         surfaces.Copy(ScreenCopy with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
 
-    /// <summary>Lets that picture go out of date: a frame drew the screen without copying it.</summary>
-    public void ForgetCopy() => _copiedAfter = -1;
+    /// <summary>Lets that picture go: a frame drew the screen without copying it.</summary>
+    public void ForgetCopy()
+    {
+        if (_copyTexture != 0)
+        {
+            gl.DeleteFramebuffer(_copyFramebuffer);
+            gl.DeleteTexture(_copyTexture);
+            (_copyTexture, _copyFramebuffer) = (0, 0);
+        }
+
+        _copiedAfter = -1;
+    }
 
     public void Dispose() => Release();
 
@@ -476,14 +486,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
             (_texture, _framebuffer) = (0, 0);
         }
 
-        if (_copyTexture != 0)
-        {
-            gl.DeleteFramebuffer(_copyFramebuffer);
-            gl.DeleteTexture(_copyTexture);
-            (_copyTexture, _copyFramebuffer) = (0, 0);
-        }
-
-        _copiedAfter = -1;
+        ForgetCopy();
         ReleaseSettled();
     }
 
