@@ -13,7 +13,8 @@ namespace Plotwyn.Platform.Rendering;
 /// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
 /// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole. With solids on the screen, it
 /// keeps instead what the flat passes beneath the first pass with solids draw, which that pass blends its figures over, for as long
-/// as those passes are drawn from the same things.
+/// as those passes are drawn from the same things. It also keeps the screen as the passes before the first one that copies it drew it,
+/// for that pass to copy in a frame drawn by damage.
 /// </summary>
 internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 {
