@@ -237,9 +237,8 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     {
         if (_settledTexture != 0)
         {
-            gl.DeleteFramebuffer(_settledFramebuffer);
-            gl.DeleteTexture(_settledTexture);
-            (_settledTexture, _settledFramebuffer, _settledFor) = (0, 0, -1);
+            Delete(ref _settledTexture, ref _settledFramebuffer);
+            _settledFor = -1;
         }
     }
 
@@ -278,13 +277,7 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     /// <summary>Lets that picture go: a frame drew the screen without copying it.</summary>
     public void ForgetCopy()
     {
-        if (_copyTexture != 0)
-        {
-            gl.DeleteFramebuffer(_copyFramebuffer);
-            gl.DeleteTexture(_copyTexture);
-            (_copyTexture, _copyFramebuffer) = (0, 0);
-        }
-
+        Delete(ref _copyTexture, ref _copyFramebuffer);
         _copiedAfter = -1;
     }
 
@@ -478,15 +471,19 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         return (texture, framebuffer);
     }
 
+    private void Delete(ref uint texture, ref uint framebuffer)
+    {
+        if (texture != 0)
+        {
+            gl.DeleteFramebuffer(framebuffer);
+            gl.DeleteTexture(texture);
+            (texture, framebuffer) = (0, 0);
+        }
+    }
+
     private void Release()
     {
-        if (_texture != 0)
-        {
-            gl.DeleteFramebuffer(_framebuffer);
-            gl.DeleteTexture(_texture);
-            (_texture, _framebuffer) = (0, 0);
-        }
-
+        Delete(ref _texture, ref _framebuffer);
         ForgetCopy();
         ReleaseSettled();
     }
