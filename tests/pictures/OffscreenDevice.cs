@@ -51,6 +51,9 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="GlRenderer.SettledBlocks"/>
     public int SettledBlocks => _renderer.SettledBlocks;
 
+    /// <inheritdoc cref="GlRenderer.KeptCopies"/>
+    public int KeptCopies => _renderer.KeptCopies;
+
     /// <inheritdoc cref="GlRenderer.SentBatches"/>
     public int SentBatches => _renderer.SentBatches;
 

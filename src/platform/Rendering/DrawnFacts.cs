@@ -79,7 +79,7 @@ internal sealed class DrawnFacts
         }
     }
 
-    private void Add(Texture? texture)
+    public void Add(Texture? texture)
     {
         ShowsDrawnNow |= texture is RenderTarget target && _drawnNow.Contains(target);
         _facts.Add(texture is null

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plotwyn.Engine.Drawing;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -31,6 +32,19 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private static readonly Comparer<PixelRect> LaterRowsFirst = Comparer<PixelRect>.Create((first, second) => second.Y.CompareTo(first.Y));
     private readonly HashSet<RenderTarget> _drawnTargets = new(ReferenceEqualityComparer.Instance);
     private bool _joinsBlocks;
+
+    // The first pass of a frame on the screen that copies the screen (-1 for none), and the end of the passes right after it that fill
+    // targets; the blocks that the screen's passes are drawn in, those of them that the passes before the copy are drawn in, and
+    // whether the copy and the targets filled from it are left as the last frame left them.
+    private int _copy = -1;
+    private int _copyEnd;
+    private readonly List<PixelRect> _frameBlocks = [];
+    private readonly List<PixelRect> _beforeCopy = [];
+    private readonly HashSet<RenderTarget> _drawnApart = new(ReferenceEqualityComparer.Instance);
+    private DrawnFacts _fromCopy = new();
+    private DrawnFacts _lastFromCopy = new();
+    private bool _isCopyStill;
+    private bool _isBeforeCopy;
 
     // How many times a rectangle that a later pass paints over must go into the block of a pass with solids for the pass to be drawn
     // around it: each part is cleared, copied in and resolved apart, and the triangles that reach more than one are set up in each.
@@ -111,6 +125,12 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>How many blocks frames have copied from the kept picture of what a backdrop shows, where nothing before it could reach.</summary>
     public int SettledBlocks { get; private set; }
 
+    /// <summary>
+    /// How many frames have left out a copy of the screen and the passes that fill targets from it (a blur's), as nothing that they
+    /// read had changed.
+    /// </summary>
+    public int KeptCopies { get; private set; }
+
     /// <inheritdoc cref="Painter.SentBatches"/>
     public int SentBatches => _painter.SentBatches;
 
@@ -130,10 +150,20 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         var screen = intoWindow ? null : _window.ScreenOf(passes);
         var isWhole = damage.IsWhole || _window.IsBehind(intoWindow, screen);
 
+        // A pass that copies the screen copies what the passes before it drew, kept as a picture that a frame drawn by damage brings up
+        // to date where they changed: without one kept from the last frame, the frame is drawn whole.
+        _copy = intoWindow || screen is not null ? FirstCopyOfScreen(passes) : -1;
+        if (!isWhole && _copy >= 0 && !_underlay.HoldsCopy(_window.SurfaceOf(null), ScreenPassesBefore(passes, _copy)))
+        {
+            isWhole = true;
+        }
+
         if (!isWhole && HasSolidsOnScreen(passes))
         {
             PlanBlocksWithSolids(passes, damage);
         }
+
+        PlanCopy(passes, damage, isWhole);
 
         // What is kept beneath a thing that changes in its place stays true while nothing beneath it changes.
         if (intoWindow || screen is not null)
@@ -145,15 +175,24 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             else if (HasSolidsOnScreen(passes))
             {
                 NoteDrawnTargets(passes);
-                _underlay.PlanBeneathSolids(passes, damage, _window.SurfaceOf(null), _drawnTargets, _planned);
+                _underlay.PlanBeneathSolids(passes, damage, _window.SurfaceOf(null), _drawnTargets, _copy >= 0 ? _beforeCopy : _planned);
+            }
+            else if (_copy >= 0)
+            {
+                _underlay.Forget();
             }
             else
             {
                 _underlay.Plan(passes, damage, _window.SurfaceOf(null));
             }
+
+            if (_copy < 0)
+            {
+                _underlay.ForgetCopy();
+            }
         }
 
-        Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole);
+        Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole, keepsCopy: _copy >= 0);
         _underlay.EndFrame();
         _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
     }
@@ -260,7 +299,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     }
 
     /// <param name="clearsWindow">Whether the window is blacked first, letterbox and all.</param>
-    private void Draw(ReadOnlySpan<RenderPass> passes, Damage damage, bool isWhole, bool clearsWindow)
+    /// <param name="keepsCopy">Whether the first pass that copies the screen copies it from the picture kept of it, as planned.</param>
+    private void Draw(ReadOnlySpan<RenderPass> passes, Damage damage, bool isWhole, bool clearsWindow, bool keepsCopy = false)
     {
         _textures.BeginDrawing();
         _painter.BeginDrawing();
@@ -270,6 +310,18 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         {
             // The letterbox is black, and a window of a new size holds nothing yet.
             _surfaces.ClearWindow();
+        }
+
+        var screen = _window.SurfaceOf(null);
+        var bySteps = keepsCopy && !isWhole;
+        KeptCopies += keepsCopy && _isCopyStill ? 1 : 0;
+        if (bySteps)
+        {
+            // The screen as the passes before the copy left it, beneath all that the passes after it draw.
+            foreach (var block in _frameBlocks)
+            {
+                _underlay.LayCopy(screen, block);
+            }
         }
 
         if (!isWhole && !_underlay.Lays.IsEmpty)
@@ -285,11 +337,32 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 continue;
             }
 
+            _isBeforeCopy = bySteps && i < _copy && pass.Target is null;
+            if ((_isBeforeCopy && _beforeCopy.Count == 0) || (keepsCopy && _isCopyStill && i >= _copy && i < _copyEnd))
+            {
+                continue;
+            }
+
             var surface = _window.SurfaceOf(pass.Target);
             var later = passes[(i + 1)..];
-            if (pass.CopiesScreen)
+            if (pass.CopiesScreen && keepsCopy && i == _copy)
             {
-                _surfaces.Copy(_window.SurfaceOf(null), surface);
+                var before = ScreenPassesBefore(passes, i);
+                if (isWhole)
+                {
+                    _underlay.KeepCopy(screen, screen.Area, before);
+                }
+
+                foreach (var block in isWhole ? [] : _beforeCopy)
+                {
+                    _underlay.KeepCopy(screen, block, before);
+                }
+
+                _surfaces.Copy(_underlay.ScreenCopy, surface);
+            }
+            else if (pass.CopiesScreen)
+            {
+                _surfaces.Copy(screen, surface);
             }
             else if (isWhole || !pass.ShowsOnScreen)
             {
@@ -300,6 +373,8 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 DrawInside(damage, pass, i, surface, later);
             }
         }
+
+        _isBeforeCopy = false;
 
         // A frame that draws the screen without solids on it lets the backdrop's samples go: a 3D scene has been left, or lies beneath
         // a blur. One that only fills targets off the screen (a figure's skin composed anew as it blinks) leaves them be: what the
@@ -343,7 +418,12 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
     private void DrawInside(Damage damage, RenderPass pass, int index, Surface surface, ReadOnlySpan<RenderPass> later)
     {
-        if (_joinsBlocks)
+        if (_isBeforeCopy)
+        {
+            _areas.Clear();
+            _areas.AddRange(_beforeCopy);
+        }
+        else if (_joinsBlocks)
         {
             _areas.Clear();
             if (pass.Target is null)
@@ -577,6 +657,119 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         _painter.Draw(resolve, pass, picture);
         _painter.Limit = limit;
         return picture;
+    }
+
+    /// <summary>The first pass that copies the screen, once the screen's passes have drawn something; -1 if none does.</summary>
+    private static int FirstCopyOfScreen(ReadOnlySpan<RenderPass> passes)
+    {
+        var hasScreen = false;
+        for (var i = 0; i < passes.Length; i++)
+        {
+            if (passes[i].CopiesScreen && hasScreen)
+            {
+                return i;
+            }
+
+            hasScreen |= passes[i].Target is null;
+        }
+
+        return -1;
+    }
+
+    private static int ScreenPassesBefore(ReadOnlySpan<RenderPass> passes, int index)
+    {
+        var count = 0;
+        foreach (var pass in passes[..index])
+        {
+            count += pass.Target is null ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Plans a frame that copies the screen: the blocks that its screen passes are drawn in, and those of them where the passes before
+    /// the copy changed, which are drawn there alone, over the picture kept of what they drew. Where nothing before the copy changed
+    /// and the passes that fill targets from it are drawn from the same things as in the last frame, those targets hold what they
+    /// would be filled with, and the copy and those passes are left out.
+    /// </summary>
+    private void PlanCopy(ReadOnlySpan<RenderPass> passes, Damage damage, bool isWhole)
+    {
+        (_lastFromCopy, _fromCopy) = (_fromCopy, _lastFromCopy);
+        _frameBlocks.Clear();
+        _beforeCopy.Clear();
+        _isCopyStill = false;
+        if (_copy < 0)
+        {
+            _fromCopy.Clear();
+            return;
+        }
+
+        _copyEnd = _copy + 1;
+        while (_copyEnd < passes.Length && passes[_copyEnd].Target is not null)
+        {
+            _copyEnd++;
+        }
+
+        _drawnApart.Clear();
+        for (var i = 0; i < passes.Length; i++)
+        {
+            if (passes[i].Target is { } target && (i < _copy || i >= _copyEnd))
+            {
+                _drawnApart.Add(target);
+            }
+        }
+
+        _fromCopy.Start(_drawnApart);
+        var isApart = true;
+        for (var i = _copy; i < _copyEnd; i++)
+        {
+            var pass = passes[i];
+            isApart &= !_drawnApart.Contains(pass.Target!);
+            _fromCopy.Add(i - _copy, pass.ClearColor is { } color ? color.ToVector4() : new(-1));
+            _fromCopy.Add(pass.CopiesScreen ? 1 : 0, new Vector4(pass.HasDepth ? 1 : 0, pass.IsRough ? 1 : 0, 0, 0));
+            _fromCopy.Add(pass.Target);
+            foreach (ref readonly var item in pass.Items)
+            {
+                _fromCopy.Add(item);
+            }
+        }
+
+        if (isWhole)
+        {
+            return;
+        }
+
+        var screen = _window.SurfaceOf(null);
+        var (width, height) = (screen.Area.Width, screen.Area.Height);
+        if (HasSolidsOnScreen(passes))
+        {
+            _frameBlocks.AddRange(_planned);
+        }
+        else
+        {
+            damage.ToPixels(width, height, screen.IsTopDown, _frameBlocks);
+        }
+
+        var changed = default(PixelRect);
+        foreach (ref readonly var change in damage.Changes)
+        {
+            if (change.Pass < _copy || change.Pass == Change.AnyPass)
+            {
+                changed = changed.Union(Damage.PixelsOf(change.Area, width, height, screen.IsTopDown));
+            }
+        }
+
+        // Within the blocks the frame is drawn in, as they do not overlap; the passes with solids draw once in the bounds of their changes.
+        foreach (var block in _frameBlocks)
+        {
+            if (block.Intersect(changed) is { IsEmpty: false } part)
+            {
+                _beforeCopy.Add(part);
+            }
+        }
+
+        _isCopyStill = _beforeCopy.Count == 0 && isApart && !_fromCopy.ShowsDrawnNow && _fromCopy.IsSameAs(_lastFromCopy);
     }
 
     /// <summary>Whether a part begins on the row after another one ends, beside it.</summary>

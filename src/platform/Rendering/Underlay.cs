@@ -13,7 +13,8 @@ namespace Plotwyn.Platform.Rendering;
 /// two frames drawn one after the other, and let go when anything beneath it changes within that block, or anything at all there in
 /// a frame where the thing itself does not, when the screen changes size or a frame is drawn whole. With solids on the screen, it
 /// keeps instead what the flat passes beneath the first pass with solids draw, which that pass blends its figures over, for as long
-/// as those passes are drawn from the same things.
+/// as those passes are drawn from the same things. It also keeps the screen as the passes before the first one that copies it drew it,
+/// for that pass to copy in a frame drawn by damage.
 /// </summary>
 internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
 {
@@ -36,6 +37,12 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     private int _settledFor = -1;
     private bool _isSettledOverBeneath;
     private (int Width, int Height, bool IsWindow) _layout;
+
+    // The screen as the passes before the first one that copies it drew it, and how many screen passes those were in the frame that
+    // kept it (-1 while nothing is kept).
+    private uint _copyTexture;
+    private uint _copyFramebuffer;
+    private int _copiedAfter = -1;
 
     /// <summary>The blocks of the frame being drawn that are laid over the kept picture.</summary>
     public ReadOnlySpan<Lay> Lays => CollectionsMarshal.AsSpan(_lays);
@@ -230,13 +237,49 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
     {
         if (_settledTexture != 0)
         {
-            gl.DeleteFramebuffer(_settledFramebuffer);
-            gl.DeleteTexture(_settledTexture);
-            (_settledTexture, _settledFramebuffer, _settledFor) = (0, 0, -1);
+            Delete(ref _settledTexture, ref _settledFramebuffer);
+            _settledFor = -1;
         }
     }
 
     private Surface Settled => new(_settledFramebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
+
+    /// <summary>
+    /// The screen as it stood when the first pass that copies it did so, in the last frame drawn: that pass copies it from this picture,
+    /// which a frame drawn by damage brings up to date only where it draws the passes before it.
+    /// </summary>
+    public Surface ScreenCopy => new(_copyFramebuffer, new PixelRect(0, 0, _layout.Width, _layout.Height), IsTopDown: true);
+
+    /// <summary>Whether the picture of the screen as copied is kept from a frame that drew that many screen passes before the copy.</summary>
+    public bool HoldsCopy(in Surface screen, int passesBefore)
+    {
+        TakeLayout(screen);
+        return _copiedAfter == passesBefore;
+    }
+
+    /// <summary>Takes a block of the screen into the picture of the screen as copied, after that many screen passes.</summary>
+    public void KeepCopy(in Surface screen, PixelRect block, int passesBefore)
+    {
+        TakeLayout(screen);
+        if (_copyTexture == 0)
+        {
+            (_copyTexture, _copyFramebuffer) = NewPicture();
+        }
+
+        surfaces.Copy(screen with { Area = block }, ScreenCopy with { Area = block }, BlitFramebufferFilter.Nearest);
+        _copiedAfter = passesBefore;
+    }
+
+    /// <summary>Puts a block of the picture of the screen as copied back on the screen.</summary>
+    public void LayCopy(in Surface screen, PixelRect block) =>
+        surfaces.Copy(ScreenCopy with { Area = block }, screen with { Area = block }, BlitFramebufferFilter.Nearest);
+
+    /// <summary>Lets that picture go: a frame drew the screen without copying it.</summary>
+    public void ForgetCopy()
+    {
+        Delete(ref _copyTexture, ref _copyFramebuffer);
+        _copiedAfter = -1;
+    }
 
     public void Dispose() => Release();
 
@@ -428,15 +471,20 @@ internal sealed class Underlay(GL gl, GlSurfaces surfaces) : IDisposable
         return (texture, framebuffer);
     }
 
+    private void Delete(ref uint texture, ref uint framebuffer)
+    {
+        if (texture != 0)
+        {
+            gl.DeleteFramebuffer(framebuffer);
+            gl.DeleteTexture(texture);
+            (texture, framebuffer) = (0, 0);
+        }
+    }
+
     private void Release()
     {
-        if (_texture != 0)
-        {
-            gl.DeleteFramebuffer(_framebuffer);
-            gl.DeleteTexture(_texture);
-            (_texture, _framebuffer) = (0, 0);
-        }
-
+        Delete(ref _texture, ref _framebuffer);
+        ForgetCopy();
         ReleaseSettled();
     }
 

@@ -169,8 +169,70 @@ public sealed class BlurTests : IDisposable
         }
 
         AssertAsAWholeRedraw(shown);
+    }
 
-        static int GreenAtCentre(Texture picture) => ((Color32)picture.GetPixel(picture.Width / 2, picture.Height / 2)).G;
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(null, true)]
+    [InlineData("a colour under the popup", false)]
+    [InlineData("a colour under the popup", true)]
+    [InlineData("a colour in a corner", false)]
+    [InlineData("a panel gone from beneath the blur", false)]
+    [InlineData("a panel gone from over the blur", true)]
+    public void A_fade_blurs_a_still_screen_once_and_a_change_beneath_anew_and_looks_as_a_whole_redraw_does(string? change, bool intoWindow)
+    {
+        var device = _ui.World.UseRenderer();
+        device.DrawsEveryFrame = true;
+        device.WindowArea = intoWindow ? new PixelRect(0, 0, _ui.World.Screen.Width, _ui.World.Screen.Height) : null;
+        var (x, y) = change == "a colour in a corner" ? (-560, 1040) : (0, 0);
+        var spot = _ui.Show(new Panel(Color.Black).Sized(120, 120).Center(x, y));
+        var over = _ui.Host.Add(new Canvas(CanvasOrder.Popups) { new Panel(Theme.Gold).Sized(200, 60).Bottom() });
+        _ui.Set(new SettingsStateItem());
+        _ui.Host.Advance(0.1);
+        using var before = device.ReadScreen();
+        var kept = device.KeptCopies;
+
+        // Every frame of the fade changes the whole screen, and all but the one in which the screen beneath changes keep the blur.
+        const int Frames = 8;
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            if (frame == 4)
+            {
+                Change();
+            }
+
+            _ui.Host.Step();
+        }
+
+        Assert.True(_blur.BlurVisibility.Value < 1, "The fade ended before the frames were drawn.");
+        Assert.Equal(change is null or "a panel gone from over the blur" ? Frames : Frames - 1, device.KeptCopies - kept);
+
+        // A picture takes a frame of its own, in which no time passes, but the fade's last step still comes in the first of them.
+        _ui.World.TakePicture().Dispose();
+        using var shown = _ui.World.TakePicture();
+        if (change == "a colour under the popup")
+        {
+            var (then, now) = (GreenAtCentre(before), GreenAtCentre(shown));
+            Assert.True(now > then + 40, $"The blur does not show the change beneath: green {then}, then {now}.");
+        }
+
+        AssertAsAWholeRedraw(shown);
+
+        void Change()
+        {
+            switch (change)
+            {
+                case "a colour under the popup" or "a colour in a corner":
+                    spot.Color = new Color(0.2f, 1, 0.4f);
+                    break;
+                case "a panel gone from beneath the blur":
+                    _edge.DestroyNow();
+                    break;
+                case "a panel gone from over the blur":
+                    over.DestroyNow();
+                    break;
+            }
+        }
     }
 
     [Theory]
@@ -178,6 +240,8 @@ public sealed class BlurTests : IDisposable
     [InlineData(true, 256, 512)]
     public void The_texture_is_the_downsampled_screen(bool isPowerOfTwo, int width, int height) =>
         Assert.Equal((width, height), new RenderTextureSettings(isPowerOfTwo).SizeFor(1080, 1920, downsample: 2));
+
+    private static int GreenAtCentre(Texture picture) => ((Color32)picture.GetPixel(picture.Width / 2, picture.Height / 2)).G;
 
     private void AssertAsAWholeRedraw(Texture shown)
     {

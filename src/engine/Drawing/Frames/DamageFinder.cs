@@ -15,6 +15,9 @@ internal sealed class DamageFinder
     private readonly List<int> _dependingOnScreen = [];
     private readonly List<bool> _matched = [];
 
+    // The index of each pass of this frame that draws on the screen, by its order among them.
+    private readonly List<int> _screenPasses = [];
+
     // For each thing of this frame, where it stood in the last one and whether it looks as it did there; and the lists of the screen
     // passes drawn to the screen itself, with where their things start among those of the frame.
     private readonly List<(int Last, bool IsSame)> _kept = [];
@@ -57,6 +60,7 @@ internal sealed class DamageFinder
         _screen = screen;
         _occurrences.Clear();
         _dependingOnScreen.Clear();
+        _screenPasses.Clear();
         _signer.Begin(passes, scaledScreen);
         var isWhole = !_hasLast;
         var structure = default(HashCode);
@@ -80,6 +84,7 @@ internal sealed class DamageFinder
                 }
 
                 screenPasses++;
+                _screenPasses.Add(i);
             }
             else if (pass.Target is { } target)
             {
@@ -136,8 +141,14 @@ internal sealed class DamageFinder
         return false;
     }
 
-    /// <summary>The pass that drew a thing in both frames, if it is the same one.</summary>
-    private static int PassOf(in Shown before, in Shown shown) => before.Pass == shown.Pass ? shown.Pass : Change.AnyPass;
+    /// <summary>
+    /// The pass that drew a thing in both frames, if it is the same one: the same among the screen's passes, which are those of the
+    /// last frame when it is compared with, however many passes into targets come between them.
+    /// </summary>
+    private static int PassOf(in Shown before, in Shown shown) => before.ScreenPass == shown.ScreenPass ? shown.Pass : Change.AnyPass;
+
+    /// <summary>The pass of this frame that is drawn where a thing of the last frame's was.</summary>
+    private int PassNow(in Shown before) => before.ScreenPass < _screenPasses.Count ? _screenPasses[before.ScreenPass] : Change.AnyPass;
 
     private static bool IsStretchOf(RenderTarget? scaledScreen, in DrawItem item) =>
         scaledScreen is not null && item is { Mesh: null, Material: { Shader: var shader } material }
@@ -203,7 +214,7 @@ internal sealed class DamageFinder
         {
             if (!_matched[i])
             {
-                _pending.Add((new Change(null, _lastShown[i].Area, Change.AnyPass, -1, -1), _lastShown[i].Pass, i, IsOfLast: true));
+                _pending.Add((new Change(null, _lastShown[i].Area, PassNow(_lastShown[i]), -1, -1), _lastShown[i].Pass, i, IsOfLast: true));
             }
         }
 
@@ -435,7 +446,7 @@ internal sealed class DamageFinder
         }
 
         var shown = new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved);
-        _shown.Add(shown with { Pass = pass, Place = place ?? (-1, -1, -1) });
+        _shown.Add(shown with { Pass = pass, ScreenPass = _screenPasses.Count, Place = place ?? (-1, -1, -1) });
     }
 
     /// <param name="Still">For a mesh, the signature without its version.</param>
@@ -444,6 +455,9 @@ internal sealed class DamageFinder
     {
         /// <summary>The pass that draws the thing.</summary>
         public int Pass { get; init; }
+
+        /// <summary>Which of the passes that draw on the screen that is, counted from the first.</summary>
+        public int ScreenPass { get; init; }
 
         /// <summary>For a thing of a list, the pass, its item and where in the list it starts; -1 for a mesh.</summary>
         public (int Pass, int Item, int FirstIndex) Place { get; init; }

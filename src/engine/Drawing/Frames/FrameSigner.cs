@@ -13,6 +13,7 @@ internal sealed class FrameSigner
     private readonly List<Rect> _changedParts = [];
     private Dictionary<Texture, int> _versions = new(ByReference.Instance);
     private Dictionary<Texture, int> _lastVersions = new(ByReference.Instance);
+    private bool _hasCopiedScreen;
 
     /// <summary>Where a texture that is read at its coordinates changed, in clip space, as far as the things of the frame show it.</summary>
     public ReadOnlySpan<Rect> ChangedParts => CollectionsMarshal.AsSpan(_changedParts);
@@ -24,6 +25,7 @@ internal sealed class FrameSigner
         _readingScreen.Clear();
         _versions.Clear();
         _changedParts.Clear();
+        _hasCopiedScreen = false;
         for (var i = 0; i < passes.Length; i++)
         {
             if (passes[i].Target is { } target && target != scaledScreen)
@@ -69,9 +71,13 @@ internal sealed class FrameSigner
 
         if (readsScreen)
         {
-            // Outside the damage the screen still holds the last frame's picture, which equals this one's only once it is complete.
+            // Outside the damage the screen still holds the last frame's picture, which equals this one's only once it is complete;
+            // but what the screen's passes have drawn when the first pass copies the screen, the device keeps as a whole picture.
+            // A pass that reads a target filled from the screen reads what that target was filled with, and was judged with it.
+            var isKept = pass.CopiesScreen && !_hasCopiedScreen;
+            _hasCopiedScreen |= pass.CopiesScreen;
             var screen = pass.CopiesScreen ? null : scaledScreen;
-            for (var later = index + 1; later < passes.Length; later++)
+            for (var later = index + 1; !isKept && ReadsScreenItself(pass, scaledScreen) && later < passes.Length; later++)
             {
                 isSound &= !(passes[later] is { ShowsOnScreen: true } drawn && drawn.Target == screen
                     && drawn is not { ClearColor: null, Items: [] });
@@ -82,6 +88,56 @@ internal sealed class FrameSigner
 
         _targets[target] = (hash.ToHashCode(), _targets[target].LastPass);
         return isSound;
+    }
+
+    /// <summary>Whether a pass reads the screen itself: it copies it, or shows the picture that the cameras draw at a lower resolution.</summary>
+    private static bool ReadsScreenItself(RenderPass pass, RenderTarget? scaledScreen)
+    {
+        if (pass.CopiesScreen)
+        {
+            return true;
+        }
+
+        foreach (ref readonly var item in pass.Items)
+        {
+            if (scaledScreen is not null && (Shows(item.Material, scaledScreen) || ShowsInBatches(item, scaledScreen)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+
+        static bool ShowsInBatches(in DrawItem item, RenderTarget scaledScreen)
+        {
+            foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
+            {
+                if (batch.Texture == scaledScreen || Shows(batch.Material, scaledScreen))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        static bool Shows(Material? material, RenderTarget scaledScreen)
+        {
+            if (material is null)
+            {
+                return false;
+            }
+
+            foreach (var value in material.Values)
+            {
+                if (value.Texture == scaledScreen)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     public bool Add(ref HashCode hash, Material? material, int pass, RenderTarget? scaledScreen, out bool readsScreen)

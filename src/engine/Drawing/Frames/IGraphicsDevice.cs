@@ -5,7 +5,8 @@ public interface IGraphicsDevice
 {
     /// <summary>
     /// Draws the passes in order, and keeps none of them. Those that show on the screen need drawing only inside the damage, since
-    /// the picture outside it is the same as the last one drawn.
+    /// the picture outside it is the same as the last one drawn; but the first pass that copies the screen copies all of what the
+    /// passes before it drew, as if they were drawn whole.
     /// </summary>
     void Execute(ReadOnlySpan<RenderPass> passes, Damage damage);
 
