@@ -30,6 +30,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
     private readonly List<int> _reaching = [];
     private readonly List<int> _reachingMesh = [];
+    private readonly List<(int FirstIndex, int EndIndex, Vector2 Min, Vector2 Max)> _runs = [];
 
     // Where the corners of the meshes drawn in this frame fall on their surface, and the silhouettes found, for the other parts of a
     // block and for outlines. A start of -1 marks a mesh with a corner behind the eye.
@@ -308,7 +309,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
-        var isSifted = Limit is { } limit && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, limit);
+        var isSifted = Limit is { } limit && batch.IndexCount > SiftedBatch && Sift(list, index, batch, toDevice, surface, limit);
         if (isSifted && _reaching.Count == 0)
         {
             return;
@@ -351,7 +352,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// Gathers the indices of a batch's triangles that can draw inside a block of the surface, in their order, where the list lies
     /// upright on it; false where it does not, and all are sent.
     /// </summary>
-    private bool Sift(DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
+    private bool Sift(DrawList list, int index, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
     {
         _reaching.Clear();
         if (toDevice is not { M12: 0, M21: 0, M14: 0, M24: 0, M44: 1 } || toDevice.M11 == 0 || toDevice.M22 == 0)
@@ -366,16 +367,27 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var second = ((((new Vector2(block.X + block.Width + 2, block.Y + block.Height + 2) - corner) / half) - Vector2.One) - offset) / scale;
         var (low, high) = (Vector2.Min(first, second), Vector2.Max(first, second));
         var vertices = list.Vertices;
-        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        var indices = list.Indices;
+
+        // The things whose triangles all miss the block are passed over whole: a screen's text is one batch of many labels.
+        list.GatherRuns(index, batch.FirstIndex, batch.FirstIndex + batch.IndexCount, _runs);
+        foreach (var run in _runs)
         {
-            var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
-            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            if (run.Max.X < low.X || run.Min.X > high.X || run.Max.Y < low.Y || run.Min.Y > high.Y)
             {
-                _reaching.Add(indices[i]);
-                _reaching.Add(indices[i + 1]);
-                _reaching.Add(indices[i + 2]);
+                continue;
+            }
+
+            for (var i = run.FirstIndex; i + 2 < run.EndIndex; i += 3)
+            {
+                var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+                var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+                if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+                {
+                    _reaching.Add(indices[i]);
+                    _reaching.Add(indices[i + 1]);
+                    _reaching.Add(indices[i + 2]);
+                }
             }
         }
 
