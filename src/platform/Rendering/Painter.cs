@@ -32,6 +32,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<int> _reachingMesh = [];
     private readonly List<(int FirstIndex, int EndIndex, Vector2 Min, Vector2 Max)> _runs = [];
 
+    // The scissor and the blending that the last batch of the list being drawn left on the device: nothing else changes them
+    // between its batches, and most of them take the same.
+    private (PixelRect Scissor, BlendMode Blend)? _batchState;
+
     // Where the corners of the meshes drawn in this frame fall on their surface, and the silhouettes found, for the other parts of a
     // block and for outlines. A start of -1 marks a mesh with a corner behind the eye.
     private readonly List<(Mesh Mesh, int Version, Matrix4x4 ToDevice, PixelRect Area, int Start)> _projected = [];
@@ -182,11 +186,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     /// <summary>Confines drawing to an area of the surface, within the limit.</summary>
-    public void SetScissor(in Surface surface, PixelRect area)
-    {
-        area = surface.InFramebuffer(Limit is { } limit ? area.Intersect(limit) : area);
-        gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-    }
+    public void SetScissor(in Surface surface, PixelRect area) => Scissor(ScissorOf(surface, area));
 
     public void Dispose()
     {
@@ -252,6 +252,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var isUploaded = false;
         var whole = Limit;
         var placed = Placed(item, list, surface);
+        _batchState = null;
         if (cover is null && whole is { } block && Place is not { IsBefore: true }
             && OpaqueCover.CoverOf(item, Filled(placed, list), block, lowest: 1) is (var covered, { } below))
         {
@@ -335,8 +336,19 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
         }
 
-        SetScissor(surface, scissor);
-        SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        var state = (Scissor: ScissorOf(surface, scissor),
+            Blend: item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        if (_batchState?.Scissor != state.Scissor)
+        {
+            Scissor(state.Scissor);
+        }
+
+        if (_batchState?.Blend != state.Blend)
+        {
+            SetBlend(state.Blend);
+        }
+
+        _batchState = state;
         SentBatches++;
         if (isSifted && _reaching.Count < batch.IndexCount)
         {
@@ -753,6 +765,11 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         SetBlend(shader.Blend);
         _meshes.Draw(0, indexCount);
     }
+
+    /// <summary>An area of the surface within the limit, in the framebuffer's pixels.</summary>
+    private PixelRect ScissorOf(in Surface surface, PixelRect area) => surface.InFramebuffer(Limit is { } limit ? area.Intersect(limit) : area);
+
+    private void Scissor(PixelRect area) => gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
 
     private void SetBlend(BlendMode mode)
     {
