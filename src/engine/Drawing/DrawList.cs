@@ -27,6 +27,9 @@ public sealed class DrawList
     private readonly List<(int FirstVertex, int EndVertex, int FirstPart, bool ReadsTexture)> _spans = [];
     private readonly List<Rect> _parts = [];
 
+    // For each of _parts, the lowest and highest corners of the segment's triangles in that batch, before any clip.
+    private readonly List<(Vector2 Min, Vector2 Max)> _reaches = [];
+
     // The runs of vertices written over in place since the list was last filled, each with the version that it made.
     private readonly List<(int Version, int FirstVertex, int EndVertex)> _overwrites = [];
     private int _filledVersion;
@@ -96,6 +99,36 @@ public sealed class DrawList
         {
             MeasureIfChanged();
             return CollectionsMarshal.AsSpan(_segments);
+        }
+    }
+
+    /// <summary>
+    /// Gathers the runs of indices from <paramref name="firstIndex"/> to <paramref name="endIndex"/>, within a batch, that the things of
+    /// the list painted, in their order, each with the lowest and highest corners of its triangles' vertices there, unclipped: a
+    /// rectangle that a run's corners do not reach meets none of its triangles, so a long batch of many things (a screen's text) is
+    /// sifted thing by thing before triangle by triangle.
+    /// </summary>
+    public void GatherRuns(int batch, int firstIndex, int endIndex, List<(int FirstIndex, int EndIndex, Vector2 Min, Vector2 Max)> runs)
+    {
+        runs.Clear();
+        MeasureIfChanged();
+        var segments = CollectionsMarshal.AsSpan(_segments);
+        var (low, high) = (0, segments.Length);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = segments[middle].FirstIndex + segments[middle].IndexCount <= firstIndex ? (middle + 1, high) : (low, middle);
+        }
+
+        for (var i = low; i < segments.Length && segments[i].FirstIndex < endIndex; i++)
+        {
+            ref readonly var segment = ref segments[i];
+            var part = batch - segment.FirstBatch;
+            if (part >= 0 && part < segment.BatchCount)
+            {
+                var (min, max) = _reaches[_spans[i].FirstPart + part];
+                runs.Add((Math.Max(firstIndex, segment.FirstIndex), Math.Min(endIndex, segment.FirstIndex + segment.IndexCount), min, max));
+            }
         }
     }
 
@@ -322,6 +355,7 @@ public sealed class DrawList
         _segments.Clear();
         _spans.Clear();
         _parts.Clear();
+        _reaches.Clear();
         var batch = 0;
         var (key, firstVertex, firstIndex) = ((object)this, 0, 0);
         for (var mark = 0; mark <= _marks.Count; mark++)
@@ -342,6 +376,7 @@ public sealed class DrawList
 
                 var firstPart = _parts.Count;
                 CollectionsMarshal.SetCount(_parts, firstPart + endBatch - batch);
+                CollectionsMarshal.SetCount(_reaches, firstPart + endBatch - batch);
                 var segment = Measure(key, firstVertex, endVertex, firstIndex, endIndex, batch, endBatch - batch, firstPart, out var readsTexture);
                 _segments.Add(segment);
                 _spans.Add((firstVertex, endVertex, firstPart, readsTexture));
@@ -481,6 +516,7 @@ public sealed class DrawList
 
         var bounds = default(Rect);
         var parts = CollectionsMarshal.AsSpan(_parts).Slice(firstPart, batchCount);
+        var reaches = CollectionsMarshal.AsSpan(_reaches).Slice(firstPart, batchCount);
         readsTexture = false;
         for (var i = 0; i < batchCount; i++)
         {
@@ -505,6 +541,7 @@ public sealed class DrawList
 
             bounds = bounds.IsEmpty ? area : area.IsEmpty ? bounds : bounds.Union(area);
             parts[i] = area;
+            reaches[i] = (min, max);
             hash.Add(each.Clip);
         }
 

@@ -30,6 +30,11 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     private readonly List<(int Item, (int FirstVertex, int Storage) Vertices)> _outlined = [];
     private readonly List<int> _reaching = [];
     private readonly List<int> _reachingMesh = [];
+    private readonly List<(int FirstIndex, int EndIndex, Vector2 Min, Vector2 Max)> _runs = [];
+
+    // The scissor and the blending that the last batch of the list being drawn left on the device: nothing else changes them
+    // between its batches, and most of them take the same.
+    private (PixelRect Scissor, BlendMode Blend)? _batchState;
 
     // Where the corners of the meshes drawn in this frame fall on their surface, and the silhouettes found, for the other parts of a
     // block and for outlines. A start of -1 marks a mesh with a corner behind the eye.
@@ -181,11 +186,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     }
 
     /// <summary>Confines drawing to an area of the surface, within the limit.</summary>
-    public void SetScissor(in Surface surface, PixelRect area)
-    {
-        area = surface.InFramebuffer(Limit is { } limit ? area.Intersect(limit) : area);
-        gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
-    }
+    public void SetScissor(in Surface surface, PixelRect area) => Scissor(ScissorOf(surface, area));
 
     public void Dispose()
     {
@@ -251,6 +252,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var isUploaded = false;
         var whole = Limit;
         var placed = Placed(item, list, surface);
+        _batchState = null;
         if (cover is null && whole is { } block && Place is not { IsBefore: true }
             && OpaqueCover.CoverOf(item, Filled(placed, list), block, lowest: 1) is (var covered, { } below))
         {
@@ -308,7 +310,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         }
 
         // The device sets up every triangle that it is sent, where it draws or not, and a list's batch of text spans the screen.
-        var isSifted = Limit is { } limit && batch.IndexCount > SiftedBatch && Sift(list, batch, toDevice, surface, limit);
+        var isSifted = Limit is { } limit && batch.IndexCount > SiftedBatch && Sift(list, index, batch, toDevice, surface, limit);
         if (isSifted && _reaching.Count == 0)
         {
             return;
@@ -334,8 +336,19 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             program.SetRoundedClip(rounded, Math.Abs(toDevice.M11) * surface.Area.Width / 2);
         }
 
-        SetScissor(surface, scissor);
-        SetBlend(item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        var state = (Scissor: ScissorOf(surface, scissor),
+            Blend: item.Blend ?? (OpaqueCover.IsOpaque(list, batch, material) ? BlendMode.Opaque : material?.Shader.Blend ?? BlendMode.Alpha));
+        if (_batchState?.Scissor != state.Scissor)
+        {
+            Scissor(state.Scissor);
+        }
+
+        if (_batchState?.Blend != state.Blend)
+        {
+            SetBlend(state.Blend);
+        }
+
+        _batchState = state;
         SentBatches++;
         if (isSifted && _reaching.Count < batch.IndexCount)
         {
@@ -351,7 +364,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// Gathers the indices of a batch's triangles that can draw inside a block of the surface, in their order, where the list lies
     /// upright on it; false where it does not, and all are sent.
     /// </summary>
-    private bool Sift(DrawList list, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
+    private bool Sift(DrawList list, int index, in DrawBatch batch, in Matrix4x4 toDevice, in Surface surface, PixelRect block)
     {
         _reaching.Clear();
         if (toDevice is not { M12: 0, M21: 0, M14: 0, M24: 0, M44: 1 } || toDevice.M11 == 0 || toDevice.M22 == 0)
@@ -366,16 +379,27 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         var second = ((((new Vector2(block.X + block.Width + 2, block.Y + block.Height + 2) - corner) / half) - Vector2.One) - offset) / scale;
         var (low, high) = (Vector2.Min(first, second), Vector2.Max(first, second));
         var vertices = list.Vertices;
-        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        var indices = list.Indices;
+
+        // The things whose triangles all miss the block are passed over whole: a screen's text is one batch of many labels.
+        list.GatherRuns(index, batch.FirstIndex, batch.FirstIndex + batch.IndexCount, _runs);
+        foreach (var run in _runs)
         {
-            var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
-            var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
-            if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+            if (run.Max.X < low.X || run.Min.X > high.X || run.Max.Y < low.Y || run.Min.Y > high.Y)
             {
-                _reaching.Add(indices[i]);
-                _reaching.Add(indices[i + 1]);
-                _reaching.Add(indices[i + 2]);
+                continue;
+            }
+
+            for (var i = run.FirstIndex; i + 2 < run.EndIndex; i += 3)
+            {
+                var (a, b, c) = (vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
+                var (min, max) = (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+                if (max.X >= low.X && min.X <= high.X && max.Y >= low.Y && min.Y <= high.Y)
+                {
+                    _reaching.Add(indices[i]);
+                    _reaching.Add(indices[i + 1]);
+                    _reaching.Add(indices[i + 2]);
+                }
             }
         }
 
@@ -741,6 +765,11 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
         SetBlend(shader.Blend);
         _meshes.Draw(0, indexCount);
     }
+
+    /// <summary>An area of the surface within the limit, in the framebuffer's pixels.</summary>
+    private PixelRect ScissorOf(in Surface surface, PixelRect area) => surface.InFramebuffer(Limit is { } limit ? area.Intersect(limit) : area);
+
+    private void Scissor(PixelRect area) => gl.Scissor(area.X, area.Y, (uint)area.Width, (uint)area.Height);
 
     private void SetBlend(BlendMode mode)
     {
