@@ -11,6 +11,9 @@ internal sealed class DamageFinder
 {
     private readonly Dictionary<(object Key, int Occurrence), int> _lastIndices = new(ByReference.Instance);
     private readonly Dictionary<object, int> _occurrences = new(ByReference.Instance);
+
+    // For each thing of the last frame's order, whether it was the only one of its key; kept while the order stays the same.
+    private readonly List<bool> _alone = [];
     private readonly FrameSigner _signer = new();
     private readonly List<int> _dependingOnScreen = [];
     private readonly List<bool> _matched = [];
@@ -33,6 +36,11 @@ internal sealed class DamageFinder
     // Whether _lastIndices holds the things of the last frame; it is made only when a thing is not found in its place.
     private bool _isIndexed;
 
+    // Whether this frame has so far shown the same things in the same order as the last one, so that each thing's occurrence is
+    // the one it had there and _occurrences is left empty; and whether _alone holds the order that this frame shows.
+    private bool _isInStep;
+    private bool _isAloneKnown;
+
     public Damage Damage { get; } = new();
 
     /// <summary>
@@ -44,6 +52,7 @@ internal sealed class DamageFinder
         _hasLast = false;
         _lastShown.Clear();
         _lastIndices.Clear();
+        _isAloneKnown = false;
         _signer.Forget();
     }
 
@@ -59,6 +68,7 @@ internal sealed class DamageFinder
         _lists.Clear();
         _screen = screen;
         _occurrences.Clear();
+        _isInStep = _hasLast;
         _dependingOnScreen.Clear();
         _screenPasses.Clear();
         _signer.Begin(passes, scaledScreen);
@@ -90,6 +100,11 @@ internal sealed class DamageFinder
             {
                 isWhole |= !_signer.Sign(pass, target, i, passes, scaledScreen);
             }
+        }
+
+        if (!_isInStep || _shown.Count != _lastShown.Count)
+        {
+            _isAloneKnown = false;
         }
 
         isWhole |= structure.ToHashCode() != _lastStructure;
@@ -187,7 +202,7 @@ internal sealed class DamageFinder
                     {
                         Damage.Add(moved, PassOf(before, shown));
                     }
-                    else if (last >= latest && shown.Place.FirstIndex >= 0 && _occurrences[shown.Key] == 1)
+                    else if (last >= latest && shown.Place.FirstIndex >= 0 && IsAlone(i))
                     {
                         // One thing that only looks otherwise in its place, which the renderer may draw alone over what lies beneath.
                         var (pass, item, firstIndex) = shown.Place;
@@ -435,17 +450,66 @@ internal sealed class DamageFinder
         return isSound;
     }
 
+    /// <summary>Whether the thing at an index of this frame is the only one of its key in it.</summary>
+    private bool IsAlone(int index)
+    {
+        if (!_isAloneKnown)
+        {
+            if (_isInStep)
+            {
+                CountOccurrences(_shown.Count);
+            }
+
+            _alone.Clear();
+            foreach (var shown in _shown)
+            {
+                _alone.Add(_occurrences[shown.Key] == 1);
+            }
+
+            _isAloneKnown = true;
+        }
+
+        return _alone[index];
+    }
+
+    /// <summary>Counts the occurrences of the things of this frame before an index, which the frame has shown in step so far.</summary>
+    private void CountOccurrences(int end)
+    {
+        _isInStep = false;
+        for (var i = 0; i < end; i++)
+        {
+            _occurrences[_shown[i].Key] = _shown[i].Occurrence + 1;
+        }
+    }
+
     private void Note(
         object key, int pass, int signature, Rect area, bool readsScreen, (int Still, int Version, Rect? Moved) mesh = default,
         (int Pass, int Item, int FirstIndex)? place = null)
     {
-        ref var occurrence = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
         if (readsScreen)
         {
             _dependingOnScreen.Add(_shown.Count);
         }
 
-        var shown = new Shown(key, occurrence++, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved);
+        // A thing in the place that it had in the last frame, after the same things, is as many times there as it was then.
+        var index = _shown.Count;
+        int occurrence;
+        if (_isInStep && index < _lastShown.Count && _lastShown[index].Key == key)
+        {
+            occurrence = _lastShown[index].Occurrence;
+        }
+        else
+        {
+            if (_isInStep)
+            {
+                CountOccurrences(index);
+            }
+
+            ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(_occurrences, key, out _);
+            occurrence = count++;
+        }
+
+        var shown = new Shown(key, occurrence, signature, area.Intersect(ClipSpace.WholeScreen), mesh.Still, mesh.Version, mesh.Moved);
         _shown.Add(shown with { Pass = pass, ScreenPass = _screenPasses.Count, Place = place ?? (-1, -1, -1) });
     }
 
