@@ -18,12 +18,13 @@ internal static class AppBench
 
     /// <summary>Runs the app on this thread, and the visit between its frames. It fails when the visit does.</summary>
     /// <param name="size">The window's, as the command line takes it.</param>
-    public static int Launch(string dataFolder, string size, Func<Visitor, FrameWatch, MainInstaller, Task> visit)
+    /// <param name="timesFrames">Whether the visit takes the frames' times, which waits for each drawn frame's last pixel.</param>
+    public static int Launch(string dataFolder, string size, Func<Visitor, FrameWatch, MainInstaller, Task> visit, bool timesFrames = true)
     {
         Task? visiting = null;
         var exitCode = CommandLine.Run(["--data-dir", dataFolder, "--size", size], options => Launcher.Run(options, world =>
         {
-            var frames = new FrameWatch(world);
+            var frames = new FrameWatch(world, waitsForPixels: timesFrames);
             var running = Launcher.Start(world, options);
             visiting = visit(new Visitor(world, frames), frames, running.OfType<PlotwynApp>().Single().Main);
             return running;

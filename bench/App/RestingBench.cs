@@ -108,7 +108,7 @@ internal static class RestingBench
     public static bool Measures(string screen) => Chosen.Length == 0 || Chosen.Contains(screen);
 
     public static int RunVisit(string size, string dataFolder) =>
-        AppBench.Launch(dataFolder, size, (visitor, _, main) => new RestingVisit(visitor, main).Run());
+        AppBench.Launch(dataFolder, size, (visitor, _, main) => new RestingVisit(visitor, main).Run(), timesFrames: false);
 
     private static string LoadAverage => string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 

@@ -27,11 +27,7 @@ internal sealed class Visitor(World world, FrameWatch frames)
         }
     }
 
-    public Task Rest(double seconds)
-    {
-        var end = world.Time.RealNow + seconds;
-        return Until(() => world.Time.RealNow >= end);
-    }
+    public Task Rest(double seconds) => frames.Until(world.Time.RealNow + seconds);
 
     public bool CanClick(string nameOrText) => Reach(nameOrText) is not null;
 
