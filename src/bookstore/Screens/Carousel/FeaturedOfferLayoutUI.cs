@@ -20,6 +20,8 @@ public sealed class FeaturedOfferLayoutUI : CarouselOfferLayout
         Face.Holding(
             BannerParts.Words(caption, TitleRow(PriceLabel.Margined((Theme.SmallGap, 0)))),
             new Row(Theme.Gap) { _subtitle, _contents }.BottomRight((Theme.Margin, 28)));
+        PriceLabel.TextChanged += ShowPrice;
+        ShowPrice();
     }
 
     protected override void SetElements()
@@ -34,5 +36,5 @@ public sealed class FeaturedOfferLayoutUI : CarouselOfferLayout
         SetLabel(PriceLabel, ShopOfferElementLayoutIDs.FooterRightLabel);
     }
 
-    protected override void LateUpdate() => ((UiNode)PriceLabel.Parent!).Alpha = PriceLabel.Text.Length > 0 ? 1 : 0;
+    private void ShowPrice() => ((UiNode)PriceLabel.Parent!).Alpha = PriceLabel.Text.Length > 0 ? 1 : 0;
 }

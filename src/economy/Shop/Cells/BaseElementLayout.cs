@@ -91,8 +91,6 @@ public abstract class BaseElementLayout : UiNode
         gradient.SetEndColor(Element(rightLayoutId)?.Color ?? Color.Clear);
     }
 
-    protected void SetTintColor(Graphic image, string layoutId) => image.Color = Element(layoutId)?.Color ?? image.Color;
-
     /// <summary>Moves a node to the upper corner that the element names.</summary>
     protected void SetPosition(UiNode node, string layoutId)
     {

@@ -156,7 +156,7 @@ public abstract class IllustratedOfferLayout : BaseElementLayout
         foreach (var (sticker, layoutId) in stickers)
         {
             SetLabel(sticker.Pill.Label, layoutId);
-            SetTintColor(sticker.Pill, layoutId);
+            sticker.Tint(Element(layoutId)?.Color);
         }
 
         SetPosition(TagSticker, Tag);

@@ -10,16 +10,22 @@ public sealed class OfferSticker : UiNode
     public OfferSticker(float margin = Theme.SmallGap)
     {
         Pill = AddChild(new Badge());
-        (Padding, Alpha) = (margin, 0);
+        Padding = margin;
+        Pill.Label.TextChanged += ShowText;
+        Tint(null);
+        ShowText();
     }
 
     public Badge Pill { get; }
 
-    protected override void LateUpdate()
+    /// <summary>Colours the pill, and its text so that it reads on it; null keeps the colour that it has.</summary>
+    public void Tint(Color? color)
     {
-        var color = Pill.Color;
-        var isLight = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B > 0.62f;
+        Pill.Color = color ?? Pill.Color;
+        var ink = Pill.Color;
+        var isLight = 0.3f * ink.R + 0.59f * ink.G + 0.11f * ink.B > 0.62f;
         Pill.Label.Color = isLight ? Theme.Ink : Color.White;
-        Alpha = Pill.Label.Text.Length > 0 ? 1 : 0;
     }
+
+    private void ShowText() => Alpha = Pill.Label.Text.Length > 0 ? 1 : 0;
 }

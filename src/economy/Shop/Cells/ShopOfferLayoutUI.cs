@@ -40,6 +40,8 @@ public sealed class ShopOfferLayoutUI : IllustratedOfferLayout
             BadgeSticker.BottomRight(0),
         };
         Face.Add(new Column { _header, body.Flexible(), _footer });
+        _footerRight.TextChanged += ShowPrice;
+        ShowPrice();
     }
 
     protected override void SetElements()
@@ -51,7 +53,7 @@ public sealed class ShopOfferLayoutUI : IllustratedOfferLayout
         SetStrip(_footer, _footerGradient, (_footerLeft, FooterLeftLabel), (_footerRight, FooterRightLabel));
     }
 
-    protected override void LateUpdate() => _price.Alpha = _footerRight.Text.Length > 0 ? 1 : 0;
+    private void ShowPrice() => _price.Alpha = _footerRight.Text.Length > 0 ? 1 : 0;
 
     private static Row Strip(Corners corners, UIGradient gradient, UiNode left, UiNode right) =>
         new Row(Theme.Gap, (Inset, 0)) { Color = Color.White, Corners = corners }.Holding(left.Flexible(), right).Holding(gradient);

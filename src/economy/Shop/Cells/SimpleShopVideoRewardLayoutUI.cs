@@ -14,6 +14,8 @@ public sealed class SimpleShopVideoRewardLayoutUI : OfferTileLayout
     {
         Price.Holding(_icon, _cooldown.Middle(Theme.SmallGap));
         _icon.MoveToBack();
+        _cooldown.TextChanged += ShowCooldown;
+        ShowCooldown();
     }
 
     /// <summary>Colours that stand in place of the offer's own.</summary>
@@ -27,5 +29,5 @@ public sealed class SimpleShopVideoRewardLayoutUI : OfferTileLayout
         OverrideLabel(_cooldown, "{item.cooldown.timeLeft}");
     }
 
-    protected override void LateUpdate() => _icon.Active = PriceLabel.Active = _cooldown.PlainText.Length == 0;
+    private void ShowCooldown() => _icon.Active = PriceLabel.Active = _cooldown.PlainText.Length == 0;
 }

@@ -17,11 +17,20 @@ public class Label : Graphic
 
     public Label(TextStyle style, string? text = "") => (Style, Text) = (style, text);
 
+    /// <summary>Raised when <see cref="Text"/> takes another value, for what shows or hides with the text.</summary>
+    public event Action? TextChanged;
+
     [AllowNull]
     public string Text
     {
         get;
-        set => ChangeText(ref field, value ?? "");
+        set
+        {
+            if (ChangeText(ref field, value ?? ""))
+            {
+                TextChanged?.Invoke();
+            }
+        }
     } = "";
 
     /// <summary>Setting it also sets <see cref="Graphic.Color"/>, which is the colour of all text outside a colour tag.</summary>
@@ -188,13 +197,16 @@ public class Label : Graphic
         return (_laidOut.Value.Layout, _laidOut.Value.Glyphs);
     }
 
-    private void ChangeText<T>(ref T current, T value)
+    private bool ChangeText<T>(ref T current, T value)
     {
-        if (Change(ref current, value))
+        if (!Change(ref current, value))
         {
-            _shaped = null;
-            InvalidateMesh();
-            InvalidateLayout();
+            return false;
         }
+
+        _shaped = null;
+        InvalidateMesh();
+        InvalidateLayout();
+        return true;
     }
 }
