@@ -42,6 +42,16 @@ public sealed class ShellJourneys : IDisposable
     }
 
     [Fact]
+    public void Enter_gives_the_consent_as_its_button_does()
+    {
+        using var device = Device.Start(_backend);
+        device.Settle();
+        device.Host.Press(Key.Enter);
+        device.WaitFor("A gift to begin with");
+        Assert.False(device.State.HasItem<GdprDialogStateItem>());
+    }
+
+    [Fact]
     public void The_side_bar_leads_to_every_screen_and_the_app_bar_leads_back()
     {
         using var device = Device.Start(_backend);

@@ -33,9 +33,15 @@ public sealed class GDPRDialogScreenUI(GDPRDialogViewModel viewModel, IPromise<S
         }.Bottom(),
     };
 
-    protected override void Update()
+    // The key is heard as it comes, so the screen takes no part in the frames between.
+    protected override void OnEnable() => World.Input.Received += ConfirmOnEnter;
+
+    protected override void OnDisable() => World.Input.Received -= ConfirmOnEnter;
+
+    private void ConfirmOnEnter(InputEvent input)
     {
-        if (World.Input.WasKeyPressed(Key.Enter) && Content.Interactable && World.Ui.HitTest(World.Screen.Size / 2)?.Canvas == Canvas)
+        if (input is KeyInput { Key: Key.Enter, IsDown: true, IsRepeat: false } && Content.Interactable
+            && World.Ui.HitTest(World.Screen.Size / 2)?.Canvas == Canvas)
         {
             ViewModel.Click<ButtonIds.Ok>();
         }
