@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
+using Plotwyn.GraphicNovelClient.Offers;
 using Plotwyn.GraphicNovelClient.Shop;
 using Plotwyn.Testing;
 using Plotwyn.UI;
@@ -30,6 +31,35 @@ public sealed class OfferTextTests : IDisposable
 
         Assert.Equal(schedule, texts.FormatScheduleTimeLeft(new(DateTime.MinValue, end)));
         Assert.Equal(cooldown, texts.FormatCooldownTimeLeft(new(TimeSpan.Zero, end)));
+    }
+
+    [Theory]
+    [InlineData("2.00:00:30")]
+    [InlineData("1.00:01:30")]
+    [InlineData("01:00:30")]
+    [InlineData("00:01:30")]
+    public void A_countdown_reads_otherwise_exactly_when_the_time_left_that_it_shows_does(string timeLeft)
+    {
+        // Second by second across the moments where a unit runs out, and half a second off them.
+        var clock = new FakeTimeProvider();
+        using var use = Clock.Use(clock);
+        var end = Clock.UtcNow + TimeSpan.Parse(timeLeft, CultureInfo.InvariantCulture) + TimeSpan.FromSeconds(0.5);
+        var (schedule, cooldown) = (new OfferSchedule(DateTime.MinValue, end), new OfferCooldown(TimeSpan.Zero, end));
+        var texts = new OfferTexts(_reader.Read("{}")[0], () => _ui.Texts);
+        var changes = 0;
+        var (shown, read) = (OfferTexts.TimesLeftShown(schedule, cooldown, Clock.UtcNow), Read());
+        for (var second = 0; second < 100; second++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            var (nowShown, nowRead) = (OfferTexts.TimesLeftShown(schedule, cooldown, Clock.UtcNow), Read());
+            Assert.Equal(nowShown != shown, nowRead != read);
+            changes += nowRead != read ? 1 : 0;
+            (shown, read) = (nowShown, nowRead);
+        }
+
+        Assert.InRange(changes, 2, 100);
+
+        (string, string) Read() => (texts.FormatScheduleTimeLeft(schedule), texts.FormatCooldownTimeLeft(cooldown));
     }
 
     [Theory]

@@ -73,26 +73,30 @@ public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTex
                 : TextRendererUtils.RescaleRichTextSize(content, fontScale));
     }
 
-    public string FormatScheduleTimeLeft(OfferSchedule? schedule) =>
-        FormatTimeReduced(schedule is { HasEnd: true } ? schedule.TimeLeftUntilEnd(Clock.UtcNow) : TimeSpan.Zero);
+    /// <summary>
+    /// The times left that an offer's countdowns show at a moment, cut to the units that their texts name: while these stay the same,
+    /// so do the texts, which then need not be built again.
+    /// </summary>
+    public static (TimeSpan Schedule, TimeSpan? Cooldown) TimesLeftShown(OfferSchedule? schedule, OfferCooldown? cooldown, DateTime now) =>
+        (Reduced(ScheduleLeft(schedule, now)), CooldownShown(cooldown?.EndTimestamp - now));
 
-    public string FormatCooldownTimeLeft(OfferCooldown? cooldown) => (cooldown?.EndTimestamp - Clock.UtcNow) switch
+    public string FormatScheduleTimeLeft(OfferSchedule? schedule) => FormatTimeReduced(ScheduleLeft(schedule, Clock.UtcNow));
+
+    public string FormatCooldownTimeLeft(OfferCooldown? cooldown) => CooldownShown(cooldown?.EndTimestamp - Clock.UtcNow) switch
     {
         { Days: > 0 } timeLeft => FormatTimeLeftLongDHM(timeLeft),
-        { Ticks: > 0 } timeLeft => FormatTimeLeftShortHMS(timeLeft),
-        _ => "",
+        { } timeLeft => FormatTimeLeftShortHMS(timeLeft),
+        null => "",
     };
 
     /// <summary>Only the largest unit. The last seconds count as one minute.</summary>
     public string FormatTimeReduced(TimeSpan timeLeft)
     {
-        var (time, word) = timeLeft switch
+        var (time, word) = Reduced(timeLeft) switch
         {
             { Days: > 0 and var days } => (days, DaysWord(days)),
             { Hours: > 0 and var hours } => (hours, HoursWord(hours)),
-            { Minutes: > 0 and var minutes } => (minutes, MinutesWord(minutes)),
-            { Ticks: > 0 } => (1, MinutesWord(1)),
-            _ => (0, MinutesWord(0)),
+            { Minutes: var minutes } => (minutes, MinutesWord(minutes)),
         };
         return UiText(LocalizationIds.OfferScheduleTimeLeftReduced)
             .SetVariable("time", time)
@@ -114,6 +118,26 @@ public sealed class OfferTexts(Offer offer, Func<ILocalizedTextSource?> getUiTex
         .SetVariable("minutes", timeLeft.Minutes)
         .SetVariable("minutesWord", MinutesWord(timeLeft.Minutes))
         .GetLocalizedText();
+
+    private static TimeSpan ScheduleLeft(OfferSchedule? schedule, DateTime now) =>
+        schedule is { HasEnd: true } ? schedule.TimeLeftUntilEnd(now) : TimeSpan.Zero;
+
+    private static TimeSpan Reduced(TimeSpan timeLeft) => timeLeft switch
+    {
+        { Days: > 0 and var days } => TimeSpan.FromDays(days),
+        { Hours: > 0 and var hours } => TimeSpan.FromHours(hours),
+        { Minutes: > 0 and var minutes } => TimeSpan.FromMinutes(minutes),
+        { Ticks: > 0 } => TimeSpan.FromMinutes(1),
+        _ => TimeSpan.Zero,
+    };
+
+    // Days, hours and minutes while a day or more is left, then hours, minutes and seconds; nothing once it is over.
+    private static TimeSpan? CooldownShown(TimeSpan? timeLeft) => timeLeft switch
+    {
+        { Days: > 0 } left => new TimeSpan(left.Days, left.Hours, left.Minutes, 0),
+        { Ticks: > 0 } left => TimeSpan.FromSeconds(Math.Floor(left.TotalSeconds)),
+        _ => null,
+    };
 
     private void SetCurrencyVariables(ILocalizedText text, string prefix, string currencyCode, string unit) => text
         .SetVariable($"{prefix}.value", FormatCurrency(offer.GetCurrencyValue(currencyCode), null))

@@ -105,15 +105,24 @@ public sealed class ShopOfferUI : RecyclerCellView
     private IEnumerator<Wait> UpdateEverySecond(Offer offer)
     {
         var now = Clock.UtcNow;
+
+        // The countdowns are written again only when what they show changes, and in the first second, as the texts may have been
+        // written before the first look at the clock.
+        (TimeSpan, TimeSpan?)? shown = null;
         do
         {
             var (wasExpired, wasResting) = (offer.IsOfferExpired(now), offer.IsCooldownActive(now));
             yield return Wait.RealSeconds(1);
 
             now = Clock.UtcNow;
-            foreach (var info in Layout.LocalizerInfos.Where(info => info.NeedsUpdating))
+            var presentation = offer.OfferPresentation;
+            if (OfferTexts.TimesLeftShown(presentation?.Schedule, presentation?.Cooldown, now) is var timesLeft && timesLeft != shown)
             {
-                info.Localizer.UpdateText();
+                shown = timesLeft;
+                foreach (var info in Layout.LocalizerInfos.Where(info => info.NeedsUpdating))
+                {
+                    info.Localizer.UpdateText();
+                }
             }
 
             UpdateEnabled();
