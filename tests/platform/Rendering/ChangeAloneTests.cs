@@ -19,7 +19,8 @@ public sealed class ChangeAloneTests : IDisposable
     private readonly Panel _backdrop = new(Color.FromRgb(0x283848));
     private readonly Image _card = new(new Sprite(Texture.Generate(16, 16, (x, y) => new Color(0.9f, x / 16f, y / 16f))));
     private readonly Image _rays;
-    private readonly Image _picture = new(new Sprite(Texture.Generate(32, 32, (x, y) => new Color(x / 32f, 0.3f, 0.6f, y / 32f))));
+    // Its green changes from one pixel of it to the next, so that a picture over the rays drawn a pixel off shows.
+    private readonly Image _picture = new(new Sprite(Texture.Generate(32, 32, (x, y) => new Color(x / 32f, (x * 7 + y * 13) % 16 / 16f, 0.6f, y / 32f))));
     private readonly Label _caption = new(TextStyle.Default with { Size = 60 }, "Twelve keys");
     private readonly Panel _dot = new(Color.FromRgb(0xE0C040));
     private readonly Panel _badge = new(Color.FromRgb(0x30A060), corners: 20) { Active = false };
@@ -68,6 +69,9 @@ public sealed class ChangeAloneTests : IDisposable
     [InlineData("the rays hidden and shown again", true)]
     [InlineData("a dot far away moving", true)]
     [InlineData("the picture over the rays fading as they turn", true)]
+    [InlineData("the picture over the rays repainted", false)]
+    [InlineData("the picture over the rays repainted", true)]
+    [InlineData("the picture over the rays moving as they turn", true)]
     public void TurningRaysDrawnOverWhatWasKeptEqualAWholeScreen(string? change, bool intoWindow)
     {
         _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
@@ -78,6 +82,10 @@ public sealed class ChangeAloneTests : IDisposable
             if (change == "the picture over the rays fading as they turn")
             {
                 _picture.Color = Color.White.WithAlpha(1 - (step * 0.1f));
+            }
+            else if (change == "the picture over the rays moving as they turn")
+            {
+                _picture.AnchoredPosition += new System.Numerics.Vector2(3, 1);
             }
             else if (step == 5 && change is not null)
             {
@@ -94,7 +102,7 @@ public sealed class ChangeAloneTests : IDisposable
         }
 
         // The rays are kept from their second frame drawn by damage on, and kept again after a change beneath let them go.
-        var isSteady = change is null or "the picture over the rays fading as they turn";
+        var isSteady = change is null or "the picture over the rays fading as they turn" or "the picture over the rays moving as they turn";
         Assert.True(isSteady ? _device.LaidBlocks - laid.Before >= 6 : laid.Before >= 2 && _device.LaidBlocks > laid.After);
 
         // A window is compared with a whole frame drawn into it: there the device rounds turned pictures to another last bit.
@@ -111,6 +119,9 @@ public sealed class ChangeAloneTests : IDisposable
                 break;
             case "a badge appearing beneath the rays":
                 _badge.Active = true;
+                break;
+            case "the picture over the rays repainted":
+                _picture.Sprite!.Texture.SetPixels(new PixelRect(4, 4, 8, 8), Enumerable.Repeat((byte)200, 8 * 8 * 4).ToArray());
                 break;
             case "the card's picture repainted":
                 _card.Sprite!.Texture.SetPixels(new PixelRect(2, 2, 8, 8), Enumerable.Repeat((byte)40, 8 * 8 * 4).ToArray());
