@@ -622,6 +622,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 SettledBlocks++;
             }
 
+            // Where only the backdrop shows, what the rest of the pass would draw is never resolved; drawn, it would be a batch of the
+            // device's of its own, which the next part's copy waits for.
+            if (_resolved.Count == reached)
+            {
+                continue;
+            }
+
             _surfaces.Open(samples, null);
             _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
         }
