@@ -123,11 +123,13 @@ public sealed class DamageTests : IDisposable
     [InlineData("a hill rising", "a figure moving")]
     [InlineData("the sky darkening", "a figure moving")]
     [InlineData(null, "a figure stepping aside")]
+    [InlineData(null, "a veil drifting across the popup's edge")]
     public void AFigureMovingBeforeStillSceneryEqualsAWholeScreen(string? sceneryChange, string motion)
     {
         // The meadow and its sky lie behind the figure, and are kept from the second partial frame on; a change of theirs must not
         // leave the old ones showing around the figure. The popup's card hides the figure's middle, so the figure is drawn in parts
-        // around it; one that steps aside leaves some of them with only the meadow in them.
+        // around it; one that steps aside leaves some of them with only the meadow in them, and a blended veil before it must not be
+        // blended twice where the parts meet.
         _meadow = _host.Add(Figures.Meadow());
         _host.Step(2);
         ChangeInPartialFrames(motion);
