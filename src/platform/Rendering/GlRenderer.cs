@@ -27,6 +27,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     private readonly List<PixelRect> _resolved = [];
     private readonly List<PixelRect> _settled = [];
 
+    // The parts of such a pass that are drawn together, once the backdrop is copied into all of them.
+    private readonly List<PixelRect> _drawnParts = [];
+
     // The blocks of the screen that a frame with solids on it draws its passes in.
     private readonly List<PixelRect> _planned = [];
     private static readonly Comparer<PixelRect> LaterRowsFirst = Comparer<PixelRect>.Create((first, second) => second.Y.CompareTo(first.Y));
@@ -590,6 +593,14 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             : null;
         _resolved.Clear();
         _settled.Clear();
+
+        // The backdrop is copied into a part by the processor, once all that was drawn into the samples is done: parts drawn one
+        // after another's copy are each a batch of the device's own, for which every thread of a software device wakes and sleeps.
+        // What a part sets down in the row before its first one lies in a part drawn after it, or in none that is resolved. Where
+        // all that the pass draws over its backdrop is opaque and hides by depth alone, the later part draws over it all that it
+        // holds again, and ends as it would have: then the backdrop is copied into every part first, and the parts drawn together.
+        var drawsApart = keepsBackdrop && AnyMeet(_parts) && !HidesByDepthAlone(pass);
+        _drawnParts.Clear();
         foreach (var part in _parts)
         {
             _painter.Limit = blocks is null && part == surface.Area ? null : part;
@@ -622,6 +633,27 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
                 SettledBlocks++;
             }
 
+            // Where only the backdrop shows, what the rest of the pass would draw is never resolved; drawn, it would be a batch of the
+            // device's of its own, which the next part's copy waits for.
+            if (_resolved.Count == reached)
+            {
+                continue;
+            }
+
+            if (drawsApart)
+            {
+                _surfaces.Open(samples, null);
+                _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
+            }
+            else
+            {
+                _drawnParts.Add(part);
+            }
+        }
+
+        foreach (var part in _drawnParts)
+        {
+            _painter.Limit = blocks is null && part == surface.Area ? null : part;
             _surfaces.Open(samples, null);
             _painter.Draw(pass, samples, _backdrop, ofBackdrop: false);
         }
@@ -770,6 +802,23 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _isCopyStill = _beforeCopy.Count == 0 && isApart && !_fromCopy.ShowsDrawnNow && _fromCopy.IsSameAs(_lastFromCopy);
+    }
+
+    /// <summary>
+    /// Whether every item of the pass that its kept backdrop does not hold is an opaque mesh that hides by depth (and its outline,
+    /// drawn with its material), so that drawing it twice into a sample leaves what drawing it once does.
+    /// </summary>
+    private bool HidesByDepthAlone(RenderPass pass)
+    {
+        for (var i = 0; i < pass.Items.Length; i++)
+        {
+            if (!_backdrop.Holds(pass, i) && !Painter.IsSolid(pass, pass.Items[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Whether a part begins on the row after another one ends, beside it.</summary>

@@ -119,21 +119,25 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("a hill rising")]
-    [InlineData("the sky darkening")]
-    public void AFigureMovingBeforeStillSceneryEqualsAWholeScreen(string? sceneryChange)
+    [InlineData(null, "a figure moving")]
+    [InlineData("a hill rising", "a figure moving")]
+    [InlineData("the sky darkening", "a figure moving")]
+    [InlineData(null, "a figure stepping aside")]
+    [InlineData(null, "a veil drifting across the popup's edge")]
+    public void AFigureMovingBeforeStillSceneryEqualsAWholeScreen(string? sceneryChange, string motion)
     {
         // The meadow and its sky lie behind the figure, and are kept from the second partial frame on; a change of theirs must not
-        // leave the old ones showing around the figure.
+        // leave the old ones showing around the figure. The popup's card hides the figure's middle, so the figure is drawn in parts
+        // around it; one that steps aside leaves some of them with only the meadow in them, and a blended veil before it must not be
+        // blended twice where the parts meet.
         _meadow = _host.Add(Figures.Meadow());
         _host.Step(2);
-        ChangeInPartialFrames("a figure moving");
+        ChangeInPartialFrames(motion);
         if (sceneryChange is not null)
         {
             var before = World.TakePicture();
             Change(sceneryChange, 1);
-            ChangeInPartialFrames("a figure moving");
+            ChangeInPartialFrames(motion);
             Assert.False(before.Pixels.SequenceEqual(World.TakePicture().Pixels), "The change does not show.");
         }
 
