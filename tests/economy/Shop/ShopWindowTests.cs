@@ -115,6 +115,28 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_answers_the_store_sheet_once_and_after_the_app_has_found_its_input_blocked()
+    {
+        var answers = new List<bool>();
+        var sheet = _ui.Show(new TestStoreSheet());
+        _ui.InputBlocker.DisableInput(this);
+        using var shown = sheet.Show(Pack(3, new Promise<Sprite?>()), answer =>
+        {
+            answers.Add(answer);
+            _ui.InputBlocker.ResumeInput(this);
+        });
+        _ui.Settle();
+        Assert.Empty(answers);
+
+        // Answered in the frame that takes the key in.
+        _ui.Host.Press(Key.Escape);
+        Assert.Equal([false], answers);
+        _ui.Settle();
+        Assert.Equal([false], answers);
+        Assert.Empty(_ui.Events);
+    }
+
+    [Fact]
     public void The_shop_shows_the_cheapest_special_offer_only_while_it_runs_and_promotes_the_second_and_fifth_of_five_packs()
     {
         _economy.Server.WriteContent("offers.json", """

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reactive.Subjects;
 using Plotwyn.Core.Async;
+using Plotwyn.Core.Localization;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
 using Plotwyn.Engine.Ui;
@@ -305,6 +306,29 @@ public sealed class SharedWidgetTests : IDisposable
         emitter.Hints.OnNext(new(id, count));
 
         Assert.Equal(expected, Host.VisibleTexts.SingleOrDefault(), ignoreCase: true);
+    }
+
+    [Fact]
+    public void APopupTitleTakesRoomOnlyWhileItHasATextAndFollowsItsLabelAsItChanges()
+    {
+        var (named, plain, localized) = (new Popup("settings-header-label"), new Popup(), new Popup());
+        var prompt = UiTextLocalizer.Create(localized.Label, null);
+        Array.ForEach([named, plain, localized], popup => _ui.Show(popup));
+        _ui.Settle();
+        Assert.Equal([true, false, false], Titles());
+
+        plain.Label.Text = "Plain";
+        prompt.SetContent(new LocalizedText(_ui.Texts, "generic-button-ok"));
+        Host.Step();
+        Assert.Equal([true, true, true], Titles());
+        Assert.True(Host.Sees("Plain"));
+        Assert.True(Host.Sees(_ui.Text("generic-button-ok")));
+
+        plain.Label.Text = "";
+        Host.Step();
+        Assert.Equal([true, false, true], Titles());
+
+        bool[] Titles() => [named.Label.Active, plain.Label.Active, localized.Label.Active];
     }
 
     [Fact]

@@ -10,14 +10,32 @@ namespace Plotwyn.GraphicNovelClient.Shop;
 public abstract class SystemSheet() : Canvas(CanvasOrder.SystemSheets)
 {
     private Action? _dismiss;
+    private IDisposable? _dismissDue;
 
-    // After the app's own look at the key, which must still find its input blocked.
-    protected override void LateUpdate()
+    protected override void OnEnable() => World.Input.Received += NoteBackKey;
+
+    protected override void OnDisable()
     {
-        if (World.Input.WasKeyReleased(Key.Escape))
+        World.Input.Received -= NoteBackKey;
+        _dismissDue?.Dispose();
+        _dismissDue = null;
+    }
+
+    // The back key is noted as it comes and answered late in that frame, after the app's own look at it, which must still find its
+    // input blocked; the frames between take no look at all.
+    private void NoteBackKey(InputEvent input)
+    {
+        if (input is KeyInput { Key: Key.Escape, IsDown: false })
         {
-            _dismiss?.Invoke();
+            _dismissDue ??= World.On(FramePhase.LateUpdate, DismissOnce);
         }
+    }
+
+    private void DismissOnce()
+    {
+        _dismissDue?.Dispose();
+        _dismissDue = null;
+        _dismiss?.Invoke();
     }
 
     /// <summary>Shows a body before a backdrop that takes all clicks, until the result is disposed.</summary>

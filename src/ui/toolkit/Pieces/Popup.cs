@@ -7,6 +7,8 @@ public class Popup : Card, ILabelled
 {
     private const float SideMargin = 70;
 
+    private bool _hasStarted;
+
     /// <param name="titleId">Null leaves the title empty, to be set through <see cref="Label"/>; it takes no room until then.</param>
     public Popup(string? titleId = null, IconArt? emblem = null)
     {
@@ -17,10 +19,24 @@ public class Popup : Card, ILabelled
         }
 
         Label = AddChild(new Label(Theme.Title) { TextId = titleId });
+        Label.TextChanged += ShowTitle;
         this.Middle(SideMargin);
     }
 
     public Label Label { get; }
 
-    protected override void LateUpdate() => Label.Active = Label.Text.Length > 0 || Label.TextId is not null;
+    // The title stays active until the card starts, so that a localizer put on it beforehand wakes and can write it later.
+    protected override void Start()
+    {
+        _hasStarted = true;
+        ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        if (_hasStarted)
+        {
+            Label.Active = Label.Text.Length > 0 || Label.TextId is not null;
+        }
+    }
 }
