@@ -97,21 +97,6 @@ public sealed class QueueTests : IDisposable
     }
 
     [Fact]
-    public void A_queue_with_nothing_to_send_asks_for_no_frame_and_a_request_that_comes_leaves_on_the_next_look()
-    {
-        _host.AdvanceResting(1);
-        Assert.True(_host.World.Rest > RequestQueueSettings.Default.CheckQueueInterval, $"The world rests only {_host.World.Rest}.");
-
-        var late = Send("late").Observe();
-        Assert.Equal(0, SentCount);
-        _host.AdvanceResting(RequestQueueSettings.Default.CheckQueueInterval.TotalSeconds);
-        Assert.Equal(1, SentCount);
-        _host.WaitUntil(() => late.HasEnded);
-        _host.AdvanceResting(1);
-        Assert.True(_host.World.Rest > RequestQueueSettings.Default.CheckQueueInterval, $"The world rests only {_host.World.Rest}.");
-    }
-
-    [Fact]
     public void AQueueThatLooksInEachFrameSendsInTurnAndStillLetsTheWorldRest()
     {
         using var host = new HeadlessHost();

@@ -14,11 +14,8 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
     private readonly Subject<ResponseHolder> _responseSubject = new();
     private readonly BehaviorSubject<bool> _isBusy = new(false);
     private readonly TimeSpan _requestCooldown;
-    private readonly TimeSpan _checkInterval;
-    private readonly IScheduler _scheduler;
     private readonly IStopwatch _stopwatch;
-    private readonly SerialDisposable _look = new();
-    private bool _isLookDue;
+    private readonly IDisposable _timer;
     private bool _isSendingRequest;
     private TimeSpan? _lastRequestSentAt;
 
@@ -26,8 +23,10 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
     public QueuedRequestSender(IRemoteApiRequestSender wrappedSender, RequestQueueSettings settings, IScheduler scheduler)
         : base(wrappedSender)
     {
-        (_requestCooldown, _checkInterval, _scheduler) = (settings.RequestCooldown, settings.CheckQueueInterval, scheduler);
+        _requestCooldown = settings.RequestCooldown;
         _stopwatch = scheduler.StartStopwatch();
+        _timer = new CompositeDisposable(
+            scheduler.Schedule(CheckQueue), scheduler.SchedulePeriodic(settings.CheckQueueInterval, CheckQueue));
     }
 
     /// <summary>Whether a request waits or is in flight. Replays its latest value.</summary>
@@ -35,13 +34,12 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
 
     private bool IsCooldownActive => _stopwatch.Elapsed < _lastRequestSentAt + _requestCooldown;
 
-    public void Dispose() => _look.Dispose();
+    public void Dispose() => _timer.Dispose();
 
     protected override IObservable<IResponseData> SendInternal(IRequestData request)
     {
         _requestQueue.Enqueue(request);
         _isBusy.OnNext(true);
-        LookAtOrAfter(_stopwatch.Elapsed);
         return _responseSubject
             .FirstAsync(holder => ReferenceEquals(holder.Request, request))
             .Select(holder => holder.Outcome)
@@ -50,38 +48,10 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
 
     private void CheckQueue()
     {
-        _isLookDue = false;
-        if (_requestQueue.Count == 0 || _isSendingRequest)
-        {
-            return;
-        }
-
-        if (IsCooldownActive)
-        {
-            LookAtOrAfter(_lastRequestSentAt!.Value + _requestCooldown);
-        }
-        else
+        if (_requestQueue.Count > 0 && !_isSendingRequest && !IsCooldownActive)
         {
             SendNextRequest();
         }
-    }
-
-    /// <summary>
-    /// Looks at the queue only when a request waits, at the first of the times that come an interval apart from the sender's start
-    /// that is not before the given one, and in the frame's timers as a look in each frame would: a queue with nothing to send
-    /// asks for no frame.
-    /// </summary>
-    private void LookAtOrAfter(TimeSpan time)
-    {
-        if (_isLookDue || _look.IsDisposed)
-        {
-            return;
-        }
-
-        var interval = _checkInterval.Ticks;
-        var due = interval > 0 ? TimeSpan.FromTicks((time.Ticks + interval - 1) / interval * interval) : time;
-        _isLookDue = true;
-        _look.Disposable = _scheduler.Schedule(TimeSpan.FromTicks(Math.Max(1, (due - _stopwatch.Elapsed).Ticks)), CheckQueue);
     }
 
     private void SendNextRequest()
@@ -95,10 +65,6 @@ public sealed class QueuedRequestSender : RequestSenderLink, IDisposable
             Log.Guard(new ResponseHolder(request, outcome), _responseSubject.OnNext);
             _isSendingRequest = false;
             _isBusy.OnNext(_requestQueue.Count > 0);
-            if (_requestQueue.Count > 0)
-            {
-                LookAtOrAfter(_stopwatch.Elapsed);
-            }
         });
     }
 
