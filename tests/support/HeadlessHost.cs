@@ -210,7 +210,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         using var log = Engine.Log.Use(Log.Relay);
         using var clock = Engine.Clock.Use(Clock);
-        _data = new DataFolder(DataPath);
+        _data = TakeFolder();
         World = new World();
         World.WorkPosted += () => _wake.Release();
         _data.Provide(World, _shippedFolder);
@@ -223,6 +223,25 @@ public sealed partial class HeadlessHost : IDisposable
         {
             _app = _startApp(World);
             World.Post(World.Resume);
+        }
+    }
+
+    // A program that another test starts holds a copy of every open file between its fork and its exec, the lock on the data
+    // folder among them, so a lock that was just let go may still be taken for a moment.
+    private DataFolder TakeFolder()
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return new DataFolder(DataPath);
+            }
+            catch (StartupException error) when (error.InnerException is StorageException { Fault: StorageFault.InUse }
+                && waited.Elapsed < WorkPatience)
+            {
+                Thread.Sleep(10);
+            }
         }
     }
 
