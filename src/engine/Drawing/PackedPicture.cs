@@ -21,10 +21,18 @@ internal sealed class PackedPicture : IDisposable
         }
     }
 
-    /// <summary>Each band is freed once it has been read, so that a large picture and its copy are never whole at once.</summary>
+    /// <summary>
+    /// Each band is freed once it has been read, so that a large picture and its copy are never whole at once. Read again from its
+    /// file, the picture is decoded a band at a time, each band once the one before it has been read.
+    /// </summary>
     public void Read(RowsReader reader)
     {
-        var bands = _decoded ?? PictureCodec.ToBands(_file);
+        if (_decoded is not { } bands)
+        {
+            PictureCodec.Read(_file, reader);
+            return;
+        }
+
         _decoded = null;
         var top = 0;
         try

@@ -18,7 +18,17 @@ internal static class PictureCodec
     /// <summary>Decodes the whole picture once, so that a damaged one is refused now and not when it is drawn.</summary>
     public static Texture Decode(ReadOnlySpan<byte> bytes)
     {
-        var bands = ToBands(bytes);
+        List<SKBitmap> bands = [];
+        try
+        {
+            Decode(bytes, bands.Add);
+        }
+        catch
+        {
+            bands.ForEach(band => band.Dispose());
+            throw;
+        }
+
         var (isOpaque, isWhite) = (true, true);
         foreach (var band in bands)
         {
@@ -39,10 +49,28 @@ internal static class PictureCodec
     }
 
     /// <summary>
-    /// Decodes a picture into bands of rows, top first, so that a large one can be handed on and freed a band at a time. A format that
-    /// cannot be read by rows comes as one band.
+    /// Decodes a picture a band at a time and lends each to the reader before the next is decoded, so that no more than one band of
+    /// a large picture is ever held.
     /// </summary>
-    public static List<SKBitmap> ToBands(ReadOnlySpan<byte> bytes)
+    public static void Read(ReadOnlySpan<byte> bytes, RowsReader reader)
+    {
+        var top = 0;
+        Decode(bytes, band =>
+        {
+            using (band)
+            {
+                reader(top, band.Height, band.GetPixelSpan());
+                top += band.Height;
+            }
+        });
+    }
+
+    /// <summary>
+    /// Decodes a picture into bands of rows, top first, so that a large one can be handed on and freed a band at a time; a format that
+    /// cannot be read by rows comes as one band. Each is handed on as it is decoded, and the receiver owns it; a band that fails to
+    /// decode is not handed on.
+    /// </summary>
+    private static void Decode(ReadOnlySpan<byte> bytes, Action<SKBitmap> decoded)
     {
         using var data = bytes.IsEmpty ? null : SKData.CreateCopy(bytes);
         using var codec = data is null ? null : SKCodec.Create(data);
@@ -58,39 +86,32 @@ internal static class PictureCodec
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        List<SKBitmap> bands = [];
-        try
+        if (codec.StartScanlineDecode(info) == SKCodecResult.Success && codec.ScanlineOrder == SKCodecScanlineOrder.TopDown)
         {
-            if (codec.StartScanlineDecode(info) == SKCodecResult.Success && codec.ScanlineOrder == SKCodecScanlineOrder.TopDown)
+            var bandRows = Math.Clamp(BandBytes / (width * 4), 1, height);
+            for (var top = 0; top < height; top += bandRows)
             {
-                var bandRows = Math.Clamp(BandBytes / (width * 4), 1, height);
-                for (var top = 0; top < height; top += bandRows)
+                var band = new SKBitmap(info.WithSize(width, Math.Min(bandRows, height - top)));
+                if (codec.GetScanlines(band.GetPixels(), band.Height, band.RowBytes) != band.Height)
                 {
-                    var band = new SKBitmap(info.WithSize(width, Math.Min(bandRows, height - top)));
-                    bands.Add(band);
-                    if (codec.GetScanlines(band.GetPixels(), band.Height, band.RowBytes) != band.Height)
-                    {
-                        throw new InvalidDataException("The picture is damaged (IncompleteInput).");
-                    }
+                    band.Dispose();
+                    throw new InvalidDataException("The picture is damaged (IncompleteInput).");
                 }
-            }
-            else
-            {
-                var whole = new SKBitmap(info);
-                bands.Add(whole);
-                if (codec.GetPixels(whole.Info, whole.GetPixels()) is var result and not SKCodecResult.Success)
-                {
-                    throw new InvalidDataException($"The picture is damaged ({result}).");
-                }
-            }
-        }
-        catch
-        {
-            bands.ForEach(band => band.Dispose());
-            throw;
-        }
 
-        return bands;
+                decoded(band);
+            }
+        }
+        else
+        {
+            var whole = new SKBitmap(info);
+            if (codec.GetPixels(whole.Info, whole.GetPixels()) is var result and not SKCodecResult.Success)
+            {
+                whole.Dispose();
+                throw new InvalidDataException($"The picture is damaged ({result}).");
+            }
+
+            decoded(whole);
+        }
     }
 
     /// <summary>Whether premultiplied pixels are all opaque, and whether they are all white at some opacity.</summary>

@@ -41,6 +41,23 @@ public sealed class TextureTests
 
         Assert.True(Texture.Decode(bytes).Pixels.SequenceEqual(whole.GetPixelSpan()));
         Assert.Throws<InvalidDataException>(() => Texture.Decode(bytes[..(bytes.Length * 3 / 4)]));
+
+        // Read first from the bands decoded with it, then from the file again, decoded as it is read.
+        var texture = Texture.Decode(bytes);
+        for (var reading = 0; reading < 2; reading++)
+        {
+            var (pixels, next) = (new byte[whole.ByteCount], 0);
+            texture.Read((top, rows, band) =>
+            {
+                Assert.Equal(next, top);
+                band.CopyTo(pixels.AsSpan(top * whole.RowBytes));
+                next = top + rows;
+            });
+            Assert.Equal(whole.Height, next);
+            Assert.True(pixels.AsSpan().SequenceEqual(whole.GetPixelSpan()));
+        }
+
+        Assert.True(texture.IsPacked);
     }
 
     [Fact]
