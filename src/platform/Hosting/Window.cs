@@ -277,8 +277,18 @@ internal sealed unsafe class Window : IDisposable
         return WindowPuts.Open(display, xWindow);
     }
 
-    /// <summary>Reads a block of the back buffer, whose rows run from the bottom, and puts it on the window, whose rows run from the top.</summary>
+    /// <summary>Reads a block of the back buffer and puts it on the window, in bands of as many rows as one put takes.</summary>
     private void Put(PixelRect block)
+    {
+        var rows = WindowPuts.MostRows(block.Width);
+        for (var done = 0; done < block.Height; done += rows)
+        {
+            PutBand(block with { Y = block.Y + done, Height = Math.Min(rows, block.Height - done) });
+        }
+    }
+
+    /// <summary>Reads a block of the back buffer, whose rows run from the bottom, and puts it on the window, whose rows run from the top.</summary>
+    private void PutBand(PixelRect block)
     {
         var pixels = _puts!.Room(block.Width, block.Height);
         if (pixels.IsEmpty)

@@ -19,6 +19,9 @@ internal sealed unsafe class WindowPuts : IDisposable
     private const int CreateOwnerOnly = 0x200 | 0x180;
     private const int RemoveSegment = 0;
 
+    // A window's worth would add its size to what the app holds; a block taller than this much leaves is put in bands.
+    private const int Capacity = 1 << 20;
+
     private readonly nint _connection;
     private readonly nuint _window;
     private readonly nint _gc;
@@ -95,9 +98,12 @@ internal sealed unsafe class WindowPuts : IDisposable
         return new WindowPuts(x, connection, window, depth, first);
     }
 
+    /// <summary>How many rows of a block so wide one put may take.</summary>
+    public static int MostRows(int width) => Math.Max(1, Capacity / (width * BytesPerPixel));
+
     /// <summary>
-    /// Room for the pixels of a block, rows top first: after those of the blocks before, until the segment is full, and then from its
-    /// start again once the server has taken all that was put.
+    /// Room for the pixels of a block of no more than <see cref="MostRows"/>, rows top first: after those of the blocks before, until
+    /// the segment is full, and then from its start again once the server has taken all that was put.
     /// </summary>
     public Span<byte> Room(int width, int height)
     {
@@ -108,7 +114,7 @@ internal sealed unsafe class WindowPuts : IDisposable
             _used = 0;
         }
 
-        if (size > _capacity && !Grow(size))
+        if (size > _capacity && !Grow(Math.Max(size, Capacity)))
         {
             return default;
         }
