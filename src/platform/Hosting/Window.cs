@@ -12,14 +12,27 @@ namespace Plotwyn.Platform.Hosting;
 internal sealed unsafe class Window : IDisposable
 {
     private const uint GlRendererName = 0x1F01;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlBack = 0x0405;
+    private const uint GlRgba = 0x1908;
+    private const uint GlBgra = 0x80E1;
+    private const uint GlUnsignedByte = 0x1401;
+    private const uint GlExtensions = 0x1F03;
+    private const uint GlExtensionCount = 0x821D;
+    private const uint GlPackInvert = 0x8758;
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
 
-    // Copies a block of the back buffer onto the window and leaves the back buffer as it was; null where the window is swapped.
-    private readonly delegate* unmanaged<nint, nuint, int, int, int, int, void> _copyBlock;
-    private readonly nint _display;
-    private readonly nuint _drawable;
+    // Puts blocks read from the back buffer on the window, which leaves the back buffer as it was; null where the window is swapped.
+    private readonly WindowPuts? _puts;
+    private readonly delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    private readonly delegate* unmanaged<uint, void> _readBuffer;
+    private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
+    private readonly delegate* unmanaged<uint, int, void> _pixelStore;
+
+    // Whether the device can hand the rows of a block over from the top, as the window takes them, rather than from the bottom.
+    private readonly bool _readsFromTop;
 
     /// <exception cref="StartupException">There is no display, or no OpenGL 3.3.</exception>
     public Window((int Width, int Height)? size)
@@ -62,13 +75,17 @@ internal sealed unsafe class Window : IDisposable
 
         SDL_SetWindowMinimumSize(_window, 180, 320);
         SDL_GL_SetSwapInterval(1);
-        (var copyBlock, _display, _drawable) = FindBlockCopy(_window);
-        _copyBlock = (delegate* unmanaged<nint, nuint, int, int, int, int, void>)copyBlock;
+        _puts = FindPuts(_window);
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)GetProcAddress("glBindFramebuffer");
+        _readBuffer = (delegate* unmanaged<uint, void>)GetProcAddress("glReadBuffer");
+        _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GetProcAddress("glReadPixels");
+        _pixelStore = (delegate* unmanaged<uint, int, void>)GetProcAddress("glPixelStorei");
+        _readsFromTop = _puts is not null && HasExtension("GL_MESA_pack_invert");
         Measure();
     }
 
     /// <summary>Whether the window keeps its back buffer from frame to frame, and shows the blocks of it that a frame changed.</summary>
-    public bool KeepsPicture => _copyBlock is not null;
+    public bool KeepsPicture => _puts is not null;
 
     /// <summary>The window's size in pixels when it was last measured.</summary>
     public (int Width, int Height) Pixels { get; private set; }
@@ -132,9 +149,9 @@ internal sealed unsafe class Window : IDisposable
         int width, height;
         SDL_GetWindowSizeInPixels(_window, &width, &height);
 
-        // The driver takes in a new size of the window when it swaps, which copying blocks never does. The swap shows the last picture
-        // once more, as the back buffer holds it whole, and the frame that follows draws all of the new back buffer and copies it.
-        if (_copyBlock is not null && Pixels != default && Pixels != (width, height))
+        // The driver takes in a new size of the window when it swaps, which reading blocks never does. The swap shows the last picture
+        // once more, as the back buffer holds it whole, and the frame that follows draws all of the new back buffer and puts it.
+        if (_puts is not null && Pixels != default && Pixels != (width, height))
         {
             SDL_GL_SwapWindow(_window);
         }
@@ -153,36 +170,43 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Shows what the renderer changed in the frame it drew last.</summary>
     public void Present(GlRenderer renderer)
     {
-        if (_copyBlock is null)
+        if (_puts is null)
         {
             if (!renderer.WindowChanges.IsEmpty)
             {
                 SDL_GL_SwapWindow(_window);
             }
         }
-        else if (renderer.ChangedWholeWindow)
+        else if (!renderer.WindowChanges.IsEmpty)
         {
-            _copyBlock(_display, _drawable, 0, 0, Pixels.Width, Pixels.Height);
-        }
-        else
-        {
-            foreach (var block in renderer.WindowChanges)
+            // The device finishes the frame at the first read, and the reads after it find it done.
+            if (renderer.ChangedWholeWindow)
             {
-                ShowBlock(block);
+                Put(new PixelRect(0, 0, Pixels.Width, Pixels.Height));
             }
+            else
+            {
+                foreach (var block in renderer.WindowChanges)
+                {
+                    Put(block);
+                }
+            }
+
+            _puts.Flush();
         }
     }
 
-    /// <summary>Copies a block of the back buffer onto a window that keeps its picture, or else swaps it whole.</summary>
+    /// <summary>Shows a block of the back buffer on a window that keeps its picture, or else swaps it whole.</summary>
     public void ShowBlock(PixelRect block)
     {
-        if (_copyBlock is null)
+        if (_puts is null)
         {
             SDL_GL_SwapWindow(_window);
         }
         else
         {
-            _copyBlock(_display, _drawable, block.X, block.Y, block.Width, block.Height);
+            Put(block);
+            _puts.Flush();
         }
     }
 
@@ -190,6 +214,7 @@ internal sealed unsafe class Window : IDisposable
 
     public void Dispose()
     {
+        _puts?.Dispose();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_Quit();
@@ -201,34 +226,99 @@ internal sealed unsafe class Window : IDisposable
         return Marshal.PtrToStringUTF8(getString(GlRendererName)) ?? "Unknown";
     }
 
+    private static void TurnRows(Span<byte> pixels, int stride)
+    {
+        Span<byte> row = stride <= 4096 ? stackalloc byte[stride] : new byte[stride];
+        for (int top = 0, bottom = (pixels.Length / stride) - 1; top < bottom; top++, bottom--)
+        {
+            var upper = pixels.Slice(top * stride, stride);
+            var lower = pixels.Slice(bottom * stride, stride);
+            upper.CopyTo(row);
+            lower.CopyTo(upper);
+            row.CopyTo(lower);
+        }
+    }
+
+    private static bool HasExtension(string name)
+    {
+        var count = 0;
+        ((delegate* unmanaged<uint, int*, void>)GetProcAddress("glGetIntegerv"))(GlExtensionCount, &count);
+        var extensionAt = (delegate* unmanaged<uint, uint, nint>)GetProcAddress("glGetStringi");
+        for (var i = 0u; i < count; i++)
+        {
+            if (Marshal.PtrToStringUTF8(extensionAt(GlExtensions, i)) == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool IsSoftware(string graphics) =>
         graphics.Contains("llvmpipe") || graphics.Contains("softpipe") || graphics.Contains("Software");
 
     /// <summary>
     /// Where drawing is done in software, a swap copies every pixel of the window even when a frame changed a few, so the window is
-    /// shown block by block where the window system can copy a part of the back buffer onto it. On a graphics card a swap costs
-    /// next to nothing and keeps in step with the display, which copying blocks would not.
+    /// shown block by block where it is an X window: the blocks that a frame changed are read from the back buffer, which is never
+    /// swapped and so keeps the screen, and put on the window. On a graphics card a swap costs next to nothing and keeps in step with
+    /// the display, which putting blocks would not.
     /// </summary>
-    private static (nint CopyBlock, nint Display, nuint Drawable) FindBlockCopy(SDL_Window* window)
+    private static WindowPuts? FindPuts(SDL_Window* window)
     {
         if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0 || !IsSoftware(GraphicsDevice()))
         {
-            return default;
+            return null;
         }
 
-        var currentDisplay = (delegate* unmanaged<nint>)GetProcAddress("glXGetCurrentDisplay");
-        var currentDrawable = (delegate* unmanaged<nuint>)GetProcAddress("glXGetCurrentDrawable");
-        var extensionsOf = (delegate* unmanaged<nint, int, nint>)GetProcAddress("glXQueryExtensionsString");
-        var copyBlock = GetProcAddress("glXCopySubBufferMESA");
-        if (currentDisplay is null || currentDrawable is null || extensionsOf is null || copyBlock == 0)
+        var properties = SDL_GetWindowProperties(window);
+        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var xWindow = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        return WindowPuts.Open(display, xWindow);
+    }
+
+    /// <summary>Reads a block of the back buffer and puts it on the window, in bands of as many rows as one put takes.</summary>
+    private void Put(PixelRect block)
+    {
+        var rows = WindowPuts.MostRows(block.Width);
+        for (var done = 0; done < block.Height; done += rows)
         {
-            return default;
+            PutBand(block with { Y = block.Y + done, Height = Math.Min(rows, block.Height - done) });
+        }
+    }
+
+    /// <summary>Reads a block of the back buffer, whose rows run from the bottom, and puts it on the window, whose rows run from the top.</summary>
+    private void PutBand(PixelRect block)
+    {
+        var pixels = _puts!.Room(block.Width, block.Height);
+        if (pixels.IsEmpty)
+        {
+            return;
         }
 
-        var (display, drawable) = (currentDisplay(), currentDrawable());
-        var screen = (int)SDL_GetNumberProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_SCREEN_NUMBER, 0);
-        var extensions = display == 0 ? null : Marshal.PtrToStringUTF8(extensionsOf(display, screen));
-        return drawable != 0 && extensions?.Split(' ').Contains("GLX_MESA_copy_sub_buffer") == true ? (copyBlock, display, drawable) : default;
+        _bindFramebuffer(GlReadFramebuffer, 0);
+        _readBuffer(GlBack);
+        fixed (byte* into = pixels)
+        {
+            // Only these reads take the rows from the top; the renderer's own take them as the device keeps them.
+            if (_readsFromTop)
+            {
+                _pixelStore(GlPackInvert, 1);
+            }
+
+            _readPixels(block.X, block.Y, block.Width, block.Height, _puts.BlueFirst ? GlBgra : GlRgba, GlUnsignedByte, into);
+            if (_readsFromTop)
+            {
+                _pixelStore(GlPackInvert, 0);
+            }
+        }
+
+        if (!_readsFromTop)
+        {
+            TurnRows(pixels, block.Width * 4);
+        }
+
+        _puts.Put(block.X, Pixels.Height - block.Y - block.Height, block.Width, block.Height);
     }
 
     private static (int Width, int Height) FitToDisplay()

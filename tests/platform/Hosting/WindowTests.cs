@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Plotwyn.Engine;
+using Plotwyn.Engine.Drawing;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Platform.Tests.Hosting;
@@ -107,6 +108,13 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
 
         ChangeTile(3);
         AssertLooksWhole(app, 540, 960);
+
+        // Both pictures are put on the window the same way, so the colours that the tiles were given are looked for too: after three
+        // changes the two side by side show the third colour and the first, and the small one the second.
+        var shown = screen.Capture(540, 960);
+        Assert.InRange(CountOf(shown, 0x3060E0), 6_000, 9_600);
+        Assert.Equal(CountOf(shown, 0x3060E0), CountOf(shown, 0xE04050));
+        Assert.InRange(CountOf(shown, 0x40C070), 1_400, 2_400);
 
         // Taken off the screen and back, the window has lost its picture, and the next change redraws a block only.
         TakeOffTheScreenAndBack(app, window);
@@ -221,6 +229,12 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
         app.Await("paused");
         screen.Xdotool($"windowmap {window}");
         app.Await("resumed");
+    }
+
+    private static int CountOf(Texture picture, uint rgb)
+    {
+        var color = Texture.Generate(1, 1, (_, _) => Color.FromRgb(rgb)).Pixels.ToArray();
+        return Enumerable.Range(0, picture.Width * picture.Height).Count(pixel => picture.Pixels.Slice(pixel * 4, 4).SequenceEqual(color));
     }
 
     /// <summary>Compares what the window shows with what it shows once its frame is drawn whole.</summary>
