@@ -3,9 +3,9 @@ using Plotwyn.Engine.Drawing;
 namespace Plotwyn.Platform.Rendering;
 
 /// <summary>
-/// Which blocks of the window to copy out for the blocks that a frame changed. Each copy flushes the device and hands the window system
-/// its pixels: one after the first of a frame takes 40 to 80 µs on a software device, about what <see cref="Slack"/> more pixels in a
-/// copy take. So blocks are joined where their union takes in no more than that beside them, such as a spinner beside a glow or two
+/// Which blocks of the window to copy out for the blocks that a frame changed. Each copy reads its pixels from the device and hands them
+/// to the window system: one after the first of a frame took 40 to 80 µs on a software device while each copy waited for the window
+/// system, about what <see cref="Slack"/> more pixels in a copy take, and it costs no more now that none waits. So blocks are joined where their union takes in no more than that beside them, such as a spinner beside a glow or two
 /// cells of a row, while blocks far apart stay apart and the window system never copies the screen for two corners of it.
 /// </summary>
 internal static class WindowBlocks
