@@ -280,6 +280,11 @@ internal sealed unsafe class Window : IDisposable
     /// <summary>Reads a block of the back buffer and puts it on the window, in bands of as many rows as one put takes.</summary>
     private void Put(PixelRect block)
     {
+        if (block.IsEmpty)
+        {
+            return;
+        }
+
         var rows = WindowPuts.MostRows(block.Width);
         for (var done = 0; done < block.Height; done += rows)
         {

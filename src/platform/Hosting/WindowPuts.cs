@@ -99,7 +99,7 @@ internal sealed unsafe class WindowPuts : IDisposable
     }
 
     /// <summary>How many rows of a block so wide one put may take.</summary>
-    public static int MostRows(int width) => Math.Max(1, Capacity / (width * BytesPerPixel));
+    public static int MostRows(int width) => Math.Max(1, Capacity / Math.Max(1, width * BytesPerPixel));
 
     /// <summary>
     /// Room for the pixels of a block of no more than <see cref="MostRows"/>, rows top first: after those of the blocks before, until
