@@ -119,6 +119,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
     public bool ChangedWholeWindow => _window.ChangedWholeWindow;
 
+    /// <summary>Called as a frame starts to draw the screen, with whether it is drawn whole and whether solids are drawn on it.</summary>
+    public Action<bool, bool>? DrawingScreen { get; set; }
+
     /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
     public int LaidBlocks { get; private set; }
 
@@ -159,6 +162,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         if (!isWhole && _copy >= 0 && !_underlay.HoldsCopy(_window.SurfaceOf(null), ScreenPassesBefore(passes, _copy)))
         {
             isWhole = true;
+        }
+
+        if (intoWindow || screen is not null)
+        {
+            DrawingScreen?.Invoke(isWhole, HasSolidsOnScreen(passes));
         }
 
         if (!isWhole && HasSolidsOnScreen(passes))
