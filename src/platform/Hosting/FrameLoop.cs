@@ -43,7 +43,7 @@ internal sealed class FrameLoop
         renderer.KeepsWindow = window.KeepsPicture;
         if (window.IsSoftware && RasteriserThreads.OfThisProcess() is { } rasteriser)
         {
-            renderer.DrawingScreen = (isWhole, hasSolids) => rasteriser.Hold(RasterCores.For(_hasRested, _isBusy, isWhole, hasSolids));
+            renderer.DrawingScreen = drawing => rasteriser.Hold(RasterCores.For(_hasRested, _isBusy, drawing));
         }
 
         world.On(FramePhase.Draw, () =>

@@ -31,19 +31,19 @@ public sealed class RasteriserThreadsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false, false, false, RasterCores.ForResting)]
-    [InlineData(true, false, false, true, RasterCores.ForRestingSolids)]
-    [InlineData(false, false, false, false, null)]
-    [InlineData(false, false, false, true, null)]
-    [InlineData(true, true, false, false, null)]
-    [InlineData(true, true, false, true, null)]
-    [InlineData(true, false, true, false, null)]
-    [InlineData(true, false, true, true, null)]
-    [InlineData(false, true, true, true, null)]
-    public void OnlyAFrameAfterARestThatTookNothingInAndIsDrawnByDamageIsDrawnOnFewCores(
-        bool hasRested, bool isBusy, bool isWhole, bool hasSolids, int? cores)
+    [InlineData(true, false, false, false, false, 0.14, RasterCores.ForResting)]
+    [InlineData(true, false, false, false, false, RasterCores.LargestRestingShare, RasterCores.ForResting)]
+    [InlineData(true, false, false, false, false, 0.6, null)]
+    [InlineData(true, false, false, true, false, 0.14, null)]
+    [InlineData(true, false, false, false, true, 0.14, null)]
+    [InlineData(false, false, false, false, false, 0.14, null)]
+    [InlineData(true, true, false, false, false, 0.14, null)]
+    [InlineData(true, false, true, false, false, 1, null)]
+    [InlineData(false, true, true, true, true, 1, null)]
+    public void OnlyASmallFlatFrameAfterARestThatTookNothingInAndIsDrawnByDamageIsDrawnOnOneCore(
+        bool hasRested, bool isBusy, bool isWhole, bool hasSolids, bool copiesScreen, double share, int? cores)
     {
-        Assert.Equal(cores, RasterCores.For(hasRested, isBusy, isWhole, hasSolids));
+        Assert.Equal(cores, RasterCores.For(hasRested, isBusy, new(isWhole, hasSolids, copiesScreen, share)));
     }
 
     private void Thread(string id, string name)
