@@ -193,6 +193,17 @@ public sealed class DrawList
     {
         var span = CollectionsMarshal.AsSpan(_vertices).Slice(firstVertex, count);
         Version++;
+
+        // A run that lies within this one is told by this one to every reader, a version later: at rest the same things move in
+        // every frame, and their runs would otherwise soon be joined into one across all that lies between them.
+        for (var i = _overwrites.Count - 1; i >= 0; i--)
+        {
+            if (_overwrites[i].FirstVertex >= firstVertex && _overwrites[i].EndVertex <= firstVertex + count)
+            {
+                _overwrites.RemoveAt(i);
+            }
+        }
+
         if (_overwrites.Count == MaxOverwrites)
         {
             // One run around them all stands for every one of them, to any reader that has seen none.

@@ -121,6 +121,28 @@ public sealed class CoverTests : IDisposable
         Assert.Single(Covers.ToArray());
     }
 
+    [Fact]
+    public void APanelCoversWhileThingsBeforeAndAfterItMoveInPlaceFrameAfterFrame()
+    {
+        // Two glows on either side of the panel in the list, each moved in its place in every frame.
+        var glow = new Color(1, 1, 1, 0.5f);
+        var (before, after) = (new Panel(glow).Sized(20, 20).Center(-300, 0), new Panel(glow).Sized(20, 20).Center(300, 0));
+        _panel.Detach();
+        _canvas.Add(before);
+        _canvas.Add(_panel);
+        _canvas.Add(after);
+        _host.Step(2);
+        var covers = Covers.ToArray();
+        Assert.Equal(3, covers.Length);
+        for (var frame = 1; frame <= 40; frame++)
+        {
+            before.Center(-300, frame % 5);
+            after.Center(300, -(frame % 7));
+            _host.Step();
+            Assert.Equal(covers, Covers.ToArray());
+        }
+    }
+
     private sealed class Tint(float opacity) : MeshModifier
     {
         public override bool OnlyTints => true;

@@ -15,6 +15,10 @@ internal sealed class FrameSigner
     private Dictionary<Texture, int> _lastVersions = new(ByReference.Instance);
     private bool _hasCopiedScreen;
 
+    // The picture that the last thing added drew from in this frame, and its version in the last frame, if it showed there.
+    private Texture? _picture;
+    private int? _pictureBefore;
+
     /// <summary>Where a texture that is read at its coordinates changed, in clip space, as far as the things of the frame show it.</summary>
     public ReadOnlySpan<Rect> ChangedParts => CollectionsMarshal.AsSpan(_changedParts);
 
@@ -26,6 +30,7 @@ internal sealed class FrameSigner
         _versions.Clear();
         _changedParts.Clear();
         _hasCopiedScreen = false;
+        _picture = null;
         for (var i = 0; i < passes.Length; i++)
         {
             if (passes[i].Target is { } target && target != scaledScreen)
@@ -40,10 +45,15 @@ internal sealed class FrameSigner
     {
         (_lastVersions, _versions) = (_versions, _lastVersions);
         _versions.Clear();
+        _picture = null;
     }
 
     /// <summary>Lets go of what the last frame showed.</summary>
-    public void Forget() => _lastVersions.Clear();
+    public void Forget()
+    {
+        _lastVersions.Clear();
+        _picture = null;
+    }
 
     /// <summary>Works out what a target drawn in this frame holds; false if that depends on the screen halfway through its drawing.</summary>
     public bool Sign(RenderPass pass, RenderTarget target, int index, ReadOnlySpan<RenderPass> passes, RenderTarget? scaledScreen)
@@ -166,8 +176,17 @@ internal sealed class FrameSigner
     public void AddPicture(ref HashCode hash, Texture texture, DrawList list, in DrawSegment segment)
     {
         hash.Add((texture, texture.IsDisposed, texture.Filter, texture.Wrap));
-        _versions[texture] = texture.Version;
-        if (_lastVersions.TryGetValue(texture, out var version) && version != texture.Version
+
+        // Things one after the other mostly draw from the same picture (the labels of a screen from the glyphs' atlas): its versions
+        // are looked up once for all of them.
+        if (texture != _picture)
+        {
+            _picture = texture;
+            _versions[texture] = texture.Version;
+            _pictureBefore = _lastVersions.TryGetValue(texture, out var last) ? last : null;
+        }
+
+        if (_pictureBefore is { } version && version != texture.Version
             && TexelReach.Samples(texture, texture.ChangedSince(version), list, segment))
         {
             hash.Add(texture.Version);
