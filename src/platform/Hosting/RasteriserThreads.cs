@@ -7,7 +7,7 @@ namespace Plotwyn.Platform.Hosting;
 /// The threads in which the software graphics driver rasterises this process's frames, held either on every core that the process
 /// was allowed at its start or on a few of them. The driver starts one thread for each core and wakes them all for every frame, even
 /// one that changes a few small blocks: each then wakes on a core of its own, finds little to do and sleeps again, which costs more
-/// than the rasterising. Held on one core, they take their turns there, and a still screen costs a third less. A frame in motion
+/// than the rasterising. Held on one core, they take their turns there, and a still screen costs about a fifth less. A frame in motion
 /// needs them all, so they are moved only as the frames change from one kind to the other.
 /// </summary>
 internal sealed unsafe class RasteriserThreads
