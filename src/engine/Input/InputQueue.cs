@@ -34,7 +34,8 @@ public sealed class InputQueue
 
     public void Enqueue(InputEvent input) => _pending.Enqueue(input);
 
-    internal bool HasPending => _pending.Count > 0;
+    /// <summary>Whether input waits to be delivered in the next frame.</summary>
+    public bool HasPending => _pending.Count > 0;
 
     internal void Deliver()
     {

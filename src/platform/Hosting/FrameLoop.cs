@@ -30,6 +30,10 @@ internal sealed class FrameLoop
     /// <summary>Whether the frame that runs has changed anything on the window.</summary>
     private bool _changedWindow;
 
+    /// <summary>Whether the loop slept on the event queue before the frame that runs, and whether that frame takes input or posted work.</summary>
+    private bool _hasRested;
+    private bool _isBusy;
+
     public FrameLoop(World world, Window window, GlRenderer renderer, SignalledHold? hold)
     {
         (_world, _window, _renderer, _hold) = (world, window, renderer, hold);
@@ -37,6 +41,11 @@ internal sealed class FrameLoop
         world.WorkPosted += Wake;
         world.Graphics.Device = renderer;
         renderer.KeepsWindow = window.KeepsPicture;
+        if (window.IsSoftware && RasteriserThreads.OfThisProcess() is { } rasteriser)
+        {
+            renderer.DrawingScreen = drawing => rasteriser.Hold(RasterCores.For(_hasRested, _isBusy, drawing));
+        }
+
         world.On(FramePhase.Draw, () =>
         {
             window.Present(renderer);
@@ -112,6 +121,7 @@ internal sealed class FrameLoop
         }
 
         _changedWindow = false;
+        _isBusy = _world.Input.HasPending || _world.HasPostedWork;
         _world.Tick(Stopwatch.GetElapsedTime(previous, _frameStart));
         _window.AcceptsText = _world.Input.WantsText;
         _hold?.Follow(_changedWindow);
@@ -127,12 +137,14 @@ internal sealed class FrameLoop
         var elapsed = Stopwatch.GetElapsedTime(_frameStart);
         var pace = TimeSpan.FromSeconds(1.0 / rate) - elapsed;
         var rest = _world.IsPaused || _world.IsQuitting ? TimeSpan.Zero : _world.Rest - elapsed;
+        _hasRested = false;
         if (rest > pace && rest > TimeSpan.Zero)
         {
             Interlocked.Exchange(ref _resting, 1);
             if (!_world.HasPostedWork)
             {
                 SDL_WaitEventTimeout(null, (int)Math.Ceiling(rest.TotalMilliseconds));
+                _hasRested = true;
             }
 
             Volatile.Write(ref _resting, 0);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Plotwyn.Platform.Hosting;
 
 /// <summary>The C library's heap, which holds decoded pictures and, without a graphics card, every texture.</summary>
@@ -16,7 +14,7 @@ internal static unsafe class NativeHeap
     /// </summary>
     public static void ReturnLargeBlocks()
     {
-        if (Find("mallopt") is var address and not 0)
+        if (CLibrary.Find("mallopt") is var address and not 0)
         {
             var setOption = (delegate* unmanaged<int, int, int>)address;
             setOption(MappingThreshold, 1536 << 10);
@@ -28,14 +26,9 @@ internal static unsafe class NativeHeap
     /// <summary>Gives back the gaps that compiled shaders and small textures have left.</summary>
     public static void Trim()
     {
-        if (Find("malloc_trim") is var address and not 0)
+        if (CLibrary.Find("malloc_trim") is var address and not 0)
         {
             ((delegate* unmanaged<nuint, int>)address)(0);
         }
     }
-
-    private static nint Find(string function) =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), function, out var address)
-            ? address
-            : 0;
 }

@@ -81,8 +81,12 @@ internal sealed unsafe class Window : IDisposable
         _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)GetProcAddress("glReadPixels");
         _pixelStore = (delegate* unmanaged<uint, int, void>)GetProcAddress("glPixelStorei");
         _readsFromTop = _puts is not null && HasExtension("GL_MESA_pack_invert");
+        IsSoftware = IsSoftwareDevice(GraphicsDevice());
         Measure();
     }
+
+    /// <summary>Whether the window's device draws in software, on the processor's cores.</summary>
+    public bool IsSoftware { get; }
 
     /// <summary>Whether the window keeps its back buffer from frame to frame, and shows the blocks of it that a frame changed.</summary>
     public bool KeepsPicture => _puts is not null;
@@ -138,7 +142,7 @@ internal sealed unsafe class Window : IDisposable
         return device with
         {
             GraphicsDevice = graphics,
-            GraphicsTier = IsSoftware(graphics) ? HardwareTier.Tier2 : HardwareTier.Tier3,
+            GraphicsTier = IsSoftwareDevice(graphics) ? HardwareTier.Tier2 : HardwareTier.Tier3,
             Locale = PreferredLocale() ?? device.Locale,
         };
     }
@@ -255,7 +259,7 @@ internal sealed unsafe class Window : IDisposable
         return false;
     }
 
-    private static bool IsSoftware(string graphics) =>
+    private static bool IsSoftwareDevice(string graphics) =>
         graphics.Contains("llvmpipe") || graphics.Contains("softpipe") || graphics.Contains("Software");
 
     /// <summary>
@@ -266,7 +270,7 @@ internal sealed unsafe class Window : IDisposable
     /// </summary>
     private static WindowPuts? FindPuts(SDL_Window* window)
     {
-        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0 || !IsSoftware(GraphicsDevice()))
+        if (SDL_GetCurrentVideoDriver() != "x11" || SDL_EGL_GetCurrentDisplay() != 0 || !IsSoftwareDevice(GraphicsDevice()))
         {
             return null;
         }

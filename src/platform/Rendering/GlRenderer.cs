@@ -125,6 +125,9 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Whether the last frame put the whole picture on the window, and blacked its letterbox.</summary>
     public bool ChangedWholeWindow => _window.ChangedWholeWindow;
 
+    /// <summary>Called as a frame starts to draw the screen, with what it will draw.</summary>
+    public Action<ScreenDrawing>? DrawingScreen { get; set; }
+
     /// <summary>How many blocks frames have drawn over what was kept beneath a thing that changed in its place.</summary>
     public int LaidBlocks { get; private set; }
 
@@ -165,6 +168,11 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         if (!isWhole && _copy >= 0 && !_underlay.HoldsCopy(_window.SurfaceOf(null), ScreenPassesBefore(passes, _copy)))
         {
             isWhole = true;
+        }
+
+        if (intoWindow || screen is not null)
+        {
+            DrawingScreen?.Invoke(new(isWhole, HasSolidsOnScreen(passes), _copy >= 0, isWhole ? 1 : ShareOf(damage)));
         }
 
         if (!isWhole && HasSolidsOnScreen(passes))
@@ -433,6 +441,18 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <summary>Draws a pass once in each damaged block of its surface.</summary>
     // Where solids are drawn, each block would shade every vertex of every mesh again, which costs more than filling the corners
     // of the blocks' bounds; so every pass of such a frame draws once, inside those bounds.
+    /// <summary>How much of the screen the damage's areas cover, which do not overlap (clip space spans 2 by 2).</summary>
+    private static double ShareOf(Damage damage)
+    {
+        var share = 0.0;
+        foreach (var area in damage.Areas)
+        {
+            share += area.Width * area.Height / 4.0;
+        }
+
+        return Math.Min(share, 1);
+    }
+
     private static bool HasSolidsOnScreen(ReadOnlySpan<RenderPass> passes)
     {
         foreach (var pass in passes)
@@ -1061,3 +1081,10 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         _depth.Detach();
     }
 }
+
+/// <summary>What a frame is about to draw on the screen.</summary>
+/// <param name="IsWhole">Whether it draws the screen whole (a scene that loads, a resize, a new device).</param>
+/// <param name="HasSolids">Whether solids are drawn on the screen.</param>
+/// <param name="CopiesScreen">Whether a pass copies the screen (a blur's).</param>
+/// <param name="Share">How much of the screen it draws, from 0 to 1.</param>
+public readonly record struct ScreenDrawing(bool IsWhole, bool HasSolids, bool CopiesScreen, double Share);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Plotwyn.Engine;
 using Plotwyn.Engine.Drawing;
+using Plotwyn.Platform.Hosting;
 using Plotwyn.Testing;
 
 namespace Plotwyn.Platform.Tests.Hosting;
@@ -129,6 +130,22 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
     }
 
     [Fact]
+    public void TheDriversRasteriserDrawsStepsAfterARestOnOneCoreAndMotionOnAllOfThem()
+    {
+        using var app = StartFocused("blocks");
+        var whole = CoresOf($"/proc/{app.Id}/status");
+
+        screen.Xdotool("key s");
+        AwaitRasteriserOn(app, cores => cores.Count == 1, "one core");
+        screen.Xdotool("key m");
+        app.Await("moving");
+        AwaitRasteriserOn(app, cores => cores.SetEquals(whole), "every core");
+        screen.Xdotool("key m");
+        app.Await("not moving");
+        AwaitRasteriserOn(app, cores => cores.Count == 1, "one core");
+    }
+
+    [Fact]
     public void CloseAndSignalsRunTheQuitWorkAndSaveEvenIfOtherWorkNeverEnds()
     {
         (string Scene, Action<ChildProcess> Quit)[] runs =
@@ -207,6 +224,33 @@ public sealed class WindowTests(VirtualScreen screen) : IClassFixture<VirtualScr
 
         screen.Xdotool($"windowfocus --sync {screen.Window}");
         Assert.Equal("These are no tables.", File.ReadAllText(_data["preferences.db.damaged-1"]));
+    }
+
+    /// <summary>Waits until every rasteriser thread of the app runs on the same cores, and those pass the test.</summary>
+    private static void AwaitRasteriserOn(ChildProcess app, Func<HashSet<int>, bool> isWanted, string wanted)
+    {
+        List<HashSet<int>> placed = [];
+        for (var look = 0; look < 200; look++)
+        {
+            placed = [.. RasteriserThreads.Find($"/proc/{app.Id}/task").Select(thread => CoresOf($"/proc/{app.Id}/task/{thread}/status"))];
+            if (placed.Count > 0 && placed.All(cores => cores.SetEquals(placed[0])) && isWanted(placed[0]))
+            {
+                return;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        Assert.Fail($"The rasteriser's {placed.Count} threads are not all on {wanted}: {string.Join("; ", placed.Select(cores => string.Join(',', cores)))}");
+    }
+
+    /// <summary>The cores that a thread or a process may run on, as its status lists them ("0-3,8").</summary>
+    private static HashSet<int> CoresOf(string status)
+    {
+        var list = File.ReadLines(status).Single(line => line.StartsWith("Cpus_allowed_list:")).Split(':')[1].Trim();
+        return [.. list.Split(',').SelectMany(range => range.Split('-') is [var first, var last]
+            ? Enumerable.Range(int.Parse(first), int.Parse(last) - int.Parse(first) + 1)
+            : [int.Parse(range)])];
     }
 
     private static string ProbePath => Path.Combine(AppContext.BaseDirectory, "Plotwyn.Probe.dll");
