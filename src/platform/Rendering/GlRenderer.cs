@@ -60,12 +60,6 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     // Where a frame is drawn whole beside the screen, to be compared with it.
     private RenderTarget? _apart;
 
-    // Whether the screen's solids are drawn into a picture behind a blur, which the screen shows in their place: since the last
-    // frame that drew the screen, and since the last that drew solids on it. While they are, the backdrop's samples are kept for
-    // when the blur fades and the solids are drawn on the screen again.
-    private bool _picturedSinceScreen;
-    private bool _isPictured;
-
     public GlRenderer(Func<string, nint> getProcAddress)
     {
         _gl = GL.GetApi(getProcAddress);
@@ -211,38 +205,7 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
 
         Draw(passes, damage, isWhole, clearsWindow: intoWindow && isWhole, keepsCopy: _copy >= 0);
         _underlay.EndFrame();
-        NotePictured(passes, isWhole);
         _window.Show(intoWindow, screen, isWhole ? Damage.Everything : damage);
-    }
-
-    /// <summary>
-    /// Lets the backdrop's samples go after a frame that draws the screen without solids on it, as a 3D scene has been left; but
-    /// not while the solids are drawn into a picture behind a blur that stands in for them (a side bar's or a popup's), from the
-    /// frame that first drew them so until one drawn whole that did not: the blur fades out over the same backdrop. One that only
-    /// fills targets off the screen (a figure's skin composed anew as it blinks) leaves them be: what the backdrop shows of such a
-    /// target is known by the target's version.
-    /// </summary>
-    private void NotePictured(ReadOnlySpan<RenderPass> passes, bool isWhole)
-    {
-        if (!WindowPresenter.DrawsScreen(passes))
-        {
-            foreach (var pass in passes)
-            {
-                _picturedSinceScreen |= pass is { HasDepth: true, IsRough: true };
-            }
-
-            return;
-        }
-
-        var hasSolids = HasSolidsOnScreen(passes);
-        _isPictured = !hasSolids && (_picturedSinceScreen || (_isPictured && !isWhole));
-        _picturedSinceScreen = false;
-        if (!hasSolids && !_isPictured)
-        {
-            _backdrop.Forget();
-            _backdropSamples.Release();
-            _underlay.ReleaseSettled();
-        }
     }
 
     /// <remarks>
@@ -423,6 +386,16 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
         }
 
         _isBeforeCopy = false;
+
+        // A frame that draws the screen without solids on it lets the backdrop's samples go: a 3D scene has been left, or lies beneath
+        // a blur. One that only fills targets off the screen (a figure's skin composed anew as it blinks) leaves them be: what the
+        // backdrop shows of such a target is known by the target's version.
+        if (!_joinsBlocks && WindowPresenter.DrawsScreen(passes))
+        {
+            _backdrop.Forget();
+            _backdropSamples.Release();
+            _underlay.ReleaseSettled();
+        }
     }
 
     /// <summary>Notes the targets that the passes fill, whose pictures may change in this frame while their versions stay.</summary>

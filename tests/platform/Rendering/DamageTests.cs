@@ -146,42 +146,6 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFigureComingOutFromBehindABlurOverStillSceneryEqualsAWholeScreen(bool intoWindow)
-    {
-        // While a blur's picture stands in for the camera, the scenery's samples stay kept. The first frame of the blur's fade draws
-        // the whole screen, as its passes are not those of the frame before; the frames after it where the figure moves draw it over
-        // the kept samples, and none draws the scenery again.
-        _meadow = _host.Add(Figures.Meadow());
-        _popup.Active = false;
-        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
-        _host.Step(2);
-        ChangeInPartialFrames("a figure moving");
-        var (kept, settled) = (_device.KeptBackdrops, _device.SettledBlocks);
-        var blurred = new RenderTarget(World.Screen.Width / 4, World.Screen.Height / 4);
-        _camera.Rendered += () => World.Graphics.Capture(_camera, blurred);
-        var blur = _host.Add(new Canvas(sortingOrder: 10) { new Image(new Sprite(blurred)).Fill() });
-        _camera.HiddenScale = 0.5f;
-        _host.Step(2);
-        Change("a figure moving", 4);
-        _host.Step();
-
-        (_camera.HiddenScale, blur.Alpha) = (null, 0.6f);
-        _host.Step();
-        var first = _device.ReadScreen();
-        var whole = World.TakeWholePicture();
-        ChangeInPartialFrames("a figure moving");
-        var drawn = _device.ReadScreen();
-        _device.WindowArea = null;
-
-        Assert.Equal(kept, _device.KeptBackdrops);
-        Assert.True(_device.SettledBlocks > settled, "The fade is not drawn over the kept scenery.");
-        AssertSame(whole, first);
-        AssertSame(World.TakeWholePicture(), drawn);
-    }
-
-    [Theory]
     [InlineData(1.2f, 0f)]
     [InlineData(-0.9f, 0f)]
     [InlineData(0f, 80f)]
