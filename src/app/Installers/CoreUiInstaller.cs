@@ -74,10 +74,20 @@ public sealed class CoreUiInstaller(MainInstaller main)
         (typeof(NotificationsDisabledPopupStateItem), () => new NotificationsDisabledPopupViewModel(Windows)),
     ];
 
-    private PrefabData DialogView => new(
-        () => new ConfirmationDialogPopupUI(new CompositeConfirmationDialogViewModel([.. Dialogs.Select(dialog => dialog.Create())])),
-        _popups,
-        [.. Dialogs.Select(dialog => dialog.State)]);
+    /// <remarks>
+    /// The view is made at the first dialog, as the other views are, but their models with the scene, behind the splash: made in
+    /// the frame of the first dialog, they held it for some 40 ms in the published app, whose runtime builds there the generic
+    /// code that each dialog's state needs.
+    /// </remarks>
+    private PrefabData DialogView
+    {
+        get
+        {
+            var dialogs = Dialogs;
+            var models = new CompositeConfirmationDialogViewModel([.. dialogs.Select(dialog => dialog.Create())]);
+            return new(() => new ConfirmationDialogPopupUI(models), _popups, [.. dialogs.Select(dialog => dialog.State)]);
+        }
+    }
 
     public void Install(Scene scene)
     {

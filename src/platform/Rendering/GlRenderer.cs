@@ -1009,6 +1009,13 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
             return false;
         }
 
+        // A blur copies the screen only while it fades, for a few frames: keeping the samples in one of them costs more than the
+        // frames left could save.
+        if (!_backdrop.IsKept && _copy >= 0)
+        {
+            return false;
+        }
+
         if (!_backdrop.IsKept)
         {
             var (kept, limit) = (_backdropSamples.Open(area), _painter.Limit);

@@ -146,6 +146,29 @@ public sealed class DamageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFigureMovingUnderABlurThatFadesInKeepsNoSceneryAndEqualsAWholeScreen(bool intoWindow)
+    {
+        // Under a blur that copies the screen, as it does while it fades, the scenery's samples are not kept anew: the frames by
+        // damage draw the figure with the scenery around it.
+        _meadow = _host.Add(Figures.Meadow());
+        _popup.Active = false;
+        _device.WindowArea = intoWindow ? new PixelRect(0, 0, World.Screen.Width, World.Screen.Height) : null;
+        var blurred = new RenderTarget(World.Screen.Width / 4, World.Screen.Height / 4);
+        _camera.Rendered += () => World.Graphics.Capture(_camera, blurred);
+        _host.Add(new Canvas(sortingOrder: 10) { new Image(new Sprite(blurred)).Fill() }).Alpha = 0.5f;
+        _host.Step(2);
+        var kept = _device.KeptBackdrops;
+        ChangeInPartialFrames("a figure moving");
+        var drawn = _device.ReadScreen();
+        _device.WindowArea = null;
+
+        Assert.Equal(kept, _device.KeptBackdrops);
+        AssertSame(World.TakeWholePicture(), drawn);
+    }
+
+    [Theory]
     [InlineData(1.2f, 0f)]
     [InlineData(-0.9f, 0f)]
     [InlineData(0f, 80f)]
