@@ -35,6 +35,11 @@ public sealed class DrawList
     private int _filledVersion;
     private int _measuredVersion = -1;
 
+    // Each texture and each material of the batches once, as of the filling that they were gathered for.
+    private readonly List<Texture> _batchTextures = [];
+    private readonly List<Material> _batchMaterials = [];
+    private int _looksVersion = -1;
+
     /// <summary>
     /// Whether the list is drawn without a material of its own, as an overlay's is: a batch without one then shows its texture times
     /// its colour, and the clear pixels of a picture draw nothing.
@@ -92,6 +97,29 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Each texture that the batches take, once, in the order in which they first come: a list of a screen's things has many batches
+    /// that take the same few. They change only as the list is filled, not as it is written over in place.
+    /// </summary>
+    internal ReadOnlySpan<Texture> BatchTextures
+    {
+        get
+        {
+            GatherLooks();
+            return CollectionsMarshal.AsSpan(_batchTextures);
+        }
+    }
+
+    /// <summary>Each material that the batches take, once, as <see cref="BatchTextures"/>.</summary>
+    internal ReadOnlySpan<Material> BatchMaterials
+    {
+        get
+        {
+            GatherLooks();
+            return CollectionsMarshal.AsSpan(_batchMaterials);
+        }
+    }
+
     /// <summary>The pictures of the things in the list, each with its content and its bounds, as of the list's version.</summary>
     internal ReadOnlySpan<DrawSegment> Segments
     {
@@ -140,6 +168,8 @@ public sealed class DrawList
         _clips.Clear();
         _marks.Clear();
         _covers.Clear();
+        _batchTextures.Clear();
+        _batchMaterials.Clear();
         Version++;
         Refilled();
     }
@@ -337,6 +367,30 @@ public sealed class DrawList
         [0, 1, 2, 0, 2, 3],
         texture,
         material);
+
+    private void GatherLooks()
+    {
+        if (_looksVersion == _filledVersion)
+        {
+            return;
+        }
+
+        _looksVersion = _filledVersion;
+        _batchTextures.Clear();
+        _batchMaterials.Clear();
+        foreach (var batch in _batches)
+        {
+            if (batch.Texture is { } texture && !_batchTextures.Contains(texture))
+            {
+                _batchTextures.Add(texture);
+            }
+
+            if (batch.Material is { } material && !_batchMaterials.Contains(material))
+            {
+                _batchMaterials.Add(material);
+            }
+        }
+    }
 
     private void Refilled()
     {

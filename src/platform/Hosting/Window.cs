@@ -184,6 +184,7 @@ internal sealed unsafe class Window : IDisposable
         else if (!renderer.WindowChanges.IsEmpty)
         {
             // The device finishes the frame at the first read, and the reads after it find it done.
+            BeginReads();
             if (renderer.ChangedWholeWindow)
             {
                 Put(new PixelRect(0, 0, Pixels.Width, Pixels.Height));
@@ -196,6 +197,7 @@ internal sealed unsafe class Window : IDisposable
                 }
             }
 
+            EndReads();
             _puts.Flush();
         }
     }
@@ -209,7 +211,9 @@ internal sealed unsafe class Window : IDisposable
         }
         else
         {
+            BeginReads();
             Put(block);
+            EndReads();
             _puts.Flush();
         }
     }
@@ -281,6 +285,30 @@ internal sealed unsafe class Window : IDisposable
         return WindowPuts.Open(display, xWindow);
     }
 
+    /// <summary>
+    /// Sets the device up to read the back buffer for the puts of a frame, once for all its blocks: each change of what is read
+    /// makes the device take in its framebuffer again at the next read.
+    /// </summary>
+    private void BeginReads()
+    {
+        _bindFramebuffer(GlReadFramebuffer, 0);
+        _readBuffer(GlBack);
+
+        // Only these reads take the rows from the top; the renderer's own take them as the device keeps them.
+        if (_readsFromTop)
+        {
+            _pixelStore(GlPackInvert, 1);
+        }
+    }
+
+    private void EndReads()
+    {
+        if (_readsFromTop)
+        {
+            _pixelStore(GlPackInvert, 0);
+        }
+    }
+
     /// <summary>Reads a block of the back buffer and puts it on the window, in bands of as many rows as one put takes.</summary>
     private void Put(PixelRect block)
     {
@@ -305,21 +333,9 @@ internal sealed unsafe class Window : IDisposable
             return;
         }
 
-        _bindFramebuffer(GlReadFramebuffer, 0);
-        _readBuffer(GlBack);
         fixed (byte* into = pixels)
         {
-            // Only these reads take the rows from the top; the renderer's own take them as the device keeps them.
-            if (_readsFromTop)
-            {
-                _pixelStore(GlPackInvert, 1);
-            }
-
             _readPixels(block.X, block.Y, block.Width, block.Height, _puts.BlueFirst ? GlBgra : GlRgba, GlUnsignedByte, into);
-            if (_readsFromTop)
-            {
-                _pixelStore(GlPackInvert, 0);
-            }
         }
 
         if (!_readsFromTop)

@@ -264,6 +264,12 @@ public sealed class RendererTests : IDisposable
         var (camera, square, solid) = (AddCamera(new Camera()), AddSquare(Red, 50), AddSolid(Green, 0.2f).GetComponent<Renderer>()!);
         var light = _host.AddComponent(new Light());
         var texture = square.Sprite!.Texture;
+
+        // The pictures of a list's later batches count as much as its first one's, and so do those of batches added since.
+        var (later, added) = (RedOverBlue(), RedOverBlue());
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White, RedOverBlue());
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Red.WithAlpha(0.5f));
+        _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White.WithAlpha(0.5f), later);
         Action[] changes =
         [
             () => square.Color = Blue,
@@ -271,6 +277,9 @@ public sealed class RendererTests : IDisposable
             () => light.Intensity = 2,
             () => solid.Material!.Color = Red,
             () => _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Red.WithAlpha(0.5f)),
+            later.Clear,
+            () => _sheet.DrawList.AddQuad(Sheet.Whole, Rect.Unit, Color.White.WithAlpha(0.5f), added),
+            added.Clear,
             texture.Clear,
             texture.Dispose,
         ];

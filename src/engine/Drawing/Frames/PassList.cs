@@ -69,10 +69,17 @@ internal sealed class PassList
             {
                 hash.Add((item.List, item.List?.Version, item.Mesh, item.Mesh?.Version, item.ToClip));
                 Add(ref hash, item.Material, recording);
-                foreach (ref readonly var batch in item.List is null ? [] : item.List.Batches)
+                if (item.List is { } list)
                 {
-                    Add(ref hash, batch.Texture, recording);
-                    Add(ref hash, batch.Material, recording);
+                    foreach (var texture in list.BatchTextures)
+                    {
+                        Add(ref hash, texture, recording);
+                    }
+
+                    foreach (var material in list.BatchMaterials)
+                    {
+                        Add(ref hash, material, recording);
+                    }
                 }
             }
         }
