@@ -145,6 +145,25 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), picture);
     }
 
+    [Fact]
+    public void AFigureMovingInFramesThatNoOneWaitsForIsSentWithoutAFlushAndEqualsAWholeScreen()
+    {
+        // The doll sends more indices than a heavy pass, which a frame that is waited for flushes halfway; one that no one waits for
+        // is sent whole, in one batch of the device's.
+        _meadow = _host.Add(Figures.Meadow());
+        _host.Step(2);
+        var flushes = _device.HalfwayFlushes;
+        ChangeInPartialFrames("a figure moving");
+        Assert.True(_device.HalfwayFlushes > flushes, "A heavy pass was not flushed halfway.");
+
+        _device.SplitsHeavyPasses = false;
+        flushes = _device.HalfwayFlushes;
+        ChangeInPartialFrames("a figure moving");
+        var picture = World.TakePicture();
+        Assert.Equal(flushes, _device.HalfwayFlushes);
+        AssertSame(World.TakeWholePicture(), picture);
+    }
+
     [Theory]
     [InlineData(1.2f, 0f)]
     [InlineData(-0.9f, 0f)]
