@@ -62,7 +62,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     /// is done sooner. Each flush sets the threads of a software device to work once more, which costs them about as much as a small
     /// frame: a frame that no one waits for is sent whole.
     /// </summary>
-    public bool SplitsHeavyPasses { get; set; } = true;
+    public bool SplitsHeavyPasses { get; set; }
 
     /// <summary>How many times a heavy pass has been flushed halfway.</summary>
     public int HalfwayFlushes { get; private set; }

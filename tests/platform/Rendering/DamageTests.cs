@@ -152,6 +152,7 @@ public sealed class DamageTests : IDisposable
         // is sent whole, in one batch of the device's.
         _meadow = _host.Add(Figures.Meadow());
         _host.Step(2);
+        _device.SplitsHeavyPasses = true;
         var flushes = _device.HalfwayFlushes;
         ChangeInPartialFrames("a figure moving");
         Assert.True(_device.HalfwayFlushes > flushes, "A heavy pass was not flushed halfway.");
