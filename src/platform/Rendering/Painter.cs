@@ -58,9 +58,10 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     public int SentBatches { get; private set; }
 
     /// <summary>
-    /// Whether a heavy pass is flushed when half of it has been sent (<see cref="HalfOfHeavy"/>), so that a frame that is waited for
-    /// is done sooner. Each flush sets the threads of a software device to work once more, which costs them about as much as a small
-    /// frame: a frame that no one waits for is sent whole.
+    /// Whether what a heavy pass draws over its kept backdrop is flushed when half of it has been sent (<see cref="HalfOfHeavy"/>), so
+    /// that a frame that is waited for is done sooner. Each flush sets the threads of a software device to work once more, which costs
+    /// them about as much as a small frame: in a frame that no one waits for, the figures that step before still scenery are sent
+    /// whole. The rest of a heavy pass is always flushed halfway, as a frame that draws it (a scene's first) is a long one.
     /// </summary>
     public bool SplitsHeavyPasses { get; set; }
 
@@ -93,7 +94,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var items = pass.Items;
         _outlined.Clear();
-        var unflushed = SplitsHeavyPasses ? HalfOfHeavy(pass, backdrop, ofBackdrop) : 0;
+        var unflushed = SplitsHeavyPasses || backdrop is null || ofBackdrop ? HalfOfHeavy(pass, backdrop, ofBackdrop) : 0;
 
         // In a flat pass drawn within a block, what an opaque thing later in the pass hides is left out: on a software device each
         // layer costs all its pixels.

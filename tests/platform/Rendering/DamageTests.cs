@@ -146,10 +146,10 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
-    public void AFigureMovingInFramesThatNoOneWaitsForIsSentWithoutAFlushAndEqualsAWholeScreen()
+    public void AFigureMovingBeforeStillSceneryInFramesThatNoOneWaitsForIsSentWithoutAFlushAndEqualsAWholeScreen()
     {
         // The doll sends more indices than a heavy pass, which a frame that is waited for flushes halfway; one that no one waits for
-        // is sent whole, in one batch of the device's.
+        // sends it whole, in one batch of the device's, once the meadow behind it is kept. A frame drawn whole still flushes halfway.
         _meadow = _host.Add(Figures.Meadow());
         _host.Step(2);
         _device.SplitsHeavyPasses = true;
@@ -160,9 +160,11 @@ public sealed class DamageTests : IDisposable
         _device.SplitsHeavyPasses = false;
         flushes = _device.HalfwayFlushes;
         ChangeInPartialFrames("a figure moving");
-        var picture = World.TakePicture();
         Assert.Equal(flushes, _device.HalfwayFlushes);
+
+        var picture = World.TakePicture();
         AssertSame(World.TakeWholePicture(), picture);
+        Assert.True(_device.HalfwayFlushes > flushes, "A frame drawn whole was not flushed halfway.");
     }
 
     [Theory]
