@@ -57,6 +57,16 @@ public sealed class OffscreenDevice : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="GlRenderer.SentBatches"/>
     public int SentBatches => _renderer.SentBatches;
 
+    /// <inheritdoc cref="GlRenderer.SplitsHeavyPasses"/>
+    public bool SplitsHeavyPasses
+    {
+        get => _renderer.SplitsHeavyPasses;
+        set => _renderer.SplitsHeavyPasses = value;
+    }
+
+    /// <inheritdoc cref="GlRenderer.HalfwayFlushes"/>
+    public int HalfwayFlushes => _renderer.HalfwayFlushes;
+
     /// <summary>How many frames were drawn whole beside the screen, to check it.</summary>
     public int CheckCount { get; private set; }
 

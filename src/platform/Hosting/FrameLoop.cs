@@ -122,6 +122,9 @@ internal sealed class FrameLoop
 
         _changedWindow = false;
         _isBusy = _world.Input.HasPending || _world.HasPostedWork;
+
+        // A frame that a rest brought, for a step of motion that is only looked at, is waited for by no one.
+        _renderer.SplitsHeavyPasses = !_hasRested || _isBusy;
         _world.Tick(Stopwatch.GetElapsedTime(previous, _frameStart));
         _window.AcceptsText = _world.Input.WantsText;
         _hold?.Follow(_changedWindow);

@@ -140,6 +140,16 @@ public sealed class GlRenderer : IGraphicsDevice, IDrawsApart, IDisposable
     /// <inheritdoc cref="Painter.SentBatches"/>
     public int SentBatches => _painter.SentBatches;
 
+    /// <inheritdoc cref="Painter.SplitsHeavyPasses"/>
+    public bool SplitsHeavyPasses
+    {
+        get => _painter.SplitsHeavyPasses;
+        set => _painter.SplitsHeavyPasses = value;
+    }
+
+    /// <inheritdoc cref="Painter.HalfwayFlushes"/>
+    public int HalfwayFlushes => _painter.HalfwayFlushes;
+
     /// <summary>How many textures and render targets the device holds.</summary>
     public int TextureCount => _textures.Count;
 

@@ -58,6 +58,17 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     public int SentBatches { get; private set; }
 
     /// <summary>
+    /// Whether what a heavy pass draws over its kept backdrop is flushed when half of it has been sent (<see cref="HalfOfHeavy"/>), so
+    /// that a frame that is waited for is done sooner. Each flush sets the threads of a software device to work once more, which costs
+    /// them about as much as a small frame: in a frame that no one waits for, the figures that step before still scenery are sent
+    /// whole. The rest of a heavy pass is always flushed halfway, as a frame that draws it (a scene's first) is a long one.
+    /// </summary>
+    public bool SplitsHeavyPasses { get; set; }
+
+    /// <summary>How many times a heavy pass has been flushed halfway.</summary>
+    public int HalfwayFlushes { get; private set; }
+
+    /// <summary>
     /// The place in a flat pass (an item, and an index of its list) from which on it is drawn, or before which: what lies over a thing
     /// and the thing itself, or what lies beneath it. Null draws all of the pass. What lies beneath is drawn without leaving out what
     /// an opaque thing hides, as the thing that hides it may lie above the place.
@@ -83,7 +94,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
     {
         var items = pass.Items;
         _outlined.Clear();
-        var unflushed = HalfOfHeavy(pass, backdrop, ofBackdrop);
+        var unflushed = SplitsHeavyPasses || backdrop is null || ofBackdrop ? HalfOfHeavy(pass, backdrop, ofBackdrop) : 0;
 
         // In a flat pass drawn within a block, what an opaque thing later in the pass hides is left out: on a software device each
         // layer costs all its pixels.
@@ -146,6 +157,7 @@ internal sealed class Painter(GL gl, TextureStore textures) : IDisposable
             if (unflushed > 0 && (unflushed -= item.Mesh?.Indices.Length ?? 0) <= 0)
             {
                 gl.Flush();
+                HalfwayFlushes++;
             }
 
             if (OutlineOf(item) is not null)

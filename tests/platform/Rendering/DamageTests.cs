@@ -145,6 +145,28 @@ public sealed class DamageTests : IDisposable
         AssertSame(World.TakeWholePicture(), picture);
     }
 
+    [Fact]
+    public void AFigureMovingBeforeStillSceneryInFramesThatNoOneWaitsForIsSentWithoutAFlushAndEqualsAWholeScreen()
+    {
+        // The doll sends more indices than a heavy pass, which a frame that is waited for flushes halfway; one that no one waits for
+        // sends it whole, in one batch of the device's, once the meadow behind it is kept. A frame drawn whole still flushes halfway.
+        _meadow = _host.Add(Figures.Meadow());
+        _host.Step(2);
+        _device.SplitsHeavyPasses = true;
+        var flushes = _device.HalfwayFlushes;
+        ChangeInPartialFrames("a figure moving");
+        Assert.True(_device.HalfwayFlushes > flushes, "A heavy pass was not flushed halfway.");
+
+        _device.SplitsHeavyPasses = false;
+        flushes = _device.HalfwayFlushes;
+        ChangeInPartialFrames("a figure moving");
+        Assert.Equal(flushes, _device.HalfwayFlushes);
+
+        var picture = World.TakePicture();
+        AssertSame(World.TakeWholePicture(), picture);
+        Assert.True(_device.HalfwayFlushes > flushes, "A frame drawn whole was not flushed halfway.");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
