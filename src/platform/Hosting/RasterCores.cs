@@ -16,7 +16,7 @@ internal static class RasterCores
     public const int ForResting = 1;
 
     /// <summary>For a resting frame with solids.</summary>
-    public const int ForRestingSolids = 4;
+    public const int ForRestingSolids = 5;
 
     /// <summary>The most of the screen that a resting frame of flat layers on one core draws.</summary>
     public const double LargestRestingShare = 0.5;
