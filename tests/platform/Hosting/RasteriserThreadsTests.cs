@@ -34,13 +34,17 @@ public sealed class RasteriserThreadsTests : IDisposable
     [InlineData(true, false, false, false, false, 0.14, RasterCores.ForResting)]
     [InlineData(true, false, false, false, false, RasterCores.LargestRestingShare, RasterCores.ForResting)]
     [InlineData(true, false, false, false, false, 0.6, null)]
-    [InlineData(true, false, false, true, false, 0.14, null)]
+    [InlineData(true, false, false, true, false, 0.14, RasterCores.ForRestingSolids)]
+    [InlineData(true, false, false, true, false, 0.65, RasterCores.ForRestingSolids)]
+    [InlineData(true, false, true, true, false, 1, null)]
+    [InlineData(true, false, false, true, true, 0.14, null)]
+    [InlineData(true, true, false, true, false, 0.14, null)]
     [InlineData(true, false, false, false, true, 0.14, null)]
     [InlineData(false, false, false, false, false, 0.14, null)]
     [InlineData(true, true, false, false, false, 0.14, null)]
     [InlineData(true, false, true, false, false, 1, null)]
     [InlineData(false, true, true, true, true, 1, null)]
-    public void OnlyASmallFlatFrameAfterARestThatTookNothingInAndIsDrawnByDamageIsDrawnOnOneCore(
+    public void AFrameAfterARestThatTookNothingInIsDrawnOnFewCoresUnlessItIsWholeBlursOrIsFlatOverHalfTheScreen(
         bool hasRested, bool isBusy, bool isWhole, bool hasSolids, bool copiesScreen, double share, int? cores)
     {
         Assert.Equal(cores, RasterCores.For(hasRested, isBusy, new(isWhole, hasSolids, copiesScreen, share)));
